@@ -1,0 +1,81 @@
+using System.Collections;
+using Fleetyard.Engine.Physics;
+
+namespace Fleetyard.Engine;
+
+/// <summary>A component with an enabled flag, the per-frame callbacks and coroutines. The order is written in Component.cs.</summary>
+public abstract class Behaviour : Component
+{
+    [SerializeField] private bool _enabled = true;
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (_gameObject is null || _destroyed || _state == LifeState.Created) return;
+            if (!_gameObject.ActiveInHierarchy) return;
+            var rt = _gameObject.Runtime;
+            if (value) rt.Lifecycle.Enable(this);
+            else rt.Lifecycle.Disable(this);
+        }
+    }
+
+    /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => _enabled && !_destroyed && _gameObject is not null && _gameObject.ActiveInHierarchy;
+
+    internal override bool IsEnabledForLifecycle => _enabled;
+
+    [NonSerialized] internal bool _enabledCalled;
+    [NonSerialized] internal bool _startQueued;
+    [NonSerialized] internal readonly bool[] _listed = new bool[4];
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void FixedUpdate() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+    protected internal virtual void OnApplicationQuit() { }
+    /// <summary>Immediate-mode GUI pass, drawn after everything else.</summary>
+    protected internal virtual void OnGUI() { }
+
+    protected internal virtual void OnTriggerEnter2D(Collider2D other) { }
+    protected internal virtual void OnTriggerStay2D(Collider2D other) { }
+    protected internal virtual void OnTriggerExit2D(Collider2D other) { }
+    protected internal virtual void OnCollisionEnter2D(Collision2D collision) { }
+    protected internal virtual void OnCollisionStay2D(Collision2D collision) { }
+    protected internal virtual void OnCollisionExit2D(Collision2D collision) { }
+
+    public Coroutine StartCoroutine(IEnumerator routine) => GameObject.Runtime.Coroutines.Start(this, routine);
+
+    public void StopCoroutine(Coroutine? routine)
+    {
+        if (routine is not null) GameObject.Runtime.Coroutines.Stop(routine);
+    }
+
+    public void StopAllCoroutines()
+    {
+        if (_gameObject is not null) _gameObject.Runtime.Coroutines.StopAll(this);
+    }
+
+    public void Invoke(string methodName, float delay)
+    {
+        var m = GetType().GetMethod(methodName, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic);
+        if (m is null) { Debug.LogWarning($"Invoke: no method {methodName} on {GetType().Name}"); return; }
+        StartCoroutine(InvokeLater(m, delay));
+    }
+
+    private IEnumerator InvokeLater(System.Reflection.MethodInfo m, float delay)
+    {
+        yield return new WaitForSeconds(delay);
+        m.Invoke(this, null);
+    }
+}
+
+/// <summary>The usual base of game components.</summary>
+public abstract class MonoBehaviour : Behaviour;

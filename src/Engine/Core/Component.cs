@@ -1,0 +1,59 @@
+namespace Fleetyard.Engine;
+
+// Lifecycle of a component, in the order the engine drives it:
+//
+//   Created  -> the constructor and field initialisers ran; nothing else yet.
+//   Awake    -> inside AddComponent / Instantiate / scene activation when the object is active in the
+//               hierarchy, otherwise on its first activation. Runs exactly once.
+//   OnEnable -> right after Awake, and again on every inactive->active (or disabled->enabled) change.
+//   Start    -> once, before the first FixedUpdate/Update of the component, at the start of a frame.
+//   FixedUpdate / Update / LateUpdate -> every step / frame while active and enabled (only if overridden).
+//   OnDisable -> on every active->inactive change, and before OnDestroy.
+//   OnDestroy -> once, when the deferred destruction runs (end of frame) or in DestroyImmediate;
+//               only for components whose Awake ran.
+//   Destroyed -> tests as null from then on; plain data fields stay readable.
+public enum LifeState
+{
+    Created,
+    Awake,
+    Started,
+    Destroyed,
+}
+
+/// <summary>Something attached to a <see cref="GameObject"/>.</summary>
+public abstract class Component : EngineObject
+{
+    [NonSerialized] internal GameObject? _gameObject;
+    [NonSerialized] internal LifeState _state = LifeState.Created;
+
+    public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("Component is not attached to an object.");
+
+    public Transform Transform => GameObject.Transform;
+
+    public LifeState State => _state;
+
+    public string Tag { get => GameObject.Tag; set => GameObject.Tag = value; }
+
+    public new string Name { get => GameObject.Name; set => GameObject.Name = value; }
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+
+    public Component? GetComponent(Type t) => GameObject.GetComponent(t);
+
+    public T? GetComponentInParent<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInParent<T>(includeInactive);
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
+
+    public T[] GetComponents<T>() where T : class => GameObject.GetComponents<T>();
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentsInChildren<T>(includeInactive);
+
+    public bool CompareTag(string tag) => GameObject.CompareTag(tag);
+
+    // Engine-internal hooks used by components that are not Behaviours (Transform, renderers, colliders).
+    internal virtual void InternalAwake() { }
+    internal virtual void InternalEnable() { }
+    internal virtual void InternalDisable() { }
+    internal virtual void InternalDestroy() { }
+    internal virtual bool IsEnabledForLifecycle => true;
+}

@@ -1,0 +1,200 @@
+namespace Fleetyard.Engine;
+
+/// <summary>A step of the engine run once per fixed step after FixedUpdate (the physics world registers one).</summary>
+public interface IFixedStepSystem
+{
+    /// <summary>Lower runs first.</summary>
+    int Order { get; }
+    void FixedStep(float dt);
+}
+
+/// <summary>A system ticked once per frame at a given phase (particles, animators, UI event system).</summary>
+public interface IFrameSystem
+{
+    FramePhase Phase { get; }
+    void FrameTick();
+}
+
+public enum FramePhase
+{
+    /// <summary>After input is polled, before pending Starts (UI event system).</summary>
+    AfterInput,
+    /// <summary>After Update and coroutines, before LateUpdate.</summary>
+    AfterUpdate,
+    /// <summary>After LateUpdate, before deferred destroys.</summary>
+    AfterLateUpdate,
+}
+
+/// <summary>
+/// All state of one running engine: objects, scenes, time, input, resources. One per thread, so tests can run
+/// side by side; the game has exactly one. <see cref="Current"/> is what the static facades (Time, Input,
+/// SceneManager, Resources) read.
+/// </summary>
+public sealed class EngineRuntime
+{
+    [ThreadStatic] private static EngineRuntime? _current;
+
+    public static void ClearCurrent() => _current = null;
+
+    public static EngineRuntime Current
+    {
+        get => _current ?? throw new InvalidOperationException("No engine runtime on this thread: create a host first.");
+        set => _current = value;
+    }
+
+    public static bool HasCurrent => _current is not null;
+
+    internal readonly ObjectRegistry Objects = new();
+    internal readonly Lifecycle Lifecycle;
+    internal readonly Destroyer Destroyer;
+    internal readonly CoroutineRunner Coroutines;
+    internal readonly SceneSystem Scenes;
+
+    public readonly TimeState Time = new();
+    public readonly InputState Input = new();
+    public readonly ScreenState Screen = new();
+    public readonly ApplicationState Application = new();
+    public readonly ResourceStore Resources;
+
+    public IRandomSource Random { get; set; } = new SystemRandomSource();
+    public Func<DateTime> Now { get; set; } = () => DateTime.Now;
+
+    private readonly List<IFixedStepSystem> _fixedSystems = new();
+    private readonly List<IFrameSystem> _frameSystems = new();
+    private readonly Dictionary<Type, object> _services = new();
+    private List<GameObject>? _staging;
+
+    public EngineRuntime(string? contentRoot = null)
+    {
+        Lifecycle = new Lifecycle(this);
+        Destroyer = new Destroyer(this);
+        Coroutines = new CoroutineRunner(this);
+        Scenes = new SceneSystem(this);
+        Resources = new ResourceStore(this, contentRoot ?? ContentPaths.FindContentRoot());
+    }
+
+    /// <summary>Raised for every component added to any object of this runtime (templates included).</summary>
+    public event Action<Component>? ComponentCreated
+    {
+        add => Objects.ComponentCreated += value;
+        remove => Objects.ComponentCreated -= value;
+    }
+
+    public void AddFixedStepSystem(IFixedStepSystem s)
+    {
+        _fixedSystems.Add(s);
+        _fixedSystems.Sort((a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    public void AddFrameSystem(IFrameSystem s) => _frameSystems.Add(s);
+
+    /// <summary>Per-runtime services (the physics world, the UI event system), created on first use.</summary>
+    public T GetService<T>(Func<EngineRuntime, T> create) where T : class
+    {
+        if (_services.TryGetValue(typeof(T), out var s)) return (T)s;
+        var made = create(this);
+        _services[typeof(T)] = made;
+        return made;
+    }
+
+    public T? TryGetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    internal void BeginStaging(List<GameObject> into) => _staging = into;
+
+    internal void EndStaging() => _staging = null;
+
+    internal void NoteCreated(GameObject go)
+    {
+        if (_staging is null) return;
+        go._staged = true;
+        _staging.Add(go);
+    }
+
+    internal bool IsStaging => _staging is not null;
+
+    /// <summary>Loads the first scene at once (no old scene to unload); its loaded event is raised before any Start.</summary>
+    public void LoadFirstScene(string name) => Scenes.LoadFirst(name);
+
+    public void RegisterScene(string name, SceneBuilder builder) => Scenes.Register(name, builder);
+
+    /// <summary>All live, non-template objects in creation order.</summary>
+    public IEnumerable<GameObject> LiveObjects => Objects.Live();
+
+    public List<GameObject> RootObjects() => Objects.Roots();
+
+    /// <summary>
+    /// One frame: input (already fed by the host) -> pending Starts -> fixed steps (FixedUpdate, then the fixed
+    /// systems: physics step, its callbacks, its deferred changes) -> Update -> coroutines -> LateUpdate ->
+    /// deferred destroys -> pending scene activation.
+    /// </summary>
+    public void Tick(float unscaledDt)
+    {
+        var t = Time;
+        unscaledDt = MathF.Max(0f, unscaledDt);
+        t.FrameCount++;
+        t.UnscaledDeltaTime = unscaledDt;
+        t.RealTime += unscaledDt;
+        float clamped = MathF.Min(unscaledDt, t.MaximumDeltaTime);
+        t.DeltaTime = clamped * t.TimeScale;
+
+        RunFrameSystems(FramePhase.AfterInput);
+        Lifecycle.RunPendingStarts();
+
+        if (t.TimeScale > 0f)
+        {
+            t.FixedAccumulator += t.DeltaTime;
+            int guard = 0;
+            while (t.FixedAccumulator >= t.FixedDeltaTime - 1e-7 && guard++ < 50)
+            {
+                t.FixedAccumulator -= t.FixedDeltaTime;
+                t.FixedTime += t.FixedDeltaTime;
+                t.InFixedStep = true;
+                try
+                {
+                    Lifecycle.FixedUpdates.Run(static b => b.FixedUpdate());
+                    foreach (var s in _fixedSystems)
+                    {
+                        try { s.FixedStep(t.FixedDeltaTime); }
+                        catch (Exception e) { Debug.LogException(e); }
+                    }
+                }
+                finally { t.InFixedStep = false; }
+                Lifecycle.RunPendingStarts();
+            }
+        }
+        t.GameTime += t.DeltaTime;
+
+        Lifecycle.Updates.Run(static b => b.Update());
+        Coroutines.Tick();
+        RunFrameSystems(FramePhase.AfterUpdate);
+        Lifecycle.LateUpdates.Run(static b => b.LateUpdate());
+        RunFrameSystems(FramePhase.AfterLateUpdate);
+        Destroyer.ProcessDue();
+        Scenes.ProcessPending();
+        Input.EndFrame();
+    }
+
+    /// <summary>The immediate-mode GUI pass (the host calls it while drawing).</summary>
+    public void RunGui() => Lifecycle.Guis.Run(static b => b.OnGUI());
+
+    private void RunFrameSystems(FramePhase phase)
+    {
+        foreach (var s in _frameSystems)
+        {
+            if (s.Phase != phase) continue;
+            try { s.FrameTick(); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+    }
+
+    /// <summary>OnApplicationQuit for every live behaviour, then the quit callbacks; the host closes afterwards.</summary>
+    public void Quit()
+    {
+        if (Application.QuitRequested) return;
+        Application.QuitRequested = true;
+        foreach (var go in Objects.Live().ToList())
+            foreach (var c in go._components.ToArray())
+                if (c is Behaviour b && b._state != LifeState.Created && !b._destroyed) Lifecycle.Safe(b.OnApplicationQuit);
+        Application.RaiseQuitting();
+    }
+}

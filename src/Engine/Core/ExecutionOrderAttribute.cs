@@ -1,0 +1,16 @@
+namespace Fleetyard.Engine;
+
+/// <summary>Orders per-frame callbacks between component types: lower runs first; equal orders run in creation order.</summary>
+[AttributeUsage(AttributeTargets.Class, Inherited = true)]
+public sealed class ExecutionOrderAttribute(int order) : Attribute
+{
+    public int Order { get; } = order;
+}
+
+/// <summary>Marks a private field as copied by Instantiate and settable from content.</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class SerializeFieldAttribute : Attribute;
+
+/// <summary>Only one component of this type may sit on an object.</summary>
+[AttributeUsage(AttributeTargets.Class, Inherited = true)]
+public sealed class DisallowMultipleComponentAttribute : Attribute;

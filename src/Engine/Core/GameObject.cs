@@ -1,0 +1,223 @@
+using Fleetyard.Engine.UI;
+
+namespace Fleetyard.Engine;
+
+/// <summary>A node of the object tree: a name, a tag, a layer, an activity flag, a transform and components.</summary>
+public sealed class GameObject : EngineObject
+{
+    [NonSerialized] internal readonly List<Component> _components = new();
+    [NonSerialized] internal Transform _transform = null!;
+    [NonSerialized] internal EngineRuntime _runtime;
+    [NonSerialized] internal Scene _scene;          // meaningful on roots; children report their root's
+    [NonSerialized] internal bool _isTemplate;      // asset space: never ticked, never awakened
+    [NonSerialized] internal bool _staged;          // built by a scene builder, callbacks not yet run
+
+    private bool _activeSelf = true;
+    private string _tag = "Untagged";
+    private int _layer;
+
+    public GameObject() : this("New Game Object") { }
+
+    public GameObject(string name) : this(name, false) { }
+
+    public GameObject(string name, bool withRectTransform) : this(name, withRectTransform ? typeof(RectTransform) : typeof(Transform)) { }
+
+    public GameObject(string name, params Type[] components)
+    {
+        _runtime = EngineRuntime.Current;
+        Name = name;
+        var transformType = components.FirstOrDefault(t => typeof(Transform).IsAssignableFrom(t)) ?? typeof(Transform);
+        _transform = (Transform)Activator.CreateInstance(transformType)!;
+        _transform._gameObject = this;
+        _components.Add(_transform);
+        _scene = _runtime.Scenes.Active;
+        _runtime.Objects.Register(this);
+        _runtime.NoteCreated(this);
+        foreach (var t in components)
+            if (!typeof(Transform).IsAssignableFrom(t)) AddComponent(t);
+    }
+
+    // Used by the instantiator and the content loader: no transform callbacks, explicit placement.
+    internal GameObject(EngineRuntime runtime, string name, Type transformType, bool template, bool staged)
+    {
+        _runtime = runtime;
+        Name = name;
+        _isTemplate = template;
+        _staged = staged;
+        _transform = (Transform)Activator.CreateInstance(transformType)!;
+        _transform._gameObject = this;
+        _components.Add(_transform);
+        _scene = runtime.Scenes.Active;
+        runtime.Objects.Register(this);
+        if (!template) runtime.NoteCreated(this);
+    }
+
+    internal EngineRuntime Runtime => _runtime;
+
+    public Transform Transform => _transform;
+
+    public string Tag { get => _tag; set => _tag = string.IsNullOrEmpty(value) ? "Untagged" : value; }
+
+    public int Layer { get => _layer; set => _layer = value; }
+
+    public bool ActiveSelf => _activeSelf;
+
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var t = _transform; t is not null; t = t.Parent)
+                if (!t.GameObject._activeSelf) return false;
+            return !_destroyed;
+        }
+    }
+
+    /// <summary>True for objects that belong to a loaded template (never ticked).</summary>
+    public bool IsTemplate => _isTemplate;
+
+    public Scene Scene => _transform.Root.GameObject._scene;
+
+    public IReadOnlyList<Component> Components => _components;
+
+    public bool CompareTag(string tag) => _tag == tag;
+
+    /// <summary>Sets the flag without callbacks (copies and content, before they wake).</summary>
+    internal void SetActiveRaw(bool value) => _activeSelf = value;
+
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value) return;
+        if (!value)
+        {
+            bool wasActive = ActiveInHierarchy;
+            if (wasActive) _runtime.Lifecycle.HierarchyDeactivating(this);
+            _activeSelf = false;
+        }
+        else
+        {
+            bool parentActive = _transform.Parent is null || _transform.Parent.GameObject.ActiveInHierarchy;
+            _activeSelf = true;
+            if (parentActive && !_destroyed) _runtime.Lifecycle.HierarchyActivated(this);
+        }
+    }
+
+    public T AddComponent<T>() where T : Component => (T)AddComponent(typeof(T));
+
+    public Component AddComponent(Type type)
+    {
+        if (typeof(Transform).IsAssignableFrom(type)) throw new InvalidOperationException("An object has exactly one transform.");
+        if (Attribute.IsDefined(type, typeof(DisallowMultipleComponentAttribute), true) && GetComponent(type) is { } existing)
+        {
+            Debug.LogWarning($"{type.Name} already exists on {Name}; not added twice.");
+            return existing;
+        }
+        var c = (Component)Activator.CreateInstance(type)!;
+        AttachComponent(c);
+        if (!_isTemplate && !_staged && ActiveInHierarchy) _runtime.Lifecycle.AwakeAndEnable(c);
+        return c;
+    }
+
+    internal void AttachComponent(Component c)
+    {
+        c._gameObject = this;
+        _components.Add(c);
+        _runtime.Objects.ComponentAdded(c);
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && !c._destroyed) return t;
+        return null;
+    }
+
+    public Component? GetComponent(Type type)
+    {
+        foreach (var c in _components)
+            if (type.IsInstanceOfType(c) && !c._destroyed) return c;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    public T[] GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in _components)
+            if (c is T t && !c._destroyed) list.Add(t);
+        return list.ToArray();
+    }
+
+    public void GetComponents<T>(List<T> into) where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && !c._destroyed) into.Add(t);
+    }
+
+    public T? GetComponentInParent<T>(bool includeInactive = false) where T : class
+    {
+        for (var t = _transform; t is not null; t = t.Parent)
+        {
+            var go = t.GameObject;
+            if (!includeInactive && !go.ActiveInHierarchy) continue;
+            var c = go.GetComponent<T>();
+            if (c is not null) return c;
+        }
+        return null;
+    }
+
+    public T[] GetComponentsInParent<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        for (var t = _transform; t is not null; t = t.Parent)
+        {
+            var go = t.GameObject;
+            if (!includeInactive && !go.ActiveInHierarchy) continue;
+            go.GetComponents(list);
+        }
+        return list.ToArray();
+    }
+
+    /// <summary>Depth-first, this object first.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own is not null) return own;
+        foreach (var child in _transform.Children)
+        {
+            var c = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            if (c is not null) return c;
+        }
+        return null;
+    }
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        CollectInChildren(list, includeInactive);
+        return list.ToArray();
+    }
+
+    private void CollectInChildren<T>(List<T> into, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return;
+        GetComponents(into);
+        foreach (var child in _transform.Children)
+            child.GameObject.CollectInChildren(into, includeInactive);
+    }
+
+    /// <summary>First active object with this name (a path "A/B" walks down from a root).</summary>
+    public static GameObject? Find(string name) => EngineRuntime.Current.Objects.Find(name);
+
+    public static GameObject? FindWithTag(string tag) => EngineRuntime.Current.Objects.FindWithTag(tag);
+
+    public static GameObject? FindGameObjectWithTag(string tag) => FindWithTag(tag);
+
+    /// <summary>Active objects with the tag, in creation order.</summary>
+    public static GameObject[] FindGameObjectsWithTag(string tag) => EngineRuntime.Current.Objects.FindAllWithTag(tag);
+}

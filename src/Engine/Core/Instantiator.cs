@@ -1,0 +1,142 @@
+using System.Collections;
+using System.Numerics;
+
+namespace Fleetyard.Engine;
+
+/// <summary>
+/// Copies a live object tree (or a template). Serialized fields are copied; [Serializable] records, lists and
+/// arrays are copied deeply; references into the copied tree point at the copies; references to assets and
+/// outside objects are shared; everything else starts as the new instance's constructor leaves it.
+/// </summary>
+internal static class Instantiator
+{
+    public static T Instantiate<T>(T original, Transform? parent, bool worldPositionStays, (Vector3 pos, Quaternion rot)? placement = null)
+        where T : EngineObject
+    {
+        if (original is null || original._destroyed) throw new ArgumentException("The object to copy is null or destroyed.");
+        var rt = EngineRuntime.Current;
+        GameObject source = original switch
+        {
+            GameObject g => g,
+            Component c => c.GameObject,
+            _ => throw new ArgumentException($"Cannot copy a {original.GetType().Name}."),
+        };
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var rootCopy = CloneStructure(rt, source, map);
+        foreach (var (from, to) in map.ToArray())
+            if (from is Component fc && to is Component tc && from is not Transform) CopyFields(fc, tc, map);
+
+        var srcT = source.Transform;
+        var t = rootCopy.Transform;
+        if (parent is not null)
+        {
+            if (worldPositionStays)
+            {
+                t.SetParentRaw(parent);
+                t.Position = srcT.Position;
+                t.Rotation = srcT.Rotation;
+            }
+            else t.SetParentRaw(parent);
+        }
+        else
+        {
+            t.LocalPosition = srcT.Position;
+            t.LocalRotation = srcT.Rotation;
+            t.LocalScale = srcT.LossyScale;
+        }
+        if (placement is { } p)
+        {
+            t.Position = p.pos;
+            t.Rotation = p.rot;
+        }
+        if (parent is null) rootCopy._scene = rt.Scenes.Active;
+        rootCopy.Name = source.Name + "(Clone)";
+
+        if (!rt.IsStaging && rootCopy.ActiveInHierarchy) rt.Lifecycle.HierarchyActivated(rootCopy);
+        return (T)map[original];
+    }
+
+    private static GameObject CloneStructure(EngineRuntime rt, GameObject src, Dictionary<object, object> map)
+    {
+        var copy = new GameObject(rt, src.Name, src.Transform.GetType(), false, false);
+        map[src] = copy;
+        copy.Tag = src.Tag;
+        copy.Layer = src.Layer;
+        copy.SetActiveRaw(src.ActiveSelf);
+        var st = src.Transform;
+        var ct = copy.Transform;
+        map[st] = ct;
+        CopyFields(st, ct, map);   // rect transforms keep their layout fields
+        ct.LocalPosition = st.LocalPosition;
+        ct.LocalRotation = st.LocalRotation;
+        ct.LocalScale = st.LocalScale;
+        foreach (var c in src._components)
+        {
+            if (c is Transform || c._destroyed) continue;
+            var cc = (Component)FieldPlan.CreateInstance(c.GetType());
+            copy.AttachComponent(cc);
+            map[c] = cc;
+        }
+        foreach (var child in st._children)
+        {
+            if (child._destroyed) continue;
+            var childCopy = CloneStructure(rt, child.GameObject, map);
+            childCopy.Transform.SetParentRaw(ct);
+        }
+        return copy;
+    }
+
+    internal static void CopyFields(object from, object to, Dictionary<object, object> map)
+    {
+        foreach (var f in FieldPlan.For(from.GetType()).Fields)
+        {
+            var v = f.GetValue(from);
+            if (TryCopyValue(v, f.FieldType, map, out var copied)) f.SetValue(to, copied);
+        }
+    }
+
+    /// <summary>False when the value is of a kind that is not copied (the target keeps its default).</summary>
+    private static bool TryCopyValue(object? v, Type declared, Dictionary<object, object> map, out object? result)
+    {
+        result = null;
+        if (v is null) return true;
+        var t = v.GetType();
+        if (t.IsValueType || v is string) { result = v; return true; }
+        if (v is EngineObject eo)
+        {
+            result = map.TryGetValue(eo, out var m) ? m : eo;
+            return true;
+        }
+        if (v is Delegate) return false;
+        if (map.TryGetValue(v, out var seen)) { result = seen; return true; }
+        if (v is Array arr)
+        {
+            var et = t.GetElementType()!;
+            var na = Array.CreateInstance(et, arr.Length);
+            map[v] = na;
+            for (int i = 0; i < arr.Length; i++)
+                if (TryCopyValue(arr.GetValue(i), et, map, out var e)) na.SetValue(e, i);
+            result = na;
+            return true;
+        }
+        if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            var et = t.GetGenericArguments()[0];
+            var nl = (IList)Activator.CreateInstance(t)!;
+            map[v] = nl;
+            foreach (var item in (IList)v)
+                nl.Add(TryCopyValue(item, et, map, out var e) ? e : null);
+            result = nl;
+            return true;
+        }
+        if (FieldPlan.IsRecord(t))
+        {
+            var nr = FieldPlan.CreateInstance(t);
+            map[v] = nr;
+            CopyFields(v, nr, map);
+            result = nr;
+            return true;
+        }
+        return false;
+    }
+}

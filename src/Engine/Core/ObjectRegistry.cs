@@ -1,0 +1,124 @@
+namespace Fleetyard.Engine;
+
+/// <summary>Every live object of a runtime, in creation order (the "platform order" of finds).</summary>
+internal sealed class ObjectRegistry
+{
+    private readonly List<GameObject> _all = new();
+    private readonly List<Transform> _rootOrder = new();
+    private int _dead;
+
+    public IReadOnlyList<GameObject> All => _all;
+
+    public event Action<Component>? ComponentCreated;
+
+    public void Register(GameObject go)
+    {
+        _all.Add(go);
+        _rootOrder.Add(go._transform);
+    }
+
+    public void ComponentAdded(Component c) => ComponentCreated?.Invoke(c);
+
+    public void Unregister(GameObject go)
+    {
+        _dead++;
+        _rootOrder.Remove(go._transform);
+        if (_dead > 64 && _dead > _all.Count / 2)
+        {
+            _all.RemoveAll(g => g._destroyed);
+            _dead = 0;
+        }
+    }
+
+    public void HierarchyChanged() { }
+
+    public IEnumerable<GameObject> Live()
+    {
+        for (int i = 0; i < _all.Count; i++)
+        {
+            var g = _all[i];
+            if (!g._destroyed && !g._isTemplate) yield return g;
+        }
+    }
+
+    public List<GameObject> Roots()
+    {
+        var list = new List<GameObject>();
+        foreach (var t in _rootOrder)
+        {
+            var g = t.GameObject;
+            if (!g._destroyed && !g._isTemplate && t._parent is null) list.Add(g);
+        }
+        return list;
+    }
+
+    public int RootIndex(Transform t)
+    {
+        int i = 0;
+        foreach (var r in _rootOrder)
+        {
+            if (r._parent is not null || r._destroyed) continue;
+            if (ReferenceEquals(r, t)) return i;
+            i++;
+        }
+        return -1;
+    }
+
+    public void SetRootIndex(Transform t, int index)
+    {
+        _rootOrder.Remove(t);
+        _rootOrder.Insert(Math.Clamp(index, 0, _rootOrder.Count), t);
+    }
+
+    public GameObject? Find(string name)
+    {
+        if (name.Contains('/'))
+        {
+            var parts = name.TrimStart('/').Split('/', 2);
+            foreach (var g in Live())
+                if (g._transform._parent is null && g.Name == parts[0] && g.ActiveInHierarchy)
+                {
+                    var t = parts.Length > 1 ? g._transform.Find(parts[1]) : g._transform;
+                    if (t is not null && t.GameObject.ActiveInHierarchy) return t.GameObject;
+                }
+            return null;
+        }
+        foreach (var g in Live())
+            if (g.Name == name && g.ActiveInHierarchy) return g;
+        return null;
+    }
+
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var g in Live())
+            if (g.Tag == tag && g.ActiveInHierarchy) return g;
+        return null;
+    }
+
+    public GameObject[] FindAllWithTag(string tag)
+    {
+        var list = new List<GameObject>();
+        foreach (var g in Live())
+            if (g.Tag == tag && g.ActiveInHierarchy) list.Add(g);
+        return list.ToArray();
+    }
+
+    public T? FindObjectOfType<T>() where T : class
+    {
+        foreach (var g in Live())
+        {
+            if (!g.ActiveInHierarchy) continue;
+            var c = g.GetComponent<T>();
+            if (c is not null) return c;
+        }
+        return null;
+    }
+
+    public T[] FindObjectsOfType<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var g in Live())
+            if (g.ActiveInHierarchy) g.GetComponents(list);
+        return list.ToArray();
+    }
+}

@@ -1,0 +1,39 @@
+using Fleetyard.Engine.Host;
+
+namespace Fleetyard.Engine.Tests;
+
+/// <summary>Records callbacks into a shared list, named "object.Callback".</summary>
+public class Recorder : MonoBehaviour
+{
+    public static List<string>? Log;
+
+    private void Note(string what) => Log?.Add($"{GameObject.Name}.{what}");
+
+    protected override void Awake() => Note("Awake");
+    protected override void OnEnable() => Note("OnEnable");
+    protected override void Start() => Note("Start");
+    protected override void Update() => Note("Update");
+    protected override void FixedUpdate() => Note("FixedUpdate");
+    protected override void LateUpdate() => Note("LateUpdate");
+    protected override void OnDisable() => Note("OnDisable");
+    protected override void OnDestroy() => Note("OnDestroy");
+}
+
+public static class Hosts
+{
+    public static HeadlessHost Make(int seed = 1) => new(1280, 720, contentRoot: TestContent.Root, persistentDataPath: Path.Combine(Path.GetTempPath(), "fleetyard-tests", Guid.NewGuid().ToString("N")), seed: seed);
+}
+
+public static class TestContent
+{
+    /// <summary>A private content folder per test run (tests write their own documents into it).</summary>
+    public static readonly string Root = MakeRoot();
+
+    private static string MakeRoot()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "fleetyard-tests", "content-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(dir, "Resources"));
+        Directory.CreateDirectory(Path.Combine(dir, "Scenes"));
+        return dir;
+    }
+}

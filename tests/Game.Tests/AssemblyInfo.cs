@@ -1,0 +1,2 @@
+// The game's singletons are process-wide: run these tests one at a time.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
