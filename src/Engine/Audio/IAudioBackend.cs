@@ -19,5 +19,6 @@ public interface IAudioBackend
 {
     /// <summary>How many voices can sound at once; quieter-ranked sources beyond it go silent.</summary>
     int MaxVoices { get; }
-    IAudioVoice Start(AudioClip clip, float offsetSeconds, bool loop, float volume, float pitch);
+    /// <summary>Null when the device has no free voice just now (not a failure).</summary>
+    IAudioVoice? Start(AudioClip clip, float offsetSeconds, bool loop, float volume, float pitch);
 }
