@@ -23,6 +23,9 @@ public abstract class Graphic : Behaviour
 
     internal Color DrawColor => _color * _tint;
 
+    /// <summary>The colour drawn: <see cref="Color"/> times the tint of the selectable driving this graphic.</summary>
+    public Color DrawnColor => DrawColor;
+
     /// <summary>Adds this graphic's quads (or text) to the list, in screen pixels.</summary>
     internal abstract void Populate(UiDrawList list);
 

@@ -3,7 +3,7 @@ using System.Text;
 namespace Fleetyard.Engine.UI;
 
 /// <summary>Breaks text into lines that fit a width: Latin words break at spaces, Chinese between any two characters.</summary>
-internal static class TextLayout
+public static class TextLayout
 {
     /// <summary>Width of a string at a pixel size (an estimate when no font is there).</summary>
     public static float Width(string s, float px)
