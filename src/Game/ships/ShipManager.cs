@@ -1,0 +1,16 @@
+namespace Fleetyard.Game;
+
+/// <summary>The ship registry: live ships, built-in templates and custom blueprints. Filled in with the ship registry.</summary>
+public sealed partial class ShipManager
+{
+    public static ShipManager Instance { get; } = new();
+
+    private ShipManager() { }
+
+    public void Init() { }
+
+    public void Update() { }
+
+    /// <summary>Ship previews are only read, never generated: this does nothing.</summary>
+    public void UpdateShipsPreview() { }
+}
