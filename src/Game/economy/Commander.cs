@@ -7,6 +7,8 @@ public sealed partial class Commander
 
     public static Commander Instance => _instance ??= new Commander();
 
+    public string m_Name = "";
+
     private Commander() { }
 
     /// <summary>Does nothing: calling it makes the accessor create the instance at start-up.</summary>

@@ -5,7 +5,12 @@ public sealed partial class ShipManager
 {
     public static ShipManager Instance { get; } = new();
 
+    public readonly List<Ship> m_ShipsPerfab = new();
+
     private ShipManager() { }
+
+    /// <summary>The built-in template of that resource path, or nothing.</summary>
+    public Ship? FindShipPrefab(string path) => null;
 
     public void Init() { }
 
