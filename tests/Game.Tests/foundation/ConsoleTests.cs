@@ -83,3 +83,42 @@ public class ConsoleTests : IDisposable
         Assert.Equal(new[] { "舰长：AddMoney @300", "舰长：你好 @1000000" }, _sent);
     }
 }
+
+public class LogsPanelTimingTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public LogsPanelTimingTests() => GameProcess.ResetForTests();
+
+    public void Dispose()
+    {
+        GameProcess.ResetForTests();
+        _host.Dispose();
+    }
+
+    [Fact]
+    public void The_panel_hides_after_five_visible_seconds_unless_the_pointer_is_over_it()
+    {
+        var panelObject = new GameObject("Panel");
+        panelObject.SetActive(false);
+        var logs = new GameObject("Logs").AddComponent<LogsPanel>();
+        logs.m_Panel = panelObject;
+        _host.Tick(0.25f);   // Start: the panel becomes the message receiver
+
+        MessageShow.Instance.Messaage("到达");
+        Assert.True(panelObject.ActiveSelf);
+        logs.m_CountSwitch = false;   // pointer over the panel
+        _host.Run(40, 0.25f);
+        Assert.True(panelObject.ActiveSelf);
+
+        logs.m_CountSwitch = true;    // pointer left
+        _host.Run(20, 0.25f);         // exactly 5 s: not yet more than the duration
+        Assert.True(panelObject.ActiveSelf);
+        _host.Tick(0.25f);
+        Assert.False(panelObject.ActiveSelf);
+        Assert.Equal(0f, logs.m_ShowTimeCount);
+
+        EngineObject.DestroyImmediate(logs.GameObject);
+        Assert.Null(MessageShow.Instance.OnMessageCallback);
+    }
+}
