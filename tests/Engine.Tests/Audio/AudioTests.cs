@@ -1,7 +1,7 @@
 using Fleetyard.Engine.Audio;
 using NoAudioHardwareException = Microsoft.Xna.Framework.Audio.NoAudioHardwareException;
 
-namespace Fleetyard.Engine.Tests.Audio;
+namespace Fleetyard.Engine.Tests;
 
 public class AudioTests
 {

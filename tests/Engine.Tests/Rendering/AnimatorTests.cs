@@ -2,7 +2,7 @@ using Fleetyard.Engine.Host;
 using System.Text.Json.Nodes;
 using Fleetyard.Engine.Rendering;
 
-namespace Fleetyard.Engine.Tests.Rendering;
+namespace Fleetyard.Engine.Tests;
 
 public class AnimatorTests
 {

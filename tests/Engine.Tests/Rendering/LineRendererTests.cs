@@ -1,7 +1,7 @@
 using System.Numerics;
 using Fleetyard.Engine.Rendering;
 
-namespace Fleetyard.Engine.Tests.Rendering;
+namespace Fleetyard.Engine.Tests;
 
 public class LineRendererTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Fleetyard.Engine.Physics;
 using Fleetyard.Engine.Rendering;
 
-namespace Fleetyard.Engine.Tests.Rendering;
+namespace Fleetyard.Engine.Tests;
 
 public class ParticleTests
 {
@@ -77,24 +77,6 @@ public class ParticleTests
         Assert.True(ps.Particles.ToArray().Select(p => p.StartSize).Distinct().Count() > 10);
     }
 
-    private sealed class Wall : Collider2D;
-
-    // A wall along x = 1 in every layer.
-    private sealed class WallWorld(Collider2D wall) : IParticleCollisionWorld
-    {
-        public bool CircleCast(Vector2 from, Vector2 to, float radius, int layerMask, out ParticleHit hit)
-        {
-            hit = default;
-            if (from.X < 1 && to.X >= 1)
-            {
-                float f = (1 - from.X) / (to.X - from.X);
-                hit = new ParticleHit(wall, Vector2.Lerp(from, to, f), new Vector2(-1, 0), f);
-                return true;
-            }
-            return false;
-        }
-    }
-
     private sealed class Catcher : MonoBehaviour, IParticleCollisionHandler
     {
         public readonly List<ParticleCollisionEvent> Hits = new();
@@ -105,8 +87,11 @@ public class ParticleTests
     public void Collisions_report_the_collider_and_the_point_and_kill_the_particle()
     {
         using var host = Hosts.Make();
-        var wall = new GameObject("wall").AddComponent<Wall>();
-        host.Runtime.GetService<IParticleCollisionWorld>(_ => new WallWorld(wall));
+        // A wall whose left face is the line x = 1.
+        var wallObject = new GameObject("wall");
+        wallObject.Transform.Position = new Vector3(1.5f, 0, 0);
+        var wall = wallObject.AddComponent<BoxCollider2D>();
+        wall.Size = new Vector2(1, 10);
         var ps = Make(loop: false, lifetime: 5);
         ps.Transform.Rotation = Quat.Z(-90);          // emit along +x
         ps.Shape.enabled = false;
@@ -121,6 +106,7 @@ public class ParticleTests
             Assert.Same(wall, h.Collider);
             Assert.Equal(1f, h.Intersection.X, 3);
             Assert.Equal(0f, h.Intersection.Y, 3);
+            Assert.Equal(-1f, h.Normal.X, 3);
         });
         Assert.Equal(0, ps.ParticleCount);
     }

@@ -1,7 +1,7 @@
 using Fleetyard.Engine.Host;
 using Fleetyard.Engine.Rendering;
 
-namespace Fleetyard.Engine.Tests.Rendering;
+namespace Fleetyard.Engine.Tests;
 
 public class SortingTests
 {
