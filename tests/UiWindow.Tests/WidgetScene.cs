@@ -19,6 +19,7 @@ public static class WidgetScene
 
     private static Text? _label;
     private static Toggle? _toggle;
+    private static RectTransform? _mask;
     private static bool _reported;
 
     public static void Build(EngineRuntime rt, float scale, string status)
@@ -106,6 +107,24 @@ public static class WidgetScene
         pic.Apply();
         var picRt = Rect("Pixels", root, new Vector2(64, 64), new Vector2(-200, -120));
         picRt.GameObject.AddComponent<Image>().Sprite = Sprite.Create(pic);
+
+        // A round picture used as an alpha mask: the striped child shows only inside the circle.
+        var disc = new Texture2D(64, 64);
+        for (int y = 0; y < 64; y++)
+            for (int x = 0; x < 64; x++)
+                disc.SetPixel(x, y, (x - 31.5f) * (x - 31.5f) + (y - 31.5f) * (y - 31.5f) < 30 * 30 ? Color.White : Color.Clear);
+        disc.Apply();
+        var maskRt = Rect("Mask", root, new Vector2(64, 64), new Vector2(0, -120));
+        _mask = maskRt;
+        maskRt.GameObject.AddComponent<Image>().Sprite = Sprite.Create(disc);
+        maskRt.GameObject.AddComponent<Mask>().ShowMaskGraphic = false;
+        var stripes = new Texture2D(8, 8) { FilterMode = FilterMode.Point };
+        for (int y = 0; y < 8; y++)
+            for (int x = 0; x < 8; x++)
+                stripes.SetPixel(x, y, x % 2 == 0 ? new Color(0.9f, 0.2f, 0.2f) : new Color(0.95f, 0.85f, 0.2f));
+        stripes.Apply();
+        var inner = Rect("Stripes", maskRt, new Vector2(96, 96), Vector2.Zero);
+        inner.GameObject.AddComponent<Image>().Sprite = Sprite.Create(stripes);
     }
 
     public static void AfterDraw(WindowHost host, string status)
@@ -115,6 +134,7 @@ public static class WidgetScene
         int h = host.Runtime.Screen.Height;
         Append(status, "label " + TopLeft(_label.RectTransform.WorldRect, h));
         Append(status, "toggle-rect " + TopLeft(((RectTransform)_toggle.Transform).WorldRect, h));
+        Append(status, "mask-rect " + TopLeft(_mask!.WorldRect, h));
         Append(status, "ready");
     }
 

@@ -67,6 +67,12 @@ public sealed class WidgetWindowTests : IClassFixture<WidgetWindowTests.Screen>
             Assert.True(inDark > label[2] * label[3] * 0.3, $"scale {tag}: only {inDark} dark pixels inside the label");
             Assert.Equal(0, outLight);
 
+            // The striped child of the round mask shows in the middle, not in the rectangle's corners.
+            var mask = Numbers(lines, "mask-rect ");
+            int mx = (int)(mask[0] + mask[2] / 2), my = (int)(mask[1] + mask[3] / 2);
+            Assert.True(Luma(shot, mx, my) > 100, $"scale {tag}: the masked picture does not show inside the mask");
+            Assert.True(Luma(shot, (int)mask[0] + 2, (int)mask[1] + 2) < 70, $"scale {tag}: the masked picture shows outside the mask's circle");
+
             int cx = (int)(toggle[0] + toggle[2] / 2), cy = (int)(toggle[1] + toggle[3] / 2);
             _display.Run("xdotool", "mousemove", "--sync", cx.ToString(CultureInfo.InvariantCulture), cy.ToString(CultureInfo.InvariantCulture));
             Thread.Sleep(200);

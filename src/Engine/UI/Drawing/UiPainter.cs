@@ -166,7 +166,7 @@ internal sealed class UiPainter
         if (text.VerticalOverflow == VerticalWrapMode.Truncate)
         {
             int fit = Math.Max(1, (int)MathF.Floor((heightPx + 0.5f) / lineH));
-            if (lines.Count > fit) lines.RemoveRange(fit, lines.Count - fit);
+            if (lines.Count > fit) lines = lines.GetRange(0, fit);
         }
         var (ax, ay) = text.Alignment.Fractions();
         float minX = MathF.Min(q.TopLeft.X, q.BottomLeft.X);
