@@ -19,7 +19,7 @@ public static class WidgetScene
 
     private static Text? _label;
     private static Toggle? _toggle;
-    private static RectTransform? _mask;
+    private static RectTransform? _mask, _input;
     private static bool _reported;
 
     public static void Build(EngineRuntime rt, float scale, string status)
@@ -70,6 +70,7 @@ public static class WidgetScene
 
         var inRt = Rect("Input", root, new Vector2(160, 30), new Vector2(0, -40));
         inRt.GameObject.AddComponent<Image>().Color = Color.White;
+        _input = inRt;
         var input = inRt.GameObject.AddComponent<InputField>();
         input.ContentType = InputContentType.IntegerNumber;
         var placeholder = AddText(Stretch("Placeholder", inRt), "输入数字", 18, new Color(0.5f, 0.5f, 0.5f), TextAnchor.MiddleLeft);
@@ -107,6 +108,7 @@ public static class WidgetScene
         pic.Apply();
         var picRt = Rect("Pixels", root, new Vector2(64, 64), new Vector2(-200, -120));
         picRt.GameObject.AddComponent<Image>().Sprite = Sprite.Create(pic);
+        new GameObject("Logger").AddComponent<Overlay>();
 
         // A round picture used as an alpha mask: the striped child shows only inside the circle.
         var disc = new Texture2D(64, 64);
@@ -127,6 +129,16 @@ public static class WidgetScene
         inner.GameObject.AddComponent<Image>().Sprite = Sprite.Create(stripes);
     }
 
+    /// <summary>The immediate-mode overlay, drawn over the canvas.</summary>
+    private sealed class Overlay : MonoBehaviour
+    {
+        protected override void OnGUI()
+        {
+            Gui.Button(new Rect(10, 10, 120, 30), "日志 Log");
+            Gui.TextArea(new Rect(10, 50, 260, 60), "第一行 first line\nsecond line");
+        }
+    }
+
     public static void AfterDraw(WindowHost host, string status)
     {
         if (_reported || host.FramesDrawn < 20 || _label is null || _toggle is null) return;
@@ -135,6 +147,7 @@ public static class WidgetScene
         Append(status, "label " + TopLeft(_label.RectTransform.WorldRect, h));
         Append(status, "toggle-rect " + TopLeft(((RectTransform)_toggle.Transform).WorldRect, h));
         Append(status, "mask-rect " + TopLeft(_mask!.WorldRect, h));
+        Append(status, "input-rect " + TopLeft(_input!.WorldRect, h));
         Append(status, "ready");
     }
 

@@ -30,7 +30,7 @@ public sealed class WidgetWindowTests : IClassFixture<WidgetWindowTests.Screen>
     }
 
     [WindowFact]
-    public void Chinese_label_is_drawn_at_both_scales_and_a_click_flips_the_toggle()
+    public void Chinese_label_is_drawn_at_both_scales_a_click_flips_the_toggle_and_enter_ends_typing()
     {
         Assert.NotNull(_display.Name);
         foreach (var scale in new[] { 1.2f, 2.0f })
@@ -74,22 +74,36 @@ public sealed class WidgetWindowTests : IClassFixture<WidgetWindowTests.Screen>
             Assert.True(Luma(shot, (int)mask[0] + 2, (int)mask[1] + 2) < 70, $"scale {tag}: the masked picture shows outside the mask's circle");
 
             int cx = (int)(toggle[0] + toggle[2] / 2), cy = (int)(toggle[1] + toggle[3] / 2);
-            _display.Run("xdotool", "mousemove", "--sync", cx.ToString(CultureInfo.InvariantCulture), cy.ToString(CultureInfo.InvariantCulture));
-            Thread.Sleep(200);
-            _display.Run("xdotool", "mousedown", "1");
-            Thread.Sleep(100);
-            _display.Run("xdotool", "mouseup", "1");
+            Click(cx, cy);
             WaitFor(status, "toggle True", window, log);
 
             Thread.Sleep(300);
             var after = Screenshot($"ui-{tag}-toggled.png");
             Assert.True(IsCheckColour(after, cx, cy), $"scale {tag}: the check mark does not show after the click");
+
+            // Typed text reaches the focused whole-number field through the window; Enter ends the edit.
+            var input = Numbers(lines, "input-rect ");
+            Click((int)(input[0] + input[2] / 2), (int)(input[1] + input[3] / 2));
+            Thread.Sleep(200);
+            _display.Run("xdotool", "type", "--delay", "50", "12a3");
+            _display.Run("xdotool", "key", "Return");
+            WaitFor(status, "input 123", window, log);
         }
         finally
         {
             if (!window.HasExited) { window.Kill(); window.WaitForExit(5000); }
             File.Delete(status);
         }
+    }
+
+    /// <summary>Holds the button for a few frames, as a person does.</summary>
+    private void Click(int x, int y)
+    {
+        _display.Run("xdotool", "mousemove", "--sync", x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+        Thread.Sleep(200);
+        _display.Run("xdotool", "mousedown", "1");
+        Thread.Sleep(100);
+        _display.Run("xdotool", "mouseup", "1");
     }
 
     private static string[] WaitFor(string status, string line, Process window, System.Text.StringBuilder log)
