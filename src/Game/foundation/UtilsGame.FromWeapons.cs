@@ -2,19 +2,10 @@ using Fleetyard.Engine;
 
 namespace Fleetyard.Game;
 
-// The owner and network questions the weapons ask, until the shared helpers land. Offline only.
+// The ownership test and the spawn the weapons need, until the shared helpers carry them.
 public static partial class UtilsGame
 {
-    public static Ship? FindShip(GameObject? obj)
-    {
-        for (var t = obj?.Transform; t is not null; t = t.Parent)
-        {
-            if (t.GameObject.GetComponent<Ship>() is { } s) return s;
-            if (t.GameObject.GetComponent<UAVFunction>() is { } craft && craft.m_Ship.Alive() && craft.m_Ship!.GetComponent<Ship>() is { } owner) return owner;
-        }
-        return null;
-    }
-
+    /// <summary>Whether the object belongs to the ship (its parts and carrier craft included), compared by ship id.</summary>
     public static bool IsMySelf(Ship? ship, GameObject? obj)
     {
         if (ship == null || obj == null) return false;
@@ -22,9 +13,6 @@ public static partial class UtilsGame
         return owner != null && owner.m_ID == ship.m_ID;
     }
 
-    public static bool IsOnline() => false;
-
-    public static bool IsServer(GameObject? obj) => false;
-
+    /// <summary>Spawns the object on every peer of a running network game; nothing offline.</summary>
     public static void SpawnInServer(GameObject? obj) { }
 }

@@ -22,7 +22,8 @@ public partial class FlyItem
         if (obj.GetComponent<Ship>() is { } ship) return HitShip(ship, selfShip, damage, damageRange, damageType, damageDirection, damagePosition, weaponType);
         if (obj.GetComponent<ShildFunction>() is { } shield)
         {
-            if (shield.m_Shild == null || shield.m_Shild.m_Energy > 0f) shield.Boom(damage, damageType);
+            // A shield whose energy is gone swallows the projectile without taking the hit.
+            if (shield.ShildRecordEnergy is not { } energy || energy > 0f) shield.Boom(damage, damageType);
             return true;
         }
         if (obj.GetComponent<MissileFunction>() is { } missile)

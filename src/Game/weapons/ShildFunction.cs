@@ -6,7 +6,9 @@ namespace Fleetyard.Game;
 public partial class ShildFunction : MonoBehaviour
 {
     public float m_FixedEnargy;
-    public Shild? m_Shild;
+
+    /// <summary>The energy of the bubble's shield item; null for a bubble without one (it runs on its fixed energy).</summary>
+    public virtual float? ShildRecordEnergy => null;
 
     public virtual void Boom(float damage, Weapon.DamageType type) { }
 }
