@@ -44,6 +44,7 @@ public sealed class WeaponsWorld : IDisposable
         SoundsPool.get.OnSceneUnloaded();
         BulletPool.get.SceneInit();
         SoundsPool.get.SceneInit();
+        InfluenceMG.get().Init();
         GlobalClass.Instance.m_Ship = null;
         Player.Instance.m_OpenAudio = true;
     }
