@@ -17,7 +17,7 @@ public partial class FlyItem
     protected override void OnTriggerEnter2D(Collider2D other) => OnTriggerEntered(other);
 
     /// <summary>The collider on the far side of a contact.</summary>
-    protected static Collider2D? ContactOther(Collision2D collision) => collision.Collider;
+    protected static Collider2D? ContactOther(Collision2D collision) => collision.OtherCollider;
 
     protected virtual void OnContact(Collider2D? other)
     {
