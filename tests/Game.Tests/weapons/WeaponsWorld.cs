@@ -74,7 +74,7 @@ public sealed class WeaponsWorld : IDisposable
               "components": [ { "type": "ProbeBullet" }, { "type": "ProbeCollider", "isTrigger": true } ] }
             """);
         Write(dst, "Test/Beep", """
-            { "name": "Beep", "components": [ { "type": "AudioSource", "volume": 0.8 }, { "type": "SoundFunction" } ] }
+            { "name": "Beep", "components": [ { "type": "AudioSource", "clip": "Perfabs/Audio/Clips/Pa", "volume": 0.8, "playOnAwake": false }, { "type": "SoundFunction" } ] }
             """);
         return dst;
     }
