@@ -59,7 +59,7 @@ public partial class FlyItem
     public virtual GameObject? BoomEffect(Vector3 position)
     {
         if (m_BoomEffect == null) return null;
-        var root = BulletPool.get.m_BulletPoolObj;
+        var root = BulletPool.get().m_BulletPoolObj;
         var effect = Instantiate(m_BoomEffect, root != null ? root.Transform : null, false);
         SetParticleScale(effect, m_ExplotionScale);
         effect.Transform.Position = position;

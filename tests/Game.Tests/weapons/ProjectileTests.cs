@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fleetyard.Engine;
+using Fleetyard.Engine.Physics;
 
 namespace Fleetyard.Game.Tests.Weapons;
 
@@ -16,11 +17,11 @@ public class ProjectileTests
         return (ProbeBullet)gun.Fire(owner?.GameObject, null, from, dir)!;
     }
 
-    private static ProbeCollider PartOf(Ship ship, string name)
+    private static BoxCollider2D PartOf(Ship ship, string name)
     {
         var part = new GameObject(name);
         part.Transform.SetParent(ship.Transform);
-        return part.AddComponent<ProbeCollider>();
+        return part.AddComponent<BoxCollider2D>();
     }
 
     [Fact]
@@ -29,7 +30,7 @@ public class ProjectileTests
         using var world = new WeaponsWorld();
         var owner = WeaponsWorld.MakeShip("Owner", "Player", Vector3.Zero);
         var b = Launch(owner, Vector3.Zero, Vector3.UnitY);
-        foreach (var c in new[] { owner.GetComponent<ProbeCollider>()!, PartOf(owner, "Turret") })
+        foreach (var c in new[] { owner.GetComponent<BoxCollider2D>()!, PartOf(owner, "Turret") })
         {
             b.Contact(c);
             b.Trigger(c);
@@ -48,16 +49,16 @@ public class ProjectileTests
         var c = WeaponsWorld.MakeShip("C", "FireStarHuman", new Vector3(0.2f, 2f, 0f));
         var b = Launch(owner, Vector3.Zero, Vector3.UnitY, damage: 100f);
 
-        b.Contact(a.GetComponent<ProbeCollider>()!);
-        b.Trigger(c.GetComponent<ProbeCollider>()!);
-        b.Contact(c.GetComponent<ProbeCollider>()!);
+        b.Contact(a.GetComponent<BoxCollider2D>()!);
+        b.Trigger(c.GetComponent<BoxCollider2D>()!);
+        b.Contact(c.GetComponent<BoxCollider2D>()!);
 
         Assert.True(b.m_Death);
         Assert.Equal(900f, a.m_ShipStruct.m_StructurePoint);
         Assert.Equal(1000f, c.m_ShipStruct.m_StructurePoint);
         var gun = WeaponsWorld.ProbeGun();
-        Assert.Same(b.GameObject, BulletPool.get.Take(gun));
-        Assert.NotSame(b.GameObject, BulletPool.get.Take(gun));
+        Assert.Same(b.GameObject, BulletPool.get().Take(gun));
+        Assert.NotSame(b.GameObject, BulletPool.get().Take(gun));
     }
 
     [Fact]
@@ -71,7 +72,7 @@ public class ProjectileTests
         for (int i = 0; i < 3; i++)
         {
             var s = WeaponsWorld.MakeShip("T" + i, "FireStarHuman", new Vector3(0f, i + 1f, 0f));
-            if (i == 1) b.Trigger(s.GetComponent<ProbeCollider>()!); else b.Contact(s.GetComponent<ProbeCollider>()!);
+            if (i == 1) b.Trigger(s.GetComponent<BoxCollider2D>()!); else b.Contact(s.GetComponent<BoxCollider2D>()!);
             dealt.Add(1000f - s.m_ShipStruct.m_StructurePoint);
         }
         Assert.Equal(new[] { 300f, 200f, 150f }, dealt);
@@ -86,10 +87,10 @@ public class ProjectileTests
         var friend = WeaponsWorld.MakeShip("Friend", "EearthHuman", new Vector3(0f, 1f, 0f));
         var b = Launch(owner, Vector3.Zero, Vector3.UnitY);
         b.FriendsHurt = false;
-        b.Contact(friend.GetComponent<ProbeCollider>()!);
+        b.Contact(friend.GetComponent<BoxCollider2D>()!);
         Assert.False(b.m_Death);
         b.FriendsHurt = true;
-        b.Contact(friend.GetComponent<ProbeCollider>()!);
+        b.Contact(friend.GetComponent<BoxCollider2D>()!);
         Assert.True(b.m_Death);
         Assert.Equal(900f, friend.m_ShipStruct.m_StructurePoint);
     }
@@ -115,7 +116,7 @@ public class ProjectileTests
         using var world = new WeaponsWorld();
         var owner = WeaponsWorld.MakeShip("Owner", "Player", Vector3.Zero);
         var obj = new GameObject(target);
-        var collider = obj.AddComponent<ProbeCollider>();
+        var collider = obj.AddComponent<BoxCollider2D>();
         Func<float> hp = () => 0f;
         switch (target)
         {
@@ -151,7 +152,7 @@ public class ProjectileTests
             var obj = new GameObject("Bubble");
             var shield = obj.AddComponent<CountingShield>();
             shield.Energy = energy;
-            Assert.True(FlyItem.CalcDamage(obj.AddComponent<ProbeCollider>(), null, 10f, 1, Weapon.DamageType.TYPE_ENERGY, Vector3.UnitY, Vector3.Zero, Weapon.WeaponType.TYPE_NONE));
+            Assert.True(FlyItem.CalcDamage(obj.AddComponent<BoxCollider2D>(), null, 10f, 1, Weapon.DamageType.TYPE_ENERGY, Vector3.UnitY, Vector3.Zero, Weapon.WeaponType.TYPE_NONE));
             Assert.Equal(hits, shield.Hits);
         }
     }

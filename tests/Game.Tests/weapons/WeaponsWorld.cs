@@ -5,9 +5,6 @@ using Fleetyard.Engine.Physics;
 
 namespace Fleetyard.Game.Tests.Weapons;
 
-/// <summary>A collider with no shape: enough to hand to the hit handlers and the damage routine.</summary>
-public sealed class ProbeCollider : Collider2D;
-
 /// <summary>A bullet whose hit handlers the tests call directly, as the physics step would.</summary>
 public sealed class ProbeBullet : Bullet
 {
@@ -40,10 +37,10 @@ public sealed class WeaponsWorld : IDisposable
     {
         Host = new HeadlessHost(640, 360, contentRoot: ContentCopy.Value, seed: seed);
         Host.Runtime.Time.DeltaTime = 0.02f;
-        BulletPool.get.OnSceneUnloaded();
-        SoundsPool.get.OnSceneUnloaded();
-        BulletPool.get.SceneInit();
-        SoundsPool.get.SceneInit();
+        BulletPool.get().OnSceneUnloaded();
+        SoundsPool.get().OnSceneUnloaded();
+        BulletPool.get().SceneInit();
+        SoundsPool.get().SceneInit();
         InfluenceMG.get().Init();
         GlobalClass.Instance.m_Ship = null;
         Player.Instance.m_OpenAudio = true;
@@ -71,7 +68,7 @@ public sealed class WeaponsWorld : IDisposable
         }
         Write(dst, ProbeBulletPath, """
             { "name": "ProbeBullet", "layer": "Bullet",
-              "components": [ { "type": "ProbeBullet" }, { "type": "ProbeCollider", "isTrigger": true } ] }
+              "components": [ { "type": "ProbeBullet" }, { "type": "BoxCollider2D", "isTrigger": true } ] }
             """);
         Write(dst, "Test/Beep", """
             { "name": "Beep", "components": [ { "type": "AudioSource", "clip": "Perfabs/Audio/Clips/Pa", "volume": 0.8, "playOnAwake": false }, { "type": "SoundFunction" } ] }
@@ -106,7 +103,7 @@ public sealed class WeaponsWorld : IDisposable
         ship.m_ShipStruct.m_Influence = influence;
         ship.m_ShipStruct.m_StructurePoint = structure;
         ship.m_ID = ++s_NextShipId;
-        go.AddComponent<ProbeCollider>();
+        go.AddComponent<BoxCollider2D>();
         return ship;
     }
 
