@@ -62,6 +62,25 @@ public class ProjectileTests
     }
 
     [Fact]
+    public void A_bullet_inside_two_hulls_at_once_is_spent_on_one_and_parked_once()
+    {
+        using var world = new WeaponsWorld();
+        var a = WeaponsWorld.MakeShip("A", "FireStarHuman", new Vector3(0f, 0f, 0f));
+        var c = WeaponsWorld.MakeShip("C", "FireStarHuman", new Vector3(0.1f, 0f, 0f));
+        foreach (var s in new[] { a, c }) s.GameObject.AddComponent<Rigidbody2D>().GravityScale = 0f;
+        var b = Launch(null, new Vector3(0.05f, 0f, 0f), Vector3.UnitY, damage: 100f);
+        b.FlyVelocity = 0f;
+
+        world.Host.Tick(0.02f);
+
+        Assert.True(b.m_Death);
+        Assert.Equal(1900f, a.m_ShipStruct.m_StructurePoint + c.m_ShipStruct.m_StructurePoint);
+        var gun = WeaponsWorld.ProbeGun();
+        Assert.Same(b.GameObject, BulletPool.get().Take(gun));
+        Assert.NotSame(b.GameObject, BulletPool.get().Take(gun));
+    }
+
+    [Fact]
     public void A_piercing_bullet_deals_falling_damage_and_flies_on()
     {
         using var world = new WeaponsWorld();
