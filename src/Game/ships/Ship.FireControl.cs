@@ -6,8 +6,7 @@ namespace Fleetyard.Game;
 
 public partial class Ship
 {
-    // NOTE: online play decides this; until then every ship fires for real.
-    protected virtual bool OnNetworkClient => false;
+    private bool OnNetworkClient => UtilsGame.IsOnline() && !UtilsGame.IsServer(GameObject);
 
     public void aim(Vector3 position, int group)
     {

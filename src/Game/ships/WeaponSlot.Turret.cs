@@ -5,8 +5,7 @@ namespace Fleetyard.Game;
 
 public partial class WeaponSlot
 {
-    // NOTE: online play decides this; until then every slot turns and fires for real.
-    private bool OnNetworkClient => false;
+    private bool OnNetworkClient => UtilsGame.IsOnline() && m_Ship.Alive() && !UtilsGame.IsServer(m_Ship!.GameObject);
 
     protected override void Update()
     {
