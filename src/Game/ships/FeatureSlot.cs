@@ -52,6 +52,6 @@ public partial class FeatureSlot : Slot
         if (EmiterObject.Alive()) EmiterObject!.Transform.LocalScale = new Vector3(LevelScale(feature.m_Level));
         if (m_Ship.Alive()) feature.m_Influence = m_Ship!.m_ShipStruct.Influence;
         feature.SetSlot(this);
-        if (feature is Shild shield && m_Ship.Alive()) shield.m_DynamicCharge = m_Ship!.m_DynamicCharge;
+        PassDynamicCharge(feature);
     }
 }

@@ -30,26 +30,6 @@ public partial class Ship
         UpdateEngineFlames(Time.DeltaTime);
     }
 
-    /// <summary>Only the emptiest shield that may charge gets to draw power this frame.</summary>
-    private void GrantShieldCharge()
-    {
-        Shild? best = null;
-        float bound = 111110f;
-        foreach (var slot in m_FeatureSlots)
-        {
-            if (!slot.Alive() || slot.Feature is not Shild shield) continue;
-            shield.m_EnegyPermission = 0f;
-            float ratio = shield.m_Energy / shield.m_EnergyMax;
-            bool qualifies = ratio < 1f && (shield.m_DynamicCharge || shield.m_IsOverload || !shield.m_Switch);
-            if (qualifies && ratio < bound)
-            {
-                bound = ratio;
-                best = shield;
-            }
-        }
-        if (best is not null) best.m_EnegyPermission = 1f;
-    }
-
     private void ShareElectricityWithSons()
     {
         foreach (var son in m_SonsShip)

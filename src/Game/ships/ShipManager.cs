@@ -111,7 +111,7 @@ public sealed partial class ShipManager
             if (ship.m_DaddyShip.Alive() && !ship.m_DaddyShip!.GameObject.ActiveInHierarchy) continue;
             float d2 = Vector3.DistanceSquared(ship.Transform.Position, position);
             if (!(range * range > d2) || !InfluenceMG.get().isHostile(selfInfluence, ship.m_ShipStruct.Influence)) continue;
-            list.Add(new AimTarget { Target = ship.GameObject, Type = (int)Weapon.AimTargetLevel.TYPE_SHIP, SqrDistance = d2 });
+            list.Add(new AimTarget(ship.GameObject, d2) { Type = (int)Weapon.AimTargetLevel.TYPE_SHIP });
         }
         return list;
     }

@@ -37,15 +37,6 @@ public partial class Feature
     public virtual void unload(FeatureSlot slot) { }
 }
 
-// The members of a hardened shield that its ship sets, until the shields code lands.
-public partial class Shild : Feature
-{
-    public float m_EnergyMax = 4000f;
-    public float m_Energy = 4000f;
-    public float m_EnegyPermission;
-    public bool m_DynamicCharge;
-}
-
 // The component on a feature's effect object that binds it to its feature, until the features code lands.
 public partial class FeatureFunction : MonoBehaviour
 {
