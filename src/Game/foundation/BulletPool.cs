@@ -5,7 +5,9 @@ namespace Fleetyard.Game;
 /// <summary>Projectiles parked by the item type of the weapon that fired them.</summary>
 public sealed class BulletPool : Pool
 {
-    public static BulletPool get { get; } = new();
+    public static BulletPool get { get; private set; } = new();
+
+    internal static void ResetForTests() => get = new BulletPool();
 
     public GameObject? m_BulletPoolObj;
 

@@ -10,7 +10,9 @@ public sealed class SoundsPool : Pool
     /// <summary>Sounds are heard only within this distance of the player ship.</summary>
     public const float HearingDistance = 5f;
 
-    public static SoundsPool get { get; } = new();
+    public static SoundsPool get { get; private set; } = new();
+
+    internal static void ResetForTests() => get = new SoundsPool();
 
     public GameObject? m_SoundPoolObj;
 

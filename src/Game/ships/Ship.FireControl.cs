@@ -119,7 +119,7 @@ public partial class Ship
     {
         if (SkillCoolingTimeCount >= SkillCoolingTimeMax) return true;
         float left = SkillCoolingTimeMax - SkillCoolingTimeCount;
-        MessageShow.Messaage("技能冷却时间剩余：" + left.ToString("F2", CultureInfo.InvariantCulture) + " 秒");
+        MessageShow.Instance.Messaage("技能冷却时间剩余：" + left.ToString("F2", CultureInfo.InvariantCulture) + " 秒");
         return false;
     }
 }

@@ -12,8 +12,8 @@ public sealed class ShipFixture : IDisposable
 
     public ShipFixture()
     {
+        GameProcess.ResetForTests();
         ShipManager.ResetForTests();
-        InfluenceMG.ResetForTests();
         InfluenceMG.get().Init();
         Host = new HeadlessHost(persistentDataPath: Path.Combine(Path.GetTempPath(), "fleetyard-ship-tests", Guid.NewGuid().ToString("N")));
     }

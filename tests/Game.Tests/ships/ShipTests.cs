@@ -19,9 +19,11 @@ public class ShipTests
         Assert.Equal(OverloadForShotObject.State.Open, overload.m_IsOpen);
 
         ship.SkillCoolingTimeCount = 12.3456f;
-        MessageShow.LastMessage = null;
+        var shown = new List<string>();
+        MessageShow.ResetForTests();
+        MessageShow.Instance.OnMessageCallback += shown.Add;
         Assert.False(ship.LaunchSkill());
-        Assert.Equal("技能冷却时间剩余：7.65 秒", MessageShow.LastMessage);
+        Assert.Equal(new[] { "技能冷却时间剩余：7.65 秒" }, shown);
         ship.SkillCoolingTimeCount = 20f;
         Assert.True(ship.LaunchSkill());
         Assert.Equal(0f, ship.SkillCoolingTimeCount);

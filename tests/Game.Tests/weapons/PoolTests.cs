@@ -1,3 +1,4 @@
+using Fleetyard.Engine.Physics;
 using System.Numerics;
 using Fleetyard.Engine;
 
@@ -18,11 +19,11 @@ public class PoolTests
         Assert.True(BulletPool.get.Recycle(b));
         Assert.True(b.GetComponent<FlyItem>()!.m_Death);
         Assert.Equal(Pool.ParkingPosition, b.Transform.Position);
-        Assert.False(b.GetComponent<ProbeCollider>()!.Enabled);
+        Assert.False(b.GetComponent<CircleCollider2D>()!.Enabled);
 
         Assert.Same(b, BulletPool.get.Take(gun));
         Assert.False(b.GetComponent<FlyItem>()!.m_Death);
-        Assert.True(b.GetComponent<ProbeCollider>()!.Enabled);
+        Assert.True(b.GetComponent<CircleCollider2D>()!.Enabled);
         Assert.Same(a, BulletPool.get.Take(gun));
         Assert.NotSame(a, BulletPool.get.Take(gun));
     }

@@ -5,8 +5,6 @@ using Fleetyard.Engine.Physics;
 
 namespace Fleetyard.Game.Tests.Weapons;
 
-/// <summary>A collider with no shape: enough to hand to the hit handlers and the damage routine.</summary>
-public sealed class ProbeCollider : Collider2D;
 
 /// <summary>A bullet whose hit handlers the tests call directly, as the physics step would.</summary>
 public sealed class ProbeBullet : Bullet
@@ -70,7 +68,7 @@ public sealed class WeaponsWorld : IDisposable
         }
         Write(dst, ProbeBulletPath, """
             { "name": "ProbeBullet", "layer": "Bullet",
-              "components": [ { "type": "ProbeBullet" }, { "type": "ProbeCollider", "isTrigger": true } ] }
+              "components": [ { "type": "ProbeBullet" }, { "type": "CircleCollider2D", "isTrigger": true } ] }
             """);
         Write(dst, "Test/Beep", """
             { "name": "Beep", "components": [ { "type": "AudioSource", "volume": 0.8 }, { "type": "SoundFunction" } ] }
@@ -105,7 +103,7 @@ public sealed class WeaponsWorld : IDisposable
         ship.m_ShipStruct.m_Influence = influence;
         ship.m_ShipStruct.m_StructurePoint = structure;
         ship.m_ID = ++s_NextShipId;
-        go.AddComponent<ProbeCollider>();
+        go.AddComponent<CircleCollider2D>();
         return ship;
     }
 
