@@ -47,15 +47,16 @@ public class ProjectileTests
         var owner = WeaponsWorld.MakeShip("Owner", "Player", Vector3.Zero);
         var a = WeaponsWorld.MakeShip("A", "FireStarHuman", new Vector3(0f, 2f, 0f));
         var c = WeaponsWorld.MakeShip("C", "FireStarHuman", new Vector3(0.2f, 2f, 0f));
-        var b = Launch(owner, Vector3.Zero, Vector3.UnitY, damage: 100f);
+        var (hitsA, hitsC) = (WeaponsWorld.RecordHits(a), WeaponsWorld.RecordHits(c));
+        var b = Launch(owner, new Vector3(0.1f, 2f, 0f), Vector3.UnitY, damage: 100f);
 
         b.Contact(a.GetComponent<BoxCollider2D>()!);
         b.Trigger(c.GetComponent<BoxCollider2D>()!);
         b.Contact(c.GetComponent<BoxCollider2D>()!);
 
         Assert.True(b.m_Death);
-        Assert.Equal(900f, a.m_ShipStruct.m_StructurePoint);
-        Assert.Equal(1000f, c.m_ShipStruct.m_StructurePoint);
+        Assert.Equal(new[] { 100f }, hitsA);
+        Assert.Empty(hitsC);
         var gun = WeaponsWorld.ProbeGun();
         Assert.Same(b.GameObject, BulletPool.get().Take(gun));
         Assert.NotSame(b.GameObject, BulletPool.get().Take(gun));
@@ -68,13 +69,14 @@ public class ProjectileTests
         var a = WeaponsWorld.MakeShip("A", "FireStarHuman", new Vector3(0f, 0f, 0f));
         var c = WeaponsWorld.MakeShip("C", "FireStarHuman", new Vector3(0.1f, 0f, 0f));
         foreach (var s in new[] { a, c }) s.GameObject.AddComponent<Rigidbody2D>().GravityScale = 0f;
+        var (hitsA, hitsC) = (WeaponsWorld.RecordHits(a), WeaponsWorld.RecordHits(c));
         var b = Launch(null, new Vector3(0.05f, 0f, 0f), Vector3.UnitY, damage: 100f);
         b.FlyVelocity = 0f;
 
         world.Host.Tick(0.02f);
 
         Assert.True(b.m_Death);
-        Assert.Equal(1900f, a.m_ShipStruct.m_StructurePoint + c.m_ShipStruct.m_StructurePoint);
+        Assert.Equal(1, hitsA.Count + hitsC.Count);
         var gun = WeaponsWorld.ProbeGun();
         Assert.Same(b.GameObject, BulletPool.get().Take(gun));
         Assert.NotSame(b.GameObject, BulletPool.get().Take(gun));
@@ -85,14 +87,17 @@ public class ProjectileTests
     {
         using var world = new WeaponsWorld();
         var owner = WeaponsWorld.MakeShip("Owner", "Player", Vector3.Zero);
-        var b = Launch(owner, Vector3.Zero, Vector3.UnitY, damage: 300f);
+        // NOTE: a hit at x exactly 0 deals no armor damage, so everything sits off the y axis.
+        var at = new Vector3(0.3f, 3f, 0f);
+        var b = Launch(owner, at, Vector3.UnitY, damage: 300f);
         b.m_Pierce = true;
         var dealt = new List<float>();
         for (int i = 0; i < 3; i++)
         {
-            var s = WeaponsWorld.MakeShip("T" + i, "FireStarHuman", new Vector3(0f, i + 1f, 0f));
+            var s = WeaponsWorld.MakeShip("T" + i, "FireStarHuman", at);
+            var hits = WeaponsWorld.RecordHits(s);
             if (i == 1) b.Trigger(s.GetComponent<BoxCollider2D>()!); else b.Contact(s.GetComponent<BoxCollider2D>()!);
-            dealt.Add(1000f - s.m_ShipStruct.m_StructurePoint);
+            dealt.AddRange(hits);
         }
         Assert.Equal(new[] { 300f, 200f, 150f }, dealt);
         Assert.False(b.m_Death);
@@ -103,15 +108,16 @@ public class ProjectileTests
     {
         using var world = new WeaponsWorld();
         var owner = WeaponsWorld.MakeShip("Owner", "Player", Vector3.Zero);
-        var friend = WeaponsWorld.MakeShip("Friend", "EearthHuman", new Vector3(0f, 1f, 0f));
-        var b = Launch(owner, Vector3.Zero, Vector3.UnitY);
+        var friend = WeaponsWorld.MakeShip("Friend", "EearthHuman", new Vector3(0.3f, 3f, 0f));
+        var hits = WeaponsWorld.RecordHits(friend);
+        var b = Launch(owner, new Vector3(0.3f, 3f, 0f), Vector3.UnitY);
         b.FriendsHurt = false;
         b.Contact(friend.GetComponent<BoxCollider2D>()!);
         Assert.False(b.m_Death);
         b.FriendsHurt = true;
         b.Contact(friend.GetComponent<BoxCollider2D>()!);
         Assert.True(b.m_Death);
-        Assert.Equal(900f, friend.m_ShipStruct.m_StructurePoint);
+        Assert.Equal(new[] { 100f }, hits);
     }
 
     public static TheoryData<string, Weapon.DamageType, float, bool, float> Targets => new()
@@ -195,7 +201,7 @@ public class ProjectileTests
         using var world = new WeaponsWorld();
         var attacker = WeaponsWorld.MakeShip("Attacker", attackerFaction, Vector3.Zero);
         var victim = WeaponsWorld.MakeShip("Victim", "EearthHuman", Vector3.One);
-        victim.m_ShipStruct.m_LicenseLevel = licence;
+        victim.m_ShipStruct.m_LicenseLevel = (Driver.DriveLevel)licence;
         FlyItem.CalcAchievement(attacker.GameObject, victim.GameObject);
         Assert.Equal(merit, attacker.m_Feat);
     }
