@@ -168,6 +168,24 @@ public class ProjectileTests
         Assert.Equal(after, hp());
     }
 
+    public sealed class PushedShip : Ship
+    {
+        public readonly List<(Vector3 dir, float force, bool impulse)> Pushes = new();
+        public override void AddForce(Vector3 dir, float force, bool isImpulse) => Pushes.Add((dir, force, isImpulse));
+    }
+
+    [Fact]
+    public void A_hit_pushes_the_ship_along_the_hit_with_a_fifth_of_the_damage_as_a_force()
+    {
+        using var world = new WeaponsWorld();
+        var obj = new GameObject("Pushed");
+        var ship = obj.AddComponent<PushedShip>();
+        ship.m_ShipStruct.StructurePointMax = 1000f;
+        var dir = Vector3.Normalize(new Vector3(1f, 1f, 0f));
+        Assert.True(FlyItem.CalcDamage(obj.AddComponent<BoxCollider2D>(), null, 100f, 1, Weapon.DamageType.TYPE_KINETIC, dir, Vector3.Zero, Weapon.WeaponType.TYPE_NONE));
+        Assert.Equal(new[] { (dir, 20f, false) }, ship.Pushes);
+    }
+
     [Fact]
     public void A_shield_without_energy_absorbs_the_hit_untouched()
     {
