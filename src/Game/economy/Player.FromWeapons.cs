@@ -1,8 +1,7 @@
 namespace Fleetyard.Game;
 
-// The audio switch of the profile, until the profile lands.
-public partial class Player
+// The audio switch the sounds obey, until the profile carries it.
+public sealed partial class Player
 {
-
     public bool m_OpenAudio = true;
 }

@@ -3,15 +3,15 @@ using Fleetyard.Engine;
 namespace Fleetyard.Game;
 
 /// <summary>Projectiles parked by the item type of the weapon that fired them.</summary>
-public sealed class BulletPool : Pool
+public class BulletPool : Pool
 {
-    public static BulletPool get { get; private set; } = new();
-
-    internal static void ResetForTests() => get = new BulletPool();
+    private static BulletPool _instance = new();
 
     public GameObject? m_BulletPoolObj;
 
-    private BulletPool() { }
+    public static BulletPool get() => _instance;
+
+    internal static void ResetForTests() => _instance = new BulletPool();
 
     public override void SceneInit() => m_BulletPoolObj = new GameObject("BulletPools");
 

@@ -8,7 +8,7 @@ public class Pool
     /// <summary>Far outside every battle: parked objects wait here, still active.</summary>
     public static readonly System.Numerics.Vector3 ParkingPosition = new(0f, 100000000f, 0f);
 
-    public readonly Dictionary<string, List<GameObject>> m_Pool = new();
+    public readonly Dictionary<string, List<GameObject>> m_Pool = new(StringComparer.Ordinal);
 
     public virtual void Init() { }
 

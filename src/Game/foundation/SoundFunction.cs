@@ -18,7 +18,7 @@ public class SoundFunction : MonoBehaviour
         else if (IsPlaying)
         {
             IsPlaying = false;
-            SoundsPool.get.Recycle(GameObject);
+            SoundsPool.get().Recycle(GameObject);
         }
     }
 }

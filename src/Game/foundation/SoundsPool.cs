@@ -5,18 +5,18 @@ using Fleetyard.Engine.Audio;
 namespace Fleetyard.Game;
 
 /// <summary>One-shot sounds parked by template path; plays positioned sounds near the player.</summary>
-public sealed class SoundsPool : Pool
+public class SoundsPool : Pool
 {
     /// <summary>Sounds are heard only within this distance of the player ship.</summary>
     public const float HearingDistance = 5f;
 
-    public static SoundsPool get { get; private set; } = new();
-
-    internal static void ResetForTests() => get = new SoundsPool();
+    private static SoundsPool _instance = new();
 
     public GameObject? m_SoundPoolObj;
 
-    private SoundsPool() { }
+    public static SoundsPool get() => _instance;
+
+    internal static void ResetForTests() => _instance = new SoundsPool();
 
     public override void SceneInit() => m_SoundPoolObj = new GameObject("SoundPool");
 

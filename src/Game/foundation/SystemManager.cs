@@ -39,9 +39,9 @@ public partial class SystemManager : MonoBehaviour
 
     public void OnSceneLoaded(Scene scene, LoadSceneMode mode)
     {
-        BulletPool.get.SceneInit();
+        BulletPool.get().SceneInit();
         StepRan?.Invoke("BulletPool.SceneInit");
-        SoundsPool.get.SceneInit();
+        SoundsPool.get().SceneInit();
         StepRan?.Invoke("SoundsPool.SceneInit");
         Player.Instance.OnSceneLoaded(scene, mode);
         StepRan?.Invoke("Player.OnSceneLoaded");
@@ -49,9 +49,9 @@ public partial class SystemManager : MonoBehaviour
 
     public void OnSceneUnloaded(Scene scene)
     {
-        BulletPool.get.OnSceneUnloaded();
+        BulletPool.get().OnSceneUnloaded();
         StepRan?.Invoke("BulletPool.OnSceneUnloaded");
-        SoundsPool.get.OnSceneUnloaded();
+        SoundsPool.get().OnSceneUnloaded();
         StepRan?.Invoke("SoundsPool.OnSceneUnloaded");
         Player.Instance.OnSceneUnloaded(scene);
         StepRan?.Invoke("Player.OnSceneUnloaded");

@@ -21,7 +21,7 @@ public partial class Ship
         if (collisionSounPlayCount > 1f)
         {
             collisionSounPlayCount = 0f;
-            SoundsPool.get.PlaySound("Perfabs/Audio/Dong " + Rng.Range(1, 5), Transform.Position, 90, damage / (CollisionDamageMutiple * 300f));
+            SoundsPool.get().PlaySound("Perfabs/Audio/Dong " + Rng.Range(1, 5), Transform.Position, 90, damage / (CollisionDamageMutiple * 300f));
         }
         if (other.Alive() && other!.GetComponent<Ship>() is { } otherShip)
         {

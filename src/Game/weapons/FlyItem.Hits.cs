@@ -17,7 +17,7 @@ public partial class FlyItem
     protected override void OnTriggerEnter2D(Collider2D other) => OnTriggerEntered(other);
 
     /// <summary>The collider on the far side of a contact.</summary>
-    protected static Collider2D? ContactOther(Collision2D collision) => collision.Collider;
+    protected static Collider2D? ContactOther(Collision2D collision) => collision.OtherCollider;
 
     protected virtual void OnContact(Collider2D? other)
     {
@@ -59,7 +59,7 @@ public partial class FlyItem
     public virtual GameObject? BoomEffect(Vector3 position)
     {
         if (m_BoomEffect == null) return null;
-        var root = BulletPool.get.m_BulletPoolObj;
+        var root = BulletPool.get().m_BulletPoolObj;
         var effect = Instantiate(m_BoomEffect, root != null ? root.Transform : null, false);
         SetParticleScale(effect, m_ExplotionScale);
         effect.Transform.Position = position;

@@ -89,7 +89,7 @@ public partial class FlyItem : MonoBehaviour
     /// <summary>Back to the pool, or destroyed when the pool will not take it.</summary>
     protected void ReturnToPool()
     {
-        if (BulletPool.get.Recycle(GameObject)) return;
+        if (BulletPool.get().Recycle(GameObject)) return;
         m_Death = true;
         Destroy(GameObject);
     }

@@ -24,7 +24,7 @@ public partial class Weapon
         // NOTE: the shot is spent before the pool is asked, so a missing template still costs ammunition.
         m_SubAmmoNumber--;
         if (shipObj != null) m_Ship = shipObj.GetComponent<Ship>();
-        var obj = BulletPool.get.Take(this);
+        var obj = BulletPool.get().Take(this);
         ShotErrorValueCooling = 1f;
         var bullet = obj != null ? obj.GetComponent<FlyItem>() : null;
         if (bullet == null) return null;
@@ -83,6 +83,6 @@ public partial class Weapon
     public void PlayFireSound(Ship? ship, Vector3 position)
     {
         int priority = ship != null && InfluenceMG.get().IsPlayer(ship.m_ShipStruct.m_Influence) ? 10 : 100;
-        SoundsPool.get.PlaySound(m_FireAudioResouce, position, priority, -1f);
+        SoundsPool.get().PlaySound(m_FireAudioResouce, position, priority, -1f);
     }
 }

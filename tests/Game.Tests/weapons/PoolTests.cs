@@ -1,6 +1,6 @@
-using Fleetyard.Engine.Physics;
 using System.Numerics;
 using Fleetyard.Engine;
+using Fleetyard.Engine.Physics;
 
 namespace Fleetyard.Game.Tests.Weapons;
 
@@ -11,21 +11,21 @@ public class PoolTests
     {
         using var world = new WeaponsWorld();
         var gun = WeaponsWorld.ProbeGun();
-        var a = BulletPool.get.Take(gun)!;
-        var b = BulletPool.get.Take(gun)!;
+        var a = BulletPool.get().Take(gun)!;
+        var b = BulletPool.get().Take(gun)!;
         foreach (var o in new[] { a, b }) o.GetComponent<FlyItem>()!.WeaponClassName = gun.m_Type.ToString();
 
-        Assert.True(BulletPool.get.Recycle(a));
-        Assert.True(BulletPool.get.Recycle(b));
+        Assert.True(BulletPool.get().Recycle(a));
+        Assert.True(BulletPool.get().Recycle(b));
         Assert.True(b.GetComponent<FlyItem>()!.m_Death);
         Assert.Equal(Pool.ParkingPosition, b.Transform.Position);
-        Assert.False(b.GetComponent<CircleCollider2D>()!.Enabled);
+        Assert.False(b.GetComponent<BoxCollider2D>()!.Enabled);
 
-        Assert.Same(b, BulletPool.get.Take(gun));
+        Assert.Same(b, BulletPool.get().Take(gun));
         Assert.False(b.GetComponent<FlyItem>()!.m_Death);
-        Assert.True(b.GetComponent<CircleCollider2D>()!.Enabled);
-        Assert.Same(a, BulletPool.get.Take(gun));
-        Assert.NotSame(a, BulletPool.get.Take(gun));
+        Assert.True(b.GetComponent<BoxCollider2D>()!.Enabled);
+        Assert.Same(a, BulletPool.get().Take(gun));
+        Assert.NotSame(a, BulletPool.get().Take(gun));
     }
 
     [Fact]
@@ -33,11 +33,11 @@ public class PoolTests
     {
         using var world = new WeaponsWorld();
         var gun = WeaponsWorld.ProbeGun();
-        var a = BulletPool.get.Take(gun)!;
-        Assert.False(BulletPool.get.Recycle(a));
-        Assert.False(BulletPool.get.Recycle(new GameObject("no projectile")));
+        var a = BulletPool.get().Take(gun)!;
+        Assert.False(BulletPool.get().Recycle(a));
+        Assert.False(BulletPool.get().Recycle(new GameObject("no projectile")));
         Assert.False(a.GetComponent<FlyItem>()!.m_Death);
-        Assert.NotSame(a, BulletPool.get.Take(gun));
+        Assert.NotSame(a, BulletPool.get().Take(gun));
     }
 
     [Fact]
@@ -45,13 +45,13 @@ public class PoolTests
     {
         using var world = new WeaponsWorld();
         var gun = WeaponsWorld.ProbeGun();
-        var a = BulletPool.get.Take(gun)!;
+        var a = BulletPool.get().Take(gun)!;
         a.GetComponent<FlyItem>()!.WeaponClassName = gun.m_Type.ToString();
-        Assert.True(BulletPool.get.Recycle(a));
-        Assert.True(BulletPool.get.Recycle(a));
+        Assert.True(BulletPool.get().Recycle(a));
+        Assert.True(BulletPool.get().Recycle(a));
 
-        Assert.Same(a, BulletPool.get.Take(gun));
-        Assert.NotSame(a, BulletPool.get.Take(gun));
+        Assert.Same(a, BulletPool.get().Take(gun));
+        Assert.NotSame(a, BulletPool.get().Take(gun));
     }
 
     [Fact]
@@ -59,15 +59,15 @@ public class PoolTests
     {
         using var world = new WeaponsWorld();
         var gun = WeaponsWorld.ProbeGun();
-        var oldRoot = BulletPool.get.m_BulletPoolObj!;
-        var a = BulletPool.get.Take(gun)!;
+        var oldRoot = BulletPool.get().m_BulletPoolObj!;
+        var a = BulletPool.get().Take(gun)!;
         Assert.Same(oldRoot.Transform, a.Transform.Parent);
         a.GetComponent<FlyItem>()!.WeaponClassName = gun.m_Type.ToString();
-        BulletPool.get.Recycle(a);
+        BulletPool.get().Recycle(a);
 
-        BulletPool.get.OnSceneUnloaded();
-        BulletPool.get.SceneInit();
-        var b = BulletPool.get.Take(gun)!;
+        BulletPool.get().OnSceneUnloaded();
+        BulletPool.get().SceneInit();
+        var b = BulletPool.get().Take(gun)!;
         Assert.NotSame(a, b);
         Assert.Equal("BulletPools", b.Transform.Parent!.GameObject.Name);
         Assert.NotSame(oldRoot, b.Transform.Parent.GameObject);
@@ -79,7 +79,7 @@ public class PoolTests
         using var world = new WeaponsWorld();
         var gun = WeaponsWorld.ProbeGun();
         gun.BulletResource = "Perfabs/Bullet/Nowhere";
-        Assert.Null(BulletPool.get.Take(gun));
+        Assert.Null(BulletPool.get().Take(gun));
     }
 
     [Fact]

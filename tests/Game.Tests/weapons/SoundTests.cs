@@ -19,7 +19,7 @@ public class SoundTests
     {
         using var world = new WeaponsWorld();
         GlobalClass.Instance.m_Ship = WeaponsWorld.MakeShip("Player", "Player", new Vector3(1f, 2f, 0f));
-        SoundsPool.get.PlaySound("Test/Beep", new Vector3(1f + d, 2f, 0f), priority, -1f);
+        SoundsPool.get().PlaySound("Test/Beep", new Vector3(1f + d, 2f, 0f), priority, -1f);
 
         var source = Played(world);
         Assert.Equal(plays, source != null);
@@ -33,7 +33,7 @@ public class SoundTests
     public void Without_a_player_ship_every_sound_plays_with_its_own_priority_and_the_given_volume()
     {
         using var world = new WeaponsWorld();
-        SoundsPool.get.PlaySound("Test/Beep", new Vector3(1000f, 0f, 0f), 100, 0.25f);
+        SoundsPool.get().PlaySound("Test/Beep", new Vector3(1000f, 0f, 0f), 100, 0.25f);
         var source = Played(world)!;
         Assert.Equal(100, source.Priority);
         Assert.Equal(0.25f, source.Volume);
@@ -44,20 +44,20 @@ public class SoundTests
     {
         using var world = new WeaponsWorld();
         Player.Instance.m_OpenAudio = false;
-        SoundsPool.get.PlaySound("Test/Beep", Vector3.Zero, 10, -1f);
-        Assert.Equal(0, SoundsPool.get.m_SoundPoolObj!.Transform.ChildCount);
+        SoundsPool.get().PlaySound("Test/Beep", Vector3.Zero, 10, -1f);
+        Assert.Equal(0, SoundsPool.get().m_SoundPoolObj!.Transform.ChildCount);
     }
 
     [Fact]
     public void A_finished_sound_returns_to_its_pool_and_is_reused()
     {
         using var world = new WeaponsWorld();
-        SoundsPool.get.PlaySound("Test/Beep", Vector3.Zero, 10, -1f);
+        SoundsPool.get().PlaySound("Test/Beep", Vector3.Zero, 10, -1f);
         var source = Played(world)!;
         world.Host.Tick(0.02f);
         source.Stop();
         world.Host.Tick(0.02f);
         Assert.Equal(Pool.ParkingPosition, source.Transform.Position);
-        Assert.Same(source.GameObject, SoundsPool.get.Take("Test/Beep"));
+        Assert.Same(source.GameObject, SoundsPool.get().Take("Test/Beep"));
     }
 }

@@ -5,6 +5,17 @@ using Fleetyard.Engine.Physics;
 
 namespace Fleetyard.Game.Tests.Weapons;
 
+/// <summary>A ship whose hull is a plain structure pool: every hit takes its full damage, no armor grid.</summary>
+public sealed class ProbeShip : Ship
+{
+    public override bool Boom(float damage, int damageRange, Weapon.DamageType type, Vector3 damagePosition, Vector3 damageDirection, Weapon.WeaponType weaponType)
+    {
+        m_ShipStruct.m_StructurePoint -= damage;
+        if (m_ShipStruct.m_StructurePoint > 0) return false;
+        Destroy(GameObject);
+        return true;
+    }
+}
 
 /// <summary>A bullet whose hit handlers the tests call directly, as the physics step would.</summary>
 public sealed class ProbeBullet : Bullet
@@ -38,10 +49,11 @@ public sealed class WeaponsWorld : IDisposable
     {
         Host = new HeadlessHost(640, 360, contentRoot: ContentCopy.Value, seed: seed);
         Host.Runtime.Time.DeltaTime = 0.02f;
-        BulletPool.get.OnSceneUnloaded();
-        SoundsPool.get.OnSceneUnloaded();
-        BulletPool.get.SceneInit();
-        SoundsPool.get.SceneInit();
+        BulletPool.get().OnSceneUnloaded();
+        SoundsPool.get().OnSceneUnloaded();
+        BulletPool.get().SceneInit();
+        SoundsPool.get().SceneInit();
+        InfluenceMG.get().Init();
         GlobalClass.Instance.m_Ship = null;
         Player.Instance.m_OpenAudio = true;
     }
@@ -68,10 +80,10 @@ public sealed class WeaponsWorld : IDisposable
         }
         Write(dst, ProbeBulletPath, """
             { "name": "ProbeBullet", "layer": "Bullet",
-              "components": [ { "type": "ProbeBullet" }, { "type": "CircleCollider2D", "isTrigger": true } ] }
+              "components": [ { "type": "ProbeBullet" }, { "type": "BoxCollider2D", "isTrigger": true } ] }
             """);
         Write(dst, "Test/Beep", """
-            { "name": "Beep", "components": [ { "type": "AudioSource", "volume": 0.8 }, { "type": "SoundFunction" } ] }
+            { "name": "Beep", "components": [ { "type": "AudioSource", "clip": "Perfabs/Audio/Clips/Pa", "volume": 0.8, "playOnAwake": false }, { "type": "SoundFunction" } ] }
             """);
         return dst;
     }
@@ -99,11 +111,11 @@ public sealed class WeaponsWorld : IDisposable
     {
         var go = new GameObject(name);
         go.Transform.Position = position;
-        var ship = go.AddComponent<Ship>();
+        var ship = go.AddComponent<ProbeShip>();
         ship.m_ShipStruct.m_Influence = influence;
         ship.m_ShipStruct.m_StructurePoint = structure;
         ship.m_ID = ++s_NextShipId;
-        go.AddComponent<CircleCollider2D>();
+        go.AddComponent<BoxCollider2D>();
         return ship;
     }
 
