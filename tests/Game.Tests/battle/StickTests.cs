@@ -5,8 +5,6 @@ namespace Fleetyard.Game.Tests.Battle;
 
 public class StickTests
 {
-    private static readonly float S = MathF.Sqrt(0.5f);
-
     // The ship faces up: its up axis is +y, its right axis +x.
     public static TheoryData<bool, bool, float, float, Control.ShipOprate> Cases => new()
     {
