@@ -150,10 +150,27 @@ def main():
         "name": "LiveBullet",
         "layer": "Bullet",
         "components": [
-            {"type": "Bullet", "m_Pierce": False, "FriendsHurt": True},
+            {"type": "Bullet", "m_Pierce": False, "FriendsHurt": True, "m_BoomEffect": "Perfabs/Effect/BulletHit"},
             {"type": "SpriteRenderer", "sprite": "Textures/Bullet/LiveBullet", "sortingLayerName": "Item"},
             {"type": "Rigidbody2D", "bodyType": "Kinematic", "gravityScale": 0},
             {"type": "BoxCollider2D", "isTrigger": True, "size": [0.04, 0.14]},
+        ],
+    })
+
+    # The spark burst at a bullet's hit; the gun scales it down by its effect scale.
+    write_json("Perfabs/Effect/BulletHit", {
+        "name": "BulletHit",
+        "layer": "Effect",
+        "components": [
+            {"type": "ParticleSystem", "sortingLayerName": "Effect",
+             "main": {"duration": 0.4, "loop": False, "playOnAwake": False,
+                      "startLifetime": {"mode": "TwoConstants", "constantMin": 0.15, "constantMax": 0.35},
+                      "startSpeed": {"mode": "TwoConstants", "constantMin": 1.5, "constantMax": 4.0},
+                      "startSize": {"mode": "TwoConstants", "constantMin": 0.12, "constantMax": 0.3},
+                      "startColor": {"mode": "TwoConstants", "colorMin": [1.0, 0.95, 0.6, 1.0], "colorMax": [1.0, 0.45, 0.1, 0.9]},
+                      "simulationSpace": "World", "maxParticles": 32},
+             "emission": {"rateOverTime": 0, "bursts": [{"time": 0, "count": 14}]},
+             "shape": {"shapeType": "Circle", "radius": 0.05}},
         ],
     })
 
