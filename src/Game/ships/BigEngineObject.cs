@@ -1,4 +1,5 @@
 using Fleetyard.Engine;
+using Fleetyard.Engine.Rendering;
 
 namespace Fleetyard.Game;
 
@@ -8,7 +9,7 @@ namespace Fleetyard.Game;
 /// </summary>
 public class BigEngineObject : ShipComponent
 {
-    public Component? m_EngineParticle;
+    public ParticleSystem? m_EngineParticle;
     public float m_DuringTime = 10f;
     public float m_Power = 20f;
     public float m_TimeCount;

@@ -1,4 +1,5 @@
 using Fleetyard.Engine;
+using Fleetyard.Engine.Rendering;
 
 namespace Fleetyard.Game;
 
@@ -8,7 +9,7 @@ public class EngineObject : MonoBehaviour
     public int EnginePosition = (int)Control.ShipOprate.MOVE_UP;
     public float FirePower = 1f;
     public float m_ScaleFixed = 1f;
-    public Component? m_Smoke, m_Flame;
+    public ParticleSystem? m_Smoke, m_Flame;
     public float m_StartSizeMax = 1.5f, m_StartSpeedMax = 3f, m_StartSizeMin = 1f, m_StartSpeedMin = 2f;
     public float m_Scale = 1f;
 

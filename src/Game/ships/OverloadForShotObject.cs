@@ -1,4 +1,5 @@
 using Fleetyard.Engine;
+using Fleetyard.Engine.Rendering;
 
 namespace Fleetyard.Game;
 
@@ -7,7 +8,7 @@ public class OverloadForShotObject : ShipComponent
 {
     public new enum State { Close = 0, Open = 1, Stall = 2 }
 
-    public Component? m_EngineParticle;
+    public ParticleSystem? m_EngineParticle;
     public float m_OverloadMagnification = 1.5f;
     public float m_DuringTime = 2f;
     public float m_StallTime;

@@ -57,7 +57,7 @@ public partial class Ship
     }
 
     /// <summary>Applies one hit; true only when this hit destroyed the ship. A zero x position skips the armor.</summary>
-    public bool Boom(float damage, int damageRange, Weapon.DamageType type, Vector3 damagePosition, Vector3 damageDirection,
+    public virtual bool Boom(float damage, int damageRange, Weapon.DamageType type, Vector3 damagePosition, Vector3 damageDirection,
         Weapon.WeaponType weaponType)
     {
         var grid = m_ShipStruct.m_Armor;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fleetyard.Engine;
+using Fleetyard.Engine.Physics;
 
 namespace Fleetyard.Game;
 
@@ -31,5 +32,17 @@ public partial class Ship
         if (other.Alive() && other!.GetComponent<ShildFunction>() is { } shield) shield.Boom(damage, Weapon.DamageType.TYPE_ENERGY);
         OnCrashed?.Invoke();
         OnDamaged?.Invoke(damage, Weapon.DamageType.TYPE_ENERGY, contacts.Count > 0 ? contacts[0].Point : Transform.Position);
+    }
+
+    protected override void OnCollisionEnter2D(Collision2D collision)
+    {
+        var own = GetComponent<Collider2D>();
+        var contacts = new ContactPoint[collision.ContactCount];
+        for (int i = 0; i < contacts.Length; i++)
+        {
+            var c = collision.GetContact(i);
+            contacts[i] = new ContactPoint(new Vector3(c.Point, 0f), new Vector3(c.Normal, 0f), own is not null && c.Collider == own);
+        }
+        HandleContact(collision.OtherCollider.GameObject, collision.RelativeVelocity.Length(), contacts);
     }
 }
