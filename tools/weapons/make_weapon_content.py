@@ -77,8 +77,6 @@ def turret_pixel(x, y):
     """32 x 64, barrel pointing up; the mount ring sits on the pivot at (16, 16)."""
     dx, dy = x + 0.5 - 16, y + 0.5 - 16
     r = math.hypot(dx, dy)
-    if 5.5 <= x <= 9.5 or 22.5 <= x <= 26.5:
-        pass
     if abs(x + 0.5 - 16) <= 3 and 16 <= y <= 61:
         if y >= 58:
             return (70, 74, 80, 255)                       # muzzle
@@ -136,7 +134,8 @@ def sound_template(name, clip):
 
 
 def main():
-    write_png("Textures/Weapon/WeaponSmall/LightMachineGun", 32, 64, turret_pixel, (0.5, 0.25))
+    # 50 pixels a unit: a small slot shows its turret at a third of its size, about a slot's width across.
+    write_png("Textures/Weapon/WeaponSmall/LightMachineGun", 32, 64, turret_pixel, (0.5, 0.25), ppu=50)
     write_png("Textures/Bullet/LiveBullet", 6, 16, bullet_pixel, (0.5, 0.5))
 
     write_json("Perfabs/Weapon/Small/LightMachineGun", {
