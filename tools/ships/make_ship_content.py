@@ -99,7 +99,7 @@ def slot_pictures():
                     edge = dx + dy * 0.58 > half - 2.5 or dy > half * 0.87 - 2
                     feature[y][x] = (60, 150, 140, 255) if edge else (30, 70, 70, 255)
         write_png("Textures/Slots/FeatureSlot" + size_name, n, n, feature)
-    write_png("Textures/Slots/HighLight", 64, 64, ring(64, 26, 30, (255, 220, 60, 220), dashes=8))
+    write_png("Textures/Slots/HighLight", 28, 28, ring(28, 11, 13, (255, 220, 60, 220), dashes=6))
 
 
 def effect_pictures():
