@@ -18,7 +18,7 @@ public class ShipFlightTests
         throw new DirectoryNotFoundException("content folder not found above the test binaries");
     }
 
-    private static HeadlessHost MakeHost()
+    internal static HeadlessHost MakeHost()
     {
         GameProcess.ResetForTests();
         ShipManager.ResetForTests();
