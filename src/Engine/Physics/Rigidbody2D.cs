@@ -30,6 +30,9 @@ public sealed class Rigidbody2D : Component
     [NonSerialized] internal float _torque;
     [NonSerialized] internal Vector2 _writtenPos;
     [NonSerialized] internal float _writtenAngle;
+    [NonSerialized] internal bool _sweeping;
+    [NonSerialized] internal Microsoft.Xna.Framework.Vector2 _keptVelocity;
+    [NonSerialized] internal float _keptSpin;
     // Kept while the body is out of the world, handed over when it enters.
     [NonSerialized] private Vector2 _velocity;
     [NonSerialized] private float _angularVelocity;
