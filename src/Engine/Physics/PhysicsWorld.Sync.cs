@@ -83,6 +83,7 @@ internal sealed partial class PhysicsWorld
             {
                 var (pos, angle) = Affine2.Pose(t);
                 own.SetTransform(ShapeBuilder.X(pos), angle);
+                WakeTouching(own);
             }
         }
         if (_massDirty.Count > 0) Settle();

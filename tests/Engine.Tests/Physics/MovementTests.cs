@@ -91,4 +91,29 @@ public class MovementTests
         host.Run(25, H);
         Assert.True(Vector2.Distance(rb.Position, Vector2.Zero) > 3f);
     }
+
+    [Fact]
+    public void A_trigger_growing_with_its_scale_keeps_what_it_covers_and_takes_in_more()
+    {
+        using var host = Hosts.Make();
+        var bear = Bodies.Make("Bear", Vector2.Zero);
+        var wave = new GameObject("Wave");
+        wave.Transform.SetParent(bear.Transform);
+        wave.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+        wave.With<CircleCollider2D>(c => { c.Radius = 1f; c.IsTrigger = true; });
+        var log = wave.With<ContactLog>();
+        for (int i = 1; i <= 3; i++)
+        {
+            var ship = Bodies.Make("Ship" + i, new Vector2(i * 2f, 0f), RigidbodyType2D.Kinematic);
+            ship.With<CircleCollider2D>(c => c.Radius = 0.2f);
+        }
+        var scale = 0.5f;
+        for (int f = 0; f < 60; f++)
+        {
+            scale += 0.1f;
+            wave.Transform.LocalScale = new Vector3(scale, scale, 1f);
+            host.Tick(H);
+        }
+        Assert.Equal(new[] { "Wave.TriggerEnter:Ship1", "Wave.TriggerEnter:Ship2", "Wave.TriggerEnter:Ship3" }, log.Without("Stay"));
+    }
 }
