@@ -113,6 +113,19 @@ internal sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>Moves the body to its transform at once (a direct position or rotation write on the body).</summary>
+    internal void PlaceNow(Rigidbody2D rb)
+    {
+        if (Locked || rb._body is not { } body) return;
+        var t = rb.Transform;
+        var (pos, angle) = Affine2.Pose(t);
+        body.SetTransform(ShapeBuilder.X(pos), angle);
+        if (body.BodyType != BodyType.Static) body.Awake = true;
+        rb._writtenPos = pos;
+        rb._writtenAngle = angle;
+        rb._seenVersion = t.Version;
+    }
+
     private static float WrapAngle(float a)
     {
         a %= 2f * MathF.PI;
