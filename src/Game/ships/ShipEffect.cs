@@ -4,4 +4,6 @@ namespace Fleetyard.Game;
 [Serializable]
 public partial class ShipEffect
 {
+    /// <summary>Applies the effect to the ship; an effect object applies itself at most once.</summary>
+    public virtual void Init(Ship ship) { }
 }
