@@ -90,7 +90,7 @@ internal sealed class UiPainter
         {
             var m = masks[i];
             if (!m.Alive()) continue;
-            var list = new UiDrawList();
+            var list = new UiDrawList { KeepTransparent = true };
             m.Populate(list);
             if (list.Quads.Count == 0) continue;
             var q = list.Quads[0];
@@ -198,15 +198,29 @@ internal sealed class UiPainter
         if (font is null || text.Length == 0) return;
         // The GUI clips to its rectangle (y down here, so flip into the y-up clip the batch expects).
         Use(SamplerState.LinearClamp, new Rendering.Rect(r.X, _ctx.Height - r.YMax, r.Width, r.Height));
-        var lines = TextLayout.Lines(text, size, r.Width, true);
         float lineH = TextLayout.LineHeight(size);
-        float y = centre ? r.Y + (r.Height - lines.Count * lineH) / 2f : r.Y;
-        foreach (var l in lines)
+        if (centre)
         {
-            float x = centre ? r.X + (r.Width - font.MeasureString(l).X) / 2f : r.X;
-            font.DrawText(_ctx.Batch, l, new XVector2(MathF.Round(x), MathF.Round(y)), X(color));
-            y += lineH;
-            if (y > r.YMax) break;
+            var lines = TextLayout.Lines(text, size, r.Width, true);
+            float cy = r.Y + (r.Height - lines.Count * lineH) / 2f;
+            foreach (var l in lines)
+            {
+                float x = r.X + (r.Width - font.MeasureString(l).X) / 2f;
+                font.DrawText(_ctx.Batch, l, new XVector2(MathF.Round(x), MathF.Round(cy)), X(color));
+                cy += lineH;
+            }
+            return;
+        }
+        // PERF: a log overlay can hold a whole log file; only the lines that fit are wrapped and drawn.
+        float y = r.Y;
+        foreach (var raw in text.Split('\n'))
+        {
+            foreach (var l in TextLayout.Lines(raw, size, r.Width, true))
+            {
+                if (y > r.YMax) return;
+                font.DrawText(_ctx.Batch, l, new XVector2(MathF.Round(r.X), MathF.Round(y)), X(color));
+                y += lineH;
+            }
         }
     }
 }
