@@ -132,7 +132,26 @@ public partial class Driver : MonoBehaviour
     }
 
     /// <summary>Pilots mount weapons and features in their empty slots; the player's ship is fitted in the hangar.</summary>
-    protected virtual void FillEmptySlots() { }
+    private void FillEmptySlots()
+    {
+        var ship = m_Ship!;
+        string research = ship.m_ShipStruct.m_ResearchInfluence;
+        foreach (var slot in ship.m_WeaponSlots)
+        {
+            if (!slot.Alive() || slot.m_Weapon is not null || slot.hasFixedWeapon()) continue;
+            Item? item;
+            if (!string.IsNullOrEmpty(slot.PerloadWeapon)) item = ItemFactory.Instance.createItem(slot.PerloadWeapon);
+            else if (slot.RecommondWeapons.Count > 0)
+                item = ItemFactory.Instance.createItem(slot.RecommondWeapons[Rng.Range(0, slot.RecommondWeapons.Count)]);
+            else item = ItemFactory.Instance.createRandomWeaponByLevel((int)slot.m_Level, (int)slot.m_Speciality, research, slot.m_HasAirplant);
+            if (item is Weapon weapon) slot.switchWeapon(weapon, true);
+        }
+        foreach (var slot in ship.m_FeatureSlots)
+        {
+            if (!slot.Alive() || slot.Feature is not null || slot.hasFixedFeature()) continue;
+            if (ItemFactory.Instance.createRandomFeatureByLevel((int)slot.m_Level, research) is { } feature) slot.switchFeature(feature);
+        }
+    }
 
     public void SetShild(bool open) => m_Ship?.SetFeatureSwitch(open);
 

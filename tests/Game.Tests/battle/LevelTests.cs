@@ -39,11 +39,13 @@ public class LevelTests
         using var w = new BattleWorld();
         var enemy = w.Enemies[0];
         Assert.Equal(Driver.DriveLevel.LEVEL_D, enemy.m_ShipStruct.m_LicenseLevel);
+        foreach (var slot in enemy.m_WeaponSlots) slot.switchWeapon(new LightMachineGun(), true);
+        Assert.Equal(2, enemy.m_WeaponSlots.Count);
         var gun = enemy.m_WeaponSlots[0].m_Weapon!;
         Assert.Equal(0.23f, gun.m_DropRate);
-        // r1 engine (< 0.3), r2 ship blueprint (< 0.1), r3 no generator (>= 0.25), r4 no core; d drops the gun,
-        // f (< 0.23 / 5) its blueprint.
-        var random = new ScriptedRandom(0.25f, 0.05f, 0.3f, 0.5f, 0.2f, 0.04f) { IntResult = 5 };
+        // r1 engine (< 0.3), r2 ship blueprint (< 0.1), r3 no generator (>= 0.25), r4 no core; then the first gun
+        // drops (d < 0.23) with its blueprint (f < 0.23 / 5), the second drops nothing.
+        var random = new ScriptedRandom(0.25f, 0.05f, 0.3f, 0.5f, 0.2f, 0.04f, 0.9f, 0.9f) { IntResult = 5 };
         Roll(w, enemy, random);
 
         var got = w.Level.GetItems.ToList();
@@ -61,8 +63,9 @@ public class LevelTests
         // Blueprints unlock at kill time, before any payout.
         Assert.Contains(gun.m_Type, Player.Instance.m_UnlockedBluemapWeapon);
         Assert.Contains(enemy.Name, Player.Instance.m_UnlockedBluemapShip);
-        Assert.Equal((9, 90), random.IntRanges.Single());
-        Assert.Equal(14, w.Level.SpoilsOfWarMoney);
+        int price = enemy.Price;
+        Assert.Equal(((int)(price * 0.01), (int)(price * 0.1)), random.IntRanges.Single());
+        Assert.Equal((int)(price * 0.01) + 5, w.Level.SpoilsOfWarMoney);
     }
 
     [Theory]
@@ -104,12 +107,14 @@ public class LevelTests
         {
             using var w = new BattleWorld(seed: 5);
             int before = Player.Instance.m_Money;
+            int floor = w.Enemies.Sum(e => (int)(e.Price * 0.01));
+            Assert.True(floor > 0);
             foreach (var e in w.Enemies) EngineObject.Destroy(e.GameObject);
             w.Host.Run(3);
             Assert.False(w.Level.Enabled);
             Assert.Null(GameObject.Find("Enemies"));
             Assert.Equal(before + w.Level.SpoilsOfWarMoney, Player.Instance.m_Money);
-            Assert.True(w.Level.SpoilsOfWarMoney >= 3 * 9, "each price-900 ship pays at least 9");
+            Assert.InRange(w.Level.SpoilsOfWarMoney, floor, 10 * floor + 10);
             foreach (var item in w.Level.GetItems) Assert.True(Player.Instance.m_Items.ContainsKey(item.m_Type));
             return (w.Level.SpoilsOfWarMoney, string.Join(",", w.Level.GetItems.Select(i => i.Name)));
         }

@@ -29,23 +29,26 @@ public class StickTests
         Assert.Equal(1, control.m_ShipOprate);
     }
 
-    [Theory]
-    [InlineData(false, 1f, 0f)]     // easy mode pushed sideways: forward while turning toward the stick
-    [InlineData(true, 0f, 1f)]      // with the move lock held: a strafe, no turn
-    public void Easy_mode_flies_forward_and_turns_unless_the_move_lock_is_held(bool locked, float forward, float sideways)
+    [Fact]
+    public void Easy_mode_flies_forward_and_turns_unless_the_move_lock_is_held()
     {
-        using var w = new BattleWorld();
-        var ship = w.Flown;
-        var start = ship.Transform.Position;
-        w.Control.m_LockMove = locked;
-        for (int i = 0; i < 30; i++)
+        (Vector3 moved, float turned) Push(bool locked)
         {
-            w.Control.ShipEasyMove(new Vector3(1f, 0f, 0f), 1);
-            w.Host.Tick();
+            using var w = new BattleWorld();
+            var ship = w.Flown;
+            var start = ship.Transform.Position;
+            w.Control.m_LockMove = locked;
+            for (int i = 0; i < 30; i++)
+            {
+                w.Control.ShipEasyMove(new Vector3(1f, 0f, 0f), 1);     // the stick pushed to the ship's right
+                w.Host.Tick();
+            }
+            return (ship.Transform.Position - start, 360f - ship.Transform.EulerAngles.Z);
         }
-        var moved = ship.Transform.Position - start;
-        float turned = ship.Transform.EulerAngles.Z;
-        if (forward > 0) Assert.True(moved.Y > 0.05f && turned > 180f, $"moved {moved}, turned {turned}");
-        if (sideways > 0) Assert.True(moved.X > 0.05f && MathF.Abs(moved.Y) < 0.05f && (turned < 1f || turned > 359f), $"moved {moved}, turned {turned}");
+        var free = Push(false);
+        var held = Push(true);
+        Assert.True(free.moved.Y > free.moved.X && free.moved.Y > 0.1f, $"forward while turning: {free}");
+        Assert.True(held.moved.X > 0.1f && held.moved.X > 3 * MathF.Abs(held.moved.Y), $"a strafe: {held}");
+        Assert.True(free.turned > held.turned + 5f, $"only the free stick turns the ship: {free.turned} against {held.turned}");
     }
 }

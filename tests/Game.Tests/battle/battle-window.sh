@@ -38,8 +38,8 @@ count() { convert "$1" -crop 1000x470+140+0 -fuzz "$3" -fill black +opaque "$2" 
   -format "%[fx:int(mean*w*h+0.5)]" info:; }
 before=$(count "$out/start.png" "#957060" 8%)
 after=$(count "$out/firing.png" "#957060" 8%)
-# Tracer pixels: yellow, from the bright core to the dim edge (stars are white or blue, hulls brown).
-bullets=$(convert "$out/firing.png" -crop 1000x470+140+0 -fx "(r>0.4 && g>0.3 && b<0.25 && g>2*b) ? 1 : 0" \
+# Tracer pixels: yellow, from the bright core to the dim edge (stars are white or blue, hulls brown, flames orange).
+bullets=$(convert "$out/firing.png" -crop 1000x470+140+0 -fx "(r>0.4 && g>0.68*r && b<0.5*g) ? 1 : 0" \
   -format "%[fx:int(mean*w*h+0.5)]" info:)
 echo "enemy hull pixels in view: $before at start, $after after flying; projectile pixels: $bullets"
 ok=0
