@@ -161,13 +161,15 @@ public class ControlTests
         var control = w.Control;
         var seen = new List<Ship?>();
         control.OnAimTargetChanged.AddListener(s => seen.Add(s));
-        control.CheckTarget();
+        w.MouseDownOn("Canvas/TouchPanel/LockTarget");      // the lock button, clicked with the mouse
+        w.MouseUp();
         var nearest = w.Enemies.OrderBy(e => Vector3.DistanceSquared(e.Transform.Position, w.Flown.Transform.Position)).First();
         Assert.Same(nearest, control.ArmShip);
         Assert.Equal(new[] { nearest }, seen);
         w.Host.Tick();
         Assert.Equal(nearest.Transform.Position, control.m_FoucsPosition);
-        control.CancelSelect();
+        w.MouseDownOn("Canvas/TouchPanel/Unlock");
+        w.MouseUp();
         Assert.Null(control.ArmShip);
         Assert.Single(seen);
     }
