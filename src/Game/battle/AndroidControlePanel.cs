@@ -53,9 +53,15 @@ public class AndroidControlePanel : MonoBehaviour
     public Control.ShipOprate ShipRot(Vector3 direction, int source) =>
         m_Controle.Alive() ? m_Controle!.ShipFoucs(direction, source) : Control.ShipOprate.NULL;
 
-    public void Fire() => m_Controle?.Fire(1);
+    public void Fire()
+    {
+        if (m_Controle.Alive()) m_Controle!.Fire(1);
+    }
 
-    public void FireUp() => m_Controle?.FireUp(1);
+    public void FireUp()
+    {
+        if (m_Controle.Alive()) m_Controle!.FireUp(1);
+    }
 
     /// <summary>
     /// NOTE: switching auto fire off also releases the trigger; otherwise the group kept firing until the fire

@@ -153,7 +153,10 @@ public partial class Driver : MonoBehaviour
         }
     }
 
-    public void SetShild(bool open) => m_Ship?.SetFeatureSwitch(open);
+    public void SetShild(bool open)
+    {
+        if (m_Ship.Alive()) m_Ship!.SetFeatureSwitch(open);
+    }
 
     /// <summary>The nearest ship of a target list (ties: the first); none when the list holds no ship.</summary>
     public static AimTarget? findMostNearShip(List<AimTarget>? targets)

@@ -40,6 +40,8 @@ public partial class Level : MonoBehaviour
     public IReadOnlyList<Item> LoseItems => m_LoseItems;
     public Ship? ProtectedTarget => m_ProtectedTarget.Alive() ? m_ProtectedTarget : null;
 
+    private Ship? ControlledShip => m_Control.Alive() ? m_Control!.ControlShp : null;
+
     protected override void Start()
     {
         if (!m_IsInLevel) return;
@@ -79,7 +81,7 @@ public partial class Level : MonoBehaviour
     {
         if (!m_IsInLevel) return;
         CheckComplete();
-        if (m_Control?.ControlShp is not { } ship) return;
+        if (ControlledShip is not { } ship) return;
         double s = ship.m_ShipStruct.StructurePoint;
         double m = ship.m_ShipStruct.StructurePointMax;
         if (m / 2.2 > s)
@@ -99,7 +101,7 @@ public partial class Level : MonoBehaviour
     public virtual void CheckComplete()
     {
         if (!TargetObj.Alive()) OnSucceed();
-        if (m_Control?.ControlShp is null) OnLose();
+        if (ControlledShip is null) OnLose();
     }
 
     public virtual void OnSucceed()
