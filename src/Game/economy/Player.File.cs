@@ -192,14 +192,14 @@ public partial class Player
             foreach (var (name, countNode) in itemsNode.AsObject())
             {
                 int count = countNode!.GetValue<int>();
-                var item = ItemFactory.createItem(name);
+                var item = ItemFactory.Instance.createItem(name);
                 if (item is null)
                 {
                     Debug.LogWarning("not found item :" + LogSafe(name));
                     continue;
                 }
                 item.m_Number = count;
-                m_Items[ItemFactory.GetItemType(name)] = item;
+                m_Items[ItemFactory.Instance.GetItemType(name)] = item;
             }
         }
 
@@ -210,8 +210,8 @@ public partial class Player
         {
             var bluemap = bluemapNode.AsObject();
             if (bluemap["Ships"] is { } s) foreach (var n in s.AsArray()) m_UnlockedBluemapShip.Add(n!.GetValue<string>());
-            if (bluemap["Items"] is { } i) foreach (var n in i.AsArray()) m_UnlockedBluemapMaterial.Add(ItemFactory.GetItemType(n!.GetValue<string>()));
-            if (bluemap["Weapons"] is { } w) foreach (var n in w.AsArray()) m_UnlockedBluemapWeapon.Add(ItemFactory.GetItemType(n!.GetValue<string>()));
+            if (bluemap["Items"] is { } i) foreach (var n in i.AsArray()) m_UnlockedBluemapMaterial.Add(ItemFactory.Instance.GetItemType(n!.GetValue<string>()));
+            if (bluemap["Weapons"] is { } w) foreach (var n in w.AsArray()) m_UnlockedBluemapWeapon.Add(ItemFactory.Instance.GetItemType(n!.GetValue<string>()));
         }
 
         if (doc["Shop"] is { } shopNode)

@@ -106,7 +106,7 @@ public partial class Player
             held.m_Number += number;
             return;
         }
-        var item = ItemFactory.createItem(type.ToString());
+        var item = ItemFactory.Instance.createItem(type.ToString());
         if (item is null) return;
         item.m_Number = number;
         m_Items.Add(type, item);
