@@ -10,7 +10,10 @@ public partial class Player
 {
     public delegate void CurrentShipSwitched(Ship ship);
 
-    public static Player Instance { get; } = new();
+    public static Player Instance { get; private set; } = new();
+
+    /// <summary>A fresh profile for tests that run several "processes" in one.</summary>
+    internal static void ResetForTests() => Instance = new Player();
 
     public List<Ship> Ships = new();
     public int m_LotteryLastTermNumber;
