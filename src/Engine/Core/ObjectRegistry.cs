@@ -30,7 +30,10 @@ internal sealed class ObjectRegistry
         }
     }
 
-    public void HierarchyChanged() { }
+    /// <summary>Grows on every re-parenting of a live object (physics re-attaches colliders when it changes).</summary>
+    public int HierarchyVersion { get; private set; }
+
+    public void HierarchyChanged() => HierarchyVersion++;
 
     public IEnumerable<GameObject> Live()
     {

@@ -1,9 +1,106 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+
 namespace Fleetyard.Engine.Physics;
 
-/// <summary>Base of the 2D colliders. The physics module fills in shapes, bodies and events.</summary>
+/// <summary>
+/// Base of the 2D colliders. An enabled collider on an active object joins the nearest rigid body on its own object
+/// or above it; without one it is static. Its shape follows the transform's scale and its place under the body.
+/// </summary>
 public abstract class Collider2D : Behaviour
 {
     [SerializeField] private bool _isTrigger;
+    [SerializeField] private Vector2 _offset;
 
-    public bool IsTrigger { get => _isTrigger; set => _isTrigger = value; }
+    [NonSerialized] internal PhysicsWorld? _world;
+    [NonSerialized] internal Rigidbody2D? _attached;
+    /// <summary>The static body of a collider that has no rigid body to join.</summary>
+    [NonSerialized] internal Body? _ownBody;
+    [NonSerialized] internal readonly List<Fixture> _fixtures = new();
+    [NonSerialized] internal Affine2 _rel;
+    [NonSerialized] internal int _seenVersion = -1;
+    [NonSerialized] internal int _layer;
+    [NonSerialized] internal int _index = -1;
+
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>Shift of the shape in the collider's local space.</summary>
+    public Vector2 Offset
+    {
+        get => _offset;
+        set
+        {
+            if (_offset == value) return;
+            _offset = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>The rigid body this collider belongs to, or null for a static collider (or one not in the world).</summary>
+    public Rigidbody2D? AttachedRigidbody => _attached.Alive() ? _attached : null;
+
+    /// <summary>How many solver shapes the collider is made of right now (a concave polygon gives several).</summary>
+    public int ShapeCount => _fixtures.Count;
+
+    internal bool InWorld => _index >= 0;
+
+    /// <summary>True when the world point lies inside the collider.</summary>
+    public bool OverlapPoint(Vector2 point)
+    {
+        var p = ShapeBuilder.X(point);
+        foreach (var f in _fixtures)
+            if (f.TestPoint(ref p)) return true;
+        return false;
+    }
+
+    /// <summary>True while this collider touches the other one (after the last physics step).</summary>
+    public bool IsTouching(Collider2D other) => _world is not null && _world.IsTouching(this, other);
+
+    /// <summary>World-space bounds of the collider's shapes as (min, max); zero when it is not in the world.</summary>
+    public (Vector2 Min, Vector2 Max) Bounds
+    {
+        get
+        {
+            if (_fixtures.Count == 0) return default;
+            var min = new Vector2(float.MaxValue);
+            var max = new Vector2(float.MinValue);
+            foreach (var f in _fixtures)
+                for (int i = 0; i < f.ProxyCount; i++)
+                {
+                    f.GetAABB(out var box, i);
+                    min = Vector2.Min(min, ShapeBuilder.N(box.LowerBound));
+                    max = Vector2.Max(max, ShapeBuilder.N(box.UpperBound));
+                }
+            return (min, max);
+        }
+    }
+
+    /// <summary>The solver shapes in the body's frame, given the map from local space into it.</summary>
+    internal abstract void BuildShapes(in Affine2 toBody, List<Shape> into);
+
+    /// <summary>Subclasses call this when a field that shapes the collider changed.</summary>
+    protected void ShapeChanged()
+    {
+        if (_world is not null && InWorld) _world.Rebuild(this);
+    }
+
+    internal override void InternalEnable()
+    {
+        if (_gameObject is null || _gameObject.IsTemplate) return;
+        PhysicsWorld.Of(_gameObject.Runtime).AddCollider(this);
+    }
+
+    internal override void InternalDisable() => _world?.RemoveCollider(this);
+
+    internal override void InternalDestroy() => _world?.RemoveCollider(this);
 }

@@ -36,7 +36,17 @@ public partial class Player
         return c.m_WeaponSmall.Concat(c.m_WeaponMiddle).Concat(c.m_WeaponBig);
     }
 
+    public void AddBluemapShip(string name)
+    {
+        if (m_UnlockedBluemapShip.Contains(name)) return;
+        var template = ShipManager.Instance.m_ShipsPerfab.FirstOrDefault(s => s.Bluemap is not null && s.Name == name);
+        if (template is not null) template.Bluemap!.m_IsUnlock = true;
+        m_UnlockedBluemapShip.Add(name);
+    }
+
     private void UnlockShipBluemaps()
     {
+        foreach (var template in ShipManager.Instance.m_ShipsPerfab)
+            if (template.Bluemap is { m_IsUnlock: false } b && m_UnlockedBluemapShip.Contains(template.Name)) b.m_IsUnlock = true;
     }
 }

@@ -20,7 +20,7 @@ public partial class Player
     {
         if (!m_Loaded)
         {
-            MessageShow.Messaage(SaveFailedMessage, Red, false);
+            MessageShow.Instance.Messaage(SaveFailedMessage, Red, false);
             return false;
         }
         return UtilsNorva.SaveJson(ToJson(), ConfigPath);
@@ -102,14 +102,14 @@ public partial class Player
         {
             if (TryLoadFile(backup))
             {
-                MessageShow.Messaage(RestoredFromBackupMessage, Red, false);
+                MessageShow.Instance.Messaage(RestoredFromBackupMessage, Red, false);
                 return;
             }
             MoveAside(backup);
         }
         ResetToDefaults();
         StartFresh();
-        MessageShow.Messaage(RestartedMessage, Red, false);
+        MessageShow.Instance.Messaage(RestartedMessage, Red, false);
     }
 
     private void StartFresh()

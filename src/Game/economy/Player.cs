@@ -6,11 +6,13 @@ namespace Fleetyard.Game;
 /// The player's lasting state: one process-wide record, re-read from the "Player" file at every scene load and
 /// written back before every scene change.
 /// </summary>
-public partial class Player
+public sealed partial class Player
 {
     public delegate void CurrentShipSwitched(Ship ship);
 
     public static Player Instance { get; private set; } = new();
+
+    private Player() { }
 
     /// <summary>A fresh profile for tests that run several "processes" in one.</summary>
     internal static void ResetForTests() => Instance = new Player();
@@ -41,7 +43,7 @@ public partial class Player
     public List<int> m_MaterialShopBuyIndices = new();
     public List<int> m_ShipShopBuyIndices = new();
     public bool m_Loaded;
-    public object? m_PlayerNetwork;
+    public PlayerNetwork? m_PlayerNetwork;
     public List<string> m_UnlockedBluemapShip = new();
     public List<Item.ItemsType> m_UnlockedBluemapMaterial = new();
     public List<Item.ItemsType> m_UnlockedBluemapWeapon = new();

@@ -30,6 +30,15 @@ public static partial class UtilsGame
         return factor * (float)item.m_Price;
     }
 
+    /// <summary>Before a battle: the player needs a licence and a current ship; otherwise they are told so.</summary>
+    public static bool CheckSelectShip()
+    {
+        var player = Player.Instance;
+        if ((int)player.m_DriveLevel != 5 && player.GetCurrentShip() != null) return true;
+        MessageShow.Instance.Messaage("你没有驾驶船，你可以去船坞看看。");
+        return false;
+    }
+
     /// <summary>The ship that owns a scene object: the nearest ship component from the object upward.</summary>
     public static Ship? FindShip(GameObject? obj)
     {

@@ -40,3 +40,11 @@ public partial class Ship
     public float m_AutoFix;
     public bool m_DynamicCharge;
 }
+
+// The blueprint and the name the profile unlocks ships by.
+public partial class Ship
+{
+    public Bluemap? m_Bluemap;
+    public Bluemap? Bluemap => m_Bluemap;
+    public new string Name => (m_Path ?? "").Split('/')[^1];
+}

@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 namespace Fleetyard.Game;
 
 /// <summary>The registry of effect classes: makes a new effect from the name a record stores.</summary>
-public class ShipEffectFactory
+public sealed class ShipEffectFactory
 {
     public static ShipEffectFactory Instance { get; } = new();
 
@@ -13,7 +13,9 @@ public class ShipEffectFactory
     public List<ShipEffect> m_CommonPluginEffect = new();
     public bool Inited;
 
-    public static void Init() => Instance.InitRegistry();
+    private ShipEffectFactory() { }
+
+    public void Init() => InitRegistry();
 
     private void InitRegistry()
     {
@@ -61,7 +63,7 @@ public class ShipEffectFactory
 
     public static ShipEffect? CreateEffect(string name)
     {
-        Init();
+        Instance.InitRegistry();
         foreach (var creator in Instance.m_EffectObjs)
             if (creator.m_Name == name) return creator.createShipEffect();
         return null;

@@ -35,7 +35,7 @@ public class PlayerRecoveryTests : ProfileFixture
 
         Assert.True(P.m_Loaded);
         Assert.Equal((777, 6), (P.m_Money, P.m_SoloFloor));
-        Assert.Contains(Player.RestoredFromBackupMessage, MessageShow.Shown);
+        Assert.Contains(Player.RestoredFromBackupMessage, Shown);
         Assert.Equal(bad, File.ReadAllBytes(Assert.Single(Broken())));
         P.m_Money = 778;
         Assert.True(P.save());
@@ -56,7 +56,7 @@ public class PlayerRecoveryTests : ProfileFixture
         Assert.True(P.m_Loaded);
         Assert.Equal((300, 1), (P.m_Money, P.m_BattleLevel));
         Assert.Equal(2, P.FindItem(Item.ItemsType.FEATURE_SMALL_SHILD)!.m_Number);
-        Assert.Contains(Player.RestartedMessage, MessageShow.Shown);
+        Assert.Contains(Player.RestartedMessage, Shown);
         var kept = Broken();
         Assert.Equal(2, kept.Length);   // both the file and its backup, byte for byte
         Assert.All(kept, f => Assert.Equal(bad, File.ReadAllBytes(f)));
@@ -64,7 +64,7 @@ public class PlayerRecoveryTests : ProfileFixture
         Player.ResetForTests();
         P.load();
         Assert.Equal(300, P.m_Money);
-        Assert.DoesNotContain(Player.SaveFailedMessage, MessageShow.Shown);
+        Assert.DoesNotContain(Player.SaveFailedMessage, Shown);
     }
 
     [Fact]
@@ -72,7 +72,7 @@ public class PlayerRecoveryTests : ProfileFixture
     {
         File.WriteAllText(PlayerFile, "{\"Money\":1}");
         Assert.False(P.save());
-        Assert.Contains(Player.SaveFailedMessage, MessageShow.Shown);
+        Assert.Contains(Player.SaveFailedMessage, Shown);
         Assert.Equal("{\"Money\":1}", FileText);
     }
 }

@@ -17,10 +17,10 @@ public class ProfileCrashTests : ProfileFixture
             var (begun, done) = RunAndKill(TimeSpan.FromTicks(rng.Next(0, 40_000)));   // 0 to 4 ms into the loop
 
             Player.ResetForTests();
-            MessageShow.Shown.Clear();
+            Shown.Clear();
             P.load();
             Assert.True(P.m_Loaded);
-            Assert.Empty(MessageShow.Shown);   // no recovery was needed
+            Assert.Empty(Shown);   // no recovery was needed
             int k = P.m_Money;
             Assert.True(k == done || k == begun, $"round {round}: loaded {k}, last save begun {begun}, last done {done}");
             Assert.True(SaveLoopChild.IsState(P, k), $"round {round}: state {k} is mixed");

@@ -18,7 +18,8 @@ public class ProfileFixture : IDisposable
         ItemFactory.Instance.Init();
         // Plain stand-ins for the types these tests own, where the catalogue cannot make them yet.
         AddIfMissing<Gun>(); AddIfMissing<Tongue>(); AddIfMissing<ShieldItem>(); AddIfMissing<Ore>(); AddIfMissing<Plate>();
-        MessageShow.Shown.Clear();
+        MessageShow.ResetForTests();
+        MessageShow.Instance.OnMessageCallback = Shown.Add;
     }
 
     private static void AddIfMissing<T>() where T : Item, new()
@@ -32,6 +33,9 @@ public class ProfileFixture : IDisposable
     private sealed class ShieldItem : Item { public ShieldItem() => m_Type = ItemsType.FEATURE_SMALL_SHILD; }
     private sealed class Ore : Item { public Ore() => m_Type = ItemsType.MATERIAL_ORE_FE; }
     private sealed class Plate : Item { public Plate() => m_Type = ItemsType.MATERIAL_PROCESSED_FEPLATE; }
+
+    /// <summary>Every line shown on screen since the fixture was made.</summary>
+    public readonly List<string> Shown = new();
 
     public Player P => Player.Instance;
 

@@ -1,0 +1,253 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+
+namespace Fleetyard.Engine.Physics;
+
+// Contacts per collider pair (a split polygon has many fixtures but one pair), and their callbacks.
+internal sealed partial class PhysicsWorld
+{
+    private sealed class Pair
+    {
+        public Collider2D A = null!, B = null!;
+        public long Key;
+        public int Touching;
+        public bool Trigger;
+        public int BeganStep;
+        public int ActiveIndex = -1;
+        public readonly List<Contact> Contacts = new(2);
+    }
+
+    private enum EventKind : byte { Enter, Exit }
+
+    private struct PendingEvent
+    {
+        public EventKind Kind;
+        public bool Trigger;
+        public Collider2D A, B;
+        public XnaVector2 Normal;      // from A toward B
+        public FixedArray2<XnaVector2> Points;
+        public int PointCount;
+        public Vector2 VelocityA, VelocityB;
+    }
+
+    private readonly Dictionary<long, Pair> _pairs = new();
+    private readonly List<Pair> _active = new();
+    private readonly List<PendingEvent> _events = new();
+    private readonly Stack<Pair> _pairPool = new();
+    private readonly HashSet<long> _ignoredPairs = new();
+
+    private static long KeyOf(Collider2D a, Collider2D b)
+    {
+        int x = a.InstanceId, y = b.InstanceId;
+        return x < y ? ((long)x << 32) | (uint)y : ((long)y << 32) | (uint)x;
+    }
+
+    private bool PassesPairFilter(Fixture a, Fixture b)
+    {
+        if (_ignoredPairs.Count == 0) return true;
+        return a.Tag is not Collider2D ca || b.Tag is not Collider2D cb || !_ignoredPairs.Contains(KeyOf(ca, cb));
+    }
+
+    private bool OnBeginContact(Contact contact)
+    {
+        if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b) return true;
+        long key = KeyOf(a, b);
+        if (!_pairs.TryGetValue(key, out var pair))
+        {
+            pair = _pairPool.Count > 0 ? _pairPool.Pop() : new Pair();
+            if (a.InstanceId > b.InstanceId) (a, b) = (b, a);
+            pair.A = a;
+            pair.B = b;
+            pair.Key = key;
+            _pairs[key] = pair;
+        }
+        pair.Contacts.Add(contact);
+        if (++pair.Touching > 1) return true;
+        pair.Trigger = contact.FixtureA.IsSensor || contact.FixtureB.IsSensor;
+        pair.BeganStep = _step;
+        pair.ActiveIndex = _active.Count;
+        _active.Add(pair);
+        var ev = new PendingEvent { Kind = EventKind.Enter, Trigger = pair.Trigger, A = pair.A, B = pair.B };
+        if (!pair.Trigger)
+        {
+            contact.GetWorldManifold(out var normal, out var points);
+            int count = contact.Manifold.PointCount;
+            // Aether's normal runs from fixture A to fixture B; the pair may be ordered the other way.
+            if (!ReferenceEquals(contact.FixtureA.Tag, pair.A)) normal = -normal;
+            ev.Normal = normal;
+            ev.Points = points;
+            ev.PointCount = count;
+            ev.VelocityA = VelocityOf(pair.A);
+            ev.VelocityB = VelocityOf(pair.B);
+        }
+        _events.Add(ev);
+        return true;
+    }
+
+    private void OnEndContact(Contact contact)
+    {
+        if (contact.FixtureA?.Tag is not Collider2D a || contact.FixtureB?.Tag is not Collider2D b) return;
+        if (!_pairs.TryGetValue(KeyOf(a, b), out var pair)) return;
+        if (!pair.Contacts.Remove(contact)) return;
+        if (--pair.Touching > 0) return;
+        _events.Add(new PendingEvent
+        {
+            Kind = EventKind.Exit, Trigger = pair.Trigger, A = pair.A, B = pair.B,
+            VelocityA = VelocityOf(pair.A), VelocityB = VelocityOf(pair.B),
+        });
+        int i = pair.ActiveIndex, last = _active.Count - 1;
+        if (i >= 0 && i <= last)
+        {
+            if (i != last) { _active[i] = _active[last]; _active[i].ActiveIndex = i; }
+            _active.RemoveAt(last);
+        }
+        _pairs.Remove(pair.Key);
+        pair.ActiveIndex = -1;
+        pair.Contacts.Clear();
+        pair.A = null!;
+        pair.B = null!;
+        _pairPool.Push(pair);
+    }
+
+    private static Vector2 VelocityOf(Collider2D c)
+    {
+        var rb = c._attached;
+        return rb?._body is { } b ? ShapeBuilder.N(b.LinearVelocity) : Vector2.Zero;
+    }
+
+    internal bool IsTouching(Collider2D a, Collider2D b) => _pairs.TryGetValue(KeyOf(a, b), out var p) && p.Touching > 0;
+
+    internal void SetIgnored(Collider2D a, Collider2D b, bool ignore)
+    {
+        long key = KeyOf(a, b);
+        bool changed = ignore ? _ignoredPairs.Add(key) : _ignoredPairs.Remove(key);
+        if (!changed) return;
+        // Fixtures are remade so an existing contact ends (or a suppressed one can begin).
+        Change(a, c => { if (c.InWorld) { _unbuilt.Add(c); Settle(); } });
+    }
+
+    internal bool IsIgnored(Collider2D a, Collider2D b) => _ignoredPairs.Contains(KeyOf(a, b));
+
+    /// <summary>Delivers the step's enters and exits in the order they happened, then a stay for every older pair.</summary>
+    private void Dispatch()
+    {
+        for (int i = 0; i < _events.Count; i++)
+        {
+            var ev = _events[i];
+            if (ev.Trigger)
+            {
+                var kind = ev.Kind == EventKind.Enter ? Callback.TriggerEnter : Callback.TriggerExit;
+                DeliverTrigger(ev.A, ev.B, kind);
+                DeliverTrigger(ev.B, ev.A, kind);
+            }
+            else
+            {
+                var kind = ev.Kind == EventKind.Enter ? Callback.CollisionEnter : Callback.CollisionExit;
+                DeliverCollision(ev.A, ev.B, kind, ev, true);
+                DeliverCollision(ev.B, ev.A, kind, ev, false);
+            }
+        }
+        _events.Clear();
+        for (int i = 0; i < _active.Count; i++)
+        {
+            var p = _active[i];
+            if (p.BeganStep == _step) continue;
+            if (p.Trigger)
+            {
+                DeliverTrigger(p.A, p.B, Callback.TriggerStay);
+                DeliverTrigger(p.B, p.A, Callback.TriggerStay);
+            }
+            else
+            {
+                DeliverStay(p, p.A, p.B);
+                DeliverStay(p, p.B, p.A);
+            }
+        }
+    }
+
+    private void DeliverTrigger(Collider2D self, Collider2D other, Callback kind)
+    {
+        var go = self._gameObject;
+        var bodyGo = self._attached?._gameObject;
+        if (!Listens(go, kind) && !(bodyGo != go && Listens(bodyGo, kind))) return;
+        if (go is not null) Send(go, kind, other, null);
+        if (bodyGo is not null && !ReferenceEquals(bodyGo, go)) Send(bodyGo, kind, other, null);
+    }
+
+    private void DeliverCollision(Collider2D self, Collider2D other, Callback kind, in PendingEvent ev, bool selfIsA)
+    {
+        var go = self._gameObject;
+        var bodyGo = self._attached?._gameObject;
+        if (!Listens(go, kind) && !(bodyGo != go && Listens(bodyGo, kind))) return;
+        var rel = selfIsA ? ev.VelocityB - ev.VelocityA : ev.VelocityA - ev.VelocityB;
+        var contacts = new ContactPoint2D[ev.PointCount];
+        var n = ShapeBuilder.N(ev.Normal);
+        // The normal points toward the receiving side.
+        if (selfIsA) n = -n;
+        for (int i = 0; i < ev.PointCount; i++)
+            contacts[i] = new ContactPoint2D(ShapeBuilder.N(ev.Points[i]), n, self, other, rel);
+        var collision = new Collision2D(self, other, contacts, rel);
+        if (go is not null) Send(go, kind, null, collision);
+        if (bodyGo is not null && !ReferenceEquals(bodyGo, go)) Send(bodyGo, kind, null, collision);
+    }
+
+    private void DeliverStay(Pair p, Collider2D self, Collider2D other)
+    {
+        var go = self._gameObject;
+        var bodyGo = self._attached?._gameObject;
+        if (!Listens(go, Callback.CollisionStay) && !(bodyGo != go && Listens(bodyGo, Callback.CollisionStay))) return;
+        var list = new List<ContactPoint2D>(2);
+        var rel = VelocityOf(other) - VelocityOf(self);
+        foreach (var c in p.Contacts)
+        {
+            if (!c.IsTouching) continue;
+            c.GetWorldManifold(out var normal, out var points);
+            // Toward the receiving side: Aether's normal points from its fixture A to its fixture B.
+            var n = ShapeBuilder.N(ReferenceEquals(c.FixtureA.Tag, self) ? -normal : normal);
+            for (int i = 0; i < c.Manifold.PointCount; i++)
+                list.Add(new ContactPoint2D(ShapeBuilder.N(points[i]), n, self, other, rel));
+        }
+        var collision = new Collision2D(self, other, list.ToArray(), rel);
+        if (go is not null) Send(go, Callback.CollisionStay, null, collision);
+        if (bodyGo is not null && !ReferenceEquals(bodyGo, go)) Send(bodyGo, Callback.CollisionStay, null, collision);
+    }
+
+    private static bool Listens(GameObject? go, Callback kind)
+    {
+        if (go is null || go.IsDestroyed) return false;
+        var comps = go._components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Behaviour b && CallbackFlags.For(b.GetType()).Has(kind)) return true;
+        return false;
+    }
+
+    // NOTE: like the scripts these callbacks serve expect, a disabled component on an active object still hears them.
+    private static void Send(GameObject go, Callback kind, Collider2D? other, Collision2D? collision)
+    {
+        if (go.IsDestroyed || !go.ActiveInHierarchy) return;
+        var comps = go._components;
+        int n = comps.Count;
+        for (int i = 0; i < n && i < comps.Count; i++)
+        {
+            if (comps[i] is not Behaviour b || b.IsDestroyed || b.State == LifeState.Created) continue;
+            if (!CallbackFlags.For(b.GetType()).Has(kind)) continue;
+            try
+            {
+                switch (kind)
+                {
+                    case Callback.TriggerEnter: b.OnTriggerEnter2D(other!); break;
+                    case Callback.TriggerStay: b.OnTriggerStay2D(other!); break;
+                    case Callback.TriggerExit: b.OnTriggerExit2D(other!); break;
+                    case Callback.CollisionEnter: b.OnCollisionEnter2D(collision!); break;
+                    case Callback.CollisionStay: b.OnCollisionStay2D(collision!); break;
+                    case Callback.CollisionExit: b.OnCollisionExit2D(collision!); break;
+                }
+            }
+            catch (Exception e) { Debug.LogException(e); }
+            if (go.IsDestroyed || !go.ActiveInHierarchy) return;
+        }
+    }
+}

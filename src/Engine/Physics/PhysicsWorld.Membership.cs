@@ -1,0 +1,284 @@
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Fleetyard.Engine.Physics;
+
+// Which bodies and colliders are in the world, and which body each collider belongs to.
+internal sealed partial class PhysicsWorld
+{
+    // Colliders whose fixtures must be (re)built at the next settle, and bodies whose mass must be re-applied.
+    private readonly List<Collider2D> _unbuilt = new();
+    private readonly HashSet<Rigidbody2D> _massDirty = new();
+    private readonly List<Shape> _shapeScratch = new();
+    private int _hierarchySeen;
+
+    public void AddBody(Rigidbody2D rb)
+    {
+        if (Locked) { _deferred.Add(() => RefreshBody(rb)); return; }
+        if (rb.InWorld) return;
+        rb._world = this;
+        var (pos, angle) = Affine2.Pose(rb.Transform);
+        var body = World.CreateBody(ShapeBuilder.X(pos), angle, ToAether(rb.BodyType));
+        body.Tag = rb;
+        body.IgnoreGravity = true;
+        rb._body = body;
+        rb._seenVersion = rb.Transform.Version;
+        rb._writtenPos = pos;
+        rb._writtenAngle = angle;
+        rb._index = _bodies.Count;
+        _bodies.Add(rb);
+        ApplyBodySettings(rb);
+        var (v, w) = rb.HandOver();
+        if (rb.BodyType != RigidbodyType2D.Static)
+        {
+            body.LinearVelocity = ShapeBuilder.X(v);
+            body.AngularVelocity = w * (MathF.PI / 180f);
+        }
+        // Colliders below that belonged to a body further up (or were static) now belong here.
+        foreach (var c in rb.GameObject.GetComponentsInChildren<Collider2D>(true))
+            if (c.InWorld) _unbuilt.Add(c);
+        _massDirty.Add(rb);
+        if (!_settling) Settle();
+    }
+
+    public void RemoveBody(Rigidbody2D rb)
+    {
+        if (Locked) { _deferred.Add(() => RefreshBody(rb)); return; }
+        if (!rb.InWorld) return;
+        OnBodyRemoving(rb);
+        rb.KeepMotion();
+        foreach (var c in rb._colliders.ToArray())
+        {
+            DestroyFixtures(c);
+            c._attached = null;
+            _unbuilt.Add(c);
+        }
+        rb._colliders.Clear();
+        World.Remove(rb._body!);
+        rb._body = null;
+        SwapRemove(_bodies, rb._index, static (b, i) => b._index = i);
+        rb._index = -1;
+        _massDirty.Remove(rb);
+    }
+
+    private void RefreshBody(Rigidbody2D rb)
+    {
+        bool want = !rb.IsDestroyed && rb._gameObject is { } go && !go.IsTemplate && go.ActiveInHierarchy && rb.State != LifeState.Created;
+        if (want) AddBody(rb);
+        else RemoveBody(rb);
+    }
+
+    public void AddCollider(Collider2D c)
+    {
+        if (Locked) { _deferred.Add(() => RefreshCollider(c)); return; }
+        if (c.InWorld) return;
+        c._world = this;
+        c._index = _colliders.Count;
+        _colliders.Add(c);
+        _unbuilt.Add(c);
+        if (!_settling) Settle();
+    }
+
+    public void RemoveCollider(Collider2D c)
+    {
+        if (Locked) { _deferred.Add(() => RefreshCollider(c)); return; }
+        if (!c.InWorld) return;
+        DestroyFixtures(c);
+        Detach(c);
+        if (c._ownBody is not null) { World.Remove(c._ownBody); c._ownBody = null; }
+        SwapRemove(_colliders, c._index, static (x, i) => x._index = i);
+        c._index = -1;
+    }
+
+    private void RefreshCollider(Collider2D c)
+    {
+        if (c._enabledCalled && !c.IsDestroyed) AddCollider(c);
+        else RemoveCollider(c);
+    }
+
+    /// <summary>The collider's shape or trigger flag changed: rebuild its fixtures at the next settle.</summary>
+    public void Rebuild(Collider2D c)
+    {
+        if (Locked) { _deferred.Add(() => { if (c.InWorld) { _unbuilt.Add(c); Settle(); } }); return; }
+        _unbuilt.Add(c);
+        Settle();
+    }
+
+    private bool _settling;
+
+    /// <summary>Brings fixtures up to date: re-attachment after parent changes, pending builds, masses.</summary>
+    internal void Settle()
+    {
+        if (Locked || _settling) return;
+        _settling = true;
+        try
+        {
+            int hv = _rt.Objects.HierarchyVersion;
+            if (hv != _hierarchySeen)
+            {
+                _hierarchySeen = hv;
+                foreach (var c in _colliders)
+                    if (!ReferenceEquals(FindBody(c), c._attached)) _unbuilt.Add(c);
+            }
+            for (int i = 0; i < _unbuilt.Count; i++)
+            {
+                var c = _unbuilt[i];
+                if (c.InWorld) Build(c);
+            }
+            _unbuilt.Clear();
+            if (_joints.Count > 0) MakeJoints();
+            if (_massDirty.Count > 0)
+            {
+                foreach (var rb in _massDirty)
+                    if (rb.InWorld) ApplyMass(rb);
+                _massDirty.Clear();
+            }
+        }
+        finally { _settling = false; }
+    }
+
+    private static Rigidbody2D? FindBody(Collider2D c)
+    {
+        for (var t = c.Transform; t is not null; t = t.Parent)
+        {
+            var rb = t.GameObject.GetComponent<Rigidbody2D>();
+            if (rb is not null && rb.InWorld) return rb;
+        }
+        return null;
+    }
+
+    private void Detach(Collider2D c)
+    {
+        if (c._attached is { } old)
+        {
+            old._colliders.Remove(c);
+            if (old.InWorld) _massDirty.Add(old);
+        }
+        c._attached = null;
+    }
+
+    /// <summary>Puts the collider on its nearest body (or its own static body) with fresh fixtures.</summary>
+    private void Build(Collider2D c)
+    {
+        DestroyFixtures(c);
+        var rb = FindBody(c);
+        if (!ReferenceEquals(rb, c._attached))
+        {
+            Detach(c);
+            if (rb is not null)
+            {
+                c._attached = rb;
+                rb._colliders.Add(c);
+            }
+        }
+        Body body;
+        Transform frame;
+        if (rb is not null)
+        {
+            if (c._ownBody is not null) { World.Remove(c._ownBody); c._ownBody = null; }
+            body = rb._body!;
+            frame = rb.Transform;
+            _massDirty.Add(rb);
+        }
+        else
+        {
+            var (pos, angle) = Affine2.Pose(c.Transform);
+            if (c._ownBody is null)
+            {
+                c._ownBody = World.CreateBody(ShapeBuilder.X(pos), angle, BodyType.Static);
+                c._ownBody.Tag = c;
+            }
+            else c._ownBody.SetTransform(ShapeBuilder.X(pos), angle);
+            body = c._ownBody;
+            frame = c.Transform;
+        }
+        c._rel = Affine2.Relative(c.Transform, frame);
+        c._seenVersion = c.Transform.Version;
+        c._layer = c.GameObject.Layer;
+        _shapeScratch.Clear();
+        try { c.BuildShapes(c._rel, _shapeScratch); }
+        catch (Exception e) { Debug.LogException(e); }
+        var category = (Category)(1 << (c._layer & 31));
+        var mask = (Category)Matrix.MaskFor(c._layer);
+        foreach (var shape in _shapeScratch)
+        {
+            var f = body.CreateFixture(shape);
+            f.Tag = c;
+            f.IsSensor = c.IsTrigger;
+            f.Friction = 0.4f;
+            f.Restitution = 0f;
+            f.CollisionCategories = category;
+            f.CollidesWith = mask;
+            c._fixtures.Add(f);
+        }
+        _shapeScratch.Clear();
+    }
+
+    private static void DestroyFixtures(Collider2D c)
+    {
+        if (c._fixtures.Count == 0) return;
+        foreach (var f in c._fixtures)
+            f.Body?.Remove(f);
+        c._fixtures.Clear();
+    }
+
+    /// <summary>Re-reads the object's layer into the fixtures' filter.</summary>
+    private void Refilter(Collider2D c)
+    {
+        c._layer = c.GameObject.Layer;
+        var category = (Category)(1 << (c._layer & 31));
+        var mask = (Category)Matrix.MaskFor(c._layer);
+        foreach (var f in c._fixtures)
+        {
+            f.CollisionCategories = category;
+            f.CollidesWith = mask;
+        }
+    }
+
+    internal void RefilterAll()
+    {
+        foreach (var c in _colliders) Refilter(c);
+    }
+
+    internal void ApplyBodySettings(Rigidbody2D rb)
+    {
+        if (rb._body is not { } b) return;
+        b.BodyType = ToAether(rb.BodyType);
+        b.LinearDamping = rb.Drag;
+        b.AngularDamping = rb.AngularDrag;
+        b.SleepingAllowed = rb.SleepingAllowed;
+        b.FixedRotation = rb.FreezeRotation;
+        ApplyMass(rb);
+    }
+
+    /// <summary>The body keeps the mass it was given; the shapes only decide the centre and the spread (inertia).</summary>
+    internal void ApplyMass(Rigidbody2D rb)
+    {
+        if (rb._body is not { } b || rb.BodyType != RigidbodyType2D.Dynamic) return;
+        b.ResetMassData();
+        float shapeMass = b.Mass;
+        float shapeInertia = b.Inertia;
+        bool hasShapes = b.FixtureList.Count > 0 && shapeMass > 0f;
+        b.Mass = rb.Mass;
+        if (hasShapes && !rb.FreezeRotation) b.Inertia = shapeInertia * (rb.Mass / shapeMass);
+    }
+
+    private static BodyType ToAether(RigidbodyType2D t) => t switch
+    {
+        RigidbodyType2D.Kinematic => BodyType.Kinematic,
+        RigidbodyType2D.Static => BodyType.Static,
+        _ => BodyType.Dynamic,
+    };
+
+    private static void SwapRemove<T>(List<T> list, int index, Action<T, int> setIndex)
+    {
+        int last = list.Count - 1;
+        if (index < 0 || index > last) return;
+        if (index != last)
+        {
+            list[index] = list[last];
+            setIndex(list[index], index);
+        }
+        list.RemoveAt(last);
+    }
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Fleetyard.Engine.Physics;
+
+/// <summary>
+/// The physics of one engine runtime over an Aether world. Each fixed step, after FixedUpdate: settle pending
+/// changes, push moved transforms and summed forces into the bodies, step, write body poses back to the
+/// transforms, deliver the contact and trigger callbacks collected during the step, then apply the body,
+/// collider and joint changes those callbacks asked for.
+/// </summary>
+internal sealed partial class PhysicsWorld : IFixedStepSystem
+{
+    private readonly EngineRuntime _rt;
+    internal readonly World World;
+    internal readonly CollisionMatrix Matrix;
+
+    private readonly List<Rigidbody2D> _bodies = new();
+    private readonly List<Collider2D> _colliders = new();
+    private readonly List<Action> _deferred = new();
+    private bool _dispatching;
+    private int _step;
+
+    public Vector2 Gravity;
+    public bool QueriesHitTriggers = true;
+    public bool QueriesStartInColliders = true;
+
+    public int Order => 0;
+
+    private PhysicsWorld(EngineRuntime rt)
+    {
+        _rt = rt;
+        World = new World(Microsoft.Xna.Framework.Vector2.Zero);
+        Matrix = CollisionMatrix.FromSettings(ProjectSettings.Load(rt.Resources.ContentRoot)["collisionMatrix"]);
+        World.ContactManager.BeginContact = OnBeginContact;
+        World.ContactManager.EndContact = OnEndContact;
+        World.ContactManager.ContactFilter = PassesPairFilter;
+        _hierarchySeen = rt.Objects.HierarchyVersion;
+    }
+
+    public static PhysicsWorld Of(EngineRuntime rt) => rt.GetService(static r =>
+    {
+        var w = new PhysicsWorld(r);
+        r.AddFixedStepSystem(w);
+        return w;
+    });
+
+    /// <summary>The world of the current runtime.</summary>
+    public static PhysicsWorld Current => Of(EngineRuntime.Current);
+
+    /// <summary>World changes are not allowed while Aether steps or while callbacks run; they wait until then.</summary>
+    internal bool Locked => _dispatching || World.IsLocked;
+
+    internal void Change<T>(T target, Action<T> change)
+    {
+        if (Locked) _deferred.Add(() => change(target));
+        else change(target);
+    }
+
+    public void FixedStep(float dt)
+    {
+        _step++;
+        Settle();
+        PushToBodies();
+        World.Step(dt);
+        PullFromBodies();
+        _dispatching = true;
+        try { Dispatch(); }
+        finally { _dispatching = false; }
+        RunDeferred();
+    }
+
+    private void RunDeferred()
+    {
+        for (int guard = 0; guard < 8 && _deferred.Count > 0; guard++)
+        {
+            var batch = _deferred.ToArray();
+            _deferred.Clear();
+            foreach (var a in batch) Lifecycle.Safe(a);
+        }
+        Settle();
+    }
+}
