@@ -9,6 +9,7 @@ public sealed partial class ItemFactory
     private static IEnumerable<ItemObjectBase> MainCreators()
     {
         // Weapons: AutoGunnery … Tongue_220, then Lumo_P, Asuna … Jepera.
+        yield return new ItemObject<LightMachineGun>();
         // Features: Shild … SolarEnergySystemBig.
         // Materials and medals: FeOre … SteelPlate.
         yield return new ItemObject<BluemapItem>();

@@ -42,11 +42,13 @@ public static partial class UtilsGame
     /// <summary>The ship that owns a scene object: the nearest ship component from the object upward.</summary>
     public static Ship? FindShip(GameObject? obj)
     {
-        // NOTE: a carrier craft answers for its launching ship; that step joins here with the carrier craft.
+        // A carrier craft answers for its launching ship.
         for (var t = obj?.Transform; t is not null; t = t.Parent)
         {
             var ship = t.GameObject.GetComponent<Ship>();
             if (ship is not null) return ship;
+            if (t.GameObject.GetComponent<UAVFunction>() is { } craft && craft.m_Ship != null && craft.m_Ship.GetComponent<Ship>() is { } owner)
+                return owner;
         }
         return null;
     }

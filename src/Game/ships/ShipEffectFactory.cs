@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 namespace Fleetyard.Game;
 
 /// <summary>The registry of effect classes: makes a new effect from the name a record stores.</summary>
-public sealed class ShipEffectFactory
+public sealed partial class ShipEffectFactory
 {
     public static ShipEffectFactory Instance { get; } = new();
 

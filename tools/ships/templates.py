@@ -1,0 +1,5 @@
+"""Ship, slot, engine and module templates."""
+
+
+def write_all(hulls):
+    pass
