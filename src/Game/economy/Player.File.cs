@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json.Nodes;
 using Fleetyard.Engine;
+using Fleetyard.Engine.Audio;
 
 namespace Fleetyard.Game;
 
@@ -166,7 +167,7 @@ public partial class Player
         if (doc["AudioVolume"] is { } volume) m_AudioVolume = (float)volume.GetValue<double>();
         if (doc["SoloFloor"] is { } floor) m_SoloFloor = floor.GetValue<int>();
         if (doc["Reputation"] is { } reputation) m_Repatation = reputation.GetValue<int>();
-        AudioVolumeSink?.Invoke(m_AudioVolume);
+        if (EngineRuntime.HasCurrent) AudioListener.Volume = m_AudioVolume;
 
         if (doc["Lottery"] is JsonObject lottery) LoadLottery(lottery);
         else if (doc["Lottery"] is not null) throw new InvalidDataException("\"Lottery\" is not an object");

@@ -1,4 +1,5 @@
 using Fleetyard.Engine;
+using Fleetyard.Engine.Audio;
 
 namespace Fleetyard.Game;
 
@@ -68,15 +69,9 @@ public sealed partial class Player
         set
         {
             m_OpenAudio = value;
-            AudioPause?.Invoke(!value);
+            if (EngineRuntime.HasCurrent) AudioListener.Pause = !value;
         }
     }
-
-    /// <summary>Pauses (true) or resumes (false) all audio; the audio layer installs it.</summary>
-    public static Action<bool>? AudioPause;
-
-    /// <summary>Sets the master volume; the audio layer installs it.</summary>
-    public static Action<float>? AudioVolumeSink;
 
     public float AudioVolume { get => m_AudioVolume; set => m_AudioVolume = value; }
 

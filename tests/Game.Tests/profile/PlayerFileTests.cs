@@ -65,6 +65,8 @@ public class PlayerFileTests : ProfileFixture
         P.load();
         Assert.True(P.m_Loaded);
         Assert.Equal(1.2f, P.m_UIScale);
+        Assert.True(Fleetyard.Engine.Audio.AudioListener.Pause);   // sound off pauses all audio
+        Assert.Equal(0.35f, Fleetyard.Engine.Audio.AudioListener.Volume);
         Assert.Equal(new[] { 12345, 7 }, P.m_LotteryCurTerm);
         Assert.Equal(Item.ItemsType.WEAPON_SMALL_KINETICS_TONGUE_38, P.Items.Keys.Last());
         Assert.True(P.save());

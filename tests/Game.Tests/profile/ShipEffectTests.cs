@@ -124,7 +124,10 @@ public class ShipEffectTests : IDisposable
     {
         var ship = NewShip();
         var renderer = ship.GameObject.AddComponent<SpriteRenderer>();
+        ship.m_ShipStruct.StructurePointMax = 1000f;
+        ship.m_ShipStruct.StructurePoint = 10f;
         new HullWood().Init(ship);
+        Assert.Equal(50f, ship.m_ShipStruct.StructurePoint, 3);   // the structure multiplier's setter repairs to the new maximum
         Assert.Equal(1.3f, ship.VelocityMutiple, 5);
         Assert.Equal(0.05f, ship.StructMultiply, 5);
         Assert.Equal(0.05f, ship.ArmorMultiply, 5);
