@@ -200,7 +200,9 @@ public partial class Player
                     continue;
                 }
                 item.m_Number = count;
-                m_Items[ItemFactory.Instance.GetItemType(name)] = item;
+                // A sub-munition is made by name but not listed by type: keep it under its own type, not NONE.
+                var type = ItemFactory.Instance.GetItemType(name);
+                m_Items[type == Item.ItemsType.NONE ? item.m_Type : type] = item;
             }
         }
 
@@ -249,6 +251,10 @@ public partial class Player
         else if (today == m_LotteryLastTermNumber + 1 && lastTerm is not null)
             ReadInts(lastTerm, m_LotteryLastTerm);
         if (today == m_LotteryCurTermNumber && curTerm is not null) ReadInts(curTerm, m_LotteryCurTerm);
+        // NOTE: a process running past midnight still holds yesterday's lists; tickets of a term that is neither
+        // today's nor yesterday's draw must not pass for them (nor block today's numbers as duplicates).
+        if (today != m_LotteryCurTermNumber) m_LotteryCurTerm.Clear();
+        if (today != m_LotteryLastTermNumber + 1) m_LotteryLastTerm.Clear();
     }
 
     private static void ReadInts(JsonNode? node, List<int> into)

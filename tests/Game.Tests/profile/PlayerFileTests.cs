@@ -116,15 +116,16 @@ public class PlayerFileTests : ProfileFixture
         Assert.Equal(new[] { 4007, 3007, 2008 }, P.m_MaterialShopBuyIndices);
     }
 
-    // Tickets bought on day seed S are the current term on S, the last term on S + 1, and read on no later day.
+    // Tickets bought on day seed S are the current term on S, the last term on S + 1, and held on no later day.
     [Theory]
-    [InlineData(0, new[] { 11, 22 }, new int[0], 728745)]
+    [InlineData(0, new[] { 11, 22 }, new[] { 5 }, 728745)]
     [InlineData(1, new int[0], new[] { 11, 22 }, -1)]
     [InlineData(2, new int[0], new int[0], 728745)]
     public void Lottery_terms_follow_the_day_seed(int daysLater, int[] cur, int[] last, int curNumber)
     {
         const int s = 728745;   // 15 March 2024
-        File.WriteAllText(PlayerFile, $"{{\"Lottery\":{{\"LastTermNumber\":{s - 1},\"LastTerm\":[],\"CurTermNumber\":{s},\"CurTerm\":[11,22]}}}}");
+        File.WriteAllText(PlayerFile, $"{{\"Lottery\":{{\"LastTermNumber\":{s - 1},\"LastTerm\":[5],\"CurTermNumber\":{s},\"CurTerm\":[11,22]}}}}");
+        P.load();   // on the purchase day, in a process that then runs on for days
         Host.Runtime.Now = () => new DateTime(2024, 3, 15 + daysLater, 9, 0, 0);
         P.load();
         Assert.Equal(cur, P.m_LotteryCurTerm);
