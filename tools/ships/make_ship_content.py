@@ -69,23 +69,37 @@ def ring(size, r0, r1, colour, dashes=0):
     return px
 
 
+SLOT_PX = {"Small": 16, "Middle": 24, "Big": 36}
+
+
 def slot_pictures():
-    # Turret ring of a weapon slot: a dark socket inside a grey rim.
-    weapon = ring(32, 9, 15, (120, 126, 134, 255))
-    for y, row in enumerate(ring(32, 0, 9, (44, 48, 54, 255))):
-        for x, p in enumerate(row):
-            if p[3]:
-                weapon[y][x] = p
-    write_png("Textures/Slots/WeaponSlot", 32, 32, weapon)
-    feature = blank(32, 32)
-    for y in range(32):
-        for x in range(32):
-            dx, dy = abs(x - 15.5), abs(y - 15.5)
-            if dx + dy * 0.58 <= 15 and dy <= 13:
-                edge = dx + dy * 0.58 > 12.5 or dy > 11
-                feature[y][x] = (60, 150, 140, 255) if edge else (30, 70, 70, 255)
-    write_png("Textures/Slots/FeatureSlot", 32, 32, feature)
-    write_png("Textures/Slots/HighLight", 64, 64, ring(64, 26, 30, (255, 220, 60, 220), dashes=8))
+    for size_name, n in SLOT_PX.items():
+        half = n / 2
+        # Turret ring of a weapon slot: a dark socket inside a grey rim.
+        weapon = ring(n, half * 0.55, half - 0.5, (120, 126, 134, 255))
+        for y, row in enumerate(ring(n, 0, half * 0.55, (44, 48, 54, 255))):
+            for x, p in enumerate(row):
+                if p[3]:
+                    weapon[y][x] = p
+        write_png("Textures/Slots/WeaponSlot" + size_name, n, n, weapon)
+        # Hangar hatch: a square bay with hazard corners.
+        bay = blank(n, n)
+        for y in range(n):
+            for x in range(n):
+                edge = min(x, y, n - 1 - x, n - 1 - y) < 2
+                corner = (x < n / 3 or x >= n * 2 / 3) and (y < n / 3 or y >= n * 2 / 3)
+                bay[y][x] = ((210, 170, 40, 255) if corner else (110, 110, 118, 255)) if edge else (36, 38, 44, 255)
+        write_png("Textures/Slots/AirplantSlot" + size_name, n, n, bay)
+        feature = blank(n, n)
+        c = (n - 1) / 2
+        for y in range(n):
+            for x in range(n):
+                dx, dy = abs(x - c), abs(y - c)
+                if dx + dy * 0.58 <= half - 0.5 and dy <= half * 0.87:
+                    edge = dx + dy * 0.58 > half - 2.5 or dy > half * 0.87 - 2
+                    feature[y][x] = (60, 150, 140, 255) if edge else (30, 70, 70, 255)
+        write_png("Textures/Slots/FeatureSlot" + size_name, n, n, feature)
+    write_png("Textures/Slots/HighLight", 28, 28, ring(28, 11, 13, (255, 220, 60, 220), dashes=6))
 
 
 def effect_pictures():

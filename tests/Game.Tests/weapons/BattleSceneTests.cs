@@ -35,9 +35,12 @@ public class BattleSceneTests
         var alive = new Dictionary<Bullet, bool>();
         int expired = 0, spent = 0;
         bool seenInFlight = false;
+        var effects = new HashSet<GameObject>();
         for (int frame = 0; frame < 300; frame++)
         {
             world.Host.Tick(1f / 60f);
+            foreach (var child in BulletPool.get().m_BulletPoolObj!.Transform.Children)
+                if (child.GameObject.Name.StartsWith("BulletHit")) effects.Add(child.GameObject);
             foreach (var b in BulletPool.get().m_BulletPoolObj!.GetComponentsInChildren<Bullet>())
             {
                 seenInFlight |= !b.m_Death && b.Transform.Position.Y is > 1f and < 3.5f;
@@ -57,6 +60,10 @@ public class BattleSceneTests
         Assert.True(expired > 0, "some shots miss and run out of range");
         Assert.Equal(targetHits.Count, spent);
         Assert.All(alive.Keys, b => Assert.Equal("WEAPON_SMALL_KINETICS_LIGHT_MACHINE_GUN", b.WeaponClassName));
+
+        Assert.Equal(spent, effects.Count);
+        Assert.All(effects, e => Assert.Equal(new Vector3(0.3f), e.Transform.LocalScale));
+        Assert.True(effects.Count(e => e.Alive()) <= 3, "hit effects go once played");
 
         Assert.Empty(ownHits);
         Assert.Equal(1000f, attacker.m_ShipStruct.StructurePoint);

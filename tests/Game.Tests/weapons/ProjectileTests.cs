@@ -1,6 +1,8 @@
 using System.Numerics;
 using Fleetyard.Engine;
+using Fleetyard.Engine.Audio;
 using Fleetyard.Engine.Physics;
+using Fleetyard.Engine.Rendering;
 
 namespace Fleetyard.Game.Tests.Weapons;
 
@@ -222,6 +224,35 @@ public class ProjectileTests
         victim.m_ShipStruct.m_LicenseLevel = (Driver.DriveLevel)licence;
         FlyItem.CalcAchievement(attacker.GameObject, victim.GameObject);
         Assert.Equal(merit, attacker.m_Feat);
+    }
+
+    [Fact]
+    public void Hit_effects_scale_every_level_and_keep_the_timing_of_one_already_playing()
+    {
+        using var world = new WeaponsWorld();
+        var root = new GameObject("Effect");
+        var ps = root.AddComponent<ParticleSystem>();
+        ps.Stop(true, ParticleSystemStopBehavior.StopEmittingAndClear);
+        ps.Main.duration = 2f;
+        ps.Main.startLifetime = new MinMaxCurve(0.4f, 0.8f);
+        ps.Main.startColor = new MinMaxGradient(new Color(1f, 1f, 1f, 0.8f));
+        var child = new GameObject("Spark");
+        child.Transform.SetParent(root.Transform);
+        var childPs = child.AddComponent<ParticleSystem>();
+        childPs.Main.duration = 2f;
+        childPs.Play();
+        var audio = child.AddComponent<AudioSource>();
+        audio.Volume = 0.8f;
+
+        FlyItem.SetParticleScale(root, 0.5f);
+
+        Assert.Equal(new Vector3(0.5f), root.Transform.LocalScale);
+        Assert.Equal(new Vector3(0.25f), child.Transform.LossyScale);
+        Assert.Equal(1f, ps.Main.duration);
+        Assert.Equal(0.4f, ps.Main.startColor.colorMax.A, 4);
+        Assert.Equal((0.2f, 0.4f), (ps.Main.startLifetime.constantMin, ps.Main.startLifetime.constantMax));
+        Assert.Equal(2f, childPs.Main.duration);
+        Assert.Equal(0.4f, audio.Volume, 4);
     }
 
     [Fact]

@@ -14,7 +14,7 @@ public sealed class ProbeBullet : Bullet
     public void Trigger(Collider2D other) => OnTriggerEntered(other);
 }
 
-/// <summary>Draws the upper end of every range, so a spread shows its full half-width.</summary>
+/// <summary>Draws the upper end of every float range (a spread shows its full half-width) and the first index of every integer one.</summary>
 public sealed class UpperEndRandom : IRandomSource
 {
     public int Range(int min, int maxExclusive) => min;
