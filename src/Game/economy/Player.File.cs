@@ -97,16 +97,19 @@ public partial class Player
             return;
         }
         if (TryLoadFile(path)) return;
-        MoveAside(path);
+        if (!MoveAside(path)) return;
         var backup = path + ".bak";
         if (File.Exists(backup))
         {
             if (TryLoadFile(backup))
             {
+                // Put the good copy back at once, so a crash before the next save still finds it.
+                try { File.Copy(backup, path, false); }
+                catch (IOException e) { Debug.LogWarning($"The restored profile could not be copied back yet: {e.Message}"); }
                 MessageShow.Instance.Messaage(RestoredFromBackupMessage, Red, false);
                 return;
             }
-            MoveAside(backup);
+            if (!MoveAside(backup)) return;
         }
         ResetToDefaults();
         StartFresh();
@@ -144,13 +147,24 @@ public partial class Player
         }
     }
 
-    private static void MoveAside(string path)
+    // False when the file cannot be moved: the profile then stays unloaded, so no save can overwrite it.
+    private static bool MoveAside(string path)
     {
         var stamp = Clock.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         var target = $"{path}.broken-{stamp}";
         for (int n = 1; File.Exists(target); n++) target = $"{path}.broken-{stamp}-{n}";
-        File.Move(path, target);
+        try
+        {
+            File.Move(path, target);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"The unreadable profile \"{path}\" could not be moved aside ({e.Message}); saving stays off");
+            MessageShow.Instance.Messaage(SaveFailedMessage, Red, false);
+            return false;
+        }
         Debug.LogWarning($"Unreadable profile kept as \"{target}\"");
+        return true;
     }
 
     /// <summary>Applies a document, key by key.</summary>

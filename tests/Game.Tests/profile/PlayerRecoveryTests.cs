@@ -37,6 +37,9 @@ public class PlayerRecoveryTests : ProfileFixture
         Assert.Equal((777, 6), (P.m_Money, P.m_SoloFloor));
         Assert.Contains(Player.RestoredFromBackupMessage, Shown);
         Assert.Equal(bad, File.ReadAllBytes(Assert.Single(Broken())));
+        Player.ResetForTests();
+        P.load();   // the restored copy is back in place before any save
+        Assert.Equal(777, P.m_Money);
         P.m_Money = 778;
         Assert.True(P.save());
         Assert.Contains("\"Money\":778", FileText);
