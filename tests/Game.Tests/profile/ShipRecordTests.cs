@@ -102,4 +102,20 @@ public class ShipRecordTests : DockFixture
         Host.Tick();
         Assert.Equal(before, Host.Runtime.LiveObjects.Count());
     }
+
+    [Fact]
+    public void The_network_form_carries_the_path_and_the_record_of_a_known_template_only()
+    {
+        var ship = NewShip();
+        ship.m_ShipStruct.m_Price = 777;
+        var message = ship.SaveToNetworkMessage();
+        Assert.Same(ship.m_ShipStruct, message.m_ShipStruct);
+
+        var remote = Ship.LoadByNetworkMessage(message)!;
+        Assert.Same(message.m_ShipStruct, remote.m_ShipStruct);
+        Assert.True(remote.m_ShipStruct.LoadStruct);
+
+        foreach (var path in new[] { "Perfabs/Ships/Common/Gone", "../content/Resources/" + First, "" })
+            Assert.Null(Ship.LoadByNetworkMessage(new ShipNetworkMessage { m_ShipPath = path, m_ShipStruct = new ShipStruct() }));
+    }
 }
