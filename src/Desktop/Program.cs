@@ -1,10 +1,37 @@
+using Fleetyard.Engine;
+using Fleetyard.Engine.Host;
+
 namespace Fleetyard.Desktop;
 
 public static class Program
 {
+    /// <summary>Options: --fullscreen, --uncapped (no vertical sync), --silent.</summary>
     public static int Main(string[] args)
     {
-        Console.WriteLine("Fleetyard: the window host is not wired yet.");
+        var options = new WindowOptions
+        {
+            FullScreen = args.Contains("--fullscreen"),
+            FrameCap = !args.Contains("--uncapped"),
+            Silent = args.Contains("--silent"),
+            Setup = Start,
+        };
+        using var host = new WindowHost(options);
+        host.Run();
         return 0;
     }
+
+    private static void Start(EngineRuntime rt)
+    {
+        _ = Fleetyard.Game.GameAssembly.Assembly;   // its component types must be known before content loads
+        rt.Resources.RegisterContentScenes();
+        if (SceneManager.IsRegistered(FirstScene)) rt.LoadFirstScene(FirstScene);
+        else
+        {
+            // Until the game has its own first scene, show the engine's demonstration scene.
+            rt.RegisterScene(DemoScene.Name, DemoScene.Build);
+            rt.LoadFirstScene(DemoScene.Name);
+        }
+    }
+
+    private const string FirstScene = "Main";
 }

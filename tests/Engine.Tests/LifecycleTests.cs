@@ -92,7 +92,7 @@ public class LifecycleTests
         try { host.Tick(0.001f); }
         finally { Debug.LogMessageReceived -= h; }
         Assert.Contains("R.Update", log);
-        Assert.Contains(errors, e => e.Contains("boom"));
+        Assert.True(errors.Any(e => e.Contains("boom")), string.Join("|", errors) + " log=" + string.Join(",", log));
         Recorder.Log = null;
     }
 

@@ -5,7 +5,7 @@ namespace Fleetyard.Engine.Tests;
 /// <summary>Records callbacks into a shared list, named "object.Callback".</summary>
 public class Recorder : MonoBehaviour
 {
-    public static List<string>? Log;
+    [ThreadStatic] public static List<string>? Log;
 
     private void Note(string what) => Log?.Add($"{GameObject.Name}.{what}");
 

@@ -1,6 +1,57 @@
+using System.Numerics;
+using Fleetyard.Engine;
+
 namespace Fleetyard.Game;
 
-/// <summary>A mount point that carries a feature.</summary>
+/// <summary>A mount point that carries a feature. The feature object itself is mounted, never a copy.</summary>
 public partial class FeatureSlot : Slot
 {
+    [NonSerialized] public Feature? m_Feature;
+    public Weapon.Level m_Level = Weapon.Level.LEVEL_SMALL;
+    public string FixedFeature = "";
+
+    public Feature? Feature => m_Feature;
+
+    protected override void Start() => hasFixedFeature();
+
+    protected override void Update()
+    {
+        AnimateMarker();
+        m_Feature?.update();
+    }
+
+    public void fire() => m_Feature?.fire();
+
+    public bool hasFixedFeature()
+    {
+        if (string.IsNullOrEmpty(FixedFeature)) return false;
+        if (m_Feature is null && ItemFactory.Instance.createItem(FixedFeature) is Feature f) switchFeature(f);
+        return true;
+    }
+
+    public void switchFeature(Feature? feature)
+    {
+        if (EmiterObject.Alive()) Destroy(EmiterObject);
+        EmiterObject = null;
+        if (m_Feature is not null)
+        {
+            if (m_Feature.EffectObj.Alive()) Destroy(m_Feature.EffectObj);
+            m_Feature.unload(this);
+            m_Feature = null;
+        }
+        if (feature is null) return;
+
+        m_Feature = feature;
+        if (Resources.Load(feature.EmiterResource) is { } emitter) EmiterObject = Instantiate(emitter, Transform, false);
+        GameObject? effect = null;
+        if (Resources.Load(feature.EffectResource) is { } effectTemplate) effect = Instantiate(effectTemplate, Transform, false);
+        feature.SetEffectObject(effect);
+        effect?.GetComponent<FeatureFunction>()?.Init(feature);
+        feature.load(this);
+
+        if (EmiterObject.Alive()) EmiterObject!.Transform.LocalScale = new Vector3(LevelScale(feature.m_Level));
+        if (m_Ship.Alive()) feature.m_Influence = m_Ship!.m_ShipStruct.Influence;
+        feature.SetSlot(this);
+        PassDynamicCharge(feature);
+    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Fleetyard.Engine;
 
 namespace Fleetyard.Game;
@@ -5,4 +6,91 @@ namespace Fleetyard.Game;
 /// <summary>Base of every projectile: flies, expires at its range and resolves hits.</summary>
 public partial class FlyItem : MonoBehaviour
 {
+    public Vector3 FlyDirection = new(0f, 1f, 0f);
+    public float FlyVelocity;
+    public float CurFlyVelocity = 1f;
+    public float Damage = 1f;
+    public string WeaponClassName = "";
+    public bool FriendsHurt = true;
+    public float m_ExplotionScale = 1f;
+    public Vector3 m_Position;
+    public Vector3 m_PerviusPosition;
+    public Quaternion m_Rotation = Quaternion.Identity;
+    public Quaternion m_PerviusRotation;
+    public Vector3 m_Scale = Vector3.One;
+    public Vector3 m_PerviusScale;
+    public Weapon.DamageType WeaponType = Weapon.DamageType.TYPE_ENERGY;
+    public Weapon? m_Weapon;
+    public WeaponSlot? m_Slot;
+    /// <summary>The effect template shown at each hit.</summary>
+    public GameObject? m_BoomEffect;
+    public Callback? OnBoomCallback;
+    public bool m_Death;
+    public float m_Life = 1f;
+    public float m_LifeMax = 1f;
+    public float m_DamageDamping = 1f;
+    public GameObject? m_Ship;
+    public string? m_Influence;
+    public float m_NetworkUpdateTimeCount;
+    public float m_NetworkUpdateTimeCountMax = 0.1f;
+
+    public float Life { get => m_Life; set => m_Life = value; }
+
+    public float LifeMax { get => m_LifeMax; set => m_LifeMax = value; }
+
+    public bool Death { get => m_Death; set => m_Death = value; }
+
+    /// <summary>The owner ship's object; setting it takes over the owner's faction.</summary>
+    public GameObject? Ship
+    {
+        get => m_Ship;
+        set
+        {
+            m_Ship = value;
+            if (value != null && value.GetComponent<Ship>() is { } ship) m_Influence = ship.m_ShipStruct.m_Influence;
+        }
+    }
+
+    /// <summary>Offline, or on the server: only there projectiles move, hit and expire.</summary>
+    protected bool Simulates => !UtilsGame.IsOnline() || UtilsGame.IsServer(GameObject);
+
+    /// <summary>Sets the projectile up for launch, after the pool handed it out.</summary>
+    public virtual void InitParameter(Vector3 position, Vector3 direction, float flyVelocity, float range, float damge,
+        string weaponClassName, Weapon.DamageType dameageType, Ship? ship, Weapon? weapon)
+    {
+        clean();
+        FlyDirection = direction;
+        m_DamageDamping = 1f;
+        Transform.Position = position;
+        FlyVelocity = flyVelocity;
+        m_Life = m_LifeMax = range;
+        WeaponClassName = weaponClassName;
+        WeaponType = dameageType;
+        if (ship != null) Ship = ship.GameObject;
+        m_Weapon = weapon;
+        CurFlyVelocity = FlyVelocity;
+        Damage = damge;
+    }
+
+    /// <summary>Resets launch state; projectiles that hold a target drop it here.</summary>
+    public virtual void clean() { }
+
+    /// <summary>Handed out again by the pool.</summary>
+    public virtual void BeTaken() => SetCollidersEnabled(true);
+
+    /// <summary>Parked by the pool: off the physics world while it waits far away.</summary>
+    public virtual void BeRecycled() => SetCollidersEnabled(false);
+
+    private void SetCollidersEnabled(bool on)
+    {
+        foreach (var c in GetComponents<Fleetyard.Engine.Physics.Collider2D>()) c.Enabled = on;
+    }
+
+    /// <summary>Back to the pool, or destroyed when the pool will not take it.</summary>
+    protected void ReturnToPool()
+    {
+        if (BulletPool.get().Recycle(GameObject)) return;
+        m_Death = true;
+        Destroy(GameObject);
+    }
 }

@@ -1,0 +1,177 @@
+using System.Numerics;
+
+namespace Fleetyard.Engine.Audio;
+
+/// <summary>
+/// The sound of one runtime: every playing source's timeline, the listener, master volume and pause, and
+/// which sources get the device's voices. Runs once per frame after LateUpdate on real (unscaled) time.
+/// Without a backend (headless, or after the device failed) everything runs the same, only silent.
+/// </summary>
+public sealed class AudioSystem : IFrameSystem
+{
+    private readonly EngineRuntime _rt;
+    private readonly List<AudioSource> _playing = new();
+    private readonly List<AudioListener> _listeners = new();
+    private readonly List<AudioSource> _rank = new();
+    private IAudioBackend? _backend;
+    private long _serial;
+    private bool _paused;
+
+    private AudioSystem(EngineRuntime rt) => _rt = rt;
+
+    public static AudioSystem Of(EngineRuntime rt) => rt.GetService(r =>
+    {
+        var s = new AudioSystem(r);
+        r.AddFrameSystem(s);
+        return s;
+    });
+
+    public FramePhase Phase => FramePhase.AfterLateUpdate;
+
+    /// <summary>The sound device; the window host sets it. Null runs silent.</summary>
+    public IAudioBackend? Backend
+    {
+        get => _backend;
+        set { foreach (var s in _playing) ReleaseVoice(s); _backend = value; }
+    }
+
+    /// <summary>Set once the device failed and sound was switched off.</summary>
+    public bool Silenced { get; private set; }
+
+    public float MasterVolume { get; set; } = 1f;
+
+    public bool Paused
+    {
+        get => _paused;
+        set
+        {
+            if (_paused == value) return;
+            _paused = value;
+            foreach (var s in _playing)
+                if (s._voice is { } v) Device(() => { if (value) v.Pause(); else if (!s._paused) v.Resume(); });
+        }
+    }
+
+    /// <summary>Voices the device offers (32 when there is none, so that ranking behaves the same headless).</summary>
+    public int MaxVoices => _backend?.MaxVoices ?? 32;
+
+    public IReadOnlyList<AudioSource> PlayingSources => _playing;
+
+    public AudioListener? Listener
+    {
+        get
+        {
+            for (int i = _listeners.Count - 1; i >= 0; i--)
+                if (!_listeners[i]._destroyed) return _listeners[i];
+            return null;
+        }
+    }
+
+    internal void AddListener(AudioListener l) { _listeners.Remove(l); _listeners.Add(l); }
+
+    internal void RemoveListener(AudioListener l) => _listeners.Remove(l);
+
+    internal void Started(AudioSource s)
+    {
+        s._startSerial = ++_serial;
+        s._startFrame = _rt.Time.FrameCount;
+        if (!_playing.Contains(s)) _playing.Add(s);
+        AssignVoices();
+    }
+
+    internal void ReleaseVoice(AudioSource s)
+    {
+        if (s._voice is { } v)
+        {
+            s._voice = null;
+            Device(v.Stop);
+        }
+        if (!s._playing) _playing.Remove(s);
+    }
+
+    public void FrameTick()
+    {
+        float dt = _rt.Time.UnscaledDeltaTime;
+        for (int i = _playing.Count - 1; i >= 0; i--)
+        {
+            var s = _playing[i];
+            if (s._destroyed || !s._playing) { ReleaseVoice(s); _playing.Remove(s); continue; }
+            if (_paused || s._paused || s._startFrame == _rt.Time.FrameCount) continue;
+            var clip = s.Clip;
+            if (clip is null || clip.Length <= 0) { s.Stop(); continue; }
+            s._time += dt * MathF.Max(0f, s.Pitch);
+            if (s._time >= clip.Length)
+            {
+                if (s.Loop) s._time %= clip.Length;
+                else { s.Stop(); continue; }
+            }
+        }
+        AssignVoices();
+    }
+
+    /// <summary>
+    /// Gives the device's voices to the most important sources (lowest priority number, then the most
+    /// recently started), taking them from the rest: a source that loses its voice plays on silently.
+    /// </summary>
+    private void AssignVoices()
+    {
+        _rank.Clear();
+        foreach (var s in _playing)
+            if (s._playing && !s._destroyed) _rank.Add(s);
+        _rank.Sort(static (a, b) => a.Priority != b.Priority ? a.Priority.CompareTo(b.Priority) : b._startSerial.CompareTo(a._startSerial));
+        int voices = MaxVoices;
+        for (int i = voices; i < _rank.Count; i++)
+            if (_rank[i]._voice is not null) ReleaseVoice(_rank[i]);
+        var listenerPos = Listener?.Transform.Position;
+        for (int i = 0; i < Math.Min(voices, _rank.Count); i++)
+        {
+            var s = _rank[i];
+            float vol = EffectiveVolume(s, listenerPos);
+            if (s._seeked && s._voice is not null) ReleaseVoice(s);
+            s._seeked = false;
+            if (s._voice is null)
+            {
+                if (_backend is null || s.Clip is null || s.Pitch <= 0) continue;
+                var clip = s.Clip;
+                var start = (float)s._time;
+                s._voice = Device(() => _backend.Start(clip, start, s.Loop, vol, s.Pitch));
+                if (s._voice is not null && (_paused || s._paused)) Device(s._voice.Pause);
+            }
+            else
+            {
+                var v = s._voice;
+                Device(() => { v.SetVolume(vol); v.SetPitch(s.Pitch); });
+            }
+        }
+    }
+
+    private float EffectiveVolume(AudioSource s, Vector3? listener)
+    {
+        if (s.Mute) return 0f;
+        float v = s.Volume * MasterVolume;
+        if (s.SpatialBlend > 0 && listener is { } lp)
+        {
+            float d = Vector3.Distance(s.Transform.Position, lp);
+            float fade = d <= s.MinDistance ? 1f : d >= s.MaxDistance ? 0f : 1f - (d - s.MinDistance) / MathF.Max(1e-4f, s.MaxDistance - s.MinDistance);
+            v *= 1f - s.SpatialBlend + s.SpatialBlend * fade;
+        }
+        return v;
+    }
+
+    private void Device(Action a) => Device<object?>(() => { a(); return null; });
+
+    // The first device failure switches sound off for good, with one log line; play goes on silently.
+    private T? Device<T>(Func<T> f)
+    {
+        if (_backend is null) return default;
+        try { return f(); }
+        catch (Exception e)
+        {
+            _backend = null;
+            Silenced = true;
+            foreach (var s in _playing) s._voice = null;
+            Debug.LogWarning($"No sound device ({e.GetType().Name}: {e.Message}): the game runs silent.");
+            return default;
+        }
+    }
+}

@@ -1,0 +1,21 @@
+namespace Fleetyard.Engine.Host;
+
+/// <summary>How the window host starts.</summary>
+public sealed record WindowOptions
+{
+    public string Title { get; init; } = "Fleetyard";
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public bool FullScreen { get; init; }
+    public bool Resizable { get; init; } = true;
+    /// <summary>False draws as fast as it can (no vertical sync, no frame pacing): for measuring.</summary>
+    public bool FrameCap { get; init; } = true;
+    public string? ContentRoot { get; init; }
+    public string? PersistentDataPath { get; init; }
+    /// <summary>Runs once the graphics device exists, before the first frame: register scenes, load the first one.</summary>
+    public Action<EngineRuntime>? Setup { get; init; }
+    /// <summary>Runs on the window's thread after every drawn frame (tests watch it).</summary>
+    public Action<WindowHost>? AfterDraw { get; init; }
+    /// <summary>Turns sound off entirely (no device is opened).</summary>
+    public bool Silent { get; init; }
+}

@@ -1,0 +1,263 @@
+using System.Numerics;
+using Fleetyard.Engine.Rendering;
+using Microsoft.Xna.Framework.Graphics;
+using CpuTexture = Fleetyard.Engine.Rendering.Texture2D;
+using XColor = Microsoft.Xna.Framework.Color;
+using XMatrix = Microsoft.Xna.Framework.Matrix;
+
+namespace Fleetyard.Engine.Host;
+
+/// <summary>
+/// Draws the world (sprites, masks, lines, particles) for every camera in depth order, sorted as the
+/// <see cref="RenderWorld"/> says. Masked sprites are cut by the stencil buffer: the masks acting on a run
+/// of sprites are stamped into it first (alpha-tested), then the run is drawn inside or outside them.
+/// </summary>
+public sealed class WorldRenderPass : IRenderPass
+{
+    private TriangleBatch? _batch;
+    private CpuTexture? _white, _dot;
+    private readonly List<SpriteMask> _masks = new(), _stamped = new();
+    private readonly List<LineVertex> _lineVerts = new();
+    private readonly List<int> _lineIdx = new();
+    private SpriteMaskInteraction _stencilMode;
+    private DepthStencilState? _inside, _outside, _stamp;
+    private BlendState? _noColor;
+
+    public int Order => 0;
+
+    public int DrawCalls => _batch?.DrawCalls ?? 0;
+
+    public void Draw(RenderContext ctx)
+    {
+        var device = ctx.Device;
+        _batch ??= new TriangleBatch(device);
+        _white ??= MakeWhite();
+        _dot ??= MakeDot();
+        _inside ??= new DepthStencilState { StencilEnable = true, StencilFunction = CompareFunction.Equal, ReferenceStencil = 1, StencilPass = StencilOperation.Keep, DepthBufferEnable = false };
+        _outside ??= new DepthStencilState { StencilEnable = true, StencilFunction = CompareFunction.NotEqual, ReferenceStencil = 1, StencilPass = StencilOperation.Keep, DepthBufferEnable = false };
+        _stamp ??= new DepthStencilState { StencilEnable = true, StencilFunction = CompareFunction.Always, ReferenceStencil = 1, StencilPass = StencilOperation.Replace, DepthBufferEnable = false };
+        _noColor ??= new BlendState { ColorWriteChannels = ColorWriteChannels.None };
+        _batch.ResetStats();
+
+        var world = RenderWorld.Of(ctx.Runtime);
+        bool cleared = false;
+        foreach (var cam in world.Cameras.ToArray())
+        {
+            if (cam._destroyed || !cam.IsActiveAndEnabled) continue;
+            if (!cleared && cam.ClearBackground)
+            {
+                var bg = cam.BackgroundColor;
+                device.Clear(Microsoft.Xna.Framework.Graphics.ClearOptions.Target | Microsoft.Xna.Framework.Graphics.ClearOptions.Stencil,
+                    new XColor(bg.R, bg.G, bg.B, 1f), 0, 0);
+                cleared = true;
+            }
+            DrawCamera(ctx, world, cam);
+        }
+        if (!cleared) device.Clear(XColor.Black);
+        device.BlendState = BlendState.AlphaBlend;
+        device.DepthStencilState = DepthStencilState.None;
+    }
+
+    private void DrawCamera(RenderContext ctx, RenderWorld world, Camera cam)
+    {
+        var device = ctx.Device;
+        var b = _batch!;
+        b.WorldToClip = ToXna(cam.WorldToClipMatrix());
+        device.BlendState = BlendState.AlphaBlend;
+        device.DepthStencilState = DepthStencilState.None;
+        device.RasterizerState = RasterizerState.CullNone;
+        _stencilMode = SpriteMaskInteraction.None;
+        _stamped.Clear();
+
+        // PERF: cull against the camera's view box; everything drawn is in world units.
+        float hw = cam.HalfWidth, hh = cam.HalfHeight;
+        var cp = cam.Transform.Position;
+        float reach = MathF.Sqrt(hw * hw + hh * hh);
+        float minX = cp.X - reach, maxX = cp.X + reach, minY = cp.Y - reach, maxY = cp.Y + reach;
+
+        foreach (var r in world.Sorted())
+        {
+            switch (r)
+            {
+                case SpriteRenderer sr:
+                    if (sr.Sprite is null) break;
+                    var interaction = sr.MaskInteraction;
+                    if (interaction != SpriteMaskInteraction.None)
+                    {
+                        world.MasksFor(sr, _masks);
+                        if (_masks.Count == 0)
+                        {
+                            if (interaction == SpriteMaskInteraction.VisibleInsideMask) break;
+                            SetStencil(ctx, SpriteMaskInteraction.None);
+                        }
+                        else
+                        {
+                            if (!SameMasks()) Stamp(ctx);
+                            SetStencil(ctx, interaction);
+                        }
+                    }
+                    else SetStencil(ctx, SpriteMaskInteraction.None);
+                    DrawSprite(ctx, sr, minX, maxX, minY, maxY);
+                    break;
+                case LineRenderer lr:
+                    SetStencil(ctx, SpriteMaskInteraction.None);
+                    DrawLine(ctx, lr);
+                    break;
+                case Rendering.ParticleSystem ps:
+                    SetStencil(ctx, SpriteMaskInteraction.None);
+                    DrawParticles(ctx, ps);
+                    break;
+            }
+        }
+        b.Flush();
+        SetStencil(ctx, SpriteMaskInteraction.None);
+    }
+
+    private bool SameMasks()
+    {
+        if (_masks.Count != _stamped.Count) return false;
+        for (int i = 0; i < _masks.Count; i++) if (!ReferenceEquals(_masks[i], _stamped[i])) return false;
+        return true;
+    }
+
+    // Clears the stencil and stamps the current mask set into it.
+    private void Stamp(RenderContext ctx)
+    {
+        var b = _batch!;
+        var device = ctx.Device;
+        b.Flush();
+        device.Clear(Microsoft.Xna.Framework.Graphics.ClearOptions.Stencil, XColor.Transparent, 0, 0);
+        device.DepthStencilState = _stamp;
+        device.BlendState = _noColor;
+        foreach (var m in _masks)
+        {
+            var s = m.Sprite!;
+            b.BeginMaskMode(m.AlphaCutoff);
+            var (x0, y0, x1, y1) = m.LocalRect();
+            EmitQuad(ctx, s.Texture, s.Rect, m.Transform.LocalToWorldMatrix, x0, y0, x1, y1, XColor.White);
+            b.EndMaskMode();
+        }
+        _stamped.Clear();
+        _stamped.AddRange(_masks);
+        device.BlendState = BlendState.AlphaBlend;
+        _stencilMode = (SpriteMaskInteraction)(-1);
+    }
+
+    private void SetStencil(RenderContext ctx, SpriteMaskInteraction mode)
+    {
+        if (mode == _stencilMode) return;
+        _batch!.Flush();
+        ctx.Device.DepthStencilState = mode switch
+        {
+            SpriteMaskInteraction.VisibleInsideMask => _inside,
+            SpriteMaskInteraction.VisibleOutsideMask => _outside,
+            _ => DepthStencilState.None,
+        };
+        _stencilMode = mode;
+    }
+
+    private void DrawSprite(RenderContext ctx, SpriteRenderer sr, float minX, float maxX, float minY, float maxY)
+    {
+        var s = sr.Sprite!;
+        var m = sr.Transform.LocalToWorldMatrix;
+        var (x0, y0, x1, y1) = sr.LocalRect();
+        // Quick reject by the quad's centre and largest reach.
+        float cx = m.M41, cy = m.M42;
+        float ext = (MathF.Abs(x0) + MathF.Abs(x1) + MathF.Abs(y0) + MathF.Abs(y1)) * MathF.Max(MathF.Abs(m.M11) + MathF.Abs(m.M12), MathF.Abs(m.M21) + MathF.Abs(m.M22));
+        if (cx + ext < minX || cx - ext > maxX || cy + ext < minY || cy - ext > maxY) return;
+        var tint = sr.Color;
+        if (sr.SharedMaterial is { } mat) tint *= mat.Color;
+        if (tint.A <= 0) return;
+        EmitQuad(ctx, s.Texture, s.Rect, m, x0, y0, x1, y1, Premultiply(tint), sr.FlipX, sr.FlipY);
+    }
+
+    private void EmitQuad(RenderContext ctx, CpuTexture tex, Rect rect, in Matrix4x4 m, float x0, float y0, float x1, float y1, XColor color, bool flipX = false, bool flipY = false)
+    {
+        var b = _batch!;
+        b.Use(ctx.GpuTexture(tex), GpuTextures.SamplerFor(tex));
+        float iw = 1f / tex.Width, ih = 1f / tex.Height;
+        float u0 = rect.X * iw, u1 = (rect.X + rect.Width) * iw;
+        // CPU rows are bottom first, the GPU copy top first.
+        float vb = 1f - rect.Y * ih, vt = 1f - (rect.Y + rect.Height) * ih;
+        if (flipX) (u0, u1) = (u1, u0);
+        if (flipY) (vb, vt) = (vt, vb);
+        int first = b.Reserve(4, 6);
+        b.Vertex(x0 * m.M11 + y0 * m.M21 + m.M41, x0 * m.M12 + y0 * m.M22 + m.M42, color, u0, vb);
+        b.Vertex(x1 * m.M11 + y0 * m.M21 + m.M41, x1 * m.M12 + y0 * m.M22 + m.M42, color, u1, vb);
+        b.Vertex(x1 * m.M11 + y1 * m.M21 + m.M41, x1 * m.M12 + y1 * m.M22 + m.M42, color, u1, vt);
+        b.Vertex(x0 * m.M11 + y1 * m.M21 + m.M41, x0 * m.M12 + y1 * m.M22 + m.M42, color, u0, vt);
+        b.Quad(first);
+    }
+
+    private void DrawLine(RenderContext ctx, LineRenderer lr)
+    {
+        lr.BuildMesh(_lineVerts, _lineIdx);
+        if (_lineIdx.Count == 0) return;
+        var mat = lr.SharedMaterial;
+        var tex = mat?.MainTexture ?? _white!;
+        var tint = mat?.Color ?? Fleetyard.Engine.Color.White;
+        var offset = mat?.MainTextureOffset ?? Vector2.Zero;
+        var scale = mat?.MainTextureScale ?? Vector2.One;
+        var b = _batch!;
+        b.Use(ctx.GpuTexture(tex), GpuTextures.SamplerFor(tex));
+        int first = b.Reserve(_lineVerts.Count, _lineIdx.Count);
+        foreach (var v in _lineVerts)
+            b.Vertex(v.Position.X, v.Position.Y, Premultiply(v.Color * tint), v.Uv.X * scale.X + offset.X, 1f - (v.Uv.Y * scale.Y + offset.Y));
+        foreach (var i in _lineIdx) b.Index(first + i);
+    }
+
+    private void DrawParticles(RenderContext ctx, Rendering.ParticleSystem ps)
+    {
+        var parts = ps.Particles;
+        if (parts.Length == 0) return;
+        var sprite = ps.RendererModule.sprite;
+        var tex = sprite?.Texture ?? _dot!;
+        var rect = sprite?.Rect ?? new Rect(0, 0, tex.Width, tex.Height);
+        bool local = ps.Main.simulationSpace == ParticleSystemSimulationSpace.Local;
+        var m = ps.Transform.LocalToWorldMatrix;
+        float scale = MathF.Abs(ps.Transform.LossyScale.X);
+        var tint = ps.SharedMaterial?.Color ?? Fleetyard.Engine.Color.White;
+        foreach (ref readonly var p in parts)
+        {
+            var pos = local ? Vector3.Transform(p.Position, m) : p.Position;
+            float half = p.StartSize * scale * 0.5f;
+            float a = p.Rotation * MathF.PI / 180f;
+            float c = MathF.Cos(a) * half, s = MathF.Sin(a) * half;
+            var q = new Matrix4x4(c, s, 0, 0, -s, c, 0, 0, 0, 0, 1, 0, pos.X, pos.Y, pos.Z, 1);
+            EmitQuad(ctx, tex, rect, q, -1, -1, 1, 1, Premultiply(p.StartColor * tint));
+        }
+    }
+
+    private static XColor Premultiply(Fleetyard.Engine.Color c)
+    {
+        float a = Math.Clamp(c.A, 0f, 1f);
+        return new XColor(Math.Clamp(c.R, 0f, 1f) * a, Math.Clamp(c.G, 0f, 1f) * a, Math.Clamp(c.B, 0f, 1f) * a, a);
+    }
+
+    private static XMatrix ToXna(Matrix4x4 m) => new(
+        m.M11, m.M12, m.M13, m.M14, m.M21, m.M22, m.M23, m.M24,
+        m.M31, m.M32, m.M33, m.M34, m.M41, m.M42, m.M43, m.M44);
+
+    private static CpuTexture MakeWhite()
+    {
+        var t = new CpuTexture(1, 1) { Name = "white" };
+        t.SetPixel32(0, 0, new Color32(255, 255, 255, 255));
+        return t;
+    }
+
+    // A soft round dot: the look of a particle without a sprite.
+    private static CpuTexture MakeDot()
+    {
+        const int n = 32;
+        var t = new CpuTexture(n, n) { Name = "particle" };
+        for (int y = 0; y < n; y++)
+            for (int x = 0; x < n; x++)
+            {
+                float dx = (x + 0.5f) / n * 2 - 1, dy = (y + 0.5f) / n * 2 - 1;
+                float d = MathF.Sqrt(dx * dx + dy * dy);
+                byte a = (byte)(Math.Clamp(1f - d, 0f, 1f) * 255f);
+                t.SetPixel32(x, y, new Color32(255, 255, 255, a > 0 ? (byte)Math.Min(255, a * 2) : (byte)0));
+            }
+        return t;
+    }
+}

@@ -1,0 +1,41 @@
+namespace Fleetyard.Engine.Rendering;
+
+/// <summary>Steps every particle system that is playing or still has particles, once per frame after Update.</summary>
+internal sealed class ParticleSimulation : IFrameSystem
+{
+    private readonly EngineRuntime _rt;
+    private readonly List<ParticleSystem> _active = new();
+    private readonly HashSet<ParticleSystem> _set = new();
+
+    private ParticleSimulation(EngineRuntime rt) => _rt = rt;
+
+    public static ParticleSimulation Of(EngineRuntime rt) => rt.GetService(r =>
+    {
+        var s = new ParticleSimulation(r);
+        r.AddFrameSystem(s);
+        return s;
+    });
+
+    public FramePhase Phase => FramePhase.AfterUpdate;
+
+    public void Track(ParticleSystem ps)
+    {
+        if (_set.Add(ps)) _active.Add(ps);
+    }
+
+    public void FrameTick()
+    {
+        int w = 0;
+        for (int i = 0; i < _active.Count; i++)
+        {
+            var ps = _active[i];
+            if (ps._destroyed) { _set.Remove(ps); continue; }
+            try { ps.StepFrame(_rt.Time); }
+            catch (Exception e) { Debug.LogException(e); }
+            if (!ps.IsAlive() && !ps.IsPaused) { _set.Remove(ps); continue; }
+            _active[w++] = ps;
+        }
+        // Systems tracked during the loop were appended after it.
+        _active.RemoveRange(w, _active.Count - w);
+    }
+}

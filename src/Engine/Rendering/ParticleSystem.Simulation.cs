@@ -1,0 +1,198 @@
+using System.Numerics;
+
+namespace Fleetyard.Engine.Rendering;
+
+public sealed partial class ParticleSystem
+{
+    [NonSerialized] private List<ParticleCollisionEvent>? _hits;
+
+    /// <summary>Advances the system by one frame of its clock (scaled or unscaled time, times simulation speed).</summary>
+    internal void StepFrame(TimeState time)
+    {
+        if (_simulatedFrame == time.FrameCount) return;
+        _simulatedFrame = time.FrameCount;
+        if (_paused || !IsActiveAndEnabled) return;
+        float dt = (_main.useUnscaledTime ? time.UnscaledDeltaTime : time.DeltaTime) * _main.simulationSpeed;
+        if (dt > 0) Simulate(dt);
+    }
+
+    /// <summary>Advances by <paramref name="dt"/> seconds: ages and moves particles, then emits.</summary>
+    public void Simulate(float dt)
+    {
+        if (dt <= 0) return;
+        Move(dt);
+        if (_playing && _emitting) EmitFor(dt);
+        if (_playing && !_emitting && _count == 0) _playing = false;
+        DeliverHits();
+    }
+
+    private void Move(float dt)
+    {
+        var world = _main.simulationSpace == ParticleSystemSimulationSpace.World;
+        var gravity = new Vector3(0, -9.81f * _main.gravityModifier * dt, 0);
+        var collide = _collision.enabled ? PhysicsParticleCollisions.For(GameObject.Runtime) : null;
+        Matrix4x4 m = default, inv = default;
+        if (collide is not null && !world)
+        {
+            m = Transform.LocalToWorldMatrix;
+            Matrix4x4.Invert(m, out inv);
+        }
+        float scale = MathF.Abs(Transform.LossyScale.X);
+        int w = 0;
+        for (int i = 0; i < _count; i++)
+        {
+            var p = _particles[i];
+            p.RemainingLifetime -= dt;
+            if (p.RemainingLifetime <= 0) continue;
+            if (world) p.Velocity += gravity;
+            var next = p.Position + p.Velocity * dt;
+            if (collide is not null)
+            {
+                var a = world ? p.Position : Vector3.Transform(p.Position, m);
+                var b = world ? next : Vector3.Transform(next, m);
+                float radius = 0.5f * p.StartSize * (world ? scale : 1f) * _collision.radiusScale * (world ? 1f : scale);
+                if (collide.CircleCast(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y), radius, _collision.collidesWith.Value, out var hit) && hit.Collider is not null)
+                {
+                    var vel = world ? p.Velocity : Vector3.TransformNormal(p.Velocity, m);
+                    if (_collision.sendCollisionMessages)
+                        (_hits ??= new()).Add(new ParticleCollisionEvent(hit.Collider, new Vector3(hit.Point, a.Z), new Vector3(hit.Normal, 0), vel));
+                    p.RemainingLifetime -= _collision.lifetimeLoss * p.StartLifetime;
+                    if (p.RemainingLifetime <= 0) continue;
+                    // Bounce off the surface from the contact point.
+                    var n = new Vector3(hit.Normal, 0);
+                    var reflected = (vel - 2f * Vector3.Dot(vel, n) * n) * _collision.bounce * (1f - _collision.dampen);
+                    var at = new Vector3(hit.Point, a.Z) + n * radius;
+                    next = world ? at : Vector3.Transform(at, inv);
+                    p.Velocity = world ? reflected : Vector3.TransformNormal(reflected, inv);
+                }
+            }
+            p.Position = next;
+            _particles[w++] = p;
+        }
+        _count = w;
+    }
+
+    private void EmitFor(float dt)
+    {
+        float duration = MathF.Max(0.0001f, _main.duration);
+        float remaining = dt;
+        while (remaining > 0 && _emitting)
+        {
+            float step = MathF.Min(remaining, duration - _time);
+            float from = _time, to = _time + step;
+            if (_emission.enabled)
+            {
+                _emitCarry += _emission.rateOverTime * step;
+                int n = (int)_emitCarry;
+                _emitCarry -= n;
+                for (int k = 0; k < n; k++) EmitOne();
+                var bursts = _emission.bursts;
+                while (_nextBurst < bursts.Count && bursts[_nextBurst].time >= from && bursts[_nextBurst].time <= to)
+                {
+                    for (int k = 0; k < bursts[_nextBurst].count; k++) EmitOne();
+                    _nextBurst++;
+                }
+                // Bursts listed out of time order still fire once per cycle.
+                while (_nextBurst < bursts.Count && bursts[_nextBurst].time < from) _nextBurst++;
+            }
+            _time = to;
+            remaining -= step;
+            if (_time >= duration - 1e-6f)
+            {
+                if (_main.loop) { _time = 0; _nextBurst = 0; }
+                else { _time = duration; _emitting = false; }
+            }
+        }
+    }
+
+    private void EmitOne()
+    {
+        if (_count >= Math.Max(0, _main.maxParticles)) return;
+        if (_particles.Length <= _count) Array.Resize(ref _particles, Math.Max(16, _particles.Length * 2));
+        var rng = GameObject.Runtime.Random;
+        var (pos, dir) = ShapeSample(rng);
+        float life = _main.startLifetime.Evaluate(rng.Value) * _main.startLifetimeMultiplier;
+        float speed = _main.startSpeed.Evaluate(rng.Value) * _main.startSpeedMultiplier;
+        var p = new Particle
+        {
+            StartLifetime = life,
+            RemainingLifetime = life,
+            StartSize = _main.startSize.Evaluate(rng.Value) * _main.startSizeMultiplier,
+            Rotation = _main.startRotation.Evaluate(rng.Value),
+            StartColor = _main.startColor.Evaluate(rng.Value),
+        };
+        if (_main.simulationSpace == ParticleSystemSimulationSpace.World)
+        {
+            var m = Transform.LocalToWorldMatrix;
+            p.Position = Vector3.Transform(pos, m);
+            var d = Vector3.TransformNormal(dir, m);
+            p.Velocity = d.LengthSquared() > 0 ? Vector3.Normalize(d) * speed : Vector3.Zero;
+        }
+        else
+        {
+            p.Position = pos;
+            p.Velocity = dir * speed;
+        }
+        if (life > 0) _particles[_count++] = p;
+    }
+
+    // Start point and unit direction in the system's local space.
+    private (Vector3 pos, Vector3 dir) ShapeSample(IRandomSource rng)
+    {
+        var s = _shape;
+        if (!s.enabled) return (Vector3.Zero, Vector3.UnitY);
+        float rot = s.rotation * MathF.PI / 180f;
+        Vector3 pos, dir;
+        switch (s.shapeType)
+        {
+            case ParticleSystemShapeType.Circle:
+            {
+                float a = rng.Range(0f, MathF.PI * 2f);
+                float r = s.radius * MathF.Sqrt(rng.Value);
+                var d = new Vector3(MathF.Cos(a), MathF.Sin(a), 0);
+                pos = d * r;
+                dir = d;
+                break;
+            }
+            case ParticleSystemShapeType.Cone:
+            {
+                float across = rng.Range(-1f, 1f);
+                pos = new Vector3(across * s.radius, 0, 0);
+                // Sides open by the angle; particles from the rim lean out the most.
+                float lean = across * s.angle * MathF.PI / 180f;
+                dir = new Vector3(-MathF.Sin(lean), MathF.Cos(lean), 0);
+                break;
+            }
+            default:
+                pos = Vector3.Zero;
+                dir = Vector3.UnitY;
+                break;
+        }
+        if (rot != 0)
+        {
+            float c = MathF.Cos(rot), sn = MathF.Sin(rot);
+            pos = new Vector3(pos.X * c - pos.Y * sn, pos.X * sn + pos.Y * c, 0);
+            dir = new Vector3(dir.X * c - dir.Y * sn, dir.X * sn + dir.Y * c, 0);
+        }
+        return (pos + s.position, dir);
+    }
+
+    private void DeliverHits()
+    {
+        if (_hits is null || _hits.Count == 0) return;
+        var hits = _hits.ToArray();
+        _hits.Clear();
+        var handlers = GameObject.GetComponents<IParticleCollisionHandler>();
+        foreach (var h in hits)
+        {
+            var ev = Collided;
+            if (ev is not null)
+                try { ev(this, h); } catch (Exception e) { Debug.LogException(e); }
+            foreach (var handler in handlers)
+            {
+                if (handler is Behaviour { IsActiveAndEnabled: false }) continue;
+                try { handler.OnParticleCollision(this, h); } catch (Exception e) { Debug.LogException(e); }
+            }
+        }
+    }
+}

@@ -1,0 +1,131 @@
+using System.Numerics;
+
+namespace Fleetyard.Engine.Rendering;
+
+/// <summary>
+/// Emits, moves and draws particles. A cycle lasts <see cref="MainModule.duration"/> seconds; rate and bursts
+/// emit during it; a looping system starts the next cycle, a non-looping one stops emitting and stays
+/// playing until its last particle dies. Simulation runs headless every frame (scaled time unless asked
+/// otherwise); the window only draws.
+/// </summary>
+public sealed partial class ParticleSystem : Renderer
+{
+    [SerializeField] private MainModule _main = new();
+    [SerializeField] private EmissionModule _emission = new();
+    [SerializeField] private ShapeModule _shape = new();
+    [SerializeField] private CollisionModule _collision = new();
+    [SerializeField] private ParticleRenderModule _renderer = new();
+
+    [NonSerialized] internal Particle[] _particles = [];
+    [NonSerialized] internal int _count;
+    [NonSerialized] private bool _playing;
+    [NonSerialized] private bool _emitting;
+    [NonSerialized] private bool _paused;
+    [NonSerialized] private float _time;
+    [NonSerialized] private float _emitCarry;
+    [NonSerialized] private int _nextBurst;
+    [NonSerialized] private int _simulatedFrame = -1;
+
+    public MainModule Main => _main;
+    public EmissionModule Emission => _emission;
+    public ShapeModule Shape => _shape;
+    public CollisionModule Collision => _collision;
+    public ParticleRenderModule RendererModule => _renderer;
+
+    /// <summary>Raised for each particle collision (after the system's step, with the handlers on its object).</summary>
+    public event Action<ParticleSystem, ParticleCollisionEvent>? Collided;
+
+    /// <summary>Playing: emitting, or not stopped and still holding live particles.</summary>
+    public bool IsPlaying => _playing && !_paused;
+    public bool IsEmitting => _playing && _emitting && !_paused;
+    public bool IsPaused => _paused;
+    public bool IsStopped => !_playing && !_paused && _count == 0;
+    public int ParticleCount => _count;
+    /// <summary>Seconds into the current cycle.</summary>
+    public float Time { get => _time; set => _time = MathF.Max(0, value); }
+
+    public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
+
+    public bool IsAlive() => _playing || _count > 0;
+
+    public void Play(bool withChildren = true)
+    {
+        foreach (var ps in Family(withChildren)) ps.PlayOne();
+    }
+
+    public void Stop(bool withChildren = true, ParticleSystemStopBehavior behavior = ParticleSystemStopBehavior.StopEmitting)
+    {
+        foreach (var ps in Family(withChildren)) ps.StopOne(behavior);
+    }
+
+    public void Pause(bool withChildren = true)
+    {
+        foreach (var ps in Family(withChildren)) if (ps._playing) ps._paused = true;
+    }
+
+    public void Clear(bool withChildren = true)
+    {
+        foreach (var ps in Family(withChildren)) ps._count = 0;
+    }
+
+    /// <summary>Emits <paramref name="count"/> particles now, whether playing or not.</summary>
+    public void Emit(int count)
+    {
+        for (int i = 0; i < count; i++) EmitOne();
+        if (count > 0) ParticleSimulation.Of(GameObject.Runtime).Track(this);
+    }
+
+    private IEnumerable<ParticleSystem> Family(bool withChildren)
+    {
+        if (!withChildren) return [this];
+        return GameObject.GetComponentsInChildren<ParticleSystem>(true);
+    }
+
+    private void PlayOne()
+    {
+        if (_paused) { _paused = false; return; }
+        if (_playing && _emitting) return;
+        _playing = true;
+        _emitting = true;
+        _time = 0;
+        _emitCarry = 0;
+        _nextBurst = 0;
+        ParticleSimulation.Of(GameObject.Runtime).Track(this);
+    }
+
+    private void StopOne(ParticleSystemStopBehavior behavior)
+    {
+        _paused = false;
+        _emitting = false;
+        _playing = false;
+        if (behavior == ParticleSystemStopBehavior.StopEmittingAndClear) _count = 0;
+    }
+
+    protected internal override void OnEnable()
+    {
+        if (_main.playOnAwake && !_playing) PlayOne();
+    }
+
+    protected internal override void OnDisable()
+    {
+        // A hidden system stops where it is, as a disabled object does not simulate.
+        _paused = false;
+    }
+
+    public override Bounds Bounds
+    {
+        get
+        {
+            if (_count == 0) return new Bounds(Transform.Position, Vector3.Zero);
+            var m = Transform.LocalToWorldMatrix;
+            bool local = _main.simulationSpace == ParticleSystemSimulationSpace.Local;
+            Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+            for (int i = 0; i < _count; i++)
+            {
+                var p = local ? Vector3.Transform(_particles[i].Position, m) : _particles[i].Position;
+                min = Vector3.Min(min, p); max = Vector3.Max(max, p);
+            }
+            return Bounds.FromMinMax(min, max);
+        }
+    }
+}

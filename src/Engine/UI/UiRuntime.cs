@@ -1,0 +1,165 @@
+using System.Numerics;
+using Fleetyard.Engine.Host;
+using Fleetyard.Engine.Rendering;
+using Fleetyard.Engine.UI.Drawing;
+
+namespace Fleetyard.Engine.UI;
+
+/// <summary>
+/// The UI of one runtime: its canvases, the per-frame canvas update (screen fit, layouts) and the event
+/// system, which runs right after input. Drawing walks the same trees the pointer hits, so what is seen on
+/// top is what is hit first.
+/// </summary>
+internal sealed class UiRuntime : IFrameSystem
+{
+    private readonly EngineRuntime _rt;
+    private readonly List<Canvas> _canvases = new();
+
+    public readonly EventSystem EventSystem;
+
+    private UiRuntime(EngineRuntime rt)
+    {
+        _rt = rt;
+        EventSystem = new EventSystem(rt, this);
+        rt.AddFrameSystem(this);
+        var passes = RenderPasses.Of(rt);
+        passes.Register(new CanvasRenderPass(this));
+        passes.Register(new GuiRenderPass());
+    }
+
+    public static UiRuntime Of(EngineRuntime rt) => rt.GetService(r => new UiRuntime(r));
+
+    public FramePhase Phase => FramePhase.AfterInput;
+
+    public void FrameTick()
+    {
+        UpdateCanvases();
+        EventSystem.Process();
+        GuiState.Of(_rt).CaptureInput(_rt.Input);
+    }
+
+    public void AddCanvas(Canvas c)
+    {
+        if (!_canvases.Contains(c)) _canvases.Add(c);
+    }
+
+    public void RemoveCanvas(Canvas c) => _canvases.Remove(c);
+
+    /// <summary>Root canvases in draw order (back first).</summary>
+    public List<Canvas> CanvasesInDrawOrder()
+    {
+        var list = new List<Canvas>();
+        foreach (var c in _canvases)
+            if (c.Alive() && c.IsActiveAndEnabled && c.IsRootCanvas) list.Add(c);
+        // Stable: equal sorting orders keep their enabling order.
+        return list.Select((c, i) => (c, i)).OrderBy(p => p.c.SortingOrder).ThenBy(p => p.i).Select(p => p.c).ToList();
+    }
+
+    public IEnumerable<Canvas> CanvasesTopFirst()
+    {
+        var l = CanvasesInDrawOrder();
+        l.Reverse();
+        return l;
+    }
+
+    /// <summary>Fits root canvases to the screen and runs the layouts.</summary>
+    public void UpdateCanvases()
+    {
+        foreach (var c in CanvasesInDrawOrder())
+        {
+            c.FitScreen();
+            if (c.Transform is RectTransform rt) LayoutRebuilder.Rebuild(rt);
+        }
+    }
+
+    public UiDrawList BuildDrawList(UiDrawList? into = null)
+    {
+        var list = into ?? new UiDrawList();
+        list.Clear();
+        foreach (var c in CanvasesInDrawOrder())
+        {
+            list.CurrentClip = null;
+            list.CurrentMasks = null;
+            Walk(c.Transform, list);
+        }
+        return list;
+    }
+
+    private static void Walk(Transform t, UiDrawList list)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveSelf || go.IsDestroyed) return;
+        var mask = go.GetComponent<Mask>();
+        bool masking = mask is not null && mask.IsActiveAndEnabled && mask.Graphic is { } mg && mg.IsActiveAndEnabled;
+        if (t is RectTransform)
+        {
+            foreach (var c in go.Components)
+            {
+                if (c is not Graphic g || !g.IsActiveAndEnabled) continue;
+                if (masking && !mask!.ShowMaskGraphic && ReferenceEquals(g, mask.Graphic)) continue;
+                try { g.Populate(list); }
+                catch (Exception e) { Debug.LogException(e); }
+            }
+        }
+        if (t.ChildCount == 0) return;
+        var savedClip = list.CurrentClip;
+        var savedMasks = list.CurrentMasks;
+        if (t is RectTransform rt)
+        {
+            if (go.GetComponent<RectMask2D>() is { } rm && rm.IsActiveAndEnabled) list.CurrentClip = Intersect(list.CurrentClip, rt.WorldRect);
+            if (masking)
+            {
+                list.CurrentClip = Intersect(list.CurrentClip, rt.WorldRect);
+                var m = mask!.Graphic!;
+                list.CurrentMasks = savedMasks is null ? [m] : [.. savedMasks, m];
+            }
+        }
+        foreach (var child in t.Children.ToArray()) Walk(child, list);
+        list.CurrentClip = savedClip;
+        list.CurrentMasks = savedMasks;
+    }
+
+    internal static Rect Intersect(Rect? a, Rect b)
+    {
+        if (a is not { } r) return b;
+        float x0 = MathF.Max(r.XMin, b.XMin), y0 = MathF.Max(r.YMin, b.YMin);
+        float x1 = MathF.Min(r.XMax, b.XMax), y1 = MathF.Min(r.YMax, b.YMax);
+        return Rect.MinMax(x0, y0, MathF.Max(x0, x1), MathF.Max(y0, y1));
+    }
+
+    /// <summary>Hits in one canvas at a screen point, appended top-first.</summary>
+    public void RaycastCanvas(Canvas canvas, GraphicRaycaster module, Vector2 p, List<RaycastResult> results)
+    {
+        var found = new List<RaycastResult>();
+        int depth = 0;
+        HitWalk(canvas.Transform, p, true, found, ref depth, module, canvas.SortingOrder);
+        found.Reverse();
+        results.AddRange(found);
+    }
+
+    private static void HitWalk(Transform t, Vector2 p, bool inside, List<RaycastResult> found, ref int depth, GraphicRaycaster module, int order)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveSelf || go.IsDestroyed) return;
+        foreach (var c in go.Components)
+        {
+            // A graphic on an object without a rectangle has no place on the canvas: it is neither drawn nor hit.
+            if (c is not Graphic g || !g.IsActiveAndEnabled || t is not RectTransform) continue;
+            depth++;
+            if (!inside || !g.RaycastTarget) continue;
+            bool hit;
+            try { hit = g.IsRaycastLocationValid(p); }
+            catch (Exception e) { Debug.LogException(e); hit = false; }
+            if (hit) found.Add(new RaycastResult { GameObject = go, Graphic = g, Module = module, ScreenPosition = p, Depth = depth, SortingOrder = order });
+        }
+        if (t.ChildCount == 0) return;
+        bool childInside = inside;
+        if (t is RectTransform rt && childInside)
+        {
+            bool clips = go.GetComponent<RectMask2D>() is { } rm && rm.IsActiveAndEnabled
+                         || go.GetComponent<Mask>() is { } mk && mk.IsActiveAndEnabled;
+            if (clips && !rt.ContainsScreenPoint(p)) childInside = false;
+        }
+        foreach (var child in t.Children.ToArray()) HitWalk(child, p, childInside, found, ref depth, module, order);
+    }
+}

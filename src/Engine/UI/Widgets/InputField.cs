@@ -1,0 +1,148 @@
+using System.Text;
+
+namespace Fleetyard.Engine.UI;
+
+public enum InputContentType { Standard, IntegerNumber, DecimalNumber }
+
+/// <summary>
+/// A one-line text box. A press focuses it; while focused it takes the window's committed text (IME
+/// results included) from the input of the frame. Enter, or losing the focus (a press elsewhere, another
+/// selection), ends the edit and fires <see cref="OnEndEdit"/> with the text.
+/// </summary>
+public class InputField : Selectable, IUpdateSelectedHandler
+{
+    [SerializeField] private string _text = "";
+    [SerializeField] private Text? _textComponent;
+    [SerializeField] private Graphic? _placeholder;
+    [SerializeField] private InputContentType _contentType = InputContentType.Standard;
+    [SerializeField] private int _characterLimit;
+
+    [NonSerialized] private bool _focused;
+    [NonSerialized] private float _caretTime;
+
+    public UiEvent<string> OnValueChanged { get; } = new();
+    public UiEvent<string> OnEndEdit { get; } = new();
+
+    public Text? TextComponent { get => _textComponent; set { _textComponent = value; Refresh(); } }
+    public Graphic? Placeholder { get => _placeholder; set { _placeholder = value; Refresh(); } }
+    public InputContentType ContentType { get => _contentType; set => _contentType = value; }
+    /// <summary>0 is no limit.</summary>
+    public int CharacterLimit { get => _characterLimit; set => _characterLimit = Math.Max(0, value); }
+    public bool IsFocused => _focused;
+
+    /// <summary>Assigning a different text fires <see cref="OnValueChanged"/> (see UiEvent.cs for the rule).</summary>
+    public string Text
+    {
+        get => _text;
+        set
+        {
+            var old = _text;
+            SetTextWithoutNotify(value);
+            if (_text != old) OnValueChanged.Invoke(_text);
+        }
+    }
+
+    public void SetTextWithoutNotify(string? value)
+    {
+        value ??= "";
+        if (_characterLimit > 0 && value.Length > _characterLimit) value = value[.._characterLimit];
+        _text = value;
+        Refresh();
+    }
+
+    internal override void InternalEnable()
+    {
+        base.InternalEnable();
+        Refresh();
+    }
+
+    internal override void InternalDisable()
+    {
+        if (_focused) DeactivateInputField();
+        base.InternalDisable();
+    }
+
+    public void ActivateInputField()
+    {
+        if (!IsInteractable()) return;
+        _focused = true;
+        _caretTime = 0f;
+        Refresh();
+    }
+
+    /// <summary>Ends the edit: the field loses the focus and <see cref="OnEndEdit"/> fires.</summary>
+    public void DeactivateInputField()
+    {
+        if (!_focused) return;
+        _focused = false;
+        Refresh();
+        OnEndEdit.Invoke(_text);
+    }
+
+    public override void OnPointerDown(PointerEventData eventData)
+    {
+        base.OnPointerDown(eventData);
+        if (eventData.Button == PointerButton.Left && IsInteractable() && !_focused) ActivateInputField();
+    }
+
+    public override void OnSelect(BaseEventData eventData)
+    {
+        base.OnSelect(eventData);
+        ActivateInputField();
+    }
+
+    public override void OnDeselect(BaseEventData eventData)
+    {
+        DeactivateInputField();
+        base.OnDeselect(eventData);
+    }
+
+    public void OnUpdateSelected(BaseEventData eventData)
+    {
+        if (!_focused) return;
+        var input = GameObject.Runtime.Input;
+        _caretTime += GameObject.Runtime.Time.UnscaledDeltaTime;
+        string typed = input.InputString;
+        bool typedBackspace = typed.Contains('\b'), typedEnter = typed.Contains('\r') || typed.Contains('\n');
+        var sb = new StringBuilder(_text);
+        bool ended = false;
+        foreach (char ch in typed)
+        {
+            if (ch == '\b') { if (sb.Length > 0) sb.Length -= char.IsLowSurrogate(sb[^1]) && sb.Length > 1 ? 2 : 1; continue; }
+            if (ch is '\r' or '\n') { ended = true; break; }
+            if (char.IsControl(ch)) continue;
+            if (_characterLimit > 0 && sb.Length >= _characterLimit) continue;
+            if (Accepts(sb, ch)) sb.Append(ch);
+        }
+        if (!typedBackspace && input.GetKeyDown(KeyCode.Backspace) && sb.Length > 0) sb.Length -= 1;
+        if (!typedEnter && (input.GetKeyDown(KeyCode.Return) || input.GetKeyDown(KeyCode.KeypadEnter))) ended = true;
+        Text = sb.ToString();
+        if (ended) DeactivateInputField();
+        eventData.Use();
+    }
+
+    private bool Accepts(StringBuilder sb, char ch)
+    {
+        switch (_contentType)
+        {
+            case InputContentType.IntegerNumber:
+                return ch is >= '0' and <= '9' || ch == '-' && sb.Length == 0;
+            case InputContentType.DecimalNumber:
+                if (ch is >= '0' and <= '9') return true;
+                if (ch == '-') return sb.Length == 0;
+                if (ch == '.') return !sb.ToString().Contains('.');
+                return false;
+            default:
+                return true;
+        }
+    }
+
+    /// <summary>The text shown: the value, with a blinking caret while focused.</summary>
+    internal string ShownText => _focused && ((int)(_caretTime * 2f) & 1) == 0 ? _text + "|" : _text;
+
+    private void Refresh()
+    {
+        if (_placeholder is not null && _placeholder.Alive()) _placeholder.Enabled = _text.Length == 0;
+        if (_textComponent is not null && _textComponent.Alive()) _textComponent.ShownOverride = this;
+    }
+}

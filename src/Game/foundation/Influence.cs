@@ -1,0 +1,19 @@
+namespace Fleetyard.Game;
+
+/// <summary>One faction record: its name and the factions it is hostile to.</summary>
+public sealed class Influence
+{
+    public string Name { get; }
+    public readonly List<string> HostileInfluence = new();
+
+    public Influence(string name) => Name = name;
+
+    public void addHostileInfluence(string hostileInfluence)
+    {
+        if (!HostileInfluence.Contains(hostileInfluence)) HostileInfluence.Add(hostileInfluence);
+    }
+
+    public int findHostile(string influence) => HostileInfluence.IndexOf(influence);
+
+    public void RemoveHostileInfluence(string hostileInfluence) => HostileInfluence.Remove(hostileInfluence);
+}

@@ -1,0 +1,125 @@
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Fleetyard.Engine;
+using Fleetyard.Engine.Rendering;
+
+namespace Fleetyard.Game;
+
+public static partial class UtilsNorva
+{
+    private static readonly JsonSerializerOptions Compact = new()
+    {
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        WriteIndented = false,
+    };
+
+    private static readonly UTF8Encoding Utf8NoBom = new(false);
+
+    /// <summary>
+    /// Writes the document compactly as UTF-8 without byte-order mark, replacing the file. A failure reaches the
+    /// caller; the old file is then untouched.
+    /// </summary>
+    public static bool SaveJson(JsonNode root, string path)
+    {
+        var text = root.ToJsonString(Compact);
+        WriteReplacing(path, Utf8NoBom.GetBytes(text));
+        return true;
+    }
+
+    /// <summary>
+    /// Reads one of the game's own JSON files. A missing or empty file is logged and gives nothing; a broken
+    /// document reaches the caller.
+    /// </summary>
+    public static JsonNode? LoadJson(string path)
+    {
+        if (!File.Exists(path))
+        {
+            Debug.LogError($"Utils.LoadJson() we can't found the file by path \"{path}\"");
+            return null;
+        }
+        if (new FileInfo(path).Length > MaxFileBytes)
+        {
+            Debug.LogError($"Utils.LoadJson() refused the file of path \"{path}\": larger than {MaxFileBytes} bytes");
+            return null;
+        }
+        var text = File.ReadAllText(path, Encoding.UTF8);
+        if (text.Length == 0)
+        {
+            Debug.LogError($"Utils.LoadJson() seems the file of path \"{path}\" is empty");
+            return null;
+        }
+        return JsonNode.Parse(text);
+    }
+
+    /// <summary>
+    /// Reads a JSON file that came from outside (a workshop item, a shared blueprint): the path must stay inside
+    /// <paramref name="baseFolder"/>, and every failure is logged and gives nothing.
+    /// </summary>
+    public static JsonNode? LoadJson(string path, string baseFolder)
+    {
+        var full = Confine(path, baseFolder);
+        if (full is null)
+        {
+            Debug.LogError($"Utils.LoadJson() refused the path \"{path}\": it leaves \"{baseFolder}\"");
+            return null;
+        }
+        try { return LoadJson(full); }
+        catch (Exception e)
+        {
+            Debug.LogError($"Utils.LoadJson() could not read \"{path}\": {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Encodes the texture as PNG into the file; false, with a log line, when it cannot be written.</summary>
+    public static bool SaveTexture(string path, Texture2D texture)
+    {
+        try
+        {
+            WriteReplacing(path, texture.EncodeToPNG());
+            return true;
+        }
+        catch (Exception)
+        {
+            Debug.LogError($"File save fail on save Ship preview \"{path}\"");
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// The bytes go to a temporary file beside the target, which then replaces it; the previous version is kept
+    /// as "&lt;name&gt;.bak". A crash mid-write leaves the old file whole.
+    /// </summary>
+    internal static void WriteReplacing(string path, byte[] bytes)
+    {
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full)!;
+        var temp = Path.Combine(dir, "." + Path.GetFileName(full) + ".tmp");
+        try
+        {
+            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                fs.Write(bytes, 0, bytes.Length);
+                fs.Flush(true);
+            }
+            if (File.Exists(full)) File.Replace(temp, full, full + ".bak", ignoreMetadataErrors: true);
+            else File.Move(temp, full);
+        }
+        catch
+        {
+            try { if (File.Exists(temp)) File.Delete(temp); } catch (IOException) { }
+            throw;
+        }
+    }
+
+    /// <summary>The full path when it resolves inside the folder (relative or absolute), else null.</summary>
+    internal static string? Confine(string path, string baseFolder)
+    {
+        if (string.IsNullOrEmpty(path) || path.IndexOf('\0') >= 0) return null;
+        var root = Path.GetFullPath(baseFolder).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
+        var full = Path.GetFullPath(Path.IsPathRooted(path) ? path : Path.Combine(root, path));
+        return full.StartsWith(root, StringComparison.Ordinal) ? full : null;
+    }
+}

@@ -1,0 +1,38 @@
+using Fleetyard.Engine;
+using Fleetyard.Engine.Rendering;
+
+namespace Fleetyard.Game;
+
+/// <summary>The few particle-system calls the engines and modules make, in one place.</summary>
+internal static class EngineParticles
+{
+    public static void Play(ParticleSystem? system)
+    {
+        if (system.Alive() && !system!.IsPlaying) system.Play();
+    }
+
+    public static void Stop(ParticleSystem? system)
+    {
+        if (system.Alive()) system!.Stop();
+    }
+
+    public static void Shape(ParticleSystem? system, float startSize, float startSpeed)
+    {
+        if (!system.Alive()) return;
+        system!.Main.startSize = new MinMaxCurve(startSize);
+        system.Main.startSpeed = new MinMaxCurve(startSpeed);
+    }
+
+    public static void Lifetime(ParticleSystem? system, float multiplier)
+    {
+        if (system.Alive()) system!.Main.startLifetimeMultiplier = multiplier;
+    }
+
+    /// <summary>Looping systems start again if they stopped; without a loop they die out after their cycle.</summary>
+    public static void Loop(ParticleSystem? system, bool loop)
+    {
+        if (!system.Alive()) return;
+        system!.Main.loop = loop;
+        if (loop && !system.IsPlaying) system.Play();
+    }
+}

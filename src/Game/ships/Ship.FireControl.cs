@@ -1,0 +1,125 @@
+using System.Globalization;
+using System.Numerics;
+using Fleetyard.Engine;
+
+namespace Fleetyard.Game;
+
+public partial class Ship
+{
+    private bool OnNetworkClient => UtilsGame.IsOnline() && !UtilsGame.IsServer(GameObject);
+
+    public void aim(Vector3 position, int group)
+    {
+        m_AimPosition = position;
+        foreach (var slot in m_WeaponSlots)
+        {
+            if (!slot.Alive()) continue;
+            slot.m_IsUse = false;
+            if (slot.WeaponGroup == group)
+            {
+                slot.aim(position);
+                slot.m_IsUse = true;
+            }
+            else if (slot.m_FireMode == WeaponSlot.FireMode.WEAPON_MODE_MANUAL) slot.aim(position);
+        }
+    }
+
+    public void AimShip(Ship? ship)
+    {
+        foreach (var slot in m_WeaponSlots)
+            if (slot.Alive()) slot.ArmShip(ship);
+    }
+
+    /// <summary>
+    /// Shares targets out to the slots. A craft target narrows the high-priority flag for the rest of the call
+    /// unless the weapon that took it is point defence.
+    /// </summary>
+    public void SmashTarget(List<AimTarget> targets, bool isHigh)
+    {
+        foreach (var target in targets)
+        {
+            if (!target.Target.Alive() || !target.Target!.ActiveInHierarchy) continue;
+            foreach (var slot in m_WeaponSlots)
+            {
+                if (!slot.Alive() || slot.TargetHighPriority.Alive() || slot.m_Weapon is not { } weapon) continue;
+                if ((int)weapon.m_AimTargetLevel < target.Type) continue;
+                float range = weapon.CheckRange;
+                float r = range + MathF.Min(0.3f * range, 3f);
+                if (r * r < target.SqrDistance) continue;
+                if (target.Type == (int)Weapon.AimTargetLevel.TYPE_UVA)
+                {
+                    if (weapon.m_Speciality == Weapon.Speciality.RUIN) continue;
+                    isHigh = isHigh && weapon.m_Speciality == Weapon.Speciality.POINT_DEFENSE;
+                }
+                bool guided = weapon is UAV || weapon is Missile { m_IsTrace: true };
+                if (!guided && !slot.CheckInAngle(target.Target.Transform.Position)) continue;
+                if (isHigh) slot.TargetHighPriority = target.Target;
+                else slot.Target = target.Target;
+            }
+        }
+    }
+
+    public void SetShowRange(int weaponGroup)
+    {
+        foreach (var slot in m_WeaponSlots)
+            if (slot.Alive()) slot.ShowRange = slot.WeaponGroup == weaponGroup && m_EnabledShowRange;
+    }
+
+    public void setAllWeaponSlotFireMode(WeaponSlot.FireMode fireMode)
+    {
+        foreach (var slot in m_WeaponSlots)
+            if (slot.Alive()) slot.m_FireMode = fireMode;
+    }
+
+    public virtual void fireByWeaponGourp(int groupIndex)
+    {
+        if (!m_FireLicense) return;
+        foreach (var slot in m_WeaponSlots)
+        {
+            if (!slot.Alive() || slot.WeaponGroup != groupIndex) continue;
+            if (OnNetworkClient) slot.FireOnlyEffect();
+            else slot.fire();
+        }
+    }
+
+    public void fireAll()
+    {
+        foreach (var slot in m_WeaponSlots)
+            if (slot.Alive()) slot.fire();
+    }
+
+    public virtual void FireUp(int groupIndex) { }
+
+    public float SkillCoolingTimeMax => m_SkillCoolingTimeMax / m_SkillCoolingTimeMaxMultiply;
+
+    public float SkillCoolingTimeMaxMultiply { get => m_SkillCoolingTimeMaxMultiply; set => m_SkillCoolingTimeMaxMultiply = value; }
+
+    public bool SkillIsReady => SkillCoolingTimeCount >= SkillCoolingTimeMax;
+
+    public bool UseSkill
+    {
+        get => m_UseSkill;
+        set { if (m_UseSkill != value) m_UseSkill = value; }
+    }
+
+    public virtual bool LaunchSkill()
+    {
+        if (!SkillGateOpen()) return false;
+        foreach (var module in m_Components)
+            if (module.Alive()) module.Launch();
+        SkillCoolingTimeCount = 0f;
+        return true;
+    }
+
+    public virtual bool LaunchSkillInClient() => SkillGateOpen();
+
+    public virtual bool PressSkill() => SkillIsReady;
+
+    private bool SkillGateOpen()
+    {
+        if (SkillCoolingTimeCount >= SkillCoolingTimeMax) return true;
+        float left = SkillCoolingTimeMax - SkillCoolingTimeCount;
+        MessageShow.Instance.Messaage("技能冷却时间剩余：" + left.ToString("F2", CultureInfo.InvariantCulture) + " 秒");
+        return false;
+    }
+}

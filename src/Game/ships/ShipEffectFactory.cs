@@ -1,0 +1,11 @@
+namespace Fleetyard.Game;
+
+/// <summary>The registry that makes ship effects by name. Filled in with the ship effects.</summary>
+public sealed partial class ShipEffectFactory
+{
+    public static ShipEffectFactory Instance { get; } = new();
+
+    private ShipEffectFactory() { }
+
+    public void Init() { }
+}

@@ -1,0 +1,158 @@
+using System.Numerics;
+using Fleetyard.Engine;
+
+namespace Fleetyard.Game;
+
+/// <summary>
+/// The one registry of ships: the live ships and bodies of the current scene, the built-in templates by licence
+/// class, ship ids and the hostile-ships range query.
+/// </summary>
+public sealed partial class ShipManager
+{
+    public const string CommonShipsFolder = "Perfabs/Ships/Common/";
+    public const string NetFriendShipsFolder = "Perfabs/Ships/NetWorkFriend/";
+
+    private static ShipManager s_Instance = new();
+
+    public static ShipManager Instance => s_Instance;
+
+    public readonly List<Ship> m_Ships = new();
+    public readonly List<Ship> m_NoShips = new();
+    public readonly List<Ship> m_ShipsPrefabD = new(), m_ShipsPrefabC = new(), m_ShipsPrefabB = new(), m_ShipsPrefabA = new();
+    public readonly List<Ship> m_ShipsPerfab = new();
+    public string m_ExternResourcePath = "";
+    public string m_CustomShipsPath = "";
+    public bool Inited;
+    public int m_ShipIDCounter;
+
+    // The scene notification lives on a runtime; a registry outlives test runtimes, so it follows the current one.
+    private EngineRuntime? m_SubscribedRuntime;
+
+    private ShipManager() { }
+
+    internal static void ResetForTests() => s_Instance = new ShipManager();
+
+    public int numShips => m_Ships.Count;
+    public int numNoShips => m_NoShips.Count;
+    public int numShipsPrefabD => m_ShipsPrefabD.Count;
+    public int numShipsPrefabC => m_ShipsPrefabC.Count;
+    public int numShipsPrefabB => m_ShipsPrefabB.Count;
+    public int numShipsPrefabA => m_ShipsPrefabA.Count;
+    public List<Ship> ShipsPerfabs => m_ShipsPerfab;
+    public string customShipPath => m_CustomShipsPath;
+
+    public Ship GetShip(int index) => m_Ships[index];
+    public Ship GetNoShip(int index) => m_NoShips[index];
+    public Ship GetShipsPrefabD(int index) => m_ShipsPrefabD[index];
+    public Ship GetShipsPrefabC(int index) => m_ShipsPrefabC[index];
+    public Ship GetShipsPrefabB(int index) => m_ShipsPrefabB[index];
+    public Ship GetShipsPrefabA(int index) => m_ShipsPrefabA[index];
+
+    public void Init()
+    {
+        if (Inited) return;
+        Inited = true;
+        Subscribe();
+        m_ExternResourcePath = Application.PersistentDataPath + "/ExternalResource/";
+        m_CustomShipsPath = m_ExternResourcePath + "CustomShips/";
+        foreach (var obj in LoadFolder(CommonShipsFolder))
+        {
+            if (obj.GetComponent<Ship>() is not { } ship) continue;
+            m_ShipsPerfab.Add(ship);
+            switch (ship.m_ShipStruct.m_LicenseLevel)
+            {
+                case Driver.DriveLevel.LEVEL_A: m_ShipsPrefabA.Add(ship); break;
+                case Driver.DriveLevel.LEVEL_B: m_ShipsPrefabB.Add(ship); break;
+                case Driver.DriveLevel.LEVEL_C: m_ShipsPrefabC.Add(ship); break;
+                case Driver.DriveLevel.LEVEL_D: m_ShipsPrefabD.Add(ship); break;
+            }
+        }
+        foreach (var obj in LoadFolder(NetFriendShipsFolder))
+            if (obj.GetComponent<Ship>() is { } ship) m_ShipsPerfab.Add(ship);
+    }
+
+    /// <summary>Every template document in a resource folder, in ordinal name order so the lists are stable.</summary>
+    private static List<GameObject> LoadFolder(string folder)
+    {
+        var result = new List<GameObject>();
+        var dir = Path.Combine(EngineRuntime.Current.Resources.ResourcesRoot, folder);
+        if (!Directory.Exists(dir)) return result;
+        var files = Directory.GetFiles(dir, "*.json").Where(f => !f.EndsWith(".sprite.json", StringComparison.Ordinal))
+            .OrderBy(f => f, StringComparer.Ordinal);
+        foreach (var file in files)
+            if (Resources.Load(folder + Path.GetFileNameWithoutExtension(file)) is { } obj) result.Add(obj);
+        return result;
+    }
+
+    public List<GameObject> GetAllShipList() => LoadFolder(CommonShipsFolder);
+
+    public int GenerateShipID() => m_ShipIDCounter++;
+
+    /// <summary>Ships are listed once; other bodies are appended at every registration.</summary>
+    public void AddShip(Ship ship)
+    {
+        Subscribe();
+        if (ship.IsShip)
+        {
+            if (!m_Ships.Contains(ship)) m_Ships.Add(ship);
+        }
+        else m_NoShips.Add(ship);
+    }
+
+    public void RemoveShip(Ship ship) => m_Ships.Remove(ship);
+
+    /// <summary>Hostile live ships strictly inside the range; the hostility test starts from the asking faction.</summary>
+    public List<AimTarget> CheckShipInRange(Vector3 position, float range, string selfInfluence)
+    {
+        var list = new List<AimTarget>();
+        foreach (var ship in m_Ships)
+        {
+            if (!ship.Alive() || !ship.GameObject.ActiveInHierarchy) continue;
+            if (ship.m_DaddyShip.Alive() && !ship.m_DaddyShip!.GameObject.ActiveInHierarchy) continue;
+            float d2 = Vector3.DistanceSquared(ship.Transform.Position, position);
+            if (!(range * range > d2) || !InfluenceMG.get().isHostile(selfInfluence, ship.m_ShipStruct.Influence)) continue;
+            list.Add(new AimTarget(ship.GameObject, d2) { Type = (int)Weapon.AimTargetLevel.TYPE_SHIP });
+        }
+        return list;
+    }
+
+    public Ship? FindShipPrefab(string path)
+    {
+        foreach (var list in new[] { m_ShipsPrefabA, m_ShipsPrefabB, m_ShipsPrefabC, m_ShipsPrefabD })
+            foreach (var ship in list)
+                if (ship.m_Path == path) return ship;
+        return null;
+    }
+
+    public Ship? FindShip(string path)
+    {
+        foreach (var ship in m_Ships)
+            if (ship.Alive() && ship.m_Path == path) return ship;
+        return null;
+    }
+
+    public int FindShip(GameObject obj)
+    {
+        for (int i = 0; i < m_Ships.Count; i++)
+            if (m_Ships[i].Alive() && m_Ships[i].GameObject == obj) return i;
+        return -1;
+    }
+
+    public void OnUnSceneLoaded(Scene scene)
+    {
+        m_Ships.Clear();
+        m_NoShips.Clear();
+    }
+
+    public void Update() { }
+
+    public void UpdateShipsPreview() { }
+
+    private void Subscribe()
+    {
+        var rt = EngineRuntime.Current;
+        if (ReferenceEquals(rt, m_SubscribedRuntime)) return;
+        m_SubscribedRuntime = rt;
+        SceneManager.SceneUnloaded += OnUnSceneLoaded;
+    }
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Fleetyard.Engine;
+
+namespace Fleetyard.Game;
+
+public partial class WeaponSlot
+{
+    private bool OnNetworkClient => UtilsGame.IsOnline() && m_Ship.Alive() && !UtilsGame.IsServer(m_Ship!.GameObject);
+
+    protected override void Update()
+    {
+        AnimateMarker();
+        if (m_Weapon is null) return;
+        m_Weapon.update();
+
+        // The direction is taken before this frame's turn: the turret lags its angle by one frame.
+        var fwd = WorldForward();
+        var turn = Quat.Z(m_Angle);
+        CurrentWeaponDirection = Vector3.Transform(fwd, turn);
+        if (EmiterObject.Alive()) EmiterObject!.Transform.LocalRotation = turn;
+
+        float dt = Time.DeltaTime;
+        ShutCooling += dt;
+        if (ShutCooling > m_Weapon.ShutVelocity && !m_FireReady)
+        {
+            m_FireReady = true;
+            ShutCooling = 0f;
+        }
+
+        if (OnNetworkClient)
+        {
+            float step = m_Weapon.TurnSpeed * dt;
+            m_Angle = m_Angle < m_TargetAngle ? MathF.Min(m_TargetAngle, m_Angle + step) : MathF.Max(m_TargetAngle, m_Angle - step);
+            if (m_Firing) FireOnlyEffect();
+            return;
+        }
+        TurnTowardAim(fwd, m_Weapon.TurnSpeed * dt);
+    }
+
+    private Vector3 WorldForward() => Vector3.Transform(ForwardDirection, Transform.Rotation);
+
+    /// <summary>
+    /// Turns the turret toward the aim point by at most maxStep degrees. An arc of 180 or more (but not a full
+    /// circle) may not swing through the dead zone behind the slot, so such a turn goes the long way round.
+    /// </summary>
+    internal void TurnTowardAim(Vector3 fwd, float maxStep)
+    {
+        if (m_TargetPosition.LengthSquared() < 1e-10f) return;
+        var dir = Ship.UnitOrZero(m_TargetPosition - Transform.Position);
+        m_AimAngleDeffent = Ship.AngleDeg(CurrentWeaponDirection, dir);
+        if (m_AimAngleDeffent < 1f) return;
+        float s = CrossZ(CurrentWeaponDirection, dir);
+
+        float arc = AngleRangeP;
+        if (arc >= 180f && arc < 360f
+            && CrossZ(fwd, dir) * CrossZ(fwd, CurrentWeaponDirection) < 0f
+            && Ship.AngleDeg(fwd, dir) + Ship.AngleDeg(fwd, CurrentWeaponDirection) > 180f)
+        {
+            m_AimAngleDeffent = 360f - m_AimAngleDeffent;
+            s = -s;
+        }
+
+        float step = MathF.Min(maxStep, MathF.Abs(m_AimAngleDeffent));
+        m_Angle += s >= 0f ? step : -step;
+        if (arc < 360f) m_Angle = Math.Clamp(m_Angle, -arc / 2f, arc / 2f);
+    }
+
+    private static float CrossZ(Vector3 a, Vector3 b) => a.X * b.Y - a.Y * b.X;
+
+    public bool CheckInAngle(Vector3 position)
+    {
+        var fwd = WorldForward();
+        return Ship.AngleDeg(fwd, position - Transform.Position) <= AngleRange * m_WeaponAngleMultiply / 2f;
+    }
+
+    public bool checkInRange(Vector3 position, float reserveDistance)
+    {
+        if (!CheckInAngle(position) || m_Weapon is null) return false;
+        return Vector3.Distance(Transform.Position, position) <= m_Weapon.CheckRange + reserveDistance;
+    }
+}

@@ -1,0 +1,44 @@
+using Fleetyard.Engine;
+using Fleetyard.Engine.Physics;
+
+namespace Fleetyard.Game;
+
+/// <summary>The straight projectile; a piercing one passes through what it hits and ends only at its range.</summary>
+public class Bullet : FlyItem
+{
+    public bool m_Pierce;
+
+    protected override void Update()
+    {
+        base.Update();
+        if (m_Death || !Simulates) return;
+        FaceAlong(FlyDirection);
+        float step = FlyVelocity * Time.DeltaTime;
+        m_Life -= (FlyDirection * step).Length();
+        Transform.Position += FlyDirection * step;
+    }
+
+    protected override void OnContact(Collider2D? other)
+    {
+        if (!m_Pierce) { base.OnContact(other); return; }
+        if (!CanPierce(other)) return;
+        BoomEffect();
+        CalcDamage(other, m_Ship, Damage / m_DamageDamping, HitReach, WeaponType, Transform.Up, GetContactPoint(other, 0), Weapon.WeaponType.TYPE_NONE);
+        m_DamageDamping += 0.5f;
+    }
+
+    protected override void OnTriggerEntered(Collider2D? other)
+    {
+        // Bullets fly through the trigger zones of weapon slots.
+        if (other == null || !Simulates || other.GameObject.GetComponent<WeaponSlot>() != null) return;
+        if (!m_Pierce) { base.OnTriggerEntered(other); return; }
+        if (!CanPierce(other)) return;
+        if (CalcDamage(other, m_Ship, Damage / m_DamageDamping, HitReach, WeaponType, Transform.Up, GetContactPoint(other, 0), Weapon.WeaponType.TYPE_NONE))
+            BoomEffect();
+        m_DamageDamping += 0.5f;
+    }
+
+    // Piercing shots spare only their owner: friendly fire is not consulted.
+    private bool CanPierce(Collider2D? other) =>
+        !m_Death && other != null && Simulates && !UtilsGame.IsMySelf(OwnerShip, other.GameObject);
+}

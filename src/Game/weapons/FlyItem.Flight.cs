@@ -1,0 +1,74 @@
+using System.Numerics;
+using Fleetyard.Engine;
+
+namespace Fleetyard.Game;
+
+public partial class FlyItem
+{
+    [NonSerialized] private bool m_SnapshotArrived;
+
+    // The range check sees the range left after the previous frame's move, so a projectile overshoots by one frame.
+    protected override void Update()
+    {
+        if (m_Death) return;
+        UpdateNetwork();
+        if (Simulates && m_Life < 0f) OnRangeMax();
+    }
+
+    /// <summary>The range is spent: back to the pool without an effect.</summary>
+    public virtual void OnRangeMax() => ReturnToPool();
+
+    /// <summary>Turns the object so that its up axis points along the direction (a rotation about z only).</summary>
+    protected void FaceAlong(Vector3 direction)
+    {
+        if (direction.X * direction.X + direction.Y * direction.Y < 1e-12f) return;
+        float degrees = MathF.Atan2(-direction.X, direction.Y) * Quat.Rad2Deg;
+        Transform.Rotation = Quat.Z(degrees);
+    }
+
+    public void UpdateNetwork()
+    {
+        if (!UtilsGame.IsOnline()) return;
+        float dt = Time.DeltaTime;
+        if (UtilsGame.IsServer(GameObject))
+        {
+            m_NetworkUpdateTimeCount += dt;
+            if (m_NetworkUpdateTimeCount < m_NetworkUpdateTimeCountMax) return;
+            m_NetworkUpdateTimeCount = 0f;
+            m_Position = Transform.Position;
+            m_Rotation = Transform.Rotation;
+            m_Scale = Transform.LocalScale;
+            return;
+        }
+        Transform.Position += FlyDirection * CurFlyVelocity * dt;
+        // NOTE: without a snapshot the easing would pull every projectile upright and to unit scale.
+        if (!m_SnapshotArrived) return;
+        float f = Math.Clamp(10f * dt, 0f, 1f);
+        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, m_Rotation, f);
+        Transform.LocalScale = Vector3.Lerp(Transform.LocalScale, m_Scale, f);
+    }
+
+    public void OnPositionChanged(Vector3 _Old, Vector3 _New)
+    {
+        if (m_Death) return;
+        m_PerviusPosition = _Old;
+        m_Position = _New;
+        Transform.Position = _New;
+    }
+
+    public void OnRotationChanged(Quaternion _Old, Quaternion _New)
+    {
+        if (m_Death) return;
+        m_PerviusRotation = _Old;
+        m_Rotation = _New;
+        m_SnapshotArrived = true;
+    }
+
+    public void OnScaleChanged(Vector3 _Old, Vector3 _New)
+    {
+        if (m_Death) return;
+        m_PerviusScale = _Old;
+        m_Scale = _New;
+        m_SnapshotArrived = true;
+    }
+}

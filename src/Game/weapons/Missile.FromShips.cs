@@ -1,0 +1,25 @@
+using Fleetyard.Engine;
+
+namespace Fleetyard.Game;
+
+// Launcher and missile members the slots use, until the launcher code lands.
+public partial class Missile
+{
+    public bool m_IsTrace;
+}
+
+public partial class UAV
+{
+    public int m_AdditionalLoadingCapacity;
+    public int m_LoadingCount;
+    public int m_LoadingCapacity;
+
+    public int LoadingCapacity => m_LoadingCapacity + m_AdditionalLoadingCapacity;
+
+    public virtual void AimShip(Ship ship) { }
+}
+
+public partial class MissileFunction
+{
+    public GameObject? m_Target;
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Fleetyard.Engine;
+using Fleetyard.Engine.Host;
+using Fleetyard.Engine.Physics;
+using Fleetyard.Engine.Rendering;
+
+namespace Fleetyard.Game.Tests.ships;
+
+/// <summary>The built-in ship templates in a headless scene: they load cleanly, fly, turn and blow up.</summary>
+public class ShipFlightTests
+{
+    private static readonly string ContentRoot = FindContent();
+
+    private static string FindContent()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "content", "ProjectSettings.json"))) return Path.Combine(dir.FullName, "content");
+        throw new DirectoryNotFoundException("content folder not found above the test binaries");
+    }
+
+    internal static HeadlessHost MakeHost()
+    {
+        GameProcess.ResetForTests();
+        ShipManager.ResetForTests();
+        InfluenceMG.get().Init();
+        return new HeadlessHost(contentRoot: ContentRoot, persistentDataPath: Path.Combine(Path.GetTempPath(), "fleetyard-flight", Guid.NewGuid().ToString("N")));
+    }
+
+    [Theory]
+    [InlineData("Perfabs/Ships/Common/First", 4, 2)]
+    [InlineData("Perfabs/Ships/Common/Byte", 2, 1)]
+    public void A_ship_template_builds_a_whole_ship(string path, int weaponSlots, int engines)
+    {
+        using var host = MakeHost();
+        var template = Resources.Load(path);
+        Assert.NotNull(template);
+        Assert.True(host.Runtime.Resources.LoadErrors.Count == 0, string.Join("\n", host.Runtime.Resources.LoadErrors));
+        var ship = EngineObject.Instantiate(template!).GetComponent<Ship>()!;
+        host.Tick(0.02f);
+
+        Assert.Equal(weaponSlots, ship.m_WeaponSlots.Count);
+        Assert.Equal(engines, ship.m_Engines.Count);
+        Assert.NotNull(ship.GetComponent<Rigidbody2D>());
+        Assert.Equal(1, ShipManager.Instance.numShips);
+        var grid = ship.m_ShipStruct.m_Armor!;
+        int hull = grid.Cast<int>().Count(v => v >= 0);
+        Assert.True(hull > grid.Length / 2, $"{hull} hull cells of {grid.Length}");
+        Assert.True(ship.damageEffect.Alive());
+        Assert.Equal(0f, ship.damageEffect!.Color.A);
+        Assert.Equal(ship.m_ShipStruct.StructurePointMax, ship.m_ShipStruct.StructurePoint);
+    }
+
+    [Fact]
+    public void A_ship_flies_under_thrust_turns_to_a_point_and_explodes_once()
+    {
+        using var host = MakeHost();
+        var ship = EngineObject.Instantiate(Resources.Load("Perfabs/Ships/Common/First")!).GetComponent<Ship>()!;
+        var body = ship.GetComponent<Rigidbody2D>()!;
+        host.Tick(1f / 60f);
+
+        for (int i = 0; i < 240; i++)
+        {
+            ship.moveForward(1f);
+            host.Tick(1f / 60f);
+        }
+        Assert.InRange(body.Velocity.Y, 3.5f, 7f);            // near its top speed of about 6 u/s
+        Assert.InRange(MathF.Abs(body.Velocity.X), 0f, 0.1f * body.Velocity.Y);
+        Assert.True(ship.m_Engines.All(e => e.FirePower > 0.9f));
+
+        var target = ship.Transform.Position + new Vector3(20f, 0f, 0f);
+        for (int i = 0; i < 180; i++)
+        {
+            ship.Focus(target);
+            host.Tick(1f / 60f);
+        }
+        var toTarget = Vector3.Normalize(target - ship.Transform.Position);
+        Assert.True(Ship.AngleDeg(ship.Transform.Up, toTarget) < 20f, $"still {Ship.AngleDeg(ship.Transform.Up, toTarget)}° off");
+
+        int destroyed = 0;
+        ship.OnShipDestory += _ => destroyed++;
+        Assert.False(ship.Boom(200f, 2, Weapon.DamageType.TYPE_EXPLOSION, ship.Transform.Position, Vector3.UnitY, Weapon.WeaponType.TYPE_NONE));
+        Assert.True(ship.m_ShipStruct.StructurePoint < ship.m_ShipStruct.StructurePointMax);
+        Assert.True(ship.damageEffect!.Color.A > 0f);
+        ship.m_ShipStruct.StructurePoint = 1f;
+        Assert.True(ship.Boom(5000f, 2, Weapon.DamageType.TYPE_EXPLOSION, ship.Transform.Position, Vector3.UnitY, Weapon.WeaponType.TYPE_NONE));
+        Assert.True(ship.Boom(5000f, 2, Weapon.DamageType.TYPE_EXPLOSION, ship.Transform.Position, Vector3.UnitY, Weapon.WeaponType.TYPE_NONE));
+        host.Tick(1f / 60f);
+        Assert.False(ship.Alive());
+        Assert.Equal(1, destroyed);
+        Assert.Equal(0, ShipManager.Instance.numShips);
+        Assert.Single(EngineObject.FindObjectsOfType<ParticleSystem>(), p => p.GameObject.Name.StartsWith("Boom"));
+    }
+}

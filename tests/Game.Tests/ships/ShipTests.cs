@@ -1,0 +1,127 @@
+using System.Numerics;
+using Fleetyard.Engine;
+
+namespace Fleetyard.Game.Tests.ships;
+
+public class ShipTests
+{
+    [Fact]
+    public void Skill_gate_refuses_with_the_remaining_cooldown_then_launches_modules()
+    {
+        using var fx = new ShipFixture();
+        var ship = fx.MakeShip(new Vector3(1, 0, 0));
+        var overload = new GameObject("overload").AddComponent<OverloadForShotObject>();
+        overload.Transform.SetParent(ship.Transform);
+        ship.Init();
+        ship.m_SkillCoolingTimeMax = 40f;
+        ship.SkillCoolingTimeMaxMultiply = 2f;
+        Assert.True(ship.LaunchSkill());   // ready at once after set-up
+        Assert.Equal(OverloadForShotObject.State.Open, overload.m_IsOpen);
+
+        ship.SkillCoolingTimeCount = 12.3456f;
+        var shown = new List<string>();
+        MessageShow.ResetForTests();
+        MessageShow.Instance.OnMessageCallback += shown.Add;
+        Assert.False(ship.LaunchSkill());
+        Assert.Equal(new[] { "技能冷却时间剩余：7.65 秒" }, shown);
+        ship.SkillCoolingTimeCount = 20f;
+        Assert.True(ship.LaunchSkill());
+        Assert.Equal(0f, ship.SkillCoolingTimeCount);
+    }
+
+    [Fact]
+    public void Each_ship_deals_collision_damage_by_its_own_divisor()
+    {
+        using var fx = new ShipFixture();
+        // One bare cell each: the line's first cell takes trunc(damage × 0.25) and passes it doubled.
+        var a = fx.MakeShip(new Vector3(1, 0, 0), cells: 1, armor: 0, name: "a");
+        var b = fx.MakeShip(new Vector3(2, 0, 0), cells: 1, armor: 0, name: "b");
+        a.CollisionDamageMutiple = 1f;
+        b.CollisionDamageMutiple = 3f;
+        a.collisionSounPlayCount = b.collisionSounPlayCount = 0f;
+        int crashedA = 0;
+        a.OnCrashed += () => crashedA++;
+
+        a.HandleContact(b.GameObject, 2f, new[] { new Ship.ContactPoint(b.Transform.Position, Vector3.UnitX, true),
+            new Ship.ContactPoint(b.Transform.Position, Vector3.UnitX, false) });
+        b.HandleContact(a.GameObject, 2f, new[] { new Ship.ContactPoint(a.Transform.Position, -Vector3.UnitX, true) });
+
+        Assert.Equal(1000f - 2 * (int)(50f * 0.25f), b.m_ShipStruct.StructurePoint);       // 50 from a
+        Assert.Equal(1000f - 2 * (int)(50f / 3f * 0.25f), a.m_ShipStruct.StructurePoint);  // 50 / 3 from b
+        Assert.Equal(1, crashedA);
+
+        // Immune ships deal nothing; slow touches (under 1 damage) do nothing at all.
+        a.ImmuneCollision = true;
+        a.HandleContact(b.GameObject, 2f, new[] { new Ship.ContactPoint(b.Transform.Position, Vector3.UnitX, true) });
+        b.HandleContact(a.GameObject, 0.1f, new[] { new Ship.ContactPoint(a.Transform.Position, Vector3.UnitX, true) });
+        Assert.Equal(1000f - 24f, b.m_ShipStruct.StructurePoint);
+        Assert.Equal(1, crashedA);
+    }
+
+    [Fact]
+    public void Setup_collects_parts_and_adds_its_estimate_every_time()
+    {
+        using var fx = new ShipFixture();
+        var root = new GameObject("ship");
+        for (int i = 0; i < 2; i++) new GameObject("w" + i).Transform.SetParent(root.Transform);
+        root.Transform.GetChild(0).GameObject.AddComponent<WeaponSlot>();
+        root.Transform.GetChild(1).GameObject.AddComponent<WeaponSlot>();
+        new GameObject("f").Transform.SetParent(root.Transform);
+        root.Transform.GetChild(2).GameObject.AddComponent<FeatureSlot>();
+        var engine = new GameObject("e");
+        engine.Transform.SetParent(root.Transform);
+        engine.AddComponent<EngineObject>();
+        var ship = root.AddComponent<Ship>();
+        ship.m_ShipStruct.m_StructurePointMax = 800f;
+        ship.m_ShipStruct.m_LicenseLevel = Driver.DriveLevel.LEVEL_B;
+        ship.FightingCapacity = 5f;
+
+        ship.Init();
+        Assert.Equal(76.666f, ship.FightingCapacity, 2);
+        ship.Init();
+        Assert.Equal(76.666f + 71.666f, ship.FightingCapacity, 2);
+        Assert.Equal(2, ship.m_WeaponSlots.Count);
+        Assert.Equal(2, ship.m_ShipStruct.m_Weapons.Count);
+        Assert.Single(ship.m_FeatureSlots);
+        Assert.Single(ship.m_Engines);
+        Assert.Equal(2f, engine.GetComponent<EngineObject>()!.m_Scale);
+        Assert.All(ship.m_WeaponSlots, s => Assert.Same(ship, s.m_Ship));
+
+        // An enemy faction puts every slot on automatic fire (when the ship has a marker).
+        ship.m_ShipInfluenceRelationFlag = new GameObject("marker");
+        foreach (var s in ship.m_WeaponSlots) s.m_FireMode = WeaponSlot.FireMode.WEAPON_MODE_MANUAL;
+        ship.m_ShipStruct.Influence = InfluenceMG.INFLUENCE_PLAYER;
+        Assert.All(ship.m_WeaponSlots, s => Assert.Equal(WeaponSlot.FireMode.WEAPON_MODE_MANUAL, s.m_FireMode));
+        ship.m_ShipStruct.Influence = InfluenceMG.INFLUENCE_MARS;
+        Assert.All(ship.m_WeaponSlots, s => Assert.Equal(WeaponSlot.FireMode.WEAPON_MODE_AUTO, s.m_FireMode));
+    }
+
+    [Fact]
+    public void Capacity_multipliers_refill_and_weapon_multipliers_reach_the_mounted_weapon()
+    {
+        using var fx = new ShipFixture();
+        var ship = fx.MakeShip(new Vector3(1, 0, 0));
+        var slot = new GameObject("slot").AddComponent<WeaponSlot>();
+        slot.Transform.SetParent(ship.Transform);
+        ship.Init();
+        slot.m_Weapon = new Weapon { m_AmmoNumberMax = 100 };
+        ship.m_ShipStruct.StructurePoint = 10f;
+        ship.StructMultiply = 0.8f;
+        Assert.Equal(800f, ship.m_ShipStruct.StructurePoint);
+        ship.AmmoMultiply = 1.2f;
+        Assert.Equal(120, slot.m_Weapon.AmmoNumber);
+        ship.ShotVelocityMultiply += 0.5f;
+        Assert.Equal(1.5f, slot.m_Weapon.m_ShotVelocityMultiply);
+    }
+
+    [Theory]
+    [InlineData(0.25f, 2f, 2.25f, 4.5f, 0.5f)]
+    [InlineData(1f, 1f, 1.5f, 3f, 1f)]
+    public void Engine_flame_follows_its_power(float power, float scale, float size, float speed, float smoke)
+    {
+        var e = new EngineObject { FirePower = power, m_Scale = scale };
+        Assert.Equal(size, e.FlameStartSize, 4);
+        Assert.Equal(speed, e.FlameStartSpeed, 4);
+        Assert.Equal(smoke, e.SmokeLifetimeMultiplier);
+    }
+}

@@ -1,0 +1,8 @@
+#!/usr/bin/env bash
+# Opens the ship showcase under a virtual display and saves a screenshot (default: tools/ShipShowcase/screenshot.png).
+set -euo pipefail
+cd "$(dirname "$0")/../.."
+out=${1:-tools/ShipShowcase/screenshot.png}
+dotnet build tools/ShipShowcase -nologo -v q
+xvfb-run -a -s "-screen 0 1280x720x24" bash -c "dotnet tools/ShipShowcase/bin/Debug/net10.0/ShipShowcase.dll & pid=\$!; sleep 8; import -window root '$out'; kill \$pid"
+echo "saved $out"
