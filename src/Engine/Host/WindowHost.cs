@@ -19,6 +19,7 @@ public sealed class WindowHost : Game
     private RenderContext? _context;
     private bool _resizing;
     private Point? _windowedSize;
+    private readonly System.Diagnostics.Stopwatch _frameClock = System.Diagnostics.Stopwatch.StartNew();
     private long _framesDrawn;
 
     public WindowHost(WindowOptions options)
@@ -98,6 +99,18 @@ public sealed class WindowHost : Game
         base.Draw(gameTime);
         Interlocked.Increment(ref _framesDrawn);
         _options.AfterDraw?.Invoke(this);
+        Pace();
+    }
+
+    // Vertical sync paces real displays; a virtual one (Xvfb) has none, so a capped host also stops
+    // itself at about 120 frames a second rather than spin.
+    private void Pace()
+    {
+        if (!_options.FrameCap) return;
+        const double MinFrame = 1.0 / 120.0;
+        double left = MinFrame - _frameClock.Elapsed.TotalSeconds;
+        if (left > 0.001) Thread.Sleep(TimeSpan.FromSeconds(left));
+        _frameClock.Restart();
     }
 
     private void ApplyScreenRequests()
