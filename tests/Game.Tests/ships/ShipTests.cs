@@ -124,4 +124,60 @@ public class ShipTests
         Assert.Equal(speed, e.FlameStartSpeed, 4);
         Assert.Equal(smoke, e.SmokeLifetimeMultiplier);
     }
+
+    [Fact]
+    public void Targets_are_shared_by_range_and_arc_and_a_craft_narrows_the_high_flag()
+    {
+        using var fx = new ShipFixture();
+        var ship = fx.MakeShip(new Vector3(1, 0, 0));
+        WeaponSlot AddSlot(string name, Weapon.Speciality speciality)
+        {
+            var slot = new GameObject(name).AddComponent<WeaponSlot>();
+            slot.Transform.SetParent(ship.Transform, false);
+            slot.m_Weapon = new Weapon { m_Speciality = speciality, m_CheckRange = 10f };
+            return slot;
+        }
+        var pd = AddSlot("pd", Weapon.Speciality.POINT_DEFENSE);
+        var main = AddSlot("main", Weapon.Speciality.MAIN);
+        ship.Init();
+
+        var craft = new GameObject("craft");
+        craft.Transform.Position = new Vector3(1, 12, 0);
+        var enemy = new GameObject("enemy");
+        enemy.Transform.Position = new Vector3(1, 12.5f, 0);
+        var behind = new GameObject("behind");
+        behind.Transform.Position = new Vector3(1, -5, 0);
+        ship.SmashTarget(new List<AimTarget>
+        {
+            new(craft, 160f) { Type = 2 },        // r = 10 + 3 = 13, r² = 169: in reach
+            new(enemy, 170f) { Type = 1 },        // just out of reach
+            new(behind, 25f) { Type = 1 },        // outside every arc
+        }, true);
+
+        Assert.Same(craft, pd.TargetHighPriority);
+        Assert.Same(craft, main.Target);          // after the main gun took a craft, the rest is ordinary
+        Assert.Null(main.TargetHighPriority);
+    }
+
+    [Fact]
+    public void Engine_flames_follow_the_orders_of_the_frame()
+    {
+        using var fx = new ShipFixture();
+        var ship = fx.MakeShip(new Vector3(1, 0, 0));
+        var main = new GameObject("main").AddComponent<EngineObject>();
+        main.Transform.SetParent(ship.Transform);
+        var left = new GameObject("left").AddComponent<EngineObject>();
+        left.Transform.SetParent(ship.Transform);
+        left.EnginePosition = (int)Control.ShipOprate.ROT_LEFT;
+        left.FirePower = 0f;
+        ship.Init();
+
+        ship.m_IsMoveNow = (int)(Control.ShipOprate.MOVE_UP | Control.ShipOprate.ROT_RIGHT);
+        fx.Host.Tick(0.1f);
+        Assert.Equal(0.1f, main.FirePower);       // turning while thrusting: the main engine drops at once
+        Assert.Equal(0.1f, left.FirePower, 4);
+        Assert.Equal(0, ship.m_IsMoveNow);
+        fx.Host.Tick(0.1f);
+        Assert.Equal(0.05f, main.FirePower, 4);   // idle: fades by half the frame time
+    }
 }
