@@ -183,3 +183,27 @@ public class SceneTests
         Assert.Equal((800, 600), (Screen.Width, Screen.Height));
     }
 }
+
+public class ApplicationTests
+{
+    private sealed class QuitWatcher : MonoBehaviour
+    {
+        public static List<string>? Log;
+        protected override void OnApplicationQuit() => Log?.Add("behaviour");
+    }
+
+    [Fact]
+    public void Quit_tells_every_live_behaviour_then_the_quit_callbacks_once()
+    {
+        using var host = Hosts.Make();
+        var log = new List<string>();
+        QuitWatcher.Log = log;
+        new GameObject("w").AddComponent<QuitWatcher>();
+        Application.Quitting += () => log.Add("quitting");
+        Application.Quit();
+        Application.Quit();
+        Assert.Equal(new[] { "behaviour", "quitting" }, log);
+        Assert.True(host.Runtime.Application.QuitRequested);
+        Assert.StartsWith(Path.GetTempPath().TrimEnd('/'), Application.PersistentDataPath);
+    }
+}

@@ -77,8 +77,6 @@ def turret_pixel(x, y):
     """32 x 64, barrel pointing up; the mount ring sits on the pivot at (16, 16)."""
     dx, dy = x + 0.5 - 16, y + 0.5 - 16
     r = math.hypot(dx, dy)
-    if 5.5 <= x <= 9.5 or 22.5 <= x <= 26.5:
-        pass
     if abs(x + 0.5 - 16) <= 3 and 16 <= y <= 61:
         if y >= 58:
             return (70, 74, 80, 255)                       # muzzle
@@ -136,7 +134,8 @@ def sound_template(name, clip):
 
 
 def main():
-    write_png("Textures/Weapon/WeaponSmall/LightMachineGun", 32, 64, turret_pixel, (0.5, 0.25))
+    # 50 pixels a unit: a small slot shows its turret at a third of its size, about a slot's width across.
+    write_png("Textures/Weapon/WeaponSmall/LightMachineGun", 32, 64, turret_pixel, (0.5, 0.25), ppu=50)
     write_png("Textures/Bullet/LiveBullet", 6, 16, bullet_pixel, (0.5, 0.5))
 
     write_json("Perfabs/Weapon/Small/LightMachineGun", {
@@ -150,10 +149,27 @@ def main():
         "name": "LiveBullet",
         "layer": "Bullet",
         "components": [
-            {"type": "Bullet", "m_Pierce": False, "FriendsHurt": True},
+            {"type": "Bullet", "m_Pierce": False, "FriendsHurt": True, "m_BoomEffect": "Perfabs/Effect/BulletHit"},
             {"type": "SpriteRenderer", "sprite": "Textures/Bullet/LiveBullet", "sortingLayerName": "Item"},
             {"type": "Rigidbody2D", "bodyType": "Kinematic", "gravityScale": 0},
             {"type": "BoxCollider2D", "isTrigger": True, "size": [0.04, 0.14]},
+        ],
+    })
+
+    # The spark burst at a bullet's hit; the gun scales it down by its effect scale.
+    write_json("Perfabs/Effect/BulletHit", {
+        "name": "BulletHit",
+        "layer": "Effect",
+        "components": [
+            {"type": "ParticleSystem", "sortingLayerName": "Effect",
+             "main": {"duration": 0.4, "loop": False, "playOnAwake": False,
+                      "startLifetime": {"mode": "TwoConstants", "constantMin": 0.15, "constantMax": 0.35},
+                      "startSpeed": {"mode": "TwoConstants", "constantMin": 1.5, "constantMax": 4.0},
+                      "startSize": {"mode": "TwoConstants", "constantMin": 0.12, "constantMax": 0.3},
+                      "startColor": {"mode": "TwoConstants", "colorMin": [1.0, 0.95, 0.6, 1.0], "colorMax": [1.0, 0.45, 0.1, 0.9]},
+                      "simulationSpace": "World", "maxParticles": 32},
+             "emission": {"rateOverTime": 0, "bursts": [{"time": 0, "count": 14}]},
+             "shape": {"shapeType": "Circle", "radius": 0.05}},
         ],
     })
 

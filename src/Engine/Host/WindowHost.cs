@@ -63,6 +63,7 @@ public sealed class WindowHost : Game
         _textures = new GpuTextures(GraphicsDevice);
         _context = new RenderContext { Device = GraphicsDevice, Batch = _spriteBatch, Runtime = Runtime, GpuTexture = _textures.Get };
         RenderPasses.Of(Runtime).Register(WorldPass);
+        UI.UiSystem.Install(Runtime);   // canvases at 100 and OnGUI at 200, with or without a canvas
         if (!_options.Silent) AudioSystem.Of(Runtime).Backend = new MonoGameAudioBackend();
         SyncScreenSize();
         _options.Setup?.Invoke(Runtime);

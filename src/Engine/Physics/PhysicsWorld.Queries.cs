@@ -24,6 +24,7 @@ internal sealed partial class PhysicsWorld
     public List<RaycastHit2D> RaycastAll(Vector2 origin, Vector2 direction, float distance, int layerMask, bool? hitTriggers)
     {
         Settle();
+        SyncTransforms();
         bool triggers = hitTriggers ?? QueriesHitTriggers;
         var best = new Dictionary<Collider2D, RaycastHit2D>(ReferenceEqualityComparer.Instance);
         float len = direction.Length();
@@ -65,6 +66,7 @@ internal sealed partial class PhysicsWorld
     public List<Collider2D> OverlapPointAll(Vector2 point, int layerMask, bool? hitTriggers)
     {
         Settle();
+        SyncTransforms();
         bool triggers = hitTriggers ?? QueriesHitTriggers;
         var found = new HashSet<Collider2D>(ReferenceEqualityComparer.Instance);
         var p = ShapeBuilder.X(point);
@@ -95,6 +97,7 @@ internal sealed partial class PhysicsWorld
     private List<Collider2D> OverlapShape(Shape shape, AetherTransform xf, int layerMask, bool? hitTriggers)
     {
         Settle();
+        SyncTransforms();
         bool triggers = hitTriggers ?? QueriesHitTriggers;
         var found = new HashSet<Collider2D>(ReferenceEqualityComparer.Instance);
         shape.ComputeAABB(out var box, ref xf, 0);

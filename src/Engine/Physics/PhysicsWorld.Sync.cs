@@ -11,6 +11,14 @@ internal sealed partial class PhysicsWorld
     /// <summary>Before the step: moved transforms teleport their bodies, reshaped colliders rebuild, forces go in.</summary>
     private void PushToBodies()
     {
+        SyncTransforms();
+        ApplyForces();
+    }
+
+    /// <summary>Moved transforms teleport their bodies and reshaped colliders rebuild (also before every query).</summary>
+    internal void SyncTransforms()
+    {
+        if (Locked) return;
         var bodies = _bodies;
         for (int i = 0; i < bodies.Count; i++)
         {
@@ -28,20 +36,6 @@ internal sealed partial class PhysicsWorld
                     rb._writtenAngle = angle;
                     if (body.BodyType != BodyType.Static) body.Awake = true;
                 }
-            }
-            if (rb.BodyType != RigidbodyType2D.Dynamic) { rb._force = default; rb._torque = 0f; continue; }
-            var f = rb._force;
-            if (Gravity != Vector2.Zero && rb.GravityScale != 0f) f += Gravity * (rb.GravityScale * rb.Mass);
-            if (f != Vector2.Zero)
-            {
-                var xf = ShapeBuilder.X(f);
-                body.ApplyForce(ref xf);
-                rb._force = default;
-            }
-            if (rb._torque != 0f)
-            {
-                body.ApplyTorque(rb._torque);
-                rb._torque = 0f;
             }
         }
         var colliders = _colliders;
@@ -63,6 +57,30 @@ internal sealed partial class PhysicsWorld
             }
         }
         if (_massDirty.Count > 0) Settle();
+    }
+
+    private void ApplyForces()
+    {
+        var bodies = _bodies;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var body = rb._body!;
+            if (rb.BodyType != RigidbodyType2D.Dynamic) { rb._force = default; rb._torque = 0f; continue; }
+            var f = rb._force;
+            if (Gravity != Vector2.Zero && rb.GravityScale != 0f) f += Gravity * (rb.GravityScale * rb.Mass);
+            if (f != Vector2.Zero)
+            {
+                var xf = ShapeBuilder.X(f);
+                body.ApplyForce(ref xf);
+                rb._force = default;
+            }
+            if (rb._torque != 0f)
+            {
+                body.ApplyTorque(rb._torque);
+                rb._torque = 0f;
+            }
+        }
     }
 
     /// <summary>After the step: moving bodies write their pose to their transforms, parents before children.</summary>

@@ -38,11 +38,17 @@ public sealed class PolygonCollider2D : Collider2D
         }
     }
 
-    /// <summary>The picture to trace when the collider has no outline.</summary>
+    /// <summary>The picture whose alpha gives the outline; setting it replaces the outlines with a fresh trace.</summary>
     public Sprite? Sprite
     {
         get => _sprite;
-        set => _sprite = value;
+        set
+        {
+            if (ReferenceEquals(_sprite, value)) return;
+            _sprite = value;
+            _paths = [];
+            OutlineChanged();
+        }
     }
 
     public Vector2[] GetPath(int index) => (Vector2[])_paths[index].Clone();

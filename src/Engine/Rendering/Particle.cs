@@ -40,8 +40,8 @@ public readonly struct ParticleHit(Physics.Collider2D collider, Vector2 point, V
 }
 
 /// <summary>
-/// What particles collide against. The physics module registers one per runtime
-/// (<c>runtime.GetService&lt;IParticleCollisionWorld&gt;(...)</c>); without one, particles pass through everything.
+/// What particles collide against. By default the runtime's physics world (ray casts along each move);
+/// registering one (<c>runtime.GetService&lt;IParticleCollisionWorld&gt;(...)</c>) replaces it.
 /// </summary>
 public interface IParticleCollisionWorld
 {

@@ -91,11 +91,15 @@ internal sealed class UiRuntime : IFrameSystem
         if (!go.ActiveSelf || go.IsDestroyed) return;
         var mask = go.GetComponent<Mask>();
         bool masking = mask is not null && mask.IsActiveAndEnabled && mask.Graphic is { } mg && mg.IsActiveAndEnabled;
-        foreach (var c in go.Components)
+        if (t is RectTransform)
         {
-            if (c is not Graphic g || !g.IsActiveAndEnabled) continue;
-            if (masking && !mask!.ShowMaskGraphic && ReferenceEquals(g, mask.Graphic)) continue;
-            g.Populate(list);
+            foreach (var c in go.Components)
+            {
+                if (c is not Graphic g || !g.IsActiveAndEnabled) continue;
+                if (masking && !mask!.ShowMaskGraphic && ReferenceEquals(g, mask.Graphic)) continue;
+                try { g.Populate(list); }
+                catch (Exception e) { Debug.LogException(e); }
+            }
         }
         if (t.ChildCount == 0) return;
         var savedClip = list.CurrentClip;
@@ -139,10 +143,14 @@ internal sealed class UiRuntime : IFrameSystem
         if (!go.ActiveSelf || go.IsDestroyed) return;
         foreach (var c in go.Components)
         {
-            if (c is not Graphic g || !g.IsActiveAndEnabled) continue;
+            // A graphic on an object without a rectangle has no place on the canvas: it is neither drawn nor hit.
+            if (c is not Graphic g || !g.IsActiveAndEnabled || t is not RectTransform) continue;
             depth++;
-            if (inside && g.RaycastTarget && g.IsRaycastLocationValid(p))
-                found.Add(new RaycastResult { GameObject = go, Graphic = g, Module = module, ScreenPosition = p, Depth = depth, SortingOrder = order });
+            if (!inside || !g.RaycastTarget) continue;
+            bool hit;
+            try { hit = g.IsRaycastLocationValid(p); }
+            catch (Exception e) { Debug.LogException(e); hit = false; }
+            if (hit) found.Add(new RaycastResult { GameObject = go, Graphic = g, Module = module, ScreenPosition = p, Depth = depth, SortingOrder = order });
         }
         if (t.ChildCount == 0) return;
         bool childInside = inside;

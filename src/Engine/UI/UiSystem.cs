@@ -1,6 +1,17 @@
 namespace Fleetyard.Engine.UI;
 
-/// <summary>Entry points of the UI layer for hosts and game code.</summary>
+/// <summary>
+/// Entry points of the UI layer for hosts and game code.
+/// <para>
+/// A UI is an ordinary object tree: an object made with a RectTransform carrying a <see cref="Canvas"/> (tag it
+/// "Canvas" so the game finds it) and a <see cref="GraphicRaycaster"/> (without one the pointer passes
+/// through), with children made by <c>new GameObject(name, withRectTransform: true)</c> or from content
+/// documents that list a "RectTransform" component. Graphics (<see cref="Image"/>, <see cref="Text"/>) draw in
+/// sibling order; widgets and any component implementing the pointer handler interfaces receive events.
+/// Each frame, right after input: canvases fit the screen, layouts run, then the event system delivers the
+/// pointer events; drawing happens after the frame (canvases, then OnGUI).
+/// </para>
+/// </summary>
 public static class UiSystem
 {
     /// <summary>

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Fleetyard.Engine;
+using Fleetyard.Engine.UI;
 
 namespace Fleetyard.Game;
 
@@ -6,8 +8,10 @@ namespace Fleetyard.Game;
 /// The scene's message log: collects every shown line, shows itself when one arrives and hides after a while
 /// without interaction. Its input line sends chat in an online room and understands a few console words.
 /// </summary>
-public partial class LogsPanel : MonoBehaviour
+public partial class LogsPanel : MonoBehaviour, IPointerEnterHandler, IPointerExitHandler
 {
+    public InputField? m_Command;
+    public Text? m_MessageProfab;
     public GameObject? m_MessageParent;
     public GameObject? m_Panel;
     public float m_ShowTimeCount;
@@ -50,9 +54,27 @@ public partial class LogsPanel : MonoBehaviour
         MessageShow.Instance.OnMessageCallback = null;
     }
 
-    partial void BindCommandField();
+    public void OnPointerEnter(PointerEventData eventData) => m_CountSwitch = false;
 
-    partial void AddLine(string value);
+    public void OnPointerExit(PointerEventData eventData) => m_CountSwitch = true;
 
-    partial void ClearCommandField();
+    private void BindCommandField()
+    {
+        if (m_Command != null) m_Command.OnEndEdit.AddListener(OnCommandComplate);
+    }
+
+    private void ClearCommandField()
+    {
+        if (m_Command != null) m_Command.Text = "";
+    }
+
+    /// <summary>The lines stay for the life of the scene, oldest first.</summary>
+    private void AddLine(string value)
+    {
+        if (m_MessageProfab == null) return;
+        var line = Instantiate(m_MessageProfab);
+        line.Value = value;
+        if (m_MessageParent != null) line.Transform.SetParent(m_MessageParent.Transform);
+        line.Transform.LocalScale = Vector3.One;
+    }
 }

@@ -93,6 +93,21 @@ public class EventSystemTests
     }
 
     [Fact]
+    public void Rotated_and_scaled_pictures_are_hit_where_they_are_drawn()
+    {
+        using var ui = new UiFixture();
+        var bar = UiFixture.ImageRect("bar", ui.Root, new Vector2(200, 20));
+        bar.Transform.LocalRotation = Quat.Z(90);          // now upright: 20 wide, 200 tall
+        bar.Transform.LocalScale = new Vector3(1, 0.5f, 1); // scaled before the turn: 10 wide
+        Assert.NotEmpty(ui.Events.RaycastAll(new Vector2(640, 450)));
+        Assert.Empty(ui.Events.RaycastAll(new Vector2(700, 360)));
+        Assert.Empty(ui.Events.RaycastAll(new Vector2(647, 360)));
+        Assert.Equal(new Rendering.Rect(635, 260, 10, 200), Round(bar.RectTransform.WorldRect));
+    }
+
+    private static Rendering.Rect Round(Rendering.Rect r) => new(MathF.Round(r.X, 3), MathF.Round(r.Y, 3), MathF.Round(r.Width, 3), MathF.Round(r.Height, 3));
+
+    [Fact]
     public void Touches_are_pointers_too()
     {
         using var ui = new UiFixture();

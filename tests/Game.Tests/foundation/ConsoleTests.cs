@@ -105,13 +105,25 @@ public class LogsPanelTimingTests : IDisposable
         logs.m_Panel = panelObject;
         _host.Tick(0.25f);   // Start: the panel becomes the message receiver
 
+        var template = new GameObject("Line", typeof(Fleetyard.Engine.UI.RectTransform));
+        template.SetActive(false);
+        var lineText = template.AddComponent<Fleetyard.Engine.UI.Text>();
+        _host.Runtime.Resources.RegisterTemplate("Test/Line", template);
+        template.SetActive(true);
+        logs.m_MessageProfab = lineText;
+        logs.m_MessageParent = new GameObject("Lines", typeof(Fleetyard.Engine.UI.RectTransform));
+
         MessageShow.Instance.Messaage("到达");
+        MessageShow.Instance.Messaage("出发");
         Assert.True(panelObject.ActiveSelf);
-        logs.m_CountSwitch = false;   // pointer over the panel
+        Assert.Equal(new[] { "到达", "出发" },
+            logs.m_MessageParent.GetComponentsInChildren<Fleetyard.Engine.UI.Text>().Select(t => t.Value));
+        logs.OnPointerEnter(null!);
+        Assert.False(logs.m_CountSwitch);
         _host.Run(40, 0.25f);
         Assert.True(panelObject.ActiveSelf);
 
-        logs.m_CountSwitch = true;    // pointer left
+        logs.OnPointerExit(null!);
         _host.Run(20, 0.25f);         // exactly 5 s: not yet more than the duration
         Assert.True(panelObject.ActiveSelf);
         _host.Tick(0.25f);

@@ -66,4 +66,21 @@ public class LoggerTests : IDisposable
         Assert.StartsWith("日志文件读取错误:", log.ReadLogFile());
         EngineObject.DestroyImmediate(log.GameObject);
     }
+
+    [Fact]
+    public void An_unwritable_file_keeps_entries_queued_without_recursing()
+    {
+        using var host = new HeadlessHost(persistentDataPath: _data);
+        var log = Start(host, new DateTime(2026, 1, 2, 11, 0, 0));
+        var realPath = log.fileLogPath;
+        log.fileLogPath = Directory.CreateDirectory(Path.Combine(_data, "not-a-file")).FullName;
+        Debug.LogWarning("while blocked");   // the handler fails; the dispatcher reports it on the console only
+        Assert.Single(log.queueLogs!);
+        log.fileLogPath = realPath;
+        Debug.LogWarning("after");
+        Assert.Empty(log.queueLogs!);
+        var text = File.ReadAllText(realPath);
+        Assert.True(text.IndexOf("Warning : while blocked", StringComparison.Ordinal) < text.IndexOf("Warning : after", StringComparison.Ordinal));
+        EngineObject.DestroyImmediate(log.GameObject);
+    }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Fleetyard.Engine;
+using Fleetyard.Engine.Audio;
 using Fleetyard.Engine.Physics;
+using Fleetyard.Engine.Rendering;
 
 namespace Fleetyard.Game.Tests.Weapons;
 
@@ -47,15 +49,36 @@ public class ProjectileTests
         var owner = WeaponsWorld.MakeShip("Owner", "Player", Vector3.Zero);
         var a = WeaponsWorld.MakeShip("A", "FireStarHuman", new Vector3(0f, 2f, 0f));
         var c = WeaponsWorld.MakeShip("C", "FireStarHuman", new Vector3(0.2f, 2f, 0f));
-        var b = Launch(owner, Vector3.Zero, Vector3.UnitY, damage: 100f);
+        var (hitsA, hitsC) = (WeaponsWorld.RecordHits(a), WeaponsWorld.RecordHits(c));
+        var b = Launch(owner, new Vector3(0.1f, 2f, 0f), Vector3.UnitY, damage: 100f);
 
         b.Contact(a.GetComponent<BoxCollider2D>()!);
         b.Trigger(c.GetComponent<BoxCollider2D>()!);
         b.Contact(c.GetComponent<BoxCollider2D>()!);
 
         Assert.True(b.m_Death);
-        Assert.Equal(900f, a.m_ShipStruct.m_StructurePoint);
-        Assert.Equal(1000f, c.m_ShipStruct.m_StructurePoint);
+        Assert.Equal(new[] { 100f }, hitsA);
+        Assert.Empty(hitsC);
+        var gun = WeaponsWorld.ProbeGun();
+        Assert.Same(b.GameObject, BulletPool.get().Take(gun));
+        Assert.NotSame(b.GameObject, BulletPool.get().Take(gun));
+    }
+
+    [Fact]
+    public void A_bullet_inside_two_hulls_at_once_is_spent_on_one_and_parked_once()
+    {
+        using var world = new WeaponsWorld();
+        var a = WeaponsWorld.MakeShip("A", "FireStarHuman", new Vector3(0f, 0f, 0f));
+        var c = WeaponsWorld.MakeShip("C", "FireStarHuman", new Vector3(0.1f, 0f, 0f));
+        foreach (var s in new[] { a, c }) s.GameObject.AddComponent<Rigidbody2D>().GravityScale = 0f;
+        var (hitsA, hitsC) = (WeaponsWorld.RecordHits(a), WeaponsWorld.RecordHits(c));
+        var b = Launch(null, new Vector3(0.05f, 0f, 0f), Vector3.UnitY, damage: 100f);
+        b.FlyVelocity = 0f;
+
+        world.Host.Tick(0.02f);
+
+        Assert.True(b.m_Death);
+        Assert.Equal(1, hitsA.Count + hitsC.Count);
         var gun = WeaponsWorld.ProbeGun();
         Assert.Same(b.GameObject, BulletPool.get().Take(gun));
         Assert.NotSame(b.GameObject, BulletPool.get().Take(gun));
@@ -66,14 +89,17 @@ public class ProjectileTests
     {
         using var world = new WeaponsWorld();
         var owner = WeaponsWorld.MakeShip("Owner", "Player", Vector3.Zero);
-        var b = Launch(owner, Vector3.Zero, Vector3.UnitY, damage: 300f);
+        // NOTE: a hit at x exactly 0 deals no armor damage, so everything sits off the y axis.
+        var at = new Vector3(0.3f, 3f, 0f);
+        var b = Launch(owner, at, Vector3.UnitY, damage: 300f);
         b.m_Pierce = true;
         var dealt = new List<float>();
         for (int i = 0; i < 3; i++)
         {
-            var s = WeaponsWorld.MakeShip("T" + i, "FireStarHuman", new Vector3(0f, i + 1f, 0f));
+            var s = WeaponsWorld.MakeShip("T" + i, "FireStarHuman", at);
+            var hits = WeaponsWorld.RecordHits(s);
             if (i == 1) b.Trigger(s.GetComponent<BoxCollider2D>()!); else b.Contact(s.GetComponent<BoxCollider2D>()!);
-            dealt.Add(1000f - s.m_ShipStruct.m_StructurePoint);
+            dealt.AddRange(hits);
         }
         Assert.Equal(new[] { 300f, 200f, 150f }, dealt);
         Assert.False(b.m_Death);
@@ -84,15 +110,16 @@ public class ProjectileTests
     {
         using var world = new WeaponsWorld();
         var owner = WeaponsWorld.MakeShip("Owner", "Player", Vector3.Zero);
-        var friend = WeaponsWorld.MakeShip("Friend", "EearthHuman", new Vector3(0f, 1f, 0f));
-        var b = Launch(owner, Vector3.Zero, Vector3.UnitY);
+        var friend = WeaponsWorld.MakeShip("Friend", "EearthHuman", new Vector3(0.3f, 3f, 0f));
+        var hits = WeaponsWorld.RecordHits(friend);
+        var b = Launch(owner, new Vector3(0.3f, 3f, 0f), Vector3.UnitY);
         b.FriendsHurt = false;
         b.Contact(friend.GetComponent<BoxCollider2D>()!);
         Assert.False(b.m_Death);
         b.FriendsHurt = true;
         b.Contact(friend.GetComponent<BoxCollider2D>()!);
         Assert.True(b.m_Death);
-        Assert.Equal(900f, friend.m_ShipStruct.m_StructurePoint);
+        Assert.Equal(new[] { 100f }, hits);
     }
 
     public static TheoryData<string, Weapon.DamageType, float, bool, float> Targets => new()
@@ -143,6 +170,24 @@ public class ProjectileTests
         Assert.Equal(after, hp());
     }
 
+    public sealed class PushedShip : Ship
+    {
+        public readonly List<(Vector3 dir, float force, bool impulse)> Pushes = new();
+        public override void AddForce(Vector3 dir, float force, bool isImpulse) => Pushes.Add((dir, force, isImpulse));
+    }
+
+    [Fact]
+    public void A_hit_pushes_the_ship_along_the_hit_with_a_fifth_of_the_damage_as_a_force()
+    {
+        using var world = new WeaponsWorld();
+        var obj = new GameObject("Pushed");
+        var ship = obj.AddComponent<PushedShip>();
+        ship.m_ShipStruct.StructurePointMax = 1000f;
+        var dir = Vector3.Normalize(new Vector3(1f, 1f, 0f));
+        Assert.True(FlyItem.CalcDamage(obj.AddComponent<BoxCollider2D>(), null, 100f, 1, Weapon.DamageType.TYPE_KINETIC, dir, Vector3.Zero, Weapon.WeaponType.TYPE_NONE));
+        Assert.Equal(new[] { (dir, 20f, false) }, ship.Pushes);
+    }
+
     [Fact]
     public void A_shield_without_energy_absorbs_the_hit_untouched()
     {
@@ -179,6 +224,35 @@ public class ProjectileTests
         victim.m_ShipStruct.m_LicenseLevel = (Driver.DriveLevel)licence;
         FlyItem.CalcAchievement(attacker.GameObject, victim.GameObject);
         Assert.Equal(merit, attacker.m_Feat);
+    }
+
+    [Fact]
+    public void Hit_effects_scale_every_level_and_keep_the_timing_of_one_already_playing()
+    {
+        using var world = new WeaponsWorld();
+        var root = new GameObject("Effect");
+        var ps = root.AddComponent<ParticleSystem>();
+        ps.Stop(true, ParticleSystemStopBehavior.StopEmittingAndClear);
+        ps.Main.duration = 2f;
+        ps.Main.startLifetime = new MinMaxCurve(0.4f, 0.8f);
+        ps.Main.startColor = new MinMaxGradient(new Color(1f, 1f, 1f, 0.8f));
+        var child = new GameObject("Spark");
+        child.Transform.SetParent(root.Transform);
+        var childPs = child.AddComponent<ParticleSystem>();
+        childPs.Main.duration = 2f;
+        childPs.Play();
+        var audio = child.AddComponent<AudioSource>();
+        audio.Volume = 0.8f;
+
+        FlyItem.SetParticleScale(root, 0.5f);
+
+        Assert.Equal(new Vector3(0.5f), root.Transform.LocalScale);
+        Assert.Equal(new Vector3(0.25f), child.Transform.LossyScale);
+        Assert.Equal(1f, ps.Main.duration);
+        Assert.Equal(0.4f, ps.Main.startColor.colorMax.A, 4);
+        Assert.Equal((0.2f, 0.4f), (ps.Main.startLifetime.constantMin, ps.Main.startLifetime.constantMax));
+        Assert.Equal(2f, childPs.Main.duration);
+        Assert.Equal(0.4f, audio.Volume, 4);
     }
 
     [Fact]

@@ -60,4 +60,39 @@ public class SoundTests
         Assert.Equal(Pool.ParkingPosition, source.Transform.Position);
         Assert.Same(source.GameObject, SoundsPool.get().Take("Test/Beep"));
     }
+
+    [Theory]
+    [InlineData(2f, true, 40)]
+    [InlineData(10.5f, false, 0)]
+    public void A_scene_sound_player_hides_its_sources_and_plays_one_within_its_hearing_distance(float d, bool plays, int priority)
+    {
+        using var world = new WeaponsWorld();
+        world.Host.Runtime.Random = new UpperEndRandom();   // the first source
+        GlobalClass.Instance.m_Ship = WeaponsWorld.MakeShip("Player", "Player", new Vector3(d, 0f, 0f));
+        var clip = Resources.Load<AudioClip>("Perfabs/Audio/Clips/Da");
+        var root = new GameObject("Speakers");
+        root.SetActive(false);
+        var sources = new List<AudioSource?>();
+        foreach (var name in new[] { "A", "B" })
+        {
+            var child = new GameObject(name);
+            child.Transform.SetParent(root.Transform);
+            var a = child.AddComponent<AudioSource>();
+            a.Clip = clip;
+            a.PlayOnAwake = false;
+            a.MaxDistance = 10f;
+            sources.Add(a);
+        }
+        var player = root.AddComponent<SoundsPlayer>();
+        player.m_Audios = sources;
+        player.WakePlay = true;
+        root.SetActive(true);
+        Assert.All(sources, a => Assert.False(a!.GameObject.ActiveSelf));
+
+        world.Host.Tick(0.02f);
+
+        Assert.Equal(plays, sources[0]!.IsPlaying);
+        Assert.False(sources[1]!.IsPlaying);
+        if (plays) Assert.Equal(priority, sources[0]!.Priority);
+    }
 }

@@ -2,20 +2,9 @@ using System.Numerics;
 using Fleetyard.Engine;
 using Fleetyard.Engine.Host;
 using Fleetyard.Engine.Physics;
+using Fleetyard.Engine.Rendering;
 
 namespace Fleetyard.Game.Tests.Weapons;
-
-/// <summary>A ship whose hull is a plain structure pool: every hit takes its full damage, no armor grid.</summary>
-public sealed class ProbeShip : Ship
-{
-    public override bool Boom(float damage, int damageRange, Weapon.DamageType type, Vector3 damagePosition, Vector3 damageDirection, Weapon.WeaponType weaponType)
-    {
-        m_ShipStruct.m_StructurePoint -= damage;
-        if (m_ShipStruct.m_StructurePoint > 0) return false;
-        Destroy(GameObject);
-        return true;
-    }
-}
 
 /// <summary>A bullet whose hit handlers the tests call directly, as the physics step would.</summary>
 public sealed class ProbeBullet : Bullet
@@ -25,7 +14,7 @@ public sealed class ProbeBullet : Bullet
     public void Trigger(Collider2D other) => OnTriggerEntered(other);
 }
 
-/// <summary>Draws the upper end of every range, so a spread shows its full half-width.</summary>
+/// <summary>Draws the upper end of every float range (a spread shows its full half-width) and the first index of every integer one.</summary>
 public sealed class UpperEndRandom : IRandomSource
 {
     public int Range(int min, int maxExclusive) => min;
@@ -53,6 +42,7 @@ public sealed class WeaponsWorld : IDisposable
         SoundsPool.get().OnSceneUnloaded();
         BulletPool.get().SceneInit();
         SoundsPool.get().SceneInit();
+        ShipManager.ResetForTests();
         InfluenceMG.get().Init();
         GlobalClass.Instance.m_Ship = null;
         Player.Instance.m_OpenAudio = true;
@@ -106,20 +96,37 @@ public sealed class WeaponsWorld : IDisposable
         return w;
     }
 
-    /// <summary>A ship root with a hull collider on its own object.</summary>
-    public static Ship MakeShip(string name, string influence, Vector3 position, float structure = 1000f)
+    /// <summary>
+    /// A ship root with a square hull of cells × cells armor cells (15 pixels each, 100 pixels a unit) centred on
+    /// its position, and a hull collider of the same size on its own object.
+    /// </summary>
+    public static Ship MakeShip(string name, string influence, Vector3 position, float structure = 1000f, int cells = 10, int armor = 100)
     {
         var go = new GameObject(name);
         go.Transform.Position = position;
-        var ship = go.AddComponent<ProbeShip>();
-        ship.m_ShipStruct.m_Influence = influence;
-        ship.m_ShipStruct.m_StructurePoint = structure;
-        ship.m_ID = ++s_NextShipId;
-        go.AddComponent<BoxCollider2D>();
+        var ship = go.AddComponent<Ship>();
+        int px = cells * GlobalDefine.UnitsPerArmor;
+        var tex = new Texture2D(px, px);
+        for (int y = 0; y < px; y++)
+            for (int x = 0; x < px; x++)
+                tex.SetPixel32(x, y, new Color32(200, 200, 200, 255));
+        tex.Apply();
+        ship.m_HullSprite = Sprite.Create(tex);
+        ship.m_ShipStruct.m_ArmorPointMax = armor;
+        ship.m_ShipStruct.StructurePointMax = structure;
+        ship.m_ShipStruct.m_Armor = Ship.BuildArmorGrid(tex, armor);
+        ship.m_ShipStruct.Influence = influence;
+        go.AddComponent<BoxCollider2D>().Size = new Vector2(px / 100f, px / 100f);
         return ship;
     }
 
-    private static int s_NextShipId = 1000;
+    /// <summary>The unscaled damage of every hit that reached the ship's armor, in order.</summary>
+    public static List<float> RecordHits(Ship ship)
+    {
+        var hits = new List<float>();
+        ship.OnDamaged += (damage, _, _) => hits.Add(damage);
+        return hits;
+    }
 
     public void Dispose() => Host.Dispose();
 }

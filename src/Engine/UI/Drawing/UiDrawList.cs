@@ -28,12 +28,15 @@ internal sealed class UiDrawList
 {
     public readonly List<UiQuad> Quads = new();
 
+    /// <summary>Keeps fully transparent quads (an invisible mask picture still stamps its shape).</summary>
+    internal bool KeepTransparent;
+
     internal Rect? CurrentClip;
     internal Image[]? CurrentMasks;
 
     public void Add(UiQuad q)
     {
-        if (q.Color.A <= 0f) return;
+        if (q.Color.A <= 0f && !KeepTransparent) return;
         q.Clip = CurrentClip;
         q.Masks = CurrentMasks;
         if (q.Clip is { } c && (c.Width <= 0 || c.Height <= 0)) return;

@@ -9,8 +9,10 @@ using XVector2 = Microsoft.Xna.Framework.Vector2;
 namespace Fleetyard.Engine.UI.Drawing;
 
 /// <summary>
-/// Draws UI quads and text with one SpriteBatch, starting a new batch only when the clip rectangle or the
-/// sampling (nearest-neighbour for point-filtered pictures) changes.
+/// Draws UI quads and text with one SpriteBatch, starting a new batch only when the clip rectangle, the
+/// sampling (nearest-neighbour for point-filtered pictures) or the alpha masks change. A set of masks is
+/// stamped into the stencil buffer (each mask adds one where its picture is opaque and the ones before it
+/// stamped), and masked quads draw only where all of them did.
 /// </summary>
 internal sealed class UiPainter
 {
@@ -22,6 +24,10 @@ internal sealed class UiPainter
     private bool _open;
     private SamplerState? _sampler;
     private Rendering.Rect? _clip;
+    private Image[]? _masks, _stamped;
+    private AlphaTestEffect? _alphaTest;
+    private static readonly BlendState NoColor = new() { ColorWriteChannels = ColorWriteChannels.None };
+    private readonly Dictionary<int, DepthStencilState> _inside = new(), _stamp = new();
 
     public void Begin(RenderContext ctx)
     {
@@ -32,6 +38,7 @@ internal sealed class UiPainter
             _white.SetData(new[] { XColor.White });
         }
         _open = false;
+        _stamped = null;
     }
 
     public void End()
@@ -41,12 +48,62 @@ internal sealed class UiPainter
         _ctx.Device.ScissorRectangle = new XRect(0, 0, _ctx.Width, _ctx.Height);
     }
 
-    private void Use(SamplerState sampler, Rendering.Rect? clip)
+    private void Use(SamplerState sampler, Rendering.Rect? clip, Image[]? masks = null)
     {
-        if (_open && ReferenceEquals(sampler, _sampler) && Nullable.Equals(clip, _clip)) return;
+        if (_open && ReferenceEquals(sampler, _sampler) && Nullable.Equals(clip, _clip) && ReferenceEquals(masks, _masks)) return;
         if (_open) _ctx.Batch.End();
+        _open = false;
         _sampler = sampler;
         _clip = clip;
+        _masks = masks;
+        if (masks is not null && !ReferenceEquals(masks, _stamped)) Stamp(masks);
+        SetScissor(clip);
+        var depth = masks is null ? DepthStencilState.None : Inside(masks.Length);
+        _ctx.Batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, sampler, depth, clip is null ? NoScissor : Scissor);
+        _open = true;
+    }
+
+    private DepthStencilState Inside(int n)
+    {
+        if (!_inside.TryGetValue(n, out var s))
+            _inside[n] = s = new DepthStencilState { StencilEnable = true, StencilFunction = CompareFunction.Equal, ReferenceStencil = n, StencilPass = StencilOperation.Keep, DepthBufferEnable = false };
+        return s;
+    }
+
+    private DepthStencilState StampState(int n)
+    {
+        if (!_stamp.TryGetValue(n, out var s))
+            _stamp[n] = s = new DepthStencilState { StencilEnable = true, StencilFunction = CompareFunction.Equal, ReferenceStencil = n, StencilPass = StencilOperation.Increment, DepthBufferEnable = false };
+        return s;
+    }
+
+    private void Stamp(Image[] masks)
+    {
+        var device = _ctx.Device;
+        device.Clear(ClearOptions.Stencil, XColor.Transparent, 0, 0);
+        _alphaTest ??= new AlphaTestEffect(device) { VertexColorEnabled = true, AlphaFunction = CompareFunction.Greater, ReferenceAlpha = 0 };
+        _alphaTest.Projection = Matrix.CreateOrthographicOffCenter(0, _ctx.Width, _ctx.Height, 0, 0, 1);
+        _alphaTest.View = Matrix.Identity;
+        _alphaTest.World = Matrix.Identity;
+        SetScissor(null);
+        for (int i = 0; i < masks.Length; i++)
+        {
+            var m = masks[i];
+            if (!m.Alive()) continue;
+            var list = new UiDrawList { KeepTransparent = true };
+            m.Populate(list);
+            if (list.Quads.Count == 0) continue;
+            var q = list.Quads[0];
+            q.Color = Color.White;
+            _ctx.Batch.Begin(SpriteSortMode.Deferred, NoColor, SamplerState.PointClamp, StampState(i), NoScissor, _alphaTest);
+            DrawQuad(q);
+            _ctx.Batch.End();
+        }
+        _stamped = masks;
+    }
+
+    private void SetScissor(Rendering.Rect? clip)
+    {
         if (clip is { } c)
         {
             int x0 = (int)MathF.Floor(c.XMin), x1 = (int)MathF.Ceiling(c.XMax);
@@ -55,17 +112,25 @@ internal sealed class UiPainter
             y0 = Math.Clamp(y0, 0, _ctx.Height); y1 = Math.Clamp(y1, 0, _ctx.Height);
             _ctx.Device.ScissorRectangle = new XRect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
         }
-        _ctx.Batch.Begin(SpriteSortMode.Deferred, BlendState.NonPremultiplied, sampler, DepthStencilState.None, clip is null ? NoScissor : Scissor);
-        _open = true;
     }
 
-    private static XColor X(Color c) => new(Math.Clamp(c.R, 0f, 1f), Math.Clamp(c.G, 0f, 1f), Math.Clamp(c.B, 0f, 1f), Math.Clamp(c.A, 0f, 1f));
+    // The GPU pictures and the glyph atlas hold premultiplied alpha, so tints are premultiplied too.
+    private static XColor X(Color c)
+    {
+        float a = Math.Clamp(c.A, 0f, 1f);
+        return new XColor(Math.Clamp(c.R, 0f, 1f) * a, Math.Clamp(c.G, 0f, 1f) * a, Math.Clamp(c.B, 0f, 1f) * a, a);
+    }
 
     public void Draw(in UiQuad q)
     {
         if (q.Clip is { } c && (c.Width <= 0 || c.Height <= 0)) return;
         if (q.Text is not null) { DrawText(q); return; }
-        Use(q.PointFilter ? SamplerState.PointClamp : SamplerState.LinearClamp, q.Clip);
+        Use(q.PointFilter ? SamplerState.PointClamp : SamplerState.LinearClamp, q.Clip, q.Masks);
+        DrawQuad(q);
+    }
+
+    private void DrawQuad(in UiQuad q)
+    {
         Texture2D tex;
         XRect src;
         if (q.Texture is null) { tex = _white!; src = new XRect(0, 0, 1, 1); }
@@ -95,13 +160,13 @@ internal sealed class UiPainter
         float px = text.FontSize * scale;
         var font = UiFonts.Get(px);
         if (font is null) return;
-        Use(SamplerState.LinearClamp, q.Clip);
+        Use(SamplerState.LinearClamp, q.Clip, q.Masks);
         var lines = text.LinesAt(px, widthPx);
         float lineH = TextLayout.LineHeight(px) * text.LineSpacing;
         if (text.VerticalOverflow == VerticalWrapMode.Truncate)
         {
             int fit = Math.Max(1, (int)MathF.Floor((heightPx + 0.5f) / lineH));
-            if (lines.Count > fit) lines.RemoveRange(fit, lines.Count - fit);
+            if (lines.Count > fit) lines = lines.GetRange(0, fit);
         }
         var (ax, ay) = text.Alignment.Fractions();
         float minX = MathF.Min(q.TopLeft.X, q.BottomLeft.X);
@@ -133,15 +198,29 @@ internal sealed class UiPainter
         if (font is null || text.Length == 0) return;
         // The GUI clips to its rectangle (y down here, so flip into the y-up clip the batch expects).
         Use(SamplerState.LinearClamp, new Rendering.Rect(r.X, _ctx.Height - r.YMax, r.Width, r.Height));
-        var lines = TextLayout.Lines(text, size, r.Width, true);
         float lineH = TextLayout.LineHeight(size);
-        float y = centre ? r.Y + (r.Height - lines.Count * lineH) / 2f : r.Y;
-        foreach (var l in lines)
+        if (centre)
         {
-            float x = centre ? r.X + (r.Width - font.MeasureString(l).X) / 2f : r.X;
-            font.DrawText(_ctx.Batch, l, new XVector2(MathF.Round(x), MathF.Round(y)), X(color));
-            y += lineH;
-            if (y > r.YMax) break;
+            var lines = TextLayout.Lines(text, size, r.Width, true);
+            float cy = r.Y + (r.Height - lines.Count * lineH) / 2f;
+            foreach (var l in lines)
+            {
+                float x = r.X + (r.Width - font.MeasureString(l).X) / 2f;
+                font.DrawText(_ctx.Batch, l, new XVector2(MathF.Round(x), MathF.Round(cy)), X(color));
+                cy += lineH;
+            }
+            return;
+        }
+        // PERF: a log overlay can hold a whole log file; only the lines that fit are wrapped and drawn.
+        float y = r.Y;
+        foreach (var raw in text.Split('\n'))
+        {
+            foreach (var l in TextLayout.Lines(raw, size, r.Width, true))
+            {
+                if (y > r.YMax) return;
+                font.DrawText(_ctx.Batch, l, new XVector2(MathF.Round(r.X), MathF.Round(y)), X(color));
+                y += lineH;
+            }
         }
     }
 }

@@ -21,7 +21,11 @@ public static class LayoutRebuilder
         if (!t.GameObject.ActiveSelf) return;
         foreach (var c in t.Children)
             if (c is RectTransform rc) Fit(rc);
-        if (t.GameObject.GetComponent<ContentSizeFitter>() is { } f && f.IsActiveAndEnabled) f.Fit();
+        if (t.GameObject.GetComponent<ContentSizeFitter>() is { } f && f.IsActiveAndEnabled)
+        {
+            try { f.Fit(); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
     }
 
     private static void Arrange(RectTransform t)

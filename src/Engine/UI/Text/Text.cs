@@ -29,8 +29,21 @@ public class Text : Graphic, ILayoutElement
 
     internal string ShownText => ShownOverride is { } f && f.Alive() ? f.ShownText : _text;
 
-    /// <summary>Lines at a pixel size inside a pixel width.</summary>
-    internal List<string> LinesAt(float px, float width) => TextLayout.Lines(ShownText, px, width, _horizontalOverflow == HorizontalWrapMode.Wrap);
+    // PERF: layouts and the draw pass ask for the same lines several times a frame; wrapping measures prefixes.
+    [NonSerialized] private (string text, float px, float width, bool wrap) _linesKey;
+    [NonSerialized] private List<string>? _lines;
+
+    /// <summary>Lines at a pixel size inside a pixel width (do not change the list).</summary>
+    internal List<string> LinesAt(float px, float width)
+    {
+        var key = (ShownText, px, width, _horizontalOverflow == HorizontalWrapMode.Wrap);
+        if (_lines is null || key != _linesKey)
+        {
+            _lines = TextLayout.Lines(key.Item1, px, width, key.Item4);
+            _linesKey = key;
+        }
+        return _lines;
+    }
 
     public float PreferredWidth
     {

@@ -9,15 +9,21 @@ public static class TextLayout
     public static float Width(string s, float px)
     {
         if (s.Length == 0) return 0f;
-        var f = UiFonts.Get(px);
-        if (f is null) return s.Length * px * 0.6f;
-        return f.MeasureString(s).X;
+        lock (UiFonts.Sync)
+        {
+            var f = UiFonts.Get(px);
+            if (f is null) return s.Length * px * 0.6f;
+            return f.MeasureString(s).X;
+        }
     }
 
     public static float LineHeight(float px)
     {
-        var f = UiFonts.Get(px);
-        return f is null ? px * 1.15f : MathF.Max(f.LineHeight, px);
+        lock (UiFonts.Sync)
+        {
+            var f = UiFonts.Get(px);
+            return f is null ? px * 1.15f : MathF.Max(f.LineHeight, px);
+        }
     }
 
     public static List<string> Lines(string text, float px, float maxWidth, bool wrap)

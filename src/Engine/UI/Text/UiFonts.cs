@@ -11,6 +11,9 @@ internal static class UiFonts
 {
     private static readonly Lazy<FontSystem?> Fonts = new(Build);
 
+    /// <summary>The glyph cache is not thread-safe; runtimes on other threads (tests) measure under this lock.</summary>
+    public static readonly object Sync = new();
+
     public static bool Available => Fonts.Value is not null;
 
     public static bool HasCjk { get; private set; }

@@ -142,7 +142,7 @@ public class InputField : Selectable, IUpdateSelectedHandler
 
     private void Refresh()
     {
-        if (_placeholder is not null && _placeholder.Alive()) _placeholder.Enabled = _text.Length == 0 && !_focused;
+        if (_placeholder is not null && _placeholder.Alive()) _placeholder.Enabled = _text.Length == 0;
         if (_textComponent is not null && _textComponent.Alive()) _textComponent.ShownOverride = this;
     }
 }

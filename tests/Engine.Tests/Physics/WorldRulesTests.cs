@@ -1,0 +1,137 @@
+using System.Numerics;
+using Fleetyard.Engine.Host;
+using Fleetyard.Engine.Physics;
+using Fleetyard.Engine.Rendering;
+
+namespace Fleetyard.Engine.Tests.Physics;
+
+public class WorldRulesTests
+{
+    private const float H = 0.02f;
+
+    private static string RepositoryContent()
+    {
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)
+            if (File.Exists(Path.Combine(d.FullName, "content", "ProjectSettings.json"))) return Path.Combine(d.FullName, "content");
+        throw new DirectoryNotFoundException("content/ProjectSettings.json");
+    }
+
+    private static GameObject Projectile(string name, Vector2 at, int layer)
+    {
+        var go = Bodies.Make(name, at, mass: 0.01f);
+        go.Layer = layer;
+        go.With<CircleCollider2D>(c => { c.Radius = 0.1f; c.IsTrigger = true; });
+        return go;
+    }
+
+    [Fact]
+    public void The_shipped_layer_matrix_keeps_bullets_apart_but_lets_them_hit_ships_shields_missiles_craft_and_slots()
+    {
+        using var host = new HeadlessHost(contentRoot: RepositoryContent());
+        int bullet = LayerMask.NameToLayer("Bullet");
+        string[] targets = ["Ship", "Shild", "Missile", "UAV", "WeaponSlots", "Bullet"];
+        var bullets = new List<GameObject>();
+        var logs = new List<ContactLog>();
+        for (int i = 0; i < targets.Length; i++)
+        {
+            var target = Bodies.Make(targets[i], new Vector2(i * 10f, 0f));
+            target.Layer = LayerMask.NameToLayer(targets[i]);
+            target.With<BoxCollider2D>(b => b.IsTrigger = targets[i] is "WeaponSlots" or "Shild");
+            logs.Add(target.With<ContactLog>());
+            bullets.Add(Projectile("Shot", new Vector2(i * 10f, 5f), bullet));
+        }
+        host.Tick(H);
+        foreach (var b in bullets) b.Transform.Position -= new Vector3(0f, 5f, 0f);   // moved by position, as shots fly
+        host.Tick(H);
+        for (int i = 0; i < targets.Length; i++)
+            Assert.True(logs[i].Lines.Contains($"{targets[i]}.TriggerEnter:Shot") == (targets[i] != "Bullet"), targets[i]);
+
+        // The matrix can also be changed at run time.
+        Physics2D.IgnoreLayerCollision(bullet, LayerMask.NameToLayer("Ship"));
+        host.Tick(H);
+        Assert.Equal("Ship.TriggerExit:Shot", logs[0].Lines[^1]);
+    }
+
+    [Fact]
+    public void IgnoreCollision_ends_a_contact_between_two_colliders_and_keeps_them_apart()
+    {
+        using var host = Hosts.Make();
+        var a = Bodies.Make("A", Vector2.Zero);
+        var ca = a.With<BoxCollider2D>(b => b.IsTrigger = true);
+        var log = a.With<ContactLog>();
+        var b = Bodies.Make("B", new Vector2(0.5f, 0f));
+        var cb = b.With<BoxCollider2D>();
+        host.Tick(H);
+        Physics2D.IgnoreCollision(ca, cb);
+        host.Run(3, H);
+        Assert.Equal(new[] { "A.TriggerEnter:B", "A.TriggerExit:B" }, log.Without("Stay"));
+        Assert.True(Physics2D.GetIgnoreCollision(cb, ca));
+        Physics2D.IgnoreCollision(ca, cb, false);
+        host.Tick(H);
+        Assert.Equal("A.TriggerEnter:B", log.Lines[^1]);
+    }
+
+    [Fact]
+    public void A_resting_body_falls_asleep_yet_wakes_for_a_push_and_follows_a_moved_transform()
+    {
+        using var host = Hosts.Make();
+        var ship = Bodies.Make("Ship", Vector2.Zero);
+        ship.With<BoxCollider2D>();
+        var rb = ship.GetComponent<Rigidbody2D>()!;
+        rb.Drag = 0.5f;
+        host.Run(100, H);
+        Assert.False(rb.IsAwake());
+        rb.AddForce(new Vector2(50f, 0f));
+        host.Tick(H);
+        Assert.True(rb.IsAwake());
+        Assert.True(rb.Velocity.X > 0.5f);
+
+        ship.Transform.Position = new Vector3(-7f, 3f, 0f);
+        ship.Transform.Rotation = Quat.Z(90f);
+        Assert.Same(ship.GetComponent<Collider2D>(), Physics2D.OverlapPoint(new Vector2(-7f, 3f)));
+        host.Tick(H);
+        Assert.InRange(rb.Position.X, -7f, -6.9f);
+        Assert.Equal(90f, rb.Rotation, 2);
+    }
+
+    [Fact]
+    public void Turning_and_spinning_use_degrees_and_a_force_off_centre_turns_the_body()
+    {
+        using var host = Hosts.Make();
+        var ship = Bodies.Make("Ship", Vector2.Zero);
+        ship.With<BoxCollider2D>(b => b.Size = new Vector2(2f, 2f));
+        var rb = ship.GetComponent<Rigidbody2D>()!;
+        rb.AngularDrag = 0f;
+        rb.AngularVelocity = 90f;
+        host.Run(50, H);   // one second
+        Assert.Equal(90f, ship.Transform.EulerAngles.Z, 0);
+        rb.AngularVelocity = 0f;
+        rb.AddForceAtPosition(new Vector2(0f, 10f), new Vector2(1f, 0f));
+        host.Tick(H);
+        Assert.True(rb.AngularVelocity > 0f);   // a push up on the right turns it counter-clockwise
+    }
+
+    [Fact]
+    public void A_hull_traced_from_a_sprite_follows_its_alpha_and_is_shared_by_copies()
+    {
+        using var host = Hosts.Make();
+        // An L of opaque pixels: a 40x10 foot and a 10x40 upright, at 10 pixels per unit.
+        var tex = new Texture2D(40, 40);
+        for (int y = 0; y < 40; y++)
+            for (int x = 0; x < 40; x++)
+                if (y < 10 || x < 10) tex.SetPixel32(x, y, new Color32(255, 255, 255, 255));
+        tex.Apply();
+        var sprite = Sprite.Create(tex, new Rect(0, 0, 40, 40), new Vector2(0.5f, 0.5f), 10f);
+        var ship = Bodies.Make("Ship", Vector2.Zero, RigidbodyType2D.Kinematic);
+        var hull = ship.With<PolygonCollider2D>(p => p.Sprite = sprite);
+        Assert.True(hull.ShapeCount >= 2);
+        Assert.True(hull.OverlapPoint(new Vector2(1.5f, -1.5f)));   // in the foot
+        Assert.True(hull.OverlapPoint(new Vector2(-1.5f, 1.5f)));   // in the upright
+        Assert.False(hull.OverlapPoint(new Vector2(1f, 1f)));       // in the empty corner
+
+        var copy = EngineObject.Instantiate(ship);
+        var copyHull = copy.GetComponent<PolygonCollider2D>()!;
+        Assert.Equal(hull.PathCount, copyHull.PathCount);
+        Assert.Equal(hull.ShapeCount, copyHull.ShapeCount);
+    }
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Fleetyard.Engine.Physics;
+using Fleetyard.Engine.Rendering;
+
+namespace Fleetyard.Engine.Tests;
+
+public class ParticleTests
+{
+    private static ParticleSystem Make(bool loop, float duration = 1, float lifetime = 0.5f, float rate = 0)
+    {
+        var go = new GameObject("fx");
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.Main.loop = loop;
+        ps.Main.duration = duration;
+        ps.Main.startLifetime = lifetime;
+        ps.Main.startSpeed = 1;
+        ps.Emission.rateOverTime = rate;
+        return ps;
+    }
+
+    [Fact]
+    public void Bursts_fire_once_per_cycle_and_a_finished_system_stops_playing_when_its_particles_die()
+    {
+        using var host = Hosts.Make();
+        var ps = Make(loop: false, duration: 1, lifetime: 0.5f);
+        ps.Emission.bursts.Add(new Burst(0, 12));
+        host.Tick(0.1f);
+        Assert.True(ps.IsPlaying);                    // played on awake
+        Assert.Equal(12, ps.ParticleCount);
+        host.Run(6, 0.1f);
+        Assert.Equal(0, ps.ParticleCount);
+        Assert.True(ps.IsPlaying);                    // the cycle is not over yet
+        host.Run(5, 0.1f);
+        Assert.False(ps.IsPlaying);
+
+        ps.Main.loop = true;
+        ps.Play();
+        host.Run(25, 0.1f);                           // bursts at 0, 1 and 2 s
+        Assert.True(ps.IsPlaying);
+        Assert.True(ps.ParticleCount is > 0 and <= 12);
+    }
+
+    [Fact]
+    public void Stop_lets_the_live_particles_finish_and_stop_and_clear_removes_them()
+    {
+        using var host = Hosts.Make();
+        var ps = Make(loop: true, lifetime: 1, rate: 50);
+        host.Run(10, 0.05f);
+        int live = ps.ParticleCount;
+        Assert.InRange(live, 20, 30);
+        ps.Stop();
+        Assert.False(ps.IsPlaying);
+        host.Tick(0.05f);
+        Assert.InRange(ps.ParticleCount, 1, live);   // none new, the old ones fly on
+        host.Run(25, 0.05f);
+        Assert.Equal(0, ps.ParticleCount);
+
+        ps.Play();
+        host.Run(4, 0.05f);
+        ps.Stop(true, ParticleSystemStopBehavior.StopEmittingAndClear);
+        Assert.Equal(0, ps.ParticleCount);
+    }
+
+    [Fact]
+    public void Lifetime_multiplier_and_two_constant_start_values_shape_new_particles()
+    {
+        using var host = Hosts.Make();
+        var ps = Make(loop: true, lifetime: 2, rate: 0);
+        ps.Main.startLifetimeMultiplier = 0.5f;
+        ps.Main.startSize = new MinMaxCurve(1, 3);
+        ps.Emit(50);
+        foreach (var p in ps.Particles)
+        {
+            Assert.Equal(1f, p.StartLifetime, 5);
+            Assert.InRange(p.StartSize, 1f, 3f);
+        }
+        Assert.True(ps.Particles.ToArray().Select(p => p.StartSize).Distinct().Count() > 10);
+    }
+
+    private sealed class Catcher : MonoBehaviour, IParticleCollisionHandler
+    {
+        public readonly List<ParticleCollisionEvent> Hits = new();
+        public void OnParticleCollision(ParticleSystem system, ParticleCollisionEvent collision) => Hits.Add(collision);
+    }
+
+    [Fact]
+    public void Collisions_report_the_collider_and_the_point_and_kill_the_particle()
+    {
+        using var host = Hosts.Make();
+        // A wall whose left face is the line x = 1.
+        var wallObject = new GameObject("wall");
+        wallObject.Transform.Position = new Vector3(1.5f, 0, 0);
+        var wall = wallObject.AddComponent<BoxCollider2D>();
+        wall.Size = new Vector2(1, 10);
+        var ps = Make(loop: false, lifetime: 5);
+        ps.Transform.Rotation = Quat.Z(-90);          // emit along +x
+        ps.Shape.enabled = false;
+        ps.Main.startSpeed = 4;
+        ps.Collision.enabled = true;
+        ps.Emission.bursts.Add(new Burst(0, 3));
+        var catcher = ps.GameObject.AddComponent<Catcher>();
+        host.Run(10, 0.05f);
+        Assert.Equal(3, catcher.Hits.Count);
+        Assert.All(catcher.Hits, h =>
+        {
+            Assert.Same(wall, h.Collider);
+            Assert.Equal(1f, h.Intersection.X, 3);
+            Assert.Equal(0f, h.Intersection.Y, 3);
+            Assert.Equal(-1f, h.Normal.X, 3);
+        });
+        Assert.Equal(0, ps.ParticleCount);
+    }
+}

@@ -1,0 +1,203 @@
+using System.Diagnostics;
+using System.Numerics;
+using Fleetyard.Engine;
+using Fleetyard.Engine.Host;
+using Fleetyard.Engine.Rendering;
+using Color = Fleetyard.Engine.Color;
+using Texture2D = Fleetyard.Engine.Rendering.Texture2D;
+
+namespace Fleetyard.Window.Tests;
+
+public class WindowSceneTests
+{
+    private const int W = 1280, H = 720;
+    private const string Title = "Fleetyard Window Test";
+    // Camera at the origin, orthographic size 5: 72 pixels per unit, the origin at (640, 360).
+    private static (int x, int y) Px(float wx, float wy) => ((int)MathF.Round(640 + wx * 72), (int)MathF.Round(360 + wy * 72));
+
+    private static readonly Color32 Background = new(26, 26, 26, 255);
+
+    private static void BuildScene()
+    {
+        var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
+        cam.Transform.Position = new Vector3(0, 0, -10);
+        var c = cam.AddComponent<Camera>();
+        c.OrthographicSize = 5;
+        c.BackgroundColor = Background;
+
+        var square = Sprite.Create(Solid(16, 16), new Rect(0, 0, 16, 16), new Vector2(0.5f, 0.5f), 8);   // 2 x 2 units
+        // Made first and with the lower order, yet on the later layer: green covers red where they overlap.
+        var green = Quad("green", square, new Vector3(-3, 2, 0), new Color(0, 1, 0, 1), "Item", -100);
+        var red = Quad("red", square, new Vector3(-4, 2, 0), new Color(1, 0, 0, 1), "Ship", 100);
+        _ = green; _ = red;
+
+        // A ship-like group: a round mask with a 3 x 3 blue overlay that may only show inside it.
+        var ship = new GameObject("ship");
+        ship.Transform.Position = new Vector3(2, 2, 0);
+        ship.AddComponent<SortingGroup>().SortingLayerName = "Ship";
+        var mask = ship.AddComponent<SpriteMask>();
+        mask.Sprite = Sprite.Create(Disc(32), new Rect(0, 0, 32, 32), new Vector2(0.5f, 0.5f), 16);   // radius 1
+        mask.IsCustomRangeActive = true;
+        mask.BackSortingLayerName = "Ship";
+        mask.FrontSortingLayerName = "Ship";
+        mask.FrontSortingOrder = 100;
+        var overlay = Quad("overlay", square, Vector3.Zero, new Color(0, 0, 1, 1), "Ship", 10, ship.Transform);
+        overlay.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1);
+        overlay.MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
+
+        var line = new GameObject("line").AddComponent<LineRenderer>();
+        line.PositionCount = 2;
+        line.SetPosition(0, new Vector3(-4, -2, 0));
+        line.SetPosition(1, new Vector3(0, -2, 0));
+        line.StartWidth = line.EndWidth = 0.5f;
+        line.StartColor = line.EndColor = new Color(1, 1, 0, 1);
+        line.NumCapVertices = 6;
+        line.SortingLayerName = "Item";
+
+        var fx = new GameObject("burst");
+        fx.Transform.Position = new Vector3(3, -2, 0);
+        var ps = fx.AddComponent<ParticleSystem>();
+        ps.Main.loop = false;
+        ps.Main.duration = 100;
+        ps.Main.startLifetime = 100;
+        ps.Main.startSpeed = 0;
+        ps.Main.startSize = 0.8f;
+        ps.Main.startColor = new Color(1, 0, 1, 1);
+        ps.Emission.rateOverTime = 0;
+        ps.Emission.bursts.Add(new Burst(0, 50));
+        ps.Shape.enabled = false;
+        ps.SortingLayerName = "Effect";
+    }
+
+    private static SpriteRenderer Quad(string name, Sprite s, Vector3 at, Color c, string layer, int order, Transform? parent = null)
+    {
+        var go = new GameObject(name);
+        if (parent is not null) go.Transform.SetParent(parent, false);
+        go.Transform.LocalPosition = at;
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.Sprite = s;
+        sr.Color = c;
+        sr.SortingLayerName = layer;
+        sr.SortingOrder = order;
+        return sr;
+    }
+
+    private static Texture2D Solid(int w, int h)
+    {
+        var t = new Texture2D(w, h) { FilterMode = FilterMode.Point };
+        for (int y = 0; y < h; y++) for (int x = 0; x < w; x++) t.SetPixel32(x, y, new Color32(255, 255, 255, 255));
+        return t;
+    }
+
+    private static Texture2D Disc(int n)
+    {
+        var t = new Texture2D(n, n);
+        for (int y = 0; y < n; y++)
+            for (int x = 0; x < n; x++)
+            {
+                float dx = x + 0.5f - n / 2f, dy = y + 0.5f - n / 2f;
+                t.SetPixel32(x, y, dx * dx + dy * dy <= n * n / 4f ? new Color32(255, 255, 255, 255) : new Color32(0, 0, 0, 0));
+            }
+        return t;
+    }
+
+    [WindowFact]
+    public void A_window_draws_layers_masks_lines_and_particles_where_they_belong()
+    {
+        VirtualDisplay.Ensure(W, H);
+        var drawn = new ManualResetEventSlim();
+        var quit = false;
+        Exception? failure = null;
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                using var host = new WindowHost(new WindowOptions
+                {
+                    Title = Title, Width = W, Height = H,
+                    Setup = rt => { rt.RegisterScene("WindowTest", BuildScene); rt.LoadFirstScene("WindowTest"); },
+                    AfterDraw = h => { if (h.FramesDrawn >= 5) drawn.Set(); if (Volatile.Read(ref quit)) h.Exit(); },
+                });
+                host.Run();
+            }
+            catch (Exception e) { failure = e; drawn.Set(); }
+        }) { IsBackground = true, Name = "window" };
+        thread.Start();
+        Assert.True(drawn.Wait(TimeSpan.FromSeconds(60)), "the window drew no frames within a minute");
+        Assert.Null(failure);
+        Thread.Sleep(300);   // let the last presented frame reach the X server
+        var png = Screenshot();
+        Volatile.Write(ref quit, true);
+        thread.Join(TimeSpan.FromSeconds(20));
+
+        var shot = new Texture2D(1, 1);
+        Assert.True(shot.LoadImage(png), "the screenshot could not be decoded");
+        SaveCopy(png);
+        Assert.Equal(W, shot.Width);
+        Assert.Equal(H, shot.Height);
+        // Texture rows are bottom first, so (x, y) here is the same y-up pixel the camera computes.
+        var checks = new (string what, float wx, float wy, Color32 want)[]
+        {
+            ("background", 0, 0, Background),
+            ("red square, outside the overlap", -4.8f, 2, new(255, 0, 0, 255)),
+            ("green on the later layer over red", -3.5f, 2, new(0, 255, 0, 255)),
+            ("green square alone", -2.2f, 2, new(0, 255, 0, 255)),
+            ("blue overlay inside the round mask", 2, 2, new(0, 0, 255, 255)),
+            ("blue overlay near the mask's edge", 2.6f, 2.6f, new(0, 0, 255, 255)),
+            ("overlay corner outside the mask", 3.3f, 3.3f, Background),
+            ("overlay edge outside the mask", 2, 3.3f, Background),
+            ("line body", -2, -2, new(255, 255, 0, 255)),
+            ("round cap past the line's start", -4.15f, -2, new(255, 255, 0, 255)),
+            ("above the line", -2, -1.5f, Background),
+            ("square corner of a cap is not drawn", -4.22f, -2.22f, Background),
+            ("particle burst centre", 3, -2, new(255, 0, 255, 255)),
+            ("beside the burst", 3, -3, Background),
+        };
+        var wrong = new List<string>();
+        foreach (var (what, wx, wy, want) in checks)
+        {
+            var (x, y) = Px(wx, wy);
+            var got = shot.GetPixel32(x, y);
+            if (Math.Abs(got.R - want.R) > 40 || Math.Abs(got.G - want.G) > 40 || Math.Abs(got.B - want.B) > 40)
+                wrong.Add($"{what} at ({x}, {y}): got {got}, want {want}");
+        }
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
+    }
+
+    private static byte[] Screenshot()
+    {
+        var import = VirtualDisplay.FindOnPath("import") ?? throw new InvalidOperationException("ImageMagick's import is missing (apt-get install imagemagick)");
+        string target = "root";
+        var xdotool = VirtualDisplay.FindOnPath("xdotool");
+        if (xdotool is not null)
+        {
+            var id = Run(xdotool, ["search", "--name", "^" + Title + "$"]);
+            var first = System.Text.Encoding.ASCII.GetString(id).Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
+            if (first is not null) target = first.Trim();
+        }
+        return Run(import, ["-window", target, "png:-"]);
+    }
+
+    private static byte[] Run(string exe, string[] args)
+    {
+        var psi = new ProcessStartInfo(exe) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        using var ms = new MemoryStream();
+        var err = p.StandardError.ReadToEndAsync();
+        p.StandardOutput.BaseStream.CopyTo(ms);
+        p.WaitForExit();
+        if (p.ExitCode != 0 && exe.EndsWith("import")) throw new InvalidOperationException($"import failed: {err.Result}");
+        return ms.ToArray();
+    }
+
+    // Keeps the last screenshot beside the test results for a person to look at.
+    private static void SaveCopy(byte[] png)
+    {
+        var dir = AppContext.BaseDirectory;
+        while (dir is not null && !File.Exists(Path.Combine(dir, "Fleetyard.sln"))) dir = Path.GetDirectoryName(dir);
+        var folder = Path.Combine(dir ?? Path.GetTempPath(), "artifacts", "screenshots");
+        Directory.CreateDirectory(folder);
+        File.WriteAllBytes(Path.Combine(folder, "window-test.png"), png);
+    }
+}
