@@ -26,6 +26,30 @@ public class ShipFlightTests
         return new HeadlessHost(contentRoot: ContentRoot, persistentDataPath: Path.Combine(Path.GetTempPath(), "fleetyard-flight", Guid.NewGuid().ToString("N")));
     }
 
+    [Fact]
+    public void Every_ship_part_template_loads_cleanly()
+    {
+        using var host = MakeHost();
+        string[] paths =
+        {
+            "Perfabs/Slots/Weapon/WeaponSlot(Small)", "Perfabs/Slots/Weapon/WeaponSlot(Middle)", "Perfabs/Slots/Weapon/WeaponSlot(Big)",
+            "Perfabs/Slots/Weapon/AirplantSlot(Middle)", "Perfabs/Slots/Weapon/AirplantSlot(Big)",
+            "Perfabs/Slots/Feature/FeatureSlot(Small)", "Perfabs/Slots/Feature/FeatureSlot(Middle)", "Perfabs/Slots/Feature/FeatureSlot(Big)",
+            "Perfabs/Effects/Engine/Engine", "Perfabs/Components/BigEngine", "Perfabs/Components/OverloadForShot",
+            "Perfabs/Effect/Boom", "Perfabs/Line", "Perfabs/Audio/Dong 1", "Perfabs/Audio/Dong 2", "Perfabs/Audio/Dong 3", "Perfabs/Audio/Dong 4",
+        };
+        foreach (var path in paths) Assert.True(Resources.Load(path) is not null, path);
+        Assert.True(host.Runtime.Resources.LoadErrors.Count == 0, string.Join("\n", host.Runtime.Resources.LoadErrors));
+        Assert.NotNull(Resources.Load<Sprite>("Textures/Ships/ShipDamage"));
+        Assert.NotNull(Resources.Load("Perfabs/Audio/Dong 3")!.GetComponent<Fleetyard.Engine.Audio.AudioSource>()!.Clip);
+
+        ResourcesManager.Instance.Init();
+        Assert.NotNull(ResourcesManager.Instance.GetWeaponSlotObject(2)!.GetComponent<WeaponSlot>());
+        Assert.NotNull(ResourcesManager.Instance.GetAirportSlotObject(0)!.GetComponent<WeaponSlot>());
+        Assert.NotNull(ResourcesManager.Instance.GetFeatureSlotObject(1)!.GetComponent<FeatureSlot>());
+        Assert.NotNull(ResourcesManager.Instance.GetEngineObject()!.GetComponent<EngineObject>());
+    }
+
     [Theory]
     [InlineData("Perfabs/Ships/Common/First", 4, 2)]
     [InlineData("Perfabs/Ships/Common/Byte", 2, 1)]
