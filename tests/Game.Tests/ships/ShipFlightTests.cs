@@ -114,4 +114,51 @@ public class ShipFlightTests
         Assert.Equal(0, ShipManager.Instance.numShips);
         Assert.Single(EngineObject.FindObjectsOfType<ParticleSystem>(), p => p.GameObject.Name.StartsWith("Boom"));
     }
+
+    [Fact]
+    public void A_slot_mounts_a_fresh_copy_fires_by_group_and_obeys_the_fire_licence()
+    {
+        using var host = MakeHost();
+        ItemFactory.Instance.Init();
+        BulletPool.get().SceneInit();
+        SoundsPool.get().SceneInit();
+        var ship = EngineObject.Instantiate(Resources.Load("Perfabs/Ships/Common/Byte")!).GetComponent<Ship>()!;
+        host.Tick(1f / 60f);
+        var slot = ship.m_WeaponSlots[1];
+        var prototype = (Weapon)ItemFactory.Instance.createItem("WEAPON_SMALL_KINETICS_LIGHT_MACHINE_GUN")!;
+        ship.AmmoMultiply = 1.2f;
+
+        slot.switchWeapon(prototype, true);
+        var gun = slot.m_Weapon!;
+        Assert.NotSame(prototype, gun);
+        Assert.Equal(prototype.m_Type, gun.m_Type);
+        Assert.Equal(1.2f, gun.m_AmmoNumberMaxMultiply);
+        Assert.NotNull(slot.EmiterObject);
+        Assert.Equal(0.33f, slot.EmiterObject!.Transform.LocalScale.X);
+        Assert.Equal(121, slot.RangeRender!.GetComponent<LineRenderer>()!.PositionCount);   // origin + a point per degree of 120
+
+        var big = new LightMachineGun { m_Level = Weapon.Level.LEVEL_BIG };
+        slot.switchWeapon(big, true);
+        Assert.Same(gun, slot.m_Weapon);   // refused: the slot keeps what it had
+
+        int shots = 0;
+        slot.OnFireCallback += () => shots++;
+        ship.fireByWeaponGourp(slot.WeaponGroup);
+        Assert.Equal(1, shots);             // a new slot's first shot is ready at once
+        Assert.Equal(99, gun.SubAmmoNumber);
+        ship.fireByWeaponGourp(slot.WeaponGroup);
+        Assert.Equal(1, shots);             // the cadence holds the next one back
+        host.Run(10, 1f / 60f);
+        ship.m_FireLicense = false;
+        ship.fireByWeaponGourp(slot.WeaponGroup);
+        slot.fire();
+        Assert.Equal(1, shots);
+        ship.m_FireLicense = true;
+        gun.SubAmmoNumber = 0;
+        slot.fire();
+        Assert.Equal(1, shots);
+        gun.SubAmmoNumber = 5;
+        slot.fire();
+        Assert.Equal(2, shots);
+    }
 }
