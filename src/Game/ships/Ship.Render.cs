@@ -11,7 +11,7 @@ public partial class Ship
 
     // A ship built in code without a sprite renderer can be given its hull picture directly.
     [NonSerialized] internal Sprite? m_HullSprite;
-    [NonSerialized] public SpriteRenderer? damageEffect;
+    public SpriteRenderer? damageEffect;
 
     public Sprite? HullSprite => GetComponent<SpriteRenderer>()?.Sprite ?? m_HullSprite;
 
