@@ -3,6 +3,7 @@ using System.Numerics;
 using Fleetyard.Engine;
 using Fleetyard.Engine.Host;
 using Fleetyard.Engine.Rendering;
+using Fleetyard.Engine.Audio;
 using Color = Fleetyard.Engine.Color;
 using Texture2D = Fleetyard.Engine.Rendering.Texture2D;
 
@@ -67,6 +68,42 @@ public class WindowSceneTests
         ps.Emission.bursts.Add(new Burst(0, 50));
         ps.Shape.enabled = false;
         ps.SortingLayerName = "Effect";
+
+        var probe = new GameObject("probe");
+        var src = probe.AddComponent<AudioSource>();
+        src.PlayOnAwake = false;
+        src.Clip = Tone(0.5f);
+        src.Loop = true;
+        probe.AddComponent<InputProbe>().Source = src;
+        src.Play();
+    }
+
+    private static AudioClip Tone(float seconds)
+    {
+        const int rate = 22050;
+        var samples = new short[(int)(rate * seconds)];
+        for (int i = 0; i < samples.Length; i++) samples[i] = (short)(MathF.Sin(i * 2 * MathF.PI * 440 / rate) * 3000);
+        return new AudioClip(samples, 1, rate);
+    }
+
+    /// <summary>Writes down, on the window's thread, what the engine's input and sound say.</summary>
+    private sealed class InputProbe : MonoBehaviour
+    {
+        public AudioSource? Source;
+        public static readonly System.Collections.Concurrent.ConcurrentQueue<string> Seen = new();
+        public static volatile bool Audible, Silenced;
+
+        protected override void Update()
+        {
+            if (Input.GetKeyDown(KeyCode.KeypadEnter)) Seen.Enqueue("keypad-enter");
+            if (Input.GetKeyDown(KeyCode.Return)) Seen.Enqueue("return");
+            if (Input.GetKeyDown(KeyCode.A)) Seen.Enqueue("A");
+            if (Input.GetMouseButtonDown(0)) Seen.Enqueue(FormattableString.Invariant($"click {Input.MousePosition.X} {Input.MousePosition.Y}"));
+            if (Input.MouseScrollDelta.Y != 0) Seen.Enqueue(FormattableString.Invariant($"wheel {Input.MouseScrollDelta.Y}"));
+            if (Input.InputString.Length > 0) Seen.Enqueue("text " + Input.InputString);
+            Audible = Source!.IsAudible;
+            Silenced = AudioSystem.Of(EngineRuntime.Current).Silenced;
+        }
     }
 
     private static SpriteRenderer Quad(string name, Sprite s, Vector3 at, Color c, string layer, int order, Transform? parent = null)
@@ -102,7 +139,7 @@ public class WindowSceneTests
     }
 
     [WindowFact]
-    public void A_window_draws_layers_masks_lines_and_particles_where_they_belong()
+    public void A_window_draws_its_scene_hears_keys_and_the_mouse_and_plays_sound()
     {
         VirtualDisplay.Ensure(W, H);
         var drawn = new ManualResetEventSlim();
@@ -127,8 +164,18 @@ public class WindowSceneTests
         Assert.Null(failure);
         Thread.Sleep(300);   // let the last presented frame reach the X server
         var png = Screenshot();
+        var seen = SendInput();
         Volatile.Write(ref quit, true);
         thread.Join(TimeSpan.FromSeconds(20));
+        Assert.False(InputProbe.Silenced, "the sound device failed");
+        Assert.True(InputProbe.Audible, "a playing source got no voice");
+        if (seen is not null)
+        {
+            string[] want = ["keypad-enter", "return", "A", "text a", "click 100 520", "wheel 1", "text b"];
+            var missing = want.Where(w => !seen.Contains(w)).ToList();
+            Assert.True(missing.Count == 0, $"input not seen: {string.Join(", ", missing)}; seen: {string.Join(", ", seen)}");
+            Assert.DoesNotContain("keypad-enter", seen.SkipWhile(x => x != "keypad-enter").Skip(1));   // the main Enter is not the keypad one
+        }
 
         var shot = new Texture2D(1, 1);
         Assert.True(shot.LoadImage(png), "the screenshot could not be decoded");
@@ -164,18 +211,42 @@ public class WindowSceneTests
         Assert.True(wrong.Count == 0, string.Join("\n", wrong));
     }
 
+    private static string? WindowId()
+    {
+        var xdotool = VirtualDisplay.FindOnPath("xdotool");
+        if (xdotool is null) return null;
+        var id = Run(xdotool, ["search", "--name", "^" + Title + "$"]);
+        return System.Text.Encoding.ASCII.GetString(id).Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault()?.Trim();
+    }
+
+    /// <summary>Types and clicks into the window with xdotool; null (nothing checked) when xdotool is missing.</summary>
+    private static List<string>? SendInput()
+    {
+        var xdotool = VirtualDisplay.FindOnPath("xdotool");
+        var id = WindowId();
+        if (xdotool is null || id is null) return null;
+        Run(xdotool, ["windowfocus", "--sync", id]);
+        Thread.Sleep(200);
+        Run(xdotool, ["key", "KP_Enter"]);
+        Thread.Sleep(150);
+        Run(xdotool, ["key", "Return"]);
+        Thread.Sleep(150);
+        Run(xdotool, ["key", "a"]);
+        Run(xdotool, ["mousemove", "--window", id, "100", "200"]);
+        Thread.Sleep(150);
+        Run(xdotool, ["click", "1"]);
+        Thread.Sleep(150);
+        Run(xdotool, ["click", "4"]);
+        Thread.Sleep(150);
+        Run(xdotool, ["type", "--delay", "50", "b"]);
+        Thread.Sleep(500);
+        return InputProbe.Seen.ToList();
+    }
+
     private static byte[] Screenshot()
     {
         var import = VirtualDisplay.FindOnPath("import") ?? throw new InvalidOperationException("ImageMagick's import is missing (apt-get install imagemagick)");
-        string target = "root";
-        var xdotool = VirtualDisplay.FindOnPath("xdotool");
-        if (xdotool is not null)
-        {
-            var id = Run(xdotool, ["search", "--name", "^" + Title + "$"]);
-            var first = System.Text.Encoding.ASCII.GetString(id).Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
-            if (first is not null) target = first.Trim();
-        }
-        return Run(import, ["-window", target, "png:-"]);
+        return Run(import, ["-window", WindowId() ?? "root", "png:-"]);
     }
 
     private static byte[] Run(string exe, string[] args)

@@ -67,6 +67,7 @@ public sealed class ResourceStore
         if (type == typeof(Texture2D)) return TextureAt(path);
         if (type == typeof(AudioClip)) return Cached(path + "#wav", () => LoadClip(path));
         if (type == typeof(TextAsset)) return Cached(path + "#txt", () => LoadText(path));
+        if (type == typeof(Material)) return Cached(path + "#mat", () => LoadMaterial(path));
         if (type == typeof(EngineObject) || type == typeof(Asset) || type == typeof(object))
             return Template(path) ?? (object?)SpriteAt(path) ?? Cached(path + "#wav", () => LoadClip(path));
         return null;
@@ -158,6 +159,25 @@ public sealed class ResourceStore
         var clip = AudioClip.FromWav(System.IO.File.ReadAllBytes(f), Path.GetFileName(path));
         if (clip is not null) clip.ResourcePath = path;
         return clip;
+    }
+
+    /// <summary>A material: "&lt;name&gt;.material.json" with "color", "texture" (a resource path), "offset", "scale".</summary>
+    private Material? LoadMaterial(string path)
+    {
+        var f = File(path, ".material.json");
+        if (!System.IO.File.Exists(f)) return null;
+        try
+        {
+            if (JsonNode.Parse(System.IO.File.ReadAllText(f)) is not JsonObject doc) throw new FormatException("not a JSON object");
+            var m = Material.FromJson(doc, Path.GetFileName(path), tex => LoadAs(tex, typeof(Texture2D)) as Texture2D);
+            m.ResourcePath = path;
+            return m;
+        }
+        catch (Exception e) when (e is System.Text.Json.JsonException or FormatException or InvalidOperationException or InvalidCastException)
+        {
+            Debug.LogWarning($"{path}.material.json: {e.Message}");
+            return null;
+        }
     }
 
     private TextAsset? LoadText(string path)

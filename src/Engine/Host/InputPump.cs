@@ -13,6 +13,7 @@ internal sealed class InputPump
     private readonly HashSet<KeyCode> _held = new();
     private readonly HashSet<KeyCode> _now = new();
     private readonly System.Text.StringBuilder _typed = new();
+    private readonly HashSet<KeyCode> _eventHeld = new();
     private int _wheel, _hWheel;
     private bool _first = true;
 
@@ -24,37 +25,17 @@ internal sealed class InputPump
 
     public void Pump(InputState input, int screenHeight, bool focused)
     {
-        _now.Clear();
-        if (focused)
-        {
-            var kb = Keyboard.GetState();
-            foreach (var k in kb.GetPressedKeys())
-                if (KeyMap.ToKeyCode(k) is { } code) _now.Add(code);
-            if (_now.Contains(KeyCode.Return))
-            {
-                var enter = SdlKeyboard.EnterKeys();
-                if (enter is { } e)
-                {
-                    if (!e.main) _now.Remove(KeyCode.Return);
-                    if (e.keypad) _now.Add(KeyCode.KeypadEnter);
-                    // Both released in SDL's view, yet MonoGame still holds Enter: trust MonoGame.
-                    if (!e.main && !e.keypad) _now.Add(KeyCode.Return);
-                }
-                else _now.Add(KeyCode.KeypadEnter);
-            }
-        }
-        foreach (var k in _held)
-            if (!_now.Contains(k)) input.SetKey(k, false);
-        foreach (var k in _now)
-            if (!_held.Contains(k)) input.SetKey(k, true);
-        _held.Clear();
-        _held.UnionWith(_now);
+        if (SdlInput.Start()) PumpEvents(input);
+        else PollKeys(input, focused);
 
         var ms = Mouse.GetState();
         input.MousePosition = new Vector2(ms.X, screenHeight - ms.Y);
-        input.SetMouseButton(0, focused && ms.LeftButton == ButtonState.Pressed);
-        input.SetMouseButton(1, focused && ms.RightButton == ButtonState.Pressed);
-        input.SetMouseButton(2, focused && ms.MiddleButton == ButtonState.Pressed);
+        if (!SdlInput.Start())
+        {
+            input.SetMouseButton(0, focused && ms.LeftButton == ButtonState.Pressed);
+            input.SetMouseButton(1, focused && ms.RightButton == ButtonState.Pressed);
+            input.SetMouseButton(2, focused && ms.MiddleButton == ButtonState.Pressed);
+        }
         if (_first) { _wheel = ms.ScrollWheelValue; _hWheel = ms.HorizontalScrollWheelValue; _first = false; }
         int dw = ms.ScrollWheelValue - _wheel, dh = ms.HorizontalScrollWheelValue - _hWheel;
         _wheel = ms.ScrollWheelValue;
@@ -76,5 +57,35 @@ internal sealed class InputPump
             input.AddText(_typed.ToString());
             _typed.Clear();
         }
+    }
+
+    // Every edge in the order it happened: a press and release within one frame shows as both.
+    private void PumpEvents(InputState input)
+    {
+        while (SdlInput.TryDequeue(out var e))
+        {
+            if (e.Pressed && !_eventHeld.Add(e.Key)) continue;
+            if (!e.Pressed && !_eventHeld.Remove(e.Key)) continue;
+            if (e.Key >= KeyCode.Mouse0 && e.Key <= KeyCode.Mouse2) input.SetMouseButton(e.Key - KeyCode.Mouse0, e.Pressed);
+            else input.SetKey(e.Key, e.Pressed);
+        }
+    }
+
+    // Without SDL's events: the keyboard state once a frame; Enter counts as both Enter keys.
+    private void PollKeys(InputState input, bool focused)
+    {
+        _now.Clear();
+        if (focused)
+        {
+            foreach (var k in Keyboard.GetState().GetPressedKeys())
+                if (KeyMap.ToKeyCode(k) is { } code) _now.Add(code);
+            if (_now.Contains(KeyCode.Return)) _now.Add(KeyCode.KeypadEnter);
+        }
+        foreach (var k in _held)
+            if (!_now.Contains(k)) input.SetKey(k, false);
+        foreach (var k in _now)
+            if (!_held.Contains(k)) input.SetKey(k, true);
+        _held.Clear();
+        _held.UnionWith(_now);
     }
 }

@@ -85,10 +85,11 @@ public sealed class PolygonCollider2D : Collider2D
                 _paths = SpriteOutline.Trace(s, 1).ToArray();
             }
             _pieces = Decompose();
+            if (_paths.Length == 0) _pieces = null;   // no outline yet: try again when a sprite shows up
         }
         Span<Vector2> buf = stackalloc Vector2[64];
         var o = Offset;
-        foreach (var piece in _pieces)
+        foreach (var piece in _pieces ?? [])
         {
             var pts = piece.Length <= buf.Length ? buf[..piece.Length] : new Vector2[piece.Length];
             for (int i = 0; i < piece.Length; i++) pts[i] = toBody.Apply(piece[i] + o);

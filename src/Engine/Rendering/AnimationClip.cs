@@ -51,8 +51,8 @@ public sealed class AnimationCurve
 }
 
 /// <summary>
-/// Keyframes for properties of an object tree, read from a content document ("&lt;name&gt;.anim.json" under
-/// Resources, loaded by the path without ".json"):
+/// Keyframes for properties of an object tree, read from a content document ("&lt;name&gt;.clip.json" under
+/// Resources; an animator state names it by the path without ".clip.json"):
 /// <code>
 /// { "length": 1.0, "loop": false, "curves": [
 ///   { "path": "LeftArm", "property": "localEulerAngles.z", "keys": [[0, 0], [1, 90]] },

@@ -50,7 +50,7 @@ internal sealed class AnimationClips
     {
         if (_cache.TryGetValue(path, out var c)) return c;
         c = null;
-        var text = _rt.Resources.LoadAs(path, typeof(TextAsset)) as TextAsset;
+        var text = _rt.Resources.LoadAs(path + ".clip", typeof(TextAsset)) as TextAsset;
         if (text is null) Debug.LogWarning($"Animation clip \"{path}\" not found.");
         else
         {

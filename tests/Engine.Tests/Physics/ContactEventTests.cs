@@ -162,9 +162,11 @@ public class ContactEventTests
         ship.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(0f, -30f);
         host.Run(30, H);
         Assert.InRange(Vector2.Distance(ship.GetComponent<Rigidbody2D>()!.Position, new Vector2(0f, 3f)), 0f, 3.05f);
-        EngineObject.DestroyImmediate(made);
+        // Losing the held body lets go rather than tying the ship to the world.
+        EngineObject.DestroyImmediate(anchor);
         ship.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(0f, -30f);
         host.Run(10, H);
+        Assert.False(made.IsActing);
         Assert.True(ship.Transform.Position.Y < -2f);   // released
     }
 }

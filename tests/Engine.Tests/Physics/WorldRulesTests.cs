@@ -92,6 +92,9 @@ public class WorldRulesTests
         host.Tick(H);
         Assert.InRange(rb.Position.X, -7f, -6.9f);
         Assert.Equal(90f, rb.Rotation, 2);
+        rb.Position = new Vector2(4f, 4f);                 // a write on the body itself takes effect at once
+        Assert.Equal(new Vector2(4f, 4f), rb.Position);
+        Assert.Equal(4f, ship.Transform.Position.X);
     }
 
     [Fact]
