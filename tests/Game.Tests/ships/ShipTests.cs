@@ -180,4 +180,38 @@ public class ShipTests
         fx.Host.Tick(0.1f);
         Assert.Equal(0.05f, main.FirePower, 4);   // idle: fades by half the frame time
     }
+
+    [Fact]
+    public void Upkeep_regenerates_faster_when_idle_repairs_itself_and_feeds_part_ships()
+    {
+        using var fx = new ShipFixture();
+        var mother = fx.MakeShip(new Vector3(1, 0, 0), name: "mother");
+        fx.Host.Tick(0.02f);   // first frames: charge is filled up
+        var s = mother.m_ShipStruct;
+
+        s.Electricity = 100f;
+        fx.Host.Tick(0.02f);
+        Assert.Equal(100.528f, s.Electricity, 3);   // 12 + 1.2 × 12 per second while idle
+        mother.m_IsMoveNow = 1;
+        fx.Host.Tick(0.02f);
+        Assert.Equal(100.768f, s.Electricity, 3);   // 12 per second while moving
+
+        mother.AutoFix = 0.01f;
+        s.StructurePoint = 500f;
+        fx.Host.Run(51, 0.02f);
+        Assert.Equal(510f, s.StructurePoint);
+
+        var part = new GameObject("part");
+        part.Transform.SetParent(mother.Transform);
+        var son = part.AddComponent<Ship>();
+        Assert.Same(mother, son.DaddyShip);
+        son.m_ShipStruct.m_ElectricityMax = 1000f;
+        fx.Host.Tick(0.0001f);                       // the part's first frame fills it up
+        son.m_ShipStruct.Electricity = 100f;
+        s.Electricity = 300f;
+        fx.Host.Tick(0.0001f);
+        Assert.Equal(400f, son.m_ShipStruct.Electricity, 0);
+        Assert.Equal(0f, s.Electricity, 0);
+        Assert.Equal(mother.ID, son.ID);             // a part carries its mother's id from its first frame
+    }
 }
