@@ -161,4 +161,26 @@ public class ShipFlightTests
         slot.fire();
         Assert.Equal(2, shots);
     }
+
+    [Fact]
+    public void Ships_that_ram_each_other_both_take_collision_damage()
+    {
+        using var host = MakeHost();
+        var template = Resources.Load("Perfabs/Ships/Common/Byte")!;
+        var a = EngineObject.Instantiate(template, new Vector3(-1.5f, 0, 0), Quat.Z(-90f), null).GetComponent<Ship>()!;
+        var b = EngineObject.Instantiate(template, new Vector3(1.5f, 0, 0), Quat.Z(90f), null).GetComponent<Ship>()!;
+        b.CollisionDamageMutiple = 3f;
+        host.Tick(0.02f);
+        a.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(4f, 0f);
+        b.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(-4f, 0f);
+        int crashes = 0;
+        a.OnCrashed += () => crashes++;
+        host.RunUntil(() => crashes > 0, 100, 0.02f);
+
+        Assert.Equal(1, crashes);
+        // At 8 u/s a hits b with 200 (a kinetic line that wears 50 off the first cell), b hits a with 200 ÷ 3.
+        static int Worn(Ship s) => s.m_ShipStruct.m_Armor!.Cast<int>().Where(v => v >= 0).Sum(v => 70 - v);
+        Assert.True(Worn(a) > 0 && Worn(b) > Worn(a), $"a lost {Worn(a)} armor, b {Worn(b)}");
+        Assert.Equal(a.m_ShipStruct.StructurePointMax, a.m_ShipStruct.StructurePoint);   // the armor held
+    }
 }
