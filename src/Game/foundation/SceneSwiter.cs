@@ -46,6 +46,7 @@ public class SceneSwiter : MonoBehaviour
         {
             // An unknown scene never loads: stopping time and showing the panel would leave the game stuck.
             Debug.LogError("switchScene: the scene \"" + scene + "\" cannot be loaded; staying here.");
+            SaveProfile();
             return;
         }
         if (m_LoadingPanel.Alive())
@@ -56,15 +57,20 @@ public class SceneSwiter : MonoBehaviour
         asyn = next;
         asyn.AllowSceneActivation = false;
         m_HasComplatedAtSave = false;
-        // A refused or failed save must not hold the switch: the scene goes on either way.
+        SaveProfile();
+        m_HasComplatedAtSave = true;
+        Time.TimeScale = 0f;
+    }
+
+    // A refused or failed save must not hold the switch: the scene goes on either way.
+    private static void SaveProfile()
+    {
         try { Player.Instance.save(); }
         catch (Exception e)
         {
             Debug.LogException(e);
             MessageShow.Instance.Messaage(Player.SaveFailedMessage, Color.Red, false);
         }
-        m_HasComplatedAtSave = true;
-        Time.TimeScale = 0f;
     }
 
     protected override void Update()

@@ -98,6 +98,17 @@ public class SceneSwitchTests : ProfileFixture
     }
 
     [Fact]
+    public void A_scene_that_does_not_exist_leaves_the_game_running_here()
+    {
+        var before = SceneManager.ActiveScene;
+        Switcher.switchScene("NoSuchScene");
+        Host.Run(60);
+        Assert.Equal(before, SceneManager.ActiveScene);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(Switcher.m_LoadingPanel!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Closing_a_panel_shows_its_opener_once()
     {
         var opener = new GameObject("Opener").AddComponent<Panel>();
