@@ -96,7 +96,16 @@ public partial class Ship
         return JsonNode.Parse(data) is JsonObject json ? loadByJson(json) : null;
     }
 
-    public static Ship? loadByFile(string fileName) => load(File.ReadAllText(fileName));
+    /// <summary>A file that cannot be read raises its error to the caller; an oversized one is refused unread.</summary>
+    public static Ship? loadByFile(string fileName)
+    {
+        if (new FileInfo(fileName).Length > UtilsNorva.MaxFileBytes)
+        {
+            Debug.LogError($"ship file \"{fileName}\" is larger than {UtilsNorva.MaxFileBytes} bytes; not read");
+            return null;
+        }
+        return load(File.ReadAllText(fileName));
+    }
 
     /// <summary>Loads a record into this ship; its effects apply at the next set-up.</summary>
     public virtual bool load(JsonObject json)
