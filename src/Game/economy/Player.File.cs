@@ -129,6 +129,7 @@ public partial class Player
         try
         {
             var text = new UTF8Encoding(false, true).GetString(File.ReadAllBytes(path));
+            if (text.Length > 0 && text[0] == '\uFEFF') text = text[1..];   // a file saved by a text editor
             if (text.Length == 0) throw new InvalidDataException("the file is empty");
             if (JsonNode.Parse(text) is not JsonObject doc) throw new InvalidDataException("the file is not a JSON object");
             load(doc);

@@ -83,7 +83,7 @@ public class PlayerFileTests : ProfileFixture
         P.m_WeaponShopBuyIndices.Add(5002);
         P.m_UnlockedBluemapShip.Add("gone");
         P.DriveLicenseState[1, 2] = 2;
-        File.WriteAllText(PlayerFile, "{\"SoloFloor\":3,\"Shop\":{\"Feature\":[1001]},\"DriveLicenseState\":{\"DriveLevel1\":[1,1]}}");
+        File.WriteAllText(PlayerFile, "\uFEFF{\"SoloFloor\":3,\"Shop\":{\"Feature\":[1001]},\"DriveLicenseState\":{\"DriveLevel1\":[1,1]}}");
         P.load();
         Assert.True(P.m_Loaded);
         Assert.Equal((1234, 9, 2f, 3, 77), (P.m_Money, P.m_BattleLevel, P.m_UIScale, P.m_SoloFloor, P.m_ShopRefreshTime));
