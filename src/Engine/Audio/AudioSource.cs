@@ -79,7 +79,8 @@ public sealed class AudioSource : Behaviour
             return;
         }
         var sys = AudioSystem.Of(GameObject.Runtime);
-        if (_playing) { sys.ReleaseVoice(this); _time = 0; }
+        // Playing again restarts the clip, unless a position was just set to start from.
+        if (_playing) { sys.ReleaseVoice(this); if (!_seeked) _time = 0; }
         if (_time >= _clip.Length) _time = 0;
         _playing = true;
         _paused = false;
