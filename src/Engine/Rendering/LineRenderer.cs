@@ -182,6 +182,3 @@ public sealed class LineRenderer : Renderer
 
     private static Vector2 P2(Vector3 v) => new(v.X, v.Y);
 }
-
-/// <summary>A vertex of a line or particle mesh in world space.</summary>
-public readonly record struct LineVertex(Vector3 Position, Color Color, Vector2 Uv);
