@@ -206,6 +206,12 @@ def effect_templates():
             "emission": {"rateOverTime": 0, "bursts": [{"time": 0, "count": 90}, {"time": 0.12, "count": 40}]},
             "shape": {"shapeType": "Circle", "radius": 0.25},
             "renderer": {"sprite": "Textures/Effects/Spark"}}]})
+    # The range fan of a weapon slot: drawn in the slot's own frame.
+    write_json("Perfabs/Line", {
+        "name": "Line", "active": False,
+        "components": [{"type": "LineRenderer", "useWorldSpace": False, "startWidth": 0.02, "endWidth": 0.02,
+                        "startColor": [1, 0.9, 0.4, 0.35], "endColor": [1, 0.9, 0.4, 0.35], "loop": True,
+                        "sortingLayerName": "Effect"}]})
     for i in range(1, 5):
         write_json("Perfabs/Audio/Dong %d" % i, {
             "name": "Dong %d" % i,

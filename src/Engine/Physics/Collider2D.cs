@@ -22,6 +22,8 @@ public abstract class Collider2D : Behaviour
     [NonSerialized] internal int _seenVersion = -1;
     [NonSerialized] internal int _layer;
     [NonSerialized] internal int _index = -1;
+    /// <summary>The fixtures must be made anew (not just reshaped), ending the contacts under way.</summary>
+    [NonSerialized] internal bool _needsRemake;
 
     public bool IsTrigger
     {
@@ -30,6 +32,7 @@ public abstract class Collider2D : Behaviour
         {
             if (_isTrigger == value) return;
             _isTrigger = value;
+            _needsRemake = true;
             ShapeChanged();
         }
     }

@@ -41,6 +41,9 @@ public abstract class Joint2D : Behaviour
 
     public Rigidbody2D? AttachedRigidbody => GetComponent<Rigidbody2D>();
 
+    /// <summary>A connected body was given but is gone: the joint holds nothing (it must not fall back to the world).</summary>
+    internal bool LostConnectedBody => _connectedBody is not null && !_connectedBody.Alive();
+
     /// <summary>True while the joint acts in the world.</summary>
     public bool IsActing => _joint is not null;
 

@@ -126,7 +126,7 @@ internal sealed partial class PhysicsWorld
         bool changed = ignore ? _ignoredPairs.Add(key) : _ignoredPairs.Remove(key);
         if (!changed) return;
         // Fixtures are remade so an existing contact ends (or a suppressed one can begin).
-        Change(a, c => { if (c.InWorld) { _unbuilt.Add(c); Settle(); } });
+        Change(a, c => { if (c.InWorld) { c._needsRemake = true; _unbuilt.Add(c); Settle(); } });
     }
 
     internal bool IsIgnored(Collider2D a, Collider2D b) => _ignoredPairs.Contains(KeyOf(a, b));

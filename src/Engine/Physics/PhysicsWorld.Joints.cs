@@ -51,7 +51,7 @@ internal sealed partial class PhysicsWorld
             var own = j.AttachedRigidbody;
             if (own is null || !own.InWorld) { Unmake(j); continue; }
             var other = j.ConnectedBody;
-            if (other is not null && !other.InWorld) { Unmake(j); continue; }
+            if (j.LostConnectedBody || (other is not null && !other.InWorld)) { Unmake(j); continue; }
             if (ReferenceEquals(other, own)) continue;
             Unmake(j);
             j._dirty = false;

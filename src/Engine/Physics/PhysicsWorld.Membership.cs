@@ -96,7 +96,7 @@ internal sealed partial class PhysicsWorld
         else RemoveCollider(c);
     }
 
-    /// <summary>The collider's shape or trigger flag changed: rebuild its fixtures at the next settle.</summary>
+    /// <summary>The collider's shape changed: rebuild its fixtures at the next settle.</summary>
     public void Rebuild(Collider2D c)
     {
         if (Locked) { _deferred.Add(() => { if (c.InWorld) { _unbuilt.Add(c); Settle(); } }); return; }
@@ -157,11 +157,14 @@ internal sealed partial class PhysicsWorld
         c._attached = null;
     }
 
-    /// <summary>Puts the collider on its nearest body (or its own static body) with fresh fixtures.</summary>
+    /// <summary>Puts the collider on its nearest body (or its own static body) with up-to-date fixtures.</summary>
     private void Build(Collider2D c)
     {
-        DestroyFixtures(c);
         var rb = FindBody(c);
+        bool sameBody = ReferenceEquals(rb, c._attached) && (rb is not null || c._ownBody is not null);
+        if (sameBody && !c._needsRemake && c._fixtures.Count > 0 && TryReshape(c, rb)) return;
+        c._needsRemake = false;
+        DestroyFixtures(c);
         if (!ReferenceEquals(rb, c._attached))
         {
             Detach(c);
@@ -212,6 +215,68 @@ internal sealed partial class PhysicsWorld
             c._fixtures.Add(f);
         }
         _shapeScratch.Clear();
+        WakeTouching(body);
+    }
+
+    /// <summary>
+    /// Changes the shapes of the existing fixtures when the new outline has the same pieces, so contacts under
+    /// way go on: a trigger that grows every frame must not leave and re-enter everything it covers.
+    /// </summary>
+    private bool TryReshape(Collider2D c, Rigidbody2D? rb)
+    {
+        var frame = rb is not null ? rb.Transform : c.Transform;
+        var rel = Affine2.Relative(c.Transform, frame);
+        _shapeScratch.Clear();
+        try { c.BuildShapes(rel, _shapeScratch); }
+        catch (Exception e) { Debug.LogException(e); _shapeScratch.Clear(); return false; }
+        bool same = _shapeScratch.Count == c._fixtures.Count;
+        for (int i = 0; same && i < _shapeScratch.Count; i++)
+            same = _shapeScratch[i].ShapeType == c._fixtures[i].Shape.ShapeType;
+        if (!same) { _shapeScratch.Clear(); return false; }
+        for (int i = 0; i < _shapeScratch.Count; i++)
+        {
+            var target = c._fixtures[i].Shape;
+            switch (_shapeScratch[i])
+            {
+                case CircleShape circle:
+                    var old = (CircleShape)target;
+                    old.Radius = circle.Radius;
+                    old.Position = circle.Position;
+                    break;
+                case PolygonShape poly:
+                    ((PolygonShape)target).Vertices = poly.Vertices;
+                    break;
+            }
+        }
+        _shapeScratch.Clear();
+        c._rel = rel;
+        c._seenVersion = c.Transform.Version;
+        // Re-placing the body at its own pose refreshes the broad-phase boxes of the changed fixtures.
+        var body = rb?._body ?? c._ownBody!;
+        var p = body.Position;
+        body.SetTransform(ref p, body.Rotation);
+        if (rb is not null) _massDirty.Add(rb);
+        WakeTouching(body);
+        return true;
+    }
+
+    /// <summary>
+    /// A body whose shape changed (or a static one that moved) wakes, and so does everything near it: contacts
+    /// between sleeping bodies are not looked at, and a new overlap must not go unnoticed.
+    /// </summary>
+    private void WakeTouching(Body body)
+    {
+        if (body.BodyType != BodyType.Static) body.Awake = true;
+        foreach (var f in body.FixtureList)
+            for (int i = 0; i < f.ProxyCount; i++)
+            {
+                f.GetAABB(out var box, i);
+                World.QueryAABB(other =>
+                {
+                    if (other.Body.BodyType != BodyType.Static && !other.Body.Awake) other.Body.Awake = true;
+                    return true;
+                }, ref box);
+            }
     }
 
     private static void DestroyFixtures(Collider2D c)

@@ -9,14 +9,24 @@ internal sealed partial class PhysicsWorld
     private readonly List<Rigidbody2D> _deepWrites = new();
 
     /// <summary>Before the step: moved transforms teleport their bodies, reshaped colliders rebuild, forces go in.</summary>
-    private void PushToBodies()
+    private void PushToBodies(float dt)
     {
-        SyncTransforms();
+        SyncTransforms(dt);
         ApplyForces();
     }
 
-    /// <summary>Moved transforms teleport their bodies and reshaped colliders rebuild (also before every query).</summary>
-    internal void SyncTransforms()
+    // A kinematic body is swept only over moves the solver can make in one step; longer jumps teleport.
+    private const float MaxSweep = 1.5f;
+    private const float MaxSweepTurn = 0.4f * MathF.PI;
+
+    /// <summary>
+    /// Moved transforms move their bodies and reshaped colliders rebuild. Dynamic and static bodies teleport.
+    /// PERF: a kinematic body moved a little is swept there during the step instead (a velocity for that one
+    /// step), because teleporting thousands of shots each frame re-sorts the broad phase every step; its
+    /// contacts at the new place then show one step later. Queries (<paramref name="dt"/> 0) leave those
+    /// sweeps to the step and see such bodies where the last step left them.
+    /// </summary>
+    internal void SyncTransforms(float dt = 0f)
     {
         if (Locked) return;
         var bodies = _bodies;
@@ -25,18 +35,37 @@ internal sealed partial class PhysicsWorld
             var rb = bodies[i];
             var body = rb._body!;
             var t = rb.Transform;
-            if (t.Version != rb._seenVersion)
+            if (t.Version == rb._seenVersion) continue;
+            var (pos, angle) = Affine2.Pose(t);
+            if (pos == rb._writtenPos && angle == rb._writtenAngle) { rb._seenVersion = t.Version; continue; }
+            if (body.BodyType == BodyType.Kinematic)
             {
-                var (pos, angle) = Affine2.Pose(t);
-                rb._seenVersion = t.Version;
-                if (pos != rb._writtenPos || angle != rb._writtenAngle)
+                var move = pos - ShapeBuilder.N(body.Position);
+                float turn = WrapAngle(angle - body.Rotation);
+                if (move.LengthSquared() <= MaxSweep * MaxSweep && MathF.Abs(turn) <= MaxSweepTurn)
                 {
-                    body.SetTransform(ShapeBuilder.X(pos), angle);
+                    if (dt <= 0f) continue;
+                    rb._seenVersion = t.Version;
+                    if (!rb._sweeping)
+                    {
+                        rb._sweeping = true;
+                        rb._keptVelocity = body.LinearVelocity;
+                        rb._keptSpin = body.AngularVelocity;
+                        _swept.Add(rb);
+                    }
+                    body.LinearVelocity = ShapeBuilder.X(move / dt);
+                    body.AngularVelocity = turn / dt;
+                    body.Awake = true;
                     rb._writtenPos = pos;
                     rb._writtenAngle = angle;
-                    if (body.BodyType != BodyType.Static) body.Awake = true;
+                    continue;
                 }
             }
+            rb._seenVersion = t.Version;
+            body.SetTransform(ShapeBuilder.X(pos), angle);
+            rb._writtenPos = pos;
+            rb._writtenAngle = angle;
+            if (body.BodyType != BodyType.Static) body.Awake = true;
         }
         var colliders = _colliders;
         for (int i = 0; i < colliders.Count; i++)
@@ -48,12 +77,14 @@ internal sealed partial class PhysicsWorld
             if (t.Version == c._seenVersion) continue;
             c._seenVersion = t.Version;
             var frame = c._attached is { } rb ? rb.Transform : t;
-            var rel = Affine2.Relative(t, frame);
+            // PERF: a collider on a root body's own object only changes shape with that object's scale.
+            var rel = ReferenceEquals(frame, t) && t.Parent is null ? Affine2.Scale(t.LocalScale) : Affine2.Relative(t, frame);
             if (!rel.NearlyEquals(c._rel)) { Build(c); continue; }
             if (c._ownBody is { } own)
             {
                 var (pos, angle) = Affine2.Pose(t);
                 own.SetTransform(ShapeBuilder.X(pos), angle);
+                WakeTouching(own);
             }
         }
         if (_massDirty.Count > 0) Settle();
@@ -83,9 +114,44 @@ internal sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>Moves the body to its transform at once (a direct position or rotation write on the body).</summary>
+    internal void PlaceNow(Rigidbody2D rb)
+    {
+        if (Locked || rb._body is not { } body) return;
+        var t = rb.Transform;
+        var (pos, angle) = Affine2.Pose(t);
+        body.SetTransform(ShapeBuilder.X(pos), angle);
+        if (body.BodyType != BodyType.Static) body.Awake = true;
+        rb._writtenPos = pos;
+        rb._writtenAngle = angle;
+        rb._seenVersion = t.Version;
+    }
+
+    private static float WrapAngle(float a)
+    {
+        a %= 2f * MathF.PI;
+        if (a > MathF.PI) a -= 2f * MathF.PI;
+        else if (a < -MathF.PI) a += 2f * MathF.PI;
+        return a;
+    }
+
+    private readonly List<Rigidbody2D> _swept = new();
+
     /// <summary>After the step: moving bodies write their pose to their transforms, parents before children.</summary>
     private void PullFromBodies()
     {
+        // Swept bodies are where their transforms already are; they get their own velocity back.
+        foreach (var rb in _swept)
+        {
+            rb._sweeping = false;
+            if (rb._body is not { } sb) continue;
+            sb.LinearVelocity = rb._keptVelocity;
+            sb.AngularVelocity = rb._keptSpin;
+            rb._writtenPos = ShapeBuilder.N(sb.Position);
+            rb._writtenAngle = sb.Rotation;
+            rb._seenVersion = rb.Transform.Version;
+        }
+        _swept.Clear();
         var bodies = _bodies;
         for (int i = 0; i < bodies.Count; i++)
         {

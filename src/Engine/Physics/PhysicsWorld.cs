@@ -61,7 +61,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem
     {
         _step++;
         Settle();
-        PushToBodies();
+        PushToBodies(dt);
         World.Step(dt);
         PullFromBodies();
         _dispatching = true;

@@ -30,6 +30,9 @@ public sealed class Rigidbody2D : Component
     [NonSerialized] internal float _torque;
     [NonSerialized] internal Vector2 _writtenPos;
     [NonSerialized] internal float _writtenAngle;
+    [NonSerialized] internal bool _sweeping;
+    [NonSerialized] internal Microsoft.Xna.Framework.Vector2 _keptVelocity;
+    [NonSerialized] internal float _keptSpin;
     // Kept while the body is out of the world, handed over when it enters.
     [NonSerialized] private Vector2 _velocity;
     [NonSerialized] private float _angularVelocity;
@@ -134,6 +137,7 @@ public sealed class Rigidbody2D : Component
         {
             var p = Transform.Position;
             Transform.Position = new Vector3(value, p.Z);
+            _world?.PlaceNow(this);
         }
     }
 
@@ -141,7 +145,11 @@ public sealed class Rigidbody2D : Component
     public float Rotation
     {
         get => _body is not null ? _body.Rotation * (180f / MathF.PI) : Affine2.Pose(Transform).angle * (180f / MathF.PI);
-        set => Transform.Rotation = Quat.Z(value);
+        set
+        {
+            Transform.Rotation = Quat.Z(value);
+            _world?.PlaceNow(this);
+        }
     }
 
     public Vector2 WorldCenterOfMass => _body is not null ? ShapeBuilder.N(_body.WorldCenter) : Position;

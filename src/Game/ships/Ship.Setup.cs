@@ -20,7 +20,8 @@ public partial class Ship
         if (Transform.Parent is { } parent)
         {
             m_DaddyShip = UtilsGame.FindShip(parent.GameObject);
-            m_DaddyShip?.AddSon(this);
+            // NOTE: set-up runs again after a record loads; the mother lists each part once.
+            if (m_DaddyShip is not null && !m_DaddyShip.m_SonsShip.Contains(this)) m_DaddyShip.AddSon(this);
         }
         m_ShipStruct.Electricity = m_ShipStruct.ElectricityMax;
         m_Radius = HullWorldSizeSum() / 4f;
@@ -37,7 +38,7 @@ public partial class Ship
         ReattachPullBody();
         if (m_ShipStruct.m_LicenseLevel == Driver.DriveLevel.LEVEL_D) BackMoveMutiple = 0.3f;
         foreach (var name in m_ShipEffectFixed)
-            if (ShipEffectFactory.CreateEffect(name) is { } effect) m_ShipEffects.Add(effect);
+            if (ShipEffectFactory.Instance.CreateEffect(name) is { } effect) m_ShipEffects.Add(effect);
         m_ShipEffectFixed.Clear();
         foreach (var e in m_ShipEffects) e.Init(this);
         foreach (var e in m_PluginEffects) e.Init(this);

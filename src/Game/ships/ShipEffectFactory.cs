@@ -8,4 +8,7 @@ public sealed partial class ShipEffectFactory
     private ShipEffectFactory() { }
 
     public void Init() { }
+
+    /// <summary>A new effect of that enumerator name, or nothing; no names are known until the effects arrive.</summary>
+    public ShipEffect? CreateEffect(string name) => null;
 }

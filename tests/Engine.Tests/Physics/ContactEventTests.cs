@@ -56,7 +56,7 @@ public class ContactEventTests
         part.Transform.SetParent(ship.Transform);
         part.Transform.LocalPosition = new Vector3(2f, 0f, 0f);
         var trigger = part.With<CircleCollider2D>(c => { c.Radius = 0.5f; c.IsTrigger = true; });
-        var shipLog = ship.With<ContactLog>();
+        var shipLog = ship.With<ContactLog>(l => l.Enabled = false);   // a disabled component still hears contacts
         var partLog = part.With<ContactLog>();
         var rock = new GameObject("Rock");                       // no body: static
         rock.Transform.Position = new Vector3(2f, 0f, 0f);
@@ -162,9 +162,11 @@ public class ContactEventTests
         ship.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(0f, -30f);
         host.Run(30, H);
         Assert.InRange(Vector2.Distance(ship.GetComponent<Rigidbody2D>()!.Position, new Vector2(0f, 3f)), 0f, 3.05f);
-        EngineObject.DestroyImmediate(made);
+        // Losing the held body lets go rather than tying the ship to the world.
+        EngineObject.DestroyImmediate(anchor);
         ship.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(0f, -30f);
         host.Run(10, H);
+        Assert.False(made.IsActing);
         Assert.True(ship.Transform.Position.Y < -2f);   // released
     }
 }

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Fleetyard.Engine.Physics;
+
+namespace Fleetyard.Engine.Tests.Physics;
+
+public class MovementTests
+{
+    private const float H = 0.02f;
+
+    [Theory]
+    [InlineData(RigidbodyType2D.Kinematic, 2)]   // swept through the step: seen one step later
+    [InlineData(RigidbodyType2D.Dynamic, 1)]     // teleported: seen in the same step
+    public void A_shot_moved_by_position_each_frame_hits_a_ship_and_a_far_jump_leaves_at_once(RigidbodyType2D type, int stepsToHit)
+    {
+        using var host = Hosts.Make();
+        var ship = Bodies.Make("Ship", new Vector2(3f, 0f));
+        ship.With<BoxCollider2D>();
+        var shot = Bodies.Make("Shot", Vector2.Zero, type, 0.01f);
+        shot.With<CircleCollider2D>(c => { c.Radius = 0.1f; c.IsTrigger = true; });
+        var log = shot.With<ContactLog>();
+        host.Tick(H);
+        // Five frames of 0.5 end at x = 2.5, inside the ship's box (2.5 .. 3.5).
+        for (int i = 0; i < 5; i++)
+        {
+            shot.Transform.Position += new Vector3(0.5f, 0f, 0f);
+            host.Tick(H);
+        }
+        Assert.Equal(stepsToHit == 1, log.Lines.Contains("Shot.TriggerEnter:Ship"));
+        if (stepsToHit == 2) host.Tick(H);
+        Assert.Contains("Shot.TriggerEnter:Ship", log.Lines);
+        Assert.Equal(2.5f, shot.Transform.Position.X, 3);                  // the body did not run on
+        Assert.Equal(Vector2.Zero, shot.GetComponent<Rigidbody2D>()!.Velocity);
+
+        shot.Transform.Position = new Vector3(500f, 500f, 0f);            // parked far away
+        host.Tick(H);
+        Assert.Equal("Shot.TriggerExit:Ship", log.Lines[^1]);
+        Assert.Same(shot.GetComponent<Collider2D>(), Physics2D.OverlapPoint(new Vector2(500f, 500f)));
+    }
+
+    [Fact]
+    public void A_detached_part_given_its_own_body_takes_its_colliders_along()
+    {
+        using var host = Hosts.Make();
+        var ship = Bodies.Make("Ship", Vector2.Zero);
+        ship.With<BoxCollider2D>();
+        var spear = new GameObject("Spear");
+        spear.Transform.SetParent(ship.Transform);
+        spear.Transform.LocalPosition = new Vector3(0f, 2f, 0f);
+        var tip = spear.With<CircleCollider2D>(c => c.Radius = 0.3f);
+        Assert.Same(ship.GetComponent<Rigidbody2D>(), tip.AttachedRigidbody);
+
+        spear.Transform.SetParent(null);
+        host.Tick(H);
+        Assert.Null(tip.AttachedRigidbody);                              // a static collider for now
+        var own = spear.AddComponent<Rigidbody2D>();
+        Assert.Same(own, tip.AttachedRigidbody);
+        own.Velocity = new Vector2(0f, 5f);
+        host.Run(10, H);
+        Assert.True(spear.Transform.Position.Y > 2.5f);
+        Assert.Equal(0f, ship.Transform.Position.Y, 3);
+
+        EngineObject.DestroyImmediate(own);                             // back to a static collider
+        Assert.Null(tip.AttachedRigidbody);
+        Assert.Same(tip, Physics2D.OverlapPoint(new Vector2(spear.Transform.Position.X, spear.Transform.Position.Y)));
+    }
+
+    [Fact]
+    public void A_hinge_holds_its_anchors_together_and_lets_go_when_disabled()
+    {
+        using var host = Hosts.Make();
+        var post = Bodies.Make("Post", Vector2.Zero, RigidbodyType2D.Static);
+        var link = Bodies.Make("Link", new Vector2(1f, 0f));
+        link.With<BoxCollider2D>(b => b.Size = new Vector2(2f, 0.2f));
+        var hinge = link.With<HingeJoint2D>(h =>
+        {
+            h.Anchor = new Vector2(-1f, 0f);
+            h.ConnectedBody = post.GetComponent<Rigidbody2D>();
+            h.ConnectedAnchor = Vector2.Zero;
+        });
+        var rb = link.GetComponent<Rigidbody2D>()!;
+        rb.AddForce(new Vector2(0f, 50f), ForceMode2D.Impulse);
+        host.Run(25, H);
+        // The link swings about the post: its left end stays put and its centre stays one unit away.
+        Assert.InRange(Vector2.Distance(rb.Position, Vector2.Zero), 0.95f, 1.05f);
+        Assert.True(rb.Position.Y > 0.2f);
+        Assert.True(hinge.IsActing);
+
+        hinge.Enabled = false;
+        Assert.False(hinge.IsActing);
+        rb.Velocity = new Vector2(10f, 0f);
+        host.Run(25, H);
+        Assert.True(Vector2.Distance(rb.Position, Vector2.Zero) > 3f);
+    }
+
+    [Fact]
+    public void A_trigger_growing_with_its_scale_keeps_what_it_covers_and_takes_in_more()
+    {
+        using var host = Hosts.Make();
+        var bear = Bodies.Make("Bear", Vector2.Zero);
+        var wave = new GameObject("Wave");
+        wave.Transform.SetParent(bear.Transform);
+        wave.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+        wave.With<CircleCollider2D>(c => { c.Radius = 1f; c.IsTrigger = true; });
+        var log = wave.With<ContactLog>();
+        for (int i = 1; i <= 3; i++)
+        {
+            var ship = Bodies.Make("Ship" + i, new Vector2(i * 2f, 0f), RigidbodyType2D.Kinematic);
+            ship.With<CircleCollider2D>(c => c.Radius = 0.2f);
+        }
+        var scale = 0.5f;
+        for (int f = 0; f < 60; f++)
+        {
+            scale += 0.1f;
+            wave.Transform.LocalScale = new Vector3(scale, scale, 1f);
+            host.Tick(H);
+        }
+        Assert.Equal(new[] { "Wave.TriggerEnter:Ship1", "Wave.TriggerEnter:Ship2", "Wave.TriggerEnter:Ship3" }, log.Without("Stay"));
+    }
+}
