@@ -38,7 +38,7 @@ public partial class Ship
         ReattachPullBody();
         if (m_ShipStruct.m_LicenseLevel == Driver.DriveLevel.LEVEL_D) BackMoveMutiple = 0.3f;
         foreach (var name in m_ShipEffectFixed)
-            if (ShipEffectFactory.Instance.CreateEffect(name) is { } effect) m_ShipEffects.Add(effect);
+            if (ShipEffectFactory.CreateEffect(name) is { } effect) m_ShipEffects.Add(effect);
         m_ShipEffectFixed.Clear();
         foreach (var e in m_ShipEffects) e.Init(this);
         foreach (var e in m_PluginEffects) e.Init(this);
