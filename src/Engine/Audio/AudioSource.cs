@@ -27,6 +27,7 @@ public sealed class AudioSource : Behaviour
     /// <summary>Set when the position changed by hand while playing: the device voice restarts there.</summary>
     [NonSerialized] internal bool _seeked;
     [NonSerialized] internal int _startFrame;
+    [NonSerialized] internal bool _unplayable;
 
     public AudioClip? Clip
     {
@@ -85,6 +86,7 @@ public sealed class AudioSource : Behaviour
         _playing = true;
         _paused = false;
         _seeked = false;
+        _unplayable = false;
         sys.Started(this);
     }
 
