@@ -20,12 +20,7 @@ public sealed class AudioSystem : IFrameSystem
 
     private AudioSystem(EngineRuntime rt) => _rt = rt;
 
-    public static AudioSystem Of(EngineRuntime rt) => rt.GetService(r =>
-    {
-        var s = new AudioSystem(r);
-        r.AddFrameSystem(s);
-        return s;
-    });
+    public static AudioSystem Of(EngineRuntime rt) => rt.GetFrameSystem(static r => new AudioSystem(r));
 
     public FramePhase Phase => FramePhase.AfterLateUpdate;
 

@@ -8,12 +8,7 @@ internal sealed class AnimatorSystem : IFrameSystem
 
     private AnimatorSystem(EngineRuntime rt) => _rt = rt;
 
-    public static AnimatorSystem Of(EngineRuntime rt) => rt.GetService(r =>
-    {
-        var s = new AnimatorSystem(r);
-        r.AddFrameSystem(s);
-        return s;
-    });
+    public static AnimatorSystem Of(EngineRuntime rt) => rt.GetFrameSystem(static r => new AnimatorSystem(r));
 
     public FramePhase Phase => FramePhase.AfterUpdate;
 
