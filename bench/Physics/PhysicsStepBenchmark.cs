@@ -101,7 +101,10 @@ public class PhysicsStepBenchmark
                 var f = b.CreatePolygon(piece, 1f);
                 f.CollisionCategories = (Category)(1 << BattleScene.ShipLayer);
             }
+            // As the engine does: the given mass, with the inertia the hull's shape implies for it.
+            float shapeMass = b.Mass, shapeInertia = b.Inertia;
             b.Mass = BattleScene.ShipMass;
+            b.Inertia = shapeInertia * (BattleScene.ShipMass / shapeMass);
             _rawShips[i] = b;
         }
         _rawShots = new Body[BattleScene.Shots];

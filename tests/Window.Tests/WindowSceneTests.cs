@@ -46,6 +46,15 @@ public class WindowSceneTests
         overlay.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1);
         overlay.MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
 
+        // Outside any group: a round hole punched into a cyan square that shows only outside masks.
+        var hole = new GameObject("hole");
+        hole.Transform.Position = new Vector3(-0.5f, 1, 0);
+        var holeMask = hole.AddComponent<SpriteMask>();
+        holeMask.Sprite = mask.Sprite;
+        holeMask.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1);
+        var cyan = Quad("cyan", square, new Vector3(-0.5f, 1, 0), new Color(0, 1, 1, 1), "Default", 0);
+        cyan.MaskInteraction = SpriteMaskInteraction.VisibleOutsideMask;
+
         var line = new GameObject("line").AddComponent<LineRenderer>();
         line.PositionCount = 2;
         line.SetPosition(0, new Vector3(-4, -2, 0));
@@ -185,7 +194,7 @@ public class WindowSceneTests
         // Texture rows are bottom first, so (x, y) here is the same y-up pixel the camera computes.
         var checks = new (string what, float wx, float wy, Color32 want)[]
         {
-            ("background", 0, 0, Background),
+            ("background", 0, -4, Background),
             ("red square, outside the overlap", -4.8f, 2, new(255, 0, 0, 255)),
             ("green on the later layer over red", -3.5f, 2, new(0, 255, 0, 255)),
             ("green square alone", -2.2f, 2, new(0, 255, 0, 255)),
@@ -193,6 +202,8 @@ public class WindowSceneTests
             ("blue overlay near the mask's edge", 2.6f, 2.6f, new(0, 0, 255, 255)),
             ("overlay corner outside the mask", 3.3f, 3.3f, Background),
             ("overlay edge outside the mask", 2, 3.3f, Background),
+            ("hole in the square outside masks", -0.5f, 1, Background),
+            ("square around the hole", -1.35f, 1.85f, new(0, 255, 255, 255)),
             ("line body", -2, -2, new(255, 255, 0, 255)),
             ("round cap past the line's start", -4.15f, -2, new(255, 255, 0, 255)),
             ("above the line", -2, -1.5f, Background),

@@ -1,54 +1,10 @@
 """Pixel routines for the ship content generator: PNG and WAV writing, a fixed random source, value noise."""
-import json
 import math
 import os
-import struct
-import wave
-import zlib
+import sys
 
-ROOT = os.path.normpath(os.path.join(os.path.dirname(__file__), "..", "..", "content", "Resources"))
-
-
-def out(path):
-    full = os.path.join(ROOT, path)
-    os.makedirs(os.path.dirname(full), exist_ok=True)
-    return full
-
-
-def write_json(path, doc):
-    with open(out(path + ".json"), "w", encoding="utf-8", newline="\n") as f:
-        json.dump(doc, f, ensure_ascii=False, indent=2)
-        f.write("\n")
-
-
-def write_png(path, width, height, pixels, pivot=(0.5, 0.5), ppu=100, sprite=True):
-    """pixels: a list of rows, bottom row first, each a list of (r, g, b, a)."""
-    raw = bytearray()
-    for row in range(height):
-        raw.append(0)
-        for px in pixels[height - 1 - row]:
-            raw.extend(bytes(px))
-
-    def chunk(kind, data):
-        c = struct.pack(">I", len(data)) + kind + data
-        return c + struct.pack(">I", zlib.crc32(kind + data) & 0xFFFFFFFF)
-
-    png = b"\x89PNG\r\n\x1a\n"
-    png += chunk(b"IHDR", struct.pack(">IIBBBBB", width, height, 8, 6, 0, 0, 0))
-    png += chunk(b"IDAT", zlib.compress(bytes(raw), 9))
-    png += chunk(b"IEND", b"")
-    with open(out(path + ".png"), "wb") as f:
-        f.write(png)
-    if sprite:
-        write_json(path + ".sprite", {"pivot": list(pivot), "pixelsPerUnit": ppu, "filter": "point"})
-
-
-def write_wav(path, samples, rate=22050):
-    with wave.open(out(path + ".wav"), "wb") as w:
-        w.setnchannels(1)
-        w.setsampwidth(2)
-        w.setframerate(rate)
-        w.writeframes(b"".join(struct.pack("<h", max(-32767, min(32767, int(s * 32767)))) for s in samples))
+sys.path.insert(0, os.path.join(os.path.dirname(__file__), "..", "common"))
+from content_files import ROOT, out, write_json, write_png, write_wav  # noqa: E402,F401
 
 
 class Lcg:

@@ -63,7 +63,7 @@ SIZES = ["Small", "Middle", "Big"]
 SHIPS = {
     "First": dict(
         # The gift interceptor: light (m 1) and quick (≈ 6 u/s), thin armor (65: a standard torpedo takes ~650),
-        # turns at ≈ 150°/s. Its skill is a booster (power ≈ V for 6 s), so the cooldown is well above that.
+        # turns at ≈ 150°/s. Its skill (wings out, extra engines) comes with its own ship class; 30 s cooldown.
         licence="LEVEL_D", rank="RANK_MILITARY", mass=1.0, drag=0.5, angular_drag=2.0,
         V=150, R=77, S=850, A=65, E=700, G=25, P=40, Det=35, price=3500, research="EearthHuman", CD=30,
         side=0.8, name="首航号", description="礼物拦截舰：轻快的机身，双翼下挂着两枚鱼雷。",
@@ -80,7 +80,7 @@ SHIPS = {
         ],
         features=[("Feature", "Small", (0.0, -0.2))],
         engines=[(-0.27, -0.72), (0.27, -0.72)],
-        booster=dict(position=(0.0, -0.5), power=150, time=6),
+        booster=None,
     ),
     "Byte": dict(
         # Cheap pirate and exam fodder: a little heavier and slower to turn than the gift ship, armor 70.
@@ -206,6 +206,12 @@ def effect_templates():
             "emission": {"rateOverTime": 0, "bursts": [{"time": 0, "count": 90}, {"time": 0.12, "count": 40}]},
             "shape": {"shapeType": "Circle", "radius": 0.25},
             "renderer": {"sprite": "Textures/Effects/Spark"}}]})
+    # The range fan of a weapon slot: drawn in the slot's own frame.
+    write_json("Perfabs/Line", {
+        "name": "Line", "active": False,
+        "components": [{"type": "LineRenderer", "useWorldSpace": False, "startWidth": 0.02, "endWidth": 0.02,
+                        "startColor": [1, 0.9, 0.4, 0.35], "endColor": [1, 0.9, 0.4, 0.35], "loop": True,
+                        "sortingLayerName": "Effect"}]})
     for i in range(1, 5):
         write_json("Perfabs/Audio/Dong %d" % i, {
             "name": "Dong %d" % i,

@@ -3,48 +3,12 @@
 
 Deterministic: the same script writes the same bytes. Run from anywhere:  python3 tools/weapons/make_weapon_content.py
 """
-import json
 import math
 import os
-import struct
-import wave
-import zlib
+import sys
 
-ROOT = os.path.normpath(os.path.join(os.path.dirname(__file__), "..", "..", "content", "Resources"))
-
-
-def out(path):
-    full = os.path.join(ROOT, path)
-    os.makedirs(os.path.dirname(full), exist_ok=True)
-    return full
-
-
-def write_json(path, doc):
-    with open(out(path + ".json"), "w", encoding="utf-8", newline="\n") as f:
-        json.dump(doc, f, ensure_ascii=False, indent=2)
-        f.write("\n")
-
-
-def write_png(path, width, height, pixels, pivot, ppu=100):
-    """pixels: function (x, y) -> (r, g, b, a) with y up from the bottom row."""
-    raw = bytearray()
-    for row in range(height):
-        y = height - 1 - row
-        raw.append(0)
-        for x in range(width):
-            raw.extend(bytes(pixels(x, y)))
-
-    def chunk(kind, data):
-        c = struct.pack(">I", len(data)) + kind + data
-        return c + struct.pack(">I", zlib.crc32(kind + data) & 0xFFFFFFFF)
-
-    png = b"\x89PNG\r\n\x1a\n"
-    png += chunk(b"IHDR", struct.pack(">IIBBBBB", width, height, 8, 6, 0, 0, 0))
-    png += chunk(b"IDAT", zlib.compress(bytes(raw), 9))
-    png += chunk(b"IEND", b"")
-    with open(out(path + ".png"), "wb") as f:
-        f.write(png)
-    write_json(path + ".sprite", {"pivot": list(pivot), "pixelsPerUnit": ppu, "filter": "point"})
+sys.path.insert(0, os.path.join(os.path.dirname(__file__), "..", "common"))
+from content_files import write_json, write_png, write_wav as _write_samples  # noqa: E402
 
 
 class Lcg:
@@ -59,16 +23,7 @@ class Lcg:
 
 
 def write_wav(path, seconds, sample, rate=22050):
-    frames = bytearray()
-    n = int(seconds * rate)
-    for i in range(n):
-        v = max(-1.0, min(1.0, sample(i / rate)))
-        frames.extend(struct.pack("<h", int(v * 32767)))
-    with wave.open(out(path + ".wav"), "wb") as w:
-        w.setnchannels(1)
-        w.setsampwidth(2)
-        w.setframerate(rate)
-        w.writeframes(bytes(frames))
+    _write_samples(path, (sample(i / rate) for i in range(int(seconds * rate))), rate)
 
 
 # --- pictures -------------------------------------------------------------------------------------------------

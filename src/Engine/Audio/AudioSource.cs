@@ -27,6 +27,7 @@ public sealed class AudioSource : Behaviour
     /// <summary>Set when the position changed by hand while playing: the device voice restarts there.</summary>
     [NonSerialized] internal bool _seeked;
     [NonSerialized] internal int _startFrame;
+    [NonSerialized] internal bool _unplayable;
 
     public AudioClip? Clip
     {
@@ -79,11 +80,13 @@ public sealed class AudioSource : Behaviour
             return;
         }
         var sys = AudioSystem.Of(GameObject.Runtime);
-        if (_playing) { sys.ReleaseVoice(this); _time = 0; }
+        // Playing again restarts the clip, unless a position was just set to start from.
+        if (_playing) { sys.ReleaseVoice(this); if (!_seeked) _time = 0; }
         if (_time >= _clip.Length) _time = 0;
         _playing = true;
         _paused = false;
         _seeked = false;
+        _unplayable = false;
         sys.Started(this);
     }
 

@@ -16,15 +16,11 @@ public sealed class AudioSystem : IFrameSystem
     private IAudioBackend? _backend;
     private long _serial;
     private bool _paused;
+    private bool _soundFailed;
 
     private AudioSystem(EngineRuntime rt) => _rt = rt;
 
-    public static AudioSystem Of(EngineRuntime rt) => rt.GetService(r =>
-    {
-        var s = new AudioSystem(r);
-        r.AddFrameSystem(s);
-        return s;
-    });
+    public static AudioSystem Of(EngineRuntime rt) => rt.GetFrameSystem(static r => new AudioSystem(r));
 
     public FramePhase Phase => FramePhase.AfterLateUpdate;
 
@@ -32,7 +28,7 @@ public sealed class AudioSystem : IFrameSystem
     public IAudioBackend? Backend
     {
         get => _backend;
-        set { foreach (var s in _playing) ReleaseVoice(s); _backend = value; }
+        set { foreach (var s in _playing.ToArray()) ReleaseVoice(s); _backend = value; }
     }
 
     /// <summary>Set once the device failed and sound was switched off.</summary>
@@ -131,10 +127,12 @@ public sealed class AudioSystem : IFrameSystem
             s._seeked = false;
             if (s._voice is null)
             {
-                if (_backend is null || s.Clip is null || s.Pitch <= 0) continue;
+                if (_backend is null || s.Clip is null || s.Pitch <= 0 || s._unplayable) continue;
                 var clip = s.Clip;
                 var start = (float)s._time;
+                _soundFailed = false;
                 s._voice = Device(() => _backend.Start(clip, start, s.Loop, vol, s.Pitch));
+                if (_soundFailed) s._unplayable = true;   // plays on silently; not tried again until the next Play
                 if (s._voice is not null && (_paused || s._paused)) Device(s._voice.Pause);
             }
             else
@@ -165,6 +163,13 @@ public sealed class AudioSystem : IFrameSystem
     {
         if (_backend is null) return default;
         try { return f(); }
+        catch (ArgumentException e)
+        {
+            // One unplayable sound (an empty or odd clip) is that sound's problem, not the device's.
+            Debug.LogWarning($"A sound could not be played: {e.Message}");
+            _soundFailed = true;
+            return default;
+        }
         catch (Exception e)
         {
             _backend = null;

@@ -1,16 +1,5 @@
 namespace Fleetyard.Engine.Audio;
 
-/// <summary>A sound device voice: one clip playing from an offset.</summary>
-public interface IAudioVoice
-{
-    void SetVolume(float volume);
-    /// <summary>Playback speed multiplier (1 is the clip's own).</summary>
-    void SetPitch(float pitch);
-    void Pause();
-    void Resume();
-    void Stop();
-}
-
 /// <summary>
 /// The sound device behind <see cref="AudioSystem"/>. The engine keeps every source's state and timeline
 /// itself; a backend only plays what it is told. A backend that throws is switched off (see AudioSystem).

@@ -97,6 +97,22 @@ public sealed class EngineRuntime
         return made;
     }
 
+    /// <summary>A per-runtime service that is also ticked each frame at its phase; registered on first use.</summary>
+    public T GetFrameSystem<T>(Func<EngineRuntime, T> create) where T : class, IFrameSystem => GetService(r =>
+    {
+        var s = create(r);
+        r.AddFrameSystem(s);
+        return s;
+    });
+
+    /// <summary>A per-runtime service that runs each fixed step; registered on first use.</summary>
+    public T GetFixedStepSystem<T>(Func<EngineRuntime, T> create) where T : class, IFixedStepSystem => GetService(r =>
+    {
+        var s = create(r);
+        r.AddFixedStepSystem(s);
+        return s;
+    });
+
     public T? TryGetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
     internal void BeginStaging(List<GameObject> into) => _staging = into;

@@ -19,7 +19,10 @@ public sealed class RenderContext
     public required GraphicsDevice Device { get; init; }
     public required SpriteBatch Batch { get; init; }
     public required EngineRuntime Runtime { get; init; }
-    /// <summary>The GPU copy of a CPU texture, uploaded on first use and again after it changed.</summary>
+    /// <summary>
+    /// The GPU copy of a CPU texture, uploaded on first use and again after it changed: top row first, with
+    /// premultiplied alpha (draw with BlendState.AlphaBlend and premultiplied tints).
+    /// </summary>
     public required Func<Rendering.Texture2D, Texture2D> GpuTexture { get; init; }
     public int Width => Runtime.Screen.Width;
     public int Height => Runtime.Screen.Height;

@@ -32,6 +32,7 @@ internal sealed class MonoGameAudioBackend : IAudioBackend
 
     public IAudioVoice? Start(AudioClip clip, float offsetSeconds, bool loop, float volume, float pitch)
     {
+        if (clip.SampleFrames == 0) return null;
         SoundEffect effect;
         bool owned = false;
         int startFrame = (int)(offsetSeconds * clip.Frequency);

@@ -18,6 +18,8 @@ public sealed class WindowHost : Game
     private GpuTextures? _textures;
     private RenderContext? _context;
     private bool _resizing;
+    private Point? _windowedSize;
+    private readonly System.Diagnostics.Stopwatch _frameClock = System.Diagnostics.Stopwatch.StartNew();
     private long _framesDrawn;
 
     public WindowHost(WindowOptions options)
@@ -30,14 +32,16 @@ public sealed class WindowHost : Game
         Runtime.Screen.SetSize(options.Width, options.Height);
         Runtime.Screen.FullScreen = options.FullScreen;
 
+        var size = options.FullScreen ? DisplaySize() : new Point(options.Width, options.Height);
         _graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = options.Width,
-            PreferredBackBufferHeight = options.Height,
-            IsFullScreen = options.FullScreen,
+            PreferredBackBufferWidth = size.X,
+            PreferredBackBufferHeight = size.Y,
+            IsFullScreen = false,   // entered in Initialize, after the window has been placed
             PreferredDepthStencilFormat = DepthFormat.Depth24Stencil8,
             SynchronizeWithVerticalRetrace = options.FrameCap,
-            HardwareModeSwitch = false,
+            // The display's own mode: a real full screen, which also works where no window manager runs.
+            HardwareModeSwitch = true,
         };
         IsFixedTimeStep = false;
         IsMouseVisible = true;
@@ -65,6 +69,7 @@ public sealed class WindowHost : Game
         RenderPasses.Of(Runtime).Register(WorldPass);
         UI.UiSystem.Install(Runtime);   // canvases at 100 and OnGUI at 200, with or without a canvas
         if (!_options.Silent) AudioSystem.Of(Runtime).Backend = new MonoGameAudioBackend();
+        if (_options.FullScreen) EnterFullScreen();
         SyncScreenSize();
         _options.Setup?.Invoke(Runtime);
     }
@@ -94,6 +99,18 @@ public sealed class WindowHost : Game
         base.Draw(gameTime);
         Interlocked.Increment(ref _framesDrawn);
         _options.AfterDraw?.Invoke(this);
+        Pace();
+    }
+
+    // Vertical sync paces real displays; a virtual one (Xvfb) has none, so a capped host also stops
+    // itself at about 120 frames a second rather than spin.
+    private void Pace()
+    {
+        if (!_options.FrameCap) return;
+        const double MinFrame = 1.0 / 120.0;
+        double left = MinFrame - _frameClock.Elapsed.TotalSeconds;
+        if (left > 0.001) Thread.Sleep(TimeSpan.FromSeconds(left));
+        _frameClock.Restart();
     }
 
     private void ApplyScreenRequests()
@@ -102,14 +119,28 @@ public sealed class WindowHost : Game
         if (!screen.FullScreenRequested) return;
         screen.FullScreenRequested = false;
         if (_graphics.IsFullScreen == screen.FullScreen) return;
-        _graphics.IsFullScreen = screen.FullScreen;
-        _graphics.ApplyChanges();
+        if (screen.FullScreen)
+        {
+            _windowedSize = new Point(_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight);
+            EnterFullScreen();
+        }
+        else
+        {
+            _graphics.IsFullScreen = false;
+            if (_windowedSize is { } w)
+            {
+                _graphics.PreferredBackBufferWidth = w.X;
+                _graphics.PreferredBackBufferHeight = w.Y;
+            }
+            _graphics.ApplyChanges();
+        }
         SyncScreenSize();
     }
 
     private void OnResize()
     {
-        if (_resizing) return;
+        if (_resizing || GraphicsDevice is null) return;
+        if (_graphics.IsFullScreen) { SyncScreenSize(); return; }   // full screen takes the display's size
         var b = Window.ClientBounds;
         if (b.Width <= 0 || b.Height <= 0) return;
         _resizing = true;
@@ -124,6 +155,23 @@ public sealed class WindowHost : Game
             SyncScreenSize();
         }
         finally { _resizing = false; }
+    }
+
+    // The window goes to the screen's corner first: without a window manager nothing else would move it there.
+    private void EnterFullScreen()
+    {
+        var d = DisplaySize();
+        Window.Position = Point.Zero;
+        _graphics.PreferredBackBufferWidth = d.X;
+        _graphics.PreferredBackBufferHeight = d.Y;
+        _graphics.IsFullScreen = true;
+        _graphics.ApplyChanges();
+    }
+
+    private static Point DisplaySize()
+    {
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        return new Point(mode.Width, mode.Height);
     }
 
     private void SyncScreenSize()

@@ -166,19 +166,24 @@ public sealed class WorldRenderPass : IRenderPass
         float ext = (MathF.Abs(x0) + MathF.Abs(x1) + MathF.Abs(y0) + MathF.Abs(y1)) * MathF.Max(MathF.Abs(m.M11) + MathF.Abs(m.M12), MathF.Abs(m.M21) + MathF.Abs(m.M22));
         if (cx + ext < minX || cx - ext > maxX || cy + ext < minY || cy - ext > maxY) return;
         var tint = sr.Color;
-        if (sr.SharedMaterial is { } mat) tint *= mat.Color;
+        var mat = sr.SharedMaterial;
+        if (mat is not null) tint *= mat.Color;
         if (tint.A <= 0) return;
-        EmitQuad(ctx, s.Texture, s.Rect, m, x0, y0, x1, y1, Premultiply(tint), sr.FlipX, sr.FlipY);
+        if (mat is not null && (mat.MainTextureOffset != Vector2.Zero || mat.MainTextureScale != Vector2.One))
+            EmitQuad(ctx, s.Texture, s.Rect, m, x0, y0, x1, y1, Premultiply(tint), sr.FlipX, sr.FlipY, mat.MainTextureOffset, mat.MainTextureScale);
+        else EmitQuad(ctx, s.Texture, s.Rect, m, x0, y0, x1, y1, Premultiply(tint), sr.FlipX, sr.FlipY);
     }
 
-    private void EmitQuad(RenderContext ctx, CpuTexture tex, Rect rect, in Matrix4x4 m, float x0, float y0, float x1, float y1, XColor color, bool flipX = false, bool flipY = false)
+    private void EmitQuad(RenderContext ctx, CpuTexture tex, Rect rect, in Matrix4x4 m, float x0, float y0, float x1, float y1, XColor color,
+        bool flipX = false, bool flipY = false, Vector2 uvOffset = default, Vector2? uvScale = null)
     {
         var b = _batch!;
         b.Use(ctx.GpuTexture(tex), GpuTextures.SamplerFor(tex));
         float iw = 1f / tex.Width, ih = 1f / tex.Height;
-        float u0 = rect.X * iw, u1 = (rect.X + rect.Width) * iw;
-        // CPU rows are bottom first, the GPU copy top first.
-        float vb = 1f - rect.Y * ih, vt = 1f - (rect.Y + rect.Height) * ih;
+        var k = uvScale ?? Vector2.One;
+        // Texture coordinates y-up (as the material's offset is), then turned to the GPU copy's top-first rows.
+        float u0 = rect.X * iw * k.X + uvOffset.X, u1 = (rect.X + rect.Width) * iw * k.X + uvOffset.X;
+        float vb = 1f - (rect.Y * ih * k.Y + uvOffset.Y), vt = 1f - ((rect.Y + rect.Height) * ih * k.Y + uvOffset.Y);
         if (flipX) (u0, u1) = (u1, u0);
         if (flipY) (vb, vt) = (vt, vb);
         int first = b.Reserve(4, 6);

@@ -19,6 +19,8 @@ internal readonly struct Affine2(float a, float b, float c, float d, float tx, f
             && MathF.Abs(Tx - o.Tx) < e && MathF.Abs(Ty - o.Ty) < e;
     }
 
+    public static Affine2 Scale(System.Numerics.Vector3 s) => new(s.X, 0f, 0f, s.Y, 0f, 0f);
+
     /// <summary>The map from <paramref name="local"/>'s space into the rigid frame (position, z angle) of <paramref name="frame"/>.</summary>
     public static Affine2 Relative(Transform local, Transform frame)
     {

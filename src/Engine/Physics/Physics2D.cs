@@ -4,7 +4,8 @@ namespace Fleetyard.Engine.Physics;
 
 /// <summary>
 /// Queries and settings of the current runtime's physics world. Layer masks are bit masks of object layers;
-/// results from split polygons are reported once per collider.
+/// results from split polygons are reported once per collider. Queries see moved transforms at once, except
+/// small moves of kinematic bodies, which show after the next step.
 /// </summary>
 public static class Physics2D
 {

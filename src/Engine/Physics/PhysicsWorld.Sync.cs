@@ -77,7 +77,8 @@ internal sealed partial class PhysicsWorld
             if (t.Version == c._seenVersion) continue;
             c._seenVersion = t.Version;
             var frame = c._attached is { } rb ? rb.Transform : t;
-            var rel = Affine2.Relative(t, frame);
+            // PERF: a collider on a root body's own object only changes shape with that object's scale.
+            var rel = ReferenceEquals(frame, t) && t.Parent is null ? Affine2.Scale(t.LocalScale) : Affine2.Relative(t, frame);
             if (!rel.NearlyEquals(c._rel)) { Build(c); continue; }
             if (c._ownBody is { } own)
             {

@@ -38,12 +38,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem
         _hierarchySeen = rt.Objects.HierarchyVersion;
     }
 
-    public static PhysicsWorld Of(EngineRuntime rt) => rt.GetService(static r =>
-    {
-        var w = new PhysicsWorld(r);
-        r.AddFixedStepSystem(w);
-        return w;
-    });
+    public static PhysicsWorld Of(EngineRuntime rt) => rt.GetFixedStepSystem(static r => new PhysicsWorld(r));
 
     /// <summary>The world of the current runtime.</summary>
     public static PhysicsWorld Current => Of(EngineRuntime.Current);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using Fleetyard.Engine.Rendering;
 using nkast.Aether.Physics2D.Collision.Shapes;
 
@@ -7,8 +6,8 @@ namespace Fleetyard.Engine.Physics;
 
 /// <summary>
 /// One or more closed outlines in local space, split into convex pieces for the solver. With no outline of its
-/// own it traces one from the alpha of <see cref="Sprite"/>, or of the sprite shown by a renderer on its object,
-/// when it first enters the world.
+/// own it traces one from the alpha of <see cref="Sprite"/>, or of the sprite renderer's sprite on its object,
+/// when it enters the world.
 /// </summary>
 public sealed class PolygonCollider2D : Collider2D
 {
@@ -107,27 +106,5 @@ public sealed class PolygonCollider2D : Collider2D
         return pieces;
     }
 
-    private static readonly Dictionary<Type, PropertyInfo?> SpriteProps = new();
-
-    // The renderer lives in another module; any component with a public Sprite property will do.
-    private Sprite? RendererSprite()
-    {
-        foreach (var c in GameObject.Components)
-        {
-            if (c == this || c is Collider2D) continue;
-            PropertyInfo? prop;
-            lock (SpriteProps)
-            {
-                var t = c.GetType();
-                if (!SpriteProps.TryGetValue(t, out prop))
-                {
-                    prop = t.GetProperty("Sprite", BindingFlags.Instance | BindingFlags.Public);
-                    if (prop is not null && (prop.PropertyType != typeof(Sprite) || !prop.CanRead)) prop = null;
-                    SpriteProps[t] = prop;
-                }
-            }
-            if (prop?.GetValue(c) is Sprite s) return s;
-        }
-        return null;
-    }
+    private Sprite? RendererSprite() => GameObject.GetComponent<SpriteRenderer>()?.Sprite;
 }

@@ -20,6 +20,9 @@ public sealed class LineRenderer : Renderer
     [SerializeField] private bool _loop;
     [SerializeField] private LineTextureMode _textureMode;
 
+    [NonSerialized] private List<Vector3>? _scratchPoints;
+    [NonSerialized] private float[]? _scratchLengths;
+
     public bool UseWorldSpace { get => _useWorldSpace; set => _useWorldSpace = value; }
     public float StartWidth { get => _startWidth; set => _startWidth = value; }
     public float EndWidth { get => _endWidth; set => _endWidth = value; }
@@ -94,7 +97,8 @@ public sealed class LineRenderer : Renderer
     {
         verts.Clear();
         indices.Clear();
-        var pts = new List<Vector3>(_positions.Count + 1);
+        // PERF: beams rebuild every frame; the scratch lists are kept.
+        var pts = _scratchPoints ??= new List<Vector3>();
         WorldPoints(pts);
         if (_loop && pts.Count > 2) pts.Add(pts[0]);
         // Drop repeated points: they have no direction.
@@ -104,7 +108,9 @@ public sealed class LineRenderer : Renderer
         float widthScale = _useWorldSpace ? 1f : MathF.Abs(Transform.LossyScale.X);
 
         float total = 0;
-        var cum = new float[pts.Count];
+        if (_scratchLengths is null || _scratchLengths.Length < pts.Count) _scratchLengths = new float[pts.Count * 2];
+        var cum = _scratchLengths;
+        cum[0] = 0;
         for (int i = 1; i < pts.Count; i++) { total += Vector2.Distance(P2(pts[i]), P2(pts[i - 1])); cum[i] = total; }
         if (total <= 0) return;
 
@@ -182,6 +188,3 @@ public sealed class LineRenderer : Renderer
 
     private static Vector2 P2(Vector3 v) => new(v.X, v.Y);
 }
-
-/// <summary>A vertex of a line or particle mesh in world space.</summary>
-public readonly record struct LineVertex(Vector3 Position, Color Color, Vector2 Uv);

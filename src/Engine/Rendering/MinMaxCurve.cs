@@ -26,24 +26,3 @@ public sealed class MinMaxCurve
 
     public MinMaxCurve Clone() => new() { mode = mode, constantMin = constantMin, constantMax = constantMax };
 }
-
-/// <summary>A particle start colour: one colour, or a uniform blend between two.</summary>
-[Serializable]
-public sealed class MinMaxGradient
-{
-    public CurveMode mode;
-    public Color colorMin = Color.White;
-    public Color colorMax = Color.White;
-
-    public MinMaxGradient() { }
-
-    public MinMaxGradient(Color c) { colorMin = colorMax = c; }
-
-    public MinMaxGradient(Color min, Color max) { mode = CurveMode.TwoConstants; colorMin = min; colorMax = max; }
-
-    public Color Color { get => colorMax; set { colorMax = value; if (mode == CurveMode.Constant) colorMin = value; } }
-
-    public Color Evaluate(float t) => mode == CurveMode.Constant ? colorMax : Color.Lerp(colorMin, colorMax, t);
-
-    public static implicit operator MinMaxGradient(Color c) => new(c);
-}

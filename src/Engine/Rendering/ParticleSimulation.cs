@@ -9,12 +9,7 @@ internal sealed class ParticleSimulation : IFrameSystem
 
     private ParticleSimulation(EngineRuntime rt) => _rt = rt;
 
-    public static ParticleSimulation Of(EngineRuntime rt) => rt.GetService(r =>
-    {
-        var s = new ParticleSimulation(r);
-        r.AddFrameSystem(s);
-        return s;
-    });
+    public static ParticleSimulation Of(EngineRuntime rt) => rt.GetFrameSystem(static r => new ParticleSimulation(r));
 
     public FramePhase Phase => FramePhase.AfterUpdate;
 

@@ -60,6 +60,8 @@ public partial class Ship
     public virtual bool Boom(float damage, int damageRange, Weapon.DamageType type, Vector3 damagePosition, Vector3 damageDirection,
         Weapon.WeaponType weaponType)
     {
+        // A ship given a record without a grid (one built from a network message) cuts it now.
+        if (m_ShipStruct.m_Armor is null) BuildArmor();
         var grid = m_ShipStruct.m_Armor;
         if (damagePosition.X != 0f && grid is not null)
         {

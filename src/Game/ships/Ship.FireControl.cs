@@ -65,6 +65,14 @@ public partial class Ship
             if (slot.Alive()) slot.ShowRange = slot.WeaponGroup == weaponGroup && m_EnabledShowRange;
     }
 
+    /// <summary>Orders the carrier craft of one fire group; a network client leaves that to the server.</summary>
+    public void SetUAVState(UAVFunction.State state, int groupIndex)
+    {
+        if (OnNetworkClient) return;
+        foreach (var slot in m_WeaponSlots)
+            if (slot.Alive() && slot.WeaponGroup == groupIndex && slot.m_Weapon is UAV uav) uav.SetUAVState(state);
+    }
+
     public void setAllWeaponSlotFireMode(WeaponSlot.FireMode fireMode)
     {
         foreach (var slot in m_WeaponSlots)

@@ -5,7 +5,7 @@ namespace Fleetyard.Game;
 // The hook and its chain hang off every ship; the set-up only makes sure the three parts exist.
 public partial class Ship
 {
-    [NonSerialized] public GameObject? m_ChainObj, m_PullRopeObj, m_HookObj;
+    public GameObject? m_ChainObj, m_PullRopeObj, m_HookObj;
     public int m_HookState;
 
     private void CreateHookParts()

@@ -11,7 +11,7 @@ public partial class Ship
 
     // A ship built in code without a sprite renderer can be given its hull picture directly.
     [NonSerialized] internal Sprite? m_HullSprite;
-    [NonSerialized] public SpriteRenderer? damageEffect;
+    public SpriteRenderer? damageEffect;
 
     public Sprite? HullSprite => GetComponent<SpriteRenderer>()?.Sprite ?? m_HullSprite;
 
@@ -69,7 +69,9 @@ public partial class Ship
     {
         if (!damageEffect.Alive()) return;
         float a = 1f - m_ShipStruct.StructurePoint / m_ShipStruct.StructurePointMax;
-        damageEffect!.Color = new Color(1f, 1f, 1f, a);
+        // NOTE: multipliers are never clamped, so the maximum can reach 0 or below: show such a hull as wrecked.
+        if (!float.IsFinite(a)) a = 1f;
+        damageEffect!.Color = new Color(1f, 1f, 1f, Math.Clamp(a, 0f, 1f));
     }
 
     private static readonly Dictionary<string, Material> s_MarkerMaterials = new();

@@ -20,7 +20,8 @@ public partial class Ship
         if (Transform.Parent is { } parent)
         {
             m_DaddyShip = UtilsGame.FindShip(parent.GameObject);
-            m_DaddyShip?.AddSon(this);
+            // NOTE: set-up runs again after a record loads; the mother lists each part once.
+            if (m_DaddyShip is not null && !m_DaddyShip.m_SonsShip.Contains(this)) m_DaddyShip.AddSon(this);
         }
         m_ShipStruct.Electricity = m_ShipStruct.ElectricityMax;
         m_Radius = HullWorldSizeSum() / 4f;

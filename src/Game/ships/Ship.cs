@@ -139,6 +139,7 @@ public partial class Ship : MonoBehaviour
 
     public void fireFeatureAll()
     {
+        if (UtilsGame.IsOnline() && !UtilsGame.IsServer(GameObject)) return;
         foreach (var slot in m_FeatureSlots)
             if (slot.Alive()) slot.fire();
     }

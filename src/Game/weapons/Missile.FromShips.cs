@@ -17,6 +17,13 @@ public partial class UAV
     public int LoadingCapacity => m_LoadingCapacity + m_AdditionalLoadingCapacity;
 
     public virtual void AimShip(Ship ship) { }
+
+    public virtual void SetUAVState(UAVFunction.State state) { }
+}
+
+public partial class UAVFunction
+{
+    public new enum State { STATE_FIGHT = 0, STATE_PROTECTED = 1, STATE_BACK = 2 }
 }
 
 public partial class MissileFunction

@@ -98,6 +98,37 @@ public class AudioTests
         Assert.InRange(device.Started[^1].offset, 0.19f, 0.25f);
     }
 
+    private sealed class ChoosyDevice : IAudioBackend
+    {
+        public int Starts;
+        public int MaxVoices => 8;
+        public IAudioVoice? Start(AudioClip clip, float offsetSeconds, bool loop, float volume, float pitch)
+        {
+            Starts++;
+            if (clip.Channels == 2) throw new ArgumentException("odd clip");
+            return new FakeVoice();
+        }
+    }
+
+    [Fact]
+    public void A_clip_the_device_refuses_plays_on_silently_and_the_device_stays_on()
+    {
+        using var host = Hosts.Make();
+        var device = new ChoosyDevice();
+        var sys = AudioSystem.Of(host.Runtime);
+        sys.Backend = device;
+        var odd = Source(new AudioClip(new short[2000], 2, 1000));
+        odd.Play();
+        host.Run(10, 0.02f);
+        Assert.True(odd.IsPlaying);
+        Assert.False(odd.IsAudible);
+        Assert.Equal(1, device.Starts);                 // not retried every frame
+        var fine = Source(Clip(1));
+        fine.Play();
+        Assert.True(fine.IsAudible);
+        Assert.False(sys.Silenced);
+    }
+
     [Fact]
     public void Pitch_loop_start_position_and_listener_pause_drive_the_timeline()
     {

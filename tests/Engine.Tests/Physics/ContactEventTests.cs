@@ -56,7 +56,7 @@ public class ContactEventTests
         part.Transform.SetParent(ship.Transform);
         part.Transform.LocalPosition = new Vector3(2f, 0f, 0f);
         var trigger = part.With<CircleCollider2D>(c => { c.Radius = 0.5f; c.IsTrigger = true; });
-        var shipLog = ship.With<ContactLog>();
+        var shipLog = ship.With<ContactLog>(l => l.Enabled = false);   // a disabled component still hears contacts
         var partLog = part.With<ContactLog>();
         var rock = new GameObject("Rock");                       // no body: static
         rock.Transform.Position = new Vector3(2f, 0f, 0f);

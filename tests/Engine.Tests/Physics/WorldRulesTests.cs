@@ -132,6 +132,11 @@ public class WorldRulesTests
         Assert.True(hull.OverlapPoint(new Vector2(-1.5f, 1.5f)));   // in the upright
         Assert.False(hull.OverlapPoint(new Vector2(1f, 1f)));       // in the empty corner
 
+        // With no outline of its own, a polygon takes the outline of the picture its object shows.
+        var shown = Bodies.Make("Shown", new Vector2(20f, 0f), RigidbodyType2D.Kinematic);
+        shown.With<SpriteRenderer>(r => r.Sprite = sprite);
+        Assert.Equal(hull.ShapeCount, shown.With<PolygonCollider2D>().ShapeCount);
+
         var copy = EngineObject.Instantiate(ship);
         var copyHull = copy.GetComponent<PolygonCollider2D>()!;
         Assert.Equal(hull.PathCount, copyHull.PathCount);

@@ -38,7 +38,7 @@ public class ConsoleTests : IDisposable
     }
 
     private static string Profile(Player p) =>
-        $"dev={p.m_DevelopmentMode} money={p.m_Money} drive={p.m_DriveLevel} battle={p.m_BattleLevel} " +
+        $"dev={p.m_DevelopmentMode} money={p.m_Money} drive={(int)p.m_DriveLevel} battle={p.m_BattleLevel} " +
         $"tokens={(p.m_Items.TryGetValue(Item.ItemsType.BLUEMAP_ITEM, out var t) ? t.m_Number : 0)} " +
         $"mats={string.Join(",", p.m_UnlockedBluemapMaterial)}";
 

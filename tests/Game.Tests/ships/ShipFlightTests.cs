@@ -26,6 +26,30 @@ public class ShipFlightTests
         return new HeadlessHost(contentRoot: ContentRoot, persistentDataPath: Path.Combine(Path.GetTempPath(), "fleetyard-flight", Guid.NewGuid().ToString("N")));
     }
 
+    [Fact]
+    public void Every_ship_part_template_loads_cleanly()
+    {
+        using var host = MakeHost();
+        string[] paths =
+        {
+            "Perfabs/Slots/Weapon/WeaponSlot(Small)", "Perfabs/Slots/Weapon/WeaponSlot(Middle)", "Perfabs/Slots/Weapon/WeaponSlot(Big)",
+            "Perfabs/Slots/Weapon/AirplantSlot(Middle)", "Perfabs/Slots/Weapon/AirplantSlot(Big)",
+            "Perfabs/Slots/Feature/FeatureSlot(Small)", "Perfabs/Slots/Feature/FeatureSlot(Middle)", "Perfabs/Slots/Feature/FeatureSlot(Big)",
+            "Perfabs/Effects/Engine/Engine", "Perfabs/Components/BigEngine", "Perfabs/Components/OverloadForShot",
+            "Perfabs/Effect/Boom", "Perfabs/Line", "Perfabs/Audio/Dong 1", "Perfabs/Audio/Dong 2", "Perfabs/Audio/Dong 3", "Perfabs/Audio/Dong 4",
+        };
+        foreach (var path in paths) Assert.True(Resources.Load(path) is not null, path);
+        Assert.True(host.Runtime.Resources.LoadErrors.Count == 0, string.Join("\n", host.Runtime.Resources.LoadErrors));
+        Assert.NotNull(Resources.Load<Sprite>("Textures/Ships/ShipDamage"));
+        Assert.NotNull(Resources.Load("Perfabs/Audio/Dong 3")!.GetComponent<Fleetyard.Engine.Audio.AudioSource>()!.Clip);
+
+        ResourcesManager.Instance.Init();
+        Assert.NotNull(ResourcesManager.Instance.GetWeaponSlotObject(2)!.GetComponent<WeaponSlot>());
+        Assert.NotNull(ResourcesManager.Instance.GetAirportSlotObject(0)!.GetComponent<WeaponSlot>());
+        Assert.NotNull(ResourcesManager.Instance.GetFeatureSlotObject(1)!.GetComponent<FeatureSlot>());
+        Assert.NotNull(ResourcesManager.Instance.GetEngineObject()!.GetComponent<EngineObject>());
+    }
+
     [Theory]
     [InlineData("Perfabs/Ships/Common/First", 4, 2)]
     [InlineData("Perfabs/Ships/Common/Byte", 2, 1)]
@@ -89,5 +113,74 @@ public class ShipFlightTests
         Assert.Equal(1, destroyed);
         Assert.Equal(0, ShipManager.Instance.numShips);
         Assert.Single(EngineObject.FindObjectsOfType<ParticleSystem>(), p => p.GameObject.Name.StartsWith("Boom"));
+    }
+
+    [Fact]
+    public void A_slot_mounts_a_fresh_copy_fires_by_group_and_obeys_the_fire_licence()
+    {
+        using var host = MakeHost();
+        ItemFactory.Instance.Init();
+        BulletPool.get().SceneInit();
+        SoundsPool.get().SceneInit();
+        var ship = EngineObject.Instantiate(Resources.Load("Perfabs/Ships/Common/Byte")!).GetComponent<Ship>()!;
+        host.Tick(1f / 60f);
+        var slot = ship.m_WeaponSlots[1];
+        var prototype = (Weapon)ItemFactory.Instance.createItem("WEAPON_SMALL_KINETICS_LIGHT_MACHINE_GUN")!;
+        ship.AmmoMultiply = 1.2f;
+
+        slot.switchWeapon(prototype, true);
+        var gun = slot.m_Weapon!;
+        Assert.NotSame(prototype, gun);
+        Assert.Equal(prototype.m_Type, gun.m_Type);
+        Assert.Equal(1.2f, gun.m_AmmoNumberMaxMultiply);
+        Assert.NotNull(slot.EmiterObject);
+        Assert.Equal(0.33f, slot.EmiterObject!.Transform.LocalScale.X);
+        Assert.Equal(121, slot.RangeRender!.GetComponent<LineRenderer>()!.PositionCount);   // origin + a point per degree of 120
+
+        var big = new LightMachineGun { m_Level = Weapon.Level.LEVEL_BIG };
+        slot.switchWeapon(big, true);
+        Assert.Same(gun, slot.m_Weapon);   // refused: the slot keeps what it had
+
+        int shots = 0;
+        slot.OnFireCallback += () => shots++;
+        ship.fireByWeaponGourp(slot.WeaponGroup);
+        Assert.Equal(1, shots);             // a new slot's first shot is ready at once
+        Assert.Equal(99, gun.SubAmmoNumber);
+        ship.fireByWeaponGourp(slot.WeaponGroup);
+        Assert.Equal(1, shots);             // the cadence holds the next one back
+        host.Run(10, 1f / 60f);
+        ship.m_FireLicense = false;
+        ship.fireByWeaponGourp(slot.WeaponGroup);
+        slot.fire();
+        Assert.Equal(1, shots);
+        ship.m_FireLicense = true;
+        gun.SubAmmoNumber = 0;
+        slot.fire();
+        Assert.Equal(1, shots);
+        gun.SubAmmoNumber = 5;
+        slot.fire();
+        Assert.Equal(2, shots);
+    }
+
+    [Fact]
+    public void Ships_that_ram_each_other_both_take_collision_damage()
+    {
+        using var host = MakeHost();
+        var template = Resources.Load("Perfabs/Ships/Common/Byte")!;
+        var a = EngineObject.Instantiate(template, new Vector3(-1.5f, 0, 0), Quat.Z(-90f), null).GetComponent<Ship>()!;
+        var b = EngineObject.Instantiate(template, new Vector3(1.5f, 0, 0), Quat.Z(90f), null).GetComponent<Ship>()!;
+        b.CollisionDamageMutiple = 3f;
+        host.Tick(0.02f);
+        a.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(4f, 0f);
+        b.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(-4f, 0f);
+        int crashes = 0;
+        a.OnCrashed += () => crashes++;
+        host.RunUntil(() => crashes > 0, 100, 0.02f);
+
+        Assert.Equal(1, crashes);
+        // At 8 u/s a hits b with 200 (a kinetic line that wears 50 off the first cell), b hits a with 200 ÷ 3.
+        static int Worn(Ship s) => s.m_ShipStruct.m_Armor!.Cast<int>().Where(v => v >= 0).Sum(v => 70 - v);
+        Assert.True(Worn(a) > 0 && Worn(b) > Worn(a), $"a lost {Worn(a)} armor, b {Worn(b)}");
+        Assert.Equal(a.m_ShipStruct.StructurePointMax, a.m_ShipStruct.StructurePoint);   // the armor held
     }
 }

@@ -124,4 +124,94 @@ public class ShipTests
         Assert.Equal(speed, e.FlameStartSpeed, 4);
         Assert.Equal(smoke, e.SmokeLifetimeMultiplier);
     }
+
+    [Fact]
+    public void Targets_are_shared_by_range_and_arc_and_a_craft_narrows_the_high_flag()
+    {
+        using var fx = new ShipFixture();
+        var ship = fx.MakeShip(new Vector3(1, 0, 0));
+        WeaponSlot AddSlot(string name, Weapon.Speciality speciality)
+        {
+            var slot = new GameObject(name).AddComponent<WeaponSlot>();
+            slot.Transform.SetParent(ship.Transform, false);
+            slot.m_Weapon = new Weapon { m_Speciality = speciality, m_CheckRange = 10f };
+            return slot;
+        }
+        var pd = AddSlot("pd", Weapon.Speciality.POINT_DEFENSE);
+        var main = AddSlot("main", Weapon.Speciality.MAIN);
+        ship.Init();
+
+        var craft = new GameObject("craft");
+        craft.Transform.Position = new Vector3(1, 12, 0);
+        var enemy = new GameObject("enemy");
+        enemy.Transform.Position = new Vector3(1, 12.5f, 0);
+        var behind = new GameObject("behind");
+        behind.Transform.Position = new Vector3(1, -5, 0);
+        ship.SmashTarget(new List<AimTarget>
+        {
+            new(craft, 160f) { Type = 2 },        // r = 10 + 3 = 13, r² = 169: in reach
+            new(enemy, 170f) { Type = 1 },        // just out of reach
+            new(behind, 25f) { Type = 1 },        // outside every arc
+        }, true);
+
+        Assert.Same(craft, pd.TargetHighPriority);
+        Assert.Same(craft, main.Target);          // after the main gun took a craft, the rest is ordinary
+        Assert.Null(main.TargetHighPriority);
+    }
+
+    [Fact]
+    public void Engine_flames_follow_the_orders_of_the_frame()
+    {
+        using var fx = new ShipFixture();
+        var ship = fx.MakeShip(new Vector3(1, 0, 0));
+        var main = new GameObject("main").AddComponent<EngineObject>();
+        main.Transform.SetParent(ship.Transform);
+        var left = new GameObject("left").AddComponent<EngineObject>();
+        left.Transform.SetParent(ship.Transform);
+        left.EnginePosition = (int)Control.ShipOprate.ROT_LEFT;
+        left.FirePower = 0f;
+        ship.Init();
+
+        ship.m_IsMoveNow = (int)(Control.ShipOprate.MOVE_UP | Control.ShipOprate.ROT_RIGHT);
+        fx.Host.Tick(0.1f);
+        Assert.Equal(0.1f, main.FirePower);       // turning while thrusting: the main engine drops at once
+        Assert.Equal(0.1f, left.FirePower, 4);
+        Assert.Equal(0, ship.m_IsMoveNow);
+        fx.Host.Tick(0.1f);
+        Assert.Equal(0.05f, main.FirePower, 4);   // idle: fades by half the frame time
+    }
+
+    [Fact]
+    public void Upkeep_regenerates_faster_when_idle_repairs_itself_and_feeds_part_ships()
+    {
+        using var fx = new ShipFixture();
+        var mother = fx.MakeShip(new Vector3(1, 0, 0), name: "mother");
+        fx.Host.Tick(0.02f);   // first frames: charge is filled up
+        var s = mother.m_ShipStruct;
+
+        s.Electricity = 100f;
+        fx.Host.Tick(0.02f);
+        Assert.Equal(100.528f, s.Electricity, 3);   // 12 + 1.2 × 12 per second while idle
+        mother.m_IsMoveNow = 1;
+        fx.Host.Tick(0.02f);
+        Assert.Equal(100.768f, s.Electricity, 3);   // 12 per second while moving
+
+        mother.AutoFix = 0.01f;
+        s.StructurePoint = 500f;
+        fx.Host.Run(51, 0.02f);
+        Assert.Equal(510f, s.StructurePoint);
+
+        var part = new GameObject("part");
+        part.Transform.SetParent(mother.Transform);
+        var son = part.AddComponent<Ship>();
+        Assert.Same(mother, son.DaddyShip);
+        son.m_ShipStruct.m_ElectricityMax = 1000f;
+        fx.Host.Tick(0.0001f);                       // the part's first frame fills it up
+        son.m_ShipStruct.Electricity = 100f;
+        s.Electricity = 300f;
+        fx.Host.Tick(0.0001f);
+        Assert.Equal(400f, son.m_ShipStruct.Electricity, 0);
+        Assert.Equal(0f, s.Electricity, 0);
+        Assert.Equal(mother.ID, son.ID);             // a part carries its mother's id from its first frame
+    }
 }

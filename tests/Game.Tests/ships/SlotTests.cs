@@ -74,4 +74,34 @@ public class SlotTests
         Assert.Equal(-90f, MathF.Atan2(-pts[^1].X, pts[^1].Y) * 180f / MathF.PI, 3);
         Assert.All(pts.Skip(1), p => Assert.Equal(10f, p.Length(), 3));
     }
+
+    [Theory]
+    [InlineData(4.9f, Weapon.DamageType.TYPE_KINETIC, 5f, false, true)]
+    [InlineData(5f, Weapon.DamageType.TYPE_KINETIC, 5f, false, false)]
+    [InlineData(0f, Weapon.DamageType.TYPE_KINETIC, 10.9f, false, true)]    // one unit beyond the check range
+    [InlineData(0f, Weapon.DamageType.TYPE_EXPLOSION, 9.5f, false, false)]  // explosives keep one unit inside it
+    [InlineData(0f, Weapon.DamageType.TYPE_EXPLOSION, 8.9f, false, true)]
+    [InlineData(89.9f, Weapon.DamageType.TYPE_EXPLOSION, 5f, true, true)]   // a homing launcher fires well off aim
+    [InlineData(90f, Weapon.DamageType.TYPE_EXPLOSION, 5f, true, false)]
+    public void Automatic_fire_needs_the_target_in_reach_and_in_the_sights(float aimError, Weapon.DamageType type, float distance,
+        bool homing, bool fires)
+    {
+        using var fx = new ShipFixture();
+        var slot = MakeSlot(90f, 0f);
+        Weapon weapon = homing ? new Missile { m_IsTrace = true } : new Weapon();
+        weapon.m_DamageType = type;
+        weapon.m_CheckRange = 10f;
+        slot.m_Weapon = weapon;
+        var target = new GameObject("target");
+        target.Transform.Position = new Vector3(0, distance, 0);
+        slot.Target = target;
+        slot.m_AimAngleDeffent = aimError;
+        int shots = 0;
+        slot.OnFireCallback += () => shots++;
+
+        fx.Host.Tick(0.02f);   // one physics step, then the frame
+        Assert.Equal(fires ? 1 : 0, shots);
+        bool inReach = distance <= 10f + (type == Weapon.DamageType.TYPE_EXPLOSION ? -1f : 1f);
+        Assert.Equal(inReach ? new Vector3(0, distance, 0) : Vector3.Zero, slot.TargetPosition);   // aims only at what it can reach
+    }
 }

@@ -1,0 +1,12 @@
+using System.Numerics;
+
+namespace Fleetyard.Engine.Rendering;
+
+/// <summary>A particle touching a 2D collider: where, with what, how fast.</summary>
+public readonly struct ParticleCollisionEvent(Physics.Collider2D collider, Vector3 intersection, Vector3 normal, Vector3 velocity)
+{
+    public Physics.Collider2D Collider { get; } = collider;
+    public Vector3 Intersection { get; } = intersection;
+    public Vector3 Normal { get; } = normal;
+    public Vector3 Velocity { get; } = velocity;
+}
