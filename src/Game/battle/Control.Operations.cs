@@ -66,16 +66,13 @@ public partial class Control
 
     public void LaunchiHook(int source) => ControlShp?.PullHook(m_FoucsPosition);
 
-    public void SetUAVState(int state) => ControlShp?.SetUAVState(state, m_CurrentWeaponGroup);
+    public void SetUAVState(UAVFunction.State state) => ControlShp?.SetUAVState(state, m_CurrentWeaponGroup);
 
-    // Carrier-craft orders: fight, protect the mother ship, come back.
-    public const int UAV_FIGHT = 0, UAV_PROTECTED = 1, UAV_BACK = 2;
+    public void OnQ() => SetUAVState(UAVFunction.State.STATE_FIGHT);
 
-    public void OnQ() => SetUAVState(UAV_FIGHT);
+    public void OnR() => SetUAVState(UAVFunction.State.STATE_PROTECTED);
 
-    public void OnR() => SetUAVState(UAV_PROTECTED);
-
-    public void OnE() => SetUAVState(UAV_BACK);
+    public void OnE() => SetUAVState(UAVFunction.State.STATE_BACK);
 
     public void SwitchWeaponGroup(int group)
     {

@@ -59,9 +59,9 @@ public partial class Control
             if (Input.GetKey(KeyCode.D)) ShipRotRight(1f, 0);
         }
         bool q = Input.GetKey(KeyCode.Q), e = Input.GetKey(KeyCode.E);
-        if (q) SetUAVState(UAV_FIGHT);
-        if (e && !q) SetUAVState(UAV_BACK);
-        if (Input.GetKey(KeyCode.R) && !q && !e) SetUAVState(UAV_PROTECTED);
+        if (q) SetUAVState(UAVFunction.State.STATE_FIGHT);
+        if (e && !q) SetUAVState(UAVFunction.State.STATE_BACK);
+        if (Input.GetKey(KeyCode.R) && !q && !e) SetUAVState(UAVFunction.State.STATE_PROTECTED);
         if (Input.GetKeyDown(KeyCode.Space)) ship.SetFeatureSwitch(!ship.m_FeatureSwitch);
         if (Input.GetKey(KeyCode.F)) LaunchSkill(0);
         if (Input.GetKeyUp(KeyCode.F)) CancleSkill(0);

@@ -47,7 +47,13 @@ public partial class Level
                 if (ShipEffectFactory.GetEffect(ShipEffect.EffectType.BATTLE_DAMAGE, i) is not { } e) continue;
                 if (!ship.m_ShipEffects.Any(c => c.m_Effect == e.m_Effect)) fresh.Add(e);
             }
-            if (fresh.Count > 0) ship.AddShipEffect(fresh[Rng.Range(0, fresh.Count)], true);
+            if (fresh.Count > 0)
+            {
+                // NOTE: the registry's entries are shared prototypes; the ship gets its own copy, since an effect
+                // object applies itself to one ship only.
+                var pick = fresh[Rng.Range(0, fresh.Count)];
+                ship.AddShipEffect(ShipEffectFactory.CreateEffect(ShipEffect.GetEnumString(pick.m_Effect)) ?? pick, true);
+            }
         }
         foreach (var slot in ship.m_WeaponSlots)
         {

@@ -94,7 +94,10 @@ public class LevelTests
 
         ship.m_ShipStruct.StructurePoint = 0f;
         int weapons = ship.m_WeaponSlots.Count(s => s.m_Weapon is not null);
+        int damages = ship.m_ShipEffects.Count(e => e.m_EffectType == ShipEffect.EffectType.BATTLE_DAMAGE);
         Roll(w, ship, new ScriptedRandom(0f, 0f, 0f, 0f));
+        var damage = Assert.Single(ship.m_ShipEffects.Where(e => e.m_EffectType == ShipEffect.EffectType.BATTLE_DAMAGE).Skip(damages));
+        Assert.NotSame(ShipEffectFactory.GetEffect(ShipEffect.EffectType.BATTLE_DAMAGE, 0), damage);
         Assert.Equal(weapons, w.Level.LoseItems.Count);
         Assert.All(ship.m_WeaponSlots, s => Assert.Null(s.m_Weapon));
         Assert.Empty(w.Level.GetItems);
