@@ -13,6 +13,7 @@ namespace Fleetyard.Game;
 // NOTE: the result panel and the battle HUD join with the HUD; until then the result is written to the log.
 public partial class Level : MonoBehaviour
 {
+    public SceneSwiter? m_SceneSwitcher;
     public string? m_TheNextStageName;
     public Button? m_StartNextOne;
     public Image? WarningTex;
