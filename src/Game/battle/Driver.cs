@@ -21,6 +21,7 @@ public partial class Driver : MonoBehaviour
     public float MaxDistance = -1f;
     public float MinDistance = -1f;
     public float ReactionSpeed = 0.5f;
+    public Team? Team;
     public bool m_IsManual;
     public bool m_DareToDie;
     public bool m_Exercise;
@@ -54,8 +55,7 @@ public partial class Driver : MonoBehaviour
 
     public DriveStyle? driveStyle => m_DriveStyle;
 
-    /// <summary>The steering style of a ship no player flies; the pilots replace this one.</summary>
-    protected virtual DriveStyle CreatePilotStyle() => new DriveStyle();
+    private DriveStyle CreatePilotStyle() => new AIDriveStyle();
 
     protected override void Awake()
     {
@@ -102,12 +102,8 @@ public partial class Driver : MonoBehaviour
         var ships = ShipManager.Instance.CheckShipInRange(pos, ship.m_ShipStruct.m_DetectRange, faction);
         if (ships is null) return;
         ship.SmashTarget(ships, false);
-        if (m_IsManual) return;
-        OnShipsInRange(ships);
+        if (m_DriveStyle is AIDriveStyle pilot) ChooseTarget(pilot, ships);
     }
-
-    /// <summary>Where a pilot picks its target among the ships in range; the player picks by hand.</summary>
-    protected virtual void OnShipsInRange(List<AimTarget> ships) { }
 
     /// <summary>Recomputes the weapon ranges; pilots then fill their empty slots.</summary>
     public void CheckShip()
