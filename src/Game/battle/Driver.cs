@@ -71,6 +71,9 @@ public partial class Driver : MonoBehaviour
     {
         if (!m_Ship.Alive()) return;
         CheckTarget();
+        // NOTE: in a network game the server flies the pilots; a client steering them too would fight the
+        // positions the server sends.
+        if (m_DriveStyle is AIDriveStyle && UtilsGame.IsOnline() && !UtilsGame.IsServer(GameObject)) return;
         m_DriveStyle?.Update(m_Target);
     }
 
@@ -170,9 +173,13 @@ public partial class Driver : MonoBehaviour
     /// <summary>0.5 is an even match; above it the own ship is the stronger.</summary>
     public float CalcFightCapacityWeight(Ship selfShip, Ship targetShip)
     {
-        float Share(Ship s) => s.m_ShipStruct.Electricity / s.m_ShipStruct.ElectricityMax * m_ElectricWeight
-                               + s.m_ShipStruct.StructurePoint / s.m_ShipStruct.StructurePointMax;
+        // NOTE: a ship without a battery (or a hull with no maximum) would make the weight NaN, and a NaN weight
+        // never leaves the fight; such a part counts nothing, and two ships with nothing left are even.
+        static float Part(float value, float max) => max > 0f ? value / max : 0f;
+        float Share(Ship s) => Part(s.m_ShipStruct.Electricity, s.m_ShipStruct.ElectricityMax) * m_ElectricWeight
+                               + Part(s.m_ShipStruct.StructurePoint, s.m_ShipStruct.StructurePointMax);
         float self = Share(selfShip);
-        return self / (Share(targetShip) + self);
+        float sum = Share(targetShip) + self;
+        return sum > 0f ? self / sum : 0.5f;
     }
 }

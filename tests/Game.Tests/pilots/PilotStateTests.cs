@@ -116,6 +116,24 @@ public class PilotStateTests
         Assert.Equal(S.STATE_FIGHT, pilot.m_CurrentState);
     }
 
+    [Theory]
+    [InlineData(0f, 700f, 0.5f)]        // no battery: the hulls alone compare (1 against 1)
+    [InlineData(0f, 0f, 0.5f)]          // nothing left on either side: even, not NaN
+    public void A_ship_without_a_battery_still_has_a_fight_weight(float ownBattery, float ownStructure, float expected)
+    {
+        using var w = new BattleWorld();
+        var (_, driver, ship) = FirstEnemy(w);
+        var s = ship.m_ShipStruct;
+        s.m_ElectricityMax = ownBattery;
+        s.m_Electricity = ownBattery;
+        s.m_StructurePointMax = Math.Max(ownStructure, 1f);
+        s.m_StructurePoint = ownStructure;
+        var t = w.Flown.m_ShipStruct;
+        t.m_ElectricityMax = 0f;
+        t.m_StructurePoint = ownStructure == 0f ? 0f : t.m_StructurePoint;
+        Assert.Equal(expected, driver.CalcFightCapacityWeight(ship, w.Flown), 3);
+    }
+
     internal static (AIDriveStyle pilot, Driver driver, Ship ship) FirstEnemy(BattleWorld w)
     {
         var ship = w.Enemies[0];
