@@ -11,6 +11,15 @@ public sealed partial class ItemFactory
         // Weapons: AutoGunnery … Tongue_220, then Lumo_P, Asuna … Jepera.
         yield return new ItemObject<LightMachineGun>();
         // Features: Shild … SolarEnergySystemBig.
+        yield return new ItemObject<Shild>();
+        yield return new ItemObject<ShildMiddle>();
+        yield return new ItemObject<ShildBig>();
+        yield return new ItemObject<DeflectionShild>();
+        yield return new ItemObject<DeflectionShildMiddle>();
+        yield return new ItemObject<DeflectionShildBig>();
+        yield return new ItemObject<SolarEnergySystem>();
+        yield return new ItemObject<SolarEnergySystemMiddle>();
+        yield return new ItemObject<SolarEnergySystemBig>();
         // Materials and medals: FeOre … SteelPlate.
         yield return new ItemObject<BluemapItem>();
     }
