@@ -189,14 +189,15 @@ def collapse_effect():
 
 def bubble():
     # Down until switched on. The collider is solid so that rammers bounce off it and the bullets' triggers see it;
-    # it sits on the bubble's own object because hits count only there.
+    # it sits on the bubble's own object because hits count only there. Weightless, or a raised shield would make
+    # its ship turn several times slower.
     write_json("Perfabs/Feature/Shild", {
         "name": "Shild",
         "layer": "Shild",
         "active": False,
         "components": [
             sprite("Textures/Feature/ShildBubble", "Effect", 0),
-            {"type": "CircleCollider2D", "radius": BUBBLE_RADIUS},
+            {"type": "CircleCollider2D", "radius": BUBBLE_RADIUS, "density": 0},
             {"type": "ShildFunction", "m_ShildProcessCircle": {"ref": "Ring"}, "m_ExplosionEffectPerfab": "Perfabs/Effect/ShildExplosion"},
         ],
         "children": [{"name": "Ring", "layer": "Shild", "components": [sprite("Textures/Feature/ShildRing", "Effect", 1)]}],
@@ -214,7 +215,7 @@ def field():
         "layer": "Effect",
         "active": False,
         "components": [
-            {"type": "CircleCollider2D", "isTrigger": True, "radius": BUBBLE_RADIUS},
+            {"type": "CircleCollider2D", "isTrigger": True, "radius": BUBBLE_RADIUS, "density": 0},
             {"type": "DeflectionShildFunction"},
             {"type": "Animator", "enabled": False, "states": [{"name": "Spin", "clip": "Perfabs/Feature/DeflectionSpin"}], "defaultState": "Spin"},
         ],

@@ -75,4 +75,30 @@ public class ShieldSceneTests
         }
         Assert.True(bent, "no bullet was turned away from the field's centre");
     }
+
+    [Fact]
+    public void A_raised_bubble_or_field_leaves_the_ships_turning_as_it_was()
+    {
+        using var f = new ShieldFixture();
+        var turned = new List<float>();
+        foreach (var feature in new Feature?[] { null, new ShildBig(), new DeflectionShildBig() })
+        {
+            var ship = EngineObject.Instantiate(Resources.Load("Perfabs/Ships/Common/First")!).GetComponent<Ship>()!;
+            f.Tick();
+            ship.m_FeatureSlots[0].switchFeature(feature);
+            if (feature is not null) feature.Switch = true;
+            f.Tick();
+            Assert.Equal(feature is not null, feature?.EffectObj?.ActiveSelf ?? false);
+            for (int i = 0; i < 30; i++)
+            {
+                ship.rotationLeft(1f);
+                f.Tick();
+            }
+            turned.Add(ship.GetComponent<Rigidbody2D>()!.AngularVelocity);
+            EngineObject.Destroy(ship.GameObject);
+            f.Tick();
+        }
+        Assert.True(turned[0] > 10f, $"turning at {turned[0]}");
+        Assert.All(turned, w => Assert.Equal(turned[0], w, 3));
+    }
 }
