@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fleetyard.Engine;
 using Fleetyard.Engine.Physics;
+using Fleetyard.Engine.Rendering;
 
 namespace Fleetyard.Game.Tests.Shields;
 
@@ -150,5 +151,68 @@ public class ShieldTests
         Assert.True(fresh.m_DynamicCharge);
         Assert.Equal(new Vector3(7.7f), fresh.EffectObj!.Transform.LossyScale);
         Assert.Same(fresh, fresh.EffectObj.GetComponent<ShildFunction>()!.m_Shild);
+    }
+
+    // The bubble's opacity is the energy share + 0.3 and its ring shrinks with it; seen from the player's side a
+    // hostile shield is tinted red.
+    [Theory]
+    [InlineData("FireStarHuman", 1f, 1f, 52f / 255f, 1f)]
+    [InlineData("FireStarHuman", 0.5f, 1f, 52f / 255f, 0.8f)]
+    [InlineData("Player", 0.25f, 1f, 1f, 0.55f)]
+    [InlineData("Other", 0f, 1f, 1f, 0.3f)]
+    public void The_bubble_shows_its_energy_and_whose_it_is(string faction, float ratio, float red, float green, float alpha)
+    {
+        using var f = new ShieldFixture();
+        var shild = new Shild();
+        ShieldFixture.ShipWith(faction, Vector3.Zero, shild);
+        shild.Switch = true;
+        for (int i = 0; i < 60; i++) f.Tick();
+        shild.Energy = ratio * shild.m_EnergyMax;
+        f.Tick();
+
+        var look = shild.EffectObj!.GetComponent<SpriteRenderer>()!.Color;
+        var ring = shild.EffectObj.GetComponent<ShildFunction>()!.m_ShildProcessCircle!;
+        Assert.Equal((red, green, alpha), (look.R, look.G, look.A), new Tolerance());
+        Assert.Equal(ratio, ring.Transform.LocalScale.X, 3);
+        Assert.Equal(ratio, ring.GetComponent<SpriteRenderer>()!.Color.A, 3);
+    }
+
+    private sealed class Tolerance : IEqualityComparer<(float, float, float)>
+    {
+        public bool Equals((float, float, float) a, (float, float, float) b) =>
+            MathF.Abs(a.Item1 - b.Item1) < 1e-3f && MathF.Abs(a.Item2 - b.Item2) < 1e-3f && MathF.Abs(a.Item3 - b.Item3) < 1e-3f;
+        public int GetHashCode((float, float, float) v) => 0;
+    }
+
+    [Fact]
+    public void Bubbles_without_a_mounted_shield_absorb_their_own_energy_then_vanish()
+    {
+        using var f = new ShieldFixture();
+        var template = Resources.Load("Perfabs/Feature/Shild")!;
+        GameObject Bubble(bool inScene, float fixedEnergy)
+        {
+            var b = EngineObject.Instantiate(template);
+            var fn = b.GetComponent<ShildFunction>()!;
+            fn.m_InScene = inScene;
+            fn.m_FixedEnargy = fixedEnergy;
+            b.SetActive(true);
+            return b;
+        }
+        bool Hit(GameObject b, float damage) => FlyItem.CalcDamage(b.GetComponent<Collider2D>(), null, damage, 1, Weapon.DamageType.TYPE_ENERGY,
+            Vector3.UnitY, Vector3.Zero, Weapon.WeaponType.TYPE_NONE);
+
+        // Placed by hand: a small shield of its own, never switched on, so it collapses without the burst.
+        var placed = Bubble(true, 0f);
+        Hit(placed, 3999f);
+        Assert.True(placed.ActiveSelf);
+        Hit(placed, 1f);
+        Assert.False(placed.ActiveSelf);
+        // A skill's bubble runs on its fixed energy and bursts when it is gone.
+        var skill = Bubble(false, 1800f);
+        Hit(skill, 1000f);
+        Assert.Equal(800f, skill.GetComponent<ShildFunction>()!.m_FixedEnargy);
+        Hit(skill, 1000f);
+        Assert.False(skill.ActiveSelf);
+        Assert.Single(BulletPool.get().m_BulletPoolObj!.Transform.Children, c => c.GameObject.Name.StartsWith("ShildExplosion"));
     }
 }
