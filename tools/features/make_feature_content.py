@@ -85,7 +85,7 @@ def bubble_pixel(x, y):
     if r > 1.0:
         return (0, 0, 0, 0)
     rim = r ** 6
-    a = 40 + 200 * rim
+    a = 18 + 220 * rim
     if r > 0.97:
         a *= (1.0 - r) / 0.03
     return (215, 240, 255, clamp8(a))
