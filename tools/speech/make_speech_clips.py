@@ -1,7 +1,7 @@
 """Speech clips: one short recording per pinyin token, spoken by espeak-ng and cut and levelled with sox.
 
 Writes content/Resources/Sounds/Pronounce/<token>.wav (16 kHz, mono, 16-bit) for the 23 initials, the 24
-finals and the pause "_". An initial alone stands for a whole syllable (the character 的 is just "d"), so
+finals and the pause "_", and the speaking object's template "Perfabs/Speech/Pronounce" that holds them. An initial alone stands for a whole syllable (the character 的 is just "d"), so
 each initial is spoken as its name; each final as the syllable that is written with it alone.
 Same tools, same files: espeak-ng is deterministic and sox runs in repeatable mode without dither.
 Needs the Debian packages espeak-ng and sox (only to regenerate; the game uses the committed files).
@@ -47,6 +47,15 @@ def main():
         for token, syllable in SPOKEN.items():
             speak(token, syllable, work)
     content_files.write_wav(f"{FOLDER}/_", [0.0] * int(RATE * PAUSE_SECONDS), rate=RATE)
+    tokens = list(SPOKEN) + ["_"]
+    content_files.write_json("Perfabs/Speech/Pronounce", {
+        "name": "Pronounce",
+        "components": [
+            {"type": "AudioSource", "playOnAwake": False},
+            {"type": "PronounceCore", "allClips": {"_" + t: f"{FOLDER}/{t}" for t in tokens}},
+            {"type": "SpeakPronounce"},
+        ],
+    })
 
 
 if __name__ == "__main__":
