@@ -73,8 +73,8 @@ public static partial class Spell
     /// <summary>Row = lead byte - 0x81, column = trail byte - 0x40; a position in _PinYinSplit, 0 for no reading.</summary>
     internal static readonly int[,] _spellCodeIndex = BuildCodeIndex();
 
-    public const int CodeRows = 126;
-    public const int CodeColumns = 191;
+    private const int CodeRows = 126;
+    private const int CodeColumns = 191;
 
     private static int[,] BuildCodeIndex()
     {
