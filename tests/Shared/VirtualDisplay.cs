@@ -1,13 +1,13 @@
 using System.Diagnostics;
 using Fleetyard.Engine.Host;
 
-namespace Fleetyard.Window.Tests;
+namespace Fleetyard.Tests.Shared;
 
 /// <summary>
 /// The X display the window test draws on: the one in DISPLAY, or a private Xvfb started for the run
 /// (and stopped when the process ends). Without either there is nothing to draw on.
 /// </summary>
-internal static class VirtualDisplay
+public static class VirtualDisplay
 {
     private static readonly object Gate = new();
     private static Process? _xvfb;
@@ -60,12 +60,17 @@ internal static class VirtualDisplay
     }
 }
 
-/// <summary>A test that needs a window: skipped, with the reason, only when no display can be had at all.</summary>
+/// <summary>
+/// A test that needs a window and simulated input: skipped, with the reason, only when no display can be had at
+/// all or the input and screenshot tools are missing.
+/// </summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()
     {
         if (!VirtualDisplay.Usable)
             Skip = "No DISPLAY and Xvfb is not installed (apt-get install xvfb): the window test cannot draw anywhere.";
+        else if (VirtualDisplay.FindOnPath("xdotool") is null || VirtualDisplay.FindOnPath("import") is null)
+            Skip = "xdotool or ImageMagick's import is missing (apt-get install xdotool imagemagick): window test not run.";
     }
 }
