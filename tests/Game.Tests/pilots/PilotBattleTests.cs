@@ -45,4 +45,26 @@ public class PilotBattleTests
         // Long enough to fight back: the first battle should not be over in a blink.
         Assert.InRange(frames / 60, 45, 300);
     }
+
+    [Fact]
+    public void A_player_who_locks_on_and_fires_beats_the_first_battle()
+    {
+        using var w = new BattleWorld();
+        int frames = 0;
+        var level = w.Level;
+        while (level.Enabled && frames < 300 * 60)
+        {
+            if (frames % 30 == 0) w.Control.CheckTarget();                 // the lock button, twice a second
+            if (w.Control.ControlShp is { } ship)
+            {
+                ship.m_AutoFireCurrentWeaponGroup = true;
+                if (w.Control.ArmShip is { } target) ship.Focus(target.Transform.Position);
+            }
+            w.Host.Tick();
+            frames++;
+        }
+        Assert.NotNull(w.Control.ControlShp);
+        Assert.Null(GameObject.Find("Enemies"));
+        Assert.True(w.Flown.m_ShipStruct.StructurePoint > w.Flown.m_ShipStruct.StructurePointMax / 3f, "won with the hull nearly gone");
+    }
 }
