@@ -39,18 +39,18 @@ public partial class Shop : MonoBehaviour
     public float timeCount;
     public bool isSell;
 
-    protected override void Start()
+    // Filled at creation so that the first enable, which comes before the first frame, has its voices.
+    protected override void Awake()
     {
         foreach (var voice in new[] { m_WelcomZH, m_WelcomEN, m_WelcomJP })
             if (voice is not null) m_Welcoms.Add(voice);
-        initShopList();
     }
+
+    protected override void Start() => initShopList();
 
     protected override void OnEnable()
     {
-        // The voices are listed at the first start; an enable before it draws from the editor fields.
-        var voices = m_Welcoms.Count > 0 ? m_Welcoms : new List<AudioSource?> { m_WelcomZH, m_WelcomEN, m_WelcomJP }.OfType<AudioSource>().ToList();
-        if (voices.Count > 0) voices[Rng.Range(0, voices.Count)].Play();
+        if (m_Welcoms.Count > 0) m_Welcoms[Rng.Range(0, m_Welcoms.Count)].Play();
     }
 
     protected override void Update()

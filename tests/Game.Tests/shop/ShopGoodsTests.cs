@@ -111,6 +111,28 @@ public class ShopGoodsTests : ShopFixture
     }
 
     [Fact]
+    public void Selling_mode_lists_the_inventory_by_tab_and_the_dock()
+    {
+        var shop = Visit();
+        P.m_Items.Clear();
+        foreach (var type in new[] { Item.ItemsType.FEATURE_SMALL_SHILD, Item.ItemsType.WEAPON_SMALL_KINETICS_LIGHT_MACHINE_GUN, Item.ItemsType.MATERIAL_PROP_LOSE_MEDAL })
+            P.addItem(type, 2);
+        P.m_Items.Add(Item.ItemsType.BLUEMAP_ITEM, new Item { m_Type = Item.ItemsType.BLUEMAP_ITEM, m_Number = 1 });
+        P.addShip(NewShip());
+
+        shop.OnSellClicked(true);
+        Assert.All(shop.AllGoods(), g => Assert.False(g.Shown));
+        Assert.Equal(new[] { ShopGoods.Category.FEATURE, ShopGoods.Category.WEAPON, ShopGoods.Category.MATERIAL }, shop.m_SellItem.Select(g => g.m_Category));
+        Assert.Same(P.FindItem(Item.ItemsType.FEATURE_SMALL_SHILD), shop.m_SellItem[0].m_Item);
+        Assert.Equal(P.Ships, shop.m_SellShips);
+
+        shop.OnSellClicked(false);
+        Assert.Empty(shop.m_SellItem);
+        Assert.Empty(shop.m_SellShips);
+        Assert.Contains(shop.m_WeaponList, g => g.Shown);
+    }
+
+    [Fact]
     public void The_weapon_filter_passes_a_weapon_by_its_size_and_then_its_damage_type()
     {
         var panel = new Fleetyard.Engine.GameObject("Filter").AddComponent<WeaponFilterPanel>();
