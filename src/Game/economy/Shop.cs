@@ -39,18 +39,24 @@ public partial class Shop : MonoBehaviour
     public float timeCount;
     public bool isSell;
 
-    // Filled at creation so that the first enable, which comes before the first frame, has its voices.
-    protected override void Awake()
+    protected override void Start()
     {
-        foreach (var voice in new[] { m_WelcomZH, m_WelcomEN, m_WelcomJP })
-            if (voice is not null) m_Welcoms.Add(voice);
+        FillWelcoms();
+        initShopList();
     }
-
-    protected override void Start() => initShopList();
 
     protected override void OnEnable()
     {
+        // The first enable comes before the first frame: the voices set in the editor are listed then.
+        FillWelcoms();
         if (m_Welcoms.Count > 0) m_Welcoms[Rng.Range(0, m_Welcoms.Count)].Play();
+    }
+
+    private void FillWelcoms()
+    {
+        if (m_Welcoms.Count > 0) return;
+        foreach (var voice in new[] { m_WelcomZH, m_WelcomEN, m_WelcomJP })
+            if (voice is not null) m_Welcoms.Add(voice);
     }
 
     protected override void Update()
