@@ -7,7 +7,7 @@ namespace Fleetyard.Game.Tests.Guns;
 
 /// <summary>
 /// A shooting range: an attacker at (0.3, 0) with one big slot 0.2 ahead of its centre, and a hostile target
-/// straight ahead. Both hulls are square, 15 pixels an armor cell, on the "Ship" layer.
+/// straight ahead, one frame after they were made. Both hulls are square, 15 pixels an armor cell, on the "Ship" layer.
 /// </summary>
 public sealed class GunRange
 {
@@ -15,7 +15,7 @@ public sealed class GunRange
     public readonly WeaponSlot Slot;
     public readonly List<float> TargetHits, AttackerHits;
 
-    public GunRange(Weapon weapon, float distance = 6f, int targetCells = 11, WeaponSlot.FireMode mode = WeaponSlot.FireMode.WEAPON_MODE_MANUAL)
+    public GunRange(WeaponsWorld world, Weapon weapon, float distance = 6f, int targetCells = 11, WeaponSlot.FireMode mode = WeaponSlot.FireMode.WEAPON_MODE_MANUAL)
     {
         // The slot mounts a fresh copy made by the catalogue.
         ItemFactory.Instance.Init();
@@ -43,6 +43,8 @@ public sealed class GunRange
         if (mode == WeaponSlot.FireMode.WEAPON_MODE_AUTO) Slot.Target = Target.GameObject;
         TargetHits = WeaponsWorld.RecordHits(Target);
         AttackerHits = WeaponsWorld.RecordHits(Attacker);
+        // One frame, so that the ships' first-frame set-up (which fills their electricity) is behind us.
+        world.Host.Tick(0.02f);
     }
 
     public Weapon Weapon => Slot.m_Weapon!;

@@ -25,7 +25,7 @@ public class LaserTests
     public void A_held_beam_burns_once_per_shot_into_the_grid_and_fades_when_the_electricity_runs_short(bool mirror)
     {
         using var world = new WeaponsWorld();
-        var range = new GunRange(new Tripper());
+        var range = new GunRange(world, new Tripper());
         range.Target.MirrorPaintCoat = mirror;
         var laser = (Laser)range.Weapon;
 
@@ -66,7 +66,7 @@ public class LaserTests
     public void The_Gazer_burns_with_both_beams_side_by_side()
     {
         using var world = new WeaponsWorld();
-        var range = new GunRange(new Gazer(), targetCells: 21);
+        var range = new GunRange(world, new Gazer(), targetCells: 21);
         var gazer = (Laser)range.Weapon;
         Assert.Equal(2, gazer.m_Lasers.Count);
         Assert.Equal(1.2f, Vector3.Distance(gazer.m_Lasers[0].Transform.Position, gazer.m_Lasers[1].Transform.Position), 3);
@@ -82,7 +82,7 @@ public class LaserTests
     public void A_beam_passes_its_own_ship_s_parts_but_stops_at_a_missile()
     {
         using var world = new WeaponsWorld();
-        var range = new GunRange(new Tripper());
+        var range = new GunRange(world, new Tripper());
         var part = new GameObject("Part") { Layer = LayerMask.NameToLayer("Ship") };
         part.Transform.SetParent(range.Attacker.Transform);
         part.Transform.LocalPosition = new Vector3(0f, 2f, 0f);
@@ -105,7 +105,7 @@ public class LaserTests
     public void A_refused_shot_still_spends_a_round_of_a_finite_magazine()
     {
         using var world = new WeaponsWorld();
-        var range = new GunRange(new ThrustSword());
+        var range = new GunRange(world, new ThrustSword());
         var sword = (Laser)range.Weapon;
         range.Electricity = 44f;
         Assert.Null(sword.Fire(range.Attacker.GameObject, range.Slot, Vector3.Zero, Vector3.UnitY));
