@@ -26,6 +26,7 @@ public sealed class GunRange
         {
             s.GameObject.Layer = layer;
             s.GameObject.AddComponent<Rigidbody2D>().GravityScale = 0f;
+            s.ReloadComponent();
         }
         var slotObj = new GameObject("Slot");
         slotObj.Transform.SetParent(Attacker.Transform);
