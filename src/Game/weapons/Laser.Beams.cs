@@ -38,7 +38,7 @@ public partial class Laser
 
             if (i == 0 && Resources.Load("Perfabs/Audio/LaserDuration") is { } hum)
             {
-                var sound = EngineObject.Instantiate(hum, obj.Transform, false);
+                var sound = Fleetyard.Engine.EngineObject.Instantiate(hum, obj.Transform, false);
                 m_LaserDuration = sound.GetComponent<AudioSource>();
                 if (m_LaserDuration != null) m_LaserDuration.Loop = true;
             }
@@ -46,7 +46,7 @@ public partial class Laser
             ParticleSystem? end = null;
             if (endTemplate != null)
             {
-                var effect = EngineObject.Instantiate(endTemplate, obj.Transform, false);
+                var effect = Fleetyard.Engine.EngineObject.Instantiate(endTemplate, obj.Transform, false);
                 effect.Transform.LocalPosition = Vector3.Zero;
                 effect.Transform.LocalScale = Vector3.One;
                 end = effect.GetComponent<ParticleSystem>();
