@@ -8,12 +8,12 @@ namespace Fleetyard.Game.Tests.Guns;
 /// <summary>Every gun, laser and railgun as the catalogue makes it, against its table row, and its content.</summary>
 public class WeaponTableTests
 {
-    private const Level S = Level.LEVEL_SMALL, M = Level.LEVEL_MIDDLE, B = Level.LEVEL_BIG;
+    private const Weapon.Level S = Weapon.Level.LEVEL_SMALL, M = Weapon.Level.LEVEL_MIDDLE, B = Weapon.Level.LEVEL_BIG;
     private const Speciality PD = Speciality.POINT_DEFENSE, MAIN = Speciality.MAIN;
     private const DamageType KIN = DamageType.TYPE_KINETIC, EXP = DamageType.TYPE_EXPLOSION, EN = DamageType.TYPE_ENERGY;
     private const string OTHER = InfluenceMG.INFLUENCE_OTHER, EARTH = InfluenceMG.INFLUENCE_EARTH, MARS = InfluenceMG.INFLUENCE_MARS;
 
-    private sealed record Row(int Type, string Cls, string Name, Level Level, Speciality Spec, DamageType Kind, string Research, int Price,
+    private sealed record Row(int Type, string Cls, string Name, Weapon.Level Level, Speciality Spec, DamageType Kind, string Research, int Price,
         float Drop, float Range, float Interval, float Speed, float Damage, float Turn, int Reach, float Effect, int Magazine, int Reserve,
         float Reload, (float b, float m, float i) Spread, string Picture, string Bullet, string Sound);
 
