@@ -1,6 +1,8 @@
 # Machine packages the game and its tests need (Debian/Ubuntu names).
 RUNTIME_PACKAGES="libgl1 libgl1-mesa-dri libglx-mesa0 fonts-wqy-microhei"
 TEST_PACKAGES="xvfb xauth imagemagick xdotool x11-utils"
+# Optional: only to regenerate the speech data (tools/speech/regenerate.sh); never installed by the scripts.
+SPEECH_TOOL_PACKAGES="espeak-ng sox unicode-data"
 
 missing_packages() {
   local out=""

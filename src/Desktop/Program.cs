@@ -33,5 +33,6 @@ public static class Program
         }
     }
 
-    private const string FirstScene = "Main";
+    // The game starts in the battle for now; the menus come later.
+    private const string FirstScene = "Battle";
 }

@@ -12,6 +12,9 @@ internal sealed class SceneSystem
     public event Action<Scene, LoadSceneMode>? Loaded;
     public event Action<Scene>? Unloaded;
 
+    /// <summary>True while the old scene's objects are being destroyed at a switch.</summary>
+    public bool Unloading { get; private set; }
+
     public SceneSystem(EngineRuntime rt)
     {
         _rt = rt;
@@ -75,8 +78,13 @@ internal sealed class SceneSystem
     private void Switch(string name)
     {
         var old = Active;
-        foreach (var root in _rt.Objects.Roots())
-            if (root._scene != Scene.Kept) _rt.Destroyer.DestroyNow(root);
+        Unloading = true;
+        try
+        {
+            foreach (var root in _rt.Objects.Roots())
+                if (root._scene != Scene.Kept) _rt.Destroyer.DestroyNow(root);
+        }
+        finally { Unloading = false; }
         RaiseUnloaded(old);
         Build(name);
     }
@@ -129,6 +137,9 @@ public static class SceneManager
     private static SceneSystem S => EngineRuntime.Current.Scenes;
 
     public static Scene ActiveScene => S.Active;
+
+    /// <summary>True while a scene switch destroys the old scene's objects (their OnDestroy runs inside it).</summary>
+    public static bool IsUnloading => S.Unloading;
 
     public static Scene GetActiveScene() => S.Active;
 

@@ -12,6 +12,7 @@ public abstract class Collider2D : Behaviour
 {
     [SerializeField] private bool _isTrigger;
     [SerializeField] private Vector2 _offset;
+    [SerializeField] private float _density = 1f;
 
     [NonSerialized] internal PhysicsWorld? _world;
     [NonSerialized] internal Rigidbody2D? _attached;
@@ -32,6 +33,23 @@ public abstract class Collider2D : Behaviour
         {
             if (_isTrigger == value) return;
             _isTrigger = value;
+            _needsRemake = true;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>
+    /// How much the shape weighs in its body's centre and spread (the body's mass is its own): 0 for a shape that
+    /// must not change how its body turns, such as a shield bubble around a ship.
+    /// </summary>
+    public float Density
+    {
+        get => _density;
+        set
+        {
+            value = MathF.Max(0f, value);
+            if (_density == value) return;
+            _density = value;
             _needsRemake = true;
             ShapeChanged();
         }

@@ -205,6 +205,7 @@ internal sealed partial class PhysicsWorld
         var mask = (Category)Matrix.MaskFor(c._layer);
         foreach (var shape in _shapeScratch)
         {
+            shape.Density = c.Density;
             var f = body.CreateFixture(shape);
             f.Tag = c;
             f.IsSensor = c.IsTrigger;

@@ -61,7 +61,9 @@ public class Canvas : Behaviour
         var size = new Vector2(screen.Width / s, screen.Height / s);
         var scale = new Vector3(s, s, 1f);
         if (rt.LocalScale != scale) rt.LocalScale = scale;
-        if (rt.Parent is null)
+        // A root canvas may sit under a plain scene object (a scene keeps its parts under one root); it is
+        // laid out against the screen all the same.
+        if (rt.Parent is not UI.RectTransform)
         {
             if (rt.AnchorMin != new Vector2(0.5f) || rt.AnchorMax != new Vector2(0.5f)) { rt.AnchorMin = new Vector2(0.5f); rt.AnchorMax = new Vector2(0.5f); }
             if (rt.Pivot != new Vector2(0.5f)) rt.Pivot = new Vector2(0.5f);

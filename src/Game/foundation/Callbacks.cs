@@ -24,6 +24,6 @@ public delegate void CallbackWeapon(Weapon weapon);
 
 public delegate void CallbackFeature(Feature feature);
 
-public delegate void CallbackOprate(Vector3 value, int souce);
+public delegate Control.ShipOprate CallbackOprate(Vector3 value, int souce);
 
 public delegate void CallbackNumberBox(NumberBox num);

@@ -13,6 +13,8 @@ internal static class GameProcess
         BulletPool.ResetForTests();
         SoundsPool.ResetForTests();
         Player.ResetForTests();
+        Commander.ResetForTests();
+        CharacterFactory.ResetForTests();
         BerlinNoise.ResetSeedIndexForTests();
         SystemManager.StepRan = null;
     }

@@ -6,7 +6,7 @@ public sealed partial class ItemFactory
     // launches carrier craft.
     private static int LevelOf(Weapon w) => (int)w.m_Level;
 
-    private static int LevelOf(Feature f) => -1;
+    private static int LevelOf(Feature f) => (int)f.m_Level;
 
     private static int SpecialityOf(Weapon w) => (int)w.m_Speciality;
 

@@ -30,5 +30,6 @@ public class LightMachineGun : Weapon
         BulletResource = "Perfabs/Bullet/LiveBullet";
         m_FireAudioResouce = "Perfabs/Audio/Da";
         Description = "轻便可靠的小口径机枪，射速快、弹匣大，射程较短。换弹需要两秒，适合近距离压制。";
+        m_Bluemap = new Bluemap { m_NecessaryMaterial = new FePlate { m_Number = 1 }, m_IsUnlock = true };
     }
 }

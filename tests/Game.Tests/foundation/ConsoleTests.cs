@@ -17,16 +17,10 @@ public class ConsoleTests : IDisposable
     private readonly List<string> _shown = new();
     private readonly List<string> _sent = new();
 
-    private sealed class Plate : ItemMaterial
-    {
-        public Plate() => m_Type = ItemsType.MATERIAL_PROCESSED_FEPLATE;
-    }
-
     public ConsoleTests()
     {
         GameProcess.ResetForTests();
         ItemFactory.Instance.Init();
-        ItemFactory.Instance.Register(new ItemObject<Plate>());
         ChatRecorder.Sent = _sent;
     }
 
@@ -44,6 +38,9 @@ public class ConsoleTests : IDisposable
 
     private const string Start = "dev=False money=300 drive=5 battle=1 tokens=0 mats=";
 
+    // Stands for every material of the catalogue, in its order.
+    private const string EveryMaterial = "{materials}";
+
     public static TheoryData<string[], string, string> Lines => new()
     {
         { new[] { "OpenDevelopmentMode" }, "dev=True money=300 drive=5 battle=1 tokens=0 mats=", "" },
@@ -51,7 +48,7 @@ public class ConsoleTests : IDisposable
         { new[] { "ClearMoney" }, "dev=False money=0 drive=5 battle=1 tokens=0 mats=", "" },
         { new[] { "MaxDriveLicense" }, "dev=False money=300 drive=0 battle=1 tokens=0 mats=", "" },
         { new[] { "MaxBattleLevel" }, "dev=False money=300 drive=5 battle=10 tokens=0 mats=", "" },
-        { new[] { "UnlockAllTheBluemapInMaterial" }, "dev=False money=300 drive=5 battle=1 tokens=0 mats=MATERIAL_PROCESSED_FEPLATE", "" },
+        { new[] { "UnlockAllTheBluemapInMaterial" }, Start + EveryMaterial, "" },
         { new[] { "addmoney", " AddMoney", "AddMoney " }, Start, "" },
         { new[] { "AddItem BLUEMAP_ITEM", "AddItem\tBLUEMAP_ITEM" }, "dev=False money=300 drive=5 battle=1 tokens=200 mats=", "" },
         { new[] { "AddItem Shild" }, Start, "can't found \"Shild\"please check path is right" },
@@ -66,7 +63,8 @@ public class ConsoleTests : IDisposable
         var panel = new GameObject("Logs").AddComponent<LogsPanel>();
         MessageShow.Instance.OnMessageCallback = _shown.Add;
         foreach (var line in lines) panel.OnCommandComplate(line);
-        Assert.Equal(profile, Profile(Player.Instance));
+        var materials = string.Join(",", ItemFactory.Instance.m_Materials.Select(m => m.m_Type));
+        Assert.Equal(profile.Replace(EveryMaterial, materials), Profile(Player.Instance));
         Assert.Equal(message, string.Join("|", _shown));
         Assert.Empty(_sent);
     }

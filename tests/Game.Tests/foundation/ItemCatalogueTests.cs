@@ -97,11 +97,9 @@ public class ItemCatalogueTests : IDisposable
     public void Lookups_round_trip_with_first_match_and_the_sub_munition_rule()
     {
         var f = ItemFactory.Instance;
-        f.Register(new ItemObject<FirstOre>());
-        f.Register(new ItemObject<SecondOre>());
         f.m_SubWeaponObjs.Add(new ItemObject<SonMunition>());
 
-        // name -> number -> class
+        // name -> number -> class, over the whole catalogue
         foreach (var c in f.m_ItemObjs)
         {
             var type = f.GetItemType(c.m_Name);
@@ -111,6 +109,12 @@ public class ItemCatalogueTests : IDisposable
             Assert.NotNull(byNumber);
             Assert.Equal(byNumber!.GetType(), byName!.GetType());
         }
+
+        // First match wins, in a catalogue of two creators of one type.
+        f.Clear();
+        f.Register(new ItemObject<BluemapItem>());
+        f.Register(new ItemObject<FirstOre>());
+        f.Register(new ItemObject<SecondOre>());
         Assert.Equal("first", f.createItem("MATERIAL_ORE_FE")!.Name);
         Assert.Equal("first", f.createItem(71)!.Name);
 

@@ -1,0 +1,135 @@
+using System.Numerics;
+using Fleetyard.Engine;
+using Fleetyard.Engine.Audio;
+using Fleetyard.Engine.Rendering;
+
+namespace Fleetyard.Game;
+
+/// <summary>
+/// The player's input in a battle: owns the flown ship and the locked target, turns keys and the touch panel
+/// into orders on that ship, keeps the aim point, the weapon group and the camera switches, and feeds the
+/// battle camera.
+/// </summary>
+// NOTE: runs after the touch panel's sticks (their default order 0), so an operation a stick stored this frame
+// is seen by this frame's zoom gate and then cleared at the end of the step.
+[ExecutionOrder(10)]
+public partial class Control : MonoBehaviour
+{
+    /// <summary>Movement bits; the stick handlers return one as the arrow to light.</summary>
+    public enum ShipOprate { NULL = 0, MOVE_UP = 1, MOVE_DOWN = 2, MOVE_RIGHT = 4, MOVE_LEFT = 8, ROT_LEFT = 16, ROT_RIGHT = 32 }
+
+    public Camera? ControlCamera;
+    public ParticleSystem? EffectBackground;
+    // NOTE: the weapon-group panel joins with the hangar screens; until then the U key has nothing to toggle.
+    public AudioSource? m_SwitchWeaponGroupSound1;
+    public AudioSource? m_SwitchWeaponGroupSound2;
+    public AudioSource? m_SwitchWeaponGroupSound3;
+    public AudioSource? m_SwitchWeaponGroupSound4;
+    public GameObject? m_ArmCenterIconOutside;
+    public GameObject? m_ArmCenterIconInside;
+    public GameObject? m_AndroidControlePanel;
+    public ShipCallback OnControleShipChanged = new();
+    public ShipCallback OnAimTargetChanged = new();
+    [NonSerialized] private Ship? m_AimShip;
+    public bool m_EnabledShowRange = true;
+    public int m_CurrentWeaponGroup = 1;
+    [NonSerialized] public Vector3 m_FoucsPosition;
+    [NonSerialized] public int m_ShipOprate;
+    [NonSerialized] public int m_ArmTouchID = -1;
+    [NonSerialized] public bool m_LockMove;
+    public bool m_IsFreeCamera;
+    public Ship? m_Ship;
+    [NonSerialized] public Vector3 m_CameraPos;
+
+    public Ship? ControlShp
+    {
+        get => m_Ship.Alive() ? m_Ship : null;
+        set => HandOver(value);
+    }
+
+    /// <summary>The locked target; none when it was destroyed.</summary>
+    public Ship? ArmShip
+    {
+        get => m_AimShip.Alive() ? m_AimShip : null;
+        private set => Lock(value);
+    }
+
+    private EditorMode? Editor => GetComponent<EditorMode>();
+
+    private bool InEditMode => Editor is { } e && e.Enabled;
+
+    protected override void Awake()
+    {
+        if (m_Ship.Alive()) HandOver(m_Ship);
+        if (m_AndroidControlePanel.Alive()) m_AndroidControlePanel!.SetActive(true);
+        if (ControlCamera.Alive()) MainCamera.Instance.camera = ControlCamera;
+    }
+
+    private void HandOver(Ship? ship)
+    {
+        if (!ship.Alive()) return;
+        GlobalClass.Instance.m_Ship = ship;
+        if (m_Ship.Alive() && m_Ship!.GetComponent<AudioListener>() is { } oldEar) oldEar.Enabled = false;
+        m_Ship = ship;
+        ApplySlotHighlight(ship!);
+        if (ship!.m_ShipStruct.Influence != InfluenceMG.INFLUENCE_EGG && !InfluenceMG.get().IsPlayer(ship.m_ShipStruct.Influence))
+            ship.m_ShipStruct.Influence = InfluenceMG.INFLUENCE_PLAYER;
+        var ear = ship.GetComponent<AudioListener>() ?? ship.GameObject.AddComponent<AudioListener>();
+        ear.Enabled = true;
+        if (ship.GetComponent<Driver>() is { } driver) driver.isManual = true;
+        ship.m_EnabledShowRange = m_EnabledShowRange;
+        ship.SetShowRange(m_CurrentWeaponGroup);
+        var p = ship.Transform.Position;
+        m_CameraPos = new Vector3(p.X, p.Y, -1000f);
+        MainCamera.Instance.SetCameraPosition(m_CameraPos);
+        OnControleShipChanged.Invoke(ship);
+    }
+
+    private void ApplySlotHighlight(Ship ship)
+    {
+        var editor = Editor;
+        var type = editor?.m_EditType ?? EditorMode.EditType.None;
+        bool on = editor is { } e && e.Enabled;
+        switch (type)
+        {
+            case EditorMode.EditType.Feature: ship.setFeatureHighLightEnabled(on); break;
+            case EditorMode.EditType.Weapon: ship.setWeaponHighLightEnabled(on); break;
+            default:
+                ship.setWeaponHighLightEnabled(false);
+                ship.setFeatureHighLightEnabled(false);
+                break;
+        }
+    }
+
+    private void Lock(Ship? value)
+    {
+        if (!value.Alive())
+        {
+            m_AimShip = null;
+            return;
+        }
+        var owner = UtilsGame.FindShip(value!.GameObject);
+        if (owner is null || owner.m_ShipStruct.Influence == InfluenceMG.INFLUENCE_PLAYER) return;
+        m_AimShip = owner;
+        OnAimTargetChanged.Invoke(owner);
+        if (ControlShp is { } ship) ship.AimShip(owner);
+    }
+
+    /// <summary>Locks the nearest hostile ship in detection range (the lock button).</summary>
+    public void CheckTarget()
+    {
+        if (ControlShp is not { } ship) return;
+        var list = ShipManager.Instance.CheckShipInRange(ship.Transform.Position, ship.m_ShipStruct.m_DetectRange, ship.m_ShipStruct.Influence);
+        if (list is null) return;
+        ship.SmashTarget(list, false);
+        if (Driver.findMostNearShip(list)?.Target?.GetComponent<Ship>() is { } nearest) ArmShip = nearest;
+    }
+
+    /// <summary>The unlock button: clears the lock without telling anyone.</summary>
+    public void CancelSelect()
+    {
+        if (ArmShip is not null) ArmShip = null;
+    }
+
+    public void CheckCamera() { }
+}

@@ -1,0 +1,142 @@
+using System.Globalization;
+using Fleetyard.Engine;
+using Fleetyard.Engine.Audio;
+using Fleetyard.Engine.UI;
+
+namespace Fleetyard.Game;
+
+/// <summary>
+/// Rules one battle scene: places the player's ship, gathers the enemies under the target object, checks for
+/// the end every frame, drives the low-structure warning, rolls loot on every destruction and pays out.
+/// Every kind of battle derives from it.
+/// </summary>
+// NOTE: the result panel and the battle HUD join with the HUD; until then the result is written to the log.
+public partial class Level : MonoBehaviour
+{
+    public SceneSwiter? m_SceneSwitcher;
+    public string? m_TheNextStageName;
+    public Button? m_StartNextOne;
+    public Image? WarningTex;
+    public AudioSource? WarningSound;
+    public Control? m_Control;
+    public GameObject? BornPoint;
+    public GameObject? TargetObj;
+    public GameObject? SucceedB;
+    public GameObject? LoseB;
+    public Text? MoneyL;
+    public GameObject? FightPanel;
+    public bool m_IsInLevel = true;
+    public AudioSource? m_StartSound;
+    public AudioSource? m_WarningSound;
+    public AudioListener? BackupListener;
+    [NonSerialized] private Ship? m_ProtectedTarget;
+    [NonSerialized] protected int m_SpoilsOfWarMoney;
+    [NonSerialized] private readonly List<Ship> m_EnemyShips = new();
+    [NonSerialized] protected List<Item> m_GetItems = new();
+    [NonSerialized] protected List<Item> m_LoseItems = new();
+
+    public int SpoilsOfWarMoney => m_SpoilsOfWarMoney;
+    public IReadOnlyList<Ship> EnemyShips => m_EnemyShips;
+    public IReadOnlyList<Item> GetItems => m_GetItems;
+    public IReadOnlyList<Item> LoseItems => m_LoseItems;
+    public Ship? ProtectedTarget => m_ProtectedTarget.Alive() ? m_ProtectedTarget : null;
+
+    private Ship? ControlledShip => m_Control.Alive() ? m_Control!.ControlShp : null;
+
+    protected override void Start()
+    {
+        if (!m_IsInLevel) return;
+        if (m_WarningSound.Alive()) m_WarningSound!.Play();
+        if (m_StartSound.Alive() && GlobalClass.Instance.m_StartedSound) m_StartSound!.Play();
+        GlobalClass.Instance.m_StartedSound = false;
+        var control = m_Control.Alive() ? m_Control : null;
+        Ship? placed = null;
+        if (!UtilsGame.IsOnline())
+        {
+            placed = control?.ControlShp;
+            if (placed is null && BornPoint.Alive())
+                placed = Player.Instance.placeSelectShip(BornPoint!.Transform.Position, BornPoint.Transform.Rotation);
+            if (control is not null) control.ControlShp = placed;
+        }
+        m_ProtectedTarget = placed;
+        if (control?.ControlShp is { } controlled) Listen(controlled);
+        control?.OnControleShipChanged.AddListener(s => { if (s.Alive()) Listen(s!); });
+        m_EnemyShips.Clear();
+        if (TargetObj.Alive()) GatherEnemies(TargetObj!);
+        // NOTE: ore rocks fill their content here once the mine fields land.
+    }
+
+    private void Listen(Ship ship) => ship.OnShipDestory += s => OnShipDestroy(s);
+
+    private void GatherEnemies(GameObject obj)
+    {
+        if (obj.GetComponent<Ship>() is { } ship)
+        {
+            m_EnemyShips.Add(ship);
+            Listen(ship);
+        }
+        foreach (var child in obj.Transform.Children.ToArray()) GatherEnemies(child.GameObject);
+    }
+
+    protected override void Update()
+    {
+        if (!m_IsInLevel) return;
+        CheckComplete();
+        if (ControlledShip is not { } ship) return;
+        double s = ship.m_ShipStruct.StructurePoint;
+        double m = ship.m_ShipStruct.StructurePointMax;
+        if (m / 2.2 > s)
+        {
+            if (WarningSound.Alive() && !WarningSound!.IsPlaying) WarningSound.Play();
+            float alpha = (float)(1.0 - 2.2 * s / m);
+            if (WarningTex.Alive())
+            {
+                var c = WarningTex!.Color;
+                WarningTex.Color = new Color(c.R, c.G, c.B, alpha);
+            }
+            if (WarningSound.Alive()) WarningSound!.Volume = 0.2f * alpha;
+        }
+        else if (WarningSound.Alive() && WarningSound!.IsPlaying) WarningSound.Stop();
+    }
+
+    public virtual void CheckComplete()
+    {
+        if (!TargetObj.Alive()) OnSucceed();
+        if (ControlledShip is null) OnLose();
+    }
+
+    public virtual void OnSucceed()
+    {
+        ShowResult(true, m_GetItems);
+        Enabled = false;
+        if (SucceedB.Alive()) SucceedB!.SetActive(true);
+        if (FightPanel.Alive()) FightPanel!.SetActive(false);
+        if (MoneyL.Alive()) MoneyL!.Value = m_SpoilsOfWarMoney.ToString(CultureInfo.InvariantCulture);
+        var player = Player.Instance;
+        player.m_Money += m_SpoilsOfWarMoney;
+        foreach (var item in m_GetItems) player.addItem(item.m_Type, 1);
+        player.save();
+    }
+
+    public virtual void OnLose()
+    {
+        ShowResult(false, m_LoseItems);
+        Enabled = false;
+        if (LoseB.Alive()) LoseB!.SetActive(true);
+        if (FightPanel.Alive()) FightPanel!.SetActive(false);
+        Player.Instance.save();
+    }
+
+    private void ShowResult(bool succeed, List<Item> items)
+    {
+        var names = string.Join(", ", items.Select(i => i.Name));
+        Debug.Log((succeed ? "Level succeed, money " + m_SpoilsOfWarMoney.ToString(CultureInfo.InvariantCulture) + ", items: " : "Level lose, lost items: ") + names);
+    }
+
+    public void OnNextOneClicked() => GlobalClass.Instance.m_StartedSound = true;
+
+    public void OnSpeakAgainClicked()
+    {
+        if (m_StartSound.Alive()) m_StartSound!.Play();
+    }
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Fleetyard.Engine;
+using Fleetyard.Engine.Host;
+
+namespace Fleetyard.Game.Tests.Battle;
+
+/// <summary>
+/// The game's battle scene loaded headless, with fresh process state and a seeded random source, and helpers
+/// that press keys and work the on-screen controls with the mouse.
+/// </summary>
+public sealed class BattleWorld : IDisposable
+{
+    public readonly HeadlessHost Host;
+    public readonly string DataPath = Path.Combine(Path.GetTempPath(), "fleetyard-battle-tests", Guid.NewGuid().ToString("N"));
+
+    public BattleWorld(int seed = 11, IRandomSource? random = null)
+    {
+        Main.ResetForTests();
+        MainCamera.ResetForTests();
+        GlobalClass.ResetForTests();
+        ShipManager.ResetForTests();
+        Player.ResetForTests();
+        Host = new HeadlessHost(1280, 720, persistentDataPath: DataPath, seed: seed);
+        if (random is not null) Host.Runtime.Random = random;
+        _ = GameAssembly.Assembly;
+        Host.Runtime.Resources.RegisterContentScenes();
+        Host.LoadFirstScene("Battle");
+        Host.Run(2);
+    }
+
+    public Level Level => Find<Level>();
+    public Control Control => Find<Control>();
+    public Ship Flown => Control.ControlShp!;
+    public List<Ship> Enemies => Level.EnemyShips.Where(s => s.Alive()).ToList();
+
+    public static T Find<T>() where T : class
+    {
+        foreach (var go in EngineRuntime.Current.LiveObjects)
+            if (go.GetComponent<T>() is { } c) return c;
+        throw new InvalidOperationException("no " + typeof(T).Name);
+    }
+
+    public static GameObject Named(string path) =>
+        EngineRuntime.Current.RootObjects().Select(r => r.Transform.Find(path)).First(t => t is not null)!.GameObject;
+
+    /// <summary>Holds the keys for the given number of frames, then lets go.</summary>
+    public void Hold(int frames, params KeyCode[] keys)
+    {
+        foreach (var k in keys) Host.Input.SetKey(k, true);
+        Host.Run(frames);
+        foreach (var k in keys) Host.Input.SetKey(k, false);
+        Host.Tick();
+    }
+
+    /// <summary>Moves the mouse onto a UI object's centre and presses the left button.</summary>
+    public void MouseDownOn(string uiPath)
+    {
+        var p = Named(uiPath).Transform.Position;
+        Host.Input.MousePosition = new Vector2(p.X, p.Y);
+        Host.Input.SetMouseButton(0, true);
+        Host.Tick();
+    }
+
+    public void MouseUp()
+    {
+        Host.Input.SetMouseButton(0, false);
+        Host.Tick();
+    }
+
+    /// <summary>Projectiles in flight (the pool parks the others far away).</summary>
+    public static int LiveProjectiles() =>
+        EngineRuntime.Current.LiveObjects.Count(g => g.GetComponent<FlyItem>() is not null && g.ActiveInHierarchy && g.Transform.Position.Y < 1e6f);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        try { Directory.Delete(DataPath, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}

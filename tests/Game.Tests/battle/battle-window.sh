@@ -1,0 +1,51 @@
+#!/usr/bin/env bash
+# Window test of the battle: starts the game on a virtual screen, flies the ship with the keyboard, holds the
+# on-screen fire button with the mouse and takes screenshots. Passes when the ship left its birth point and
+# projectiles are in flight. Usage: battle-window.sh [output folder]
+set -uo pipefail
+cd "$(dirname "$0")/../../.."
+out=${1:-artifacts/window}
+mkdir -p "$out"
+dotnet build src/Desktop/Desktop.csproj -c Release -nologo -v q >/dev/null || { echo "build failed"; exit 1; }
+# A private X server on the first free display number (Xvfb picks it and writes it to the fd we give it).
+fdfile=$(mktemp)
+Xvfb -displayfd 3 -screen 0 1280x720x24 -nolisten tcp 3>"$fdfile" >/dev/null 2>&1 &
+xvfb=$!
+for _ in $(seq 1 50); do [ -s "$fdfile" ] && break; sleep 0.1; done
+export DISPLAY=:$(tr -d '[:space:]' <"$fdfile")
+rm -f "$fdfile"
+data=$(mktemp -d)
+HOME=$data dotnet src/Desktop/bin/Release/net10.0/Fleetyard.dll --silent >"$out/game.log" 2>&1 &
+game=$!
+cleanup() { kill "$game" 2>/dev/null; kill "$xvfb" 2>/dev/null; rm -rf "$data"; }
+trap cleanup EXIT
+for _ in $(seq 1 60); do
+  xdotool search --name Fleetyard >/dev/null 2>&1 && break
+  sleep 0.5
+done
+sleep 3
+win=$(xdotool search --name Fleetyard | head -1)
+[ -n "$win" ] || { echo "no game window"; exit 1; }
+xdotool windowactivate --sync "$win" 2>/dev/null || xdotool windowfocus "$win"
+import -window root "$out/start.png"
+# Fly forward and turn a little, then hold the fire button (bottom right; canvas scale 1.2 at 720 lines).
+xdotool keydown w; sleep 1.2; xdotool keydown a; sleep 0.3; xdotool keyup a; sleep 0.4; xdotool keyup w
+xdotool mousemove 1136 576 mousedown 1
+sleep 0.6
+import -window root "$out/firing.png"
+xdotool mouseup 1
+# The camera follows the ship, so leaving the birth point shows as the enemies (brown hulls) coming into view
+# above it; projectiles are the yellow tracers.
+count() { convert "$1" -crop 1000x470+140+0 -fuzz "$3" -fill black +opaque "$2" -fill white -opaque "$2" \
+  -format "%[fx:int(mean*w*h+0.5)]" info:; }
+before=$(count "$out/start.png" "#957060" 8%)
+after=$(count "$out/firing.png" "#957060" 8%)
+# Tracer pixels: yellow, from the bright core to the dim edge (stars are white or blue, hulls brown, flames orange).
+bullets=$(convert "$out/firing.png" -crop 1000x470+140+0 -fx "(r>0.4 && g>0.68*r && b<0.5*g) ? 1 : 0" \
+  -format "%[fx:int(mean*w*h+0.5)]" info:)
+echo "enemy hull pixels in view: $before at start, $after after flying; projectile pixels: $bullets"
+ok=0
+[ "$after" -gt $((before + 1000)) ] || { echo "the ship did not leave its birth point"; ok=1; }
+[ "$bullets" -gt 10 ] || { echo "no projectiles in flight"; ok=1; }
+[ $ok -eq 0 ] && echo "window test passed"
+exit $ok
