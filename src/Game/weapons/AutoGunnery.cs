@@ -7,6 +7,9 @@ namespace Fleetyard.Game;
 [Serializable]
 public class AutoGunnery : Weapon
 {
+    // Each barrel sits this far to one side of the muzzle point.
+    private const float BarrelOffset = 0.1f;
+
     public float m_ContinueFireTime = 0.1f;
     public float m_ContinueFireTimeCount;
     public int m_MultiFire;
@@ -41,8 +44,6 @@ public class AutoGunnery : Weapon
         m_FireAudioResouce = "Perfabs/Audio/Pang";
         Description = "双联装58毫米自动炮，两根炮管先后开火，射程远，弹药不限，但每轮射击之间需要较长的冷却。";
     }
-
-    private const float BarrelOffset = 0.1f;
 
     /// <summary>The first barrel fires now; the second follows from the other side of the muzzle after a short delay.</summary>
     public override FlyItem? Fire(GameObject? shipObj, WeaponSlot? slot, Vector3 position, Vector3 direction)

@@ -7,6 +7,9 @@ namespace Fleetyard.Game;
 [Serializable]
 public class Flak_MD90 : Weapon
 {
+    // Each barrel sits this far to one side of the muzzle point.
+    private const float BarrelOffset = 0.2f;
+
     public float m_ContinueFireTime = 0.5f;
     public float m_ContinueFireTimeCount;
     public int m_MultiFire;
@@ -43,8 +46,6 @@ public class Flak_MD90 : Weapon
         m_FireAudioResouce = "Perfabs/Audio/Pong";
         Description = "双联装高射炮，两根炮管交替射击，转动灵活，专门用来拦截导弹和舰载机。";
     }
-
-    private const float BarrelOffset = 0.2f;
 
     /// <summary>The first barrel fires now; the second follows from the other side of the muzzle after a short delay.</summary>
     public override FlyItem? Fire(GameObject? shipObj, WeaponSlot? slot, Vector3 position, Vector3 direction)
