@@ -33,6 +33,7 @@ public class PilotStateTests
         Share(ship, ownS, ownE);
         Share(target, targetS, targetE);
         driver.MaxDistance = 5f;                           // the flown ship is some 8 units away
+        driver.m_DareToDie = false;
         pilot.m_PreviousTarget = target.GameObject;
         pilot.m_CurrentState = from;
         pilot.Update(target.GameObject);
