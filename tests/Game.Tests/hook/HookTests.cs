@@ -1,0 +1,165 @@
+using System.Numerics;
+using Fleetyard.Engine;
+using Fleetyard.Engine.Host;
+using Fleetyard.Engine.Physics;
+using Fleetyard.Game.Tests.ships;
+
+namespace Fleetyard.Game.Tests.hook;
+
+/// <summary>Ships with the real hook, rope and chain templates, thrown, biting, pulling and letting go.</summary>
+public sealed class HookTests : IDisposable
+{
+    private readonly HeadlessHost _host = ShipFlightTests.MakeHost();
+    private readonly List<string> _log = new();
+
+    public HookTests() => Debug.LogMessageReceived += OnLog;
+
+    private void OnLog(string condition, string stack, LogType type) => _log.Add(condition);
+
+    public void Dispose()
+    {
+        Debug.LogMessageReceived -= OnLog;
+        _host.Dispose();
+    }
+
+    private static Ship MakeShip(string name, Vector3 position)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = position;
+        var body = go.AddComponent<Rigidbody2D>();
+        body.GravityScale = 0f;
+        go.AddComponent<BoxCollider2D>().Size = new Vector2(1f, 1f);
+        return go.AddComponent<Ship>();
+    }
+
+    private static float HookDistance(Ship ship) => Vector3.Distance(ship.m_Hook!.Transform.Position, ship.Transform.Position);
+
+    [Fact]
+    public void A_hook_that_touches_no_ship_flies_to_its_reach_and_is_reeled_in()
+    {
+        var ship = MakeShip("thrower", Vector3.Zero);
+        // A plain collider in the path belongs to no ship: the hook passes over it.
+        new GameObject("rock").AddComponent<BoxCollider2D>().Transform.Position = new Vector3(2f, 0f, 0f);
+        _host.Tick();
+        Assert.DoesNotContain(_log, l => l.StartsWith("hook ignore ship collider failed"));
+        Assert.False(ship.m_Hook!.GameObject.ActiveSelf);
+
+        ship.PullHook(new Vector3(3f, 0f, 0f));
+        Assert.Equal(Ship.HOOK_FLYING, ship.m_HookState);
+        _host.Run(6);
+        var chain = ship.m_ChainController!;
+        Assert.True(chain.m_IsFlying);
+        Assert.Equal((int)(HookDistance(ship) / 0.3528f), chain.chain.Count, 1f);
+
+        ship.PullHook(new Vector3(-3f, 0f, 0f));   // a second throw while flying does nothing
+        Assert.Equal(3f, ship.m_HookTargetPosition.X);
+        float farthest = 0f;
+        Assert.True(_host.RunUntil(() =>
+        {
+            farthest = MathF.Max(farthest, HookDistance(ship));
+            return ship.m_HookState == Ship.HOOK_RETURNING;
+        }, 300));
+        // It turns back on the step after it has passed its reach.
+        Assert.InRange(farthest, 5f, 5f + 2f * 7f * 0.02f + 1e-3f);
+        Assert.True(ship.m_Hook.Transform.Position.X > 5f, "it flew on past the aim point");
+
+        ship.PullHook(new Vector3(-3f, 0f, 0f));   // nor while returning
+        Assert.True(_host.RunUntil(() => ship.m_HookState == Ship.HOOK_IDLE, 30));
+        _host.Tick();
+        Assert.False(ship.m_Hook.GameObject.ActiveSelf);
+        Assert.Empty(chain.chain);
+        Assert.False(ship.m_PullRope!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_hook_bites_another_ship_holds_it_within_the_chain_and_lets_go_on_the_next_order()
+    {
+        var ship = MakeShip("puller", Vector3.Zero);
+        var prey = MakeShip("prey", new Vector3(3f, 0f, 0f));
+        _host.Tick();
+        ship.PullHook(prey.Transform.Position);
+        Assert.True(_host.RunUntil(() => ship.m_HookState == Ship.HOOK_ATTACHED, 100));
+        _host.Tick();
+
+        var joint = ship.GetComponent<DistanceJoint2D>()!;
+        var preyBody = prey.GetComponent<Rigidbody2D>()!;
+        Assert.Same(preyBody, ship.PullBody);
+        Assert.True(joint.Enabled && joint.MaxDistanceOnly && joint.EnableCollision);
+        Assert.Same(preyBody, joint.ConnectedBody);
+        int links = ship.m_ChainController!.chain.Count;
+        Assert.True(links > 0);
+        Assert.Equal(0.36f * links, joint.Distance, 1e-4f);
+        Assert.False(ship.m_Hook!.GetComponent<Collider2D>()!.Enabled);
+
+        // The prey runs off; the rope holds it, and the hook stays where it bit.
+        ship.UpdateHook();   // frames end a step behind the bodies; the step's own placement is exact
+        var bite = prey.Transform.InverseTransformPoint(ship.m_Hook.Transform.Position);
+        preyBody.Velocity = new Vector2(20f, 0f);
+        _host.Run(30);
+        Assert.True(ship.m_Hook.Transform.Position.X - ship.Transform.Position.X <= joint.Distance + 0.05f);
+        ship.UpdateHook();
+        var held = prey.Transform.InverseTransformPoint(ship.m_Hook.Transform.Position);
+        Assert.True(Vector3.Distance(bite, held) < 1e-3f, $"bite {bite} held {held}");
+        Assert.False(ship.m_ChainController.m_IsFlying);
+        var links0 = ship.m_ChainController.chain;
+        Assert.Equal(ship.Transform.Position.X, links0[0].node!.Transform.Position.X, 0.05f);
+
+        ship.PullHook(Vector3.Zero);
+        Assert.Equal(Ship.HOOK_RETURNING, ship.m_HookState);
+        Assert.Null(ship.PullBody);
+        Assert.False(joint.Enabled);
+        Assert.True(_host.RunUntil(() => ship.m_HookState == Ship.HOOK_IDLE, 30));
+    }
+
+    [Fact]
+    public void A_held_ship_that_is_destroyed_releases_the_hook()
+    {
+        var ship = MakeShip("puller", Vector3.Zero);
+        var prey = MakeShip("prey", new Vector3(2f, 0f, 0f));
+        _host.Tick();
+        ship.PullHook(prey.Transform.Position);
+        Assert.True(_host.RunUntil(() => ship.m_HookState == Ship.HOOK_ATTACHED, 100));
+        EngineObject.Destroy(prey.GameObject);
+        _host.Run(2);
+        Assert.Equal(Ship.HOOK_RETURNING, ship.m_HookState);
+        Assert.False(ship.GetComponent<DistanceJoint2D>()!.Enabled);
+        Assert.True(_host.RunUntil(() => ship.m_HookState == Ship.HOOK_IDLE, 30));
+    }
+
+    [Fact]
+    public void The_hook_ignores_its_own_ship_and_its_parts()
+    {
+        var ship = MakeShip("mother", Vector3.Zero);
+        var part = MakeShip("arm", Vector3.Zero);
+        part.Transform.SetParent(ship.Transform, true);
+        part.Transform.LocalPosition = new Vector3(2f, 0f, 0f);
+        part.Init();
+        _host.Tick();
+        ship.PullHook(new Vector3(4f, 0f, 0f));
+        Assert.True(_host.RunUntil(() => ship.m_HookState != Ship.HOOK_FLYING, 200));
+        Assert.Equal(Ship.HOOK_RETURNING, ship.m_HookState);
+        Assert.Null(ship.PullBody);
+    }
+
+    [Theory]
+    [InlineData(3.6f, 10, 3.5285f)]
+    [InlineData(0.3f, 0, 0.0005f)]
+    [InlineData(60f, 115, 40.5725f)]
+    public void A_flying_chain_holds_whole_links_and_snaps_its_head_to_them(float span, int links, float head)
+    {
+        var chain = EngineObject.Instantiate(Resources.Load("Perfabs/Others/ChainsAuto")!).GetComponent<ChainControllerAuto>()!;
+        chain.m_IsFlying = true;
+        chain.tailPos = Vector3.Zero;
+        chain.headPos = new Vector3(0f, span, 0f);
+        _host.Tick();
+        Assert.Equal(links, chain.chain.Count);
+        Assert.Equal(head, chain.headPos.Y, 1e-3f);
+        Assert.Equal(links * 0.36f, chain.length, 1e-3f);
+
+        // Drawn in again, it sheds links from the free end.
+        chain.headPos = new Vector3(0f, 1f, 0f);
+        _host.Tick();
+        Assert.Equal(2, chain.chain.Count);
+        if (chain.chain.Count > 0) Assert.False(chain.chain[^1].headJoint!.Enabled);
+    }
+}
