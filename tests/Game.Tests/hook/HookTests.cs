@@ -34,6 +34,21 @@ public sealed class HookTests : IDisposable
 
     private static float HookDistance(Ship ship) => Vector3.Distance(ship.m_Hook!.Transform.Position, ship.Transform.Position);
 
+    [Theory]
+    [InlineData("Perfabs/Ships/Common/First")]
+    [InlineData("Perfabs/Ships/Common/Byte")]
+    public void A_ship_from_its_template_gets_hook_rope_and_chain_once(string path)
+    {
+        var ship = EngineObject.Instantiate(Resources.Load(path)!).GetComponent<Ship>()!;
+        ship.Init();   // set-up runs again after a record loads
+        _host.Tick();
+        Assert.DoesNotContain(_log, l => l.StartsWith("hook ignore ship collider failed"));
+        Assert.Equal(["Pullrope:" + ship.GameObject.Name, "Pullrope:" + ship.GameObject.Name, "PullHook(Clone)"],
+            ship.Transform.Children.Select(c => c.GameObject.Name).Where(n => n.StartsWith("Pull")).ToArray());
+        Assert.NotNull(ship.m_PullRope);
+        Assert.True(Physics2D.GetIgnoreCollision(ship.GetComponent<Collider2D>()!, ship.m_Hook!.GetComponent<Collider2D>()!));
+    }
+
     [Fact]
     public void A_hook_that_touches_no_ship_flies_to_its_reach_and_is_reeled_in()
     {
@@ -161,5 +176,56 @@ public sealed class HookTests : IDisposable
         _host.Tick();
         Assert.Equal(2, chain.chain.Count);
         if (chain.chain.Count > 0) Assert.False(chain.chain[^1].headJoint!.Enabled);
+    }
+
+    private static ChainController MakeTrialChain()
+    {
+        var go = new GameObject("trial chain");
+        go.SetActive(false);
+        var chain = go.AddComponent<ChainController>();
+        chain.m_NodeFront = Resources.Load("Perfabs/Others/ChainNodeFront");
+        chain.m_NodeSide = Resources.Load("Perfabs/Others/ChainNodeSide");
+        go.SetActive(true);
+        return chain;
+    }
+
+    [Fact]
+    public void A_trial_chain_hinges_its_links_in_sequence_between_its_two_ends()
+    {
+        var chain = MakeTrialChain();
+        Assert.Equal("StartNode", chain.m_StartChain!.node!.Name);
+        Assert.Equal("EndNode", chain.endNode!.node!.Name);
+        chain.headPos = new Vector3(2f, 0f, 0f);
+        chain.GenerateChain(3);
+        var sequence = new[] { chain.m_StartChain }.Concat(chain.m_Chains).Append(chain.endNode).ToArray();
+        for (int i = 0; i + 1 < sequence.Length; i++)
+        {
+            var tail = sequence[i].tailJoint!;
+            Assert.True(tail.Enabled);
+            Assert.Same(sequence[i + 1].node!.GetComponent<Rigidbody2D>(), tail.ConnectedBody);
+        }
+        Assert.Equal(0.72f * 3f, chain.m_Chains[^1].node!.Transform.Position.X, 1e-4f);
+
+        chain.tailPos = Vector3.Zero;
+        chain.headPos = new Vector3(3f, 0f, 0f);   // trunc((3 - 0.72) / 0.72 + 1) = 4
+        chain.FitChain();
+        Assert.Equal(4, chain.m_Chains.Count);
+        Assert.True(chain.m_Chains[^1].headJoint!.Enabled);
+        chain.headPos = new Vector3(1f, 0f, 0f);
+        chain.FitChain();
+        Assert.Single(chain.m_Chains);
+        Assert.Same(chain.endNode.node!.GetComponent<Rigidbody2D>(), chain.m_Chains[0].tailJoint!.ConnectedBody);
+    }
+
+    [Theory]
+    [InlineData(0.5f, new[] { 0f, 0.5f, 1f })]
+    [InlineData(1f, new[] { 1f, 1f, 1f })]
+    [InlineData(0f, new[] { 0f, 0f, 0f })]
+    public void A_trial_chain_narrows_from_its_free_end(float scale, float[] widths)
+    {
+        var chain = MakeTrialChain();
+        chain.GenerateChain(3);
+        chain.SetScale(scale);
+        Assert.Equal(widths, chain.m_Chains.Select(n => n.node!.Transform.LocalScale.X).ToArray());
     }
 }
