@@ -13,9 +13,10 @@ public partial class Ship
     private const float HookSpeed = 7f;
     private const float HookReelTime = 0.3f;
 
-    [NonSerialized] public CollsionCallback? m_Hook;
-    [NonSerialized] public LineRenderer? m_PullRope;
-    [NonSerialized] public ChainControllerAuto? m_ChainController;
+    // Kept with the ship so that a copy of a live ship takes its own copies of the parts instead of making more.
+    public CollsionCallback? m_Hook;
+    public LineRenderer? m_PullRope;
+    public ChainControllerAuto? m_ChainController;
     public float m_CurrentHookRopeDistance;
     public float m_HookRopeDistanceMax = 5f;
     public Vector3 m_HookTargetPosition;
@@ -64,11 +65,9 @@ public partial class Ship
             m_ChainController = MakeHookPart(m_ChainsPath, name, true)?.GetComponent<ChainControllerAuto>();
         if (!m_PullRope.Alive())
             m_PullRope = MakeHookPart(m_PullRopePath, name, false)?.GetComponent<LineRenderer>();
-        if (!m_Hook.Alive())
-        {
-            m_Hook = MakeHookPart(m_PullHookPath, null, false)?.GetComponent<CollsionCallback>();
-            if (m_Hook is not null) m_Hook.OnTrigger2DEnterCallback = OnHookTriggerEnter;
-        }
+        if (!m_Hook.Alive()) m_Hook = MakeHookPart(m_PullHookPath, null, false)?.GetComponent<CollsionCallback>();
+        // The callback is not copied with the hook.
+        if (m_Hook is not null) m_Hook.OnTrigger2DEnterCallback = OnHookTriggerEnter;
     }
 
     private GameObject? MakeHookPart(string path, string? name, bool active)

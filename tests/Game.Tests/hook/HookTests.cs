@@ -47,6 +47,13 @@ public sealed class HookTests : IDisposable
             ship.Transform.Children.Select(c => c.GameObject.Name).Where(n => n.StartsWith("Pull")).ToArray());
         Assert.NotNull(ship.m_PullRope);
         Assert.True(Physics2D.GetIgnoreCollision(ship.GetComponent<Collider2D>()!, ship.m_Hook!.GetComponent<Collider2D>()!));
+
+        // A copy of the live ship takes its own copies of the parts.
+        var copy = EngineObject.Instantiate(ship.GameObject).GetComponent<Ship>()!;
+        Assert.Equal(3, copy.Transform.Children.Count(c => c.GameObject.Name.StartsWith("Pull")));
+        Assert.NotSame(ship.m_Hook, copy.m_Hook);
+        Assert.Same(copy.Transform, copy.m_Hook!.Transform.Parent);
+        Assert.NotNull(copy.m_Hook.OnTrigger2DEnterCallback);
     }
 
     [Fact]
