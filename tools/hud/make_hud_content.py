@@ -156,7 +156,7 @@ target = obj("TargetState", [rt((1,1),None,(1,1),(-8,-8),(200,170)), img((0.14,0
      dial("StructDial", T + "/StructDial", (100,-95), (1,0.45,0.35,0.85)),
      dial("ElectricDial", T + "/ElectricDial", (100,-95), (0.35,0.7,1,0.85)),
      obj("TargetArmor", [rt((0,1),None,None,(100,-95),(110,110)), img((0.72,0.6,0.58,0.45)), {"type": "Mask"}],
-         [obj("ArmorMap", [stretch(), img((1,0.55,0.35,0.85))])])], active=False)
+         [obj("ArmorMap", [stretch(), img((1,0.55,0.35,0.7))])])], active=False)
 
 fight = obj("FightPanel", [rt((0,0),(1,1),None,(0,0),(0,0)),
     {"type": "FightPanel",
@@ -186,7 +186,7 @@ def rbutton(name, s):
 def rtext(name, s, y, h, fs, color):
     return obj(name, [rt((0.5,1),None,(0.5,1),(0,y),(520,h)), text(s, fs, "MiddleCenter", color)], active=False)
 
-result = obj("ResultPanel", [rt(size=(560,390)), img((0.04,0.06,0.12,0.92), raycast=True),
+result = obj("ResultPanel", [rt(size=(560,390)), img((0.04,0.06,0.12,0.96), raycast=True),
     {"type": "LevelShutPanel",
      "SucceedL": {"ref": R + "/SucceedL", "component": "Text"}, "LoseL": {"ref": R + "/LoseL", "component": "Text"},
      "SucceedDescriptionL": {"ref": R + "/SucceedDescriptionL", "component": "Text"}, "LoseDescriptionL": {"ref": R + "/LoseDescriptionL", "component": "Text"},
