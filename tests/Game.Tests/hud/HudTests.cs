@@ -102,6 +102,28 @@ public class HudTests
     }
 
     [Fact]
+    public void A_shield_gets_a_bar_before_the_last_child_that_follows_its_energy_and_greys_while_collapsed()
+    {
+        using var w = new BattleWorld();
+        var panel = Panel;
+        var ship = w.Flown;
+        var shild = new Shild();
+        ship.m_FeatureSlots[0].switchFeature(shild);
+        panel.Ship = ship;
+        panel.Ship = ship;
+        var parent = panel.m_ShildEnegeParent!.Transform;
+        w.Host.Tick();
+        Assert.Equal(2, parent.ChildCount);
+        var bar = Assert.Single(panel.m_Shilds).Value;
+        Assert.Same(bar.Transform, parent.GetChild(0));
+        shild.m_Energy = shild.m_EnergyMax / 4f;
+        shild.m_IsOverload = true;
+        w.Host.Run(2);
+        Assert.Equal(shild.m_Energy / shild.m_EnergyMax, bar.Value, 2);
+        Assert.False(bar.Interactable);
+    }
+
+    [Fact]
     public void A_carrier_launcher_gets_nine_craft_marks_shown_by_count()
     {
         using var w = new BattleWorld();
