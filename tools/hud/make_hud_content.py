@@ -151,7 +151,7 @@ def ubutton(name, s, handler):
 mother = obj("MotherShipUI", [rt((0.5,0),None,(0.5,0),(0,140),(240,32)), {"type": "HorizontalLayoutGroup", "spacing": 6}],
     [ubutton("Fight", "出击", "OnQ"), ubutton("Protect", "护卫", "OnR"), ubutton("Back", "返回", "OnE")], active=False)
 
-target = obj("TargetState", [rt((1,1),None,(1,1),(-8,-8),(200,170)), img((0.14,0.05,0.06,0.55))],
+target = obj("TargetState", [rt((1,1),None,(1,1),(-8,-26),(200,170)), img((0.14,0.05,0.06,0.55))],
     [obj("Title", [rt((0,1),(1,1),(0.5,1),(0,-4),(-12,20)), text("目标", 14, "UpperCenter", (1,0.75,0.7,1))]),
      dial("StructDial", T + "/StructDial", (100,-95), (1,0.45,0.35,0.85)),
      dial("ElectricDial", T + "/ElectricDial", (100,-95), (0.35,0.7,1,0.85)),
@@ -221,6 +221,9 @@ canvas['children'].append(result)
 battle['children'] = [c for c in battle['children'] if c['name'] != 'SceneSwitcher']
 ci = next(i for i, c in enumerate(battle['children']) if c['name'] == 'Canvas')
 battle['children'].insert(ci, obj("SceneSwitcher", [{"type": "SceneSwiter"}]))
+# The game master puts one frame counter into every scene it sees load.
+main = next(c for c in find(battle, 'Main')['components'] if c['type'] == 'Main')
+main["m_FPSPerfab"] = "Perfabs/UI/FPSText"
 level = next(c for c in battle['components'] if c['type'] == 'Level')
 level["m_SceneSwitcher"] = {"ref": "SceneSwitcher", "component": "SceneSwiter"}
 level["ShutPanel"] = {"ref": R, "component": "LevelShutPanel"}

@@ -81,5 +81,7 @@ public class ResultPanelTests
         Assert.False(Panel.GameObject.ActiveSelf);
         Assert.Equal(3, w.Enemies.Count);
         Assert.True(BattleWorld.Find<FightPanel>().GameObject.ActiveSelf);
+        // One frame counter in the canvas, not one more per battle.
+        Assert.Single(EngineRuntime.Current.LiveObjects, g => g.GetComponent<FPSText>() is not null);
     }
 }
