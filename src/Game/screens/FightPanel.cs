@@ -54,6 +54,13 @@ public partial class FightPanel : MonoBehaviour
         if (m_Controle.ControlShp is { } flown) Ship = flown;
     }
 
+    // NOTE: the level hands over the ship at its own start, before the slots of a scene-placed ship mount their
+    // fixed parts at theirs; this panel starts after them, so it builds again with every part in place.
+    protected override void Start()
+    {
+        if (LiveShip is { } ship) Ship = ship;
+    }
+
     public Ship? Ship
     {
         get => m_Ship;
