@@ -103,7 +103,10 @@ internal sealed partial class PhysicsWorld
             if (f != Vector2.Zero)
             {
                 var xf = ShapeBuilder.X(f);
-                body.ApplyForce(ref xf);
+                // NOTE: at the centre of mass: Aether's one-argument form pushes at the body's origin, which turns
+                // any body whose mass is not centred on its origin.
+                var centre = body.WorldCenter;
+                body.ApplyForce(ref xf, ref centre);
                 rb._force = default;
             }
             if (rb._torque != 0f)

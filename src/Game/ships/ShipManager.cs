@@ -86,6 +86,8 @@ public sealed partial class ShipManager
 
     public List<GameObject> GetAllShipList() => LoadFolder(CommonShipsFolder);
 
+    public List<GameObject> GetNetFriendShipList() => LoadFolder(NetFriendShipsFolder);
+
     public int GenerateShipID() => m_ShipIDCounter++;
 
     /// <summary>Ships are listed once; other bodies are appended at every registration.</summary>

@@ -24,4 +24,18 @@ public class RigidbodyTests
         Assert.Equal(dv, rb.Velocity.X, 4);          // the continuous force was cleared after its step
         Assert.True(go.Transform.Position.X > 0f);   // and the body's motion reached the transform
     }
+
+    [Fact]
+    public void A_force_pushes_at_the_centre_of_mass_even_when_that_is_off_the_body_s_origin()
+    {
+        using var host = Hosts.Make();
+        var go = Bodies.Make("S", Vector2.Zero);
+        go.With<BoxCollider2D>(b => { b.Size = new Vector2(1f, 1f); b.Offset = new Vector2(0f, 2f); });
+        var rb = go.GetComponent<Rigidbody2D>()!;
+        host.Tick(H);
+        rb.AddForce(new Vector2(10f, 0f));
+        host.Tick(H);
+        Assert.True(rb.Velocity.X > 0f);
+        Assert.Equal(0f, rb.AngularVelocity, 4);
+    }
 }

@@ -43,7 +43,7 @@ public class StickTests
                 w.Control.ShipEasyMove(new Vector3(1f, 0f, 0f), 1);     // the stick pushed to the ship's right
                 w.Host.Tick();
             }
-            return (ship.Transform.Position - start, 360f - ship.Transform.EulerAngles.Z);
+            return (ship.Transform.Position - start, (360f - ship.Transform.EulerAngles.Z) % 360f);
         }
         var free = Push(false);
         var held = Push(true);

@@ -1,0 +1,143 @@
+using Fleetyard.Engine;
+using Fleetyard.Engine.Audio;
+using Fleetyard.Engine.UI;
+
+namespace Fleetyard.Game;
+
+/// <summary>
+/// The shop screen: the day's goods in four tabs and a net-friend tab, the selling mode, the paid early restock,
+/// the money caption and the ticker. The goods rows read the offers held here and carry out the trading rules
+/// (<see cref="ShopTrade"/>).
+/// </summary>
+public partial class Shop : MonoBehaviour
+{
+    public static readonly Color SellTint = new(0.8f, 0.8f, 0.4f, 0.8f);
+    public static readonly Color BuyTint = new(1f, 1f, 1f, 0.8f);
+    public const string RestockCaption = "重新进货";
+    public const string NetFriendShipsFolder = "Perfabs/Ships/NetWorkFriend";
+
+    public GameObject? m_WeaponDescriptionPanel, m_ShipDescriptionPanel, m_MaterialDescriptionPanel, m_FeatureDescriptionPanel;
+    public Transform? m_WeaponShopPanel, m_FeatureShopPanel, m_MaterialShopPanel, m_ShipShopPanel, m_NetFriendShopPanel;
+    public Text? m_MoneyText;
+    public GameObject? m_CommodityItem, m_CommodityShip, m_SellItemItemPerfab, m_SellShipItemPerfab;
+    public GameObject? m_BarragePerfab;
+    public Transform? m_BarrageParent;
+    public AudioSource? m_WelcomZH, m_WelcomEN, m_WelcomJP;
+    public AudioSource? m_BuySound, m_SellSound;
+    public WeaponFilterPanel? m_WeaponFilterPanel;
+    public Button? m_InterButton;
+    public Text? m_InterButtonT;
+
+    public readonly List<AudioSource> m_Welcoms = new();
+    public int m_Seed;
+    public readonly List<ShopGoods> m_WeaponList = new(), m_FeatureList = new(), m_MaterialList = new();
+    public readonly List<ShopGoods> m_ShipList = new();
+    public readonly List<ShopGoods> m_NetFriendList = new();
+    public readonly List<ShopGoods> m_SellItem = new();
+    public readonly List<Ship> m_SellShips = new();
+    public float m_CurrentBarrageSendTime = 3f, m_CurrentBarrageSendMaxTime = 3f, m_BarrageSendMaxTime = 3f;
+    public float timeCount;
+    public bool isSell;
+
+    protected override void Start()
+    {
+        FillWelcoms();
+        initShopList();
+    }
+
+    protected override void OnEnable()
+    {
+        // The first enable comes before the first frame: the voices set in the editor are listed then.
+        FillWelcoms();
+        if (m_Welcoms.Count > 0) m_Welcoms[Rng.Range(0, m_Welcoms.Count)].Play();
+    }
+
+    private void FillWelcoms()
+    {
+        if (m_Welcoms.Count > 0) return;
+        foreach (var voice in new[] { m_WelcomZH, m_WelcomEN, m_WelcomJP })
+            if (voice is not null) m_Welcoms.Add(voice);
+    }
+
+    protected override void Update()
+    {
+        if (m_MoneyText is not null) m_MoneyText.Value = Player.Instance.m_Money.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (m_CurrentBarrageSendTime + Time.DeltaTime > m_CurrentBarrageSendMaxTime)
+        {
+            if (m_BarragePerfab is not null && m_BarrageParent is not null) Instantiate(m_BarragePerfab, m_BarrageParent, false);
+            m_CurrentBarrageSendTime = 0f;
+            m_CurrentBarrageSendMaxTime = Rng.Range(0f, m_BarrageSendMaxTime);
+        }
+        else m_CurrentBarrageSendTime += Time.DeltaTime;
+    }
+
+    protected override void FixedUpdate() => UpdateRestock(Time.DeltaTime);
+
+    public void OnSellClicked(bool value)
+    {
+        isSell = value;
+        Refresh();
+    }
+
+    public void Refresh()
+    {
+        foreach (var goods in AllGoods()) goods.Shown = false;
+        CleanShopItem();
+        if (isSell)
+        {
+            InitSellShopList();
+            Tint(SellTint);
+        }
+        else
+        {
+            initShopList();
+            Tint(BuyTint);
+        }
+    }
+
+    private void Tint(Color color)
+    {
+        if (GetComponent<Image>() is { } background) background.Color = color;
+    }
+
+    public void OnItemBuyClicked() => m_BuySound?.Play();
+
+    public void OnItemSellClicked()
+    {
+        if (m_SellSound is null) return;
+        m_SellSound.Time = 0.04f;
+        m_SellSound.Play();
+    }
+
+    public IEnumerable<ShopGoods> AllGoods() =>
+        m_WeaponList.Concat(m_FeatureList).Concat(m_MaterialList).Concat(m_ShipList).Concat(m_NetFriendList);
+
+    /// <summary>The selling tab of an inventory item: weapons, materials or features; null for any other kind.</summary>
+    public static ShopGoods.Category? SellTab(Item item) => (int)item.m_Type switch
+    {
+        >= 2 and <= 49 or 52 => ShopGoods.Category.WEAPON,
+        >= 71 and <= 103 => ShopGoods.Category.MATERIAL,
+        >= 60 and <= 68 => ShopGoods.Category.FEATURE,
+        _ => null,
+    };
+
+    /// <summary>The selling mode's lists: the inventory's own items by tab, then the dock in its order.</summary>
+    public void InitSellShopList()
+    {
+        foreach (var (_, item) in Player.Instance.m_Items)
+        {
+            // An item of no selling tab would be a row in no tab: it is left out.
+            if (SellTab(item) is not { } tab) continue;
+            var goods = new ShopGoods { m_Category = tab, m_Item = item, m_Number = item.m_Number };
+            if (tab == ShopGoods.Category.WEAPON) m_WeaponFilterPanel?.CheckFilter(goods);
+            m_SellItem.Add(goods);
+        }
+        m_SellShips.AddRange(Player.Instance.Ships);
+    }
+
+    public void CleanShopItem()
+    {
+        m_SellItem.Clear();
+        m_SellShips.Clear();
+    }
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Fleetyard.Engine;
+
+namespace Fleetyard.Game;
+
+/// <summary>The antimatter gun: a short-ranged energy cannon that drains the ship's electricity with every shot.</summary>
+[Serializable]
+public class AntimatterGun : Weapon
+{
+    public float m_EnergyConsumption = 250f;
+
+    public AntimatterGun()
+    {
+        m_Type = ItemsType.WEAPON_MIDDLE_ANTIMATTERGUN;
+        Name = "反物质炮";
+        m_Level = Level.LEVEL_MIDDLE;
+        m_Speciality = Speciality.MAIN;
+        m_DamageType = DamageType.TYPE_ENERGY;
+        ResearchInfluence = InfluenceMG.INFLUENCE_MARS;
+        m_Price = 3200;
+        m_DropRate = 0.02f;
+        ShutRange = 4.5f;
+        CheckRange = 4.5f;
+        ShutVelocity = 5f;
+        BulletFlyVelocity = 7f;
+        Damage = 550f;
+        TurnSpeed = 60f;
+        m_DamageRange = 2;
+        m_ExplotionScale = 1f;
+        SubAmmoNumberMax = 2;
+        AmmoNumberMax = 20;
+        ReloadTimeMax = 12f;
+        Perview = "Textures/Weapon/WeaponMiddle/AntimatterGun";
+        WeaponResource = "Perfabs/Weapon/Middle/AntimatterGun";
+        BulletResource = "Perfabs/Bullet/AntimatterGun";
+        m_FireAudioResouce = "Perfabs/Audio/BuZiru";
+        Description = "火星的反物质炮，射程很短，但每一发都威力巨大。每次射击消耗250电力，电力不足时无法开火。";
+    }
+
+    public override float COP => m_Damage / m_EnergyConsumption;
+
+    /// <summary>Each shot draws a fixed amount of the ship's electricity; short of it the cannon stays silent.</summary>
+    public override FlyItem? Fire(GameObject? shipObj, WeaponSlot? slot, Vector3 position, Vector3 direction)
+    {
+        var ship = shipObj != null ? shipObj.GetComponent<Ship>() : null;
+        // NOTE: without a ship there is no electricity to draw, so the cannon cannot fire.
+        if (ship == null || ship.m_ShipStruct.Electricity < m_EnergyConsumption) return null;
+        ship.m_ShipStruct.Electricity -= m_EnergyConsumption;
+        Slot = slot;
+        return base.Fire(shipObj, slot, position, direction);
+    }
+}

@@ -1,0 +1,47 @@
+using System.Numerics;
+using Fleetyard.Engine;
+
+namespace Fleetyard.Game;
+
+/// <summary>The Huge Spear: a big one-shot piercing lance.</summary>
+[Serializable]
+public class HugeSpear : Weapon
+{
+    public HugeSpear()
+    {
+        m_Type = ItemsType.WEAPON_BIG_KINETICS_HUGE_SPEAR;
+        Name = "巨矛";
+        m_Level = Level.LEVEL_BIG;
+        m_Speciality = Speciality.MAIN;
+        m_DamageType = DamageType.TYPE_KINETIC;
+        ResearchInfluence = InfluenceMG.INFLUENCE_OTHER;
+        m_Price = 5000;
+        m_DropRate = 0.02f;
+        ShutRange = 12f;
+        CheckRange = 12f;
+        ShutVelocity = 0.2f;
+        BulletFlyVelocity = 9.8f;
+        Damage = 350f;
+        TurnSpeed = 50f;
+        m_DamageRange = 5;
+        m_ExplotionScale = 1f;
+        SubAmmoNumberMax = 1;
+        AmmoNumberMax = 20;
+        ReloadTimeMax = 4f;
+        Perview = "Textures/Weapon/WeaponBig/HugeSpear";
+        WeaponResource = "Perfabs/Weapon/Big/HugeSpear";
+        BulletResource = "Perfabs/Bullet/ShortSpear";
+        m_FireAudioResouce = "Perfabs/Audio/Pang";
+        Description = "大型穿刺炮，单发装填，弹头贯穿力极强，对厚重装甲的战舰同样有效。";
+    }
+
+    /// <summary>One shot whose bullet passes through what it hits, weaker after each target.</summary>
+    public override FlyItem? Fire(GameObject? shipObj, WeaponSlot? slot, Vector3 position, Vector3 direction)
+    {
+        Slot = slot;
+        var shot = base.Fire(shipObj, slot, position, direction);
+        // NOTE: the flag stays on the pooled bullet; the pool keys by weapon type, so only spear shots reuse it.
+        if (shot is Bullet bullet) bullet.m_Pierce = true;
+        return shot;
+    }
+}

@@ -1,0 +1,133 @@
+using System.Numerics;
+using Fleetyard.Engine;
+using Fleetyard.Engine.Audio;
+using Fleetyard.Engine.Physics;
+using Fleetyard.Engine.Rendering;
+
+namespace Fleetyard.Game;
+
+// The beams: built once per weapon copy under its slot, cast and drawn every frame while they glow.
+public partial class Laser
+{
+    private static readonly string[] BeamLayers = { "Ship", "Shild", "Missile" };
+
+    /// <summary>Binds the copy and builds its hidden beams, their end effects and the beam hum.</summary>
+    public override void Init(Ship? ship, WeaponSlot? slot)
+    {
+        base.Init(ship, slot);
+        // NOTE: beams live under a slot; a copy bound to none (a prototype, a test) has none to draw.
+        if (slot == null || m_Lasers.Count > 0) return;
+        var material = Resources.Load<Material>("Materials/Effects/Laser");
+        var endTemplate = Resources.Load(m_BoomEndEffect);
+        for (int i = 0; i < m_LaserNumber; i++)
+        {
+            var obj = new GameObject("Laser");
+            var line = obj.AddComponent<LineRenderer>();
+            line.PositionCount = 2;
+            line.NumCapVertices = 4;
+            line.StartWidth = line.EndWidth = m_Width;
+            line.StartColor = m_StartColor;
+            line.EndColor = m_EndColor;
+            line.UseWorldSpace = false;
+            if (material != null) line.SharedMaterial = material;
+            line.Material.Color = Color.White;
+            line.SortingLayerName = "Item";
+            obj.Transform.SetParent(slot.Transform, false);
+            obj.SetActive(false);
+            m_Lasers.Add(line);
+
+            if (i == 0 && Resources.Load("Perfabs/Audio/LaserDuration") is { } hum)
+            {
+                var sound = Fleetyard.Engine.EngineObject.Instantiate(hum, obj.Transform, false);
+                m_LaserDuration = sound.GetComponent<AudioSource>();
+                if (m_LaserDuration != null) m_LaserDuration.Loop = true;
+            }
+
+            ParticleSystem? end = null;
+            if (endTemplate != null)
+            {
+                var effect = Fleetyard.Engine.EngineObject.Instantiate(endTemplate, obj.Transform, false);
+                effect.Transform.LocalPosition = Vector3.Zero;
+                effect.Transform.LocalScale = Vector3.One;
+                end = effect.GetComponent<ParticleSystem>();
+            }
+            m_LaserBoomEndObj.Add(end);
+            IsDamage.Add(true);
+        }
+    }
+
+    /// <summary>
+    /// Casts every beam from its origin toward the aim point, at the target's distance along the turret's up
+    /// direction, and burns the first thing it meets that is not the own ship or its craft.
+    /// </summary>
+    public void updateLaser()
+    {
+        var slot = Slot;
+        if (slot == null) return;
+        // A missing turret template leaves the slot itself as the beams' frame.
+        var turret = slot.EmiterObject != null ? slot.EmiterObject.Transform : slot.Transform;
+        var slotPos = slot.Transform.Position;
+        var aim = slotPos + Vector3.Distance(slotPos, slot.TargetPosition) * turret.Up;
+        int mask = LayerMask.GetMask(BeamLayers);
+        var ownShip = m_Ship != null ? m_Ship.GameObject : null;
+        var slotScale = slot.Transform.LossyScale;
+
+        for (int i = 0; i < m_Lasers.Count; i++)
+        {
+            var beam = m_Lasers[i];
+            if (beam == null) continue;
+            var t = beam.Transform;
+            if (t.Parent != turret) t.SetParent(turret, false);
+            t.LocalScale = new Vector3(1f / slotScale.X, 1f / slotScale.Y, 1f / slotScale.Z);
+
+            var origin = t.Position;
+            var toAim = aim - origin;
+            var v = toAim.Length() < 0.00001f ? Vector3.Zero : Vector3.Normalize(toAim);
+            float range = ShutRange;
+            var end = origin + v * range;
+            var endEffect = i < m_LaserBoomEndObj.Count ? m_LaserBoomEndObj[i] : null;
+
+            if (FirstTouched(origin, v, range, mask) is { } hit)
+            {
+                var point = new Vector3(hit.Point.X, hit.Point.Y, 0f);
+                if (IsDamage[i] && m_IsBilibili > 0f)
+                {
+                    FlyItem.CalcDamage(hit.Collider, ownShip, Damage, m_DamageRange, m_DamageType, Vector3.Zero, point, m_WeaponType);
+                    IsDamage[i] = false;
+                }
+                if (endEffect != null)
+                {
+                    endEffect.GameObject.SetActive(true);
+                    endEffect.Transform.Position = point;
+                    if (!endEffect.IsPlaying) endEffect.Play();
+                }
+                end = point;
+            }
+            else if (endEffect != null)
+            {
+                endEffect.Stop();
+                endEffect.GameObject.SetActive(false);
+            }
+
+            float j = Rng.Range(-m_ShakeIntensity, m_ShakeIntensity) * m_IsBilibili;
+            // NOTE: the far end is placed in the beam's own frame, so it lands on the hit point whatever the
+            // slot, turret and beam scales are.
+            var far = t.InverseTransformPoint(end);
+            beam.SetPosition(0, new Vector3(j, j + m_IsBilibili * m_Width, 0f));
+            beam.SetPosition(1, new Vector3(far.X + j, far.Y + j, 0f));
+            beam.GameObject.SetActive(true);
+        }
+    }
+
+    /// <summary>The nearest hit that is neither the own ship nor its craft; missiles always count, own ones too.</summary>
+    private RaycastHit2D? FirstTouched(Vector3 origin, Vector3 v, float range, int mask)
+    {
+        foreach (var hit in Physics2D.RaycastAll(new Vector2(origin.X, origin.Y), new Vector2(v.X, v.Y), range, mask, true))
+        {
+            var obj = hit.GameObject;
+            if (obj == null) continue;
+            if (!UtilsGame.IsMySelf(m_Ship, obj) || obj.GetComponent<MissileFunction>() != null) return hit;
+        }
+        return null;
+    }
+}

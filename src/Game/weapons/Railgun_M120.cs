@@ -1,0 +1,33 @@
+namespace Fleetyard.Game;
+
+/// <summary>The Railgun-M120: a medium railgun built for a power of 150; its type name says small, its size is middle.</summary>
+[Serializable]
+public class Railgun_M120 : Railgun
+{
+    public Railgun_M120()
+    {
+        m_Type = ItemsType.WEAPON_SMALL_KINETICS_RAILGUN_M120;
+        Name = "轨道炮-M120";
+        m_Level = Level.LEVEL_MIDDLE;
+        m_Speciality = Speciality.MAIN;
+        m_DamageType = DamageType.TYPE_KINETIC;
+        ResearchInfluence = InfluenceMG.INFLUENCE_EARTH;
+        m_Price = 1375;
+        m_DropRate = 0.08f;
+        m_Power = 150f;
+        Damage = m_Power;
+        ShutRange = 18.75f;
+        CheckRange = 18.75f;
+        ShutVelocity = 2f;
+        BulletFlyVelocity = 18.8f;
+        TurnSpeed = 60f;
+        m_DamageRange = 3;
+        m_ExplotionScale = 0.3f;
+        SubAmmoNumberMax = -1;
+        AmmoNumberMax = -1;
+        Perview = "Textures/Weapon/WeaponMiddle/Railgun-M120";
+        WeaponResource = "Perfabs/Weapon/Middle/Railgun-M120";
+        BulletResource = "Perfabs/Bullet/RailgunBullet120";
+        m_FireAudioResouce = "Perfabs/Audio/Xiu";
+    }
+}
