@@ -35,6 +35,7 @@ public class AntimatterGun : Weapon
         BulletResource = "Perfabs/Bullet/AntimatterGun";
         m_FireAudioResouce = "Perfabs/Audio/BuZiru";
         Description = "火星的反物质炮，射程很短，但每一发都威力巨大。每次射击消耗250电力，电力不足时无法开火。";
+        m_Bluemap = new Bluemap { m_NecessaryMaterial = new SteelPlate { m_Number = 150 } };
     }
 
     public override float COP => m_Damage / m_EnergyConsumption;

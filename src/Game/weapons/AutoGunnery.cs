@@ -43,6 +43,7 @@ public class AutoGunnery : Weapon
         BulletResource = "Perfabs/Bullet/FireGunneryBullet";
         m_FireAudioResouce = "Perfabs/Audio/Pang";
         Description = "双联装58毫米自动炮，两根炮管先后开火，射程远，弹药不限，但每轮射击之间需要较长的冷却。";
+        m_Bluemap = new Bluemap { m_NecessaryMaterial = new SteelPlate { m_Number = 8 } };
     }
 
     /// <summary>The first barrel fires now; the second follows from the other side of the muzzle after a short delay.</summary>

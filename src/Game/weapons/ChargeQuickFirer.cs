@@ -29,5 +29,6 @@ public class ChargeQuickFirer : Railgun
         WeaponResource = "Perfabs/Weapon/Small/ChargeQuickFirer";
         BulletResource = "Perfabs/Bullet/GreenBullet";
         m_FireAudioResouce = "Perfabs/Audio/Xiu";
+        m_Bluemap = new Bluemap { m_NecessaryMaterial = new AgPlate { m_Number = 2 } };
     }
 }

@@ -30,5 +30,6 @@ public class Flak_112 : Weapon
         BulletResource = "Perfabs/Bullet/Flak-112";
         m_FireAudioResouce = "Perfabs/Audio/Pang";
         Description = "地球联合研制的小型高爆炮，每秒一发，炮弹在命中处炸开，对装甲的大片区域造成伤害。";
+        m_Bluemap = new Bluemap { m_NecessaryMaterial = new SteelPlate { m_Number = 3 } };
     }
 }

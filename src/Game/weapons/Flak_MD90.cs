@@ -45,6 +45,7 @@ public class Flak_MD90 : Weapon
         BulletResource = "Perfabs/Bullet/FlakShell";
         m_FireAudioResouce = "Perfabs/Audio/Pong";
         Description = "双联装高射炮，两根炮管交替射击，转动灵活，专门用来拦截导弹和舰载机。";
+        m_Bluemap = new Bluemap { m_NecessaryMaterial = new SteelPlate { m_Number = 8 } };
     }
 
     /// <summary>The first barrel fires now; the second follows from the other side of the muzzle after a short delay.</summary>

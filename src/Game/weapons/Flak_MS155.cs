@@ -33,6 +33,7 @@ public class Flak_MS155 : Weapon
         BulletResource = "Perfabs/Bullet/FlakShell";
         m_FireAudioResouce = "Perfabs/Audio/Pong";
         Description = "重型高射炮，射程很远，每秒一发大口径炮弹，专门拦截导弹和舰载机，也能打击远处的舰船。";
+        m_Bluemap = new Bluemap { m_NecessaryMaterial = new SteelPlate { m_Number = 8 } };
     }
 
     public override FlyItem? Fire(GameObject? shipObj, WeaponSlot? slot, Vector3 position, Vector3 direction)

@@ -36,6 +36,7 @@ public class Gazer : Laser
         WeaponResource = "Perfabs/Weapon/Big/Gazer";
         m_FireAudioResouce = "Perfabs/Audio/LaserS";
         Description = "两道激光";
+        m_Bluemap = new Bluemap { m_NecessaryMaterial = new AgPlate { m_Number = 88 } };
     }
 
     /// <summary>The two beams sit 0.6 to either side of the barrel line and converge on the aim point.</summary>

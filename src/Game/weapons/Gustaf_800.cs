@@ -36,6 +36,7 @@ public class Gustaf_800 : Weapon
         BulletResource = "Perfabs/Bullet/Gustaf";
         m_FireAudioResouce = "Perfabs/Audio/Pang";
         Description = "巨型攻城炮，射程极远，炮弹能贯穿沿途的一切。装填一次要一分钟，备弹只有四发，要珍惜每一次射击。";
+        m_Bluemap = new Bluemap { m_NecessaryMaterial = new SteelPlate { m_Number = 400 } };
     }
 
     /// <summary>One shot whose bullet passes through what it hits, weaker after each target.</summary>

@@ -38,5 +38,6 @@ public class HoldeLaser : Laser
         BulletResource = "Perfabs/Bullet/GreenBullet";
         m_FireAudioResouce = "Perfabs/Audio/LaserS";
         Description = "固定式重型激光塔，炮塔无法转动，只能向正前方照射。光束又宽又亮，威力惊人，耗电也极大。";
+        m_Bluemap = new Bluemap { m_NecessaryMaterial = new AgPlate { m_Number = 12 } };
     }
 }

@@ -33,6 +33,7 @@ public class HugeSpear : Weapon
         BulletResource = "Perfabs/Bullet/ShortSpear";
         m_FireAudioResouce = "Perfabs/Audio/Pang";
         Description = "大型穿刺炮，单发装填，弹头贯穿力极强，对厚重装甲的战舰同样有效。";
+        m_Bluemap = new Bluemap { m_NecessaryMaterial = new SteelPlate { m_Number = 250 } };
     }
 
     /// <summary>One shot whose bullet passes through what it hits, weaker after each target.</summary>

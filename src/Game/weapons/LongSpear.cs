@@ -33,6 +33,7 @@ public class LongSpear : Weapon
         BulletResource = "Perfabs/Bullet/ShortSpear";
         m_FireAudioResouce = "Perfabs/Audio/Pang";
         Description = "中型穿刺炮，单发装填，弹头能贯穿一整列敌舰，射程和威力都比短矛更强。";
+        m_Bluemap = new Bluemap { m_NecessaryMaterial = new CuPlate { m_Number = 5 } };
     }
 
     /// <summary>One shot whose bullet passes through what it hits, weaker after each target.</summary>

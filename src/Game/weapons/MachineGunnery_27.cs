@@ -32,5 +32,6 @@ public class MachineGunnery_27 : Weapon
         BulletResource = "Perfabs/Bullet/LiveBullet";
         m_FireAudioResouce = "Perfabs/Audio/Pong";
         Description = "火星的多管机炮，射速极高，一个弹匣一百二十发，连续射击时散布会越来越大。";
+        m_Bluemap = new Bluemap { m_NecessaryMaterial = new FePlate { m_Number = 10 } };
     }
 }

@@ -30,5 +30,6 @@ public class Perpetrator_M : Weapon
         BulletResource = "Perfabs/Bullet/Perpetrator-M";
         m_FireAudioResouce = "Perfabs/Audio/Pang";
         Description = "火星制造的中型火炮，三发连射后需要五秒装填，弹药不限。射程适中，适合正面交火。";
+        m_Bluemap = new Bluemap { m_NecessaryMaterial = new SteelPlate { m_Number = 8 } };
     }
 }

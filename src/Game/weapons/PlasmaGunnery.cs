@@ -37,6 +37,7 @@ public class PlasmaGunnery : Weapon
         Description = "地球联合的等离子巨炮，两发一组发射高温等离子体，每次射击消耗300电力，需要强大的发电能力支撑。";
         // Fixed here, from the damage before any slot multiplier.
         m_EnergyConsumption = 1.5f * Damage;
+        m_Bluemap = new Bluemap { m_NecessaryMaterial = new SteelPlate { m_Number = 250 } };
     }
 
     public override float COP => m_Damage / m_EnergyConsumption;

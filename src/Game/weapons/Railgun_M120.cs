@@ -29,5 +29,6 @@ public class Railgun_M120 : Railgun
         WeaponResource = "Perfabs/Weapon/Middle/Railgun-M120";
         BulletResource = "Perfabs/Bullet/RailgunBullet120";
         m_FireAudioResouce = "Perfabs/Audio/Xiu";
+        m_Bluemap = new Bluemap { m_NecessaryMaterial = new AgPlate { m_Number = 12 } };
     }
 }

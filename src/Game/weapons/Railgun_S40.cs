@@ -29,5 +29,6 @@ public class Railgun_S40 : Railgun
         WeaponResource = "Perfabs/Weapon/Small/Railgun-S40";
         BulletResource = "Perfabs/Bullet/RailgunBullet";
         m_FireAudioResouce = "Perfabs/Audio/Xiu";
+        m_Bluemap = new Bluemap { m_NecessaryMaterial = new AgPlate { m_Number = 2 } };
     }
 }

@@ -33,6 +33,7 @@ public class ShortSpear : Weapon
         BulletResource = "Perfabs/Bullet/ShortSpear";
         m_FireAudioResouce = "Perfabs/Audio/Pang";
         Description = "小型穿刺炮，每次只装一发，弹头能贯穿多个目标，每穿过一个目标威力就会下降。";
+        m_Bluemap = new Bluemap { m_NecessaryMaterial = new CuPlate { m_Number = 3 } };
     }
 
     /// <summary>One shot whose bullet passes through what it hits, weaker after each target.</summary>

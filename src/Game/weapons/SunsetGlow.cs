@@ -32,5 +32,6 @@ public class SunsetGlow : Weapon
         BulletResource = "Perfabs/Bullet/SunsetGlow";
         m_FireAudioResouce = "Perfabs/Audio/Pang";
         Description = "老式重型爆破炮，十四秒才打一发，散布很大，但每一发都威力惊人。三发打完要三十秒装填。";
+        m_Bluemap = new Bluemap { m_NecessaryMaterial = new FePlate { m_Number = 15 } };
     }
 }

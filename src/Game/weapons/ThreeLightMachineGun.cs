@@ -33,6 +33,7 @@ public class ThreeLightMachineGun : Weapon
         BulletResource = "Perfabs/Bullet/LiveBullet";
         m_FireAudioResouce = "Perfabs/Audio/Da";
         Description = "三挺轻机枪装在同一个炮座上齐射，弹幕密集，适合近距离拦截导弹和舰载机。";
+        m_Bluemap = new Bluemap { m_NecessaryMaterial = new FePlate { m_Number = 8 } };
     }
 
     /// <summary>

@@ -38,5 +38,6 @@ public class ThrustSword : Laser
         BulletResource = "Perfabs/Bullet/GreenBullet";
         m_FireAudioResouce = "Perfabs/Audio/LaserS";
         Description = "小型高能激光，五次照射后需要冷却一秒半，每次照射耗电很多，但伤害远超同级激光。";
+        m_Bluemap = new Bluemap { m_NecessaryMaterial = new AuPlate { m_Number = 3 } };
     }
 }

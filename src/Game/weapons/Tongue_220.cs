@@ -33,6 +33,7 @@ public class Tongue_220 : Weapon
         BulletResource = "Perfabs/Bullet/Tongue-220";
         m_FireAudioResouce = "Perfabs/Audio/Pang";
         Description = "大口径长管炮，三发连射，射程远、威力大，强大的后坐力会把舰船向后推。";
+        m_Bluemap = new Bluemap { m_NecessaryMaterial = new SteelPlate { m_Number = 150 } };
     }
 
     /// <summary>The recoil kicks the ship back before the shot, so it kicks even when the shot fails.</summary>

@@ -30,5 +30,6 @@ public class Tongue_38 : Weapon
         BulletResource = "Perfabs/Bullet/LiveBullet";
         m_FireAudioResouce = "Perfabs/Audio/Pong";
         Description = "细长炮管的小型速射炮，三发一组连续射击，穿甲能力出色，射程比机枪更远。弹药有限，需要四秒装填。";
+        m_Bluemap = new Bluemap { m_NecessaryMaterial = new SteelPlate { m_Number = 1 }, m_IsUnlock = true };
     }
 }

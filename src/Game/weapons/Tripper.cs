@@ -37,5 +37,6 @@ public class Tripper : Laser
         BulletResource = "Perfabs/Bullet/GreenBullet";
         m_FireAudioResouce = "Perfabs/Audio/LaserS";
         Description = "中型远程激光，射程很远，可以持续照射目标，只要电力充足就不会停火。";
+        m_Bluemap = new Bluemap { m_NecessaryMaterial = new AgPlate { m_Number = 9 } };
     }
 }

@@ -37,5 +37,6 @@ public class Wasp_S1 : Laser
         BulletResource = "Perfabs/Bullet/GreenBullet";
         m_FireAudioResouce = "Perfabs/Audio/LaserS";
         Description = "小型点防御激光，转动极快，耗电很少，能在导弹和舰载机靠近之前把它们烧毁。";
+        m_Bluemap = new Bluemap { m_NecessaryMaterial = new AuPlate { m_Number = 1 } };
     }
 }

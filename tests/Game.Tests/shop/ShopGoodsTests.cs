@@ -13,15 +13,16 @@ public class ShopGoodsTests : ShopFixture
         Assert.Equal((6, 2, 2), ShopStock.FeatureCounts(first.m_Seed));
         Assert.Equal((4, 2, 1), ShopStock.ShipCounts(first.m_Seed));
         var day = Offers(first);
-        // The catalogue holds no middle or big weapon and no C or B ship yet: their ids stay unused.
+        // The test dock holds no C or B ship template: their ids stay unused.
         Assert.Equal(new[]
         {
             "MATERIAL 0 MATERIAL_PROCESSED_FEPLATE 6", "MATERIAL 1 MATERIAL_PROP_ENGINEC 1",
             "MATERIAL 2 MATERIAL_PROCESSED_CUPLATE 6", "MATERIAL 3 MATERIAL_PROP_ENGINED 2",
         }, day.Take(4));
         Assert.Equal("MATERIAL 14 MATERIAL_ORE_FE 8", day[14]);
-        Assert.Equal(15 + 5 + 10 + 4, day.Count);
-        Assert.Contains("WEAPON 1 WEAPON_SMALL_KINETICS_LIGHT_MACHINE_GUN 4", day);
+        Assert.Equal(15 + 11 + 10 + 4, day.Count);
+        Assert.Contains("WEAPON 1 WEAPON_SMALL_KINETICS_RAILGUN_S40 4", day);
+        Assert.Contains("WEAPON 10 WEAPON_BIG_KINETICS_TONGUE_220 1", day);
         Assert.Contains("FEATURE 8 FEATURE_BIG_SOLAR_SYSTEM 1", day);
         Assert.Contains("SHIP 3 Perfabs/Ships/Common/TestFirst 0", day);
 
@@ -154,7 +155,9 @@ public class ShopGoodsTests : ShopFixture
         shop.m_WeaponFilterPanel = panel;
         panel.m_Shop = shop;
         panel.OnFilterChanged();
-        Assert.All(shop.m_WeaponList, g => Assert.False(g.Shown));
+        Assert.All(shop.m_WeaponList, g => Assert.Equal(panel.CheckFilter((Weapon)g.m_Item!), g.Shown));
+        Assert.Contains(shop.m_WeaponList, g => g.Shown);
+        Assert.Contains(shop.m_WeaponList, g => !g.Shown);
         Assert.All(shop.m_MaterialList, g => Assert.True(g.Shown));
     }
 
