@@ -10,7 +10,6 @@ namespace Fleetyard.Game;
 /// the end every frame, drives the low-structure warning, rolls loot on every destruction and pays out.
 /// Every kind of battle derives from it.
 /// </summary>
-// NOTE: the result panel and the battle HUD join with the HUD; until then the result is written to the log.
 public partial class Level : MonoBehaviour
 {
     public SceneSwiter? m_SceneSwitcher;
@@ -21,10 +20,11 @@ public partial class Level : MonoBehaviour
     public Control? m_Control;
     public GameObject? BornPoint;
     public GameObject? TargetObj;
+    public LevelShutPanel? ShutPanel;
     public GameObject? SucceedB;
     public GameObject? LoseB;
     public Text? MoneyL;
-    public GameObject? FightPanel;
+    public FightPanel? FightPanel;
     public bool m_IsInLevel = true;
     public AudioSource? m_StartSound;
     public AudioSource? m_WarningSound;
@@ -110,7 +110,7 @@ public partial class Level : MonoBehaviour
         ShowResult(true, m_GetItems);
         Enabled = false;
         if (SucceedB.Alive()) SucceedB!.SetActive(true);
-        if (FightPanel.Alive()) FightPanel!.SetActive(false);
+        if (FightPanel.Alive()) FightPanel!.GameObject.SetActive(false);
         if (MoneyL.Alive()) MoneyL!.Value = m_SpoilsOfWarMoney.ToString(CultureInfo.InvariantCulture);
         var player = Player.Instance;
         player.m_Money += m_SpoilsOfWarMoney;
@@ -123,7 +123,7 @@ public partial class Level : MonoBehaviour
         ShowResult(false, m_LoseItems);
         Enabled = false;
         if (LoseB.Alive()) LoseB!.SetActive(true);
-        if (FightPanel.Alive()) FightPanel!.SetActive(false);
+        if (FightPanel.Alive()) FightPanel!.GameObject.SetActive(false);
         Player.Instance.save();
     }
 
@@ -131,6 +131,9 @@ public partial class Level : MonoBehaviour
     {
         var names = string.Join(", ", items.Select(i => i.Name));
         Debug.Log((succeed ? "Level succeed, money " + m_SpoilsOfWarMoney.ToString(CultureInfo.InvariantCulture) + ", items: " : "Level lose, lost items: ") + names);
+        if (!ShutPanel.Alive()) return;
+        if (succeed) ShutPanel!.Succeed(items);
+        else ShutPanel!.Lose(items);
     }
 
     public void OnNextOneClicked() => GlobalClass.Instance.m_StartedSound = true;

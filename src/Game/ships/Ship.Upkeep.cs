@@ -28,6 +28,7 @@ public partial class Ship
         GrantShieldCharge();
         ShareElectricityWithSons();
         UpdateEngineFlames(Time.DeltaTime);
+        UpdateChainEnds();
     }
 
     private void ShareElectricityWithSons()
@@ -65,6 +66,7 @@ public partial class Ship
         s.Electricity = MathF.Min(s.Electricity + (m_IsMoveNow == 0 ? inc + 1.2f * inc : inc) * dt, s.ElectricityMax);
         if (m_EnergyValueObj.Alive() && m_EnergyValueObj!.Transform.ChildCount > 0)
             m_EnergyValueObj.Transform.GetChild(0).LocalScale = new Vector3(s.Electricity / s.ElectricityMax, 1f, 1f);
+        UpdateHook();
         collisionSounPlayCount += dt;
     }
 
@@ -85,6 +87,8 @@ public partial class Ship
         if (m_StructValueObj.Alive()) Destroy(m_StructValueObj);
         if (m_EnergyValueObj.Alive()) Destroy(m_EnergyValueObj);
         foreach (var child in Transform.Children.ToArray()) Destroy(child.GameObject);
+        // A hook that holds another ship is not among the children.
+        if (m_Hook.Alive()) Destroy(m_Hook!.GameObject);
     }
 
     public void createProcessUI(ref GameObject? objs, string path)

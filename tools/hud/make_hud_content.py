@@ -1,0 +1,233 @@
+#!/usr/bin/env python3
+"""Writes the battle HUD's widget templates into content/Resources/Perfabs/UI (weapon-slot icon, craft mark,
+shield bar, spoils icon, name tag, frame counter) and puts the HUD and the result panel into the battle scene's
+canvas (replacing them if they are there), with the scene switcher their buttons use.
+
+Deterministic: the same script writes the same bytes. Run from anywhere:  python3 tools/hud/make_hud_content.py
+
+Layout, in canvas units (1280 x 720 at the canvas scale 1.2): the ship block in the top-left corner, the weapon
+groups and the skill along the bottom between the two sticks, the target block in the top-right corner; the
+middle of the screen, where the enemies come into view, and the fire button stay clear.
+"""
+import json
+import os
+
+ROOT = os.path.normpath(os.path.join(os.path.dirname(__file__), "..", ".."))
+UI = ROOT + '/content/Resources/Perfabs/UI/'
+
+def rt(amin=(0.5,0.5), amax=None, pivot=None, pos=(0,0), size=(100,100)):
+    d = {"type": "RectTransform", "anchorMin": list(amin), "anchorMax": list(amax or amin)}
+    if pivot is not None: d["pivot"] = list(pivot)
+    d["anchoredPosition"] = list(pos); d["sizeDelta"] = list(size)
+    return d
+
+def stretch(inset=(0,0), pos=(0,0)):
+    return rt((0,0),(1,1),None,pos,inset)
+
+def img(color, raycast=False, sprite=None, aspect=False):
+    d = {"type": "Image"}
+    if sprite: d["sprite"] = sprite
+    d["color"] = list(color)
+    if aspect: d["preserveAspect"] = True
+    if not raycast: d["raycastTarget"] = False
+    return d
+
+def text(s, size=14, align="MiddleLeft", color=(0.85,0.92,1,1), overflow=False):
+    d = {"type": "Text", "text": s, "fontSize": size, "alignment": align, "color": list(color), "raycastTarget": False}
+    if overflow: d["horizontalOverflow"] = "Overflow"
+    return d
+
+def obj(name, comps, children=None, active=None):
+    o = {"name": name}
+    if active is not None: o["active"] = active
+    o["components"] = comps
+    if children: o["children"] = children
+    return o
+
+def slider(name, rtc, back, fill, path, minv=0, maxv=1, value=0, interactable=True, tint=False, active=None):
+    s = {"type": "Slider", "minValue": minv, "maxValue": maxv, "value": value, "fillRect": {"ref": path + "/Fill"}}
+    if not interactable: s["interactable"] = False
+    if tint: s["targetGraphic"] = {"ref": path + "/Fill", "component": "Image"}
+    else: s["transition"] = "None"
+    return obj(name, [rtc, img(back), s], [obj("Fill", [stretch(), img(fill)])], active)
+
+def save(path, doc):
+    with open(path, 'w', encoding='utf-8', newline='\n') as f:
+        json.dump(doc, f, ensure_ascii=False, indent=2); f.write('\n')
+
+# ---------- templates ----------
+save(UI + 'UAVNIcon.json', dict({"$comment": "One carrier craft in the air, a dot above its launcher's weapon icon."},
+    **obj("UAVNIcon", [rt(size=(5,5)), img((0.5,1,0.8,1))])))
+
+save(UI + 'ShildEnegerSlider.json', dict({"$comment": "One shield's energy; greyed while the shield is collapsed."},
+    **slider("ShildEnegerSlider", rt((0,1),None,(0,1),(0,0),(150,7)), (0.1,0.15,0.25,0.8), (0.45,0.8,1,0.95), "", tint=True)))
+
+icon = obj("WeaponSlotIcon", [rt(size=(56,56)), img((0.12,0.16,0.26,0.85)),
+    {"type": "WeaponSlotIcon",
+     "Perview": {"ref": "Perview", "component": "Image"},
+     "SubAmmoNumber": {"ref": "SubAmmo", "component": "Slider"},
+     "AmmoNumber": {"ref": "Ammo", "component": "Slider"},
+     "ReloadAmmoSlider": {"ref": "Reload", "component": "Slider"},
+     "ErrorMask": {"ref": "ErrorMask", "component": "Image"},
+     "NullMask": {"ref": "NullMask", "component": "Image"},
+     "CoolingMask": {"ref": "CoolingMask"},
+     "UAVNIconPerfab": "Perfabs/UI/UAVNIcon",
+     "UAVNIconListParentObj": {"ref": "UAVMarks"}}],
+    [obj("Perview", [rt((0,0),(1,1),None,(0,3),(-10,-16)), dict(img((1,1,1,1), aspect=True), enabled=False)]),
+     obj("CoolingMask", [rt((0,0),(1,0),(0.5,0),(0,0),(0,0)), img((0,0,0,0.6))]),
+     slider("SubAmmo", rt((0,0),(1,0),(0.5,0),(0,0),(0,4)), (0,0,0,0.5), (0.45,0.95,0.55,1), "SubAmmo", interactable=False),
+     slider("Ammo", rt((0,0),(1,0),(0.5,0),(0,5),(0,3)), (0,0,0,0.5), (0.6,0.7,1,1), "Ammo", interactable=False),
+     obj("NullMask", [stretch(), img((0.55,0.1,0.1,0.35))], active=False),
+     slider("Reload", rt((0.5,0.5),None,None,(0,0),(44,6)), (0,0,0,0.6), (1,1,1,0.9), "Reload", interactable=False, active=False),
+     obj("ErrorMask", [stretch(), img((0.7,0,0,0.6))], [obj("Label", [stretch(), text("无弹", 14, "MiddleCenter", (1,1,1,1))])], active=False),
+     obj("UAVMarks", [rt((0,1),(1,1),(0.5,1),(0,-1),(-4,5)), {"type": "HorizontalLayoutGroup", "spacing": 1}])])
+save(UI + 'WeaponSlotIcon.json', dict({"$comment": "One weapon slot in the HUD: the weapon's picture, the cooldown shade rising from the bottom, magazine and reserve along the bottom edge, the reload bar and the empty-magazine and no-ammunition masks, and the carrier-craft dots along the top."}, **icon))
+
+save(UI + 'ItemPerviewIcon.json', dict({"$comment": "One item of the spoils on the result panel: picture above, name below."},
+    **obj("ItemPerviewIcon", [rt(size=(92,110)), img((0.12,0.16,0.26,0.8)),
+        {"type": "ItemPerviewIcon", "ItemName": {"ref": "Name", "component": "Text"}, "ItemPerview": {"ref": "Perview", "component": "Image"}}],
+        [obj("Perview", [rt((0.5,1),None,(0.5,1),(0,-6),(76,72)), dict(img((1,1,1,1), aspect=True), enabled=False)]),
+         obj("Name", [rt((0,0),(1,0),(0.5,0),(0,4),(-6,28)), text("", 12, "MiddleCenter")])])))
+
+save(UI + 'Tag.json', dict({"$comment": "A name tag that follows a world object; its top-left corner sits just below-right of the object on screen. Whoever creates it sets the object and the name."},
+    **obj("Tag", [rt((0,0),None,(0,1),(0,0),(150,40)),
+        {"type": "Tag", "m_Icon": {"ref": "Icon", "component": "Image"}, "m_NameL": {"ref": "Name", "component": "Text"}, "m_DistanceL": {"ref": "Distance", "component": "Text"}}],
+        [obj("Icon", [rt((0,1),None,(0,1),(0,-4),(8,8)), img((0.5,1,0.8,0.9))]),
+         obj("Name", [rt((0,1),(1,1),(0,1),(12,0),(-12,20)), text("", 14, "UpperLeft", (0.9,1,0.95,1))]),
+         obj("Distance", [rt((0,1),(1,1),(0,1),(12,-20),(-12,18)), text("", 12, "UpperLeft", (0.7,0.8,0.9,1))])])))
+
+save(UI + 'FPSText.json', dict({"$comment": "The frames-per-second counter, placed at the canvas's top-right corner."},
+    **obj("FPSText", [rt((1,1),None,(1,1),(0,0),(80,20)), text("", 12, "UpperRight", (0.7,1,0.7,0.8)), {"type": "FPSText", "m_Text": {"ref": "", "component": "Text"}}])))
+
+# ---------- HUD in the battle scene ----------
+H = "Canvas/FightPanel"
+S = H + "/ShipState"
+T = H + "/TargetState"
+
+def dial(name, path, centre, fill):
+    return slider(name, rt((0,1),None,None,centre,(136,3)), (1,1,1,0.06), fill, path, interactable=False)
+
+def label(name, s, pos, size=(40,18), fs=14):
+    return obj(name, [rt((0,1),None,(0,1),pos,size), text(s, fs)])
+
+def bar(name, pos, color):
+    return [obj(name + "Back", [rt((0,1),None,(0,0.5),pos,(110,8)), img((0,0,0,0.45))]),
+            obj(name, [rt((0,1),None,(0,0.5),pos,(110,8)), img(color)])]
+
+ship_state = obj("ShipState", [rt((0,1),None,(0,1),(8,-8),(300,150)), img((0.04,0.07,0.14,0.55))],
+    [dial("StructDial", S + "/StructDial", (70,-75), (1,0.45,0.35,0.85)),
+     dial("ElectricDial", S + "/ElectricDial", (70,-75), (0.35,0.7,1,0.85)),
+     obj("ArmorMask", [rt((0,1),None,None,(70,-75),(110,90)), img((0.55,0.62,0.72,0.45), sprite="Textures/Ships/First"), {"type": "Mask"}],
+         [obj("ArmorMap", [stretch(), img((0.35,1,0.6,0.85))])]),
+     label("StructLabel", "结构", (140,-12)), *bar("StructLine", (180,-21), (1,0.45,0.35,0.9)),
+     label("ElectricLabel", "能量", (140,-34)), *bar("ElectricLine", (180,-43), (0.35,0.7,1,0.9)),
+     label("SpeedLabel", "速度", (140,-56)), obj("Speed", [rt((0,1),None,(0,1),(180,-56),(110,18)), text("0", 14)]),
+     label("TurnLabel", "转向", (140,-78)), obj("Turn", [rt((0,1),None,(0,1),(180,-78),(110,18)), text("0.00", 14)]),
+     obj("LowEnergyWarning", [rt((0,1),None,(0,1),(140,-104),(150,24)), img((1,0.2,0.15,0.8))],
+         [obj("Label", [stretch(), text("能量不足", 15, "MiddleCenter", (1,1,1,1))])], active=False)])
+
+shields = obj("Shields", [rt((0,1),None,(0,1),(8,-164),(300,60)), {"type": "VerticalLayoutGroup", "spacing": 4}],
+    [obj("End", [rt(size=(0,0))])])
+
+def group(n):
+    return obj("Group%d" % n, [rt(size=(60,64)), img((0.1,0.2,0.35,0.4)), {"type": "HorizontalLayoutGroup", "spacing": 4, "childAlignment": "MiddleCenter"}], active=False)
+
+groups = obj("WeaponGroups", [rt((0.5,0),None,(0.5,0),(0,64),(480,64)),
+    {"type": "HorizontalLayoutGroup", "spacing": 12, "childAlignment": "LowerCenter", "childControlWidth": True}],
+    [group(1), group(2), group(3), group(4)])
+
+skill = obj("SkillIcon", [rt((0.5,0),None,(0.5,0),(-290,68),(56,56)), img((0.15,0.2,0.32,0.75)),
+    {"type": "AudioSource", "clip": "Perfabs/Audio/Clips/Dong4", "volume": 0.6, "playOnAwake": False},
+    {"type": "SkillIcon", "CoolingMask": {"ref": H + "/SkillIcon/CoolingMask"}, "m_CoolCompleteAudio": {"ref": H + "/SkillIcon", "component": "AudioSource"},
+     "m_Controle": {"ref": "Control", "component": "Control"}}],
+    [obj("Label", [stretch(), text("技能", 16, "MiddleCenter")]),
+     obj("CoolingMask", [rt((0,0),(1,0),(0.5,0),(0,0),(0,0)), img((0,0,0,0.6))])])
+
+def ubutton(name, s, handler):
+    return obj(name, [rt(size=(76,32)), img((0.25,0.35,0.6,0.6), raycast=True), {"type": "Button"},
+        {"type": "UiHandler", "m_Target": {"ref": "Control", "component": "Control"}, "m_Handler": handler}],
+        [obj("Label", [stretch(), text(s, 16, "MiddleCenter")])])
+
+mother = obj("MotherShipUI", [rt((0.5,0),None,(0.5,0),(0,140),(240,32)), {"type": "HorizontalLayoutGroup", "spacing": 6}],
+    [ubutton("Fight", "出击", "OnQ"), ubutton("Protect", "护卫", "OnR"), ubutton("Back", "返回", "OnE")], active=False)
+
+target = obj("TargetState", [rt((1,1),None,(1,1),(-8,-26),(200,170)), img((0.14,0.05,0.06,0.55))],
+    [obj("Title", [rt((0,1),(1,1),(0.5,1),(0,-4),(-12,20)), text("目标", 14, "UpperCenter", (1,0.75,0.7,1))]),
+     dial("StructDial", T + "/StructDial", (100,-95), (1,0.45,0.35,0.85)),
+     dial("ElectricDial", T + "/ElectricDial", (100,-95), (0.35,0.7,1,0.85)),
+     obj("TargetArmor", [rt((0,1),None,None,(100,-95),(110,110)), img((0.72,0.6,0.58,0.45)), {"type": "Mask"}],
+         [obj("ArmorMap", [stretch(), img((1,0.55,0.35,0.7))])])], active=False)
+
+fight = obj("FightPanel", [rt((0,0),(1,1),None,(0,0),(0,0)),
+    {"type": "FightPanel",
+     "m_Group1": {"ref": H + "/WeaponGroups/Group1"}, "m_Group2": {"ref": H + "/WeaponGroups/Group2"},
+     "m_Group3": {"ref": H + "/WeaponGroups/Group3"}, "m_Group4": {"ref": H + "/WeaponGroups/Group4"},
+     "m_MotherShipUI": {"ref": H + "/MotherShipUI"},
+     "m_Controle": {"ref": "Control", "component": "Control"},
+     "m_SpeedText": {"ref": S + "/Speed", "component": "Text"}, "m_AngleSpeedText": {"ref": S + "/Turn", "component": "Text"},
+     "m_LowEnegyWarning": {"ref": S + "/LowEnergyWarning", "component": "Image"},
+     "m_StructLine": {"ref": S + "/StructLine", "component": "Image"}, "m_ElectricLine": {"ref": S + "/ElectricLine", "component": "Image"},
+     "m_ShipStructSlider": {"ref": S + "/StructDial", "component": "Slider"}, "m_ShipElectrictySlider": {"ref": S + "/ElectricDial", "component": "Slider"},
+     "m_TargetStructSlider": {"ref": T + "/StructDial", "component": "Slider"}, "m_TargetElectricySlider": {"ref": T + "/ElectricDial", "component": "Slider"},
+     "m_ArmorStateImage": {"ref": S + "/ArmorMask/ArmorMap", "component": "Image"}, "m_ArmorStateMaskImage": {"ref": S + "/ArmorMask", "component": "Image"},
+     "m_TargetState": {"ref": T},
+     "m_TargetArmorStateImage": {"ref": T + "/TargetArmor/ArmorMap", "component": "Image"}, "m_TargetArmorState": {"ref": T + "/TargetArmor", "component": "Image"},
+     "m_ShildEnegeParent": {"ref": H + "/Shields"},
+     "m_ShildEnegerSliderPrefab": "Perfabs/UI/ShildEnegerSlider",
+     "m_WeaponSlotIconPerfab": "Perfabs/UI/WeaponSlotIcon"}],
+    [ship_state, shields, groups, skill, mother, target])
+
+R = "Canvas/ResultPanel"
+def rbutton(name, s):
+    return obj(name, [rt((0.5,0),None,(0.5,0),(0,22),(180,48)), img((0.25,0.35,0.6,0.85), raycast=True), {"type": "Button"},
+        {"type": "UiHandler", "m_Target": {"ref": "SceneSwitcher", "component": "SceneSwiter"}, "m_Handler": "switchScene", "m_Argument": "Battle"}],
+        [obj("Label", [stretch(), text(s, 20, "MiddleCenter", (1,1,1,1))])], active=False)
+
+def rtext(name, s, y, h, fs, color):
+    return obj(name, [rt((0.5,1),None,(0.5,1),(0,y),(520,h)), text(s, fs, "MiddleCenter", color)], active=False)
+
+result = obj("ResultPanel", [rt(size=(560,390)), img((0.04,0.06,0.12,0.96), raycast=True),
+    {"type": "LevelShutPanel",
+     "SucceedL": {"ref": R + "/SucceedL", "component": "Text"}, "LoseL": {"ref": R + "/LoseL", "component": "Text"},
+     "SucceedDescriptionL": {"ref": R + "/SucceedDescriptionL", "component": "Text"}, "LoseDescriptionL": {"ref": R + "/LoseDescriptionL", "component": "Text"},
+     "SopilsOfWarGrad": {"ref": R + "/Spoils", "component": "GridLayoutGroup"},
+     "ItemPerviewPerfab": "Perfabs/UI/ItemPerviewIcon",
+     "RestartB": {"ref": R + "/RestartB", "component": "Button"}, "NextStageB": {"ref": R + "/NextStageB", "component": "Button"}}],
+    [rtext("SucceedL", "战斗胜利", -18, 44, 34, (1,0.85,0.35,1)),
+     rtext("LoseL", "战斗失败", -18, 44, 34, (1,0.4,0.35,1)),
+     rtext("SucceedDescriptionL", "敌方舰队已被全部击毁，战利品如下：", -66, 26, 16, (0.85,0.92,1,1)),
+     rtext("LoseDescriptionL", "我方战舰已被击毁，损失的装备如下：", -66, 26, 16, (0.85,0.92,1,1)),
+     obj("MoneyRow", [rt((0.5,1),None,(0.5,1),(0,-94),(520,24))],
+         [obj("Label", [rt((0.5,0.5),None,(1,0.5),(0,0),(200,24)), text("获得资金：", 16, "MiddleRight", (1,0.85,0.35,1))]),
+          obj("Money", [rt((0.5,0.5),None,(0,0.5),(0,0),(200,24)), text("0", 16, "MiddleLeft", (1,0.85,0.35,1))])], active=False),
+     obj("Spoils", [rt((0.5,1),None,(0.5,1),(0,-124),(520,180)), img((1,1,1,0.04)),
+         {"type": "GridLayoutGroup", "cellSize": [92,110], "spacing": [8,8], "childAlignment": "UpperCenter"}]),
+     rbutton("RestartB", "重新开始"), rbutton("NextStageB", "再战一场")], active=False)
+
+scene_path = ROOT + '/content/Scenes/Battle.json'
+d = json.load(open(scene_path, encoding='utf-8'))
+battle = d['objects'][0]
+def find(o, name):
+    if o.get('name') == name: return o
+    for k in o.get('children', []):
+        r = find(k, name)
+        if r: return r
+canvas = find(battle, 'Canvas')
+canvas['children'] = [c for c in canvas['children'] if c['name'] not in ('FightPanel', 'ResultPanel')]
+# The HUD sits under the touch controls; the result panel over everything.
+touch = next(i for i, c in enumerate(canvas['children']) if c['name'] == 'TouchPanel')
+canvas['children'].insert(touch, fight)
+canvas['children'].append(result)
+battle['children'] = [c for c in battle['children'] if c['name'] != 'SceneSwitcher']
+ci = next(i for i, c in enumerate(battle['children']) if c['name'] == 'Canvas')
+battle['children'].insert(ci, obj("SceneSwitcher", [{"type": "SceneSwiter"}]))
+# The game master puts one frame counter into every scene it sees load.
+main = next(c for c in find(battle, 'Main')['components'] if c['type'] == 'Main')
+main["m_FPSPerfab"] = "Perfabs/UI/FPSText"
+level = next(c for c in battle['components'] if c['type'] == 'Level')
+level["m_SceneSwitcher"] = {"ref": "SceneSwitcher", "component": "SceneSwiter"}
+level["ShutPanel"] = {"ref": R, "component": "LevelShutPanel"}
+level["SucceedB"] = {"ref": R + "/MoneyRow"}
+level["MoneyL"] = {"ref": R + "/MoneyRow/Money", "component": "Text"}
+level["FightPanel"] = {"ref": H, "component": "FightPanel"}
+save(scene_path, d)
