@@ -37,8 +37,8 @@ import -window root "$out/firing.png"
 xdotool mouseup 1
 # The camera follows the ship, so leaving the birth point shifts the star field. The enemy pilots fly too and push
 # the idle ship about a little (some 50 pixels over these seconds), so the shift is taken from the stars alone: the
-# offset that most star centres of the first picture share with those of the second.
-stars() { convert "$1" -crop 860x470+140+0 +repage -fx "(r>0.45 && g>0.45 && b>0.6) ? 1 : 0" -threshold 50% \
+# offset that most star centres of the first picture share with those of the second, right of the HUD's ship panel.
+stars() { convert "$1" -crop 620x470+380+0 +repage -fx "(r>0.45 && g>0.45 && b>0.6) ? 1 : 0" -threshold 50% \
   -define connected-components:verbose=true -connected-components 8 null: \
   | awk '$NF=="srgb(255,255,255)" && $4<=60 { split($3, c, ","); print c[1], c[2] }'; }
 stars "$out/start.png" >"$out/start-stars.txt"
