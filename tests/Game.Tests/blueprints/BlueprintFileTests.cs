@@ -17,8 +17,8 @@ public class BlueprintFileTests : BlueprintFixture
         design.m_SteamWorkshopItemID = itemId;
         design.m_FromOtherPlayer = fromOther;
         design.m_ShipStruct.m_RotateSpeedMax = 0.1f;   // a float with no short decimal form
-        if (!withParts) design.ClearComponentConfig();
-        design.AddCustomComObj(new OverloadForShotConfig { m_StailTime = 0.3f });
+        if (withParts) design.AddCustomComObj(new OverloadForShotConfig { m_StailTime = 0.3f });
+        else design.ClearComponentConfig();
         Assert.NotNull(design.Save());
         var first = File.ReadAllBytes(BlueprintFile("舰船 1"));
         var text = System.Text.Encoding.UTF8.GetString(first);
@@ -31,14 +31,14 @@ public class BlueprintFileTests : BlueprintFixture
               + "{\"PositionX\":-0.5,\"PositionY\":0.10000000149011612,\"PositionZ\":0.25,\"Level\":0,\"Speciality\":0,\"Angle\":-30,\"TurnMax\":60,\"IsHide\":true}],"
               + "\"EngineSlots\":[{\"PositionX\":0,\"PositionY\":-0.8999999761581421,\"PositionZ\":0,\"Angle\":180,\"EPosition\":1}],"
               + "\"OverloadForShot\":[{\"PositionX\":0,\"PositionY\":0,\"PositionZ\":0,\"DuringTime\":3,\"StailTime\":0.30000001192092896,\"OverloadMagnification\":1.5}]}}"
-            : "\"Components\":{\"OverloadForShot\":[{\"PositionX\":0,\"PositionY\":0,\"PositionZ\":0,\"DuringTime\":3,\"StailTime\":0.30000001192092896,\"OverloadMagnification\":1.5}]}}",
+            : "\"Components\":{}}",
             text);
 
         var read = CustomShipBluemap.Load(BlueprintFile("舰船 1"), "");
         Assert.NotNull(read);
         Assert.Equal(itemId, read!.m_SteamWorkshopItemID);
         Assert.Equal(0.1f, read.m_ShipStruct.m_RotateSpeedMax);
-        Assert.Equal(withParts ? 4 : 1, read.m_CustomComObjes.Values.Sum(l => l.Count));
+        Assert.Equal(withParts ? 4 : 0, read.m_CustomComObjes.Values.Sum(l => l.Count));
         Assert.Equal(design.m_Sprite!.Texture.GetPixels32(), read.m_Sprite!.Texture.GetPixels32());
         Assert.NotNull(read.Save());
         Assert.Equal(first, File.ReadAllBytes(BlueprintFile("舰船 1")));

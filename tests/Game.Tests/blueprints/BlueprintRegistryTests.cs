@@ -112,6 +112,12 @@ public class BlueprintRegistryTests : BlueprintFixture
         Registry.SaveCustomeShips();
         Assert.Contains("\"SteamWorkshopItemID\":\"4242\"", File.ReadAllText(file));
         Assert.False(Directory.Exists(ShipsFolder) && Directory.GetDirectories(ShipsFolder).Length > 0);
+
+        // The save left a backup beside the file; reading the folder again still takes the blueprint itself.
+        Assert.True(File.Exists(file + ".bak"));
+        Registry.RemoveCustomShipBluemap(loaded);
+        Registry.LoadSteamWorksshopShip(4242UL, item);
+        Assert.Equal("加载舰船 " + file + " 成功", Shown[^1]);
     }
 
     [Fact]

@@ -19,9 +19,12 @@ public sealed partial class ShipManager
             return;
         }
         // Only a file of the folder itself is read (the listing names nothing outside it), and the blueprint's
-        // picture and later saves stay in the same folder.
-        var file = Directory.GetFiles(folder).OrderBy(f => f, StringComparer.Ordinal)
-            .FirstOrDefault(f => f.IndexOf(GlobalDefine.CustomShipBluemapSuffix, StringComparison.Ordinal) > 0) ?? folder;
+        // picture and later saves stay in the same folder. A real ".sblm" goes before the backup a save leaves.
+        var file = Directory.GetFiles(folder)
+            .Where(f => f.IndexOf(GlobalDefine.CustomShipBluemapSuffix, StringComparison.Ordinal) > 0)
+            .OrderBy(f => f.EndsWith(GlobalDefine.CustomShipBluemapSuffix, StringComparison.Ordinal) ? 0 : 1)
+            .ThenBy(f => f, StringComparer.Ordinal)
+            .FirstOrDefault() ?? folder;
         string line;
         CustomShipBluemap? bluemap = null;
         try { bluemap = CustomShipBluemap.Load(file, folder.TrimEnd('/', '\\') + "/"); }
