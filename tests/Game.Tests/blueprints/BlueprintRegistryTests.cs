@@ -13,7 +13,7 @@ public class BlueprintRegistryTests : BlueprintFixture
     public void Broken_hostile_or_oversized_blueprints_are_skipped_and_kept_while_the_pass_goes_on()
     {
         Start();
-        foreach (var name in new[] { "Bad", "Good", "NoPicture", "Flat", "Escape", "Huge", "Giant", "Hollow" }) Assert.NotNull(Design(name).Save());
+        foreach (var name in new[] { "Bad", "Good", "NoPicture", "Flat", "Escape", "Huge", "Giant", "Hollow", "Slot7" }) Assert.NotNull(Design(name).Save());
         Edit("Bad", t => t.Replace("EngineSlots", "WarpDrive"));
         File.Delete(Path.Combine(ShipsFolder, "NoPicture", "NoPicture.png"));
         Edit("Flat", t => t.Replace("\"Size\":1.5", "\"Size\":0"));
@@ -24,13 +24,15 @@ public class BlueprintRegistryTests : BlueprintFixture
         png[16] = 0; png[17] = 0; png[18] = 0x13; png[19] = 0x88; png[20] = 0; png[21] = 0; png[22] = 0x13; png[23] = 0x88;
         File.WriteAllBytes(Path.Combine(ShipsFolder, "Giant", "Giant.png"), png);
         File.WriteAllText(BlueprintFile("Hollow"), "[1,2]");
+        Edit("Slot7", t => t.Replace("\"Level\":1", "\"Level\":7"));   // no slot template of that size
         var before = Directory.GetFiles(ShipsFolder, "*", SearchOption.AllDirectories).ToDictionary(f => f, File.ReadAllBytes);
         Errors.Clear();
 
         Registry.LoadCustomeShips();
 
         Assert.Equal(new[] { "Good" }, Registry.m_CustomShipBluemaps.Select(b => b.Name));
-        Assert.Equal(6, Errors.Count(e => e.Contains("skipped")));
+        Assert.Equal(7, Errors.Count(e => e.Contains("skipped")));
+        Assert.Contains(Errors, e => e.Contains("\"WeaponSlots\" part could not be built"));
         Assert.Contains(Errors, e => e.Contains("Huge.sblm") && e.Contains("larger than"));
         Assert.Contains(Errors, e => e.Contains("unknown component type \"WarpDrive\""));
         Assert.All(before, kv => Assert.Equal(kv.Value, File.ReadAllBytes(kv.Key)));

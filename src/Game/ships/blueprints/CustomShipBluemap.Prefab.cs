@@ -38,17 +38,26 @@ public partial class CustomShipBluemap
         ship.m_SkillCoolingTimeMax = m_SkillCoolingTime;
 
         float ppu = renderer.Sprite.PixelsPerUnit;
-        foreach (var (type, list) in m_CustomComObjes)
-            foreach (var com in list)
-            {
-                var part = com.Init(ship);
-                if (part is null)
+        try
+        {
+            foreach (var (type, list) in m_CustomComObjes)
+                foreach (var com in list)
                 {
-                    EngineObject.DestroyImmediate(obj);
-                    return Fail($"a \"{type}\" part could not be built (its template is missing)");
+                    var part = com.Init(ship);
+                    if (part is null)
+                    {
+                        EngineObject.DestroyImmediate(obj);
+                        return Fail($"a \"{type}\" part could not be built (its template is missing)");
+                    }
+                    part.Transform.LocalPosition = new Vector3(com.m_Position.X * texture.Width / (2f * ppu), com.m_Position.Y * texture.Height / (2f * ppu), 0f);
                 }
-                part.Transform.LocalPosition = new Vector3(com.m_Position.X * texture.Width / (2f * ppu), com.m_Position.Y * texture.Height / (2f * ppu), 0f);
-            }
+        }
+        catch
+        {
+            // No half-built template is left behind.
+            EngineObject.DestroyImmediate(obj);
+            throw;
+        }
         EngineObject.DontDestroyOnLoad(obj);
         m_Prefab = ship;
         return true;
