@@ -1,0 +1,305 @@
+#!/usr/bin/env python3
+"""Writes the campaign scenes "BattleLevel1" to "BattleLevel7", the random fight "RandomFight" and the solo floor
+"Solo" into content/Scenes, and the backdrop pictures they use into content/Resources/Textures/Scene.
+
+Every scene is built from the first battle ("Battle"): its game master, camera, star field, player ship,
+controls, HUD and result panel are copied, and its fleet is replaced by the level's own lineup. The pirates are
+the first battle's tuned pirates (see the $comment on its ships), so the campaign grows from a fight that is
+already known to be fair.
+
+Deterministic: the same script writes the same bytes. Run from anywhere:  python3 tools/levels/make_levels.py
+(after tools/hud/make_hud_content.py, which finishes the first battle's canvas).
+"""
+import copy
+import json
+import math
+import os
+import sys
+
+sys.path.insert(0, os.path.join(os.path.dirname(__file__), "..", "common"))
+import content_files  # noqa: E402
+
+ROOT = os.path.normpath(os.path.join(os.path.dirname(__file__), "..", ".."))
+SCENES = ROOT + "/content/Scenes/"
+
+# Pirate kinds, made from the first battle's ships. The wingman (one light machine gun, 240 structure) and the
+# leader (two guns, fights to the end) are as tuned there; the veteran is a leader with a thicker hull, for
+# the last levels once the player has had loot and practice.
+PIRATES = {
+    "wingman": ("Enemy2", {}),
+    "leader": ("Enemy1", {}),
+    "veteran": ("Enemy1", {"m_StructurePoint": 450, "m_StructurePointMax": 450, "m_ArmorPointMax": 30}),
+}
+
+# The campaign, one row per level: the enemy lineup, and the level's own goal. The first battle (a leader and
+# two wingmen) is level 3's strength; levels 1 and 2 are lighter (a new pilot learns to lock and fire, then has
+# a ship to look after), and from level 5 on each level adds one ship or a tougher one. The escort's
+# destination is far enough (46 units) that the convoy needs about a minute under attack; the defence holds
+# 120 s against a pirate carrier that sends one wingman every 18 s, with two friendly ships as relief.
+CAMPAIGN = [
+    # level, lineup, extra
+    (1, ["wingman", "wingman"], None),
+    (2, ["leader", "wingman", "wingman"], "escort"),
+    (3, ["leader", "wingman", "wingman"], None),
+    (4, ["wingman", "wingman"], "defence"),
+    (5, ["leader", "leader", "wingman", "wingman"], None),
+    (6, ["veteran", "leader", "leader", "wingman", "wingman"], None),
+    (7, ["veteran", "veteran", "leader", "leader", "wingman", "wingman"], "partner"),
+]
+
+# Where the next-stage button leads (there is no hub scene yet: it goes on along the campaign, then to the
+# random fight, which is replayed as often as the player likes; the solo floor is replayed too, the tower
+# screen that picks the next floor being not yet there).
+NEXT = {**{f"BattleLevel{n}": f"BattleLevel{n + 1}" for n in range(1, 7)},
+        "BattleLevel7": "RandomFight", "RandomFight": "RandomFight", "Solo": "Solo"}
+
+ENEMY_FACTION = "FireStarHuman"
+FRIEND_FACTION = "Player"
+
+battle = json.load(open(SCENES + "Battle.json", encoding="utf-8"))["objects"][0]
+
+
+def child(o, name):
+    return next(c for c in o["children"] if c["name"] == name)
+
+
+def find(o, name):
+    if o.get("name") == name:
+        return o
+    for k in o.get("children", []):
+        r = find(k, name)
+        if r:
+            return r
+    return None
+
+
+def reroot(o, old, new):
+    """Copies an object tree, moving every reference under `old` to `new` (scene references run from the root)."""
+    o = copy.deepcopy(o)
+
+    def fix(v):
+        if isinstance(v, dict):
+            if "ref" in v and isinstance(v["ref"], str) and (v["ref"] == old or v["ref"].startswith(old + "/")):
+                v["ref"] = new + v["ref"][len(old):]
+            for x in v.values():
+                fix(x)
+        elif isinstance(v, list):
+            for x in v:
+                fix(x)
+    fix(o)
+    return o
+
+
+def template_ship(path, name, at, root_path, pos, rot=0, manual=False):
+    """A ship template inlined into a scene at `root_path` (its own references are relative to itself)."""
+    t = json.load(open(ROOT + "/content/Resources/" + path + ".json", encoding="utf-8"))
+    t = reroot_template(t, root_path)
+    t["name"] = name
+    t["position"] = list(pos)
+    t["rotation"] = rot
+    comps = [c for c in t["components"] if c["type"] != "Driver"]
+    comps.append({"type": "Driver", "m_IsManual": manual})
+    t["components"] = comps
+    return t
+
+
+def reroot_template(t, root_path):
+    def fix(v):
+        if isinstance(v, dict):
+            if "ref" in v and isinstance(v["ref"], str):
+                v["ref"] = root_path + ("/" + v["ref"] if v["ref"] else "")
+            for x in v.values():
+                fix(x)
+        elif isinstance(v, list):
+            for x in v:
+                fix(x)
+    t = copy.deepcopy(t)
+    fix(t)
+    return t
+
+
+def pirate(kind, name, fleet, pos, rot):
+    src, stats = PIRATES[kind]
+    o = reroot(find(battle, src), "Enemies/" + src, fleet + "/" + name)
+    o["name"] = name
+    o["position"] = list(pos)
+    o["rotation"] = rot
+    ship = next(c for c in o["components"] if c["type"] == "Ship")
+    ship["m_ShipStruct"] = {**ship["m_ShipStruct"], **stats}
+    ship.pop("$comment", None)
+    for c in o["components"]:
+        c.pop("$comment", None)
+    return o
+
+
+def fleet(name, faction, ships, target=None, active=True):
+    hq = {"type": "Headquarters", "Influence": faction}
+    if target:
+        hq["Target"] = {"ref": target}
+    o = {"name": name, "components": [hq], "children": ships}
+    if not active:
+        o["active"] = False
+    return o
+
+
+def formation(count, centre, facing):
+    """Ships in a shallow wedge around `centre`, 3 units apart, all facing `facing` degrees."""
+    out = []
+    for i in range(count):
+        side = 0 if i == 0 else (1 if i % 2 else -1) * ((i + 1) // 2)
+        a = math.radians(facing)
+        right = (math.cos(a), math.sin(a))
+        back = (-math.sin(a) * -1, math.cos(a) * -1)
+        x = centre[0] + right[0] * 3 * side + back[0] * 2 * abs(side)
+        y = centre[1] + right[1] * 3 * side + back[1] * 2 * abs(side)
+        out.append((round(x, 2), round(y, 2), 0))
+    return out
+
+
+def pirates(kinds, fleet_name, centre):
+    return [pirate(k, f"Enemy{i + 1}", fleet_name, p, 180) for i, (k, p) in enumerate(zip(kinds, formation(len(kinds), centre, 180)))]
+
+
+# Backdrop: a planet with a moon that orbits it, and a beacon that spins. Drawn once, shared by the scenes.
+def planet_pixel(r, base, shade):
+    def px(x, y):
+        cx = cy = r - 0.5
+        d = math.hypot(x - cx, y - cy) / r
+        if d > 1:
+            return (0, 0, 0, 0)
+        light = max(0.0, 1 - math.hypot(x - cx * 0.6, y - cy * 1.4) / (2 * r))
+        k = 0.35 + 0.65 * light
+        band = 0.08 * math.sin(y * 0.5)
+        return tuple(int(max(0, min(255, c * (k + band)))) for c in base) + (int(255 * min(1.0, (1 - d) * 8)),)
+    return px
+
+
+def beacon_pixel(x, y):
+    c = 7.5
+    d = math.hypot(x - c, y - c)
+    arm = abs(x - c) < 1.2 or abs(y - c) < 1.2
+    if d < 3:
+        return (255, 230, 120, 255)
+    if arm and d < 8:
+        return (120, 200, 255, 200)
+    return (0, 0, 0, 0)
+
+
+def write_textures():
+    content_files.write_png("Textures/Scene/Planet", 96, 96, planet_pixel(48, (90, 140, 210), None), ppu=12)
+    content_files.write_png("Textures/Scene/Moon", 32, 32, planet_pixel(16, (190, 180, 170), None), ppu=16)
+    content_files.write_png("Textures/Scene/Beacon", 16, 16, beacon_pixel, ppu=16)
+
+
+def backdrop(at):
+    planet = {"name": "Planet", "position": [at[0], at[1], 20], "components": [
+        {"type": "SpriteRenderer", "sprite": "Textures/Scene/Planet", "sortingLayerName": "Background", "sortingOrder": 1,
+         "color": [0.8, 0.8, 0.9, 1]},
+        {"type": "StarSphere", "RotationSelfVelocity": 0, "RotationCenterVelocity": 0}]}
+    moon = {"name": "Moon", "position": [at[0] + 7, at[1], 20], "components": [
+        {"type": "SpriteRenderer", "sprite": "Textures/Scene/Moon", "sortingLayerName": "Background", "sortingOrder": 2},
+        {"type": "StarSphere", "RotationSelfVelocity": 0, "RotationCenterVelocity": 6, "ParentSphere": {"ref": "Backdrop/Planet"}}]}
+    return {"name": "Backdrop", "children": [planet, moon]}
+
+
+def beacon(name, pos):
+    return {"name": name, "position": list(pos), "components": [
+        {"type": "SpriteRenderer", "sprite": "Textures/Scene/Beacon", "sortingLayerName": "Background", "sortingOrder": 3},
+        {"type": "RotateTool", "m_RotateSpeed": 1.5}]}
+
+
+def base_scene(name, level_type, level_fields):
+    """The first battle without its fleet, with the level component swapped and the result buttons pointed on."""
+    root = copy.deepcopy(battle)
+    root["name"] = name
+    root["children"] = [c for c in root["children"] if c["name"] != "Enemies"]
+    level = copy.deepcopy(next(c for c in root["components"] if c["type"] == "Level"))
+    level["type"] = level_type
+    level.update(level_fields)
+    root["components"] = [level]
+    for button, scene in (("RestartB", name), ("NextStageB", NEXT[name])):
+        handler = next(c for c in find(root, button)["components"] if c["type"] == "UiHandler")
+        handler["m_Argument"] = scene
+    return root
+
+
+def insert_before_control(root, objs):
+    i = next(i for i, c in enumerate(root["children"]) if c["name"] == "Control")
+    root["children"][i:i] = objs
+
+
+def campaign(level, kinds, extra):
+    name = f"BattleLevel{level}"
+    fields = {"Level": level, "TargetObj": {"ref": "Enemies"}}
+    objs = [backdrop((-14, 18 + level))]
+    if extra == "escort":
+        objs.append(beacon("Destination", (30, 34, 0)))
+        convoy = template_ship("Perfabs/Ships/Common/First", "Convoy", None, "Friends/Convoy", (-3, -6, 0))
+        objs.append(fleet("Friends", FRIEND_FACTION, [convoy], target="Destination"))
+        objs.append(fleet("Enemies", ENEMY_FACTION, pirates(kinds, "Enemies", (20, 16)), target="Friends/Convoy"))
+        fields.update({"ProtectShip": {"ref": "Friends/Convoy", "component": "Ship"}, "ProtectTarget": {"ref": "Destination"}})
+    elif extra == "defence":
+        station = template_ship("Perfabs/Ships/Common/First", "Station", None, "Friends/Station", (0, 2, 0))
+        objs.append(fleet("Friends", FRIEND_FACTION, [station]))
+        objs.append(fleet("Enemies", ENEMY_FACTION, pirates(kinds, "Enemies", (0, 24)), target="Friends/Station"))
+        # The carrier stands outside the fleet, so the fleet's end (and the level's) is the player's doing.
+        # It copies an inactive wingman of its own, which no kill can take from it.
+        pattern = pirate("wingman", "Pattern", "PirateCarrier", (0, 0, 0), 180)
+        pattern["active"] = False
+        objs.append({"name": "PirateCarrier", "position": [0, 30, 0], "children": [pattern], "components": [
+            {"type": "ShipFactory", "m_ProductionInfluence": ENEMY_FACTION, "m_ProductioMachineType": {"ref": "PirateCarrier/Pattern"},
+             "m_ProductioHeadquarters": {"ref": "Enemies"}, "m_ProductionPoint": {"ref": "PirateCarrier"},
+             "m_Target": {"ref": "Friends/Station"}, "m_ProductionFrequency": 18}]})
+        relief = [template_ship("Perfabs/Ships/Common/First", f"Relief{i + 1}", None, f"Relief/Relief{i + 1}", p)
+                  for i, p in enumerate([(-10, -14, 0), (10, -14, 0)])]
+        objs.append(fleet("Relief", FRIEND_FACTION, relief, target="Enemies", active=False))
+        fields.update({"ProtectShip": {"ref": "Friends/Station", "component": "Ship"}, "m_ReliefTroops": {"ref": "Relief"},
+                       "m_TimeCountL": {"ref": "Canvas/TimeCount", "component": "Text"}})
+    else:
+        if extra == "partner":
+            objs.append(fleet("Friends", FRIEND_FACTION, [template_ship("Perfabs/Ships/Common/First", "Wingman", None, "Friends/Wingman", (4, -6, 0))], target="Enemies"))
+        objs.append(fleet("Enemies", ENEMY_FACTION, pirates(kinds, "Enemies", (0, 16 + 2 * level))))
+    root = base_scene(name, f"BattleLevel{level}", fields)
+    insert_before_control(root, objs)
+    if extra == "defence":
+        canvas = child(root, "Canvas")
+        canvas["children"].insert(0, {"name": "TimeCount", "components": [
+            {"type": "RectTransform", "anchorMin": [0.5, 1], "anchorMax": [0.5, 1], "pivot": [0.5, 1], "anchoredPosition": [0, -12], "sizeDelta": [260, 32]},
+            {"type": "Text", "text": "0.00/120秒", "fontSize": 22, "alignment": "MiddleCenter", "color": [1, 0.85, 0.35, 1], "raycastTarget": False}]})
+    return name, root
+
+
+def random_fight():
+    fields = {"TargetObj": {"ref": "Enemies"}, "m_3DTagPerfab": "Perfabs/UI/Tag",
+              "m_BornPartner": {"ref": "BornPartner"}, "m_BornEnemy1": {"ref": "BornEnemy1"}, "m_BornEnemy2": {"ref": "BornEnemy2"},
+              "m_EnemyTeam": {"ref": "Enemies", "component": "Headquarters"}, "m_PartnerTeam": {"ref": "Friends", "component": "Headquarters"}}
+    root = base_scene("RandomFight", "RandomLevel", fields)
+    insert_before_control(root, [backdrop((16, 20)),
+        {"name": "BornPartner", "position": [4, -6, 0]},
+        {"name": "BornEnemy1", "position": [-4, 18, 0], "rotation": 180},
+        {"name": "BornEnemy2", "position": [4, 18, 0], "rotation": 180},
+        fleet("Friends", FRIEND_FACTION, [], target="Enemies"),
+        fleet("Enemies", ENEMY_FACTION, [])])
+    return "RandomFight", root
+
+
+def solo():
+    fields = {"TargetObj": {"ref": "Enemies"}, "m_3DTagPerfab": "Perfabs/UI/Tag", "m_BornEnemy": {"ref": "BornEnemy"},
+              "m_EnemyTeam": {"ref": "Enemies", "component": "Headquarters"}}
+    root = base_scene("Solo", "SoloLevel", fields)
+    insert_before_control(root, [backdrop((-16, 22)), {"name": "BornEnemy", "position": [0, 16, 0], "rotation": 180},
+                                 fleet("Enemies", ENEMY_FACTION, [])])
+    return "Solo", root
+
+
+def main():
+    write_textures()
+    scenes = [campaign(*row) for row in CAMPAIGN] + [random_fight(), solo()]
+    for name, root in scenes:
+        with open(SCENES + name + ".json", "w", encoding="utf-8", newline="\n") as f:
+            json.dump({"objects": [root]}, f, ensure_ascii=False, indent=2)
+            f.write("\n")
+
+
+if __name__ == "__main__":
+    main()
