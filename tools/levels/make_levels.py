@@ -32,9 +32,10 @@ PIRATES = {
 }
 
 # The campaign, one row per level: the enemy lineup, and the level's own goal. The first battle (a leader and
-# two wingmen) is level 3's strength; levels 1 and 2 are lighter (a new pilot learns to lock and fire, then has
-# a ship to look after), and from level 5 on each level adds one ship or a tougher one. The escort's
-# destination is far enough (46 units) that the convoy needs about a minute under attack; the defence holds
+# two wingmen) is level 3's strength; level 1 is lighter (a new pilot learns to lock and fire), level 2 gives
+# a ship to look after, and from level 5 on each level adds one ship or a tougher one. The escort's
+# destination is 75 units off, half a minute's flight for the convoy with the pirates on its tail (they come
+# from the side, so the player can get between them); the defence holds
 # 120 s against a pirate carrier that sends one wingman every 18 s, with two friendly ships as relief.
 CAMPAIGN = [
     # level, lineup, extra
@@ -233,10 +234,12 @@ def campaign(level, kinds, extra):
     fields = {"Level": level, "TargetObj": {"ref": "Enemies"}}
     objs = [backdrop((-14, 18 + level))]
     if extra == "escort":
-        objs.append(beacon("Destination", (30, 34, 0)))
+        objs.append(beacon("Destination", (36, 58, 0)))
         convoy = template_ship("Perfabs/Ships/Common/First", "Convoy", None, "Friends/Convoy", (-3, -6, 0))
+        # A freighter's short sensors keep it on course instead of turning to fight every pirate it sees.
+        next(c for c in convoy["components"] if c["type"] == "Ship")["m_ShipStruct"]["m_DetectRange"] = 5
         objs.append(fleet("Friends", FRIEND_FACTION, [convoy], target="Destination"))
-        objs.append(fleet("Enemies", ENEMY_FACTION, pirates(kinds, "Enemies", (20, 16)), target="Friends/Convoy"))
+        objs.append(fleet("Enemies", ENEMY_FACTION, pirates(kinds, "Enemies", (-24, 22)), target="Friends/Convoy"))
         fields.update({"ProtectShip": {"ref": "Friends/Convoy", "component": "Ship"}, "ProtectTarget": {"ref": "Destination"}})
     elif extra == "defence":
         station = template_ship("Perfabs/Ships/Common/First", "Station", None, "Friends/Station", (0, 2, 0))
@@ -258,7 +261,8 @@ def campaign(level, kinds, extra):
     else:
         if extra == "partner":
             objs.append(fleet("Friends", FRIEND_FACTION, [template_ship("Perfabs/Ships/Common/First", "Wingman", None, "Friends/Wingman", (4, -6, 0))], target="Enemies"))
-        objs.append(fleet("Enemies", ENEMY_FACTION, pirates(kinds, "Enemies", (0, 16 + 2 * level))))
+        # The pirates come for the player: a fleet left without a goal waits until someone strays into range.
+        objs.append(fleet("Enemies", ENEMY_FACTION, pirates(kinds, "Enemies", (0, 14 + level)), target="PlayerShip"))
     root = base_scene(name, f"BattleLevel{level}", fields)
     insert_before_control(root, objs)
     if extra == "defence":

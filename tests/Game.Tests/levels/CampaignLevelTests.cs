@@ -1,0 +1,63 @@
+using Fleetyard.Engine;
+using Xunit;
+
+namespace Fleetyard.Game.Tests.Levels;
+
+public class CampaignLevelTests
+{
+    private static UiHandler Button(string name) =>
+        LevelWorld.Named("Canvas/ResultPanel/" + name)!.GetComponent<UiHandler>()!;
+
+    [Theory]
+    [InlineData(1, 100, "BattleLevel2")]
+    [InlineData(2, 200, "BattleLevel3")]
+    [InlineData(3, 260, "BattleLevel4")]
+    [InlineData(4, 300, "BattleLevel5")]
+    [InlineData(5, 300, "BattleLevel6")]
+    [InlineData(6, 400, "BattleLevel7")]
+    [InlineData(7, 100, "RandomFight")]
+    public void Destroying_the_fleet_wins_pays_the_fixed_sum_and_moves_the_campaign_on(int n, int fixedMoney, string next)
+    {
+        using var w = new LevelWorld("BattleLevel" + n);
+        var level = w.Level<BattleLevel>();
+        Assert.Equal(n, level.Level);
+        Assert.NotEmpty(level.EnemyShips);
+        Assert.Equal("BattleLevel" + n, Button("RestartB").m_Argument);
+        Assert.Equal(next, Button("NextStageB").m_Argument);
+        Assert.True(SceneManager.IsRegistered(next));
+        int before = Player.Instance.m_Money;
+        // The defence's pirate carrier has already sent its first ship into the fleet.
+        foreach (var carrier in EngineRuntime.Current.LiveObjects.Select(o => o.GetComponent<ShipFactory>()).Where(f => f is not null)) carrier!.Enabled = false;
+        foreach (var e in LevelWorld.ShipsOf("Enemies")) LevelWorld.Kill(e);
+        w.Host.Run(3);
+        Assert.False(level.Enabled);
+        Assert.True(w.Flown.Alive());
+        Assert.InRange(level.SpoilsOfWarMoney, fixedMoney + 1, int.MaxValue);
+        Assert.Equal(before + level.SpoilsOfWarMoney, Player.Instance.m_Money);
+        Assert.Equal(n + 1, Player.Instance.m_BattleLevel);
+    }
+
+    [Fact]
+    public void Winning_an_earlier_level_again_keeps_the_campaign_progress()
+    {
+        using var w = new LevelWorld("BattleLevel3");
+        Player.Instance.m_BattleLevel = 5;
+        foreach (var e in w.Level<BattleLevel>().EnemyShips.ToList()) LevelWorld.Kill(e);
+        w.Host.Run(3);
+        Assert.False(w.Level<BattleLevel>().Enabled);
+        Assert.Equal(5, Player.Instance.m_BattleLevel);
+    }
+
+    [Fact]
+    public void A_pilot_who_does_nothing_is_shot_down_and_loses()
+    {
+        using var w = new LevelWorld("BattleLevel1");
+        var level = w.Level<BattleLevel>();
+        int money = Player.Instance.m_Money;
+        w.Host.RunUntil(() => !level.Enabled, 250 * 50, 1f / 50f);
+        Assert.False(level.Enabled);
+        Assert.Null(w.Control.ControlShp);
+        Assert.Equal(money, Player.Instance.m_Money);
+        Assert.Equal(1, Player.Instance.m_BattleLevel);
+    }
+}

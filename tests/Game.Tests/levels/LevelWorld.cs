@@ -1,0 +1,65 @@
+using Fleetyard.Engine;
+using Fleetyard.Engine.Host;
+
+namespace Fleetyard.Game.Tests.Levels;
+
+/// <summary>One level scene loaded headless with fresh process state and a seeded random source.</summary>
+public sealed class LevelWorld : IDisposable
+{
+    public readonly HeadlessHost Host;
+    public readonly string DataPath = Path.Combine(Path.GetTempPath(), "fleetyard-level-tests", Guid.NewGuid().ToString("N"));
+
+    public LevelWorld(string scene, int seed = 7, Action? beforeLoad = null)
+    {
+        Main.ResetForTests();
+        MainCamera.ResetForTests();
+        GlobalClass.ResetForTests();
+        ShipManager.ResetForTests();
+        Player.ResetForTests();
+        Host = new HeadlessHost(1280, 720, persistentDataPath: DataPath, seed: seed);
+        _ = GameAssembly.Assembly;
+        Host.Runtime.Resources.RegisterContentScenes();
+        beforeLoad?.Invoke();
+        Host.LoadFirstScene(scene);
+        Host.Run(2);
+    }
+
+    public T Level<T>() where T : Level => Find<T>();
+    public Control Control => Find<Control>();
+    public Ship Flown => Control.ControlShp!;
+
+    public static T Find<T>() where T : class
+    {
+        foreach (var go in EngineRuntime.Current.LiveObjects)
+            if (go.GetComponent<T>() is { } c) return c;
+        throw new InvalidOperationException("no " + typeof(T).Name);
+    }
+
+    public static GameObject? Named(string path) =>
+        EngineRuntime.Current.RootObjects().Select(r => r.Transform.Find(path)).FirstOrDefault(t => t is not null)?.GameObject;
+
+    /// <summary>The live ships under a fleet object.</summary>
+    public static List<Ship> ShipsOf(string fleet) =>
+        Named(fleet) is { } f ? f.Transform.Children.Select(c => c.GameObject.GetComponent<Ship>()).Where(s => s.Alive()).Select(s => s!).ToList() : new();
+
+    public static void Ground(IEnumerable<Ship> ships)
+    {
+        foreach (var s in ships)
+            if (s.GetComponent<Driver>() is { } d) d.Enabled = false;
+    }
+
+    public static void Kill(Ship ship)
+    {
+        ship.m_ShipStruct.StructurePoint = 0f;
+        EngineObject.Destroy(ship.GameObject);
+    }
+
+    /// <summary>Runs whole seconds of game time at 50 frames a second.</summary>
+    public void RunSeconds(float seconds) => Host.Run((int)(seconds * 50), 1f / 50f);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        try { Directory.Delete(DataPath, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}
