@@ -53,7 +53,8 @@ public class EscortAndDefenceTests
     {
         using var w = new LevelWorld("BattleLevel4");
         var level = w.Level<BattleLevel4>();
-        LevelWorld.Ground(level.EnemyShips);
+        // Nobody fights, so only the clock can end it.
+        LevelWorld.Ground(LevelWorld.ShipsOf("Enemies").Concat(LevelWorld.ShipsOf("Friends")));
         LevelWorld.Find<ShipFactory>().Enabled = false;
         var relief = level.m_ReliefTroops!;
         w.RunSeconds(69);
