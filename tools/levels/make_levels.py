@@ -187,7 +187,7 @@ def beacon_pixel(x, y):
 
 
 def write_textures():
-    content_files.write_png("Textures/Scene/Planet", 96, 96, planet_pixel(48, (90, 140, 210), None), ppu=12)
+    content_files.write_png("Textures/Scene/Planet", 96, 96, planet_pixel(48, (90, 140, 210), None), ppu=20)
     content_files.write_png("Textures/Scene/Moon", 32, 32, planet_pixel(16, (190, 180, 170), None), ppu=16)
     content_files.write_png("Textures/Scene/Beacon", 16, 16, beacon_pixel, ppu=16)
 
@@ -232,7 +232,8 @@ def insert_before_control(root, objs):
 def campaign(level, kinds, extra):
     name = f"BattleLevel{level}"
     fields = {"Level": level, "TargetObj": {"ref": "Enemies"}}
-    objs = [backdrop((-14, 18 + level))]
+    # The planet hangs in the first view, to the right of the birth point, a little apart on each level.
+    objs = [backdrop((6 + level % 3, -1 + level % 2))]
     if extra == "escort":
         objs.append(beacon("Destination", (36, 58, 0)))
         convoy = template_ship("Perfabs/Ships/Common/First", "Convoy", None, "Friends/Convoy", (-3, -6, 0))
@@ -278,7 +279,7 @@ def random_fight():
               "m_BornPartner": {"ref": "BornPartner"}, "m_BornEnemy1": {"ref": "BornEnemy1"}, "m_BornEnemy2": {"ref": "BornEnemy2"},
               "m_EnemyTeam": {"ref": "Enemies", "component": "Headquarters"}, "m_PartnerTeam": {"ref": "Friends", "component": "Headquarters"}}
     root = base_scene("RandomFight", "RandomLevel", fields)
-    insert_before_control(root, [backdrop((16, 20)),
+    insert_before_control(root, [backdrop((7, 0)),
         {"name": "BornPartner", "position": [4, -6, 0]},
         {"name": "BornEnemy1", "position": [-4, 18, 0], "rotation": 180},
         {"name": "BornEnemy2", "position": [4, 18, 0], "rotation": 180},
@@ -291,7 +292,7 @@ def solo():
     fields = {"TargetObj": {"ref": "Enemies"}, "m_3DTagPerfab": "Perfabs/UI/Tag", "m_BornEnemy": {"ref": "BornEnemy"},
               "m_EnemyTeam": {"ref": "Enemies", "component": "Headquarters"}}
     root = base_scene("Solo", "SoloLevel", fields)
-    insert_before_control(root, [backdrop((-16, 22)), {"name": "BornEnemy", "position": [0, 16, 0], "rotation": 180},
+    insert_before_control(root, [backdrop((-7, -2)), {"name": "BornEnemy", "position": [0, 16, 0], "rotation": 180},
                                  fleet("Enemies", ENEMY_FACTION, [])])
     return "Solo", root
 
