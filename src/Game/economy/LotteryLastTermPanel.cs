@@ -48,7 +48,7 @@ public class LotteryLastTermPanel : MonoBehaviour
         int oldMoney = player.m_Money;
         player.m_Money = (int)Math.Min((long)oldMoney + prize, int.MaxValue);
         player.m_LotteryLastTerm.RemoveAt(index);
-        if (!player.save())
+        if (!TradeSave.Run(player.save, "The player profile"))
         {
             player.m_Money = oldMoney;
             player.m_LotteryLastTerm.Insert(index, selfNumber);

@@ -101,7 +101,7 @@ public class LotteryPanel : MonoBehaviour
         player.m_LotteryCurTermNumber = UtilsGame.GetSeedToday();
         player.m_LotteryCurTerm.Add(number);
         // A ticket the file does not hold was never bought: the money stays with the player.
-        if (!player.save())
+        if (!TradeSave.Run(player.save, "The player profile"))
         {
             player.m_Money += TicketPrice;
             player.m_LotteryCurTermNumber = oldTerm;

@@ -96,15 +96,16 @@ public class StockPanel : MonoBehaviour
 
         // Money and shares reach their two files together or not at all: a trade saved on one side only would
         // give shares away or lose them.
-        if (!player.save())
+        if (!TradeSave.Run(player.save, "The player profile"))
         {
             Undo(player, commander, oldMoney, trades);
             return;
         }
-        if (!commander.save())
+        if (!TradeSave.Run(commander.save, "The commander profile"))
         {
+            // The money went to its file already: put the old figure back there too.
             Undo(player, commander, oldMoney, trades);
-            player.save();
+            TradeSave.Run(player.save, "The player profile");
             return;
         }
 
