@@ -29,7 +29,7 @@ public class MarketFixture : ProfileFixture
         return obj.AddComponent<Text>();
     }
 
-    /// <summary>A market screen with one row per company, made as its first frame makes them.</summary>
+    /// <summary>A market screen with one row per company, made as its first frame makes them (the templates are plain live objects).</summary>
     public StockPanel Market()
     {
         var row = new GameObject("StockItem");
@@ -48,8 +48,6 @@ public class MarketFixture : ProfileFixture
         panel.m_History = new GameObject("History").Transform;
         panel.m_AllPriceL = Label(screen, "All"); panel.m_MoneyL = Label(screen, "Money");
         panel.m_StockName = Label(screen, "Name"); panel.m_Description = Label(screen, "Description");
-        row.SetActive(false);
-        history.SetActive(false);
         Host.Tick(0.02f);
         return panel;
     }
