@@ -19,6 +19,7 @@ PANEL = (0.04, 0.07, 0.14, 0.92)
 ROW = (0.1, 0.15, 0.26, 0.85)
 BUTTON = (0.25, 0.35, 0.6, 0.8)
 TEXT = (0.88, 0.93, 1, 1)
+TICKET = (0.86, 0.89, 0.94, 0.95)   # light, so that the prize colours (black, green, blue, magenta) read on it
 
 
 def rt(amin=(0.5, 0.5), amax=None, pivot=None, pos=(0, 0), size=(100, 100)):
@@ -124,7 +125,8 @@ template("StockPanel", "The stock market screen: the companies down the left, th
                              "m_Description": {"ref": "Description", "component": "Text"}, "m_StockName": {"ref": "StockName", "component": "Text"},
                              "m_History": {"ref": "History/Viewport/Content"}, "m_HistoryItemPerfab": UI + "HistoryItem"}],
              [label("Title", "股票市场", (20, -12), (300, 36), 24),
-              label("Header", "公司              价格            涨跌          持有 / 总股本                    买卖", (30, -52), (800, 24), 14),
+              *[label("Header%d" % i, s, (x, -52), (140, 24), 14) for i, (s, x) in
+                enumerate([("公司", 30), ("价格", 165), ("涨跌", 280), ("持有 / 总股本", 375), ("买卖", 610)])],
               column("Companies", top_left((20, -80), (800, 8 * 48)), 4),
               label("MoneyCaption", "资金", (20, -480), (60, 32)),
               label("Money", "", (80, -480), (200, 32), 18),
@@ -146,11 +148,11 @@ template("LotteryNumberText", "One ticket bought this term, its number padded to
          obj("LotteryNumberText", [rt(size=(110, 30)), text("", 20, "MiddleCenter")]))
 
 template("LastTermNumberItem", "One ticket of the last term: its number, its prize and the collect button (shown for a win).",
-         obj("LastTermNumberItem", [rt(size=(520, 44)), img(ROW),
+         obj("LastTermNumberItem", [rt(size=(520, 44)), img(TICKET),
                                     {"type": "LastTermNumberItem", "m_NumberL": {"ref": "Number", "component": "Text"},
                                      "m_PrizeL": {"ref": "Prize", "component": "Text"}, "m_RecivePrizeB": {"ref": "Collect", "component": "Button"}}],
-             [label("Number", "", (16, -6), (150, 32), 22),
-              obj("Prize", [top_left((180, -6), (180, 32)), text("", 18, "MiddleLeft", (0.95, 0.95, 0.95, 1))]),
+             [obj("Number", [top_left((16, -6), (150, 32)), text("", 22, "MiddleLeft", (0.1, 0.12, 0.18, 1))]),
+              obj("Prize", [top_left((180, -6), (180, 32)), text("", 18, "MiddleLeft", (0.35, 0.38, 0.45, 1))]),
               button("Collect", "领奖", top_left((400, -6), (100, 32)), "", "LastTermNumberItem", "OnRecivePrize", active=False)]))
 
 template("LotteryPanel", "The current lottery term: the title, the tickets bought today, the digit row with its chooser and the buy button (100 a ticket).",
@@ -167,7 +169,7 @@ template("LotteryPanel", "The current lottery term: the title, the tickets bough
                                  {"type": "NumberLine", "m_ChooseLine": {"ref": "Chooser", "component": "NumberBoxChooseLine"},
                                   "m_NumberBoxPerfab": UI + "NumberBox"}]),
               button("Buy", "购买", top_left((340, -460), (120, 48)), "NumberLine", "NumberLine", "OnBuy", 20),
-              obj("Chooser", [top_left((20, -530), (600, 56)), img((0, 0, 0, 0.5)),
+              obj("Chooser", [top_left((20, -530), (580, 52)), img((0, 0, 0, 0.5)),
                               {"type": "HorizontalLayoutGroup", "spacing": 6, "childAlignment": "MiddleLeft"},
                               {"type": "NumberBoxChooseLine", "m_NumberBoxPerfab": UI + "NumberBox"}], active=False)]))
 
