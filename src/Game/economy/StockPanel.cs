@@ -74,25 +74,26 @@ public class StockPanel : MonoBehaviour
         var commander = Commander.Instance;
         float total = PendingTotal();
         m_AllPrice = total;
-        if (total > player.m_Money)
+        // NOTE: written so that a total that is not a number is refused too.
+        if (!(total <= player.m_Money))
         {
             MessageShow.Instance.Messaage(NotEnoughMoney, Red, false);
             return;
         }
 
         int oldMoney = player.m_Money;
-        var trades = new List<(string key, int held, int number)>();
+        var trades = new List<(string key, int? held, int number)>();
         foreach (var row in m_StockItems)
         {
             if (row.m_OprationNumber == 0 || row.m_Stock is null) continue;
             string key = row.m_Stock.StockIDName;
-            trades.Add((key, commander.GetStockNumber(key), row.m_OprationNumber));
+            trades.Add((key, commander.m_Stocks.TryGetValue(key, out var held) ? held : null, row.m_OprationNumber));
         }
 
         // Cut toward zero: a sale of 99.9 brings 99. Held within the int range so that a huge sale cannot wrap.
         long money = oldMoney - (long)total;
         player.m_Money = (int)Math.Clamp(money, 0L, int.MaxValue);
-        foreach (var (key, held, number) in trades) commander.m_Stocks[key] = (int)Math.Clamp((long)held + number, int.MinValue, int.MaxValue);
+        foreach (var (key, held, number) in trades) commander.m_Stocks[key] = (int)Math.Clamp((long)(held ?? 0) + number, int.MinValue, int.MaxValue);
 
         // Money and shares reach their two files together or not at all: a trade saved on one side only would
         // give shares away or lose them.
@@ -117,10 +118,14 @@ public class StockPanel : MonoBehaviour
         MessageShow.Instance.Messaage(TradeDone, Green, false);
     }
 
-    private static void Undo(Player player, Commander commander, int oldMoney, List<(string key, int held, int number)> trades)
+    private static void Undo(Player player, Commander commander, int oldMoney, List<(string key, int? held, int number)> trades)
     {
         player.m_Money = oldMoney;
-        foreach (var (key, held, _) in trades) commander.m_Stocks[key] = held;
+        foreach (var (key, held, _) in trades)
+        {
+            if (held is { } n) commander.m_Stocks[key] = n;
+            else commander.m_Stocks.Remove(key);
+        }
         Debug.LogWarning("Stock trade not saved; money and shares are left as they were");
     }
 
