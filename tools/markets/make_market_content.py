@@ -91,8 +91,10 @@ def template(path, comment, doc):
 
 
 # ---------- stock market ----------
-def row_button(name, caption, x, handler):
-    return button(name, caption, top_left((x, -6), (40, 32)), "", "StockItem", handler)
+def row_button(name, caption, x, handler, step):
+    b = button(name, caption, top_left((x, -6), (40, 32)), "", "StockItem", handler)
+    b["components"].append({"type": "StockHoldButton", "m_Row": {"ref": "", "component": "StockItem"}, "m_Step": step})
+    return b
 
 
 template("StockItem", "One company's row on the market: name, price, change, shares held / in existence, and the pending trade with its -10, -1, +1, +10 buttons. A click on the row shows the company's history.",
@@ -106,12 +108,12 @@ template("StockItem", "One company's row on the market: name, price, change, sha
               label("Price", "", (145, -6), (110, 32)),
               label("Rate", "", (260, -6), (90, 32), 14),
               label("Have", "", (355, -6), (150, 32), 14),
-              row_button("LLeft", "-10", 510, "OnLLeftClicked"),
-              row_button("Left", "-1", 554, "OnLeftClicked"),
+              row_button("LLeft", "-10", 510, "OnLLeftClicked", -10),
+              row_button("Left", "-1", 554, "OnLeftClicked", -1),
               obj("Pending", [top_left((598, -6), (68, 32)), img((0, 0, 0, 0.4))],
                   [obj("Label", [stretch(), text("0", 16, "MiddleCenter")])]),
-              row_button("Right", "+1", 670, "OnRightClicked"),
-              row_button("RRight", "+10", 714, "OnRRightClicked")]))
+              row_button("Right", "+1", 670, "OnRightClicked", 1),
+              row_button("RRight", "+10", 714, "OnRRightClicked", 10)]))
 template("HistoryItem", "One day of a company's history: the day's price and its change in percent.",
          obj("HistoryItem", [rt(size=(340, 24)), img((1, 1, 1, 0.04)),
                              {"type": "HistoryItem", "m_Price": {"ref": "Price", "component": "Text"}, "m_Scale": {"ref": "Scale", "component": "Text"}}],

@@ -8,7 +8,8 @@ public class MarketScreenTests : MarketFixture
 {
     private T Show<T>(string path) where T : Component
     {
-        var canvas = new GameObject("Canvas", typeof(RectTransform)).AddComponent<Canvas>();
+        var canvas = new GameObject("Canvas", true).AddComponent<Canvas>();
+        canvas.GameObject.AddComponent<GraphicRaycaster>();
         var screen = EngineObject.Instantiate(Resources.Load(path)!, canvas.Transform, false);
         Host.Tick(0.02f);
         return screen.GetComponent<T>()!;
@@ -30,6 +31,25 @@ public class MarketScreenTests : MarketFixture
         market.OnConfimClicked();
         Assert.Equal(9, C.GetStockNumber("TEN_XUN"));
         Assert.Equal(100_000 - (int)(row.m_PriceNow * 9), P.m_Money);
+    }
+
+    [Fact]
+    public void Holding_a_step_button_with_the_mouse_repeats_until_it_is_let_go()
+    {
+        var market = Show<StockPanel>("Perfabs/UI/StockPanel");
+        var row = market.m_StockItems[0];
+        Host.Tick(0.02f);   // the rows made at the first frame are laid out by the next one
+        var p = row.Transform.Find("RRight")!.Position;
+        Host.Input.MousePosition = new System.Numerics.Vector2(p.X + 20, p.Y - 16);   // the button's centre (its pivot is its top-left corner)
+        Host.Input.SetMouseButton(0, true);
+        for (int n = 0; n < 40; n++) Host.Tick(0.02f);
+        Assert.True(row.m_RRightFlag);
+        Assert.Equal(10, row.OprationNumber);   // the first repeat after 0.7 s
+        Host.Input.SetMouseButton(0, false);
+        Host.Tick(0.02f);
+        Host.Tick(0.02f);
+        Assert.False(row.m_RRightFlag);
+        Assert.Equal(20, row.OprationNumber);   // and the click of the release
     }
 
     [Fact]
