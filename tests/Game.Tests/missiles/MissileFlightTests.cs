@@ -216,4 +216,19 @@ public class MissileFlightTests
         Assert.NotEmpty(hits);
         Assert.All(hits, d => Assert.Equal(6f, d));
     }
+
+    [Fact]
+    public void Charging_an_energy_ball_sets_its_damage_range_size_spin_and_hit_points()
+    {
+        using var world = new WeaponsWorld();
+        var ball = new GameObject("Ball").AddComponent<HighEnergyCrystalBullet>();
+        Assert.False(ball.m_IsUpdate);
+        Assert.Equal(30f, ball.m_HP);
+        foreach (var (energy, hp) in new[] { (900f, 30f + 900f / 7f), (1800f, 30f + 1800f / 7f), (1800f, 1800f / 7f), (300f, 300f / 7f) })
+        {
+            ball.Energy = energy;
+            Assert.Equal((energy / 4f, energy / 100f, energy / 1000f, energy / 2f), (ball.Damage, ball.m_Life, ball.Transform.LocalScale.X, ball.m_RotationSpeed));
+            Assert.Equal(hp, ball.m_HP, 3);
+        }
+    }
 }

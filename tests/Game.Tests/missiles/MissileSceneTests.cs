@@ -13,6 +13,7 @@ public class MissileSceneTests
     [InlineData(typeof(Honeycomb_30), 5f)]        // a wide tracking salvo
     [InlineData(typeof(MissileStandardJ4), 6f)]   // a cluster bomb of Standard-1s
     [InlineData(typeof(Lancerator_S), 4.5f)]      // needle missiles and their spray
+    [InlineData(typeof(DoubleDragon), 5f)]        // two diverging bombs of tracking sub-missiles
     [InlineData(typeof(Flak_MS155), 5f)]          // proximity shells
     public void A_launcher_firing_by_itself_hurts_the_target_and_never_its_own_ship(Type cls, float distance)
     {
