@@ -47,17 +47,38 @@ public class EditorMode : MonoBehaviour
         if (Camera.Main is not { } camera) return;
         var p = camera.ScreenToWorldPoint(Input.MousePosition);
         var layer = m_EditType == EditType.Feature ? "FeatureSlots" : "WeaponSlots";
-        var hit = Physics2D.Raycast(new Vector2(p.X, p.Y), Vector2.Zero, 100000f, LayerMask.GetMask(layer));
-        if (hit.Collider is not { } collider) return;
-        if (m_EditType == EditType.Weapon && collider.GetComponent<WeaponSlot>() is { m_Fixed: false } weaponSlot && m_WeaponSwitcher.Alive())
+        var point = new Vector2(p.X, p.Y);
+        var hit = Physics2D.Raycast(point, Vector2.Zero, 100000f, LayerMask.GetMask(layer));
+        var target = hit.Collider.Alive() ? hit.Collider!.GameObject : SlotPictureAt(point, LayerMask.NameToLayer(layer));
+        if (target is null) return;
+        if (m_EditType == EditType.Weapon && target.GetComponent<WeaponSlot>() is { m_Fixed: false } weaponSlot && m_WeaponSwitcher.Alive())
         {
             m_WeaponSwitcher!.updateItemList(weaponSlot);
             m_WeaponSwitcher.SetHidden(false);
         }
-        else if (m_EditType == EditType.Feature && collider.GetComponent<FeatureSlot>() is { m_Fixed: false } featureSlot && m_FeatureSwitcher.Alive())
+        else if (m_EditType == EditType.Feature && target.GetComponent<FeatureSlot>() is { m_Fixed: false } featureSlot && m_FeatureSwitcher.Alive())
         {
             m_FeatureSwitcher!.updateItemList(featureSlot);
             m_FeatureSwitcher.SetHidden(false);
         }
+    }
+
+    // The slots carry no collider of their own (one would join the ship's body and change its mass), so a click
+    // that hits none is matched against the pictures of the flown ship's slots on the layer.
+    private GameObject? SlotPictureAt(Vector2 point, int layer)
+    {
+        if (GetComponent<Control>()?.ControlShp is not { } ship) return null;
+        GameObject? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (var slot in ship.GetComponentsInChildren<Slot>())
+        {
+            if (slot.GameObject.Layer != layer || slot.GetComponent<SpriteRenderer>() is not { Sprite: { } sprite }) continue;
+            var scale = slot.Transform.LossyScale;
+            float radius = 0.5f * MathF.Max(sprite.Texture.Width * MathF.Abs(scale.X), sprite.Texture.Height * MathF.Abs(scale.Y)) / sprite.PixelsPerUnit;
+            var at = slot.Transform.Position;
+            float distance = Vector2.Distance(point, new Vector2(at.X, at.Y));
+            if (distance <= radius && distance < bestDistance) (best, bestDistance) = (slot.GameObject, distance);
+        }
+        return best;
     }
 }
