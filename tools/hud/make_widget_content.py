@@ -104,10 +104,10 @@ def item_popup(name, b, kind, field):
          obj("Name", [rt((0,1),None,(0,1),(66,-8),(200,24)), text("", 17, "MiddleLeft", (1,0.9,0.55,1))]),
          obj("Description", [rt((0,1),None,(0,1),(10,-64),(260,78)), text("", 13, "UpperLeft", (0.85,0.9,1,1), wrap=True)])], active=False)
 
-def effect_popup(name):
+def effect_popup(name, b):
     return obj(name, [rt((0,0),None,(1,0),(0,0),(240,96)), img((1,1,1,1)),
-        {"type": "EffectDescriptionPanel", "m_Background": {"ref": "", "component": "Image"},
-         "m_TitleL": ref("", "Title", "Text"), "m_DescriptionL": ref("", "Description", "Text")}],
+        {"type": "EffectDescriptionPanel", "m_Background": ref(b[:-1] if b else "", "", "Image"),
+         "m_TitleL": ref(b, "Title", "Text"), "m_DescriptionL": ref(b, "Description", "Text")}],
         [obj("Title", [rt((0,1),(1,1),(0.5,1),(0,-6),(-16,20)), text("", 15, "MiddleLeft")]),
          obj("Description", [rt((0,1),(1,1),(0.5,1),(0,-30),(-16,60)), text("", 12, "UpperLeft", wrap=True)])], active=False)
 
@@ -133,7 +133,7 @@ def ship_popup(name, b):
     rows.append(obj("Effects", [rt(size=(300,24)), {"type": "FlowLayoutGroup", "spacing": [4,4]}, {"type": "ContentSizeFitter", "verticalFit": "PreferredSize"}]))
     return obj(name, [rt((0,0),None,(1,0),(0,0),(320,400)), img(POPUP_BACK), comp],
         [obj("Content", [rt((0,1),(1,1),(0.5,1),(0,-8),(-20,384)), {"type": "VerticalLayoutGroup", "spacing": 3, "childControlHeight": True}], rows),
-         effect_popup("EffectDescriptionPanel")], active=False)
+         effect_popup("EffectDescriptionPanel", b + "EffectDescriptionPanel/")], active=False)
 
 # ---------- rows ----------
 def preview_row(kind, popup_field, extra_name, extra_field, b, active=None):
@@ -180,7 +180,7 @@ save(UI + 'WeaponDescriptionPanel.json', doc("The weapon popup; it opens with it
 save(UI + 'FeatureDescriptionPanel.json', doc("The feature popup.", item_popup("FeatureDescriptionPanel", "", "FeatureDescriptionPanel", "PerviewWeapon")))
 save(UI + 'MaterialDescriptionPanel.json', doc("The material popup.", item_popup("MaterialDescriptionPanel", "", "MaterialDescriptionPanel", "PerviewItem")))
 save(UI + 'ShipDescriptionPanel.json', doc("The ship popup: fifteen rows, the effect chips below them, and the chips' own popup.", ship_popup("ShipDescriptionPanel", "")))
-save(UI + 'EffectDescriptionPanel.json', doc("The popup of an effect chip, coloured like the chip.", effect_popup("EffectDescriptionPanel")))
+save(UI + 'EffectDescriptionPanel.json', doc("The popup of an effect chip, coloured like the chip.", effect_popup("EffectDescriptionPanel", "")))
 
 # ---------- the choosers in the battle scene ----------
 def chooser(name, b, kind, popup, popup_field, row_path, current, controls):

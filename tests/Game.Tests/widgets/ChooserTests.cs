@@ -76,6 +76,7 @@ public class ChooserTests
         a.WeaponGroup = 1;
         b.WeaponGroup = 3;
         b.m_FireMode = WeaponSlot.FireMode.WEAPON_MODE_MANUAL;
+        Assert.Equal(new[] { "1", "2", "3", "4" }, panel.m_GroupCMB!.Options.Select(o => o.Text).ToArray());
         panel.updateItemList(a);
         panel.SetHidden(false);
         panel.m_GroupCMB!.Value = 3;
@@ -109,6 +110,7 @@ public class ChooserTests
 
         // Rows, one spacing each, top and bottom padding.
         var layout = panel.m_Viewport.GetComponent<Fleetyard.Engine.UI.VerticalLayoutGroup>()!;
+        Assert.Equal((4f, 4, 4), (layout.Spacing, layout.Padding.Top, layout.Padding.Bottom));
         float expected = rows.Sum(r => ((Fleetyard.Engine.UI.RectTransform)r.Transform).SizeDelta.Y + layout.Spacing) + layout.Padding.Top + layout.Padding.Bottom;
         Assert.Equal(expected, ((Fleetyard.Engine.UI.RectTransform)panel.m_Viewport.Transform).SizeDelta.Y);
 
