@@ -202,9 +202,9 @@ def chooser(name, b, kind, popup, popup_field, row_path, current, controls):
                       obj("Label", [rt((0,0.5),None,(0,0.5),(24,0),(96,20)), text("自动开火", 13, "MiddleLeft", VALUE)])])]
     kids.append(obj("List", [rt((0,0),(1,1),None,(0,-head/2),(-8,-head-4)), img((0,0,0,0.25), raycast=True),
         {"type": "ScrollRect", "content": ref(b, "List/Viewport/Content", "RectTransform"), "viewport": ref(b, "List/Viewport", "RectTransform"), "horizontal": False}],
-        [obj("Viewport", [stretch(), img((1,1,1,1), raycast=True), {"type": "RectMask2D"}],
+        [obj("Viewport", [stretch(), img((0,0,0,0.01), raycast=True), {"type": "RectMask2D"}],
              [obj("Content", [rt((0,1),(1,1),(0.5,1),(0,0),(0,0)),
-                 {"type": "VerticalLayoutGroup", "spacing": 4, "padding": {"Left": 4, "Right": 4, "Top": 4, "Bottom": 4}, "childControlWidth": True, "childForceExpandHeight": False}])])]))
+                 {"type": "VerticalLayoutGroup", "spacing": 4, "padding": {"Left": 4, "Right": 4, "Top": 4, "Bottom": 4}, "childControlWidth": True, "childForceExpandWidth": True, "childControlHeight": False, "childForceExpandHeight": False}])])]))
     return obj(name, [rt((0,0),None,(0,1),(0,0),(300,300)), img((0.04,0.07,0.14,0.94), raycast=True), comp], kids, active=False)
 
 C = "Canvas/"

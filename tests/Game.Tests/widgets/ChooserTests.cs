@@ -45,6 +45,17 @@ public class ChooserTests
             rows.Select(r => (r.WeaponItem!.m_Type, r.m_Enabled)).ToArray());
         Assert.Same(slot.m_Weapon, panel.m_CurrentPerviewItem!.WeaponItem);
 
+        // Resting the pointer on a row for a second opens the weapon's popup; leaving the row closes it.
+        var at = ((Fleetyard.Engine.UI.RectTransform)rows[1].Transform).WorldRect.Center;
+        w.Host.Input.MousePosition = new Vector2(at.X, at.Y);
+        w.Host.Run(65);
+        var popup = panel.m_WeaponDescriptionPanel!;
+        Assert.True(popup.ActiveSelf);
+        Assert.Same(rows[1].WeaponItem, popup.GetComponent<WeaponDescriptionPanel>()!.PerviewWeapon);
+        w.Host.Input.MousePosition = new Vector2(at.X, at.Y + 200f);
+        w.Host.Run(2);
+        Assert.False(popup.ActiveSelf);
+
         // A wrong size is refused and nothing moves.
         rows[1].OnSelfClicked();
         panel.OnWeaponChoice(rows[1].WeaponItem);
