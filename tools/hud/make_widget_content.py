@@ -83,19 +83,24 @@ def weapon_popup(name, b):
                 badge("LevelBig", "大型", 66, (1,0.55,0.4,1)), badge("LevelEnergy", "能量", 104, (0.45,0.8,1,1)),
                 badge("LevelK", "动能", 104, (0.8,0.8,0.85,1)), badge("LevelExplosion", "爆炸", 104, (1,0.6,0.3,1))]
     comp = {"type": "WeaponDescriptionPanel",
-            "m_COPObje": ref(b, "COP"), "m_FlyVelocityObje": ref(b, "FlyVelocity"),
-            "m_PowerRattingObje": ref(b, "PowerRatting"), "m_HPObje": ref(b, "HP"),
+            "m_COPObje": ref(b, "Rows/COP"), "m_FlyVelocityObje": ref(b, "Rows/FlyVelocity"),
+            "m_PowerRattingObje": ref(b, "Rows/PowerRatting"), "m_HPObje": ref(b, "Rows/HP"),
             "m_Perview": ref(b, "Perview", "Image"), "m_Name2": ref(b, "Name", "Text"),
-            "m_DescriptionL": ref(b, "Description", "Text")}
+            "m_DescriptionL": ref(b, "Rows/Description", "Text")}
     for key in ("LevelBig", "LevelMiddle", "LevelSmall", "LevelEnergy", "LevelExplosion", "LevelK"):
         comp["m_" + key] = ref(b, key, "Image")
-    y = -84
+    # The rows stack, so the ones a weapon does not have leave no gap.
+    lines = []
     for n, label_text, field in rows:
-        children.append(row(n, label_text, y, "Value"))
-        comp[field] = ref(b, n + "/Value", "Text")
-        y -= 19
-    children.append(obj("Description", [rt((0,1),None,(0,1),(10,y-4),(280,54)), text("", 12, "UpperLeft", (0.8,0.86,0.95,1), wrap=True)]))
-    return obj(name, [rt((0,0),None,(1,0),(0,0),(300,-y+64)), img(POPUP_BACK), comp], children, active=False)
+        r = row(n, label_text, 0, "Value")
+        r["components"].append({"type": "LayoutElement", "preferredHeight": 18})
+        lines.append(r)
+        comp[field] = ref(b, "Rows/" + n + "/Value", "Text")
+    lines.append(obj("Description", [rt(size=(280,54)), {"type": "LayoutElement", "preferredHeight": 54},
+        text("", 12, "UpperLeft", (0.8,0.86,0.95,1), wrap=True)]))
+    children.append(obj("Rows", [rt((0,1),None,(0,1),(10,-84),(280,330)),
+        {"type": "VerticalLayoutGroup", "spacing": 1, "childControlHeight": True, "childForceExpandHeight": False}], lines))
+    return obj(name, [rt((0,0),None,(1,0),(0,0),(300,420)), img(POPUP_BACK), comp], children, active=False)
 
 def item_popup(name, b, kind, field):
     return obj(name, [rt((0,0),None,(1,0),(0,0),(280,150)), img(POPUP_BACK),
@@ -205,7 +210,7 @@ def chooser(name, b, kind, popup, popup_field, row_path, current, controls):
         [obj("Viewport", [stretch(), img((0,0,0,0.01), raycast=True), {"type": "RectMask2D"}],
              [obj("Content", [rt((0,1),(1,1),(0.5,1),(0,0),(0,0)),
                  {"type": "VerticalLayoutGroup", "spacing": 4, "padding": {"Left": 4, "Right": 4, "Top": 4, "Bottom": 4}, "childControlWidth": True, "childForceExpandWidth": True, "childControlHeight": False, "childForceExpandHeight": False}])])]))
-    return obj(name, [rt((0,0),None,(0,1),(0,0),(300,300)), img((0.04,0.07,0.14,0.94), raycast=True), comp], kids, active=False)
+    return obj(name, [rt((0,0),None,(0,1),(0,0),(300,300)), img((0.04,0.07,0.14,1), raycast=True), comp], kids, active=False)
 
 C = "Canvas/"
 W = C + "WeaponSwitchPanel/"

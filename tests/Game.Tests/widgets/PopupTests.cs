@@ -96,7 +96,7 @@ public class PopupTests
         panel.PerviewWeapon = weapon;
         string On(params string[] names) => string.Join(" ", names.Where(n => panel.Transform.Find(n)!.GameObject.ActiveSelf));
         Assert.True(expected[0] == On("LevelSmall", "LevelMiddle", "LevelBig", "LevelEnergy", "LevelK", "LevelExplosion"), what);
-        Assert.Equal(expected[1], On("COP", "FlyVelocity", "PowerRatting", "HP"));
+        Assert.Equal(expected[1], On("Rows/COP", "Rows/FlyVelocity", "Rows/PowerRatting", "Rows/HP").Replace("Rows/", ""));
         Assert.Equal(expected[2..6], new[] { panel.m_ShotRange!.Value, panel.m_TurnSpeed!.Value, panel.m_FlyVelocity!.Value, panel.m_Damage!.Value });
         if (expected.Length > 6) Assert.Equal(expected[6], panel.m_PowerRattingL!.Value);
 
