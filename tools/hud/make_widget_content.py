@@ -100,7 +100,7 @@ def weapon_popup(name, b):
         text("", 12, "UpperLeft", (0.8,0.86,0.95,1), wrap=True)]))
     children.append(obj("Rows", [rt((0,1),None,(0,1),(10,-84),(280,330)),
         {"type": "VerticalLayoutGroup", "spacing": 1, "childControlHeight": True, "childForceExpandHeight": False}], lines))
-    return obj(name, [rt((0,0),None,(1,0),(0,0),(300,420)), img(POPUP_BACK), comp], children, active=False)
+    return obj(name, [rt((0,0),None,(1,0),(0,0),(300,390)), img(POPUP_BACK), comp], children, active=False)
 
 def item_popup(name, b, kind, field):
     return obj(name, [rt((0,0),None,(1,0),(0,0),(280,150)), img(POPUP_BACK),

@@ -179,4 +179,10 @@ public class PopupTests
         panel.Ship = null;
         Assert.Equal("none", panel.m_Name2!.Value);
     }
+
+    [Theory]
+    [InlineData(3.5f, false, "03.50")]
+    [InlineData(3.5f, true, "3")]
+    [InlineData(12.345f, false, "12.35")]
+    public void Slider_readouts(float value, bool onlyInt, string shown) => Assert.Equal(shown, TextForSlider.Reading(value, onlyInt));
 }
