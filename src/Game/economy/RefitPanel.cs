@@ -52,7 +52,6 @@ public partial class RefitPanel : MonoBehaviour
             m_ShipEffectSwitcher.onCurrentItemClicked += OnCurrentItemClicked;
         }
         if (m_PaintCoatItem is not null) m_PaintCoatItem.onRefitItemSelected += OnRefitItemChangeClicked;
-        if (RefitB?.GetComponent<Button>() is { } apply) apply.OnClick.AddListener(OnRefitClicked);
     }
 
     protected override void Update()
