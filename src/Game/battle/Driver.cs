@@ -21,6 +21,7 @@ public partial class Driver : MonoBehaviour
     public float MaxDistance = -1f;
     public float MinDistance = -1f;
     public float ReactionSpeed = 0.5f;
+    public Team? Team;
     public bool m_IsManual;
     public bool m_DareToDie;
     public bool m_Exercise;
@@ -54,8 +55,7 @@ public partial class Driver : MonoBehaviour
 
     public DriveStyle? driveStyle => m_DriveStyle;
 
-    /// <summary>The steering style of a ship no player flies; the pilots replace this one.</summary>
-    protected virtual DriveStyle CreatePilotStyle() => new DriveStyle();
+    private DriveStyle CreatePilotStyle() => new AIDriveStyle();
 
     protected override void Awake()
     {
@@ -71,6 +71,9 @@ public partial class Driver : MonoBehaviour
     {
         if (!m_Ship.Alive()) return;
         CheckTarget();
+        // NOTE: in a network game the server flies the pilots; a client steering them too would fight the
+        // positions the server sends.
+        if (m_DriveStyle is AIDriveStyle && UtilsGame.IsOnline() && !UtilsGame.IsServer(GameObject)) return;
         m_DriveStyle?.Update(m_Target);
     }
 
@@ -102,12 +105,8 @@ public partial class Driver : MonoBehaviour
         var ships = ShipManager.Instance.CheckShipInRange(pos, ship.m_ShipStruct.m_DetectRange, faction);
         if (ships is null) return;
         ship.SmashTarget(ships, false);
-        if (m_IsManual) return;
-        OnShipsInRange(ships);
+        if (m_DriveStyle is AIDriveStyle pilot) ChooseTarget(pilot, ships);
     }
-
-    /// <summary>Where a pilot picks its target among the ships in range; the player picks by hand.</summary>
-    protected virtual void OnShipsInRange(List<AimTarget> ships) { }
 
     /// <summary>Recomputes the weapon ranges; pilots then fill their empty slots.</summary>
     public void CheckShip()
@@ -174,9 +173,13 @@ public partial class Driver : MonoBehaviour
     /// <summary>0.5 is an even match; above it the own ship is the stronger.</summary>
     public float CalcFightCapacityWeight(Ship selfShip, Ship targetShip)
     {
-        float Share(Ship s) => s.m_ShipStruct.Electricity / s.m_ShipStruct.ElectricityMax * m_ElectricWeight
-                               + s.m_ShipStruct.StructurePoint / s.m_ShipStruct.StructurePointMax;
+        // NOTE: a ship without a battery (or a hull with no maximum) would make the weight NaN, and a NaN weight
+        // never leaves the fight; such a part counts nothing, and two ships with nothing left are even.
+        static float Part(float value, float max) => max > 0f ? value / max : 0f;
+        float Share(Ship s) => Part(s.m_ShipStruct.Electricity, s.m_ShipStruct.ElectricityMax) * m_ElectricWeight
+                               + Part(s.m_ShipStruct.StructurePoint, s.m_ShipStruct.StructurePointMax);
         float self = Share(selfShip);
-        return self / (Share(targetShip) + self);
+        float sum = Share(targetShip) + self;
+        return sum > 0f ? self / sum : 0.5f;
     }
 }

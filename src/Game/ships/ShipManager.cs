@@ -5,7 +5,7 @@ namespace Fleetyard.Game;
 
 /// <summary>
 /// The one registry of ships: the live ships and bodies of the current scene, the built-in templates by licence
-/// class, ship ids and the hostile-ships range query.
+/// class, the custom-ship blueprints, ship ids and the hostile-ships range query.
 /// </summary>
 public sealed partial class ShipManager
 {
@@ -69,6 +69,8 @@ public sealed partial class ShipManager
         }
         foreach (var obj in LoadFolder(NetFriendShipsFolder))
             if (obj.GetComponent<Ship>() is { } ship) m_ShipsPerfab.Add(ship);
+        LoadExternalResouceConfig();
+        LoadCustomeShips();
     }
 
     /// <summary>Every template document in a resource folder, in ordinal name order so the lists are stable.</summary>

@@ -43,6 +43,13 @@ public sealed class BattleWorld : IDisposable
     public static GameObject Named(string path) =>
         EngineRuntime.Current.RootObjects().Select(r => r.Transform.Find(path)).First(t => t is not null)!.GameObject;
 
+    /// <summary>Grounds the enemy pilots, for tests that need the flown ship left alone for a while.</summary>
+    public void GroundEnemies()
+    {
+        foreach (var e in Enemies)
+            if (e.GetComponent<Driver>() is { } d) d.Enabled = false;
+    }
+
     /// <summary>Holds the keys for the given number of frames, then lets go.</summary>
     public void Hold(int frames, params KeyCode[] keys)
     {

@@ -95,10 +95,15 @@ public class ControlTests
 
         w.MouseDownOn("Canvas/TouchPanel/FireButton");
         Assert.Equal(1, ship.m_FireGroup);
-        w.Host.Run(30);
+        int inFlight = 0;   // shots may already have hit a close enemy by the last frame: count the most seen
+        for (int i = 0; i < 30; i++)
+        {
+            w.Host.Tick();
+            inFlight = Math.Max(inFlight, BattleWorld.LiveProjectiles());
+        }
         Assert.True(Rounds(group1) < before1, "group 1 fired");
         Assert.Equal(before2, Rounds(group2));
-        Assert.True(BattleWorld.LiveProjectiles() > 0);
+        Assert.True(inFlight > 0);
         w.MouseUp();
         Assert.Equal(-1, ship.m_FireGroup);
 

@@ -13,6 +13,7 @@ public class TouchTests
     public void The_turn_slider_turns_while_held_and_springs_back_when_let_go()
     {
         using var w = new BattleWorld();
+        w.GroundEnemies();                               // no ram or hit may turn the ship while it settles
         var ship = w.Flown;
         var slider = BattleWorld.Named("Canvas/TouchPanel/TurnSlider").GetComponent<Fleetyard.Engine.UI.Slider>()!;
         var rect = ((Fleetyard.Engine.UI.RectTransform)slider.Transform).WorldRect;

@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Window test of the battle: starts the game on a virtual screen, flies the ship with the keyboard, holds the
 # on-screen fire button with the mouse and takes screenshots. Passes when the ship left its birth point and
-# projectiles are in flight. Usage: battle-window.sh [output folder]
+# projectiles are in flight (the enemies' tracers count too: the headless control tests pin what the button fires).
+# Usage: battle-window.sh [output folder]
 set -uo pipefail
 cd "$(dirname "$0")/../../.."
 out=${1:-artifacts/window}
@@ -34,18 +35,24 @@ xdotool mousemove 1136 576 mousedown 1
 sleep 0.6
 import -window root "$out/firing.png"
 xdotool mouseup 1
-# The camera follows the ship, so leaving the birth point shows as the enemies (brown hulls) coming into view
-# above it; projectiles are the yellow tracers.
-count() { convert "$1" -crop 1000x470+140+0 -fuzz "$3" -fill black +opaque "$2" -fill white -opaque "$2" \
-  -format "%[fx:int(mean*w*h+0.5)]" info:; }
-before=$(count "$out/start.png" "#957060" 8%)
-after=$(count "$out/firing.png" "#957060" 8%)
+# The camera follows the ship, so leaving the birth point shifts the star field. The enemy pilots fly too and push
+# the idle ship about a little (some 50 pixels over these seconds), so the shift is taken from the stars alone: the
+# offset that most star centres of the first picture share with those of the second, right of the HUD's ship panel.
+stars() { convert "$1" -crop 620x470+380+0 +repage -fx "(r>0.45 && g>0.45 && b>0.6) ? 1 : 0" -threshold 50% \
+  -define connected-components:verbose=true -connected-components 8 null: \
+  | awk '$NF=="srgb(255,255,255)" && $4<=60 { split($3, c, ","); print c[1], c[2] }'; }
+stars "$out/start.png" >"$out/start-stars.txt"
+stars "$out/firing.png" >"$out/firing-stars.txt"
+shift=$(awk 'NR==FNR { ax[NR]=$1; ay[NR]=$2; n=NR; next }
+  { for (i = 1; i <= n; i++) { dx=$1-ax[i]; dy=$2-ay[i]; k=int((dx+1000)/3) "," int((dy+1000)/3); v[k]++; sx[k]+=dx; sy[k]+=dy } }
+  END { b=""; for (k in v) if (b == "" || v[k] > v[b]) b=k; if (b == "") { print 0; exit }
+        printf "%d\n", sqrt((sx[b]/v[b])^2 + (sy[b]/v[b])^2) }' "$out/start-stars.txt" "$out/firing-stars.txt")
 # Tracer pixels: yellow, from the bright core to the dim edge (stars are white or blue, hulls brown, flames orange).
 bullets=$(convert "$out/firing.png" -crop 1000x470+140+0 -fx "(r>0.4 && g>0.68*r && b<0.5*g) ? 1 : 0" \
   -format "%[fx:int(mean*w*h+0.5)]" info:)
-echo "enemy hull pixels in view: $before at start, $after after flying; projectile pixels: $bullets"
+echo "star field shifted by $shift pixels; projectile pixels: $bullets"
 ok=0
-[ "$after" -gt $((before + 1000)) ] || { echo "the ship did not leave its birth point"; ok=1; }
+[ "$shift" -gt 120 ] || { echo "the ship did not leave its birth point"; ok=1; }
 [ "$bullets" -gt 10 ] || { echo "no projectiles in flight"; ok=1; }
 [ $ok -eq 0 ] && echo "window test passed"
 exit $ok

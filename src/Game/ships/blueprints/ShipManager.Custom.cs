@@ -1,0 +1,74 @@
+using Fleetyard.Engine;
+
+namespace Fleetyard.Game;
+
+// Custom-ship blueprints: one folder per blueprint under the custom-ships folder, each with its generated template.
+public sealed partial class ShipManager
+{
+    public readonly List<CustomShipBluemap> m_CustomShipBluemaps = new();
+
+    public int numCustomeShipBluemaps => m_CustomShipBluemaps.Count;
+
+    public CustomShipBluemap GetCustomShipBluemap(int index) => m_CustomShipBluemaps[index];
+
+    /// <summary>The template of the first blueprint of that ship name; the ship-record loader builds custom ships from it.</summary>
+    public Ship? GetCustomShip(string name)
+    {
+        foreach (var bluemap in m_CustomShipBluemaps)
+            if (bluemap.Name == name) return bluemap.m_Prefab.Alive() ? bluemap.m_Prefab : null;
+        return null;
+    }
+
+    /// <summary>Registers the blueprint unless one of the same ship name is known, building its template if needed.</summary>
+    public bool AddCustomShipBluemap(CustomShipBluemap bluemap)
+    {
+        foreach (var known in m_CustomShipBluemaps)
+            if (known.Name == bluemap.Name) return false;
+        m_CustomShipBluemaps.Add(bluemap);
+        if (!bluemap.m_Prefab.Alive()) bluemap.GeneratePrefab();
+        return true;
+    }
+
+    public void RemoveCustomShipBluemap(CustomShipBluemap bluemap)
+    {
+        bluemap.DestroyPrefab();
+        m_CustomShipBluemaps.Remove(bluemap);
+    }
+
+    /// <summary>
+    /// Reads every blueprint folder again. A blueprint that cannot be read is logged and skipped, and the pass goes
+    /// on: one bad folder must not hide the others (nor the docked ships built from them).
+    /// </summary>
+    public void LoadCustomeShips()
+    {
+        Debug.Log("Start load custom ships ");
+        m_CustomShipBluemaps.Clear();
+        string[] folders;
+        try { folders = Directory.GetDirectories(m_CustomShipsPath, "*"); }
+        catch (Exception e)
+        {
+            Debug.LogError(e.Message + m_CustomShipsPath + "In ShipManager::LoadCustomeShips");
+            return;
+        }
+        Array.Sort(folders, StringComparer.Ordinal);
+        foreach (var folder in folders)
+        {
+            var name = folder.Split('/', '\\')[^1];
+            try
+            {
+                if (CustomShipBluemap.Load(folder + "/" + name + GlobalDefine.CustomShipBluemapSuffix, "") is { } bluemap)
+                    m_CustomShipBluemaps.Add(bluemap);
+            }
+            catch (Exception e)
+            {
+                Debug.LogError(e.Message + folder + "In ShipManager::LoadCustomeShips");
+            }
+        }
+        Debug.Log("load custom ships has completed");
+    }
+
+    public void SaveCustomeShips()
+    {
+        foreach (var bluemap in m_CustomShipBluemaps) bluemap.Save();
+    }
+}
