@@ -72,6 +72,22 @@ public class CraftSteeringTests
         Assert.Equal((2, power + 135f), (uav.m_LoadingCount, range.Electricity));
     }
 
+    [Fact]
+    public void A_craft_slows_down_near_its_bay_but_guards_at_full_speed()
+    {
+        using var world = new WeaponsWorld();
+        var range = new CraftRange(world, new Saber());
+        var craft = range.Launch()!;
+        range.Run(0.05f);
+        range.Launcher.SetUAVState(UAVFunction.State.STATE_BACK);
+        craft.Transform.Position = range.Bay.Transform.Position + new Vector3(0.9f, 0f, 0f);
+        range.Run(CraftRange.Dt / 2f);
+        Assert.Equal(1.5f, craft.CurFlyVelocity);
+        range.Launcher.SetUAVState(UAVFunction.State.STATE_PROTECTED);
+        range.Run(CraftRange.Dt / 2f);
+        Assert.Equal(craft.FlyVelocity, craft.CurFlyVelocity);
+    }
+
     [Theory]
     [InlineData(59f, UAVFunction.State.STATE_FIGHT)]
     [InlineData(61f, UAVFunction.State.STATE_BACK)]
