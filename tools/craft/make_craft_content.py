@@ -91,8 +91,10 @@ def craft_template(name, resource, big, steering, slots):
         ],
         "children": [
             {"name": "Slot%d" % i, "position": [x, y, 0], "scale": [0.45, 0.45, 1],
-             # Its slots keep the craft's target while it is out of their reach, instead of dropping it.
-             "components": [{"type": "WeaponSlot", "m_Level": "LEVEL_BIG", "AngleRange": 360, "m_Speciality": "MAIN",
+             # Its slots keep the craft's target while it is out of their reach, instead of dropping it. The slot
+             # draws nothing itself; its renderer puts the turret above the craft's body.
+             "components": [{"type": "SpriteRenderer", "sortingLayerName": "Item", "sortingOrder": 3},
+                            {"type": "WeaponSlot", "m_Level": "LEVEL_BIG", "AngleRange": 360, "m_Speciality": "MAIN",
                              "FixedWeapon": weapon, "WeaponGroup": 1, "m_ForceTraceTarget": True}]}
             for i, (x, y, weapon) in enumerate(slots)
         ],
