@@ -1,5 +1,7 @@
 #!/usr/bin/env python3
-"""Writes the carrier-craft launchers' hangar hatches, the craft (pictures and templates) and the launch sound.
+"""Writes the carrier-craft launchers' hangar hatches and the craft (pictures and templates).
+
+The launch sound "PuHu" is the missile launchers' one and comes from tools/weapons.
 
 Deterministic: the same script writes the same bytes. Run from anywhere:  python3 tools/craft/make_craft_content.py
 """
@@ -8,7 +10,7 @@ import os
 import sys
 
 sys.path.insert(0, os.path.join(os.path.dirname(__file__), "..", "common"))
-from content_files import write_json, write_png, write_wav  # noqa: E402
+from content_files import write_json, write_png  # noqa: E402
 
 GUN = "WEAPON_SMALL_KINETICS_LIGHT_MACHINE_GUN"
 SWORD = "WEAPON_SMALL_LASER_THRUSTSWORD"
@@ -101,25 +103,6 @@ def craft_template(name, resource, big, steering, slots):
     }
 
 
-def puhu():
-    """The launch: a soft puff of air ("puh") and a rising hiss as the craft leaves ("hu")."""
-    state = {"seed": 97, "lp": 0.0}
-
-    def noise():
-        state["seed"] = (state["seed"] * 1664525 + 1013904223) & 0xFFFFFFFF
-        return state["seed"] / 0xFFFFFFFF * 2.0 - 1.0
-
-    rate = 22050
-    out = []
-    for i in range(int(0.45 * rate)):
-        t = i / rate
-        state["lp"] += (noise() - state["lp"]) * (0.08 + 0.5 * t)
-        puff = math.sin(2 * math.pi * 80 * t) * math.exp(-t / 0.05)
-        hiss = state["lp"] * math.exp(-((t - 0.2) / 0.12) ** 2)
-        out.append(0.6 * puff + 1.1 * hiss)
-    return out
-
-
 def main():
     for name, (folder, resource, big, body, trim, steering, slots) in sorted(CRAFT.items()):
         size = 48 if big else 32
@@ -133,11 +116,6 @@ def main():
             "name": name,
             "components": [{"type": "SpriteRenderer", "sprite": picture, "sortingLayerName": "Ship", "sortingOrder": 5}],
         })
-
-    write_wav("Perfabs/Audio/Clips/PuHu", puhu())
-    write_json("Perfabs/Audio/PuHu", {"name": "PuHu", "components": [
-        {"type": "AudioSource", "clip": "Perfabs/Audio/Clips/PuHu", "volume": 0.6, "playOnAwake": False},
-        {"type": "SoundFunction"}]})
 
 
 if __name__ == "__main__":
