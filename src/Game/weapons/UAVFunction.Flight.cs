@@ -64,7 +64,12 @@ public partial class UAVFunction
             if (SelfDestruct || m_State == State.STATE_BACK) TurnTo(d, TurnRate);
             else m_Behaviour.Update(goal, d, distance);
             foreach (var slot in m_SlotOfUVA)
-                if (slot.Alive()) slot.m_FireLicense = m_FireLicense && m_AmmoCapacity > 0;
+            {
+                if (!slot.Alive()) continue;
+                slot.m_FireLicense = m_FireLicense && m_AmmoCapacity > 0;
+                // The craft's missiles go for the ship it fights.
+                if (slot.m_Weapon is Missile missiles) missiles.m_Target = m_Target;
+            }
         }
         else m_State = State.STATE_PROTECTED;
 

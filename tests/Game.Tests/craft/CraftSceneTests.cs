@@ -8,6 +8,7 @@ public class CraftSceneTests
     [Theory]
     [InlineData(typeof(Saber))]
     [InlineData(typeof(Asuna))]
+    [InlineData(typeof(Jeremy))]
     [InlineData(typeof(Rate))]
     [InlineData(typeof(Omew))]
     [InlineData(typeof(Eagle))]

@@ -73,6 +73,25 @@ public class CraftSteeringTests
     }
 
     [Fact]
+    public void A_Jeremy_craft_fires_its_one_missile_at_the_craft_target_flies_home_and_gives_back_360()
+    {
+        using var world = new WeaponsWorld();
+        var range = new CraftRange(world, new Jeremy());
+        var uav = range.Launcher;
+        var craft = range.Launch()!;
+        range.Run(20f, () => craft.m_State == UAVFunction.State.STATE_BACK);
+        Assert.Equal(0, craft.m_AmmoCapacity);
+        var launcher = Assert.IsAssignableFrom<Missile>(craft.m_SlotOfUVA[0].m_Weapon);
+        Assert.Equal(range.Enemy.GameObject, launcher.m_Target);
+        float power = range.Electricity;
+        range.Run(30f, () => craft.m_Death);
+        Assert.True(craft.m_Death);
+        Assert.Equal((2, power + 360f), (uav.m_LoadingCount, range.Electricity));
+        range.Run(5f);
+        Assert.NotEmpty(range.EnemyHits);
+    }
+
+    [Fact]
     public void A_craft_slows_down_near_its_bay_but_guards_at_full_speed()
     {
         using var world = new WeaponsWorld();
