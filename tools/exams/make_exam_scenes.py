@@ -9,16 +9,16 @@ Run from anywhere:  python3 tools/exams/make_exam_scenes.py
 
 The examinee flies the school's ship that the battle scene places at (0, -4) facing up: a licence-less player
 may own no ship it is allowed to fly, so every exam lends one. Measured headless, that ship holds about 3.5
-units a second flat out and reaches the top speed in about two seconds.
+units a second after its first second and about 5.5 after four; the straight D lane takes it 8.4 s flat out.
 
-The numbers, one row per exam (times in seconds, lengths in world units):
+The numbers, one row per class (times in seconds, lengths in world units):
 
   class  move: width  barriers  pads  limit  excellent        shot: targets  limit  excellent   fight: foes  excellent
   D           6       0         0     30     20 s, 1 hit             3        60     30                1 pirate    60
   C           8       2         0     30     22 s, 1 hit             4        50     28                2 pirates   75
   B           8       4         2     30     20 s, 0 hits            5        45     25                3 pirates   90
 
-Why: the D course is a straight lane (about 40 units, some 13 s flat out) so the limit leaves room for a careful
+Why: the D course is a straight lane (40 units) so the limit leaves room for a careful
 first flight; C adds a slalom of two half-width barriers, B four plus two boost pads that fling the ship forward,
 so the excellent B run has to use the pads without touching a wall. Three counted hits fail every move exam.
 The protected object is an unarmed, unpiloted freighter of the school parked outside the left wall: shooting
@@ -145,19 +145,27 @@ def course(cfg):
     half = cfg["width"] / 2
     bottom, top = -8.0, GOAL_Y + 4
     length = top - bottom
-    wall = lambda: [{"type": "ExaminationMoveField", "m_Boss": ref("", "ExaminationMove")}]
-    walls = [block("WallLeft", "ExamWall", -half - 0.5, bottom + length / 2, 1, length, wall()),
-             block("WallRight", "ExamWall", half + 0.5, bottom + length / 2, 1, length, wall()),
-             block("WallBottom", "ExamWall", 0, bottom - 0.5, cfg["width"] + 2, 1, wall()),
-             block("WallTop", "ExamWall", 0, top + 0.5, cfg["width"] + 2, 1, wall())]
+    def wall(name, x, y, w, h):
+        # Each wall keeps its own 1st to 4th hit sounds.
+        hits = [obj("Hit%d" % (i + 1), [{"type": "AudioSource", "clip": CLIPS + "Dong%d" % (i + 1), "playOnAwake": False}]) for i in range(4)]
+        field = {"type": "ExaminationMoveField", "m_Boss": ref("", "ExaminationMove")}
+        for i, f in enumerate(("theFirstFailureSound", "theSecondFailureSound", "theThridFailureSound", "theFourthFailureSound")):
+            field[f] = ref("ExaminationPlace/%s/Hit%d" % (name, i + 1), "AudioSource")
+        b = block(name, "ExamWall", x, y, w, h, [field])
+        b["children"] = hits
+        return b
+    walls = [wall("WallLeft", -half - 0.5, bottom + length / 2, 1, length),
+             wall("WallRight", half + 0.5, bottom + length / 2, 1, length),
+             wall("WallBottom", 0, bottom - 0.5, cfg["width"] + 2, 1),
+             wall("WallTop", 0, top + 0.5, cfg["width"] + 2, 1)]
     n = cfg["barriers"]
     reach = cfg["width"] * 0.6
     for i in range(n):
         y = 4 + i * (GOAL_Y - 10) / max(1, n - 1) if n > 1 else 14
         side = -1 if i % 2 == 0 else 1
         x = side * (half - reach / 2)
-        walls.append(block("Barrier%d" % (i + 1), "ExamWall", x, round(y, 2), reach, 1, wall()))
-    pads = [trigger("Pad%d" % (i + 1), "ExamBoost", x, y, 2, 2, [{"type": "AddSpeedPanel"}]) for i, (x, y) in enumerate(cfg["pads"])]
+        walls.append(wall("Barrier%d" % (i + 1), x, round(y, 2), reach, 1))
+    pads = [trigger("Pad%d" % (i + 1), "ExamBoost", x, y, 2, 2, [{"type": "AudioSource", "clip": CLIPS + "Xiu", "playOnAwake": False}, {"type": "AddSpeedPanel", "m_Xiu": ref("ExaminationPlace/Pad%d" % (i + 1), "AudioSource")}]) for i, (x, y) in enumerate(cfg["pads"])]
     return obj("ExaminationPlace", [], walls + pads)
 
 
@@ -235,6 +243,8 @@ def scene(base, name, kind, cfg):
         else:
             # No limit here: the label shows the excellent time instead.
             fields.update({"m_TimeMax": cfg["fight"], "m_TimeBigSucceedMax": cfg["fight"]})
+    for field, _ in VOICES: fields[field] = ref("Voices/" + field, "AudioSource")
+    extra.append(voices())
     root["components"] = [fields if c is level else c for c in root["components"]]
     ci = next(i for i, c in enumerate(children) if c["name"] == "Control")
     children[ci:ci] = extra
@@ -252,6 +262,35 @@ def scene(base, name, kind, cfg):
     return d
 
 
+VOICES = [("m_SucceedSound", "ExamPass"), ("m_BigSucceedSound", "ExamExcellent"), ("m_StopSound", "ExamStop"),
+          ("m_AlwaysLost", "ExamAlwaysLost"), ("m_Tick", "Da"), ("m_WarningSound", "Pang")]
+CLIPS = "Perfabs/Audio/Clips/"
+
+
+def voices():
+    """The exam's sounds, one source each under the scene root; the tick repeats for as long as the exam runs."""
+    return obj("Voices", [], [obj(field, [{"type": "AudioSource", "clip": CLIPS + clip, "playOnAwake": False, "loop": field == "m_Tick",
+                                           "volume": 0.4 if field == "m_Tick" else 0.8}]) for field, clip in VOICES])
+
+
+def chimes():
+    """Plain rising or falling tones standing in for the examiner's voice: a pass, an excellent pass, a failure,
+    and the low tone after many failures in a row."""
+    import math
+    rate = 22050
+
+    def tones(freqs, each=0.16):
+        out = []
+        for f in freqs:
+            n = int(rate * each)
+            out += [0.5 * math.sin(2 * math.pi * f * i / rate) * min(1.0, (n - i) / (0.3 * n)) for i in range(n)]
+        return out
+    content_files.write_wav(CLIPS + "ExamPass", tones([523, 659]), rate)
+    content_files.write_wav(CLIPS + "ExamExcellent", tones([523, 659, 784, 1047]), rate)
+    content_files.write_wav(CLIPS + "ExamStop", tones([440, 330], 0.22), rate)
+    content_files.write_wav(CLIPS + "ExamAlwaysLost", tones([330, 262, 196], 0.3), rate)
+
+
 def pictures():
     edge = lambda c, e: (lambda x, y: e if x in (0, 15) or y in (0, 15) else c)
     content_files.write_png("Textures/Others/ExamWall", 16, 16, edge((70, 90, 130, 255), (150, 180, 240, 255)), ppu=16)
@@ -264,6 +303,7 @@ def main():
     with open(os.path.join(SCENES, "Battle.json"), encoding="utf-8") as f:
         base = json.load(f)
     pictures()
+    chimes()
     for cls, cfg in EXAMS.items():
         for kind in ORDER:
             name = kind + "Examination" + cls
