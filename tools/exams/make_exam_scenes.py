@@ -78,7 +78,7 @@ def obj(name, comps, children=None, active=None, **extra):
 
 
 def button(name, label, pos, handlers, active=None):
-    comps = [rt((0.5, 0), (0.5, 0), pos, (180, 48)), {"type": "Image", "color": [0.25, 0.35, 0.6, 0.85]}, {"type": "Button"}]
+    comps = [rt((0.5, 0), (0.5, 0.5), pos, (180, 48)), {"type": "Image", "color": [0.25, 0.35, 0.6, 0.85]}, {"type": "Button"}]
     for target, handler, arg in handlers:
         h = {"type": "UiHandler", "m_Target": target, "m_Handler": handler}
         if arg is not None: h["m_Argument"] = arg
@@ -182,9 +182,9 @@ def exam_panel(name, kind, cfg, checklist):
         rows.append(obj("Check%d" % (i + 1), [rt((1, 1), (1, 1), (-16, -150 - 26 * i), (220, 24)), text(label, 16, "MiddleRight"),
                                               {"type": "TargetTrigger", "m_CheckTarget": ref(target), "m_Text": ref("Canvas/ExamPanel/Check%d" % (i + 1), "Text")}]))
     exam = ref("", "Examination" + kind)
-    rows.append(button("StartB", "开始考核", (-100, 90), [(exam, "OnStart", None)]))
+    rows.append(button("StartB", "开始考核", (-100, 114), [(exam, "OnStart", None)]))
     nxt = NEXT[name]
-    rows.append(button("NextOneB", "下一项考核", (100, 90), [(exam, "OnNextOneClicked", None),
+    rows.append(button("NextOneB", "下一项考核", (100, 114), [(exam, "OnNextOneClicked", None),
                                                          (ref("SceneSwitcher", "SceneSwiter"), "switchScene", nxt)], active=False))
     return obj("ExamPanel", [{"type": "RectTransform", "anchorMin": [0, 0], "anchorMax": [1, 1], "anchoredPosition": [0, 0], "sizeDelta": [0, 0]}], rows)
 
