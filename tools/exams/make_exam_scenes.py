@@ -8,8 +8,9 @@ run this again after that scene changes. Deterministic: the same inputs give the
 Run from anywhere:  python3 tools/exams/make_exam_scenes.py
 
 The examinee flies the school's ship that the battle scene places at (0, -4) facing up: a licence-less player
-may own no ship it is allowed to fly, so every exam lends one. Measured headless, that ship holds about 3.5
-units a second after its first second and about 5.5 after four; the straight D lane takes it 8.4 s flat out.
+may own no ship it is allowed to fly, so every exam lends one. Measured headless, that ship covers about 3
+units in its second second of thrust and 5.5 a second from the fourth on; the straight D lane takes it 8.4 s
+flat out.
 
 The numbers, one row per class (times in seconds, lengths in world units):
 
@@ -23,9 +24,11 @@ first flight; C adds a slalom of two half-width barriers, B four plus two boost 
 so the excellent B run has to use the pads without touching a wall. Three counted hits fail every move exam.
 The protected object is an unarmed, unpiloted freighter of the school parked outside the left wall: shooting
 it to pieces fails the exam. The barriers reach 60 % across the lane, leaving a gap twice the ship's width; B's
-pads lie in the gaps of its first and last barrier. Shot targets are unarmed, unpiloted hulls of the pirate ship in an arc ahead, more of them and a
-shorter limit per class; the real fight sets armed pirates on the examinee with no time limit, and only a
-quick win is excellent (the time label shows that excellent time in place of a limit). The goal counts only the examinee's own ship, so a stray shot cannot pass the exam.
+pads lie in the gaps of its first and last barrier. Shot targets are unarmed, unpiloted hulls of the pirate
+ship in an arc some 6 units ahead, all in view while the range stands still, more of them and a shorter limit
+per class; the real fight sets armed pirates on the examinee with no time limit, and only a quick win is
+excellent (the time label shows that excellent time in place of a limit). The goal counts only the examinee's
+own ship, so a stray shot cannot pass the exam.
 
 Where each exam leads: the "next exam" button and a pass go on to the class's next exam (move, shot, real
 fight); a pass of the real fight goes to the first battle, "Battle"; a failure offers a retake of the same exam.
@@ -78,6 +81,7 @@ def obj(name, comps, children=None, active=None, **extra):
 
 
 def button(name, label, pos, handlers, active=None):
+    # Above the HUD's weapon groups; the pivot is the middle so the button's position is where to click.
     comps = [rt((0.5, 0), (0.5, 0.5), pos, (180, 48)), {"type": "Image", "color": [0.25, 0.35, 0.6, 0.85]}, {"type": "Button"}]
     for target, handler, arg in handlers:
         h = {"type": "UiHandler", "m_Target": target, "m_Handler": handler}
@@ -169,12 +173,12 @@ def course(cfg):
     return obj("ExaminationPlace", [], walls + pads)
 
 
-def exam_panel(name, kind, cfg, checklist):
+def exam_panel(name, kind, cfg, checklist, limit):
     """The exam's own labels and buttons on the canvas."""
     cls = name[-1]
     title = {"Move": "驾驶考核", "Shot": "射击考核", "RealFight": "实战考核"}[kind]
     rows = [obj("Title", [rt((0.5, 1), (0.5, 1), (0, -14), (520, 32)), text(CLASS_NAMES[cls] + "驾照 · " + title, 24, "MiddleCenter", (1, 0.85, 0.35, 1))]),
-            obj("TimeCountL", [rt((0.5, 1), (0.5, 1), (0, -48), (240, 26)), text("0.00/0", 20, "MiddleCenter")])]
+            obj("TimeCountL", [rt((0.5, 1), (0.5, 1), (0, -48), (240, 26)), text("0.00/%g" % limit, 20, "MiddleCenter")])]
     if kind == "Move":
         rows.append(obj("CollisionLabel", [rt((0.5, 1), (1, 1), (-4, -76), (160, 24)), text("碰撞次数：", 18, "MiddleRight")]))
         rows.append(obj("CollisionCountL", [rt((0.5, 1), (0, 1), (4, -76), (160, 24)), text("0/3", 18)]))
@@ -182,9 +186,9 @@ def exam_panel(name, kind, cfg, checklist):
         rows.append(obj("Check%d" % (i + 1), [rt((1, 1), (1, 1), (-16, -150 - 26 * i), (220, 24)), text(label, 16, "MiddleRight"),
                                               {"type": "TargetTrigger", "m_CheckTarget": ref(target), "m_Text": ref("Canvas/ExamPanel/Check%d" % (i + 1), "Text")}]))
     exam = ref("", "Examination" + kind)
-    rows.append(button("StartB", "开始考核", (-100, 114), [(exam, "OnStart", None)]))
+    rows.append(button("StartB", "开始考核", (-100, 190), [(exam, "OnStart", None)]))
     nxt = NEXT[name]
-    rows.append(button("NextOneB", "下一项考核", (100, 114), [(exam, "OnNextOneClicked", None),
+    rows.append(button("NextOneB", "下一项考核", (100, 190), [(exam, "OnNextOneClicked", None),
                                                          (ref("SceneSwitcher", "SceneSwiter"), "switchScene", nxt)], active=False))
     return obj("ExamPanel", [{"type": "RectTransform", "anchorMin": [0, 0], "anchorMax": [1, 1], "anchoredPosition": [0, 0], "sizeDelta": [0, 0]}], rows)
 
@@ -232,7 +236,7 @@ def scene(base, name, kind, cfg):
         for i in range(count):
             # An arc ahead of the start, the middle one farthest.
             x = (i - (count - 1) / 2) * (4.0 if shot else 5.0)
-            y = (10.0 if shot else 14.0) - abs(x) * 0.3
+            y = (2.5 if shot else 14.0) - abs(x) * 0.3
             nm = ("Target%d" if shot else "Enemy%d") % (i + 1)
             members.append(hull(enemy, nm, group + "/" + nm, (x, round(y, 2), 0), 180, armed=not shot, piloted=not shot))
             checklist.append((("靶船" if shot else "考官") + str(i + 1), group + "/" + nm))
@@ -251,7 +255,7 @@ def scene(base, name, kind, cfg):
     canvas = find(root, "Canvas")
     result = find(canvas, "ResultPanel")
     ri = canvas["children"].index(result)
-    canvas["children"].insert(ri, exam_panel(name, kind, cfg, checklist))
+    canvas["children"].insert(ri, exam_panel(name, kind, cfg, checklist, fields.get("m_TimeMax", 30)))
     for label, s in (("SucceedL", "考核通过"), ("LoseL", "考核未通过"),
                      ("SucceedDescriptionL", "恭喜，本项考核已通过。"), ("LoseDescriptionL", "很遗憾，本项考核未通过，请再试一次。")):
         next(c for c in find(result, label)["components"] if c["type"] == "Text")["text"] = s
@@ -296,7 +300,7 @@ def pictures():
     content_files.write_png("Textures/Others/ExamWall", 16, 16, edge((70, 90, 130, 255), (150, 180, 240, 255)), ppu=16)
     content_files.write_png("Textures/Others/ExamGoal", 16, 16, edge((60, 200, 120, 70), (120, 255, 170, 200)), ppu=16)
     content_files.write_png("Textures/Others/ExamBoost", 16, 16,
-                            lambda x, y: (255, 200, 60, 180) if abs(x - 7.5) < (y + 1) / 2 and y < 12 else (255, 200, 60, 40), ppu=16)
+                            lambda x, y: (255, 200, 60, 180) if abs(x - 7.5) < (16 - y) / 2 and y > 3 else (255, 200, 60, 40), ppu=16)
 
 
 def main():
