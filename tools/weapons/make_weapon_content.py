@@ -1,5 +1,5 @@
 #!/usr/bin/env python3
-"""Writes every gun's, laser's and railgun's turret, projectile, hit effect and sound into content/Resources.
+"""Writes every gun's, laser's, railgun's and missile launcher's turret, projectile, hit effect and sound into content/Resources.
 
 Deterministic: the same script writes the same bytes. Run from anywhere:  python3 tools/weapons/make_weapon_content.py
 """
@@ -13,6 +13,7 @@ from content_files import write_json, write_png, write_wav as _write_samples  # 
 sys.path.insert(0, os.path.dirname(__file__))
 from art import Turret, beam_pixel, projectile  # noqa: E402
 from sounds import boom, buzz, hum, shot, whoosh, zap  # noqa: E402
+from missiles import write_missile_content  # noqa: E402
 
 
 def write_wav(path, seconds, sample, rate=22050):
@@ -260,6 +261,7 @@ def main():
         "LaserS": zap(),
         "Xiu": whoosh(53),
     }
+    sounds.update(write_missile_content(write_wav, shot, whoosh, boom))
     for name, (secs, fn) in sorted(sounds.items()):
         write_wav("Perfabs/Audio/Clips/" + name, secs, fn)
         write_json("Perfabs/Audio/" + name, sound_template(name, "Perfabs/Audio/Clips/" + name))

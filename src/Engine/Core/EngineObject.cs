@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Fleetyard.Engine;
 
 /// <summary>
@@ -77,7 +75,8 @@ public abstract class EngineObject
 
     public override bool Equals(object? obj) => obj is EngineObject o ? this == o : obj is null && _destroyed;
 
-    public override int GetHashCode() => RuntimeHelpers.GetHashCode(this);
+    // The creation id, not the address: sets and dictionaries of objects then iterate the same way every run.
+    public override int GetHashCode() => _instanceId;
 }
 
 public static class Life

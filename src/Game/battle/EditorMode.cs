@@ -1,16 +1,21 @@
+using System.Numerics;
 using Fleetyard.Engine;
+using Fleetyard.Engine.Physics;
+using Fleetyard.Engine.Rendering;
+using Fleetyard.Engine.UI;
 
 namespace Fleetyard.Game;
 
 /// <summary>
-/// The in-battle edit mode, on exactly while this component is enabled; it sits beside the control.
+/// The in-battle edit mode, on exactly while this component is enabled; it sits beside the control. A click on a
+/// weapon or feature slot of the ship opens that slot's chooser; a click off the UI closes the choosers.
 /// </summary>
-// NOTE: clicking a slot to open its chooser joins with the slot choosers; until then edit mode only
-// highlights the slots and stops aiming.
 public class EditorMode : MonoBehaviour
 {
     public enum EditType { None = 0, Weapon = 1, Feature = 2 }
 
+    public WeaponSwitchPanel? m_WeaponSwitcher;
+    public FeatureSwitchPanel? m_FeatureSwitcher;
     public GameObject? m_Tip;
     public EditType m_EditType = EditType.Weapon;
 
@@ -18,5 +23,62 @@ public class EditorMode : MonoBehaviour
     {
         Enabled = enabled2;
         if (m_Tip.Alive()) m_Tip!.SetActive(enabled2);
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetMouseButtonDown(0) && !UtilsNorva.IsOnUI(Input.MousePosition)) OnPressOffUi();
+        if (Input.GetKeyDown(KeyCode.Escape))
+        {
+            var popup = m_WeaponSwitcher.Alive() ? m_WeaponSwitcher!.m_WeaponDescriptionPanel : null;
+            if (popup.Alive() && popup!.ActiveSelf) popup.SetActive(false);
+            else if (m_WeaponSwitcher.Alive()) m_WeaponSwitcher!.SetHidden(true);
+        }
+    }
+
+    private void OnPressOffUi()
+    {
+        var popup = m_WeaponSwitcher.Alive() ? m_WeaponSwitcher!.m_WeaponDescriptionPanel : null;
+        if (!EventSystem.Current.IsPointerOverGameObject() && m_WeaponSwitcher.Alive() && !(popup.Alive() && popup!.ActiveSelf))
+        {
+            m_WeaponSwitcher!.SetHidden(true);
+            if (m_FeatureSwitcher.Alive()) m_FeatureSwitcher!.SetHidden(true);
+        }
+        if (Camera.Main is not { } camera) return;
+        var p = camera.ScreenToWorldPoint(Input.MousePosition);
+        var layer = m_EditType == EditType.Feature ? "FeatureSlots" : "WeaponSlots";
+        var point = new Vector2(p.X, p.Y);
+        var hit = Physics2D.Raycast(point, Vector2.Zero, 100000f, LayerMask.GetMask(layer));
+        var target = hit.Collider.Alive() ? hit.Collider!.GameObject : SlotPictureAt(point, LayerMask.NameToLayer(layer));
+        if (target is null) return;
+        if (m_EditType == EditType.Weapon && target.GetComponent<WeaponSlot>() is { m_Fixed: false } weaponSlot && m_WeaponSwitcher.Alive())
+        {
+            m_WeaponSwitcher!.updateItemList(weaponSlot);
+            m_WeaponSwitcher.SetHidden(false);
+        }
+        else if (m_EditType == EditType.Feature && target.GetComponent<FeatureSlot>() is { m_Fixed: false } featureSlot && m_FeatureSwitcher.Alive())
+        {
+            m_FeatureSwitcher!.updateItemList(featureSlot);
+            m_FeatureSwitcher.SetHidden(false);
+        }
+    }
+
+    // The slots carry no collider of their own (one would join the ship's body and change its mass), so a click
+    // that hits none is matched against the pictures of the flown ship's slots on the layer.
+    private GameObject? SlotPictureAt(Vector2 point, int layer)
+    {
+        if (GetComponent<Control>()?.ControlShp is not { } ship) return null;
+        GameObject? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (var slot in ship.GetComponentsInChildren<Slot>())
+        {
+            if (slot.GameObject.Layer != layer || slot.GetComponent<SpriteRenderer>() is not { Sprite: { } sprite }) continue;
+            var scale = slot.Transform.LossyScale;
+            float radius = 0.5f * MathF.Max(sprite.Texture.Width * MathF.Abs(scale.X), sprite.Texture.Height * MathF.Abs(scale.Y)) / sprite.PixelsPerUnit;
+            var at = slot.Transform.Position;
+            float distance = Vector2.Distance(point, new Vector2(at.X, at.Y));
+            if (distance <= radius && distance < bestDistance) (best, bestDistance) = (slot.GameObject, distance);
+        }
+        return best;
     }
 }

@@ -15,6 +15,7 @@ internal static class GameProcess
         Player.ResetForTests();
         Commander.ResetForTests();
         CharacterFactory.ResetForTests();
+        StockFactory.ResetForTests();
         BerlinNoise.ResetSeedIndexForTests();
         SystemManager.StepRan = null;
     }

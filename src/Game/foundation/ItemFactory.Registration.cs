@@ -19,25 +19,34 @@ public sealed partial class ItemFactory
         yield return new ItemObject<Flak_112>();
         yield return new ItemObject<Perpetrator_M>();
         yield return new ItemObject<ChargeQuickFirer>();
-        // WeatherMonkey.
+        yield return new ItemObject<WeatherMonkey>();
         yield return new ItemObject<ShortSpear>();
         yield return new ItemObject<LongSpear>();
         yield return new ItemObject<SunsetGlow>();
         yield return new ItemObject<Wasp_S1>();
         yield return new ItemObject<ThrustSword>();
-        // Homelander, MissileStandard01, DogTooth, Viper_S, Cupid, Lancerator_S.
+        yield return new ItemObject<Homelander>();
+        yield return new ItemObject<MissileStandard01>();
+        yield return new ItemObject<DogTooth>();
+        yield return new ItemObject<Viper_S>();
+        yield return new ItemObject<Cupid>();
+        yield return new ItemObject<Lancerator_S>();
         yield return new ItemObject<ThreeLightMachineGun>();
         yield return new ItemObject<MachineGunnery_27>();
         yield return new ItemObject<Tripper>();
         yield return new ItemObject<AntimatterGun>();
         yield return new ItemObject<HoldeLaser>();
-        // Honeycomb_30, MissileStandardJ4, DoubleDragon.
+        yield return new ItemObject<Honeycomb_30>();
+        yield return new ItemObject<MissileStandardJ4>();
+        yield return new ItemObject<DoubleDragon>();
         yield return new ItemObject<Gustaf_800>();
         yield return new ItemObject<HugeSpear>();
         yield return new ItemObject<PlasmaGunnery>();
-        // Death, MissileStandard_10, BlueFairy.
+        yield return new ItemObject<Death>();
+        yield return new ItemObject<MissileStandard_10>();
+        yield return new ItemObject<BlueFairy>();
         yield return new ItemObject<Gazer>();
-        // Archer.
+        yield return new ItemObject<Archer>();
         yield return new ItemObject<Tongue_220>();
         // Lumo_P, Asuna, Saber, Jeremy, Rate, Eagle, Templar, Omew, Jepera.
         // Features: Shild … SolarEnergySystemBig.
@@ -89,7 +98,8 @@ public sealed partial class ItemFactory
 
     private static IEnumerable<ItemObjectBase> SubWeaponCreators()
     {
-        // DoubleDragonsSon, LanceratorSon, QuailEggSon.
-        yield break;
+        yield return new ItemObject<DoubleDragonsSon>();
+        yield return new ItemObject<LanceratorSon>();
+        yield return new ItemObject<QuailEggSon>();
     }
 }

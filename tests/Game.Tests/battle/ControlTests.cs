@@ -76,9 +76,10 @@ public class ControlTests
     {
         using var w = new BattleWorld();
         var ship = w.Flown;
-        var group1 = ship.m_WeaponSlots.Where(s => s.WeaponGroup == 1 && s.m_Weapon is not null).ToList();
-        // The second group's launchers may still be empty: then it fires nothing at all.
-        var group2 = ship.m_WeaponSlots.Where(s => s.WeaponGroup == 2 && s.m_Weapon is not null).ToList();
+        // Slots in automatic mode fire at whatever comes in range by themselves: only the manual ones wait for the button.
+        bool Manual(WeaponSlot s) => s.m_Weapon is not null && s.m_FireMode == WeaponSlot.FireMode.WEAPON_MODE_MANUAL;
+        var group1 = ship.m_WeaponSlots.Where(s => s.WeaponGroup == 1 && Manual(s)).ToList();
+        var group2 = ship.m_WeaponSlots.Where(s => s.WeaponGroup == 2 && Manual(s)).ToList();
         Assert.NotEmpty(group1);
         int Rounds(List<WeaponSlot> slots) => slots.Sum(s => s.m_Weapon!.SubAmmoNumber);
 
@@ -91,14 +92,20 @@ public class ControlTests
         w.Host.Tick();
         Assert.Equal(before1, Rounds(group1));
         Assert.Equal(before2, Rounds(group2));
-        Assert.Equal(0, BattleWorld.LiveProjectiles());
+        // The automatic launchers' missiles may be in the air; no gun has fired.
+        Assert.Equal(0, BattleWorld.LiveProjectiles() - EngineRuntime.Current.LiveObjects.Count(g => g.GetComponent<MissileFunction>() is not null && g.ActiveInHierarchy && g.Transform.Position.Y < 1e6f));
 
         w.MouseDownOn("Canvas/TouchPanel/FireButton");
         Assert.Equal(1, ship.m_FireGroup);
-        w.Host.Run(30);
+        int inFlight = 0;   // shots may already have hit a close enemy by the last frame: count the most seen
+        for (int i = 0; i < 30; i++)
+        {
+            w.Host.Tick();
+            inFlight = Math.Max(inFlight, BattleWorld.LiveProjectiles());
+        }
         Assert.True(Rounds(group1) < before1, "group 1 fired");
         Assert.Equal(before2, Rounds(group2));
-        Assert.True(BattleWorld.LiveProjectiles() > 0);
+        Assert.True(inFlight > 0);
         w.MouseUp();
         Assert.Equal(-1, ship.m_FireGroup);
 

@@ -88,16 +88,10 @@ public class ItemCatalogueTests : IDisposable
         public SecondOre() { m_Type = ItemsType.MATERIAL_ORE_FE; Name = "second"; }
     }
 
-    private sealed class SonMunition : Item
-    {
-        public SonMunition() => m_Type = ItemsType.SUBWEAPON_MISSLE_LANCERATOR_SON;
-    }
-
     [Fact]
     public void Lookups_round_trip_with_first_match_and_the_sub_munition_rule()
     {
         var f = ItemFactory.Instance;
-        f.m_SubWeaponObjs.Add(new ItemObject<SonMunition>());
 
         // name -> number -> class, over the whole catalogue
         foreach (var c in f.m_ItemObjs)
@@ -121,7 +115,7 @@ public class ItemCatalogueTests : IDisposable
         Assert.Null(f.createItem("WEAPON_SMALL_KINETICS_GOALKEEPER"));
         Assert.Null(f.createItem(3));
         Assert.Equal(Item.ItemsType.NONE, f.GetItemType("Shild"));
-        Assert.IsType<SonMunition>(f.createItem("SUBWEAPON_MISSLE_LANCERATOR_SON"));
+        Assert.IsType<LanceratorSon>(f.createItem("SUBWEAPON_MISSLE_LANCERATOR_SON"));
         Assert.Equal(Item.ItemsType.NONE, f.GetItemType("SUBWEAPON_MISSLE_LANCERATOR_SON"));
 
         // Fresh objects: changing one leaves the prototype alone.

@@ -82,6 +82,8 @@ public class FleetTests
     public void A_factory_makes_a_ship_at_once_then_every_interval_and_pauses_at_six_alive()
     {
         using var w = new BattleWorld();
+        // The flown ship's automatic launchers would fight back by themselves: keep them out of the factory's count.
+        foreach (var slot in w.Flown.m_WeaponSlots) slot.m_FireMode = WeaponSlot.FireMode.WEAPON_MODE_MANUAL;
         var fleet = Fleet(w);
         var model = w.Enemies[2].GameObject;
         model.Transform.SetParent(null);

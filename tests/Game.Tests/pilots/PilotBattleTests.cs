@@ -32,6 +32,8 @@ public class PilotBattleTests
     public void An_idle_player_loses_the_battle_to_the_pilots()
     {
         using var w = new BattleWorld();
+        // The flown ship's automatic launchers would fight back by themselves: this player does nothing at all.
+        foreach (var slot in w.Flown.m_WeaponSlots) slot.m_FireMode = WeaponSlot.FireMode.WEAPON_MODE_MANUAL;
         int frames = 0;
         while (w.Control.ControlShp is not null && frames < 300 * 60)
         {

@@ -2,12 +2,7 @@ using Fleetyard.Engine;
 
 namespace Fleetyard.Game;
 
-// Launcher and missile members the slots use, until the launcher code lands.
-public partial class Missile
-{
-    public bool m_IsTrace;
-}
-
+// Carrier-craft members the slots use, until the launcher code lands.
 public partial class UAV
 {
     public int m_AdditionalLoadingCapacity;
@@ -24,9 +19,4 @@ public partial class UAV
 public partial class UAVFunction
 {
     public new enum State { STATE_FIGHT = 0, STATE_PROTECTED = 1, STATE_BACK = 2 }
-}
-
-public partial class MissileFunction
-{
-    public GameObject? m_Target;
 }

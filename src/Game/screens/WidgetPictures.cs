@@ -1,0 +1,19 @@
+using Fleetyard.Engine;
+using Fleetyard.Engine.UI;
+
+namespace Fleetyard.Game;
+
+/// <summary>Pictures of the item widgets, loaded by resource path with the aspect kept.</summary>
+internal static class WidgetPictures
+{
+    public const string Null = "Textures/Null";
+
+    public static void Show(Image? image, string path)
+    {
+        if (!image.Alive()) return;
+        image!.Sprite = UtilsNorva.LoadSpriteByResouce(path);
+        image.PreserveAspect = true;
+        // Without its picture the image would draw as a plain block.
+        image.Enabled = image.Sprite is not null;
+    }
+}

@@ -1,0 +1,197 @@
+#!/usr/bin/env python3
+"""Writes the stock market and lottery screens and their row templates into content/Resources/Perfabs/UI:
+the market (company rows, total, confirm, the chosen company's 60 days), the current lottery term (tickets
+bought, the digit row with its 0-9 chooser, the buy button) and the last term (winning number, ticket rows with
+their prize and collect button). The hub puts a screen under its canvas; the rows are made by the screens.
+
+Deterministic: the same script writes the same bytes. Run from anywhere:  python3 tools/markets/make_market_content.py
+
+Layout in canvas units (1280 x 720): every screen fills its parent; lists run down the left, details on the right.
+"""
+import os
+import sys
+
+sys.path.insert(0, os.path.join(os.path.dirname(__file__), "..", "common"))
+from content_files import write_json  # noqa: E402
+
+UI = "Perfabs/UI/"
+PANEL = (0.04, 0.07, 0.14, 0.92)
+ROW = (0.1, 0.15, 0.26, 0.85)
+BUTTON = (0.25, 0.35, 0.6, 0.8)
+TEXT = (0.88, 0.93, 1, 1)
+TICKET = (0.86, 0.89, 0.94, 0.95)   # light, so that the prize colours (black, green, blue, magenta) read on it
+
+
+def rt(amin=(0.5, 0.5), amax=None, pivot=None, pos=(0, 0), size=(100, 100)):
+    d = {"type": "RectTransform", "anchorMin": list(amin), "anchorMax": list(amax or amin)}
+    if pivot is not None:
+        d["pivot"] = list(pivot)
+    d["anchoredPosition"] = list(pos)
+    d["sizeDelta"] = list(size)
+    return d
+
+
+def top_left(pos, size):
+    return rt((0, 1), None, (0, 1), pos, size)
+
+
+def stretch(inset=(0, 0)):
+    return rt((0, 0), (1, 1), None, (0, 0), inset)
+
+
+def img(color, raycast=False):
+    d = {"type": "Image", "color": list(color)}
+    if not raycast:
+        d["raycastTarget"] = False
+    return d
+
+
+def text(s, size=16, align="MiddleLeft", color=TEXT):
+    return {"type": "Text", "text": s, "fontSize": size, "alignment": align, "color": list(color), "raycastTarget": False}
+
+
+def obj(name, comps, children=None, active=None):
+    o = {"name": name}
+    if active is not None:
+        o["active"] = active
+    o["components"] = comps
+    if children:
+        o["children"] = children
+    return o
+
+
+def label(name, s, pos, size, fs=16, align="MiddleLeft"):
+    return obj(name, [top_left(pos, size), text(s, fs, align)])
+
+
+def button(name, caption, rtc, target, component, handler, fs=16, active=None):
+    return obj(name, [rtc, img(BUTTON, raycast=True), {"type": "Button"},
+                      {"type": "UiHandler", "m_Target": {"ref": target, "component": component}, "m_Handler": handler}],
+               [obj("Label", [stretch(), text(caption, fs, "MiddleCenter")])], active)
+
+
+def column(name, rtc, spacing=4, fit=False):
+    comps = [rtc, {"type": "VerticalLayoutGroup", "spacing": spacing}]
+    if fit:
+        comps.append({"type": "ContentSizeFitter", "verticalFit": "PreferredSize"})
+    return obj(name, comps)
+
+
+def scroll(name, rtc, content_path):
+    content = obj("Content", [rt((0, 1), (1, 1), (0.5, 1), (0, 0), (0, 0)), {"type": "VerticalLayoutGroup", "spacing": 2},
+                              {"type": "ContentSizeFitter", "verticalFit": "PreferredSize"}])
+    return obj(name, [rtc, img((0, 0, 0, 0.3), raycast=True),
+                      {"type": "ScrollRect", "content": {"ref": content_path + "/Viewport/Content", "component": "RectTransform"},
+                       "viewport": {"ref": content_path + "/Viewport", "component": "RectTransform"}, "horizontal": False}],
+               [obj("Viewport", [stretch((-8, -8)), {"type": "RectMask2D"}], [content])])
+
+
+def template(path, comment, doc):
+    write_json(UI + path, dict({"$comment": comment}, **doc))
+
+
+# ---------- stock market ----------
+def row_button(name, caption, x, handler, step):
+    b = button(name, caption, top_left((x, -6), (40, 32)), "", "StockItem", handler)
+    b["components"].append({"type": "StockHoldButton", "m_Row": {"ref": "", "component": "StockItem"}, "m_Step": step})
+    return b
+
+
+template("StockItem", "One company's row on the market: name, price, change, shares held / in existence, and the pending trade with its -10, -1, +1, +10 buttons. A click on the row shows the company's history.",
+         obj("StockItem", [rt(size=(800, 44)), img(ROW, raycast=True), {"type": "Button"},
+                           {"type": "UiHandler", "m_Target": {"ref": "", "component": "StockItem"}, "m_Handler": "OnItemClicked"},
+                           {"type": "StockItem",
+                            "NameL": {"ref": "Name", "component": "Text"}, "PriceL": {"ref": "Price", "component": "Text"},
+                            "RateL": {"ref": "Rate", "component": "Text"}, "HaveNumberL": {"ref": "Have", "component": "Text"},
+                            "OprationNumberL": {"ref": "Pending/Label", "component": "Text"}}],
+             [label("Name", "", (10, -6), (130, 32)),
+              label("Price", "", (145, -6), (110, 32)),
+              label("Rate", "", (260, -6), (90, 32), 14),
+              label("Have", "", (355, -6), (150, 32), 14),
+              row_button("LLeft", "-10", 510, "OnLLeftClicked", -10),
+              row_button("Left", "-1", 554, "OnLeftClicked", -1),
+              obj("Pending", [top_left((598, -6), (68, 32)), img((0, 0, 0, 0.4))],
+                  [obj("Label", [stretch(), text("0", 16, "MiddleCenter")])]),
+              row_button("Right", "+1", 670, "OnRightClicked", 1),
+              row_button("RRight", "+10", 714, "OnRRightClicked", 10)]))
+template("HistoryItem", "One day of a company's history: the day's price and its change in percent.",
+         obj("HistoryItem", [rt(size=(340, 24)), img((1, 1, 1, 0.04)),
+                             {"type": "HistoryItem", "m_Price": {"ref": "Price", "component": "Text"}, "m_Scale": {"ref": "Scale", "component": "Text"}}],
+             [label("Price", "", (10, 0), (180, 24), 14), label("Scale", "", (200, 0), (130, 24), 14, "MiddleRight")]))
+
+template("StockPanel", "The stock market screen: the companies down the left, the money, the signed total of the pending trades and the confirm button below them; the chosen company's name, description and last 60 days on the right.",
+         obj("StockPanel", [stretch(), img(PANEL, raycast=True),
+                            {"type": "StockPanel",
+                             "m_CompanyList": {"ref": "Companies"}, "m_StockItemPerfab": UI + "StockItem",
+                             "m_AllPriceL": {"ref": "Total", "component": "Text"}, "m_MoneyL": {"ref": "Money", "component": "Text"},
+                             "m_Description": {"ref": "Description", "component": "Text"}, "m_StockName": {"ref": "StockName", "component": "Text"},
+                             "m_History": {"ref": "History/Viewport/Content"}, "m_HistoryItemPerfab": UI + "HistoryItem"}],
+             [label("Title", "股票市场", (20, -12), (300, 36), 24),
+              *[label("Header%d" % i, s, (x, -52), (140, 24), 14) for i, (s, x) in
+                enumerate([("公司", 30), ("价格", 165), ("涨跌", 280), ("持有 / 总股本", 375), ("买卖", 610)])],
+              column("Companies", top_left((20, -80), (800, 8 * 48)), 4),
+              label("MoneyCaption", "资金", (20, -480), (60, 32)),
+              label("Money", "", (80, -480), (200, 32), 18),
+              label("TotalCaption", "交易", (300, -480), (60, 32)),
+              label("Total", "", (360, -480), (200, 32), 18),
+              button("Confirm", "确认交易", top_left((660, -476), (160, 40)), "", "StockPanel", "OnConfimClicked", 18),
+              label("StockName", "", (850, -12), (400, 36), 22),
+              obj("Description", [top_left((850, -52), (400, 72)), text("", 14, "UpperLeft")]),
+              scroll("History", top_left((850, -130), (380, 560)), "History")]))
+
+# ---------- lottery ----------
+template("NumberBox", "One digit box of a lottery number: a click reports the box.",
+         obj("NumberBox", [rt(size=(52, 52)), img((1, 1, 1, 1), raycast=True), {"type": "Button"},
+                           {"type": "UiHandler", "m_Target": {"ref": "", "component": "NumberBox"}, "m_Handler": "OnClicked"},
+                           {"type": "NumberBox", "m_NumberL": {"ref": "Digit", "component": "Text"}, "m_Background": {"ref": "", "component": "Image"}}],
+             [obj("Digit", [stretch(), text("0", 28, "MiddleCenter", (0.1, 0.1, 0.1, 1))])]))
+
+template("LotteryNumberText", "One ticket bought this term, its number padded to five digits.",
+         obj("LotteryNumberText", [rt(size=(110, 30)), text("", 20, "MiddleCenter")]))
+
+template("LastTermNumberItem", "One ticket of the last term: its number, its prize and the collect button (shown for a win).",
+         obj("LastTermNumberItem", [rt(size=(520, 44)), img(TICKET),
+                                    {"type": "LastTermNumberItem", "m_NumberL": {"ref": "Number", "component": "Text"},
+                                     "m_PrizeL": {"ref": "Prize", "component": "Text"}, "m_RecivePrizeB": {"ref": "Collect", "component": "Button"}}],
+             [obj("Number", [top_left((16, -6), (150, 32)), text("", 22, "MiddleLeft", (0.1, 0.12, 0.18, 1))]),
+              obj("Prize", [top_left((180, -6), (180, 32)), text("", 18, "MiddleLeft", (0.35, 0.38, 0.45, 1))]),
+              button("Collect", "领奖", top_left((400, -6), (100, 32)), "", "LastTermNumberItem", "OnRecivePrize", active=False)]))
+
+template("LotteryPanel", "The current lottery term: the title, the tickets bought today, the digit row with its chooser and the buy button (100 a ticket).",
+         obj("LotteryPanel", [stretch(), img(PANEL, raycast=True),
+                              {"type": "LotteryPanel", "m_Title": {"ref": "Title", "component": "Text"},
+                               "m_BoughtNumberPanel": {"ref": "Bought"}, "m_NumberTextPerfab": UI + "LotteryNumberText",
+                               "m_NumberLine": {"ref": "NumberLine", "component": "NumberLine"}}],
+             [label("Title", "", (20, -12), (700, 40), 26),
+              label("BoughtCaption", "本期已购号码", (20, -64), (300, 28), 16),
+              obj("Bought", [top_left((20, -96), (700, 300)), {"type": "GridLayoutGroup", "cellSize": [110, 30], "spacing": [8, 6]}]),
+              label("Hint", "点击数字框选择号码，每注 100", (20, -420), (500, 28), 16),
+              obj("NumberLine", [top_left((20, -456), (300, 56)),
+                                 {"type": "HorizontalLayoutGroup", "spacing": 8, "childAlignment": "MiddleLeft"},
+                                 {"type": "NumberLine", "m_ChooseLine": {"ref": "Chooser", "component": "NumberBoxChooseLine"},
+                                  "m_NumberBoxPerfab": UI + "NumberBox"}]),
+              button("Buy", "购买", top_left((340, -460), (120, 48)), "NumberLine", "NumberLine", "OnBuy", 20),
+              obj("Chooser", [top_left((20, -530), (580, 52)), img((0, 0, 0, 0.5)),
+                              {"type": "HorizontalLayoutGroup", "spacing": 6, "childAlignment": "MiddleLeft"},
+                              {"type": "NumberBoxChooseLine", "m_NumberBoxPerfab": UI + "NumberBox"}], active=False)]))
+
+
+def prize_sound(name, clip, pitch):
+    return obj(name, [{"type": "AudioSource", "clip": "Perfabs/Audio/Clips/" + clip, "pitch": pitch, "playOnAwake": False}])
+
+
+template("LotteryLastTermPanel", "The last lottery term: yesterday's title and winning number, and the tickets bought for it, each with its prize.",
+         obj("LotteryLastTermPanel", [stretch(), img(PANEL, raycast=True),
+                                      {"type": "LotteryLastTermPanel", "m_TitleL": {"ref": "Title", "component": "Text"},
+                                       "m_HitNumberL": {"ref": "HitNumber", "component": "Text"},
+                                       "m_LastTermBoughtNumberList": {"ref": "Tickets/Viewport/Content"}, "m_LastTermItemPerfab": UI + "LastTermNumberItem",
+                                       "m_PrizeSound1": {"ref": "PrizeSound1", "component": "AudioSource"},
+                                       "m_PrizeSound2": {"ref": "PrizeSound2", "component": "AudioSource"},
+                                       "m_PrizeSound3": {"ref": "PrizeSound3", "component": "AudioSource"},
+                                       "m_PrizeSound4": {"ref": "PrizeSound4", "component": "AudioSource"}}],
+             [label("Title", "", (20, -12), (700, 40), 26),
+              label("HitCaption", "中奖号码", (20, -64), (120, 40), 18),
+              obj("HitNumber", [top_left((140, -64), (200, 40)), text("", 30, "MiddleLeft", (1, 0.85, 0.3, 1))]),
+              scroll("Tickets", top_left((20, -120), (560, 560)), "Tickets"),
+              prize_sound("PrizeSound1", "Dong1", 1.0), prize_sound("PrizeSound2", "Dong2", 1.0),
+              prize_sound("PrizeSound3", "Dong3", 1.2), prize_sound("PrizeSound4", "Dong4", 1.4)]))
