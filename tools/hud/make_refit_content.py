@@ -12,6 +12,7 @@ import sys
 
 sys.path.insert(0, os.path.join(os.path.dirname(__file__), "..", "common"))
 from content_files import write_json  # noqa: E402
+from ui_docs import img, label, obj, rt, stretch, text, top_left  # noqa: E402,F401
 
 UI = "Perfabs/UI/"
 PANEL = (0.04, 0.07, 0.14, 0.92)
@@ -22,46 +23,7 @@ TEXT = (0.88, 0.93, 1, 1)
 WARN = (0.55, 0.12, 0.1, 0.9)
 
 
-def rt(amin=(0.5, 0.5), amax=None, pivot=None, pos=(0, 0), size=(100, 100)):
-    d = {"type": "RectTransform", "anchorMin": list(amin), "anchorMax": list(amax or amin)}
-    if pivot is not None:
-        d["pivot"] = list(pivot)
-    d["anchoredPosition"] = list(pos)
-    d["sizeDelta"] = list(size)
-    return d
 
-
-def top_left(pos, size):
-    return rt((0, 1), None, (0, 1), pos, size)
-
-
-def stretch(inset=(0, 0)):
-    return rt((0, 0), (1, 1), None, (0, 0), inset)
-
-
-def img(color, raycast=False):
-    d = {"type": "Image", "color": list(color)}
-    if not raycast:
-        d["raycastTarget"] = False
-    return d
-
-
-def text(s, size=16, align="MiddleLeft", color=TEXT):
-    return {"type": "Text", "text": s, "fontSize": size, "alignment": align, "color": list(color), "raycastTarget": False}
-
-
-def obj(name, comps, children=None, active=None):
-    o = {"name": name}
-    if active is not None:
-        o["active"] = active
-    o["components"] = comps
-    if children:
-        o["children"] = children
-    return o
-
-
-def label(name, s, pos, size, fs=16, align="MiddleLeft"):
-    return obj(name, [top_left(pos, size), text(s, fs, align)])
 
 
 def handler(target, component, name):
