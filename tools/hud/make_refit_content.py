@@ -23,9 +23,6 @@ TEXT = (0.88, 0.93, 1, 1)
 WARN = (0.55, 0.12, 0.1, 0.9)
 
 
-
-
-
 def handler(target, component, name):
     return {"type": "UiHandler", "m_Target": {"ref": target, "component": component}, "m_Handler": name}
 

@@ -23,9 +23,6 @@ TEXT = (0.88, 0.93, 1, 1)
 TICKET = (0.86, 0.89, 0.94, 0.95)   # light, so that the prize colours (black, green, blue, magenta) read on it
 
 
-
-
-
 def button(name, caption, rtc, target, component, handler, fs=16, active=None):
     return obj(name, [rtc, img(BUTTON, raycast=True), {"type": "Button"},
                       {"type": "UiHandler", "m_Target": {"ref": target, "component": component}, "m_Handler": handler}],
