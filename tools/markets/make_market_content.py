@@ -13,6 +13,7 @@ import sys
 
 sys.path.insert(0, os.path.join(os.path.dirname(__file__), "..", "common"))
 from content_files import write_json  # noqa: E402
+from ui_docs import img, label, obj, rt, stretch, text, top_left  # noqa: E402,F401
 
 UI = "Perfabs/UI/"
 PANEL = (0.04, 0.07, 0.14, 0.92)
@@ -20,48 +21,6 @@ ROW = (0.1, 0.15, 0.26, 0.85)
 BUTTON = (0.25, 0.35, 0.6, 0.8)
 TEXT = (0.88, 0.93, 1, 1)
 TICKET = (0.86, 0.89, 0.94, 0.95)   # light, so that the prize colours (black, green, blue, magenta) read on it
-
-
-def rt(amin=(0.5, 0.5), amax=None, pivot=None, pos=(0, 0), size=(100, 100)):
-    d = {"type": "RectTransform", "anchorMin": list(amin), "anchorMax": list(amax or amin)}
-    if pivot is not None:
-        d["pivot"] = list(pivot)
-    d["anchoredPosition"] = list(pos)
-    d["sizeDelta"] = list(size)
-    return d
-
-
-def top_left(pos, size):
-    return rt((0, 1), None, (0, 1), pos, size)
-
-
-def stretch(inset=(0, 0)):
-    return rt((0, 0), (1, 1), None, (0, 0), inset)
-
-
-def img(color, raycast=False):
-    d = {"type": "Image", "color": list(color)}
-    if not raycast:
-        d["raycastTarget"] = False
-    return d
-
-
-def text(s, size=16, align="MiddleLeft", color=TEXT):
-    return {"type": "Text", "text": s, "fontSize": size, "alignment": align, "color": list(color), "raycastTarget": False}
-
-
-def obj(name, comps, children=None, active=None):
-    o = {"name": name}
-    if active is not None:
-        o["active"] = active
-    o["components"] = comps
-    if children:
-        o["children"] = children
-    return o
-
-
-def label(name, s, pos, size, fs=16, align="MiddleLeft"):
-    return obj(name, [top_left(pos, size), text(s, fs, align)])
 
 
 def button(name, caption, rtc, target, component, handler, fs=16, active=None):

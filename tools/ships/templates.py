@@ -143,6 +143,8 @@ def slot_templates():
                 {"type": "SpriteRenderer", "sprite": "Textures/Slots/AirplantSlot" + size, "sortingLayerName": "Ship", "sortingOrder": 2},
                 {"type": "WeaponSlot", "Size": SLOT_SIZES[size], "m_Level": LEVELS[size], "AngleRange": 360, "m_HasAirplant": True,
                  "WeaponGroup": 4, "HighLightObj": {"ref": "HighLight"}},
+                # Returning craft dock when they touch the bay; weightless, so the hull keeps its mass.
+                {"type": "CircleCollider2D", "isTrigger": True, "density": 0, "radius": 0.3 if size == "Big" else 0.2},
             ],
             "children": [highlight(size)]})
 

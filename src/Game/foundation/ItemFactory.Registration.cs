@@ -48,7 +48,15 @@ public sealed partial class ItemFactory
         yield return new ItemObject<Gazer>();
         yield return new ItemObject<Archer>();
         yield return new ItemObject<Tongue_220>();
-        // Lumo_P, Asuna, Saber, Jeremy, Rate, Eagle, Templar, Omew, Jepera.
+        yield return new ItemObject<Lumo_P>();
+        yield return new ItemObject<Asuna>();
+        yield return new ItemObject<Saber>();
+        yield return new ItemObject<Jeremy>();
+        yield return new ItemObject<Rate>();
+        yield return new ItemObject<Eagle>();
+        yield return new ItemObject<Templar>();
+        yield return new ItemObject<Omew>();
+        yield return new ItemObject<Jepera>();
         // Features: Shild … SolarEnergySystemBig.
         yield return new ItemObject<Shild>();
         yield return new ItemObject<ShildMiddle>();

@@ -13,6 +13,8 @@ public class PilotBattleTests
         var pilotShip = w.Enemies[1];
         foreach (var other in w.Enemies.Where(e => e != pilotShip)) EngineObject.Destroy(other.GameObject);
         var flown = w.Flown;
+        // The flown ship's automatic launchers would shoot the pilot down before it is measured.
+        foreach (var slot in flown.m_WeaponSlots) slot.m_FireMode = WeaponSlot.FireMode.WEAPON_MODE_MANUAL;
         pilotShip.Transform.Position = flown.Transform.Position + new Vector3(6, 16, 0);
         float hits = 0f;
         flown.OnDamaged += (damage, _, _) => hits += damage;

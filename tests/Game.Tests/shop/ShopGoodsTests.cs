@@ -22,7 +22,7 @@ public class ShopGoodsTests : ShopFixture
         Assert.Equal("MATERIAL 14 MATERIAL_ORE_FE 8", day[14]);
         Assert.Equal(15 + 11 + 10 + 4, day.Count);
         Assert.Contains("WEAPON 1 WEAPON_SMALL_WEATHERMONKEY 4", day);
-        Assert.Contains("WEAPON 10 WEAPON_BIG_KINETICS_TONGUE_220 1", day);
+        Assert.Contains("WEAPON 10 WEAPON_BIG_UAV_JEPERA 1", day);
         Assert.Contains("FEATURE 8 FEATURE_BIG_SOLAR_SYSTEM 1", day);
         Assert.Contains("SHIP 3 Perfabs/Ships/Common/TestFirst 0", day);
 

@@ -1,0 +1,120 @@
+using System.Globalization;
+using Fleetyard.Engine;
+using Fleetyard.Engine.Audio;
+using Fleetyard.Engine.UI;
+
+namespace Fleetyard.Game;
+
+/// <summary>
+/// A licence exam: waits for the start button with the control off, counts time while running, and on success
+/// writes a grade into the profile's exam table. The move, shot and real-fight exams derive from it.
+/// </summary>
+public abstract class Examination : Level
+{
+    public AudioSource? m_StopSound;
+    public AudioSource? m_SucceedSound;
+    public AudioSource? m_BigSucceedSound;
+    public AudioSource? m_Tick;
+    public AudioSource? m_AlwaysLost;
+    public Text? m_TimeCountL;
+    public Driver.DriveLevel m_DriveLevel = Driver.DriveLevel.LEVEL_D;
+    public bool m_Start;
+    public float m_TimeMax = 30f;
+    public float m_TimeBigSucceedMax;
+    public static int m_ProgressiveFailureCount;
+    [NonSerialized] public float m_TimeCount;
+    // Once an exam has ended the start button stays inert, so a stray press cannot run an ended exam again.
+    [NonSerialized] private bool m_Ended;
+
+    internal static readonly Color Red = new(1f, 0f, 0f, 1f);
+
+    /// <summary>The exam's column of the exam table: 0 move, 1 shot, 2 real fight.</summary>
+    protected abstract int ExamIndex { get; }
+
+    public bool Ended => m_Ended;
+
+    protected override void Start()
+    {
+        base.Start();
+        if (m_Control.Alive()) m_Control!.Enabled = false;
+        if (m_StartNextOne.Alive()) m_StartNextOne!.GameObject.SetActive(true);
+        ShowTouchPanel(false);
+    }
+
+    public virtual void OnStart()
+    {
+        if (m_Ended || m_Start) return;
+        m_Start = true;
+        if (m_Control.Alive()) m_Control!.Enabled = true;
+        if (m_Tick.Alive()) m_Tick!.Play();
+        ShowTouchPanel(true);
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (!m_Start) return;
+        if (m_TimeCountL.Alive())
+            m_TimeCountL!.Value = m_TimeCount.ToString("F2", CultureInfo.InvariantCulture) + "/" + m_TimeMax.ToString(CultureInfo.InvariantCulture);
+        m_TimeCount += Time.DeltaTime;
+    }
+
+    public override void OnSucceed()
+    {
+        m_ProgressiveFailureCount = 0;
+        base.OnSucceed();
+        EndExam();
+        Grade();
+        Player.Instance.save();
+    }
+
+    public override void OnLose()
+    {
+        m_ProgressiveFailureCount++;
+        base.OnLose();
+        EndExam();
+        if (m_WarningSound.Alive()) m_WarningSound!.Play();
+        if (m_ProgressiveFailureCount > 7 && m_AlwaysLost.Alive()) m_AlwaysLost!.Play();
+        else if (m_StopSound.Alive()) m_StopSound!.Play();
+        StopVoices();
+    }
+
+    /// <summary>Plays the voice of the result and writes the grade into the exam table.</summary>
+    protected abstract void Grade();
+
+    protected void GradeExcellent()
+    {
+        if (m_BigSucceedSound.Alive()) m_BigSucceedSound!.Play();
+        SetCell(Driver.LicenseEvaluate.NIU_BI);
+    }
+
+    /// <summary>A plain pass never lowers an excellent grade.</summary>
+    protected void GradePass()
+    {
+        if (m_SucceedSound.Alive()) m_SucceedSound!.Play();
+        if (Cell == (int)Driver.LicenseEvaluate.NOT_PASS) SetCell(Driver.LicenseEvaluate.PASS);
+    }
+
+    private int Cell => Player.Instance.DriveLicenseState[(int)m_DriveLevel, ExamIndex];
+
+    private void SetCell(Driver.LicenseEvaluate grade) => Player.Instance.DriveLicenseState[(int)m_DriveLevel, ExamIndex] = (int)grade;
+
+    private void EndExam()
+    {
+        m_Start = false;
+        m_Ended = true;
+        if (m_Control.Alive()) m_Control!.Enabled = false;
+        StopVoices();
+    }
+
+    private void StopVoices()
+    {
+        if (m_StartSound.Alive()) m_StartSound!.Stop();
+        if (m_Tick.Alive()) m_Tick!.Stop();
+    }
+
+    private void ShowTouchPanel(bool show)
+    {
+        if (m_Control.Alive() && m_Control!.m_AndroidControlePanel.Alive()) m_Control.m_AndroidControlePanel!.SetActive(show);
+    }
+}

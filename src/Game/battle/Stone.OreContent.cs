@@ -1,0 +1,41 @@
+namespace Fleetyard.Game;
+
+public partial class Stone
+{
+    /// <summary>
+    /// The rock's ore shares (relative weights) in the order they were given. A plain record, so templates can
+    /// set it and copies of a rock keep it.
+    /// </summary>
+    [Serializable]
+    public sealed class OreContent
+    {
+        public List<Item.ItemsType> m_Ores = new();
+        public List<float> m_Shares = new();
+
+        public int Count => Math.Min(m_Ores.Count, m_Shares.Count);
+
+        public bool ContainsKey(Item.ItemsType ore) => m_Ores.IndexOf(ore) is int i && i >= 0 && i < Count;
+
+        /// <summary>An ore already present is refused, as a map would.</summary>
+        public void Add(Item.ItemsType ore, float share)
+        {
+            if (ContainsKey(ore)) throw new ArgumentException($"the ore {ore} already has a share");
+            m_Ores.Insert(Count, ore);
+            m_Shares.Insert(Count, share);
+        }
+
+        public float this[Item.ItemsType ore] => ContainsKey(ore) ? m_Shares[m_Ores.IndexOf(ore)] : 0f;
+
+        public float Sum()
+        {
+            float sum = 0f;
+            for (int i = 0; i < Count; i++) sum += m_Shares[i];
+            return sum;
+        }
+
+        public IEnumerable<KeyValuePair<Item.ItemsType, float>> Entries()
+        {
+            for (int i = 0; i < Count; i++) yield return new(m_Ores[i], m_Shares[i]);
+        }
+    }
+}

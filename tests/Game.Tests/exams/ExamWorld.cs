@@ -1,0 +1,46 @@
+using System.Text.Json.Nodes;
+using Fleetyard.Engine;
+using Fleetyard.Engine.Host;
+using Fleetyard.Game.Tests.Battle;
+
+namespace Fleetyard.Game.Tests.Exams;
+
+/// <summary>One exam scene loaded headless with fresh process state and a seeded random source.</summary>
+public sealed class ExamWorld : IDisposable
+{
+    public readonly HeadlessHost Host;
+    public readonly string DataPath = Path.Combine(Path.GetTempPath(), "fleetyard-exam-tests", Guid.NewGuid().ToString("N"));
+
+    public ExamWorld(string scene, int seed = 11)
+    {
+        Main.ResetForTests();
+        MainCamera.ResetForTests();
+        GlobalClass.ResetForTests();
+        ShipManager.ResetForTests();
+        Player.ResetForTests();
+        Examination.m_ProgressiveFailureCount = 0;
+        Host = new HeadlessHost(1280, 720, persistentDataPath: DataPath, seed: seed);
+        _ = GameAssembly.Assembly;
+        Host.Runtime.Resources.RegisterContentScenes();
+        Host.LoadFirstScene(scene);
+        Host.Run(2);
+    }
+
+    public Examination Exam => BattleWorld.Find<Examination>();
+    public Ship Flown => BattleWorld.Find<Control>().ControlShp!;
+
+    public int Cell(Driver.DriveLevel level, int exam) => Player.Instance.DriveLicenseState[(int)level, exam];
+
+    /// <summary>The profile as written to disk.</summary>
+    public JsonObject Saved() => JsonNode.Parse(File.ReadAllText(Player.Instance.ConfigPath))!.AsObject();
+
+    /// <summary>Runs until the exam has ended, for at most the given seconds of game time.</summary>
+    public bool RunUntilEnded(float seconds) => Host.RunUntil(() => Exam.Ended, (int)(seconds * 60));
+
+    public void Dispose()
+    {
+        Time.TimeScale = 1f;
+        Host.Dispose();
+        try { Directory.Delete(DataPath, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}

@@ -1,0 +1,45 @@
+"""Building blocks of UI template documents: rect transforms, images, texts and objects in the content format."""
+
+TEXT = (0.88, 0.93, 1, 1)
+
+
+def rt(amin=(0.5, 0.5), amax=None, pivot=None, pos=(0, 0), size=(100, 100)):
+    d = {"type": "RectTransform", "anchorMin": list(amin), "anchorMax": list(amax or amin)}
+    if pivot is not None:
+        d["pivot"] = list(pivot)
+    d["anchoredPosition"] = list(pos)
+    d["sizeDelta"] = list(size)
+    return d
+
+
+def top_left(pos, size):
+    return rt((0, 1), None, (0, 1), pos, size)
+
+
+def stretch(inset=(0, 0)):
+    return rt((0, 0), (1, 1), None, (0, 0), inset)
+
+
+def img(color, raycast=False):
+    d = {"type": "Image", "color": list(color)}
+    if not raycast:
+        d["raycastTarget"] = False
+    return d
+
+
+def text(s, size=16, align="MiddleLeft", color=TEXT):
+    return {"type": "Text", "text": s, "fontSize": size, "alignment": align, "color": list(color), "raycastTarget": False}
+
+
+def obj(name, comps, children=None, active=None):
+    o = {"name": name}
+    if active is not None:
+        o["active"] = active
+    o["components"] = comps
+    if children:
+        o["children"] = children
+    return o
+
+
+def label(name, s, pos, size, fs=16, align="MiddleLeft"):
+    return obj(name, [top_left(pos, size), text(s, fs, align)])

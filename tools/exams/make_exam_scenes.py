@@ -1,0 +1,320 @@
+#!/usr/bin/env python3
+"""Writes the nine licence-exam scenes (a move, a shot and a real-fight exam for each of the classes D, C and B)
+into content/Scenes, and the few plain pictures their courses use into content/Resources/Textures/Others.
+
+Every exam takes the battle scene's shared parts (camera, stars, the school's ship at the birth point, the
+control, the HUD, the touch panel, the result panel and the scene switcher) from content/Scenes/Battle.json, so
+run this again after that scene changes. Deterministic: the same inputs give the same bytes.
+Run from anywhere:  python3 tools/exams/make_exam_scenes.py
+
+The examinee flies the school's ship that the battle scene places at (0, -4) facing up: a licence-less player
+may own no ship it is allowed to fly, so every exam lends one. Measured headless, that ship covers about 3
+units in its second second of thrust and 5.5 a second from the fourth on; the straight D lane takes it 8.4 s
+flat out.
+
+The numbers, one row per class (times in seconds, lengths in world units):
+
+  class  move: width  barriers  pads  limit  excellent        shot: targets  limit  excellent   fight: foes  excellent
+  D           6       0         0     30     20 s, 1 hit             3        60     30                1 pirate    60
+  C           8       2         0     30     22 s, 1 hit             4        50     28                2 pirates   75
+  B           8       4         2     30     20 s, 0 hits            5        45     25                3 pirates   90
+
+Why: the D course is a straight lane (40 units) so the limit leaves room for a careful
+first flight; C adds a slalom of two half-width barriers, B four plus two boost pads that fling the ship forward,
+so the excellent B run has to use the pads without touching a wall. Three counted hits fail every move exam.
+The protected object is an unarmed, unpiloted freighter of the school parked outside the left wall: shooting
+it to pieces fails the exam. The barriers reach 60 % across the lane, leaving a gap twice the ship's width; B's
+pads lie in the gaps of its first and last barrier. Shot targets are unarmed, unpiloted hulls of the pirate
+ship in an arc some 6 units ahead, all in view while the range stands still, more of them and a shorter limit
+per class; the real fight sets armed pirates on the examinee with no time limit, and only a quick win is
+excellent (the time label shows that excellent time in place of a limit). The goal counts only the examinee's
+own ship, so a stray shot cannot pass the exam.
+
+Where each exam leads: the "next exam" button and a pass go on to the class's next exam (move, shot, real
+fight); a pass of the real fight goes to the first battle, "Battle"; a failure offers a retake of the same exam.
+"""
+import copy
+import json
+import os
+import sys
+
+sys.path.insert(0, os.path.join(os.path.dirname(__file__), "..", "common"))
+import content_files  # noqa: E402
+
+ROOT = os.path.normpath(os.path.join(os.path.dirname(__file__), "..", ".."))
+SCENES = os.path.join(ROOT, "content", "Scenes")
+
+GOAL_Y = 36.0
+EXAMS = {
+    "D": {"level": "LEVEL_D", "width": 6, "barriers": 0, "pads": [], "move": (30, 20, 1),
+          "targets": 3, "shot": (60, 30), "foes": 1, "fight": 60},
+    "C": {"level": "LEVEL_C", "width": 8, "barriers": 2, "pads": [], "move": (30, 22, 1),
+          "targets": 4, "shot": (50, 28), "foes": 2, "fight": 75},
+    "B": {"level": "LEVEL_B", "width": 8, "barriers": 4, "pads": [(2.4, 4.0), (-2.4, 30.0)], "move": (30, 20, 0),
+          "targets": 5, "shot": (45, 25), "foes": 3, "fight": 90},
+}
+CLASS_NAMES = {"D": "D级", "C": "C级", "B": "B级"}
+
+
+def ref(path, component=None):
+    r = {"ref": path}
+    if component: r["component"] = component
+    return r
+
+
+def rt(amin, pivot, pos, size):
+    return {"type": "RectTransform", "anchorMin": list(amin), "anchorMax": list(amin), "pivot": list(pivot),
+            "anchoredPosition": list(pos), "sizeDelta": list(size)}
+
+
+def text(s, size=18, align="MiddleLeft", color=(0.85, 0.92, 1, 1)):
+    return {"type": "Text", "text": s, "fontSize": size, "alignment": align, "color": list(color), "raycastTarget": False}
+
+
+def obj(name, comps, children=None, active=None, **extra):
+    o = {"name": name}
+    if active is not None: o["active"] = active
+    o.update(extra)
+    o["components"] = comps
+    if children: o["children"] = children
+    return o
+
+
+def button(name, label, pos, handlers, active=None):
+    # Above the HUD's weapon groups; the pivot is the middle so the button's position is where to click.
+    comps = [rt((0.5, 0), (0.5, 0.5), pos, (180, 48)), {"type": "Image", "color": [0.25, 0.35, 0.6, 0.85]}, {"type": "Button"}]
+    for target, handler, arg in handlers:
+        h = {"type": "UiHandler", "m_Target": target, "m_Handler": handler}
+        if arg is not None: h["m_Argument"] = arg
+        comps.append(h)
+    return obj(name, comps, [obj("Label", [{"type": "RectTransform", "anchorMin": [0, 0], "anchorMax": [1, 1],
+                                                "anchoredPosition": [0, 0], "sizeDelta": [0, 0]},
+                                               text(label, 20, "MiddleCenter", (1, 1, 1, 1))])], active=active)
+
+
+def find(o, name):
+    if o.get("name") == name: return o
+    for k in o.get("children", []):
+        r = find(k, name)
+        if r: return r
+    return None
+
+
+def renamed_refs(node, old, new):
+    """Points every reference into a copied object at the copy."""
+    if isinstance(node, dict):
+        if isinstance(node.get("ref"), str) and (node["ref"] == old or node["ref"].startswith(old + "/")):
+            node["ref"] = new + node["ref"][len(old):]
+        for v in node.values(): renamed_refs(v, old, new)
+    elif isinstance(node, list):
+        for v in node: renamed_refs(v, old, new)
+
+
+def hull(template, name, path, position, rotation, influence=None, armed=True, piloted=True):
+    """A copy of a battle-scene ship under a new name and path."""
+    s = copy.deepcopy(template)
+    renamed_refs(s, template["_path"], path)
+    del s["_path"]
+    s["name"] = name
+    s["position"] = list(position)
+    s["rotation"] = rotation
+    ship = next(c for c in s["components"] if c["type"] == "Ship")
+    ship.pop("$comment", None)
+    if influence: ship["m_ShipStruct"]["m_Influence"] = influence
+    if not armed:
+        for child in s.get("children", []):
+            for c in child["components"]:
+                if c["type"] == "WeaponSlot": c.pop("PerloadWeapon", None)
+    for c in s["components"]:
+        if c["type"] == "Driver":
+            c.pop("$comment", None)
+            if not piloted: c["enabled"] = False
+    return s
+
+
+def block(name, kind, x, y, w, h, extra):
+    return obj(name, [{"type": "SpriteRenderer", "sprite": "Textures/Others/" + kind, "sortingLayerName": "Ship", "sortingOrder": -1},
+                      {"type": "Rigidbody2D", "bodyType": "Static"}, {"type": "BoxCollider2D", "size": [1, 1]}] + extra,
+               position=[x, y, 0], scale=[w, h, 1])
+
+
+def trigger(name, kind, x, y, w, h, extra):
+    return obj(name, [{"type": "SpriteRenderer", "sprite": "Textures/Others/" + kind, "sortingLayerName": "Ship", "sortingOrder": -2},
+                      {"type": "BoxCollider2D", "size": [1, 1], "isTrigger": True}] + extra,
+               position=[x, y, 0], scale=[w, h, 1])
+
+
+def course(cfg):
+    """The move exam's lane from below the start to past the goal, its barriers and pads."""
+    half = cfg["width"] / 2
+    bottom, top = -8.0, GOAL_Y + 4
+    length = top - bottom
+    def wall(name, x, y, w, h):
+        # Each wall keeps its own 1st to 4th hit sounds.
+        hits = [obj("Hit%d" % (i + 1), [{"type": "AudioSource", "clip": CLIPS + "Dong%d" % (i + 1), "playOnAwake": False}]) for i in range(4)]
+        field = {"type": "ExaminationMoveField", "m_Boss": ref("", "ExaminationMove")}
+        for i, f in enumerate(("theFirstFailureSound", "theSecondFailureSound", "theThridFailureSound", "theFourthFailureSound")):
+            field[f] = ref("ExaminationPlace/%s/Hit%d" % (name, i + 1), "AudioSource")
+        b = block(name, "ExamWall", x, y, w, h, [field])
+        b["children"] = hits
+        return b
+    walls = [wall("WallLeft", -half - 0.5, bottom + length / 2, 1, length),
+             wall("WallRight", half + 0.5, bottom + length / 2, 1, length),
+             wall("WallBottom", 0, bottom - 0.5, cfg["width"] + 2, 1),
+             wall("WallTop", 0, top + 0.5, cfg["width"] + 2, 1)]
+    n = cfg["barriers"]
+    reach = cfg["width"] * 0.6
+    for i in range(n):
+        y = 4 + i * (GOAL_Y - 10) / max(1, n - 1) if n > 1 else 14
+        side = -1 if i % 2 == 0 else 1
+        x = side * (half - reach / 2)
+        walls.append(wall("Barrier%d" % (i + 1), x, round(y, 2), reach, 1))
+    pads = [trigger("Pad%d" % (i + 1), "ExamBoost", x, y, 2, 2, [{"type": "AudioSource", "clip": CLIPS + "Xiu", "playOnAwake": False}, {"type": "AddSpeedPanel", "m_Xiu": ref("ExaminationPlace/Pad%d" % (i + 1), "AudioSource")}]) for i, (x, y) in enumerate(cfg["pads"])]
+    return obj("ExaminationPlace", [], walls + pads)
+
+
+def exam_panel(name, kind, cfg, checklist, limit):
+    """The exam's own labels and buttons on the canvas."""
+    cls = name[-1]
+    title = {"Move": "驾驶考核", "Shot": "射击考核", "RealFight": "实战考核"}[kind]
+    rows = [obj("Title", [rt((0.5, 1), (0.5, 1), (0, -14), (520, 32)), text(CLASS_NAMES[cls] + "驾照 · " + title, 24, "MiddleCenter", (1, 0.85, 0.35, 1))]),
+            obj("TimeCountL", [rt((0.5, 1), (0.5, 1), (0, -48), (240, 26)), text("0.00/%g" % limit, 20, "MiddleCenter")])]
+    if kind == "Move":
+        rows.append(obj("CollisionLabel", [rt((0.5, 1), (1, 1), (-4, -76), (160, 24)), text("碰撞次数：", 18, "MiddleRight")]))
+        rows.append(obj("CollisionCountL", [rt((0.5, 1), (0, 1), (4, -76), (160, 24)), text("0/3", 18)]))
+    for i, (label, target) in enumerate(checklist):
+        rows.append(obj("Check%d" % (i + 1), [rt((1, 1), (1, 1), (-16, -150 - 26 * i), (220, 24)), text(label, 16, "MiddleRight"),
+                                              {"type": "TargetTrigger", "m_CheckTarget": ref(target), "m_Text": ref("Canvas/ExamPanel/Check%d" % (i + 1), "Text")}]))
+    exam = ref("", "Examination" + kind)
+    rows.append(button("StartB", "开始考核", (-100, 190), [(exam, "OnStart", None)]))
+    nxt = NEXT[name]
+    rows.append(button("NextOneB", "下一项考核", (100, 190), [(exam, "OnNextOneClicked", None),
+                                                         (ref("SceneSwitcher", "SceneSwiter"), "switchScene", nxt)], active=False))
+    return obj("ExamPanel", [{"type": "RectTransform", "anchorMin": [0, 0], "anchorMax": [1, 1], "anchoredPosition": [0, 0], "sizeDelta": [0, 0]}], rows)
+
+
+ORDER = ["Move", "Shot", "RealFight"]
+NEXT = {}
+for c in EXAMS:
+    for i, k in enumerate(ORDER):
+        NEXT[k + "Examination" + c] = (ORDER[i + 1] + "Examination" + c) if i + 1 < len(ORDER) else "Battle"
+
+
+def scene(base, name, kind, cfg):
+    d = copy.deepcopy(base)
+    root = d["objects"][0]
+    root["name"] = name
+    level = next(c for c in root["components"] if c["type"].endswith("Level"))
+    children = root["children"]
+    enemy = copy.deepcopy(find(root, "Enemies")["children"][0])
+    enemy["_path"] = "Enemies/" + enemy["name"]
+    children[:] = [c for c in children if c["name"] != "Enemies"]
+    ship = find(root, "PlayerShip")
+    extra = []
+    fields = {"type": "Examination" + kind}
+    for k in ("m_Control", "BornPoint", "m_SceneSwitcher", "ShutPanel", "SucceedB", "MoneyL", "FightPanel"):
+        if k in level: fields[k] = level[k]
+    fields.update({"m_DriveLevel": cfg["level"], "m_TimeCountL": ref("Canvas/ExamPanel/TimeCountL", "Text"),
+                   "m_StartNextOne": ref("Canvas/ExamPanel/NextOneB", "Button")})
+    checklist = []
+    if kind == "Move":
+        limit, fast, hits = cfg["move"]
+        ship_name = "Freighter"
+        extra.append(course(cfg))
+        extra.append(hull(enemy, ship_name, ship_name, (-cfg["width"] / 2 - 3, 2, 0), 0, "Player", armed=False, piloted=False))
+        extra.append(trigger("Destination", "ExamGoal", 0, GOAL_Y, cfg["width"], 2,
+                             [{"type": "ExaminationMoveDestination", "m_Boss": ref("", "ExaminationMove"), "m_CheckObj": ref("PlayerShip")}]))
+        fields.update({"TargetObj": ref("ExaminationPlace"), "m_ExaminationPlace": ref("ExaminationPlace"),
+                       "m_Destination": ref("Destination"), "m_ProtectedObject": ref(ship_name),
+                       "m_CollisionCountL": ref("Canvas/ExamPanel/CollisionCountL", "Text"),
+                       "m_TimeMax": limit, "m_TimeBigSucceedMax": fast, "m_CollisionCountBigSucceedMax": hits})
+    else:
+        shot = kind == "Shot"
+        count = cfg["targets"] if shot else cfg["foes"]
+        group = "Targets" if shot else "Enemies"
+        members = []
+        for i in range(count):
+            # An arc ahead of the start, the middle one farthest.
+            x = (i - (count - 1) / 2) * (4.0 if shot else 5.0)
+            y = (2.5 if shot else 14.0) - abs(x) * 0.3
+            nm = ("Target%d" if shot else "Enemy%d") % (i + 1)
+            members.append(hull(enemy, nm, group + "/" + nm, (x, round(y, 2), 0), 180, armed=not shot, piloted=not shot))
+            checklist.append((("靶船" if shot else "考官") + str(i + 1), group + "/" + nm))
+        extra.append(obj(group, [{"type": "Headquarters", "Influence": "FireStarHuman"}], members))
+        fields["TargetObj"] = ref(group)
+        if shot:
+            fields.update({"m_TimeMax": cfg["shot"][0], "m_TimeBigSucceedMax": cfg["shot"][1]})
+        else:
+            # No limit here: the label shows the excellent time instead.
+            fields.update({"m_TimeMax": cfg["fight"], "m_TimeBigSucceedMax": cfg["fight"]})
+    for field, _ in VOICES: fields[field] = ref("Voices/" + field, "AudioSource")
+    extra.append(voices())
+    root["components"] = [fields if c is level else c for c in root["components"]]
+    ci = next(i for i, c in enumerate(children) if c["name"] == "Control")
+    children[ci:ci] = extra
+    canvas = find(root, "Canvas")
+    result = find(canvas, "ResultPanel")
+    ri = canvas["children"].index(result)
+    canvas["children"].insert(ri, exam_panel(name, kind, cfg, checklist, fields.get("m_TimeMax", 30)))
+    for label, s in (("SucceedL", "考核通过"), ("LoseL", "考核未通过"),
+                     ("SucceedDescriptionL", "恭喜，本项考核已通过。"), ("LoseDescriptionL", "很遗憾，本项考核未通过，请再试一次。")):
+        next(c for c in find(result, label)["components"] if c["type"] == "Text")["text"] = s
+    for bname, arg, label in (("RestartB", name, "重新考核"), ("NextStageB", NEXT[name], "前往战场" if NEXT[name] == "Battle" else "下一项考核")):
+        b = find(result, bname)
+        next(c for c in b["components"] if c["type"] == "UiHandler")["m_Argument"] = arg
+        next(c for c in find(b, "Label")["components"] if c["type"] == "Text")["text"] = label
+    return d
+
+
+VOICES = [("m_SucceedSound", "ExamPass"), ("m_BigSucceedSound", "ExamExcellent"), ("m_StopSound", "ExamStop"),
+          ("m_AlwaysLost", "ExamAlwaysLost"), ("m_Tick", "Da"), ("m_WarningSound", "Pang")]
+CLIPS = "Perfabs/Audio/Clips/"
+
+
+def voices():
+    """The exam's sounds, one source each under the scene root; the tick repeats for as long as the exam runs."""
+    return obj("Voices", [], [obj(field, [{"type": "AudioSource", "clip": CLIPS + clip, "playOnAwake": False, "loop": field == "m_Tick",
+                                           "volume": 0.4 if field == "m_Tick" else 0.8}]) for field, clip in VOICES])
+
+
+def chimes():
+    """Plain rising or falling tones standing in for the examiner's voice: a pass, an excellent pass, a failure,
+    and the low tone after many failures in a row."""
+    import math
+    rate = 22050
+
+    def tones(freqs, each=0.16):
+        out = []
+        for f in freqs:
+            n = int(rate * each)
+            out += [0.5 * math.sin(2 * math.pi * f * i / rate) * min(1.0, (n - i) / (0.3 * n)) for i in range(n)]
+        return out
+    content_files.write_wav(CLIPS + "ExamPass", tones([523, 659]), rate)
+    content_files.write_wav(CLIPS + "ExamExcellent", tones([523, 659, 784, 1047]), rate)
+    content_files.write_wav(CLIPS + "ExamStop", tones([440, 330], 0.22), rate)
+    content_files.write_wav(CLIPS + "ExamAlwaysLost", tones([330, 262, 196], 0.3), rate)
+
+
+def pictures():
+    edge = lambda c, e: (lambda x, y: e if x in (0, 15) or y in (0, 15) else c)
+    content_files.write_png("Textures/Others/ExamWall", 16, 16, edge((70, 90, 130, 255), (150, 180, 240, 255)), ppu=16)
+    content_files.write_png("Textures/Others/ExamGoal", 16, 16, edge((60, 200, 120, 70), (120, 255, 170, 200)), ppu=16)
+    content_files.write_png("Textures/Others/ExamBoost", 16, 16,
+                            lambda x, y: (255, 200, 60, 180) if abs(x - 7.5) < (16 - y) / 2 and y > 3 else (255, 200, 60, 40), ppu=16)
+
+
+def main():
+    with open(os.path.join(SCENES, "Battle.json"), encoding="utf-8") as f:
+        base = json.load(f)
+    pictures()
+    chimes()
+    for cls, cfg in EXAMS.items():
+        for kind in ORDER:
+            name = kind + "Examination" + cls
+            with open(os.path.join(SCENES, name + ".json"), "w", encoding="utf-8", newline="\n") as f:
+                json.dump(scene(base, name, kind, cfg), f, ensure_ascii=False, indent=2)
+                f.write("\n")
+
+
+if __name__ == "__main__":
+    main()
