@@ -3,8 +3,6 @@ using System.Globalization;
 using System.Numerics;
 using System.Reflection;
 using System.Text.Json.Nodes;
-using Fleetyard.Engine.Audio;
-using Fleetyard.Engine.Rendering;
 
 namespace Fleetyard.Engine;
 
@@ -377,7 +375,7 @@ public sealed class ContentLoader
                 result = new LayerMask((int)(double)value);
                 return true;
             }
-            if (typeof(EngineObject).IsAssignableFrom(under))
+            if (typeof(EngineObject).IsAssignableFrom(under) || under.IsInterface)
             {
                 string? path = value is JsonObject ao ? (string?)ao["asset"] : (string?)value;
                 if (string.IsNullOrEmpty(path)) return true;
