@@ -84,6 +84,51 @@ public class ContentTests
         Assert.Null(big.Transform.Find("Left")!.GetComponent<Gun>());
     }
 
+    [Fact]
+    public void Nested_bases_keep_their_references_and_derived_scenes_remove_and_place_children()
+    {
+        var (host, _) = MakeContent(
+            ("Resources/Perfabs/Gun.json", GunDoc),
+            ("Resources/Perfabs/Deck.json", """
+                { "name": "Deck", "components": [ { "type": "Gun", "Twin": { "ref": "Port", "component": "Gun" } } ],
+                  "children": [ { "name": "Port", "base": "Perfabs/Gun" }, { "name": "Aft" }, { "name": "Spare", "base": "Perfabs/Gun" } ] }
+                """),
+            ("Scenes/Harbour.json", """
+                { "objects": [ { "base": "Perfabs/Deck", "name": "Harbour",
+                    "children": [ "-Spare", { "name": "Mid", "before": "Aft", "base": "Perfabs/Gun", "components": [ { "type": "Gun", "Rounds": 7, "Barrel": { "ref": "Aft" } } ] },
+                                  { "name": "Port", "children": [ { "name": "Flag" } ] } ] } ] }
+                """));
+        using var _h = host;
+        host.Runtime.Resources.RegisterContentScenes();
+        host.LoadFirstScene("Harbour");
+        var root = GameObject.Find("Harbour")!;
+        Assert.Equal(new[] { "Port", "Mid", "Aft" }, root.Transform.Children.Select(c => c.GameObject.Name));
+        Assert.Null(root.Transform.Find("Spare"));
+        Assert.NotNull(root.Transform.Find("Port/Flag"));
+
+        var mid = root.Transform.Find("Mid")!.GetComponent<Gun>()!;
+        // the template's own references point into its copy; the scene's override points where the scene says
+        Assert.Same(root.Transform.Find("Mid/Left")!.GetComponent<Gun>(), mid.Twin);
+        Assert.Same(root.Transform.Find("Aft")!.GameObject, mid.Barrel);
+        Assert.Same(root.Transform.Find("Port/Left/Tip")!.GameObject, root.Transform.Find("Port")!.GetComponent<Gun>()!.Barrel);
+        Assert.Equal((2.5f, 7), (mid.Damage, mid.Rounds));
+        Assert.Same(root.Transform.Find("Port")!.GetComponent<Gun>(), root.GetComponent<Gun>()!.Twin);
+        Assert.Empty(ContentValidator.Validate(host.Runtime));
+    }
+
+    [Theory]
+    [InlineData("""{ "name": "G", "children": [ "-Nobody" ] }""", "child removal \"-Nobody\" matches no inherited child")]
+    [InlineData("""{ "base": "Perfabs/Fine", "name": "G", "children": [ { "name": "X", "before": "Nobody" } ] }""", "before: no inherited sibling \"Nobody\"")]
+    [InlineData("""{ "name": "G", "children": [ { "name": "X", "base": "Perfabs/Missing" } ] }""", "X: base: unresolved template \"Perfabs/Missing\"")]
+    public void Composition_faults_are_named(string doc, string expected)
+    {
+        var (host, _) = MakeContent(("Resources/Perfabs/Broken.json", doc), ("Resources/Perfabs/Fine.json", GunDoc));
+        using var _h = host;
+        var e = Assert.Single(ContentValidator.Validate(host.Runtime));
+        Assert.StartsWith("Perfabs/Broken.json", e);
+        Assert.Contains(expected, e);
+    }
+
     [Theory]
     [InlineData("""{ "name": "G", "components": [ { "type": "Gun", "Damgae": 1 } ] }""", "unknown field \"Damgae\"")]
     [InlineData("""{ "name": "G", "components": [ { "type": "Gnu" } ] }""", "unknown component type \"Gnu\"")]

@@ -1,6 +1,6 @@
 """Ship, slot, engine, module, effect and sound templates.
 
-Ship statistics are game design (the rules leave them to the templates): one table below, one row per ship, with
+Ship statistics are game design, kept in the templates: one table below, one row per ship, with
 the reasoning next to it. Units: 100 px per unit; forces are applied per frame with the frame time folded in, so
 a hull of mass m and linear drag d under full thrust V tops out near V × 0.02 ÷ (m × d) units per second.
 """
