@@ -185,6 +185,25 @@ public sealed class HookTests : IDisposable
         if (chain.chain.Count > 0) Assert.False(chain.chain[^1].headJoint!.Enabled);
     }
 
+    [Fact]
+    public void A_chain_whose_link_template_is_missing_ends_at_the_links_it_could_make()
+    {
+        var auto = EngineObject.Instantiate(Resources.Load("Perfabs/Others/ChainsAuto")!).GetComponent<ChainControllerAuto>()!;
+        auto.nodeSide = null;
+        auto.m_IsFlying = true;
+        auto.headPos = new Vector3(0f, 3.6f, 0f);
+        _host.Run(3);
+        Assert.Single(auto.chain);
+
+        var trial = MakeTrialChain();
+        trial.m_NodeSide = null;
+        trial.headPos = new Vector3(3f, 0f, 0f);
+        trial.FitChain();
+        trial.GenerateChain(2);
+        Assert.Single(trial.m_Chains);
+        Assert.Equal(2, _log.Count(l => l.Contains("a link template is missing")));
+    }
+
     private static ChainController MakeTrialChain()
     {
         var go = new GameObject("trial chain");
