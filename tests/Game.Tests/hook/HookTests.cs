@@ -94,6 +94,21 @@ public sealed class HookTests : IDisposable
     }
 
     [Fact]
+    public void A_hook_thrown_with_no_aim_flies_straight_ahead_returns_and_takes_the_next_order()
+    {
+        var ship = MakeShip("thrower", Vector3.Zero);
+        ship.Transform.Rotation = Quat.Z(90f);   // nose to the left
+        _host.Tick();
+        ship.PullHook(ship.Transform.Position);
+        _host.Run(10);
+        Assert.True(ship.m_Hook!.Transform.Position.X < -1f, "the hook leaves ahead of the ship");
+        Assert.Equal(0f, ship.m_Hook.Transform.Position.Y, 1e-3f);
+        Assert.True(_host.RunUntil(() => ship.m_HookState == Ship.HOOK_IDLE, 400));
+        ship.PullHook(new Vector3(3f, 0f, 0f));
+        Assert.Equal(Ship.HOOK_FLYING, ship.m_HookState);
+    }
+
+    [Fact]
     public void The_hook_bites_another_ship_holds_it_within_the_chain_and_lets_go_on_the_next_order()
     {
         var ship = MakeShip("puller", Vector3.Zero);
