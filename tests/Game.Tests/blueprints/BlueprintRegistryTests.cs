@@ -54,6 +54,13 @@ public class BlueprintRegistryTests : BlueprintFixture
         var template = Registry.GetCustomShip("Swift")!;
         Assert.NotNull(template);
         Assert.False(Registry.AddCustomShipBluemap(Design("Swift")));
+        // One whose template cannot be built is refused and leaves its name free.
+        var hollow = Design("Hollow");
+        hollow.m_Sprite = null;
+        Assert.False(Registry.AddCustomShipBluemap(hollow));
+        Assert.False(Registry.HasCustomShipBluemap("Hollow"));
+        Assert.True(Registry.AddCustomShipBluemap(Design("Hollow")));
+        Assert.NotNull(Registry.GetCustomShip("Hollow"));
         Assert.False(template.GameObject.ActiveSelf);
         Assert.Equal((-1, 0), (template.ID, Registry.numShips));
         Assert.Same(Registry.GetCustomShipBluemap(0).m_ShipStruct, template.m_ShipStruct);
