@@ -48,7 +48,16 @@ public sealed partial class ShipManager
         Debug.Log("Start load custom ships ");
         m_CustomShipBluemaps.Clear();
         string[] folders;
-        try { folders = Directory.GetDirectories(m_CustomShipsPath, "*"); }
+        try
+        {
+            // A fresh profile has no blueprints yet: the folder is made for the designer's first save.
+            if (!Directory.Exists(m_CustomShipsPath))
+            {
+                Directory.CreateDirectory(m_CustomShipsPath);
+                Debug.Log("Made the custom ships folder " + m_CustomShipsPath);
+            }
+            folders = Directory.GetDirectories(m_CustomShipsPath, "*");
+        }
         catch (Exception e)
         {
             Debug.LogError(e.Message + m_CustomShipsPath + "In ShipManager::LoadCustomeShips");

@@ -45,6 +45,16 @@ public class BlueprintRegistryTests : BlueprintFixture
     }
 
     [Fact]
+    public void A_fresh_profile_gets_its_custom_ships_folder_without_an_error()
+    {
+        Assert.False(Directory.Exists(ShipsFolder));
+        Start();
+        Assert.True(Directory.Exists(ShipsFolder));
+        Assert.Empty(Errors);
+        Assert.Empty(Registry.m_CustomShipBluemaps);
+    }
+
+    [Fact]
     public void A_custom_ship_is_a_copy_of_the_hidden_template_and_flies()
     {
         Directory.CreateDirectory(ShipsFolder);
