@@ -6,6 +6,7 @@ export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 dotnet build Fleetyard.sln -c Release -nologo -v q || { echo "build failed"; exit 1; }
 mkdir -p artifacts/test-results
 passed=0; failed=0; skipped=0; status=0
+./tools/check-engine-layers.sh || status=1
 for proj in tests/*/*.csproj; do
   name=$(basename "$proj" .csproj)
   trx="artifacts/test-results/$name.trx"

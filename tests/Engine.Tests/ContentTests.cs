@@ -50,7 +50,7 @@ public class ContentTests
     public void Template_loads_once_with_fields_references_and_assets_and_is_never_awakened()
     {
         var (host, _) = MakeContent(("Resources/Perfabs/Gun.json", GunDoc));
-        using var _h = host;
+        using var scope = host;
         var t = Resources.Load("Perfabs/Gun");
         Assert.NotNull(t);
         Assert.Same(t, Resources.Load("Perfabs/Gun"));
@@ -76,7 +76,7 @@ public class ContentTests
         var (host, _) = MakeContent(
             ("Resources/Perfabs/Gun.json", GunDoc),
             ("Resources/Perfabs/BigGun.json", """{ "base": "Perfabs/Gun", "name": "BigGun", "components": [ { "type": "Gun", "Rounds": 60 } ], "children": [ { "name": "Left", "components": ["-Gun"] } ] }"""));
-        using var _h = host;
+        using var scope = host;
         var big = Resources.Load("Perfabs/BigGun")!;
         var g = big.GetComponent<Gun>()!;
         Assert.Equal((2.5f, 60), (g.Damage, g.Rounds));
@@ -94,7 +94,7 @@ public class ContentTests
                 """),
             ("Scenes/Harbour.json", """
                 { "objects": [ { "base": "Perfabs/Deck", "name": "Harbour",
-                    "children": [ "-Spare", { "name": "Mid", "before": "Aft", "base": "Perfabs/Gun", "components": [ { "type": "Gun", "Rounds": 7, "Barrel": { "ref": "Aft" } } ] },
+                    "children": [ "-Spare", { "name": "Mid", "before": "Aft", "base": "Perfabs/Gun", "components": [ { "type": "Gun", "Rounds": 7, "Barrel": { "ref": "Aft" }, "Load": { "Count": 9 } } ] },
                                   { "name": "Port", "children": [ { "name": "Flag" } ] } ] } ] }
                 """));
         using var _h = host;
@@ -111,6 +111,7 @@ public class ContentTests
         Assert.Same(root.Transform.Find("Aft")!.GameObject, mid.Barrel);
         Assert.Same(root.Transform.Find("Port/Left/Tip")!.GameObject, root.Transform.Find("Port")!.GetComponent<Gun>()!.Barrel);
         Assert.Equal((2.5f, 7), (mid.Damage, mid.Rounds));
+        Assert.Equal((9, "x"), (mid.Load.Count, mid.Load.Names.Single()));   // a record changes only what it names
         Assert.Same(root.Transform.Find("Port")!.GetComponent<Gun>(), root.GetComponent<Gun>()!.Twin);
         Assert.Empty(ContentValidator.Validate(host.Runtime));
     }
@@ -138,7 +139,7 @@ public class ContentTests
     public void Validator_names_the_file_and_the_fault(string doc, string expected)
     {
         var (host, _) = MakeContent(("Resources/Perfabs/Broken.json", doc), ("Resources/Perfabs/Fine.json", GunDoc));
-        using var _h = host;
+        using var scope = host;
         var errors = ContentValidator.Validate(host.Runtime);
         var e = Assert.Single(errors);
         Assert.StartsWith("Perfabs/Broken.json", e);
@@ -153,7 +154,7 @@ public class ContentTests
     public void Paths_that_leave_the_content_folder_are_refused(string path)
     {
         var (host, root) = MakeContent();
-        using var _h = host;
+        using var scope = host;
         File.WriteAllText(Path.Combine(root, "outside.json"), GunDoc);
         Assert.Null(Resources.Load(path));
         Assert.Null(Resources.Load<Sprite>(path));
@@ -165,7 +166,7 @@ public class ContentTests
         var (host, _) = MakeContent(
             ("Resources/Perfabs/Gun.json", GunDoc),
             ("Scenes/Range.json", """{ "objects": [ { "base": "Perfabs/Gun", "name": "Turret" }, { "name": "Plain" } ] }"""));
-        using var _h = host;
+        using var scope = host;
         host.Runtime.Resources.RegisterContentScenes();
         host.LoadFirstScene("Range");
         var turret = GameObject.Find("Turret")!;

@@ -3,8 +3,6 @@ using System.Globalization;
 using System.Numerics;
 using System.Reflection;
 using System.Text.Json.Nodes;
-using Fleetyard.Engine.Audio;
-using Fleetyard.Engine.Rendering;
 
 namespace Fleetyard.Engine;
 
@@ -165,6 +163,21 @@ public sealed class ContentLoader
         }
     }
 
+    // A record given in a derived document changes only the fields it names; references, assets, lists and plain
+    // values are replaced whole.
+    private static JsonNode? MergeValue(JsonNode? inherited, JsonNode? over)
+    {
+        if (inherited is JsonObject a && over is JsonObject b && IsRecord(a) && IsRecord(b))
+        {
+            var merged = (JsonObject)a.DeepClone();
+            foreach (var (k, v) in b) merged[k] = MergeValue(merged[k], v);
+            return merged;
+        }
+        return over?.DeepClone();
+    }
+
+    private static bool IsRecord(JsonObject o) => o["ref"] is null && o["asset"] is null;
+
     private static void RebaseReferences(JsonNode? node, string prefix)
     {
         switch (node)
@@ -198,7 +211,7 @@ public sealed class ContentLoader
                     if (c is not JsonObject co) continue;
                     var same = baseComps.FirstOrDefault(b => b is JsonObject bo && (string?)bo["type"] == (string?)co["type"]) as JsonObject;
                     if (same is null) baseComps.Add(co.DeepClone());
-                    else foreach (var (k, v) in co) same[k] = v?.DeepClone();
+                    else foreach (var (k, v) in co) same[k] = MergeValue(same[k], v);
                 }
                 continue;
             }
@@ -362,7 +375,7 @@ public sealed class ContentLoader
                 result = new LayerMask((int)(double)value);
                 return true;
             }
-            if (typeof(EngineObject).IsAssignableFrom(under))
+            if (typeof(EngineObject).IsAssignableFrom(under) || under.IsInterface)
             {
                 string? path = value is JsonObject ao ? (string?)ao["asset"] : (string?)value;
                 if (string.IsNullOrEmpty(path)) return true;
