@@ -55,7 +55,7 @@ public class ItemCatalogueTests : IDisposable
         // Every catalogue class that has been written must be registered.
         var registeredNames = registered.Select(c => c.m_Item!.GetType().Name).ToHashSet();
         foreach (var (cls, _) in expected)
-            if (GameAssembly.Assembly.GetType("Fleetyard.Game." + cls) is not null)
+            if (typeof(GameAssembly).Assembly.GetType("Fleetyard.Game." + cls) is not null)
                 Assert.Contains(cls, registeredNames);
     }
 

@@ -9,17 +9,23 @@ namespace Fleetyard.Game.Tests.hook;
 /// <summary>Ships with the real hook, rope and chain templates, thrown, biting, pulling and letting go.</summary>
 public sealed class HookTests : IDisposable
 {
-    private readonly HeadlessHost _host = ShipFlightTests.MakeHost();
+    private readonly GameTestWorld _world = ShipFlightTests.MakeWorld();
     private readonly List<string> _log = new();
 
-    public HookTests() => Debug.LogMessageReceived += OnLog;
+    private readonly HeadlessHost _host;
+
+    public HookTests()
+    {
+        _host = _world.Host;
+        Debug.LogMessageReceived += OnLog;
+    }
 
     private void OnLog(string condition, string stack, LogType type) => _log.Add(condition);
 
     public void Dispose()
     {
         Debug.LogMessageReceived -= OnLog;
-        _host.Dispose();
+        _world.Dispose();
     }
 
     private static Ship MakeShip(string name, Vector3 position)

@@ -23,7 +23,7 @@ public sealed class UpperEndRandom : IRandomSource
 }
 
 /// <summary>
-/// A headless engine over a copy of the game's content plus the test's own templates, with fresh pool roots.
+/// The game test world over a copy of the game's content plus the test's own templates, with fresh pool roots.
 /// "Test/ProbeBullet" is a pooled bullet template; weapons of <see cref="ProbeGun"/> fire it.
 /// </summary>
 public sealed class WeaponsWorld : IDisposable
@@ -32,35 +32,21 @@ public sealed class WeaponsWorld : IDisposable
 
     private static readonly Lazy<string> ContentCopy = new(CopyContent);
 
-    public HeadlessHost Host { get; }
+    public readonly GameTestWorld World;
 
     public WeaponsWorld(int seed = 7)
     {
-        Host = new HeadlessHost(640, 360, contentRoot: ContentCopy.Value, seed: seed);
+        World = new GameTestWorld(640, 360, seed: seed, contentRoot: ContentCopy.Value);
         Host.Runtime.Time.DeltaTime = 0.02f;
-        BulletPool.get().OnSceneUnloaded();
-        SoundsPool.get().OnSceneUnloaded();
-        BulletPool.get().SceneInit();
-        SoundsPool.get().SceneInit();
-        ShipManager.ResetForTests();
+        World.StartPools();
         InfluenceMG.get().Init();
-        GlobalClass.Instance.m_Ship = null;
-        Player.Instance.m_OpenAudio = true;
     }
 
-    public static string RepoRoot
-    {
-        get
-        {
-            for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-                if (File.Exists(Path.Combine(d.FullName, "Fleetyard.sln"))) return d.FullName;
-            throw new InvalidOperationException("repository root not found");
-        }
-    }
+    public HeadlessHost Host => World.Host;
 
     private static string CopyContent()
     {
-        var src = Path.Combine(RepoRoot, "content");
+        var src = GameTestWorld.ContentRoot;
         var dst = Path.Combine(Path.GetTempPath(), "fleetyard-game-tests", Guid.NewGuid().ToString("N"));
         foreach (var f in Directory.GetFiles(src, "*", SearchOption.AllDirectories))
         {
@@ -128,5 +114,5 @@ public sealed class WeaponsWorld : IDisposable
         return hits;
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => World.Dispose();
 }
