@@ -8,6 +8,7 @@ export FLEETYARD_DISCOVERY_TARGET=127.0.0.1
 dotnet build Fleetyard.sln -c Release -nologo -v q || { echo "build failed"; exit 1; }
 mkdir -p artifacts/test-results
 passed=0; failed=0; skipped=0; status=0
+./tools/check-engine-layers.sh || status=1
 for proj in tests/*/*.csproj; do
   name=$(basename "$proj" .csproj)
   trx="artifacts/test-results/$name.trx"

@@ -24,13 +24,7 @@ public static class Program
     {
         _ = Fleetyard.Game.GameAssembly.Assembly;   // its component types must be known before content loads
         rt.Resources.RegisterContentScenes();
-        if (SceneManager.IsRegistered(FirstScene)) rt.LoadFirstScene(FirstScene);
-        else
-        {
-            // Until the game has its own first scene, show the engine's demonstration scene.
-            rt.RegisterScene(DemoScene.Name, DemoScene.Build);
-            rt.LoadFirstScene(DemoScene.Name);
-        }
+        rt.LoadFirstScene(FirstScene);
     }
 
     // The game starts in the battle for now; the menus come later.

@@ -50,7 +50,7 @@ public class ContentTests
     public void Template_loads_once_with_fields_references_and_assets_and_is_never_awakened()
     {
         var (host, _) = MakeContent(("Resources/Perfabs/Gun.json", GunDoc));
-        using var _h = host;
+        using var scope = host;
         var t = Resources.Load("Perfabs/Gun");
         Assert.NotNull(t);
         Assert.Same(t, Resources.Load("Perfabs/Gun"));
@@ -76,11 +76,57 @@ public class ContentTests
         var (host, _) = MakeContent(
             ("Resources/Perfabs/Gun.json", GunDoc),
             ("Resources/Perfabs/BigGun.json", """{ "base": "Perfabs/Gun", "name": "BigGun", "components": [ { "type": "Gun", "Rounds": 60 } ], "children": [ { "name": "Left", "components": ["-Gun"] } ] }"""));
-        using var _h = host;
+        using var scope = host;
         var big = Resources.Load("Perfabs/BigGun")!;
         var g = big.GetComponent<Gun>()!;
         Assert.Equal((2.5f, 60), (g.Damage, g.Rounds));
         Assert.Null(big.Transform.Find("Left")!.GetComponent<Gun>());
+    }
+
+    [Fact]
+    public void Nested_bases_keep_their_references_and_derived_scenes_remove_and_place_children()
+    {
+        var (host, _) = MakeContent(
+            ("Resources/Perfabs/Gun.json", GunDoc),
+            ("Resources/Perfabs/Deck.json", """
+                { "name": "Deck", "components": [ { "type": "Gun", "Twin": { "ref": "Port", "component": "Gun" } } ],
+                  "children": [ { "name": "Port", "base": "Perfabs/Gun" }, { "name": "Aft" }, { "name": "Spare", "base": "Perfabs/Gun" } ] }
+                """),
+            ("Scenes/Harbour.json", """
+                { "objects": [ { "base": "Perfabs/Deck", "name": "Harbour",
+                    "children": [ "-Spare", { "name": "Mid", "before": "Aft", "base": "Perfabs/Gun", "components": [ { "type": "Gun", "Rounds": 7, "Barrel": { "ref": "Aft" }, "Load": { "Count": 9 } } ] },
+                                  { "name": "Port", "children": [ { "name": "Flag" } ] } ] } ] }
+                """));
+        using var _h = host;
+        host.Runtime.Resources.RegisterContentScenes();
+        host.LoadFirstScene("Harbour");
+        var root = GameObject.Find("Harbour")!;
+        Assert.Equal(new[] { "Port", "Mid", "Aft" }, root.Transform.Children.Select(c => c.GameObject.Name));
+        Assert.Null(root.Transform.Find("Spare"));
+        Assert.NotNull(root.Transform.Find("Port/Flag"));
+
+        var mid = root.Transform.Find("Mid")!.GetComponent<Gun>()!;
+        // the template's own references point into its copy; the scene's override points where the scene says
+        Assert.Same(root.Transform.Find("Mid/Left")!.GetComponent<Gun>(), mid.Twin);
+        Assert.Same(root.Transform.Find("Aft")!.GameObject, mid.Barrel);
+        Assert.Same(root.Transform.Find("Port/Left/Tip")!.GameObject, root.Transform.Find("Port")!.GetComponent<Gun>()!.Barrel);
+        Assert.Equal((2.5f, 7), (mid.Damage, mid.Rounds));
+        Assert.Equal((9, "x"), (mid.Load.Count, mid.Load.Names.Single()));   // a record changes only what it names
+        Assert.Same(root.Transform.Find("Port")!.GetComponent<Gun>(), root.GetComponent<Gun>()!.Twin);
+        Assert.Empty(ContentValidator.Validate(host.Runtime));
+    }
+
+    [Theory]
+    [InlineData("""{ "name": "G", "children": [ "-Nobody" ] }""", "child removal \"-Nobody\" matches no inherited child")]
+    [InlineData("""{ "base": "Perfabs/Fine", "name": "G", "children": [ { "name": "X", "before": "Nobody" } ] }""", "before: no inherited sibling \"Nobody\"")]
+    [InlineData("""{ "name": "G", "children": [ { "name": "X", "base": "Perfabs/Missing" } ] }""", "X: base: unresolved template \"Perfabs/Missing\"")]
+    public void Composition_faults_are_named(string doc, string expected)
+    {
+        var (host, _) = MakeContent(("Resources/Perfabs/Broken.json", doc), ("Resources/Perfabs/Fine.json", GunDoc));
+        using var _h = host;
+        var e = Assert.Single(ContentValidator.Validate(host.Runtime));
+        Assert.StartsWith("Perfabs/Broken.json", e);
+        Assert.Contains(expected, e);
     }
 
     [Theory]
@@ -93,7 +139,7 @@ public class ContentTests
     public void Validator_names_the_file_and_the_fault(string doc, string expected)
     {
         var (host, _) = MakeContent(("Resources/Perfabs/Broken.json", doc), ("Resources/Perfabs/Fine.json", GunDoc));
-        using var _h = host;
+        using var scope = host;
         var errors = ContentValidator.Validate(host.Runtime);
         var e = Assert.Single(errors);
         Assert.StartsWith("Perfabs/Broken.json", e);
@@ -108,7 +154,7 @@ public class ContentTests
     public void Paths_that_leave_the_content_folder_are_refused(string path)
     {
         var (host, root) = MakeContent();
-        using var _h = host;
+        using var scope = host;
         File.WriteAllText(Path.Combine(root, "outside.json"), GunDoc);
         Assert.Null(Resources.Load(path));
         Assert.Null(Resources.Load<Sprite>(path));
@@ -120,7 +166,7 @@ public class ContentTests
         var (host, _) = MakeContent(
             ("Resources/Perfabs/Gun.json", GunDoc),
             ("Scenes/Range.json", """{ "objects": [ { "base": "Perfabs/Gun", "name": "Turret" }, { "name": "Plain" } ] }"""));
-        using var _h = host;
+        using var scope = host;
         host.Runtime.Resources.RegisterContentScenes();
         host.LoadFirstScene("Range");
         var turret = GameObject.Find("Turret")!;

@@ -167,7 +167,8 @@ public class WindowSceneTests
                 host.Run();
             }
             catch (Exception e) { failure = e; drawn.Set(); }
-        }) { IsBackground = true, Name = "window" };
+        })
+        { IsBackground = true, Name = "window" };
         thread.Start();
         Assert.True(drawn.Wait(TimeSpan.FromSeconds(60)), "the window drew no frames within a minute");
         Assert.Null(failure);

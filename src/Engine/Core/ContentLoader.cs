@@ -3,8 +3,6 @@ using System.Globalization;
 using System.Numerics;
 using System.Reflection;
 using System.Text.Json.Nodes;
-using Fleetyard.Engine.Audio;
-using Fleetyard.Engine.Rendering;
 
 namespace Fleetyard.Engine;
 
@@ -18,7 +16,10 @@ namespace Fleetyard.Engine;
 /// </code>
 /// A scene document is { "objects": [ ... ] }. References: { "ref": "Child/Path", "component": "Type" } into the
 /// same document ("" is the root); a string (or { "asset": "path" }) for assets, templates and template components.
-/// A "base" document is merged underneath: components match by type, children by name.
+/// A "base" document is merged underneath: components match by type, children by name. Any child may name a base
+/// of its own (its template's references are moved under the child's place). A derived document removes an
+/// inherited component with "-Type" in its components and an inherited child with "-Name" in its children, and a
+/// child it adds goes last, or in front of the inherited sibling named by its "before".
 /// </summary>
 public sealed class ContentLoader
 {
@@ -102,17 +103,97 @@ public sealed class ContentLoader
 
     private JsonObject Merge(JsonObject doc, Func<string, JsonObject?> baseLookup, int depth)
     {
-        if (doc["base"] is not JsonValue bv || !bv.TryGetValue(out string? basePath)) return doc;
-        if (depth > 8) { _errors.Add($"{_file}: base: inheritance too deep"); return doc; }
-        var baseDoc = baseLookup(basePath);
-        if (baseDoc is null) { _errors.Add($"{_file}: base: unresolved template \"{basePath}\""); return doc; }
-        var merged = (JsonObject)Merge(baseDoc, baseLookup, depth + 1).DeepClone();
+        JsonObject merged = doc;
+        if (doc["base"] is JsonValue bv && bv.TryGetValue(out string? basePath))
+        {
+            if (depth > 8) { _errors.Add($"{_file}: base: inheritance too deep"); return doc; }
+            var baseDoc = baseLookup(basePath!);
+            if (baseDoc is null) { _errors.Add($"{_file}: base: unresolved template \"{basePath}\""); return doc; }
+            merged = (JsonObject)Merge(baseDoc, baseLookup, depth + 1).DeepClone();
+            MergeInto(merged, doc);
+        }
+        else if (HasDirectives(doc)) merged = (JsonObject)doc.DeepClone();
         merged.Remove("base");
-        MergeInto(merged, doc);
+        ResolveChildBases(merged, "", baseLookup, depth);
         return merged;
     }
 
-    private static void MergeInto(JsonObject target, JsonObject over)
+    private static bool HasDirectives(JsonObject o)
+    {
+        if (o["base"] is not null || o["before"] is not null) return true;
+        if (o["children"] is JsonArray kids)
+            foreach (var k in kids)
+                if (k is JsonValue || (k is JsonObject ko && HasDirectives(ko))) return true;
+        return false;
+    }
+
+    // NOTE: a child that names its own base is built from that template, whose references run from the template's
+    // root; they are moved under the child's place in this document. References written in this document (the
+    // child's own overrides included) already run from this document's root and stay as they are.
+    private void ResolveChildBases(JsonObject node, string path, Func<string, JsonObject?> baseLookup, int depth)
+    {
+        node.Remove("before");
+        if (node["children"] is not JsonArray kids) return;
+        for (int i = 0; i < kids.Count; i++)
+        {
+            if (kids[i] is JsonValue stray)
+            {
+                _errors.Add($"{_file}: {(path.Length == 0 ? "(root)" : path)}: child removal {stray.ToJsonString()} matches no inherited child");
+                kids.RemoveAt(i--);
+                continue;
+            }
+            if (kids[i] is not JsonObject child) continue;
+            string name = (string?)child["name"] ?? "GameObject";
+            string childPath = path.Length == 0 ? name : path + "/" + name;
+            if (child["base"] is JsonValue cb && cb.TryGetValue(out string? childBase))
+            {
+                if (depth > 8) { _errors.Add($"{_file}: {childPath}: base: inheritance too deep"); child.Remove("base"); continue; }
+                var baseDoc = baseLookup(childBase!);
+                if (baseDoc is null) { _errors.Add($"{_file}: {childPath}: base: unresolved template \"{childBase}\""); child.Remove("base"); continue; }
+                var built = (JsonObject)Merge(baseDoc, baseLookup, depth + 1).DeepClone();
+                RebaseReferences(built, childPath);
+                built.Remove("name");
+                MergeInto(built, child);
+                built.Remove("base");
+                built["name"] = name;
+                kids[i] = built;
+                child = built;
+            }
+            ResolveChildBases(child, childPath, baseLookup, depth);
+        }
+    }
+
+    // A record given in a derived document changes only the fields it names; references, assets, lists and plain
+    // values are replaced whole.
+    private static JsonNode? MergeValue(JsonNode? inherited, JsonNode? over)
+    {
+        if (inherited is JsonObject a && over is JsonObject b && IsRecord(a) && IsRecord(b))
+        {
+            var merged = (JsonObject)a.DeepClone();
+            foreach (var (k, v) in b) merged[k] = MergeValue(merged[k], v);
+            return merged;
+        }
+        return over?.DeepClone();
+    }
+
+    private static bool IsRecord(JsonObject o) => o["ref"] is null && o["asset"] is null;
+
+    private static void RebaseReferences(JsonNode? node, string prefix)
+    {
+        switch (node)
+        {
+            case JsonObject o:
+                if (o["ref"] is JsonValue rv && rv.TryGetValue(out string? r))
+                    o["ref"] = r!.Length == 0 ? prefix : prefix + "/" + r;
+                foreach (var (_, v) in o.ToList()) RebaseReferences(v, prefix);
+                break;
+            case JsonArray a:
+                foreach (var v in a) RebaseReferences(v, prefix);
+                break;
+        }
+    }
+
+    private void MergeInto(JsonObject target, JsonObject over)
     {
         foreach (var (key, value) in over)
         {
@@ -130,7 +211,7 @@ public sealed class ContentLoader
                     if (c is not JsonObject co) continue;
                     var same = baseComps.FirstOrDefault(b => b is JsonObject bo && (string?)bo["type"] == (string?)co["type"]) as JsonObject;
                     if (same is null) baseComps.Add(co.DeepClone());
-                    else foreach (var (k, v) in co) same[k] = v?.DeepClone();
+                    else foreach (var (k, v) in co) same[k] = MergeValue(same[k], v);
                 }
                 continue;
             }
@@ -138,10 +219,25 @@ public sealed class ContentLoader
             {
                 foreach (var k in kids)
                 {
+                    if (k is JsonValue rv && rv.TryGetValue(out string? removal) && removal.StartsWith('-'))
+                    {
+                        var victim = baseKids.FirstOrDefault(b => b is JsonObject bo && (string?)bo["name"] == removal[1..]);
+                        if (victim is not null) baseKids.Remove(victim);
+                        else baseKids.Add(k.DeepClone()); // reported when the tree is resolved
+                        continue;
+                    }
                     if (k is not JsonObject ko) continue;
                     var same = baseKids.FirstOrDefault(b => b is JsonObject bo && (string?)bo["name"] == (string?)ko["name"]) as JsonObject;
-                    if (same is null) baseKids.Add(ko.DeepClone());
-                    else MergeInto(same, ko);
+                    if (same is not null) { MergeInto(same, ko); continue; }
+                    // A new child goes last, or in front of the inherited sibling it names in "before".
+                    int at = baseKids.Count;
+                    if ((string?)ko["before"] is { } before)
+                    {
+                        int idx = baseKids.ToList().FindIndex(b => b is JsonObject bo && (string?)bo["name"] == before);
+                        if (idx >= 0) at = idx;
+                        else _errors.Add($"{_file}: {(string?)ko["name"]}: before: no inherited sibling \"{before}\"");
+                    }
+                    baseKids.Insert(at, ko.DeepClone());
                 }
                 continue;
             }
@@ -279,7 +375,7 @@ public sealed class ContentLoader
                 result = new LayerMask((int)(double)value);
                 return true;
             }
-            if (typeof(EngineObject).IsAssignableFrom(under))
+            if (typeof(EngineObject).IsAssignableFrom(under) || under.IsInterface)
             {
                 string? path = value is JsonObject ao ? (string?)ao["asset"] : (string?)value;
                 if (string.IsNullOrEmpty(path)) return true;

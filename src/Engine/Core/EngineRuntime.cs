@@ -113,6 +113,9 @@ public sealed class EngineRuntime
         return s;
     });
 
+    /// <summary>Sets (or replaces) the per-runtime service of type <typeparamref name="T"/>.</summary>
+    public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
+
     public T? TryGetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
     internal void BeginStaging(List<GameObject> into) => _staging = into;

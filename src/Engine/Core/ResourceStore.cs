@@ -1,13 +1,12 @@
 using System.Text.Json.Nodes;
-using Fleetyard.Engine.Audio;
-using Fleetyard.Engine.Rendering;
 
 namespace Fleetyard.Engine;
 
 /// <summary>
 /// Loads content by resource path (content/Resources/&lt;path&gt;.json | .png | .wav | .txt) and keeps what it
 /// loaded: every call with the same path returns the same object, so a change to a template shows in later copies.
-/// Paths that are rooted, contain "..", or leave the folder are refused.
+/// Paths that are rooted, contain "..", or leave the folder are refused. Templates and text are read here; every
+/// other kind of asset (pictures, sounds, materials) is read by the loader its module registers.
 /// </summary>
 public sealed class ResourceStore
 {
@@ -43,6 +42,30 @@ public sealed class ResourceStore
         foreach (var c in g.Transform.Children) MarkTemplate(c.GameObject);
     }
 
+    private readonly Dictionary<Type, AssetLoader> _loaders = new();
+    private readonly List<AssetLoader> _loaderOrder = new();
+    private readonly List<AssetLoader> _anyAssetLoaders = new();
+
+    private sealed record AssetLoader(Type Type, string CacheKey, Func<string, object?> Load);
+
+    /// <summary>
+    /// Registers how assets of type <typeparamref name="T"/> are read from a resource path. Each path is read once
+    /// per type and kept. With <paramref name="answersAnyAsset"/>, the loader is also asked, in registration order
+    /// after the templates, when a field of a general type (<see cref="Asset"/>, <see cref="EngineObject"/>) names
+    /// the path.
+    /// </summary>
+    public void RegisterLoader<T>(Func<string, T?> load, bool answersAnyAsset = false) where T : class
+    {
+        var loader = new AssetLoader(typeof(T), "#" + typeof(T).FullName, load);
+        if (_loaders.TryGetValue(typeof(T), out var old)) { _loaderOrder.Remove(old); _anyAssetLoaders.Remove(old); }
+        _loaders[typeof(T)] = loader;
+        _loaderOrder.Add(loader);
+        if (answersAnyAsset) _anyAssetLoaders.Add(loader);
+    }
+
+    /// <summary>The file for a resource path with the given extension (the path must have been checked).</summary>
+    public string ResourceFile(string path, string extension) => File(path, extension);
+
     public GameObject? LoadTemplate(string path) => LoadAs(path, typeof(GameObject)) as GameObject;
 
     /// <summary>Loads the thing at <paramref name="path"/> as <paramref name="type"/>, or null with a log line.</summary>
@@ -63,15 +86,22 @@ public sealed class ResourceStore
             if (type == typeof(GameObject)) return go;
             return go.GetComponent(type);
         }
-        if (type == typeof(Sprite)) return SpriteAt(path);
-        if (type == typeof(Texture2D)) return TextureAt(path);
-        if (type == typeof(AudioClip)) return Cached(path + "#wav", () => LoadClip(path));
         if (type == typeof(TextAsset)) return Cached(path + "#txt", () => LoadText(path));
-        if (type == typeof(Material)) return Cached(path + "#mat", () => LoadMaterial(path));
+        if (_loaders.TryGetValue(type, out var exact)) return Load(exact, path);
         if (type == typeof(EngineObject) || type == typeof(Asset) || type == typeof(object))
-            return Template(path) ?? (object?)SpriteAt(path) ?? Cached(path + "#wav", () => LoadClip(path));
+        {
+            object? found = Template(path);
+            foreach (var l in _anyAssetLoaders)
+                found ??= Load(l, path);
+            return found;
+        }
+        foreach (var l in _loaderOrder)
+            if (type.IsAssignableFrom(l.Type))
+                return Load(l, path);
         return null;
     }
+
+    private object? Load(AssetLoader loader, string path) => Cached(path + loader.CacheKey, () => loader.Load(path));
 
     private object? Cached(string key, Func<object?> make)
     {
@@ -115,69 +145,6 @@ public sealed class ResourceStore
             return go;
         }
         finally { _building.Remove(path); }
-    }
-
-    private Texture2D? TextureAt(string path) => Cached(path + "#tex", () =>
-    {
-        var f = File(path, ".png");
-        if (!System.IO.File.Exists(f)) return null;
-        var tex = new Texture2D(1, 1) { Name = Path.GetFileName(path), ResourcePath = path };
-        if (!tex.LoadImage(System.IO.File.ReadAllBytes(f))) return null;
-        var meta = SpriteMeta(path);
-        if ((string?)meta?["filter"] == "point") tex.FilterMode = FilterMode.Point;
-        if ((string?)meta?["wrap"] == "repeat") tex.WrapMode = TextureWrapMode.Repeat;
-        return tex;
-    }) as Texture2D;
-
-    private Sprite? SpriteAt(string path) => Cached(path + "#sprite", () =>
-    {
-        var tex = TextureAt(path);
-        if (tex is null) return null;
-        var meta = SpriteMeta(path);
-        float ppu = meta?["pixelsPerUnit"] is JsonValue p ? (float)(double)p : 100f;
-        var pivot = new System.Numerics.Vector2(0.5f, 0.5f);
-        if (meta?["pivot"] is JsonArray pa && pa.Count == 2) pivot = new((float)(double)pa[0]!, (float)(double)pa[1]!);
-        var s = Sprite.Create(tex, new Rect(0, 0, tex.Width, tex.Height), pivot, ppu);
-        s.Name = Path.GetFileName(path);
-        s.ResourcePath = path;
-        return s;
-    }) as Sprite;
-
-    /// <summary>Optional picture settings beside the picture: "&lt;name&gt;.sprite.json" with pivot, pixelsPerUnit, filter, wrap.</summary>
-    private JsonObject? SpriteMeta(string path)
-    {
-        var f = File(path, ".sprite.json");
-        if (!System.IO.File.Exists(f)) return null;
-        try { return JsonNode.Parse(System.IO.File.ReadAllText(f)) as JsonObject; }
-        catch (Exception e) { Debug.LogWarning($"{path}.sprite.json: {e.Message}"); return null; }
-    }
-
-    private AudioClip? LoadClip(string path)
-    {
-        var f = File(path, ".wav");
-        if (!System.IO.File.Exists(f)) return null;
-        var clip = AudioClip.FromWav(System.IO.File.ReadAllBytes(f), Path.GetFileName(path));
-        if (clip is not null) clip.ResourcePath = path;
-        return clip;
-    }
-
-    /// <summary>A material: "&lt;name&gt;.material.json" with "color", "texture" (a resource path), "offset", "scale".</summary>
-    private Material? LoadMaterial(string path)
-    {
-        var f = File(path, ".material.json");
-        if (!System.IO.File.Exists(f)) return null;
-        try
-        {
-            if (JsonNode.Parse(System.IO.File.ReadAllText(f)) is not JsonObject doc) throw new FormatException("not a JSON object");
-            var m = Material.FromJson(doc, Path.GetFileName(path), tex => LoadAs(tex, typeof(Texture2D)) as Texture2D);
-            m.ResourcePath = path;
-            return m;
-        }
-        catch (Exception e) when (e is System.Text.Json.JsonException or FormatException or InvalidOperationException or InvalidCastException)
-        {
-            Debug.LogWarning($"{path}.material.json: {e.Message}");
-            return null;
-        }
     }
 
     private TextAsset? LoadText(string path)

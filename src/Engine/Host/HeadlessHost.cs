@@ -10,7 +10,7 @@ public sealed class HeadlessHost : IDisposable
 
     public HeadlessHost(int width = 1280, int height = 720, string? contentRoot = null, string? persistentDataPath = null, int? seed = null)
     {
-        Runtime = new EngineRuntime(contentRoot);
+        Runtime = EngineModules.CreateRuntime(contentRoot);
         EngineRuntime.Current = Runtime;
         Runtime.Screen.SetSize(width, height);
         if (persistentDataPath is not null) Runtime.Application.PersistentDataPath = persistentDataPath;

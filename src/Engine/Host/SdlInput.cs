@@ -75,6 +75,8 @@ internal static unsafe class SdlInput
     {
         if (sym is >= 'a' and <= 'z') return KeyCode.A + (sym - 'a');
         if (sym is >= '0' and <= '9' && scancode is >= 30 and <= 39) return KeyCode.Alpha0 + (sym - '0');
+        // NOTE: laid out as a table, several keys a line.
+#pragma warning disable IDE0055
         return scancode switch
         {
             >= 4 and <= 29 => KeyCode.A + (scancode - 4),
@@ -95,5 +97,6 @@ internal static unsafe class SdlInput
             228 => KeyCode.RightControl, 229 => KeyCode.RightShift, 230 => KeyCode.RightAlt,
             _ => null,
         };
+#pragma warning restore IDE0055
     }
 }

@@ -1,4 +1,5 @@
 using Fleetyard.Engine.Audio;
+using Fleetyard.Engine.Rendering;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
@@ -26,7 +27,7 @@ public sealed class WindowHost : Game
     {
         _options = options;
         if (!options.Silent) MonoGameAudioBackend.PrepareEnvironment();
-        Runtime = new EngineRuntime(options.ContentRoot);
+        Runtime = EngineModules.CreateRuntime(options.ContentRoot);
         EngineRuntime.Current = Runtime;
         if (options.PersistentDataPath is not null) Runtime.Application.PersistentDataPath = options.PersistentDataPath;
         Runtime.Screen.SetSize(options.Width, options.Height);

@@ -1,18 +1,17 @@
 using System.Numerics;
-using Fleetyard.Engine.Rendering;
 using nkast.Aether.Physics2D.Collision.Shapes;
 
 namespace Fleetyard.Engine.Physics;
 
 /// <summary>
 /// One or more closed outlines in local space, split into convex pieces for the solver. With no outline of its
-/// own it traces one from the alpha of <see cref="Sprite"/>, or of the sprite renderer's sprite on its object,
+/// own it traces one from the alpha of <see cref="Sprite"/>, or of the picture a renderer on its object shows,
 /// when it enters the world.
 /// </summary>
 public sealed class PolygonCollider2D : Collider2D
 {
     [SerializeField] private Vector2[][] _paths = [];
-    [SerializeField] private Sprite? _sprite;
+    [SerializeField] private IPicture? _sprite;
 
     [NonSerialized] private List<Vector2[]>? _pieces;
 
@@ -38,7 +37,7 @@ public sealed class PolygonCollider2D : Collider2D
     }
 
     /// <summary>The picture whose alpha gives the outline; setting it replaces the outlines with a fresh trace.</summary>
-    public Sprite? Sprite
+    public IPicture? Sprite
     {
         get => _sprite;
         set
@@ -61,7 +60,7 @@ public sealed class PolygonCollider2D : Collider2D
     }
 
     /// <summary>Replaces the outlines with those traced from the sprite's alpha.</summary>
-    public void TraceSprite(Sprite sprite, byte alphaThreshold = 1)
+    public void TraceSprite(IPicture sprite, byte alphaThreshold = 1)
     {
         _sprite = sprite;
         _paths = SpriteOutline.Trace(sprite, alphaThreshold).ToArray();
@@ -106,5 +105,5 @@ public sealed class PolygonCollider2D : Collider2D
         return pieces;
     }
 
-    private Sprite? RendererSprite() => GameObject.GetComponent<SpriteRenderer>()?.Sprite;
+    private IPicture? RendererSprite() => GameObject.GetComponent<IPictureSource>()?.Picture;
 }

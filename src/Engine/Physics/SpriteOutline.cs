@@ -1,13 +1,12 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Fleetyard.Engine.Rendering;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Common.PolygonManipulation;
 using nkast.Aether.Physics2D.Common.TextureTools;
 
 namespace Fleetyard.Engine.Physics;
 
-/// <summary>Outlines traced from a sprite's alpha, in the sprite's local units (pivot at the origin).</summary>
+/// <summary>Outlines traced from a picture's alpha, in the picture's local units (pivot at the origin).</summary>
 internal static class SpriteOutline
 {
     private sealed class Entry
@@ -19,13 +18,12 @@ internal static class SpriteOutline
     }
 
     // PERF: every copy of a ship shares its sprite, so tracing and splitting happen once per picture.
-    private static readonly ConditionalWeakTable<Sprite, Entry> Cache = new();
+    private static readonly ConditionalWeakTable<IPicture, Entry> Cache = new();
 
-    public static List<Vector2[]> Trace(Sprite sprite, byte alphaThreshold)
+    public static List<Vector2[]> Trace(IPicture sprite, byte alphaThreshold)
     {
-        var tex = sprite.Texture;
         lock (Cache)
-            if (Cache.TryGetValue(sprite, out var hit) && hit.Revision == tex.Revision && hit.Threshold == alphaThreshold && hit.Paths is { } known)
+            if (Cache.TryGetValue(sprite, out var hit) && hit.Revision == sprite.PixelRevision && hit.Threshold == alphaThreshold && hit.Paths is { } known)
                 return known.Select(p => (Vector2[])p.Clone()).ToList();
         var rect = sprite.Rect;
         int w = (int)rect.Width, h = (int)rect.Height, x0 = (int)rect.X, y0 = (int)rect.Y;
@@ -38,7 +36,7 @@ internal static class SpriteOutline
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)
             {
-                byte a = tex.GetPixel32(x0 + x, y0 + y).A;
+                byte a = sprite.AlphaAt(x0 + x, y0 + y);
                 if (a < alphaThreshold) continue;
                 data[(y + 1) * pw + x + 1] = (uint)a << 24;
                 any = true;
@@ -67,7 +65,7 @@ internal static class SpriteOutline
         lock (Cache)
         {
             var e = Cache.GetValue(sprite, _ => new Entry());
-            e.Revision = tex.Revision;
+            e.Revision = sprite.PixelRevision;
             e.Threshold = alphaThreshold;
             e.Paths = result.Select(p => (Vector2[])p.Clone()).ToArray();
             e.Pieces = null;
@@ -75,16 +73,16 @@ internal static class SpriteOutline
         return result;
     }
 
-    public static List<Vector2[]>? CachedPieces(Sprite sprite, Vector2[][] paths)
+    public static List<Vector2[]>? CachedPieces(IPicture sprite, Vector2[][] paths)
     {
         lock (Cache)
-            return Cache.TryGetValue(sprite, out var e) && e.Revision == sprite.Texture.Revision && SamePaths(e.Paths, paths) ? e.Pieces : null;
+            return Cache.TryGetValue(sprite, out var e) && e.Revision == sprite.PixelRevision && SamePaths(e.Paths, paths) ? e.Pieces : null;
     }
 
-    public static void StorePieces(Sprite sprite, Vector2[][] paths, List<Vector2[]> pieces)
+    public static void StorePieces(IPicture sprite, Vector2[][] paths, List<Vector2[]> pieces)
     {
         lock (Cache)
-            if (Cache.TryGetValue(sprite, out var e) && e.Revision == sprite.Texture.Revision && SamePaths(e.Paths, paths)) e.Pieces = pieces;
+            if (Cache.TryGetValue(sprite, out var e) && e.Revision == sprite.PixelRevision && SamePaths(e.Paths, paths)) e.Pieces = pieces;
     }
 
     private static bool SamePaths(Vector2[][]? a, Vector2[][] b)

@@ -9,8 +9,8 @@ public interface IParticleCollisionHandler
 }
 
 /// <summary>
-/// What particles collide against. By default the runtime's physics world (ray casts along each move);
-/// registering one (<c>runtime.GetService&lt;IParticleCollisionWorld&gt;(...)</c>) replaces it.
+/// What particles collide against: the runtime's service of this type. The hosts install one over the physics
+/// world (ray casts along each move); <c>runtime.SetService&lt;IParticleCollisionWorld&gt;(...)</c> replaces it.
 /// </summary>
 public interface IParticleCollisionWorld
 {

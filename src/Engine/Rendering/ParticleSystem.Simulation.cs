@@ -30,7 +30,7 @@ public sealed partial class ParticleSystem
     {
         var world = _main.simulationSpace == ParticleSystemSimulationSpace.World;
         var gravity = new Vector3(0, -9.81f * _main.gravityModifier * dt, 0);
-        var collide = _collision.enabled ? PhysicsParticleCollisions.For(GameObject.Runtime) : null;
+        var collide = _collision.enabled ? GameObject.Runtime.TryGetService<IParticleCollisionWorld>() : null;
         Matrix4x4 m = default, inv = default;
         if (collide is not null && !world)
         {

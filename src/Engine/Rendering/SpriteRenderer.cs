@@ -7,7 +7,7 @@ public enum SpriteMaskInteraction { None, VisibleInsideMask, VisibleOutsideMask 
 public enum SpriteDrawMode { Simple, Sliced, Tiled }
 
 /// <summary>Draws a sprite at its transform: tinted by <see cref="Color"/>, optionally flipped, sorted by layer and order.</summary>
-public sealed class SpriteRenderer : Renderer
+public sealed class SpriteRenderer : Renderer, IPictureSource
 {
     [SerializeField] private Sprite? _sprite;
     [SerializeField] private Color _color = Color.White;
@@ -18,6 +18,8 @@ public sealed class SpriteRenderer : Renderer
     [SerializeField] private Vector2 _size = Vector2.One;
 
     public Sprite? Sprite { get => _sprite; set => _sprite = value; }
+
+    IPicture? IPictureSource.Picture => _sprite;
     public Color Color { get => _color; set => _color = value; }
     public bool FlipX { get => _flipX; set => _flipX = value; }
     public bool FlipY { get => _flipY; set => _flipY = value; }

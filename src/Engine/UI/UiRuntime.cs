@@ -1,5 +1,4 @@
 using System.Numerics;
-using Fleetyard.Engine.Host;
 using Fleetyard.Engine.Rendering;
 using Fleetyard.Engine.UI.Drawing;
 

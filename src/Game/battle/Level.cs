@@ -113,7 +113,7 @@ public partial class Level : MonoBehaviour
         if (FightPanel.Alive()) FightPanel!.GameObject.SetActive(false);
         if (MoneyL.Alive()) MoneyL!.Value = m_SpoilsOfWarMoney.ToString(CultureInfo.InvariantCulture);
         var player = Player.Instance;
-        player.m_Money += m_SpoilsOfWarMoney;
+        player.AddMoney(m_SpoilsOfWarMoney);
         foreach (var item in m_GetItems) player.addItem(item.m_Type, 1);
         player.save();
     }

@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text;
 using System.Text.Json.Nodes;
 using Fleetyard.Engine;
 
@@ -57,42 +55,18 @@ public partial class Commander
     /// <summary>Reads the file if there is one; see the note at the top for a file that cannot be read.</summary>
     public void load()
     {
-        var path = ConfigPath;
-        if (!File.Exists(path)) return;
-        if (TryLoadFile(path)) return;
-        if (!MoveAside(path)) return;
-        var backup = path + ".bak";
-        if (File.Exists(backup))
+        m_File ??= new ProfileFile
         {
-            if (TryLoadFile(backup))
-            {
-                // Put the good copy back at once, so a crash before the next save still finds it.
-                try { File.Copy(backup, path, false); }
-                catch (IOException e) { Debug.LogWarning($"The restored commander profile could not be copied back yet: {e.Message}"); }
-                MessageShow.Instance.Messaage(RestoredFromBackupMessage, Red, true);
-                return;
-            }
-            if (!MoveAside(backup)) return;
-        }
-        MessageShow.Instance.Messaage(RestartedMessage, Red, true);
+            What = "commander profile",
+            RestoredMessage = RestoredFromBackupMessage,
+            RestartedMessage = RestartedMessage,
+            AppendMessages = true,
+            Apply = load,
+        };
+        if (m_File.Load(ConfigPath) == ProfileFile.Outcome.Blocked) m_SaveBlocked = true;
     }
 
-    private bool TryLoadFile(string path)
-    {
-        try
-        {
-            var text = new UTF8Encoding(false, true).GetString(File.ReadAllBytes(path));
-            if (text.Length > 0 && text[0] == '\uFEFF') text = text[1..];   // a file saved by a text editor
-            if (text.Length == 0) throw new InvalidDataException("the file is empty");
-            load(JsonNode.Parse(text));
-            return true;
-        }
-        catch (Exception e)
-        {
-            Debug.LogError($"Commander profile \"{path}\" could not be read: {e.GetType().Name}: {e.Message}");
-            return false;
-        }
-    }
+    private ProfileFile? m_File;
 
     /// <summary>
     /// Applies a document. Every key is checked before anything changes, so a document that fails leaves the
@@ -133,26 +107,5 @@ public partial class Commander
             Debug.LogWarning($"Commander trait slot {slot} names no known trait: {(shown.Length > 80 ? shown[..80] + "…" : shown)}");
         }
         return character;
-    }
-
-    // False when the file cannot be moved: saving then stays off, so the file is never overwritten.
-    private bool MoveAside(string path)
-    {
-        var stamp = Clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var target = $"{path}.broken-{stamp}";
-        for (int n = 1; File.Exists(target); n++) target = $"{path}.broken-{stamp}-{n}";
-        try
-        {
-            File.Move(path, target);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogError($"The unreadable commander profile \"{path}\" could not be moved aside ({e.Message}); saving stays off");
-            MessageShow.Instance.Messaage(Player.SaveFailedMessage, Red, true);
-            m_SaveBlocked = true;
-            return false;
-        }
-        Debug.LogWarning($"Unreadable commander profile kept as \"{target}\"");
-        return true;
     }
 }

@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json.Nodes;
 using Fleetyard.Engine;
 using Fleetyard.Engine.Audio;
@@ -85,36 +84,32 @@ public partial class Player
     private static JsonArray Ints(List<int> list) => new(list.Select(i => (JsonNode?)i).ToArray());
 
     /// <summary>
-    /// Reads the file. A file that cannot be read or applied is moved aside (never deleted); then the backup is
-    /// tried, else the profile starts afresh; either way it is loaded afterwards and a message says what happened.
+    /// Reads the file (see <see cref="ProfileFile"/> for a file that cannot be read); the profile is loaded
+    /// afterwards unless an unreadable file is still in the way.
     /// </summary>
     public void load()
     {
-        var path = ConfigPath;
-        if (!File.Exists(path))
+        switch (Recovery.Load(ConfigPath))
         {
-            StartFresh();
-            return;
+            case ProfileFile.Outcome.Missing:
+                StartFresh();
+                break;
+            case ProfileFile.Outcome.Unreadable:
+                ResetToDefaults();
+                StartFresh();
+                break;
         }
-        if (TryLoadFile(path)) return;
-        if (!MoveAside(path)) return;
-        var backup = path + ".bak";
-        if (File.Exists(backup))
-        {
-            if (TryLoadFile(backup))
-            {
-                // Put the good copy back at once, so a crash before the next save still finds it.
-                try { File.Copy(backup, path, false); }
-                catch (IOException e) { Debug.LogWarning($"The restored profile could not be copied back yet: {e.Message}"); }
-                MessageShow.Instance.Messaage(RestoredFromBackupMessage, Red, false);
-                return;
-            }
-            if (!MoveAside(backup)) return;
-        }
-        ResetToDefaults();
-        StartFresh();
-        MessageShow.Instance.Messaage(RestartedMessage, Red, false);
     }
+
+    private ProfileFile Recovery => m_File ??= new ProfileFile
+    {
+        What = "player profile",
+        RestoredMessage = RestoredFromBackupMessage,
+        RestartedMessage = RestartedMessage,
+        Apply = ApplyFile,
+    };
+
+    private ProfileFile? m_File;
 
     private void StartFresh()
     {
@@ -124,48 +119,23 @@ public partial class Player
         addItem(Item.ItemsType.FEATURE_SMALL_SHILD, 2);
     }
 
-    private bool TryLoadFile(string path)
+    private void ApplyFile(JsonNode document)
     {
         try
         {
-            var text = new UTF8Encoding(false, true).GetString(File.ReadAllBytes(path));
-            if (text.Length > 0 && text[0] == '\uFEFF') text = text[1..];   // a file saved by a text editor
-            if (text.Length == 0) throw new InvalidDataException("the file is empty");
-            if (JsonNode.Parse(text) is not JsonObject doc) throw new InvalidDataException("the file is not a JSON object");
+            if (document is not JsonObject doc) throw new InvalidDataException("the file is not a JSON object");
             load(doc);
             UnlockBluemaps();
-            return true;
         }
-        catch (Exception e)
+        catch
         {
-            Debug.LogError($"Player profile \"{path}\" could not be read: {e.GetType().Name}: {e.Message}");
             // Ships rebuilt before the failure belong to no dock: drop them with their scene objects.
             foreach (var ship in Ships)
                 if (ship.Alive()) EngineObject.Destroy(ship.GameObject);
             clear();
             m_Loaded = false;
-            return false;
+            throw;
         }
-    }
-
-    // False when the file cannot be moved: the profile then stays unloaded, so no save can overwrite it.
-    private static bool MoveAside(string path)
-    {
-        var stamp = Clock.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        var target = $"{path}.broken-{stamp}";
-        for (int n = 1; File.Exists(target); n++) target = $"{path}.broken-{stamp}-{n}";
-        try
-        {
-            File.Move(path, target);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogError($"The unreadable profile \"{path}\" could not be moved aside ({e.Message}); saving stays off");
-            MessageShow.Instance.Messaage(SaveFailedMessage, Red, false);
-            return false;
-        }
-        Debug.LogWarning($"Unreadable profile kept as \"{target}\"");
-        return true;
     }
 
     /// <summary>Applies a document, key by key.</summary>

@@ -77,6 +77,14 @@ public sealed partial class Player
 
     public int Money { get => m_Money; set => m_Money = value; }
 
+    /// <summary>
+    /// The one way money changes hands (loot, rewards, sales, prizes, charges when negative): the sum stays within
+    /// 0..int max, so nothing wraps.
+    /// </summary>
+    public void AddMoney(long amount) => m_Money = ClampMoney(m_Money + amount);
+
+    public static int ClampMoney(long money) => (int)Math.Clamp(money, 0L, int.MaxValue);
+
     public int SelectShip
     {
         get => m_SelectShip;

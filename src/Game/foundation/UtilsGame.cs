@@ -3,7 +3,7 @@ using Fleetyard.Engine;
 namespace Fleetyard.Game;
 
 /// <summary>Game-wide helpers: owner lookup, network roles, the pre-battle check, the day seeds and daily prices.</summary>
-public static partial class UtilsGame
+public static class UtilsGame
 {
     public delegate void CallbackStock(Stock num);
 
@@ -52,6 +52,17 @@ public static partial class UtilsGame
         }
         return null;
     }
+
+    /// <summary>Whether the object belongs to the ship (its parts and carrier craft included), compared by ship id.</summary>
+    public static bool IsMySelf(Ship? ship, GameObject? obj)
+    {
+        if (ship == null || obj == null) return false;
+        var owner = FindShip(obj);
+        return owner != null && owner.m_ID == ship.m_ID;
+    }
+
+    /// <summary>Spawns the object on every peer of a running network game; nothing offline.</summary>
+    public static void SpawnInServer(GameObject? obj) { }
 
     /// <summary>Whether a network game is running. There is no network layer yet, so never.</summary>
     public static bool IsOnline() => false;

@@ -81,6 +81,7 @@ public partial class Ship : MonoBehaviour
     public Ship? m_DaddyShip;
     [NonSerialized] public List<Ship> m_SonsShip = new();
     public bool m_IsCustom;
+    public Bluemap? m_Bluemap;   // the blueprint the profile unlocks this ship by
     public float autoFixCount, collisionSounPlayCount;
 
     // NOTE: a wreck hit again before its deferred destroy must not explode twice.
@@ -95,6 +96,7 @@ public partial class Ship : MonoBehaviour
     public int numOfSons => m_SonsShip.Count;
     public Ship? DaddyShip => m_DaddyShip;
     public bool IsSubShip => m_DaddyShip.Alive();
+    public Bluemap? Bluemap => m_Bluemap;
 
     public new string Name
     {

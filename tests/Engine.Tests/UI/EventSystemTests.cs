@@ -81,7 +81,7 @@ public class EventSystemTests
         Assert.Equal(["inner", "view", "back"], ui.Events.RaycastAll(new Vector2(640, 260)).Select(h => h.GameObject!.Name));
         // The inner picture pokes out above its mask: the part outside is neither drawn nor hit.
         Assert.Equal(["back"], ui.Events.RaycastAll(new Vector2(640, 400)).Select(h => h.GameObject!.Name));
-        Assert.Equal(new Rendering.Rect(590, 110, 100, 300), inner.RectTransform.WorldRect);
+        Assert.Equal(new Rect(590, 110, 100, 300), inner.RectTransform.WorldRect);
 
         // A canvas without a raycaster is drawn but not hit; a higher sorting order is hit first.
         var top = new GameObject("Top", true).AddComponent<Canvas>();
@@ -102,10 +102,10 @@ public class EventSystemTests
         Assert.NotEmpty(ui.Events.RaycastAll(new Vector2(640, 450)));
         Assert.Empty(ui.Events.RaycastAll(new Vector2(700, 360)));
         Assert.Empty(ui.Events.RaycastAll(new Vector2(647, 360)));
-        Assert.Equal(new Rendering.Rect(635, 260, 10, 200), Round(bar.RectTransform.WorldRect));
+        Assert.Equal(new Rect(635, 260, 10, 200), Round(bar.RectTransform.WorldRect));
     }
 
-    private static Rendering.Rect Round(Rendering.Rect r) => new(MathF.Round(r.X, 3), MathF.Round(r.Y, 3), MathF.Round(r.Width, 3), MathF.Round(r.Height, 3));
+    private static Rect Round(Rect r) => new(MathF.Round(r.X, 3), MathF.Round(r.Y, 3), MathF.Round(r.Width, 3), MathF.Round(r.Height, 3));
 
     [Fact]
     public void Touches_are_pointers_too()

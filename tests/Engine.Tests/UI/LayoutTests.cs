@@ -30,7 +30,7 @@ public class LayoutTests
         LayoutRebuilder.ForceRebuildLayoutImmediate(content);
 
         Assert.Equal(10 + 5 * 30 + 4 * 4 + 20, content.Size.Y);
-        Assert.Equal(new Rendering.Rect(545, 410 - 10 - 30, 190, 30), rows[0].WorldRect);
+        Assert.Equal(new Rect(545, 410 - 10 - 30, 190, 30), rows[0].WorldRect);
         Assert.Equal(410 - 10 - 2 * 34 - 30, rows[2].WorldRect.Y);
         Assert.Equal(1f, scroll.VerticalNormalizedPosition);
 
@@ -78,17 +78,17 @@ public class LayoutTests
         UiSystem.UpdateCanvases(ui.Host.Runtime);
 
         // Three columns fit in 228 units; the fourth cell starts the second row.
-        Assert.Equal(new Rendering.Rect(640 + 2 + 60, 360 - 3 - 40, 50, 40), cells[1].WorldRect);
-        Assert.Equal(new Rendering.Rect(640 + 2, 360 - 3 - 45 - 40, 50, 40), cells[3].WorldRect);
-        Assert.Equal(new Rendering.Rect(640 + 40, 160 - 40, 60, 40), b.WorldRect);
+        Assert.Equal(new Rect(640 + 2 + 60, 360 - 3 - 40, 50, 40), cells[1].WorldRect);
+        Assert.Equal(new Rect(640 + 2, 360 - 3 - 45 - 40, 50, 40), cells[3].WorldRect);
+        Assert.Equal(new Rect(640 + 40, 160 - 40, 60, 40), b.WorldRect);
         Assert.Equal(160 - 30, a.WorldRect.Y);        // centred in the row's height
         // 40+5+50 fits in 100; 30 wraps; 90 wraps again; the fitter makes room for three lines.
-        Assert.Equal(new Rendering.Rect(240, 360 - 20 - 5 - 20, 30, 20), chips[2].WorldRect);
+        Assert.Equal(new Rect(240, 360 - 20 - 5 - 20, 30, 20), chips[2].WorldRect);
         Assert.Equal(3 * 20 + 2 * 5, flow.Size.Y);
 
         // A child switched off leaves the layout at once.
         cells[0].GameObject.SetActive(false);
         LayoutRebuilder.ForceRebuildLayoutImmediate(grid);
-        Assert.Equal(new Rendering.Rect(640 + 2, 360 - 3 - 40, 50, 40), cells[1].WorldRect);
+        Assert.Equal(new Rect(640 + 2, 360 - 3 - 40, 50, 40), cells[1].WorldRect);
     }
 }

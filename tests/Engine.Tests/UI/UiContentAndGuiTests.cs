@@ -28,7 +28,7 @@ public class UiContentAndGuiTests
 
         var copy = EngineObject.Instantiate(template!, ui.Root, false);
         var rt = (RectTransform)copy.Transform;
-        Assert.Equal(new Rendering.Rect(10, 720 - 10 - 40, 1260, 40), rt.WorldRect);
+        Assert.Equal(new Rect(10, 720 - 10 - 40, 1260, 40), rt.WorldRect);
         var label = copy.GetComponentInChildren<Text>()!;
         Assert.Equal("选中", label.Value);
         Assert.Equal(TextAnchor.MiddleCenter, label.Alignment);
@@ -49,8 +49,8 @@ public class UiContentAndGuiTests
 
         protected override void OnGUI()
         {
-            if (Gui.Button(new Rendering.Rect(10, 10, 100, 30), "日志")) Presses++;
-            Shown = Gui.TextArea(new Rendering.Rect(10, 50, 400, 300), "line");
+            if (Gui.Button(new Rect(10, 10, 100, 30), "日志")) Presses++;
+            Shown = Gui.TextArea(new Rect(10, 50, 400, 300), "line");
         }
     }
 

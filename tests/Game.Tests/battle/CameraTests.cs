@@ -25,7 +25,7 @@ public class CameraTests
     public void A_pinch_changes_the_target_size_by_the_change_of_finger_distance(float size, float from, float to, float expected)
     {
         var (host, _) = Rig(size);
-        using var _h = host;
+        using var scope = host;
         var camera = MainCamera.Instance;
         host.Input.SetTouches(new[] { (1, new Vector2(500 - from * 500, 500)), (2, new Vector2(500 + from * 500, 500)) });
         camera.Update();
@@ -44,7 +44,7 @@ public class CameraTests
     public void The_wheel_zooms_in_and_out_within_the_same_bounds()
     {
         var (host, _) = Rig(10f);
-        using var _h = host;
+        using var scope = host;
         host.Input.AddScroll(new Vector2(0, 1));
         MainCamera.Instance.Update();
         Assert.Equal(9f, MainCamera.Instance.m_CameraZoom, 3);

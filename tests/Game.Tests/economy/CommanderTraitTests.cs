@@ -95,7 +95,7 @@ public class CommanderTraitTests : CommanderFixture
         Assert.Equal(damage + 0.25f, ship.DamageMultiply, 5);
     }
 
-    // Ladders as written in the rules: "low-high title" rungs, then the title below 0 and the fallback.
+    // Each trait's title ladder as the trait hands it out: "low-high title" rungs, then the title below 0 and the fallback.
     public static TheoryData<string, string, string, string> Ladders => new()
     {
         { "CHARACTER_BOLD", "修改勇", "普通", "1-5 一般勇;6-10 村勇;11-30 街勇;31-120 镇勇;121-500 县勇;501-1200 市勇;1201-3400 省勇;3401-56000 国勇;56001-96000 球勇;96001-196000 霸天勇;196001-496000 墨砂勇" },

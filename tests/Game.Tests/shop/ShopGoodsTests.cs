@@ -9,9 +9,9 @@ public class ShopGoodsTests : ShopFixture
     {
         var first = Visit();
         Assert.Equal(728745, first.m_Seed);
-        Assert.Equal((5, 5, 1), ShopStock.WeaponCounts(first.m_Seed));
-        Assert.Equal((6, 2, 2), ShopStock.FeatureCounts(first.m_Seed));
-        Assert.Equal((4, 2, 1), ShopStock.ShipCounts(first.m_Seed));
+        Assert.Equal((5, 5, 1), DailyGoods.WeaponCounts(first.m_Seed));
+        Assert.Equal((6, 2, 2), DailyGoods.FeatureCounts(first.m_Seed));
+        Assert.Equal((4, 2, 1), DailyGoods.ShipCounts(first.m_Seed));
         var day = Offers(first);
         // The test dock holds no C or B ship template: their ids stay unused.
         Assert.Equal(new[]

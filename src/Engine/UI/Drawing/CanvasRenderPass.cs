@@ -1,4 +1,4 @@
-using Fleetyard.Engine.Host;
+using Fleetyard.Engine.Rendering;
 
 namespace Fleetyard.Engine.UI.Drawing;
 

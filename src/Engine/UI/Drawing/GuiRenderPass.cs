@@ -1,4 +1,4 @@
-using Fleetyard.Engine.Host;
+using Fleetyard.Engine.Rendering;
 
 namespace Fleetyard.Engine.UI.Drawing;
 
@@ -16,7 +16,7 @@ internal sealed class GuiRenderPass : IRenderPass, GuiState.IPainter
         finally { _painter.End(); }
     }
 
-    public void Box(Rendering.Rect r, Color color) => _painter.GuiBox(r, color);
+    public void Box(Rect r, Color color) => _painter.GuiBox(r, color);
 
-    public void Text(Rendering.Rect r, string text, int size, Color color, bool centre) => _painter.GuiText(r, text, size, color, centre);
+    public void Text(Rect r, string text, int size, Color color, bool centre) => _painter.GuiText(r, text, size, color, centre);
 }

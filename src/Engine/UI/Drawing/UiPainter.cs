@@ -1,5 +1,6 @@
 using FontStashSharp;
-using Fleetyard.Engine.Host;
+using Fleetyard.Engine.Rendering;
+using Texture2D = Microsoft.Xna.Framework.Graphics.Texture2D;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using XColor = Microsoft.Xna.Framework.Color;
@@ -23,7 +24,7 @@ internal sealed class UiPainter
     private Texture2D? _white;
     private bool _open;
     private SamplerState? _sampler;
-    private Rendering.Rect? _clip;
+    private Rect? _clip;
     private Image[]? _masks, _stamped;
     private AlphaTestEffect? _alphaTest;
     private static readonly BlendState NoColor = new() { ColorWriteChannels = ColorWriteChannels.None };
@@ -48,7 +49,7 @@ internal sealed class UiPainter
         _ctx.Device.ScissorRectangle = new XRect(0, 0, _ctx.Width, _ctx.Height);
     }
 
-    private void Use(SamplerState sampler, Rendering.Rect? clip, Image[]? masks = null)
+    private void Use(SamplerState sampler, Rect? clip, Image[]? masks = null)
     {
         if (_open && ReferenceEquals(sampler, _sampler) && Nullable.Equals(clip, _clip) && ReferenceEquals(masks, _masks)) return;
         if (_open) _ctx.Batch.End();
@@ -102,7 +103,7 @@ internal sealed class UiPainter
         _stamped = masks;
     }
 
-    private void SetScissor(Rendering.Rect? clip)
+    private void SetScissor(Rect? clip)
     {
         if (clip is { } c)
         {
@@ -186,18 +187,18 @@ internal sealed class UiPainter
     }
 
     /// <summary>A filled box or text for the immediate-mode GUI (top-left pixel rectangles).</summary>
-    public void GuiBox(Rendering.Rect r, Color color)
+    public void GuiBox(Rect r, Color color)
     {
         Use(SamplerState.LinearClamp, null);
         _ctx.Batch.Draw(_white!, new XRect((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height), X(color));
     }
 
-    public void GuiText(Rendering.Rect r, string text, int size, Color color, bool centre)
+    public void GuiText(Rect r, string text, int size, Color color, bool centre)
     {
         var font = UiFonts.Get(size);
         if (font is null || text.Length == 0) return;
         // The GUI clips to its rectangle (y down here, so flip into the y-up clip the batch expects).
-        Use(SamplerState.LinearClamp, new Rendering.Rect(r.X, _ctx.Height - r.YMax, r.Width, r.Height));
+        Use(SamplerState.LinearClamp, new Rect(r.X, _ctx.Height - r.YMax, r.Width, r.Height));
         float lineH = TextLayout.LineHeight(size);
         if (centre)
         {

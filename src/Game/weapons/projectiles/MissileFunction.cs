@@ -40,17 +40,7 @@ public partial class MissileFunction : FlyItem, IHitPoints
     public override void clean() => m_Target = null;
 
     /// <summary>A hit on the missile's hit points, by the same factors as any projectile hit.</summary>
-    public void Boom(float damage, Weapon.DamageType damageType)
-    {
-        float factor = damageType switch
-        {
-            Weapon.DamageType.TYPE_KINETIC => 0.5f,
-            Weapon.DamageType.TYPE_EXPLOSION => 2f,
-            _ => 1f,
-        };
-        m_HP -= damage * factor;
-        if (m_HP <= 0f) OnBoom();
-    }
+    public void Boom(float damage, Weapon.DamageType damageType) => IHitPoints.TakeHit(this, damage, damageType);
 
     public override void OnBoom()
     {

@@ -4,7 +4,8 @@ namespace Fleetyard.Game;
 
 /// <summary>
 /// The item mounted in a feature slot and switched on and off in battle. The slot makes its scene objects (the
-/// emitter and the effect object) and calls it every frame; the item keeps the state and the rules.
+/// emitter and the effect object) and calls it every frame; the item keeps the switch state and decides what
+/// opening, closing and each frame do to the ship.
 /// </summary>
 [Serializable]
 public class Feature : Item

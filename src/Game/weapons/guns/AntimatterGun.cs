@@ -1,17 +1,13 @@
-using System.Numerics;
-using Fleetyard.Engine;
-
 namespace Fleetyard.Game;
 
 /// <summary>The antimatter gun: a short-ranged energy cannon that drains the ship's electricity with every shot.</summary>
 [Serializable]
-public class AntimatterGun : Weapon
+public class AntimatterGun : ElectricCannon
 {
-    public float m_EnergyConsumption = 250f;
-
     public AntimatterGun()
     {
         m_Type = ItemsType.WEAPON_MIDDLE_ANTIMATTERGUN;
+        m_EnergyConsumption = 250f;
         Name = "反物质炮";
         m_Level = Level.LEVEL_MIDDLE;
         m_Speciality = Speciality.MAIN;
@@ -36,18 +32,5 @@ public class AntimatterGun : Weapon
         m_FireAudioResouce = "Perfabs/Audio/BuZiru";
         Description = "火星的反物质炮，射程很短，但每一发都威力巨大。每次射击消耗250电力，电力不足时无法开火。";
         m_Bluemap = new Bluemap { m_NecessaryMaterial = new SteelPlate { m_Number = 150 } };
-    }
-
-    public override float COP => m_Damage / m_EnergyConsumption;
-
-    /// <summary>Each shot draws a fixed amount of the ship's electricity; short of it the cannon stays silent.</summary>
-    public override FlyItem? Fire(GameObject? shipObj, WeaponSlot? slot, Vector3 position, Vector3 direction)
-    {
-        var ship = shipObj != null ? shipObj.GetComponent<Ship>() : null;
-        // NOTE: without a ship there is no electricity to draw, so the cannon cannot fire.
-        if (ship == null || ship.m_ShipStruct.Electricity < m_EnergyConsumption) return null;
-        ship.m_ShipStruct.Electricity -= m_EnergyConsumption;
-        Slot = slot;
-        return base.Fire(shipObj, slot, position, direction);
     }
 }

@@ -44,13 +44,13 @@ public partial class Shop
         }
 
         if (m_MaterialList.Count == 0)
-            foreach (var o in ShopStock.Materials(seed)) m_MaterialList.Add(AddItemToPanel(m_MaterialShopPanel, o.Item, o.Id, o.Number, ShopGoods.Category.MATERIAL));
+            foreach (var o in DailyGoods.Materials(seed)) m_MaterialList.Add(AddItemToPanel(m_MaterialShopPanel, o.Item, o.Id, o.Number, ShopGoods.Category.MATERIAL));
         if (m_WeaponList.Count == 0)
-            foreach (var o in ShopStock.Weapons(seed)) m_WeaponList.Add(AddItemToPanel(m_WeaponShopPanel, o.Item, o.Id, o.Number, ShopGoods.Category.WEAPON));
+            foreach (var o in DailyGoods.Weapons(seed)) m_WeaponList.Add(AddItemToPanel(m_WeaponShopPanel, o.Item, o.Id, o.Number, ShopGoods.Category.WEAPON));
         if (m_FeatureList.Count == 0)
-            foreach (var o in ShopStock.Features(seed)) m_FeatureList.Add(AddItemToPanel(m_FeatureShopPanel, o.Item, o.Id, o.Number, ShopGoods.Category.FEATURE));
+            foreach (var o in DailyGoods.Features(seed)) m_FeatureList.Add(AddItemToPanel(m_FeatureShopPanel, o.Item, o.Id, o.Number, ShopGoods.Category.FEATURE));
         if (m_ShipList.Count == 0)
-            foreach (var o in ShopStock.Ships(seed))
+            foreach (var o in DailyGoods.Ships(seed))
                 if (AddShipToPanel(m_ShipShopPanel, o.Template, o.Id, ShopGoods.Category.SHIP) is { } goods) m_ShipList.Add(goods);
 
         ApplyRecords(player);

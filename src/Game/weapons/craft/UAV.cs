@@ -64,9 +64,7 @@ public partial class UAV : Weapon
         if (shipObj != null) m_Ship = shipObj.GetComponent<Ship>();
         Slot = slot;
         if (m_LoadingCount <= 0 || m_OutTime < m_OutTimeMax || m_Ship == null) return null;
-        var power = m_Ship.m_ShipStruct;
-        if (power.Electricity < m_BornSpend) return null;
-        power.Electricity -= m_BornSpend;
+        if (!DrawElectricity(m_Ship, m_BornSpend)) return null;
         m_OutTime = 0f;
 
         // A client pays and hears the launch; the craft itself comes from the server.

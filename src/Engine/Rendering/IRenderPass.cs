@@ -1,6 +1,6 @@
 using Microsoft.Xna.Framework.Graphics;
 
-namespace Fleetyard.Engine.Host;
+namespace Fleetyard.Engine.Rendering;
 
 /// <summary>
 /// One drawing pass of the window host, run after each frame in ascending <see cref="Order"/>:
@@ -23,7 +23,7 @@ public sealed class RenderContext
     /// The GPU copy of a CPU texture, uploaded on first use and again after it changed: top row first, with
     /// premultiplied alpha (draw with BlendState.AlphaBlend and premultiplied tints).
     /// </summary>
-    public required Func<Rendering.Texture2D, Texture2D> GpuTexture { get; init; }
+    public required Func<Texture2D, Microsoft.Xna.Framework.Graphics.Texture2D> GpuTexture { get; init; }
     public int Width => Runtime.Screen.Width;
     public int Height => Runtime.Screen.Height;
 }

@@ -54,14 +54,7 @@ public partial class FlyItem
     private static void HitHP(IHitPoints target, float damage, Weapon.DamageType damageType)
     {
         if (target.HP <= 0f) return;
-        float factor = damageType switch
-        {
-            Weapon.DamageType.TYPE_KINETIC => 0.5f,
-            Weapon.DamageType.TYPE_EXPLOSION => 2f,
-            _ => 1f,
-        };
-        target.HP -= damage * factor;
-        if (target.HP <= 0f) target.OnBoom();
+        IHitPoints.TakeHit(target, damage, damageType);
     }
 
     /// <summary>Merit for a kill by a player ship: the higher the victim's licence, the more.</summary>
@@ -75,11 +68,4 @@ public partial class FlyItem
         int n = 5 / ((int)victim.m_ShipStruct.m_LicenseLevel + 1);
         attacker.m_Feat += n < 2 ? 1 : n;
     }
-}
-
-/// <summary>Missiles and carrier craft: hit points that projectiles wear down.</summary>
-internal interface IHitPoints
-{
-    float HP { get; set; }
-    void OnBoom();
 }

@@ -1,14 +1,9 @@
-using System.Numerics;
-using Fleetyard.Engine;
-
 namespace Fleetyard.Game;
 
 /// <summary>The plasma cannon: a huge energy gun that fires plasma in pairs, paid for in electricity.</summary>
 [Serializable]
-public class PlasmaGunnery : Weapon
+public class PlasmaGunnery : ElectricCannon
 {
-    public float m_EnergyConsumption;
-
     public PlasmaGunnery()
     {
         m_Type = ItemsType.WEAPON_BIG_PLASMAGUNNERY;
@@ -38,18 +33,5 @@ public class PlasmaGunnery : Weapon
         // Fixed here, from the damage before any slot multiplier.
         m_EnergyConsumption = 1.5f * Damage;
         m_Bluemap = new Bluemap { m_NecessaryMaterial = new SteelPlate { m_Number = 250 } };
-    }
-
-    public override float COP => m_Damage / m_EnergyConsumption;
-
-    /// <summary>Each shot draws a fixed amount of the ship's electricity; short of it the cannon stays silent.</summary>
-    public override FlyItem? Fire(GameObject? shipObj, WeaponSlot? slot, Vector3 position, Vector3 direction)
-    {
-        var ship = shipObj != null ? shipObj.GetComponent<Ship>() : null;
-        // NOTE: without a ship there is no electricity to draw, so the cannon cannot fire.
-        if (ship == null || ship.m_ShipStruct.Electricity < m_EnergyConsumption) return null;
-        ship.m_ShipStruct.Electricity -= m_EnergyConsumption;
-        Slot = slot;
-        return base.Fire(shipObj, slot, position, direction);
     }
 }

@@ -50,8 +50,7 @@ public partial class Laser : Weapon
         if (shipObj != null) m_Ship = shipObj.GetComponent<Ship>();
         if (slot != null) Slot = slot;
         // Without a ship there is no electricity to draw.
-        if (m_Ship == null || m_Ship.m_ShipStruct.Electricity < m_EnergyConsumption) return null;
-        m_Ship.m_ShipStruct.Electricity -= m_EnergyConsumption;
+        if (!DrawElectricity(m_Ship, m_EnergyConsumption)) return null;
 
         if (m_IsBilibili == 0f && (m_LaserDuration == null || !m_LaserDuration.IsPlaying))
         {

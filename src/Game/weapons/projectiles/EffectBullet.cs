@@ -1,4 +1,5 @@
 using Fleetyard.Engine;
+using Fleetyard.Engine.Physics;
 using Fleetyard.Engine.Rendering;
 
 namespace Fleetyard.Game;
@@ -29,6 +30,6 @@ public class EffectBullet : MonoBehaviour, IParticleCollisionHandler
     {
         if (UtilsGame.IsOnline() && !UtilsGame.IsServer(GameObject)) return;
         if (collision.Collider == null) return;
-        FlyItem.CalcDamage(collision.Collider, null, m_Damage, 0, m_DamageType, Transform.Up, collision.Intersection, Weapon.WeaponType.TYPE_NONE);
+        FlyItem.CalcDamage(collision.Collider as Collider2D, null, m_Damage, 0, m_DamageType, Transform.Up, collision.Intersection, Weapon.WeaponType.TYPE_NONE);
     }
 }

@@ -124,17 +124,7 @@ public partial class UAVFunction : FlyItem, IHitPoints
     }
 
     /// <summary>The hit-point rule of the damage routine.</summary>
-    public void Boom(float damage, Weapon.DamageType damageType)
-    {
-        float factor = damageType switch
-        {
-            Weapon.DamageType.TYPE_KINETIC => 0.5f,
-            Weapon.DamageType.TYPE_EXPLOSION => 2f,
-            _ => 1f,
-        };
-        m_HP -= damage * factor;
-        if (m_HP <= 0f) OnBoom();
-    }
+    public void Boom(float damage, Weapon.DamageType damageType) => IHitPoints.TakeHit(this, damage, damageType);
 
     public override void OnBoom()
     {

@@ -5,7 +5,7 @@ namespace Fleetyard.Game;
 /// each. Everything comes from the hash random on the seed, in single precision, so every visit with the same
 /// seed sees the same goods.
 /// </summary>
-public static class ShopStock
+public static class DailyGoods
 {
     public readonly record struct Offer(int Id, Item Item, int Number);
 

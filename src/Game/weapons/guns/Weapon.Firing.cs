@@ -46,6 +46,14 @@ public partial class Weapon
         return bullet;
     }
 
+    /// <summary>Takes the amount from the ship's electricity. False, and nothing taken, without a ship or short of it.</summary>
+    protected static bool DrawElectricity(Ship? ship, float amount)
+    {
+        if (ship == null || ship.m_ShipStruct.Electricity < amount) return false;
+        ship.m_ShipStruct.Electricity -= amount;
+        return true;
+    }
+
     /// <summary>What a network client runs instead of <see cref="Fire"/>: the sound only.</summary>
     public virtual void FireOnlyEffect(GameObject? shipObj, WeaponSlot? slot, Vector3 position, Vector3 direction)
     {

@@ -1,6 +1,6 @@
 namespace Fleetyard.Game;
 
 /// <summary>Marks a carrier; its own behaviour lands with the named ships.</summary>
-public partial class MotherShip : Ship
+public class MotherShip : Ship
 {
 }

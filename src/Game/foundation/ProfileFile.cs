@@ -1,0 +1,111 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json.Nodes;
+using Fleetyard.Engine;
+
+namespace Fleetyard.Game;
+
+/// <summary>
+/// Reading one of the player's own files ("Player", "Commander.sav") with its recovery. A file that cannot be read
+/// is never deleted and never overwritten: it is moved aside as "&lt;name&gt;.broken-&lt;time&gt;", the backup the
+/// writer keeps is tried (and copied back at once, so a crash before the next save still finds it), and only then
+/// does the caller start from its defaults. A file that cannot even be moved aside leaves the caller unloaded, so
+/// that no save destroys it.
+/// </summary>
+public sealed class ProfileFile
+{
+    public enum Outcome
+    {
+        /// <summary>There is no file: the caller starts from its defaults.</summary>
+        Missing,
+        Loaded,
+        RestoredFromBackup,
+        /// <summary>Neither the file nor its backup could be read; both are kept aside.</summary>
+        Unreadable,
+        /// <summary>An unreadable file is still in its place: the caller must not save.</summary>
+        Blocked,
+    }
+
+    private static readonly Color Red = new(1f, 0f, 0f, 1f);
+
+    /// <summary>What the log lines call the file ("profile", "commander profile").</summary>
+    public required string What { get; init; }
+
+    public required string RestoredMessage { get; init; }
+
+    public required string RestartedMessage { get; init; }
+
+    /// <summary>The messages are appended to the line on screen rather than shown as a new one.</summary>
+    public bool AppendMessages { get; init; }
+
+    /// <summary>
+    /// Applies a parsed document; throws when it cannot be applied, after putting the caller back as it was
+    /// before the attempt.
+    /// </summary>
+    public required Action<JsonNode> Apply { get; init; }
+
+    public Outcome Load(string path)
+    {
+        if (!File.Exists(path)) return Outcome.Missing;
+        if (TryLoad(path)) return Outcome.Loaded;
+        if (!MoveAside(path)) return Outcome.Blocked;
+        var backup = path + ".bak";
+        if (File.Exists(backup))
+        {
+            if (TryLoad(backup))
+            {
+                try { File.Copy(backup, path, false); }
+                catch (IOException e) { Debug.LogWarning($"The restored {What} could not be copied back yet: {e.Message}"); }
+                MessageShow.Instance.Messaage(RestoredMessage, Red, AppendMessages);
+                return Outcome.RestoredFromBackup;
+            }
+            if (!MoveAside(backup)) return Outcome.Blocked;
+        }
+        MessageShow.Instance.Messaage(RestartedMessage, Red, AppendMessages);
+        return Outcome.Unreadable;
+    }
+
+    /// <summary>The file as a JSON document: strict UTF-8, a leading byte-order mark allowed, never empty.</summary>
+    public static JsonNode ReadDocument(string path)
+    {
+        var text = new UTF8Encoding(false, true).GetString(File.ReadAllBytes(path));
+        if (text.Length > 0 && text[0] == '\uFEFF') text = text[1..];   // a file saved by a text editor
+        if (text.Length == 0) throw new InvalidDataException("the file is empty");
+        return JsonNode.Parse(text) ?? throw new InvalidDataException("the file holds null");
+    }
+
+    private bool TryLoad(string path)
+    {
+        try
+        {
+            Apply(ReadDocument(path));
+            return true;
+        }
+        catch (Exception e)
+        {
+            Debug.LogError($"{Capitalised(What)} \"{path}\" could not be read: {e.GetType().Name}: {e.Message}");
+            return false;
+        }
+    }
+
+    private bool MoveAside(string path)
+    {
+        var stamp = Clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var target = $"{path}.broken-{stamp}";
+        for (int n = 1; File.Exists(target); n++) target = $"{path}.broken-{stamp}-{n}";
+        try
+        {
+            File.Move(path, target);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"The unreadable {What} \"{path}\" could not be moved aside ({e.Message}); saving stays off");
+            MessageShow.Instance.Messaage(Player.SaveFailedMessage, Red, AppendMessages);
+            return false;
+        }
+        Debug.LogWarning($"Unreadable {What} kept as \"{target}\"");
+        return true;
+    }
+
+    private static string Capitalised(string s) => s.Length == 0 ? s : char.ToUpperInvariant(s[0]) + s[1..];
+}
