@@ -27,12 +27,12 @@ public class NetworkRoomManager : MonoBehaviour
     [NonSerialized] private bool _subscribed;
 
     /// <summary>The server's "everybody is ready" flag: set when every slot is ready, cleared when a player joins.</summary>
-    public bool allPlayersReady;
+    public bool AllPlayersReady;
 
     public NetworkRuntime Net => _net ??= NetworkRuntime.Of(GameObject.Runtime);
 
     /// <summary>The room players in slot order (on the server in join order, re-indexed after a leave).</summary>
-    public IReadOnlyList<NetworkRoomPlayer> roomSlots
+    public IReadOnlyList<NetworkRoomPlayer> RoomSlots
     {
         get
         {
@@ -46,7 +46,7 @@ public class NetworkRoomManager : MonoBehaviour
         }
     }
 
-    public int numPlayers => Net.Connections.Count(c => c.PlayerObject is not null);
+    public int NumPlayers => Net.Connections.Count(c => c.PlayerObject is not null);
 
     protected internal override void Awake()
     {
@@ -128,7 +128,7 @@ public class NetworkRoomManager : MonoBehaviour
     {
         _slots.Clear();
         _gamePlayers.Clear();
-        allPlayersReady = false;
+        AllPlayersReady = false;
         if (role == "host") OnStopHost();
         else if (role == "server") OnStopServer();
         else OnStopClient();
@@ -145,7 +145,7 @@ public class NetworkRoomManager : MonoBehaviour
         if (Net.AddPlayerForConnection(conn, obj, RoomPlayerTemplate) is null) return null;
         _slots.Add(rp);
         RecalculateRoomPlayerIndices();
-        allPlayersReady = false;
+        AllPlayersReady = false;
         return rp;
     }
 
@@ -158,8 +158,8 @@ public class NetworkRoomManager : MonoBehaviour
     /// <summary>On the server after a ready state changed.</summary>
     public virtual void ReadyStatusChanged()
     {
-        var slots = roomSlots;
-        allPlayersReady = slots.Count >= MinPlayers && slots.All(p => p.ReadyToBegin);
+        var slots = RoomSlots;
+        AllPlayersReady = slots.Count >= MinPlayers && slots.All(p => p.ReadyToBegin);
     }
 
     /// <summary>Moves the room to a scene. Back in the room scene every player is not ready again.</summary>
@@ -168,8 +168,8 @@ public class NetworkRoomManager : MonoBehaviour
         if (!Net.IsServerActive) return;
         if (name == RoomScene)
         {
-            foreach (var p in roomSlots) p.SetReady(false);
-            allPlayersReady = false;
+            foreach (var p in RoomSlots) p.SetReady(false);
+            AllPlayersReady = false;
         }
         _gamePlayers.Clear();
         OnServerChangeScene(name);

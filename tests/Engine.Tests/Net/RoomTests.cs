@@ -51,7 +51,7 @@ public class RoomTests
                        && Enumerable.Range(0, 3).All(p => LocalPlayer(w, p).Identity!.OwnerId == connIds[p]);
             }),
             ("slots are indexed in join order on every peer", () => { }, () =>
-                Enumerable.Range(0, 3).All(peer => w.On(peer, () => w.Rooms[peer].roomSlots.Select(s => s.Index).SequenceEqual(new[] { 0, 1, 2 })))),
+                Enumerable.Range(0, 3).All(peer => w.On(peer, () => w.Rooms[peer].RoomSlots.Select(s => s.Index).SequenceEqual(new[] { 0, 1, 2 })))),
             ("a command on another peer's object is rejected", () =>
             {
                 // Client 1 sends the raw command for client 2's room player by forging the call through its own copy.
@@ -69,15 +69,15 @@ public class RoomTests
             {
                 w.Use(0);
                 var sent = w.Rooms[0].Net.SyncDeltasSent;
-                foreach (var rp in w.Rooms[0].roomSlots.Cast<TestRoomPlayer>()) rp.SetNameOnServer(rp.PlayerName);
-                Assert.All(w.Rooms[0].roomSlots, rp => Assert.Equal(0UL, rp.SyncDirtyBits));
+                foreach (var rp in w.Rooms[0].RoomSlots.Cast<TestRoomPlayer>()) rp.SetNameOnServer(rp.PlayerName);
+                Assert.All(w.Rooms[0].RoomSlots, rp => Assert.Equal(0UL, rp.SyncDirtyBits));
                 w.StepFor(12);
                 Assert.Equal(sent, w.On(0, () => w.Rooms[0].Net.SyncDeltasSent));
             }, () => true),
             ("ready on every peer makes the server's all-ready flag", () =>
             {
                 for (int p = 0; p < 3; p++) { var lp = LocalPlayer(w, p); w.Use(p); lp.CmdChangeReadyState(true); }
-            }, () => w.On(0, () => w.Rooms[0].allPlayersReady) && Enumerable.Range(1, 2).All(p => w.On(p, () => w.Rooms[p].roomSlots.All(s => s.ReadyToBegin)))),
+            }, () => w.On(0, () => w.Rooms[0].AllPlayersReady) && Enumerable.Range(1, 2).All(p => w.On(p, () => w.Rooms[p].RoomSlots.All(s => s.ReadyToBegin)))),
             ("all ready starts nothing by itself", () => w.StepFor(10), () => w.On(0, () => SceneManager.ActiveScene.Name) == "Room"),
             ("start: each connection's ship on every peer with the faction of its slot", () =>
             {
@@ -87,7 +87,7 @@ public class RoomTests
             ("each ship is owned by the connection whose slot gave its faction, on every peer", () => { }, () =>
                 Enumerable.Range(0, 3).All(p => Ships(w, p).All(s =>
                 {
-                    int slot = w.On(0, () => w.Rooms[0].roomSlots.Single(r => r.Identity!.OwnerId == s.Identity!.OwnerId).Index);
+                    int slot = w.On(0, () => w.Rooms[0].RoomSlots.Single(r => r.Identity!.OwnerId == s.Identity!.OwnerId).Index);
                     return s.Faction == (slot == 0 ? "Player" : "Player" + (slot + 1));
                 }))),
             ("a client's held fire makes its ship fire on the server", () =>
@@ -114,12 +114,12 @@ public class RoomTests
             {
                 w.Use(0);
                 w.Rooms[0].ServerChangeScene("Room");
-            }, () => Enumerable.Range(0, 3).All(p => Ships(w, p).Count == 0 && w.On(p, () => w.Rooms[p].roomSlots.Count == 3 && w.Rooms[p].roomSlots.All(s => !s.ReadyToBegin)))),
+            }, () => Enumerable.Range(0, 3).All(p => Ships(w, p).Count == 0 && w.On(p, () => w.Rooms[p].RoomSlots.Count == 3 && w.Rooms[p].RoomSlots.All(s => !s.ReadyToBegin)))),
             ("a disconnect removes the player's row everywhere and re-indexes", () =>
             {
                 w.Use(1);
                 w.Rooms[1].StopClient();
-            }, () => Enumerable.Range(0, 3).Where(p => p != 1).All(p => w.On(p, () => w.Rooms[p].roomSlots.Select(s => s.Index).SequenceEqual(new[] { 0, 1 })))),
+            }, () => Enumerable.Range(0, 3).Where(p => p != 1).All(p => w.On(p, () => w.Rooms[p].RoomSlots.Select(s => s.Index).SequenceEqual(new[] { 0, 1 })))),
         };
         foreach (var (name, act, done) in steps)
         {
@@ -142,7 +142,7 @@ public class RoomTests
     public void Ten_thousand_malformed_packets_are_dropped_and_the_room_goes_on()
     {
         using var w = HostAndClients(1);
-        Assert.True(w.StepUntil(() => w.On(0, () => w.Rooms[0].roomSlots.Count) == 2));
+        Assert.True(w.StepUntil(() => w.On(0, () => w.Rooms[0].RoomSlots.Count) == 2));
         int port = w.On(0, () => w.Rooms[0].Net.ServerPort);
         var errors = new List<string>();
         void Watch(string msg, string trace, LogType type) { if (type == LogType.Exception) lock (errors) errors.Add(msg); }
@@ -168,7 +168,7 @@ public class RoomTests
             Assert.True(rogue.Start(IPAddress.Loopback, IPAddress.IPv6Loopback, 0));
             var peer = rogue.Connect("127.0.0.1", port, "fleetyard-room-1");
             Assert.True(w.StepUntil(() => { rogue.PollEvents(); return peer.ConnectionState == ConnectionState.Connected; }));
-            var hostPlayer = w.On(0, () => w.Rooms[0].roomSlots[0].Identity!.NetId);
+            var hostPlayer = w.On(0, () => w.Rooms[0].RoomSlots[0].Identity!.NetId);
             w.StepFor(30);
             var (received0, dropped0, rejected0) = w.On(0, () => (w.Rooms[0].Net.ReceivedPackets, w.Rooms[0].Net.DroppedPackets, w.Rooms[0].Net.RejectedCommands));
             var shapes = new Func<int, byte[]>[]
@@ -208,7 +208,7 @@ public class RoomTests
             var lp = LocalPlayer(w, 1);
             w.Use(1);
             lp.CmdChangeReadyState(true);
-            Assert.True(w.StepUntil(() => w.On(0, () => w.Rooms[0].roomSlots.Any(s => s.ReadyToBegin))));
+            Assert.True(w.StepUntil(() => w.On(0, () => w.Rooms[0].RoomSlots.Any(s => s.ReadyToBegin))));
             Assert.True(w.On(1, () => w.Rooms[1].Net.IsClientConnected));
         }
         finally { Debug.LogMessageReceived -= Watch; }
