@@ -116,20 +116,29 @@ def trigger(name, kind, x, y, w, h, extra):
                position=[x, y, 0], scale=[w, h, 1])
 
 
+WALL = "Perfabs/Others/ExamWall"
+
+
+def wall_template():
+    hits = [obj("Hit%d" % (i + 1), [{"type": "AudioSource", "clip": CLIPS + "Dong%d" % (i + 1), "playOnAwake": False}]) for i in range(4)]
+    field = {"type": "ExaminationMoveField"}
+    for i, f in enumerate(("theFirstFailureSound", "theSecondFailureSound", "theThridFailureSound", "theFourthFailureSound")):
+        field[f] = ref("Hit%d" % (i + 1), "AudioSource")
+    b = block("ExamWall", "ExamWall", 0, 0, 1, 1, [field])
+    b["children"] = hits
+    b["$comment"] = "Written by %s: a wall or barrier of the move exams, with its four hit sounds." % GENERATOR
+    content_files.write_json(WALL, b)
+
+
 def course(cfg):
     """The move exam's lane from below the start to past the goal, its barriers and pads."""
     half = cfg["width"] / 2
     bottom, top = -8.0, GOAL_Y + 4
     length = top - bottom
     def wall(name, x, y, w, h):
-        # Each wall keeps its own 1st to 4th hit sounds.
-        hits = [obj("Hit%d" % (i + 1), [{"type": "AudioSource", "clip": CLIPS + "Dong%d" % (i + 1), "playOnAwake": False}]) for i in range(4)]
-        field = {"type": "ExaminationMoveField", "m_Boss": ref("", "ExaminationMove")}
-        for i, f in enumerate(("theFirstFailureSound", "theSecondFailureSound", "theThridFailureSound", "theFourthFailureSound")):
-            field[f] = ref("ExaminationPlace/%s/Hit%d" % (name, i + 1), "AudioSource")
-        b = block(name, "ExamWall", x, y, w, h, [field])
-        b["children"] = hits
-        return b
+        # The wall template keeps its own 1st to 4th hit sounds; the scene points it at its exam.
+        return obj(name, [{"type": "ExaminationMoveField", "m_Boss": ref("", "ExaminationMove")}],
+                   base=WALL, position=[x, y, 0], scale=[w, h, 1])
     walls = [wall("WallLeft", -half - 0.5, bottom + length / 2, 1, length),
              wall("WallRight", half + 0.5, bottom + length / 2, 1, length),
              wall("WallBottom", 0, bottom - 0.5, cfg["width"] + 2, 1),
@@ -258,6 +267,7 @@ def pictures():
 
 def main():
     pictures()
+    wall_template()
     chimes()
     for cls, cfg in EXAMS.items():
         for kind in ORDER:

@@ -220,14 +220,17 @@ def chooser(name, b, kind, popup, popup_field, row_path, current, controls):
 C = "Canvas/"
 W = C + "WeaponSwitchPanel/"
 F = C + "FeatureSwitchPanel/"
-wcur = weapon_row("Current", W + "Current/")
-wcur["components"][0] = rt((0,1),(1,1),(0.5,1),(0,-20),(-8,44))
-fcur = feature_row("Current", F + "Current/")
-fcur["components"][0] = rt((0,1),(1,1),(0.5,1),(0,-20),(-8,44))
+# The chooser's "current" row and the two popups are the templates above, placed on the canvas.
+def placed(name, template, **over):
+    return dict({"name": name, "base": template}, **over)
+
+CURRENT_ROW = [rt((0,1),(1,1),(0.5,1),(0,-20),(-8,44))]
+wcur = placed("Current", "Perfabs/UI/WeaponPreviewItem", components=CURRENT_ROW)
+fcur = placed("Current", "Perfabs/UI/FeaturePreviewItem", components=CURRENT_ROW)
 wsw = chooser("WeaponSwitchPanel", W, "WeaponSwitchPanel", C + "WeaponDescriptionPanel", "m_WeaponDescriptionPanel", "Perfabs/UI/WeaponPreviewItem", wcur, True)
 fsw = chooser("FeatureSwitchPanel", F, "FeatureSwitchPanel", C + "FeatureDescriptionPanel", "m_FeatureDescriptionPanel", "Perfabs/UI/FeaturePreviewItem", fcur, False)
-wpop = weapon_popup("WeaponDescriptionPanel", C + "WeaponDescriptionPanel/")
-fpop = item_popup("FeatureDescriptionPanel", C + "FeatureDescriptionPanel/", "FeatureDescriptionPanel", "PerviewWeapon")
+wpop = placed("WeaponDescriptionPanel", "Perfabs/UI/WeaponDescriptionPanel")
+fpop = placed("FeatureDescriptionPanel", "Perfabs/UI/FeatureDescriptionPanel")
 
 def editor_wiring():
     """The edit mode's references to the two choosers."""

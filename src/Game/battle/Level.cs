@@ -34,12 +34,16 @@ public partial class Level : MonoBehaviour
     [NonSerialized] private readonly List<Ship> m_EnemyShips = new();
     [NonSerialized] protected List<Item> m_GetItems = new();
     [NonSerialized] protected List<Item> m_LoseItems = new();
+    [NonSerialized] private bool m_Ended;
 
     public int SpoilsOfWarMoney => m_SpoilsOfWarMoney;
     public IReadOnlyList<Ship> EnemyShips => m_EnemyShips;
     public IReadOnlyList<Item> GetItems => m_GetItems;
     public IReadOnlyList<Item> LoseItems => m_LoseItems;
     public Ship? ProtectedTarget => m_ProtectedTarget.Alive() ? m_ProtectedTarget : null;
+
+    /// <summary>The level has had its outcome; any later one is ignored.</summary>
+    public bool Ended => m_Ended;
 
     private Ship? ControlledShip => m_Control.Alive() ? m_Control!.ControlShp : null;
 
@@ -101,12 +105,31 @@ public partial class Level : MonoBehaviour
 
     public virtual void CheckComplete()
     {
-        if (!TargetObj.Alive()) OnSucceed();
-        if (ControlledShip is null) OnLose();
+        if (!TargetObj.Alive()) Succeed();
+        if (ControlledShip is null) Lose();
+    }
+
+    // NOTE: the player's ship can die in the frame the last enemy goes (or a trigger can report success after a
+    // failure). The level ends once: the first outcome pays, saves and shows its panel, the second is dropped.
+    /// <summary>Ends the level in success unless it has already ended.</summary>
+    public void Succeed()
+    {
+        if (m_Ended) return;
+        m_Ended = true;
+        OnSucceed();
+    }
+
+    /// <summary>Ends the level in failure unless it has already ended.</summary>
+    public void Lose()
+    {
+        if (m_Ended) return;
+        m_Ended = true;
+        OnLose();
     }
 
     public virtual void OnSucceed()
     {
+        m_Ended = true;
         ShowResult(true, m_GetItems);
         Enabled = false;
         if (SucceedB.Alive()) SucceedB!.SetActive(true);
@@ -120,6 +143,7 @@ public partial class Level : MonoBehaviour
 
     public virtual void OnLose()
     {
+        m_Ended = true;
         ShowResult(false, m_LoseItems);
         Enabled = false;
         if (LoseB.Alive()) LoseB!.SetActive(true);
