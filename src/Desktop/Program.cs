@@ -24,7 +24,7 @@ public static class Program
 
     private static void Start(EngineRuntime rt)
     {
-        _ = Fleetyard.Game.GameAssembly.Assembly;   // its component types must be known before content loads
+        Fleetyard.Game.GameAssembly.RegisterComponents();
         rt.Resources.RegisterContentScenes();
         rt.LoadFirstScene(s_FirstScene);
     }
