@@ -2,12 +2,12 @@
 """Writes the nine licence-exam scenes (a move, a shot and a real-fight exam for each of the classes D, C and B)
 into content/Scenes, and the few plain pictures their courses use into content/Resources/Textures/Others.
 
-Every exam names the battle base (tools/scenes/make_battle_scenes.py: camera, stars, the school's ship at the
+Every exam names the battle base (tools/scenes/make_battle_scenes.py: camera, stars, the
 birth point, the control, the HUD, the touch panel, the result panel and the scene switcher) and carries only its
 own course, targets, panel and texts. Deterministic: the same inputs give the same bytes.
 Run from anywhere:  python3 tools/exams/make_exam_scenes.py
 
-The examinee flies the school's ship that the battle scene places at (0, -4) facing up: a licence-less player
+The examinee flies the school's ship (battle_scene.school_ship, lent to every exam) at (0, -4) facing up: a licence-less player
 may own no ship it is allowed to fly, so every exam lends one. Measured headless, that ship covers about 3
 units in its second second of thrust and 5.5 a second from the fourth on; the straight D lane takes it 8.4 s
 flat out.
@@ -225,7 +225,7 @@ def scene(name, kind, cfg):
                           texts={"SucceedL": "考核通过", "LoseL": "考核未通过",
                                  "SucceedDescriptionL": "恭喜，本项考核已通过。", "LoseDescriptionL": "很遗憾，本项考核未通过，请再试一次。"},
                           labels={"RestartB": "重新考核", "NextStageB": "前往战场" if nxt == "Battle" else "下一项考核"})
-    return battle_scene(name, fields, extra, [panel, result])
+    return battle_scene(name, fields, extra, [panel, result], lend_school_ship=True)
 
 
 VOICES = [("m_SucceedSound", "ExamPass"), ("m_BigSucceedSound", "ExamExcellent"), ("m_StopSound", "ExamStop"),

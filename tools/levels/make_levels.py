@@ -169,8 +169,10 @@ def campaign(level, kinds, extra):
     else:
         if extra == "partner":
             objs.append(fleet("Friends", FRIEND_FACTION, [friend("Wingman", (4, -6, 0))], target="Enemies"))
-        # The pirates come for the player: a fleet left without a goal waits until someone strays into range.
-        objs.append(fleet("Enemies", ENEMY_FACTION, pirates(kinds, "Enemies", (0, 14 + level)), target="PlayerShip"))
+        # The pirates come for the player's ship (the profile's, placed when the level starts).
+        enemies = fleet("Enemies", ENEMY_FACTION, pirates(kinds, "Enemies", (0, 14 + level)))
+        enemies["components"].append({"type": "HeadForPlayer", "m_Control": ref("Control", "Control")})
+        objs.append(enemies)
     return name, level_scene(name, f"BattleLevel{level}", fields, objs, canvas)
 
 

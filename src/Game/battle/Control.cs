@@ -20,7 +20,7 @@ public partial class Control : MonoBehaviour
 
     public Camera? ControlCamera;
     public ParticleSystem? EffectBackground;
-    // NOTE: the weapon-group panel joins with the hangar screens; until then the U key has nothing to toggle.
+    public WeaponGroupPanel? m_WeaponGroupUI;
     public AudioSource? m_SwitchWeaponGroupSound1;
     public AudioSource? m_SwitchWeaponGroupSound2;
     public AudioSource? m_SwitchWeaponGroupSound3;

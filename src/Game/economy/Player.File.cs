@@ -78,6 +78,8 @@ public partial class Player
                 ["Material"] = Ints(m_MaterialShopBuyIndices),
                 ["Ship"] = Ints(m_ShipShopBuyIndices),
             },
+            // The desktop window's mode, after the keys every build shares.
+            ["FullScreen"] = m_FullScreen,
         };
     }
 
@@ -152,6 +154,7 @@ public partial class Player
         if (doc["AudioVolume"] is { } volume) m_AudioVolume = (float)volume.GetValue<double>();
         if (doc["SoloFloor"] is { } floor) m_SoloFloor = floor.GetValue<int>();
         if (doc["Reputation"] is { } reputation) m_Repatation = reputation.GetValue<int>();
+        if (doc["FullScreen"] is { } fullScreen) m_FullScreen = fullScreen.GetValue<bool>();
         if (EngineRuntime.HasCurrent) AudioListener.Volume = m_AudioVolume;
 
         if (doc["Lottery"] is JsonObject lottery) LoadLottery(lottery);
@@ -272,6 +275,7 @@ public partial class Player
         m_SoloFloor = 1;
         m_AudioVolume = 1f;
         m_OpenAudio = true;
+        m_FullScreen = false;
         m_ShopHasBrokenRefreshRule = false;
         m_ShopWaitRefresh = false;
         m_ShopRefreshTime = 0;

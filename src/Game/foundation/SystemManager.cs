@@ -45,6 +45,7 @@ public partial class SystemManager : MonoBehaviour
         StepRan?.Invoke("SoundsPool.SceneInit");
         Player.Instance.OnSceneLoaded(scene, mode);
         StepRan?.Invoke("Player.OnSceneLoaded");
+        ApplyWindowMode();
     }
 
     public void OnSceneUnloaded(Scene scene)

@@ -54,6 +54,11 @@ public class CampaignLevelTests
         using var w = new LevelWorld("BattleLevel1");
         var level = w.Level<BattleLevel>();
         int money = Player.Instance.m_Money;
+        // A docked ship counts its fighting strength twice, so the pirates harass it from afar instead of closing
+        // in; a worn-out hull (no armor left, little structure) lets them finish it within the time.
+        var hull = w.Flown.m_ShipStruct;
+        hull.StructurePoint = 40f;
+        if (hull.m_Armor is { } armor) Array.Clear(armor);
         w.Host.RunUntil(() => !level.Enabled, 250 * 50, 1f / 50f);
         Assert.False(level.Enabled);
         Assert.Null(w.Control.ControlShp);
