@@ -28,6 +28,7 @@ run tools/craft/make_craft_content.py
 run tools/ores/make_ore_content.py
 run tools/markets/make_market_content.py
 run tools/hud/make_refit_content.py
+run tools/materials/make_material_pictures.py   # the pictures of the material items and the blueprint item
 run tools/scenes/make_battle_scenes.py      # HUD and widget templates, the battle base, pirates, "Battle"
 run tools/levels/make_levels.py             # campaign, random fight, solo (on the battle base)
 run tools/exams/make_exam_scenes.py         # the nine licence exams (on the battle base)
