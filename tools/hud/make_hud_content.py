@@ -143,7 +143,9 @@ shields = obj("Shields", [rt((0,1),None,(0,1),(8,-164),(300,60)), {"type": "Vert
     [obj("End", [rt(size=(0,0))])])
 
 def group(n):
-    return obj("Group%d" % n, [rt(size=(60,64)), img((0.1,0.2,0.35,0.4)), {"type": "HorizontalLayoutGroup", "spacing": 4, "childAlignment": "MiddleCenter"}], active=False)
+    # The padding leaves a frame round the icons: the HUD lights it for the group the fire button fires.
+    return obj("Group%d" % n, [rt(size=(68,66)), img((0.1,0.2,0.35,0.4)), {"type": "HorizontalLayoutGroup", "spacing": 4, "childAlignment": "MiddleCenter",
+        "padding": {"Left": 4, "Right": 4, "Top": 4, "Bottom": 4}}], active=False)
 
 groups = obj("WeaponGroups", [rt((0.5,0),None,(0.5,0),(0,64),(480,64)),
     {"type": "HorizontalLayoutGroup", "spacing": 12, "childAlignment": "LowerCenter", "childControlWidth": True}],

@@ -8,7 +8,7 @@ namespace Fleetyard.Game;
 // Dials, readouts and armor maps follow the physics step; bars, silhouettes and the warning follow the frame.
 public partial class FightPanel
 {
-    private static readonly Color ChosenGroupColor = new(0.35f, 0.65f, 1f, 0.8f);
+    private static readonly Color ChosenGroupColor = new(0.45f, 0.8f, 1f, 1f);
     [NonSerialized] private readonly Dictionary<int, Color> m_GroupColors = new();
 
     public const float DialTurnPerSecond = 3f;
