@@ -14,7 +14,6 @@ public partial class Shop : MonoBehaviour
     public static readonly Color SellTint = new(0.8f, 0.8f, 0.4f, 0.8f);
     public static readonly Color BuyTint = new(1f, 1f, 1f, 0.8f);
     public const string RestockCaption = "重新进货";
-    public const string NetFriendShipsFolder = "Perfabs/Ships/NetWorkFriend";
 
     public GameObject? m_WeaponDescriptionPanel, m_ShipDescriptionPanel, m_MaterialDescriptionPanel, m_FeatureDescriptionPanel;
     public Transform? m_WeaponShopPanel, m_FeatureShopPanel, m_MaterialShopPanel, m_ShipShopPanel, m_NetFriendShopPanel;
