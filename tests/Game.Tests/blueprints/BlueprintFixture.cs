@@ -11,6 +11,7 @@ public class BlueprintFixture : IDisposable
     public readonly string Folder = Path.Combine(Path.GetTempPath(), "fleetyard-tests", "blueprints-" + Guid.NewGuid().ToString("N"));
     public readonly HeadlessHost Host;
     public readonly List<string> Errors = new();
+    public readonly List<string> Warnings = new();
     public readonly List<string> Shown = new();
 
     public BlueprintFixture()
@@ -30,6 +31,7 @@ public class BlueprintFixture : IDisposable
     private void OnLog(string condition, string stack, LogType type)
     {
         if (type is LogType.Error or LogType.Exception) Errors.Add(condition);
+        else if (type == LogType.Warning) Warnings.Add(condition);
     }
 
     public ShipManager Registry => ShipManager.Instance;
