@@ -78,6 +78,7 @@ public partial class Player
                 ["Material"] = Ints(m_MaterialShopBuyIndices),
                 ["Ship"] = Ints(m_ShipShopBuyIndices),
             },
+            ["MineFiledTickets"] = SaveMineFieldTickets(),
         };
     }
 
@@ -143,6 +144,7 @@ public partial class Player
     {
         clear();
         if (doc["DelvelopmentMode"] is { } dev) m_DevelopmentMode = dev.GetValue<bool>();
+        LoadMineFieldTickets(doc["MineFiledTickets"]);
         if (doc["Money"] is { } money) m_Money = money.GetValue<int>();
         if (doc["DriveLevel"] is { } level) m_DriveLevel = (Driver.DriveLevel)level.GetValue<int>();
         if (doc["BattleLevel"] is { } battle) m_BattleLevel = battle.GetValue<int>();
