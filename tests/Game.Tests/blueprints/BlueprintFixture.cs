@@ -14,7 +14,6 @@ public class BlueprintFixture : IDisposable
 
     public BlueprintFixture()
     {
-        InfluenceMG.get().Init();
         ResourcesManager.Instance.Init();
         CustomComFactory.Instance.Init();
         MessageShow.Instance.OnMessageCallback = Shown.Add;
