@@ -122,15 +122,21 @@ def mine_panel():
 STONES = "Perfabs/Stones/"
 # Small rocks by ore, following the region's table: mostly iron.
 SMALL = ["Fe"] * 22 + ["Ag"] * 4 + ["Au"] * 2 + ["Pd", "RedGem"]
+REGION = (-9, -4)
 BIG = [("Level2", 12, 9, 24), ("Level3", 5, 16, 30), ("Level4", 2, 24, 34)]   # class, count, nearest, farthest
 
 
 def rocks(rng):
     out = []
     def place(name, path, near, far):
-        a = rng.range(0, 2 * math.pi)
-        r = rng.range(near, far)
-        out.append({"name": name, "base": path, "position": [round(r * math.cos(a), 2), round(r * math.sin(a) + 4, 2), 0]})
+        # Around the field's middle, clear of the pit and of the start.
+        while True:
+            a = rng.range(0, 2 * math.pi)
+            r = rng.range(near, far)
+            x, y = round(r * math.cos(a), 2), round(r * math.sin(a) + 4, 2)
+            if math.hypot(x - REGION[0], y - REGION[1]) > 6 and math.hypot(x, y + 4) > 3:
+                break
+        out.append({"name": name, "base": path, "position": [x, y, 0]})
     for i, ore in enumerate(SMALL):
         place("Small%d" % (i + 1), STONES + "Level1/" + ore, 5, 20)
     for cls, count, near, far in BIG:
@@ -156,7 +162,7 @@ def region():
          "defaultState": "OpenCoverOfRecycleRegion"},
         {"type": "StoneRecycleRegion", "m_Top": ref("RecycleRegion/CoverLeft", "SpriteRenderer"),
          "m_Level": ref("", "No23"), "m_OpenAnimation": ref("RecycleRegion", "Animator")}],
-        [half("CoverLeft", -0.25), half("CoverRight", 0.25)], position=[-9, -4, 0], scale=[6, 6, 1])
+        [half("CoverLeft", -0.25), half("CoverRight", 0.25)], position=[REGION[0], REGION[1], 0], scale=[6, 6, 1])
 
 
 def obj(name, comps, children=None, active=None, **extra):

@@ -1,3 +1,5 @@
+using Fleetyard.Engine;
+
 namespace Fleetyard.Game;
 
 /// <summary>The open-world battle: the level's own start and frame; flying a player's ship into the scene's
