@@ -49,6 +49,9 @@ public partial class Level : MonoBehaviour
 
     private Ship? ControlledShip => m_Control.Alive() ? m_Control!.ControlShp : null;
 
+    /// <summary>Whether the profile's selected ship replaces the ship the scene hands the control (exams lend theirs).</summary>
+    protected virtual bool FliesProfileShip => true;
+
     protected override void Start()
     {
         if (!m_IsInLevel) return;
@@ -60,8 +63,14 @@ public partial class Level : MonoBehaviour
         if (!UtilsGame.IsOnline())
         {
             placed = control?.ControlShp;
-            if (placed is null && BornPoint.Alive())
-                placed = Player.Instance.placeSelectShip(BornPoint!.Transform.Position, BornPoint.Transform.Rotation);
+            // A battle the inventory feeds flies the profile's own ship; the scene's ship only stands in for a
+            // profile that has none to fly.
+            if ((placed is null || FliesProfileShip) && BornPoint.Alive()
+                && Player.Instance.placeSelectShip(BornPoint!.Transform.Position, BornPoint.Transform.Rotation) is { } own)
+            {
+                if (placed is not null && placed != own) Destroy(placed.GameObject);
+                placed = own;
+            }
             if (control is not null) control.ControlShp = placed;
         }
         m_ProtectedTarget = placed;
