@@ -113,8 +113,7 @@ def mine_panel():
                 button("StartDigB", "开始挖矿", (-230, -80), "OnStartDig"),
                 button("StopDigB", "停止挖矿", (0, -80), "OnStopDig"),
                 button("EntranceTicketB", "支付入场费：$500", (230, -80), "OnEntranceTicketClicked"),
-                button("IntoB", "进入矿区", (-110, -170), "OnIntoMineFild"),
-                button("CloseB", "关闭", (110, -170), "OnCloseButtonClicked"),
+                button("IntoB", "进入矿区", (0, -170), "OnIntoMineFild"),
             ]}
 
 
