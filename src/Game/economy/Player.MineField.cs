@@ -28,7 +28,7 @@ public sealed partial class Player
         }
         foreach (var entry in list)
         {
-            if (entry is JsonValue v && v.TryGetValue(out string? scene) && scene.Length is > 0 and <= 64) m_MineFiledTickets.Add(scene);
+            if (JsonFields.String(entry) is { Length: > 0 and <= 64 } scene) m_MineFiledTickets.Add(scene);
             else Debug.LogWarning("Player: an entrance fee entry that is not a scene name is skipped.");
         }
     }
