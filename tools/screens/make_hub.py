@@ -53,11 +53,11 @@ HUB_TABLE = [
     ("Stock", "股市", TAB, SCREENS + "Stock", None),
     ("Lottery", "彩票", TAB, SCREENS + "Lottery", None),
     ("Designer", "设计", TAB, None, None),                 # blueprint browser and ship designer
+    ("MineField", "矿场", TAB, SCREENS + "MineField", None),
     ("Speech", "语音", TAB, SCREENS + "Speech", None),
     ("Settings", "设置", TAB, SCREENS + "Settings", None),
     ("RandomFightB", "随机战斗", BUTTON, None, "OnRandomFightClicked"),
     ("OpenWorldB", "开放世界", BUTTON, None, "OnOpenWorldClicked"),
-    ("MineFieldB", "矿场", BUTTON, None, "OnMineFieldClicked"),          # the mine field's entrance
     ("OnlineB", "联机对战", BUTTON, None, "OnChangedFightClicked"),       # the online lobby
 ]
 
@@ -105,6 +105,8 @@ def screens():
     placeholder("Solo", "单挑塔", "The solo tower's floors.")
     placeholder("Settings", "设置", "Settings.")
     placeholder("Speech", "语音", "Chinese speech.")
+    framed("MineField", "矿场", [("MineFiledPanel", UI + "MineFiledPanel", rt((0.5, 0.5), None, None, (0, -10), (720, 460)))],
+           "The mine field: dig while the screen is open, pay the entrance fee, fly into region 23.")
     framed("Refit", "改装", [("RefitPanel", UI + "RefitPanel", None)], "The refit screen.")
     framed("Shop", "商店", [("ShopPanel", UI + "Shop/ShopPanel", None)], "The shop.",
            ["ShopPanel/" + p for p in ("WeaponFilterPanel", "RequestMoreGoods", "WeaponDescriptionPanel", "FeatureDescriptionPanel",
