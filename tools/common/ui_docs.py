@@ -67,6 +67,7 @@ def button(name, caption, rtc, target, component, name_of_handler, fs=16, active
 
 
 def ref(path, component=None):
+    """A reference to the object at `path` (from the root of the document it is written in), or to its component."""
     r = {"ref": path}
     if component:
         r["component"] = component
@@ -118,3 +119,22 @@ def scroll_list(name, rtc, path, spacing=4, bg=(0, 0, 0, 0.3), active=None, extr
 def wrapped(s, size=16, align="UpperLeft", color=TEXT):
     """Text that wraps inside its rectangle."""
     return {"type": "Text", "text": s, "fontSize": size, "alignment": align, "color": list(color), "raycastTarget": False}
+
+
+def picture(name, pos, size, active=True):
+    """An image placed from the top left that keeps its picture's aspect; `active` False: drawn once a picture is set."""
+    image = img((1, 1, 1, 1))
+    image["preserveAspect"] = True
+    if not active:
+        image["enabled"] = False
+    return obj(name, [top_left(pos, size), image])
+
+
+def scroll(name, rtc, path, layout, active=None):
+    """A vertical scroll view whose content (at `path` + "/Viewport/Content") is laid out by `layout` and grows with it."""
+    content = obj("Content", [rt((0, 1), (1, 1), (0.5, 1), (0, 0), (0, 0)), layout,
+                              {"type": "ContentSizeFitter", "verticalFit": "PreferredSize"}])
+    return obj(name, [rtc, img((0, 0, 0, 0.25), raycast=True),
+                      {"type": "ScrollRect", "content": ref(path + "/Viewport/Content", "RectTransform"),
+                       "viewport": ref(path + "/Viewport", "RectTransform"), "horizontal": False}],
+               [obj("Viewport", [stretch(), img((0, 0, 0, 0.01), raycast=True), {"type": "RectMask2D"}], [content])], active)

@@ -53,13 +53,14 @@ def screen_base():
                            button("Close", "关闭", rt((1, 1), None, (1, 1), (-8, -6), (80, 32)), "", "HubScreen", "OnCloseButtonClicked")]})
 
 
-def framed(name, title, panels, comment, extra=(), components=None):
-    """A screen around existing panel templates: each (child name, template, rect transform or None[, components])."""
+def framed(name, title, panels, comment, popups=(), extra=(), components=None):
+    """A screen around existing panel templates: each (child name, template, rect transform or None[, components]);
+    `popups` are paths (from the screen) of the panels' popups that Escape closes first."""
     body = []
     for child, path, rtc, *more in panels:
         comps = [rtc or rt((0, 0), (1, 1), None, (0, -20), (0, -40))] + (more[0] if more else [])
         body.append({"name": child, "base": path, "components": comps})
-    screen(name, title, body + list(extra), comment, components)
+    screen(name, title, body + list(extra), comment, components, popups)
 
 
 # ---- rows and popups ------------------------------------------------------------------------------------------
@@ -70,8 +71,10 @@ def ship_rows():
                                     {"type": "ShipSwitchItem", "m_Name2": ref("Name", "Text"), "m_Perview": ref("Preview", "Image"),
                                      "m_Select": ref("Select", "Button"), "m_StoneCutting": ref("StoneCutting", "Button"),
                                      "m_SelectText": ref("Select/Label", "Text")}],
-                 [obj("Preview", [top_left((4, -4), (56, 56)), img((0.3, 0.35, 0.45, 1), raycast=True), {"type": "Button"},
-                                  {"type": "UiHandler", "m_Target": ref("", "ShipSwitchItem"), "m_Handler": "OnPerviewClicked"}]),
+                 # The frame takes the click and stays as the placeholder when the ship has no picture at all.
+                 [obj("Frame", [top_left((4, -4), (56, 56)), img((0.3, 0.35, 0.45, 1), raycast=True), {"type": "Button"},
+                                {"type": "UiHandler", "m_Target": ref("", "ShipSwitchItem"), "m_Handler": "OnPerviewClicked"}]),
+                  obj("Preview", [top_left((4, -4), (56, 56)), dict(img((1, 1, 1, 1)), preserveAspect=True)]),
                   label("Name", "", (68, -4), (150, 56), 16),
                   obj("Select", [top_left((222, -14), (110, 36)), img((0.25, 0.35, 0.6, 0.8), raycast=True), {"type": "Button"}],
                       [obj("Label", [stretch(), text("选中", 14, "MiddleCenter")])]),
@@ -270,7 +273,18 @@ def markets():
     framed("Refit", "改装", [("RefitPanel", UI + "RefitPanel", rt((0, 0), (1, 1), None, (190, -20), (-380, -40)),
                               [{"type": "RefitPanel", "m_ShipSwitchPanel": ref("ShipList", "ShipSwitchPanel")}])],
            "The refit screen with the hangar's ship list: choose a docked ship, then its paint coat and plug-ins.",
-           extra=ship_list)
+           extra=ship_list, popups=("RefitPanel/ShipEffectSwitcher",))
+
+
+def trade():
+    """Screens around the panels other generators write (mine field, shop, factory)."""
+    framed("MineField", "矿场", [("MineFiledPanel", UI + "MineFiledPanel", rt((0.5, 0.5), None, None, (0, -10), (720, 460)))],
+           "The mine field: dig while the screen is open, pay the entrance fee, fly into region 23.")
+    framed("Shop", "商店", [("ShopPanel", UI + "Shop/ShopPanel", None)], "The shop.",
+           ["ShopPanel/" + p for p in ("WeaponFilterPanel", "RequestMoreGoods", "WeaponDescriptionPanel", "FeatureDescriptionPanel",
+                                       "MaterialDescriptionPanel", "ShipDescriptionPanel")])
+    framed("Factory", "工厂", [("FactoryPanel", UI + "Factory/FactoryPanel", None)], "The factory.",
+           ["FactoryPanel/MaterialSelecter"])
 
 
 def write_all():
@@ -285,3 +299,4 @@ def write_all():
     settings()
     speech()
     markets()
+    trade()

@@ -44,19 +44,19 @@ HUB_TABLE = [
     ("School", "驾驶学院", TAB, SCREENS + "School", None),
     ("Campaign", "战役", TAB, SCREENS + "Campaign", None),
     ("Solo", "单挑塔", TAB, SCREENS + "Solo", None),
-    ("Shop", "商店", TAB, None, None),                     # shop rows and blind box
-    ("Factory", "工厂", TAB, None, None),                  # crafting
+    ("Shop", "商店", TAB, SCREENS + "Shop", None),
+    ("Factory", "工厂", TAB, SCREENS + "Factory", None),
     ("Refit", "改装", TAB, SCREENS + "Refit", None),
     ("Stock", "股市", TAB, SCREENS + "Stock", None),
     ("Lottery", "彩票", TAB, SCREENS + "Lottery", None),
     ("Designer", "设计", TAB, None, None),                 # blueprint browser and ship designer
+    ("MineField", "矿场", TAB, SCREENS + "MineField", None),
     ("Speech", "语音", TAB, SCREENS + "Speech", None),
     ("Settings", "设置", TAB, SCREENS + "Settings", None),
     ("CampaignB", "战役", BUTTON, "Campaign", "OnBattleClicked"),
     ("SoloB", "单挑塔", BUTTON, "Solo", "OnSoloClicked"),
     ("RandomFightB", "随机战斗", BUTTON, None, "OnRandomFightClicked"),
     ("OpenWorldB", "开放世界", BUTTON, None, "OnOpenWorldClicked"),
-    ("MineFieldB", "矿场", BUTTON, None, "OnMineFieldClicked"),          # the mine field's entrance
     ("OnlineB", "联机对战", BUTTON, None, "OnChangedFightClicked"),       # the online lobby: a TAB row's name
     ("ShipDesignerB", "舰船设计", BUTTON, None, "OnShipDesignerClicked"),  # the blueprint browser: "Designer" once built
 ]

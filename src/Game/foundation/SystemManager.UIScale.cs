@@ -4,17 +4,14 @@ namespace Fleetyard.Game;
 
 public partial class SystemManager
 {
-    public const float MinUIScale = 0.5f;
-    public const float MaxUIScale = 3f;
-
     // The window mode kept with the profile is applied once, at the first scene of the process.
     private bool m_WindowModeApplied;
 
     /// <summary>
     /// The interface scale the canvas may take: −1 (the default for the screen) for any value ≤ 0, else the value
-    /// clamped to 0.5..3, so that no confirmed or hand-edited value leaves the interface too small or too large to use.
+    /// clamped to the profile's usable range, so that no confirmed value leaves the interface too small or too large.
     /// </summary>
-    public static float UsableUIScale(float scale) => !(scale > 0f) ? -1f : Math.Clamp(scale, MinUIScale, MaxUIScale);
+    public static float UsableUIScale(float scale) => !(scale > 0f) ? -1f : Math.Clamp(scale, Player.MinUIScale, Player.MaxUIScale);
 
     partial void ApplyUIScale() => ApplyUIScaleNow();
 

@@ -13,17 +13,8 @@ internal static class WidgetPictures
     public static Sprite? ShipPreview(Ship? ship)
     {
         if (!ship.Alive()) return null;
-        return Resources.Load<Sprite>(GlobalDefine.ShipsPreviewPathInResource + ship!.Name)
+        return UtilsNorva.LoadSpriteByResouce(GlobalDefine.ShipsPreviewPathInResource + ship!.Name)
                ?? ship.GetComponent<SpriteRenderer>()?.Sprite;
-    }
-
-    /// <summary>Puts a ship's preview on an image; without any picture the image keeps a plain placeholder block.</summary>
-    public static void ShowShip(Image? image, Ship? ship)
-    {
-        if (!image.Alive()) return;
-        image!.Sprite = ShipPreview(ship);
-        image.PreserveAspect = true;
-        image.Enabled = true;
     }
 
     public static void Show(Image? image, string path)
@@ -32,6 +23,18 @@ internal static class WidgetPictures
         image!.Sprite = UtilsNorva.LoadSpriteByResouce(path);
         image.PreserveAspect = true;
         // Without its picture the image would draw as a plain block.
+        image.Enabled = image.Sprite is not null;
+    }
+
+    /// <summary>
+    /// A ship's preview picture, or its own sprite when it has none; with neither (or no ship) the image is not drawn,
+    /// so what lies under it (a row's placeholder frame) shows instead.
+    /// </summary>
+    public static void ShowShip(Image? image, Ship? ship)
+    {
+        if (!image.Alive()) return;
+        image!.Sprite = ShipPreview(ship);
+        image.PreserveAspect = true;
         image.Enabled = image.Sprite is not null;
     }
 }

@@ -41,9 +41,6 @@ public class MainUI : MonoBehaviour
 
     public void OnOpenWorldClicked() => CheckAndSwitch("OpenWorld");
 
-    /// <summary>The mine field "No23".</summary>
-    public void OnMineFieldClicked() => CheckAndSwitch("No23");
-
     public void OnChangedFightClicked()
     {
         if (UtilsGame.CheckSelectShip()) OpenScreen(m_OnlineScreen);
