@@ -79,7 +79,9 @@ public partial class Control : MonoBehaviour
             ship.m_ShipStruct.Influence = InfluenceMG.INFLUENCE_PLAYER;
         var ear = ship.GetComponent<AudioListener>() ?? ship.GameObject.AddComponent<AudioListener>();
         ear.Enabled = true;
-        if (ship.GetComponent<Driver>() is { } driver) driver.isManual = true;
+        // A ship without a driver of its own (a docked template ship) gets one: it feeds the slots' targets.
+        var driver = ship.GetComponent<Driver>() ?? ship.GameObject.AddComponent<Driver>();
+        driver.isManual = true;
         ship.m_EnabledShowRange = m_EnabledShowRange;
         ship.SetShowRange(m_CurrentWeaponGroup);
         var p = ship.Transform.Position;
