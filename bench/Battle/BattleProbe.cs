@@ -11,8 +11,9 @@ namespace Fleetyard.Bench.Battle;
 /// </summary>
 internal static class BattleProbe
 {
-    public static void Run(int ships, float seconds)
+    public static void Run(int ships, float seconds, bool allocations = false)
     {
+        using var sampler = allocations ? new AllocationSampler() : null;
         var data = Path.Combine(Path.GetTempPath(), "fleetyard-bench", "probe-" + Guid.NewGuid().ToString("N"));
         using var host = new HeadlessHost(1280, 720, persistentDataPath: data, seed: 7);
         var battle = BenchBattle.Start(host.Runtime, ships);
@@ -21,6 +22,7 @@ internal static class BattleProbe
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         for (int f = 1; f <= frames; f++)
         {
+            if (sampler is not null) sampler.On = f > frames / 3;
             clock.Start();
             host.Tick(BenchBattle.Step);
             clock.Stop();
@@ -32,6 +34,7 @@ internal static class BattleProbe
             bytes = now;
             clock.Reset();
         }
+        sampler?.Print(40);
     }
 }
 

@@ -19,13 +19,15 @@ internal sealed class ObjectRegistry
 
     public void ComponentAdded(Component c) => ComponentCreated?.Invoke(c);
 
+    // PERF: destroyed objects stay in both lists, skipped by every walk, until they are half of them; then one
+    // pass drops them all. Unregistering is O(1), not a search through every object ever made.
     public void Unregister(GameObject go)
     {
         _dead++;
-        _rootOrder.Remove(go._transform);
         if (_dead > 64 && _dead > _all.Count / 2)
         {
-            _all.RemoveAll(g => g._destroyed);
+            _all.RemoveAll(static g => g._destroyed);
+            _rootOrder.RemoveAll(static t => t.GameObject._destroyed);
             _dead = 0;
         }
     }
@@ -67,10 +69,20 @@ internal sealed class ObjectRegistry
         return -1;
     }
 
+    /// <summary>Moves a root to the given place among the live roots (as <see cref="RootIndex"/> counts them).</summary>
     public void SetRootIndex(Transform t, int index)
     {
         _rootOrder.Remove(t);
-        _rootOrder.Insert(Math.Clamp(index, 0, _rootOrder.Count), t);
+        // The index counts live roots only; the list also holds children and destroyed objects.
+        int at = _rootOrder.Count, seen = 0;
+        for (int i = 0; i < _rootOrder.Count; i++)
+        {
+            var r = _rootOrder[i];
+            if (r._parent is not null || r._destroyed) continue;
+            if (seen == index) { at = i; break; }
+            seen++;
+        }
+        _rootOrder.Insert(at, t);
     }
 
     public GameObject? Find(string name)
