@@ -56,7 +56,20 @@ public sealed class GameObject : EngineObject
 
     public Transform Transform => _transform;
 
-    public string Tag { get => _tag; set => _tag = string.IsNullOrEmpty(value) ? "Untagged" : value; }
+    internal const string Untagged = "Untagged";
+
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            var tag = string.IsNullOrEmpty(value) ? Untagged : value;
+            if (tag == _tag) return;
+            var old = _tag;
+            _tag = tag;
+            _runtime.Objects.Retag(this, old, tag);
+        }
+    }
 
     public int Layer { get => _layer; set => _layer = value; }
 

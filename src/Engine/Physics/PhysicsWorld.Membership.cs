@@ -14,7 +14,7 @@ internal sealed partial class PhysicsWorld
 
     public void AddBody(Rigidbody2D rb)
     {
-        if (Locked) { _deferred.Add(rb._refresh ??= () => RefreshBody(rb)); return; }
+        if (Locked) { _deferred.Add(rb._refresh ??= RefreshLater(rb)); return; }
         if (rb.InWorld) return;
         rb._world = this;
         var (pos, angle) = Affine2.Pose(rb.Transform);
@@ -43,7 +43,7 @@ internal sealed partial class PhysicsWorld
 
     public void RemoveBody(Rigidbody2D rb)
     {
-        if (Locked) { _deferred.Add(rb._refresh ??= () => RefreshBody(rb)); return; }
+        if (Locked) { _deferred.Add(rb._refresh ??= RefreshLater(rb)); return; }
         if (!rb.InWorld) return;
         OnBodyRemoving(rb);
         rb.KeepMotion();
@@ -61,6 +61,12 @@ internal sealed partial class PhysicsWorld
         _massDirty.Remove(rb);
     }
 
+    // PERF: made once per body or collider and kept; the lambdas live here, outside the callers, so the callers
+    // allocate no closure object on their common path.
+    private Action RefreshLater(Rigidbody2D rb) => () => RefreshBody(rb);
+
+    private Action RefreshLater(Collider2D c) => () => RefreshCollider(c);
+
     private void RefreshBody(Rigidbody2D rb)
     {
         bool want = !rb.IsDestroyed && rb._gameObject is { } go && !go.IsTemplate && go.ActiveInHierarchy && rb.State != LifeState.Created;
@@ -70,7 +76,7 @@ internal sealed partial class PhysicsWorld
 
     public void AddCollider(Collider2D c)
     {
-        if (Locked) { _deferred.Add(c._refresh ??= () => RefreshCollider(c)); return; }
+        if (Locked) { _deferred.Add(c._refresh ??= RefreshLater(c)); return; }
         if (c.InWorld) return;
         c._world = this;
         c._index = _colliders.Count;
@@ -82,7 +88,7 @@ internal sealed partial class PhysicsWorld
     /// <summary>Takes the collider out of the world; a disabled one (<paramref name="park"/>) keeps its fixtures aside.</summary>
     public void RemoveCollider(Collider2D c, bool park = false)
     {
-        if (Locked) { _deferred.Add(c._refresh ??= () => RefreshCollider(c)); return; }
+        if (Locked) { _deferred.Add(c._refresh ??= RefreshLater(c)); return; }
         if (!c.InWorld) return;
         if (park && c._attached?._body is { } on && c._fixtures.Count > 0) ParkFixtures(c, on);
         else DestroyFixtures(c);
