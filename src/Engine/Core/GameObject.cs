@@ -71,7 +71,19 @@ public sealed class GameObject : EngineObject
         }
     }
 
-    public int Layer { get => _layer; set => _layer = value; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value) return;
+            _layer = value;
+            LayerChanges++;
+        }
+    }
+
+    /// <summary>Grows at every layer change of any object (shared by all runtimes: it only says "maybe changed").</summary>
+    internal static int LayerChanges;
 
     public bool ActiveSelf => _activeSelf;
 
