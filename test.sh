@@ -3,6 +3,8 @@
 set -uo pipefail
 cd "$(dirname "$0")"
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
+# Room searches in tests go to this machine only, never to the network.
+export FLEETYARD_DISCOVERY_TARGET=127.0.0.1
 dotnet build Fleetyard.sln -c Release -nologo -v q || { echo "build failed"; exit 1; }
 mkdir -p artifacts/test-results
 passed=0; failed=0; skipped=0; status=0

@@ -1,7 +1,7 @@
 # Machine packages the game and its tests need (Debian/Ubuntu names).
 RUNTIME_PACKAGES="libgl1 libgl1-mesa-dri libglx-mesa0 fonts-wqy-microhei"
 TEST_PACKAGES="xvfb xauth imagemagick xdotool x11-utils"
-# Optional: only to regenerate the speech data (tools/speech/regenerate.sh); never installed by the scripts.
+# To regenerate the content (tools/regenerate.sh, which CI runs): the speech data needs these.
 SPEECH_TOOL_PACKAGES="espeak-ng sox unicode-data"
 
 missing_packages() {
@@ -10,10 +10,11 @@ missing_packages() {
   echo "$out"
 }
 
-# ensure_packages runtime|test
+# ensure_packages runtime|test|tools
 ensure_packages() {
   local want="$RUNTIME_PACKAGES"
   [ "${1:-runtime}" = test ] && want="$RUNTIME_PACKAGES $TEST_PACKAGES"
+  [ "${1:-runtime}" = tools ] && want="$SPEECH_TOOL_PACKAGES"
   if ! command -v dpkg >/dev/null 2>&1; then
     echo "Not a Debian-like system: please install the equivalents of: $want"
     return 0

@@ -34,6 +34,7 @@ public class ContentTests
         }
         var tex = new Texture2D(4, 4);
         File.WriteAllBytes(Path.Combine(root, "Resources", "Pic.png"), tex.EncodeToPNG());
+        ComponentTypes.Register(typeof(Gun).Assembly);
         return (new HeadlessHost(contentRoot: root), root);
     }
 
@@ -94,7 +95,7 @@ public class ContentTests
                 """),
             ("Scenes/Harbour.json", """
                 { "objects": [ { "base": "Perfabs/Deck", "name": "Harbour",
-                    "children": [ "-Spare", { "name": "Mid", "before": "Aft", "base": "Perfabs/Gun", "components": [ { "type": "Gun", "Rounds": 7, "Barrel": { "ref": "Aft" } } ] },
+                    "children": [ "-Spare", { "name": "Mid", "before": "Aft", "base": "Perfabs/Gun", "components": [ { "type": "Gun", "Rounds": 7, "Barrel": { "ref": "Aft" }, "Load": { "Count": 9 } } ] },
                                   { "name": "Port", "children": [ { "name": "Flag" } ] } ] } ] }
                 """));
         using var _h = host;
@@ -111,6 +112,7 @@ public class ContentTests
         Assert.Same(root.Transform.Find("Aft")!.GameObject, mid.Barrel);
         Assert.Same(root.Transform.Find("Port/Left/Tip")!.GameObject, root.Transform.Find("Port")!.GetComponent<Gun>()!.Barrel);
         Assert.Equal((2.5f, 7), (mid.Damage, mid.Rounds));
+        Assert.Equal((9, "x"), (mid.Load.Count, mid.Load.Names.Single()));   // a record changes only what it names
         Assert.Same(root.Transform.Find("Port")!.GetComponent<Gun>(), root.GetComponent<Gun>()!.Twin);
         Assert.Empty(ContentValidator.Validate(host.Runtime));
     }

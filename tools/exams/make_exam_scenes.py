@@ -2,9 +2,9 @@
 """Writes the nine licence-exam scenes (a move, a shot and a real-fight exam for each of the classes D, C and B)
 into content/Scenes, and the few plain pictures their courses use into content/Resources/Textures/Others.
 
-Every exam takes the battle scene's shared parts (camera, stars, the school's ship at the birth point, the
-control, the HUD, the touch panel, the result panel and the scene switcher) from content/Scenes/Battle.json, so
-run this again after that scene changes. Deterministic: the same inputs give the same bytes.
+Every exam names the battle base (tools/scenes/make_battle_scenes.py: camera, stars, the school's ship at the
+birth point, the control, the HUD, the touch panel, the result panel and the scene switcher) and carries only its
+own course, targets, panel and texts. Deterministic: the same inputs give the same bytes.
 Run from anywhere:  python3 tools/exams/make_exam_scenes.py
 
 The examinee flies the school's ship that the battle scene places at (0, -4) facing up: a licence-less player
@@ -33,16 +33,16 @@ own ship, so a stray shot cannot pass the exam.
 Where each exam leads: the "next exam" button and a pass go on to the class's next exam (move, shot, real
 fight); a pass of the real fight goes to the first battle, "Battle"; a failure offers a retake of the same exam.
 """
-import copy
-import json
 import os
 import sys
 
 sys.path.insert(0, os.path.join(os.path.dirname(__file__), "..", "common"))
+sys.path.insert(0, os.path.join(os.path.dirname(__file__), "..", "scenes"))
 import content_files  # noqa: E402
+from battle_scene import LEVEL_WIRING, result_panel, scene as battle_scene, ship, write_scene  # noqa: E402
 
-ROOT = os.path.normpath(os.path.join(os.path.dirname(__file__), "..", ".."))
-SCENES = os.path.join(ROOT, "content", "Scenes")
+GENERATOR = "tools/exams/make_exam_scenes.py"
+PIRATE = "Perfabs/Ships/Scene/PirateLeader"
 
 GOAL_Y = 36.0
 EXAMS = {
@@ -92,44 +92,16 @@ def button(name, label, pos, handlers, active=None):
                                                text(label, 20, "MiddleCenter", (1, 1, 1, 1))])], active=active)
 
 
-def find(o, name):
-    if o.get("name") == name: return o
-    for k in o.get("children", []):
-        r = find(k, name)
-        if r: return r
-    return None
-
-
-def renamed_refs(node, old, new):
-    """Points every reference into a copied object at the copy."""
-    if isinstance(node, dict):
-        if isinstance(node.get("ref"), str) and (node["ref"] == old or node["ref"].startswith(old + "/")):
-            node["ref"] = new + node["ref"][len(old):]
-        for v in node.values(): renamed_refs(v, old, new)
-    elif isinstance(node, list):
-        for v in node: renamed_refs(v, old, new)
-
-
-def hull(template, name, path, position, rotation, influence=None, armed=True, piloted=True):
-    """A copy of a battle-scene ship under a new name and path."""
-    s = copy.deepcopy(template)
-    renamed_refs(s, template["_path"], path)
-    del s["_path"]
-    s["name"] = name
-    s["position"] = list(position)
-    s["rotation"] = rotation
-    ship = next(c for c in s["components"] if c["type"] == "Ship")
-    ship.pop("$comment", None)
-    if influence: ship["m_ShipStruct"]["m_Influence"] = influence
-    if not armed:
-        for child in s.get("children", []):
-            for c in child["components"]:
-                if c["type"] == "WeaponSlot": c.pop("PerloadWeapon", None)
-    for c in s["components"]:
-        if c["type"] == "Driver":
-            c.pop("$comment", None)
-            if not piloted: c["enabled"] = False
-    return s
+def hull(name, position, rotation, influence=None, armed=True, piloted=True):
+    """One of the school's pirate hulls: an examiner, a target or the protected freighter."""
+    comps = []
+    if influence:
+        comps.append({"type": "Ship", "m_ShipStruct": {"m_Influence": influence}})
+    if not piloted:
+        comps.append({"type": "Driver", "enabled": False})
+    children = None if armed else [{"name": "GunRight", "components": [{"type": "WeaponSlot", "PerloadWeapon": ""}]},
+                                   {"name": "GunLeft", "components": [{"type": "WeaponSlot", "PerloadWeapon": ""}]}]
+    return ship(name, PIRATE, position, rotation, components=comps or None, children=children)
 
 
 def block(name, kind, x, y, w, h, extra):
@@ -144,20 +116,29 @@ def trigger(name, kind, x, y, w, h, extra):
                position=[x, y, 0], scale=[w, h, 1])
 
 
+WALL = "Perfabs/Others/ExamWall"
+
+
+def wall_template():
+    hits = [obj("Hit%d" % (i + 1), [{"type": "AudioSource", "clip": CLIPS + "Dong%d" % (i + 1), "playOnAwake": False}]) for i in range(4)]
+    field = {"type": "ExaminationMoveField"}
+    for i, f in enumerate(("theFirstFailureSound", "theSecondFailureSound", "theThridFailureSound", "theFourthFailureSound")):
+        field[f] = ref("Hit%d" % (i + 1), "AudioSource")
+    b = block("ExamWall", "ExamWall", 0, 0, 1, 1, [field])
+    b["children"] = hits
+    b["$comment"] = "Written by %s: a wall or barrier of the move exams, with its four hit sounds." % GENERATOR
+    content_files.write_json(WALL, b)
+
+
 def course(cfg):
     """The move exam's lane from below the start to past the goal, its barriers and pads."""
     half = cfg["width"] / 2
     bottom, top = -8.0, GOAL_Y + 4
     length = top - bottom
     def wall(name, x, y, w, h):
-        # Each wall keeps its own 1st to 4th hit sounds.
-        hits = [obj("Hit%d" % (i + 1), [{"type": "AudioSource", "clip": CLIPS + "Dong%d" % (i + 1), "playOnAwake": False}]) for i in range(4)]
-        field = {"type": "ExaminationMoveField", "m_Boss": ref("", "ExaminationMove")}
-        for i, f in enumerate(("theFirstFailureSound", "theSecondFailureSound", "theThridFailureSound", "theFourthFailureSound")):
-            field[f] = ref("ExaminationPlace/%s/Hit%d" % (name, i + 1), "AudioSource")
-        b = block(name, "ExamWall", x, y, w, h, [field])
-        b["children"] = hits
-        return b
+        # The wall template keeps its own 1st to 4th hit sounds; the scene points it at its exam.
+        return obj(name, [{"type": "ExaminationMoveField", "m_Boss": ref("", "ExaminationMove")}],
+                   base=WALL, position=[x, y, 0], scale=[w, h, 1])
     walls = [wall("WallLeft", -half - 0.5, bottom + length / 2, 1, length),
              wall("WallRight", half + 0.5, bottom + length / 2, 1, length),
              wall("WallBottom", 0, bottom - 0.5, cfg["width"] + 2, 1),
@@ -200,20 +181,9 @@ for c in EXAMS:
         NEXT[k + "Examination" + c] = (ORDER[i + 1] + "Examination" + c) if i + 1 < len(ORDER) else "Battle"
 
 
-def scene(base, name, kind, cfg):
-    d = copy.deepcopy(base)
-    root = d["objects"][0]
-    root["name"] = name
-    level = next(c for c in root["components"] if c["type"].endswith("Level"))
-    children = root["children"]
-    enemy = copy.deepcopy(find(root, "Enemies")["children"][0])
-    enemy["_path"] = "Enemies/" + enemy["name"]
-    children[:] = [c for c in children if c["name"] != "Enemies"]
-    ship = find(root, "PlayerShip")
+def scene(name, kind, cfg):
     extra = []
-    fields = {"type": "Examination" + kind}
-    for k in ("m_Control", "BornPoint", "m_SceneSwitcher", "ShutPanel", "SucceedB", "MoneyL", "FightPanel"):
-        if k in level: fields[k] = level[k]
+    fields = {"type": "Examination" + kind, **LEVEL_WIRING}
     fields.update({"m_DriveLevel": cfg["level"], "m_TimeCountL": ref("Canvas/ExamPanel/TimeCountL", "Text"),
                    "m_StartNextOne": ref("Canvas/ExamPanel/NextOneB", "Button")})
     checklist = []
@@ -221,7 +191,7 @@ def scene(base, name, kind, cfg):
         limit, fast, hits = cfg["move"]
         ship_name = "Freighter"
         extra.append(course(cfg))
-        extra.append(hull(enemy, ship_name, ship_name, (-cfg["width"] / 2 - 3, 2, 0), 0, "Player", armed=False, piloted=False))
+        extra.append(hull(ship_name, (-cfg["width"] / 2 - 3, 2, 0), 0, "Player", armed=False, piloted=False))
         extra.append(trigger("Destination", "ExamGoal", 0, GOAL_Y, cfg["width"], 2,
                              [{"type": "ExaminationMoveDestination", "m_Boss": ref("", "ExaminationMove"), "m_CheckObj": ref("PlayerShip")}]))
         fields.update({"TargetObj": ref("ExaminationPlace"), "m_ExaminationPlace": ref("ExaminationPlace"),
@@ -238,7 +208,7 @@ def scene(base, name, kind, cfg):
             x = (i - (count - 1) / 2) * (4.0 if shot else 5.0)
             y = (2.5 if shot else 14.0) - abs(x) * 0.3
             nm = ("Target%d" if shot else "Enemy%d") % (i + 1)
-            members.append(hull(enemy, nm, group + "/" + nm, (x, round(y, 2), 0), 180, armed=not shot, piloted=not shot))
+            members.append(hull(nm, (x, round(y, 2), 0), 180, armed=not shot, piloted=not shot))
             checklist.append((("靶船" if shot else "考官") + str(i + 1), group + "/" + nm))
         extra.append(obj(group, [{"type": "Headquarters", "Influence": "FireStarHuman"}], members))
         fields["TargetObj"] = ref(group)
@@ -249,21 +219,13 @@ def scene(base, name, kind, cfg):
             fields.update({"m_TimeMax": cfg["fight"], "m_TimeBigSucceedMax": cfg["fight"]})
     for field, _ in VOICES: fields[field] = ref("Voices/" + field, "AudioSource")
     extra.append(voices())
-    root["components"] = [fields if c is level else c for c in root["components"]]
-    ci = next(i for i, c in enumerate(children) if c["name"] == "Control")
-    children[ci:ci] = extra
-    canvas = find(root, "Canvas")
-    result = find(canvas, "ResultPanel")
-    ri = canvas["children"].index(result)
-    canvas["children"].insert(ri, exam_panel(name, kind, cfg, checklist, fields.get("m_TimeMax", 30)))
-    for label, s in (("SucceedL", "考核通过"), ("LoseL", "考核未通过"),
-                     ("SucceedDescriptionL", "恭喜，本项考核已通过。"), ("LoseDescriptionL", "很遗憾，本项考核未通过，请再试一次。")):
-        next(c for c in find(result, label)["components"] if c["type"] == "Text")["text"] = s
-    for bname, arg, label in (("RestartB", name, "重新考核"), ("NextStageB", NEXT[name], "前往战场" if NEXT[name] == "Battle" else "下一项考核")):
-        b = find(result, bname)
-        next(c for c in b["components"] if c["type"] == "UiHandler")["m_Argument"] = arg
-        next(c for c in find(b, "Label")["components"] if c["type"] == "Text")["text"] = label
-    return d
+    nxt = NEXT[name]
+    panel = dict(exam_panel(name, kind, cfg, checklist, fields.get("m_TimeMax", 30)), before="ResultPanel")
+    result = result_panel(name, nxt,
+                          texts={"SucceedL": "考核通过", "LoseL": "考核未通过",
+                                 "SucceedDescriptionL": "恭喜，本项考核已通过。", "LoseDescriptionL": "很遗憾，本项考核未通过，请再试一次。"},
+                          labels={"RestartB": "重新考核", "NextStageB": "前往战场" if nxt == "Battle" else "下一项考核"})
+    return battle_scene(name, fields, extra, [panel, result])
 
 
 VOICES = [("m_SucceedSound", "ExamPass"), ("m_BigSucceedSound", "ExamExcellent"), ("m_StopSound", "ExamStop"),
@@ -304,16 +266,13 @@ def pictures():
 
 
 def main():
-    with open(os.path.join(SCENES, "Battle.json"), encoding="utf-8") as f:
-        base = json.load(f)
     pictures()
+    wall_template()
     chimes()
     for cls, cfg in EXAMS.items():
         for kind in ORDER:
             name = kind + "Examination" + cls
-            with open(os.path.join(SCENES, name + ".json"), "w", encoding="utf-8", newline="\n") as f:
-                json.dump(scene(base, name, kind, cfg), f, ensure_ascii=False, indent=2)
-                f.write("\n")
+            write_scene(name, scene(name, kind, cfg), GENERATOR)
 
 
 if __name__ == "__main__":

@@ -1,7 +1,7 @@
 #!/usr/bin/env python3
 """Writes the battle HUD's widget templates into content/Resources/Perfabs/UI (weapon-slot icon, craft mark,
-shield bar, spoils icon, name tag, frame counter) and puts the HUD and the result panel into the battle scene's
-canvas (replacing them if they are there), with the scene switcher their buttons use.
+shield bar, spoils icon, name tag, frame counter), and builds the HUD (`fight`) and the result panel (`result`)
+that tools/scenes/make_battle_scenes.py puts on the battle base's canvas, with `level_wiring` for the level.
 
 Deterministic: the same script writes the same bytes. Run from anywhere:  python3 tools/hud/make_hud_content.py
 
@@ -51,9 +51,15 @@ def slider(name, rtc, back, fill, path, minv=0, maxv=1, value=0, interactable=Tr
     else: s["transition"] = "None"
     return obj(name, [rtc, img(back), s], [obj("Fill", [stretch(), img(fill)])], active)
 
+_templates = []
+
 def save(path, doc):
-    with open(path, 'w', encoding='utf-8', newline='\n') as f:
-        json.dump(doc, f, ensure_ascii=False, indent=2); f.write('\n')
+    _templates.append((path, doc))
+
+def write_templates():
+    for path, doc in _templates:
+        with open(path, 'w', encoding='utf-8', newline='\n') as f:
+            json.dump(doc, f, ensure_ascii=False, indent=2); f.write('\n')
 
 # ---------- templates ----------
 save(UI + 'UAVNIcon.json', dict({"$comment": "One carrier craft in the air, a dot above its launcher's weapon icon."},
@@ -99,6 +105,13 @@ save(UI + 'Tag.json', dict({"$comment": "A name tag that follows a world object;
 save(UI + 'FPSText.json', dict({"$comment": "The frames-per-second counter, placed at the canvas's top-right corner."},
     **obj("FPSText", [rt((1,1),None,(1,1),(0,0),(80,20)), text("", 12, "UpperRight", (0.7,1,0.7,0.8)), {"type": "FPSText", "m_Text": {"ref": "", "component": "Text"}}])))
 
+save(UI + 'SceneLoadingPanel.json', dict({"$comment": "The loading screen: a dark sheet over the whole canvas (the switcher sizes it) with the percentage at the lower right, above the log button of the corner."},
+    **obj("SceneLoadingPanel", [{"type": "RectTransform", "anchorMin": [0.5, 0.5], "anchorMax": [0.5, 0.5], "pivot": [0.5, 0.5], "sizeDelta": [1280, 720]},
+                                {"type": "Image", "color": [0.03, 0.04, 0.09, 0]},
+                                {"type": "SceneLoadingPanel", "m_ProcessText": {"ref": "ProcessText", "component": "Text"}}],
+          [obj("ProcessText", [rt((1,0),None,(1,0),(-24,72),(320,40)),
+                               {"type": "Text", "text": "场景加载中:0%", "fontSize": 22, "alignment": "LowerRight", "raycastTarget": False, "color": [0.85, 0.9, 1, 1]}])])))
+
 # ---------- HUD in the battle scene ----------
 H = "Canvas/FightPanel"
 S = H + "/ShipState"
@@ -130,7 +143,9 @@ shields = obj("Shields", [rt((0,1),None,(0,1),(8,-164),(300,60)), {"type": "Vert
     [obj("End", [rt(size=(0,0))])])
 
 def group(n):
-    return obj("Group%d" % n, [rt(size=(60,64)), img((0.1,0.2,0.35,0.4)), {"type": "HorizontalLayoutGroup", "spacing": 4, "childAlignment": "MiddleCenter"}], active=False)
+    # The padding leaves a frame round the icons: the HUD lights it for the group the fire button fires.
+    return obj("Group%d" % n, [rt(size=(68,66)), img((0.1,0.2,0.35,0.4)), {"type": "HorizontalLayoutGroup", "spacing": 4, "childAlignment": "MiddleCenter",
+        "padding": {"Left": 4, "Right": 4, "Top": 4, "Bottom": 4}}], active=False)
 
 groups = obj("WeaponGroups", [rt((0.5,0),None,(0.5,0),(0,64),(480,64)),
     {"type": "HorizontalLayoutGroup", "spacing": 12, "childAlignment": "LowerCenter", "childControlWidth": True}],
@@ -158,6 +173,12 @@ target = obj("TargetState", [rt((1,1),None,(1,1),(-8,-26),(200,170)), img((0.14,
      obj("TargetArmor", [rt((0,1),None,None,(100,-95),(110,110)), img((0.72,0.6,0.58,0.45)), {"type": "Mask"}],
          [obj("ArmorMap", [stretch(), img((1,0.55,0.35,0.7))])])], active=False)
 
+edit_tip = obj("EditTip", [rt((0.5,1),None,(0.5,1),(0,-8),(520,30)), img((0.1,0.3,0.2,0.75))],
+    [obj("Label", [stretch(), text("编辑模式：点击武器槽或辅助槽更换装备（L 退出）", 15, "MiddleCenter", (0.8,1,0.85,1))])], active=False)
+
+speed = obj("GameSpeed", [rt((0.5,1),None,(0.5,1),(0,-44),(160,30)), text("", 20, "MiddleCenter", (1,0.9,0.4,1)),
+    {"type": "GameSpeedText", "m_Text": {"ref": H + "/GameSpeed", "component": "Text"}}])
+
 fight = obj("FightPanel", [rt((0,0),(1,1),None,(0,0),(0,0)),
     {"type": "FightPanel",
      "m_Group1": {"ref": H + "/WeaponGroups/Group1"}, "m_Group2": {"ref": H + "/WeaponGroups/Group2"},
@@ -175,7 +196,7 @@ fight = obj("FightPanel", [rt((0,0),(1,1),None,(0,0),(0,0)),
      "m_ShildEnegeParent": {"ref": H + "/Shields"},
      "m_ShildEnegerSliderPrefab": "Perfabs/UI/ShildEnegerSlider",
      "m_WeaponSlotIconPerfab": "Perfabs/UI/WeaponSlotIcon"}],
-    [ship_state, shields, groups, skill, mother, target])
+    [ship_state, shields, groups, skill, mother, target, edit_tip, speed])
 
 R = "Canvas/ResultPanel"
 def rbutton(name, s):
@@ -192,7 +213,8 @@ result = obj("ResultPanel", [rt(size=(560,390)), img((0.04,0.06,0.12,0.96), rayc
      "SucceedDescriptionL": {"ref": R + "/SucceedDescriptionL", "component": "Text"}, "LoseDescriptionL": {"ref": R + "/LoseDescriptionL", "component": "Text"},
      "SopilsOfWarGrad": {"ref": R + "/Spoils", "component": "GridLayoutGroup"},
      "ItemPerviewPerfab": "Perfabs/UI/ItemPerviewIcon",
-     "RestartB": {"ref": R + "/RestartB", "component": "Button"}, "NextStageB": {"ref": R + "/NextStageB", "component": "Button"}}],
+     "RestartB": {"ref": R + "/RestartB", "component": "Button"}, "NextStageB": {"ref": R + "/NextStageB", "component": "Button"},
+     "m_NothingLost": {"ref": R + "/NothingLost"}}],
     [rtext("SucceedL", "战斗胜利", -18, 44, 34, (1,0.85,0.35,1)),
      rtext("LoseL", "战斗失败", -18, 44, 34, (1,0.4,0.35,1)),
      rtext("SucceedDescriptionL", "敌方舰队已被全部击毁，战利品如下：", -66, 26, 16, (0.85,0.92,1,1)),
@@ -202,32 +224,14 @@ result = obj("ResultPanel", [rt(size=(560,390)), img((0.04,0.06,0.12,0.96), rayc
           obj("Money", [rt((0.5,0.5),None,(0,0.5),(0,0),(200,24)), text("0", 16, "MiddleLeft", (1,0.85,0.35,1))])], active=False),
      obj("Spoils", [rt((0.5,1),None,(0.5,1),(0,-124),(520,180)), img((1,1,1,0.04)),
          {"type": "GridLayoutGroup", "cellSize": [92,110], "spacing": [8,8], "childAlignment": "UpperCenter"}]),
+     obj("NothingLost", [rt((0.5,1),None,(0.5,1),(0,-190),(520,30)), text("没有损失任何装备。", 16, "MiddleCenter", (0.85,0.92,1,1))], active=False),
      rbutton("RestartB", "重新开始"), rbutton("NextStageB", "再战一场")], active=False)
 
-scene_path = ROOT + '/content/Scenes/Battle.json'
-d = json.load(open(scene_path, encoding='utf-8'))
-battle = d['objects'][0]
-def find(o, name):
-    if o.get('name') == name: return o
-    for k in o.get('children', []):
-        r = find(k, name)
-        if r: return r
-canvas = find(battle, 'Canvas')
-canvas['children'] = [c for c in canvas['children'] if c['name'] not in ('FightPanel', 'ResultPanel')]
-# The HUD sits under the touch controls; the result panel over everything.
-touch = next(i for i, c in enumerate(canvas['children']) if c['name'] == 'TouchPanel')
-canvas['children'].insert(touch, fight)
-canvas['children'].append(result)
-battle['children'] = [c for c in battle['children'] if c['name'] != 'SceneSwitcher']
-ci = next(i for i, c in enumerate(battle['children']) if c['name'] == 'Canvas')
-battle['children'].insert(ci, obj("SceneSwitcher", [{"type": "SceneSwiter"}]))
-# The game master puts one frame counter into every scene it sees load.
-main = next(c for c in find(battle, 'Main')['components'] if c['type'] == 'Main')
-main["m_FPSPerfab"] = "Perfabs/UI/FPSText"
-level = next(c for c in battle['components'] if c['type'] == 'Level')
-level["m_SceneSwitcher"] = {"ref": "SceneSwitcher", "component": "SceneSwiter"}
-level["ShutPanel"] = {"ref": R, "component": "LevelShutPanel"}
-level["SucceedB"] = {"ref": R + "/MoneyRow"}
-level["MoneyL"] = {"ref": R + "/MoneyRow/Money", "component": "Text"}
-level["FightPanel"] = {"ref": H, "component": "FightPanel"}
-save(scene_path, d)
+def level_wiring():
+    """The level component's references into the HUD and the result panel (scene references run from the root)."""
+    return {"ShutPanel": {"ref": R, "component": "LevelShutPanel"}, "SucceedB": {"ref": R + "/MoneyRow"},
+            "MoneyL": {"ref": R + "/MoneyRow/Money", "component": "Text"}, "FightPanel": {"ref": H, "component": "FightPanel"}}
+
+
+if __name__ == "__main__":
+    write_templates()

@@ -1,12 +1,11 @@
 #!/usr/bin/env python3
 """Writes the item widgets' templates into content/Resources/Perfabs/UI (item and ship rows, effect chips, the
-description popups and the slot-chooser rows) and puts the two slot choosers with their popups into the battle
-scene's canvas (replacing them if they are there), wired to the edit mode on the Control object.
+description popups and the slot-chooser rows), and builds the two slot choosers with their popups that
+tools/scenes/make_battle_scenes.py puts on the battle base's canvas (`wsw`, `fsw`, `wpop`, `fpop`, `editor_wiring`).
 
-Deterministic: the same script writes the same bytes. Run after make_hud_content.py:  python3 tools/hud/make_widget_content.py
+Deterministic: the same script writes the same bytes. Run from anywhere:  python3 tools/hud/make_widget_content.py
 
-A template is a whole document: its references are relative to its own root. The choosers in the scene are written
-out in full, since a scene object cannot take a template as its base below the document's root.
+A template is a whole document: its references are relative to its own root.
 """
 import json
 import os
@@ -50,9 +49,15 @@ def ref(base, path, comp=None):
     if comp: r["component"] = comp
     return r
 
+_templates = []
+
 def save(path, doc):
-    with open(path, 'w', encoding='utf-8', newline='\n') as f:
-        json.dump(doc, f, ensure_ascii=False, indent=2); f.write('\n')
+    _templates.append((path, doc))
+
+def write_templates():
+    for path, doc in _templates:
+        with open(path, 'w', encoding='utf-8', newline='\n') as f:
+            json.dump(doc, f, ensure_ascii=False, indent=2); f.write('\n')
 
 def doc(comment, o):
     return dict({"$comment": comment}, **o)
@@ -215,30 +220,23 @@ def chooser(name, b, kind, popup, popup_field, row_path, current, controls):
 C = "Canvas/"
 W = C + "WeaponSwitchPanel/"
 F = C + "FeatureSwitchPanel/"
-wcur = weapon_row("Current", W + "Current/")
-wcur["components"][0] = rt((0,1),(1,1),(0.5,1),(0,-20),(-8,44))
-fcur = feature_row("Current", F + "Current/")
-fcur["components"][0] = rt((0,1),(1,1),(0.5,1),(0,-20),(-8,44))
+# The chooser's "current" row and the two popups are the templates above, placed on the canvas.
+def placed(name, template, **over):
+    return dict({"name": name, "base": template}, **over)
+
+CURRENT_ROW = [rt((0,1),(1,1),(0.5,1),(0,-20),(-8,44))]
+wcur = placed("Current", "Perfabs/UI/WeaponPreviewItem", components=CURRENT_ROW)
+fcur = placed("Current", "Perfabs/UI/FeaturePreviewItem", components=CURRENT_ROW)
 wsw = chooser("WeaponSwitchPanel", W, "WeaponSwitchPanel", C + "WeaponDescriptionPanel", "m_WeaponDescriptionPanel", "Perfabs/UI/WeaponPreviewItem", wcur, True)
 fsw = chooser("FeatureSwitchPanel", F, "FeatureSwitchPanel", C + "FeatureDescriptionPanel", "m_FeatureDescriptionPanel", "Perfabs/UI/FeaturePreviewItem", fcur, False)
-wpop = weapon_popup("WeaponDescriptionPanel", C + "WeaponDescriptionPanel/")
-fpop = item_popup("FeatureDescriptionPanel", C + "FeatureDescriptionPanel/", "FeatureDescriptionPanel", "PerviewWeapon")
+wpop = placed("WeaponDescriptionPanel", "Perfabs/UI/WeaponDescriptionPanel")
+fpop = placed("FeatureDescriptionPanel", "Perfabs/UI/FeatureDescriptionPanel")
 
-scene_path = ROOT + '/content/Scenes/Battle.json'
-d = json.load(open(scene_path, encoding='utf-8'))
-battle = d['objects'][0]
-def find(o, name):
-    if o.get('name') == name: return o
-    for k in o.get('children', []):
-        r = find(k, name)
-        if r: return r
-canvas = find(battle, 'Canvas')
-ours = ('WeaponSwitchPanel', 'FeatureSwitchPanel', 'WeaponDescriptionPanel', 'FeatureDescriptionPanel')
-canvas['children'] = [c for c in canvas['children'] if c['name'] not in ours]
-# Over the HUD and the touch controls, under the result panel; the popups over their choosers.
-result = next(i for i, c in enumerate(canvas['children']) if c['name'] == 'ResultPanel')
-canvas['children'][result:result] = [wsw, fsw, wpop, fpop]
-editor = next(c for c in find(battle, 'Control')['components'] if c['type'] == 'EditorMode')
-editor["m_WeaponSwitcher"] = {"ref": W[:-1], "component": "WeaponSwitchPanel"}
-editor["m_FeatureSwitcher"] = {"ref": F[:-1], "component": "FeatureSwitchPanel"}
-save(scene_path, d)
+def editor_wiring():
+    """The edit mode's references to the two choosers."""
+    return {"m_WeaponSwitcher": {"ref": W[:-1], "component": "WeaponSwitchPanel"},
+            "m_FeatureSwitcher": {"ref": F[:-1], "component": "FeatureSwitchPanel"}}
+
+
+if __name__ == "__main__":
+    write_templates()

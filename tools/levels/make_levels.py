@@ -2,34 +2,30 @@
 """Writes the campaign scenes "BattleLevel1" to "BattleLevel7", the random fight "RandomFight" and the solo floor
 "Solo" into content/Scenes, and the backdrop pictures they use into content/Resources/Textures/Scene.
 
-Every scene is built from the first battle ("Battle"): its game master, camera, star field, player ship,
-controls, HUD and result panel are copied, and its fleet is replaced by the level's own lineup. The pirates are
-the first battle's tuned pirates (see the $comment on its ships), so the campaign grows from a fight that is
-already known to be fair.
+Every scene names the battle base (tools/scenes/make_battle_scenes.py: game master, camera, star field, player
+ship, controls, HUD and result panel) and carries only its level, its lineup and its arguments. The pirates are
+the first battle's tuned pirates ("Perfabs/Ships/Scene/Pirate…", see the $comment on them), so the campaign grows
+from a fight that is already known to be fair.
 
 Deterministic: the same script writes the same bytes. Run from anywhere:  python3 tools/levels/make_levels.py
-(after tools/hud/make_hud_content.py, which finishes the first battle's canvas).
 """
-import copy
-import json
 import math
 import os
 import sys
 
 sys.path.insert(0, os.path.join(os.path.dirname(__file__), "..", "common"))
+sys.path.insert(0, os.path.join(os.path.dirname(__file__), "..", "scenes"))
 import content_files  # noqa: E402
+from battle_scene import fleet, ref, result_panel, scene, ship, write_scene
+from battle_scene import level as level_component  # noqa: E402
 
-ROOT = os.path.normpath(os.path.join(os.path.dirname(__file__), "..", ".."))
-SCENES = ROOT + "/content/Scenes/"
+GENERATOR = "tools/levels/make_levels.py"
+FIRST = "Perfabs/Ships/Common/First"
 
-# Pirate kinds, made from the first battle's ships. The wingman (one light machine gun, 240 structure) and the
-# leader (two guns, fights to the end) are as tuned there; the veteran is a leader with a thicker hull, for
-# the last levels once the player has had loot and practice.
-PIRATES = {
-    "wingman": ("Enemy2", {}),
-    "leader": ("Enemy1", {}),
-    "veteran": ("Enemy1", {"m_StructurePoint": 450, "m_StructurePointMax": 450, "m_ArmorPointMax": 30}),
-}
+# Pirate kinds: the first battle's wingman (one light machine gun, 240 structure) and leader (two guns, fights to
+# the end), and the veteran, a leader with a thicker hull for the last levels once the player has had loot and practice.
+PIRATES = {"wingman": "Perfabs/Ships/Scene/PirateWingman", "leader": "Perfabs/Ships/Scene/PirateLeader",
+           "veteran": "Perfabs/Ships/Scene/PirateVeteran"}
 
 # The campaign, one row per level: the enemy lineup, and the level's own goal. The first battle (a leader and
 # two wingmen) is level 3's strength; level 1 is lighter (a new pilot learns to lock and fire), level 2 gives
@@ -57,90 +53,16 @@ NEXT = {**{f"BattleLevel{n}": f"BattleLevel{n + 1}" for n in range(1, 7)},
 ENEMY_FACTION = "FireStarHuman"
 FRIEND_FACTION = "Player"
 
-battle = json.load(open(SCENES + "Battle.json", encoding="utf-8"))["objects"][0]
+def friend(name, pos, detect=None):
+    """A friendly interceptor under AI."""
+    comps = [{"type": "Driver", "m_IsManual": False}]
+    if detect is not None:
+        comps.append({"type": "Ship", "m_ShipStruct": {"m_DetectRange": detect}})
+    return ship(name, FIRST, pos, 0, components=comps)
 
 
-def child(o, name):
-    return next(c for c in o["children"] if c["name"] == name)
-
-
-def find(o, name):
-    if o.get("name") == name:
-        return o
-    for k in o.get("children", []):
-        r = find(k, name)
-        if r:
-            return r
-    return None
-
-
-def reroot(o, old, new):
-    """Copies an object tree, moving every reference under `old` to `new` (scene references run from the root)."""
-    o = copy.deepcopy(o)
-
-    def fix(v):
-        if isinstance(v, dict):
-            if "ref" in v and isinstance(v["ref"], str) and (v["ref"] == old or v["ref"].startswith(old + "/")):
-                v["ref"] = new + v["ref"][len(old):]
-            for x in v.values():
-                fix(x)
-        elif isinstance(v, list):
-            for x in v:
-                fix(x)
-    fix(o)
-    return o
-
-
-def template_ship(path, name, at, root_path, pos, rot=0, manual=False):
-    """A ship template inlined into a scene at `root_path` (its own references are relative to itself)."""
-    t = json.load(open(ROOT + "/content/Resources/" + path + ".json", encoding="utf-8"))
-    t = reroot_template(t, root_path)
-    t["name"] = name
-    t["position"] = list(pos)
-    t["rotation"] = rot
-    comps = [c for c in t["components"] if c["type"] != "Driver"]
-    comps.append({"type": "Driver", "m_IsManual": manual})
-    t["components"] = comps
-    return t
-
-
-def reroot_template(t, root_path):
-    def fix(v):
-        if isinstance(v, dict):
-            if "ref" in v and isinstance(v["ref"], str):
-                v["ref"] = root_path + ("/" + v["ref"] if v["ref"] else "")
-            for x in v.values():
-                fix(x)
-        elif isinstance(v, list):
-            for x in v:
-                fix(x)
-    t = copy.deepcopy(t)
-    fix(t)
-    return t
-
-
-def pirate(kind, name, fleet, pos, rot):
-    src, stats = PIRATES[kind]
-    o = reroot(find(battle, src), "Enemies/" + src, fleet + "/" + name)
-    o["name"] = name
-    o["position"] = list(pos)
-    o["rotation"] = rot
-    ship = next(c for c in o["components"] if c["type"] == "Ship")
-    ship["m_ShipStruct"] = {**ship["m_ShipStruct"], **stats}
-    ship.pop("$comment", None)
-    for c in o["components"]:
-        c.pop("$comment", None)
-    return o
-
-
-def fleet(name, faction, ships, target=None, active=True):
-    hq = {"type": "Headquarters", "Influence": faction}
-    if target:
-        hq["Target"] = {"ref": target}
-    o = {"name": name, "components": [hq], "children": ships}
-    if not active:
-        o["active"] = False
-    return o
+def pirate(kind, name, pos, rot, active=None):
+    return ship(name, PIRATES[kind], pos, rot, active=active)
 
 
 def formation(count, centre, facing):
@@ -158,7 +80,7 @@ def formation(count, centre, facing):
 
 
 def pirates(kinds, fleet_name, centre):
-    return [pirate(k, f"Enemy{i + 1}", fleet_name, p, 180) for i, (k, p) in enumerate(zip(kinds, formation(len(kinds), centre, 180)))]
+    return [pirate(k, f"Enemy{i + 1}", p, 180) for i, (k, p) in enumerate(zip(kinds, formation(len(kinds), centre, 180)))]
 
 
 # Backdrop: a planet with a moon that orbits it, and a beacon that spins. Drawn once, shared by the scenes.
@@ -209,101 +131,73 @@ def beacon(name, pos):
         {"type": "RotateTool", "m_RotateSpeed": 1.5}]}
 
 
-def base_scene(name, level_type, level_fields):
-    """The first battle without its fleet, with the level component swapped and the result buttons pointed on."""
-    root = copy.deepcopy(battle)
-    root["name"] = name
-    root["children"] = [c for c in root["children"] if c["name"] != "Enemies"]
-    level = copy.deepcopy(next(c for c in root["components"] if c["type"] == "Level"))
-    level["type"] = level_type
-    level.update(level_fields)
-    root["components"] = [level]
-    for button, scene in (("RestartB", name), ("NextStageB", NEXT[name])):
-        handler = next(c for c in find(root, button)["components"] if c["type"] == "UiHandler")
-        handler["m_Argument"] = scene
-    return root
-
-
-def insert_before_control(root, objs):
-    i = next(i for i, c in enumerate(root["children"]) if c["name"] == "Control")
-    root["children"][i:i] = objs
+def level_scene(name, level_type, fields, objects, canvas=None):
+    """A scene on the battle base with its level component and its result buttons pointed on."""
+    panel = result_panel(name, NEXT[name])
+    return scene(name, level_component(level_type, **fields), objects, (canvas or []) + [panel])
 
 
 def campaign(level, kinds, extra):
     name = f"BattleLevel{level}"
-    fields = {"Level": level, "TargetObj": {"ref": "Enemies"}}
+    fields = {"Level": level, "TargetObj": ref("Enemies")}
     # The planet hangs in the first view, to the right of the birth point, a little apart on each level.
     objs = [backdrop((6 + level % 3, -1 + level % 2))]
+    canvas = []
     if extra == "escort":
         objs.append(beacon("Destination", (36, 58, 0)))
-        convoy = template_ship("Perfabs/Ships/Common/First", "Convoy", None, "Friends/Convoy", (-3, -6, 0))
         # A freighter's short sensors keep it on course instead of turning to fight every pirate it sees.
-        next(c for c in convoy["components"] if c["type"] == "Ship")["m_ShipStruct"]["m_DetectRange"] = 5
-        objs.append(fleet("Friends", FRIEND_FACTION, [convoy], target="Destination"))
+        objs.append(fleet("Friends", FRIEND_FACTION, [friend("Convoy", (-3, -6, 0), detect=5)], target="Destination"))
         objs.append(fleet("Enemies", ENEMY_FACTION, pirates(kinds, "Enemies", (-24, 22)), target="Friends/Convoy"))
-        fields.update({"ProtectShip": {"ref": "Friends/Convoy", "component": "Ship"}, "ProtectTarget": {"ref": "Destination"}})
+        fields.update({"ProtectShip": ref("Friends/Convoy", "Ship"), "ProtectTarget": ref("Destination")})
     elif extra == "defence":
-        station = template_ship("Perfabs/Ships/Common/First", "Station", None, "Friends/Station", (0, 2, 0))
-        objs.append(fleet("Friends", FRIEND_FACTION, [station]))
+        objs.append(fleet("Friends", FRIEND_FACTION, [friend("Station", (0, 2, 0))]))
         objs.append(fleet("Enemies", ENEMY_FACTION, pirates(kinds, "Enemies", (0, 24)), target="Friends/Station"))
         # The carrier stands outside the fleet, so the fleet's end (and the level's) is the player's doing.
         # It copies an inactive wingman of its own, which no kill can take from it.
-        pattern = pirate("wingman", "Pattern", "PirateCarrier", (0, 0, 0), 180)
-        pattern["active"] = False
+        pattern = pirate("wingman", "Pattern", (0, 0, 0), 180, active=False)
         objs.append({"name": "PirateCarrier", "position": [0, 30, 0], "children": [pattern], "components": [
-            {"type": "ShipFactory", "m_ProductionInfluence": ENEMY_FACTION, "m_ProductioMachineType": {"ref": "PirateCarrier/Pattern"},
-             "m_ProductioHeadquarters": {"ref": "Enemies"}, "m_ProductionPoint": {"ref": "PirateCarrier"},
-             "m_Target": {"ref": "Friends/Station"}, "m_ProductionFrequency": 18}]})
-        relief = [template_ship("Perfabs/Ships/Common/First", f"Relief{i + 1}", None, f"Relief/Relief{i + 1}", p)
-                  for i, p in enumerate([(-10, -14, 0), (10, -14, 0)])]
+            {"type": "ShipFactory", "m_ProductionInfluence": ENEMY_FACTION, "m_ProductioMachineType": ref("PirateCarrier/Pattern"),
+             "m_ProductioHeadquarters": ref("Enemies"), "m_ProductionPoint": ref("PirateCarrier"),
+             "m_Target": ref("Friends/Station"), "m_ProductionFrequency": 18}]})
+        relief = [friend(f"Relief{i + 1}", p) for i, p in enumerate([(-10, -14, 0), (10, -14, 0)])]
         objs.append(fleet("Relief", FRIEND_FACTION, relief, target="Enemies", active=False))
-        fields.update({"ProtectShip": {"ref": "Friends/Station", "component": "Ship"}, "m_ReliefTroops": {"ref": "Relief"},
-                       "m_TimeCountL": {"ref": "Canvas/TimeCount", "component": "Text"}})
-    else:
-        if extra == "partner":
-            objs.append(fleet("Friends", FRIEND_FACTION, [template_ship("Perfabs/Ships/Common/First", "Wingman", None, "Friends/Wingman", (4, -6, 0))], target="Enemies"))
-        # The pirates come for the player: a fleet left without a goal waits until someone strays into range.
-        objs.append(fleet("Enemies", ENEMY_FACTION, pirates(kinds, "Enemies", (0, 14 + level)), target="PlayerShip"))
-    root = base_scene(name, f"BattleLevel{level}", fields)
-    insert_before_control(root, objs)
-    if extra == "defence":
-        canvas = child(root, "Canvas")
-        canvas["children"].insert(0, {"name": "TimeCount", "components": [
+        fields.update({"ProtectShip": ref("Friends/Station", "Ship"), "m_ReliefTroops": ref("Relief"),
+                       "m_TimeCountL": ref("Canvas/TimeCount", "Text")})
+        canvas.append({"name": "TimeCount", "before": "ArmOutside", "components": [
             {"type": "RectTransform", "anchorMin": [0.5, 1], "anchorMax": [0.5, 1], "pivot": [0.5, 1], "anchoredPosition": [0, -12], "sizeDelta": [260, 32]},
             {"type": "Text", "text": "0.00/120秒", "fontSize": 22, "alignment": "MiddleCenter", "color": [1, 0.85, 0.35, 1], "raycastTarget": False}]})
-    return name, root
+    else:
+        if extra == "partner":
+            objs.append(fleet("Friends", FRIEND_FACTION, [friend("Wingman", (4, -6, 0))], target="Enemies"))
+        # The pirates come for the player: a fleet left without a goal waits until someone strays into range.
+        objs.append(fleet("Enemies", ENEMY_FACTION, pirates(kinds, "Enemies", (0, 14 + level)), target="PlayerShip"))
+    return name, level_scene(name, f"BattleLevel{level}", fields, objs, canvas)
 
 
 def random_fight():
-    fields = {"TargetObj": {"ref": "Enemies"}, "m_3DTagPerfab": "Perfabs/UI/Tag",
-              "m_BornPartner": {"ref": "BornPartner"}, "m_BornEnemy1": {"ref": "BornEnemy1"}, "m_BornEnemy2": {"ref": "BornEnemy2"},
-              "m_EnemyTeam": {"ref": "Enemies", "component": "Headquarters"}, "m_PartnerTeam": {"ref": "Friends", "component": "Headquarters"}}
-    root = base_scene("RandomFight", "RandomLevel", fields)
-    insert_before_control(root, [backdrop((7, 0)),
+    fields = {"TargetObj": ref("Enemies"), "m_3DTagPerfab": "Perfabs/UI/Tag",
+              "m_BornPartner": ref("BornPartner"), "m_BornEnemy1": ref("BornEnemy1"), "m_BornEnemy2": ref("BornEnemy2"),
+              "m_EnemyTeam": ref("Enemies", "Headquarters"), "m_PartnerTeam": ref("Friends", "Headquarters")}
+    return "RandomFight", level_scene("RandomFight", "RandomLevel", fields, [
+        backdrop((7, 0)),
         {"name": "BornPartner", "position": [4, -6, 0]},
         {"name": "BornEnemy1", "position": [-4, 18, 0], "rotation": 180},
         {"name": "BornEnemy2", "position": [4, 18, 0], "rotation": 180},
         fleet("Friends", FRIEND_FACTION, [], target="Enemies"),
         fleet("Enemies", ENEMY_FACTION, [])])
-    return "RandomFight", root
 
 
 def solo():
-    fields = {"TargetObj": {"ref": "Enemies"}, "m_3DTagPerfab": "Perfabs/UI/Tag", "m_BornEnemy": {"ref": "BornEnemy"},
-              "m_EnemyTeam": {"ref": "Enemies", "component": "Headquarters"}}
-    root = base_scene("Solo", "SoloLevel", fields)
-    insert_before_control(root, [backdrop((-7, -2)), {"name": "BornEnemy", "position": [0, 16, 0], "rotation": 180},
-                                 fleet("Enemies", ENEMY_FACTION, [])])
-    return "Solo", root
+    fields = {"TargetObj": ref("Enemies"), "m_3DTagPerfab": "Perfabs/UI/Tag", "m_BornEnemy": ref("BornEnemy"),
+              "m_EnemyTeam": ref("Enemies", "Headquarters")}
+    return "Solo", level_scene("Solo", "SoloLevel", fields, [
+        backdrop((-7, -2)), {"name": "BornEnemy", "position": [0, 16, 0], "rotation": 180}, fleet("Enemies", ENEMY_FACTION, [])])
 
 
 def main():
     write_textures()
-    scenes = [campaign(*row) for row in CAMPAIGN] + [random_fight(), solo()]
-    for name, root in scenes:
-        with open(SCENES + name + ".json", "w", encoding="utf-8", newline="\n") as f:
-            json.dump({"objects": [root]}, f, ensure_ascii=False, indent=2)
-            f.write("\n")
+    for name, root in [campaign(*row) for row in CAMPAIGN] + [random_fight(), solo()]:
+        write_scene(name, root, GENERATOR)
 
 
 if __name__ == "__main__":

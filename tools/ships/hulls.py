@@ -5,19 +5,19 @@ import math
 from art import Lcg, mix, noise, shade
 
 
-def _inside(spec, u, v):
+def _inside(hull, u, v):
     """u: -1..1 across (0 = centre line), v: 0..1 from tail to nose. Returns the part hit, or None."""
     au = abs(u)
-    body = spec["body"]
+    body = hull["body"]
     # Fuselage: full width at the back, tapering to a point over the nose section.
     if v <= 1.0:
-        nose = spec["nose"]
+        nose = hull["nose"]
         w = body if v < 1 - nose else body * ((1 - v) / nose) ** 0.75
         if v < 0.06:
             w *= 0.75 + v / 0.06 * 0.25
         if au <= w:
             return "body"
-    for wing in spec["wings"]:
+    for wing in hull["wings"]:
         root0, root1, tip0, tip1, span = wing
         if au < body * 0.5 or au > span:
             continue
@@ -26,37 +26,37 @@ def _inside(spec, u, v):
         hi = root1 + (tip1 - root1) * t
         if lo <= v <= hi:
             return "wing"
-    for pod in spec.get("pods", []):
+    for pod in hull.get("pods", []):
         cx, half, v0, v1 = pod
         if abs(au - cx) <= half and v0 <= v <= v1:
             return "pod"
     return None
 
 
-def draw_hull(spec):
-    w, h = spec["size"]
-    rng = Lcg(spec["seed"])
-    base, trim, glass = spec["base"], spec["trim"], spec["glass"]
+def draw_hull(hull):
+    w, h = hull["size"]
+    rng = Lcg(hull["seed"])
+    base, trim, glass = hull["base"], hull["trim"], hull["glass"]
     part = [[None] * w for _ in range(h)]
     for y in range(h):
         for x in range(w):
             u = (x + 0.5 - w / 2) / (w / 2)
             v = (y + 0.5) / h
-            part[y][x] = _inside(spec, u, v)
+            part[y][x] = _inside(hull, u, v)
 
     def solid(x, y):
         return 0 <= x < w and 0 <= y < h and part[y][x] is not None
 
     # Greebles: rectangles of lighter or darker plating, mirrored about the centre line.
     plates = []
-    for _ in range(spec.get("plates", 10)):
+    for _ in range(hull.get("plates", 10)):
         px = rng.int(0, w // 2)
         py = rng.int(0, h - 1)
         plates.append((px, py, rng.int(3, 9), rng.int(3, 12), rng.range(0.82, 1.12)))
 
     pixels = [[(0, 0, 0, 0)] * w for _ in range(h)]
     cx = w / 2
-    ck_y0, ck_y1 = spec["cockpit"]
+    ck_y0, ck_y1 = hull["cockpit"]
     for y in range(h):
         for x in range(w):
             p = part[y][x]
@@ -66,7 +66,7 @@ def draw_hull(spec):
             edge = any(not solid(x + dx, y + dy) for dx, dy in ((1, 0), (-1, 0), (0, 1), (0, -1)))
             near = any(not solid(x + dx, y + dy) for dx, dy in ((2, 0), (-2, 0), (0, 2), (0, -2)))
             c = base if p == "body" else trim if p == "wing" else shade(base, 0.75)
-            k = 0.92 + 0.16 * noise(spec["seed"], mx / 9.0, y / 9.0)
+            k = 0.92 + 0.16 * noise(hull["seed"], mx / 9.0, y / 9.0)
             # Light from the upper left: a soft bevel along the outline.
             if near:
                 k *= 1.12 if (x < cx) == (y > h / 2) else 0.86
@@ -81,22 +81,22 @@ def draw_hull(spec):
             uu = abs((x + 0.5 - cx) / (w / 2))
             if p == "body" and uu < 0.035 and 0.08 < v < ck_y0 - 0.03:
                 rgb = shade(trim, k)                   # dorsal stripe
-            cw, cm, cl = spec["body"] * 0.45, (ck_y0 + ck_y1) / 2, (ck_y1 - ck_y0) / 2
+            cw, cm, cl = hull["body"] * 0.45, (ck_y0 + ck_y1) / 2, (ck_y1 - ck_y0) / 2
             e = (uu / cw) ** 2 + ((v - cm) / cl) ** 2
             if p == "body" and e <= 1:
                 t = (v - ck_y0) / (ck_y1 - ck_y0)
                 rgb = mix(glass, (235, 250, 255), 0.1 + 0.55 * t * (1 - e))
                 if e > 0.75:
                     rgb = shade(rgb, 0.7)
-            if p == "body" and not spec.get("pods") and v < 0.07 and uu < spec["body"] * 0.5:
+            if p == "body" and not hull.get("pods") and v < 0.07 and uu < hull["body"] * 0.5:
                 rgb = (70, 60, 55)                     # main nozzle
-            if p == "pod" and v < spec["pods"][0][2] + 0.05:
+            if p == "pod" and v < hull["pods"][0][2] + 0.05:
                 rgb = (70, 60, 55)                     # nozzle
             if edge:
                 rgb = shade(rgb, 0.45)
             pixels[y][x] = (rgb[0], rgb[1], rgb[2], 255)
     # Running lights on the wing tips.
-    for wing in spec["wings"][:1]:
+    for wing in hull["wings"][:1]:
         span = wing[4]
         tip_x = int(cx + span * (w / 2)) - 3
         tip_y = int((wing[2] + wing[3]) / 2 * h)
@@ -108,10 +108,10 @@ def draw_hull(spec):
     return pixels
 
 
-def engine_points(spec):
+def engine_points(hull):
     """Nozzle positions in world units from the picture centre (100 px per unit): one per pod, else one centred."""
-    w, h = spec["size"]
-    pods = spec.get("pods", [])
+    w, h = hull["size"]
+    pods = hull.get("pods", [])
     if not pods:
         return [(0.0, -h / 200.0)]
     pts = []

@@ -26,9 +26,9 @@ HULLS = {
 
 
 def hull_pictures():
-    for name, spec in HULLS.items():
-        w, h = spec["size"]
-        write_png("Textures/Ships/" + name, w, h, draw_hull(spec))
+    for name, hull in HULLS.items():
+        w, h = hull["size"]
+        write_png("Textures/Ships/" + name, w, h, draw_hull(hull))
 
 
 def damage_overlay():

@@ -4,8 +4,6 @@ Ship statistics are game design, kept in the templates: one table below, one row
 the reasoning next to it. Units: 100 px per unit; forces are applied per frame with the frame time folded in, so
 a hull of mass m and linear drag d under full thrust V tops out near V × 0.02 ÷ (m × d) units per second.
 """
-import copy
-
 from art import write_json as _write_json
 
 DOCS = {}
@@ -17,43 +15,11 @@ def write_json(path, doc):
 
 
 def based(base, over):
-    """A child built on a template: the template's document with the override merged in (components by type,
-    children by name), as the loader merges a document's own base."""
-    doc = copy.deepcopy(DOCS[base])
-    for key, value in over.items():
-        if key == "components":
-            comps = doc.setdefault("components", [])
-            for c in value:
-                same = next((x for x in comps if isinstance(x, dict) and x.get("type") == c.get("type")), None)
-                if same is None:
-                    comps.append(c)
-                else:
-                    same.update(c)
-        elif key == "children":
-            kids = doc.setdefault("children", [])
-            for k in value:
-                same = next((x for x in kids if x.get("name") == k.get("name")), None)
-                if same is None:
-                    kids.append(k)
-                else:
-                    same.update(k)
-        else:
-            doc[key] = value
-    _rebase_refs(doc, doc["name"])
-    return doc
+    """A child built on a template: the loader merges the template underneath (components by type, children by
+    name) and keeps the template's own references pointing into the child."""
+    assert base in DOCS, base
+    return {"name": over["name"], "base": base, **{k: v for k, v in over.items() if k != "name"}}
 
-
-def _rebase_refs(node, prefix):
-    """References point from the document root; a template inlined as a child gains its name in front."""
-    if isinstance(node, dict):
-        if "ref" in node and isinstance(node["ref"], str):
-            node["ref"] = prefix + ("/" + node["ref"] if node["ref"] else "")
-            return
-        for v in node.values():
-            _rebase_refs(v, prefix)
-    elif isinstance(node, list):
-        for v in node:
-            _rebase_refs(v, prefix)
 
 SIZES = ["Small", "Middle", "Big"]
 
@@ -223,8 +189,8 @@ def effect_templates():
 
 def ship_template(name, t):
     children = []
-    for (slot_name, size, pos, angle, arc, group, spec, extra) in t["weapons"]:
-        comp = {"type": "WeaponSlot", "AngleRange": arc, "WeaponGroup": group, "m_Speciality": spec}
+    for (slot_name, size, pos, angle, arc, group, speciality, extra) in t["weapons"]:
+        comp = {"type": "WeaponSlot", "AngleRange": arc, "WeaponGroup": group, "m_Speciality": speciality}
         comp.update(extra)
         children.append(based("Perfabs/Slots/Weapon/WeaponSlot(%s)" % size, {"name": slot_name,
                          "position": [pos[0], pos[1], 0], "rotation": angle, "components": [comp]}))

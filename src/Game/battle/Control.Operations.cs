@@ -97,7 +97,12 @@ public partial class Control
 
     public void SetAutoFeatrue(bool isEnabled) => ControlShp?.SetFeatureSwitch(isEnabled);
 
-    public void SetFreeCamera(bool freeCamera) => m_IsFreeCamera = freeCamera;
+    /// <summary>Leaving the free camera brings the view back to the ship: the pan is dropped.</summary>
+    public void SetFreeCamera(bool freeCamera)
+    {
+        m_IsFreeCamera = freeCamera;
+        if (!freeCamera) MainCamera.Instance.ResetCameraMove();
+    }
 
     public void MoveCamera(ShipOprate oprate)
     {
@@ -129,6 +134,22 @@ public partial class Control
     public void setWeaponEditModeEnabled(bool isEnabled) => SetEditMode(isEnabled, EditorMode.EditType.Weapon);
 
     public void setFeatureEditModeEnable(bool isEnabled) => SetEditMode(isEnabled, EditorMode.EditType.Feature);
+
+    /// <summary>The L key: edit mode on or off, with every weapon and feature slot of the ship marked while it is on.</summary>
+    public void ToggleEditMode()
+    {
+        if (Editor is not { } editor) return;
+        bool on = !editor.Enabled;
+        editor.setEnabled(on);
+        if (!on)
+        {
+            if (editor.m_WeaponSwitcher.Alive()) editor.m_WeaponSwitcher!.SetHidden(true);
+            if (editor.m_FeatureSwitcher.Alive()) editor.m_FeatureSwitcher!.SetHidden(true);
+        }
+        if (ControlShp is not { } ship) return;
+        ship.setWeaponHighLightEnabled(on);
+        ship.setFeatureHighLightEnabled(on);
+    }
 
     private void SetEditMode(bool isEnabled, EditorMode.EditType type)
     {

@@ -30,18 +30,27 @@ public partial class Level : MonoBehaviour
     public AudioSource? m_WarningSound;
     public AudioListener? BackupListener;
     [NonSerialized] private Ship? m_ProtectedTarget;
+    [NonSerialized] protected MineFiled m_MineFiled = new MineFiled_23();
     [NonSerialized] protected int m_SpoilsOfWarMoney;
     [NonSerialized] private readonly List<Ship> m_EnemyShips = new();
     [NonSerialized] protected List<Item> m_GetItems = new();
     [NonSerialized] protected List<Item> m_LoseItems = new();
+    [NonSerialized] private bool m_Ended;
 
     public int SpoilsOfWarMoney => m_SpoilsOfWarMoney;
+    public MineFiled MineField => m_MineFiled;
     public IReadOnlyList<Ship> EnemyShips => m_EnemyShips;
     public IReadOnlyList<Item> GetItems => m_GetItems;
     public IReadOnlyList<Item> LoseItems => m_LoseItems;
     public Ship? ProtectedTarget => m_ProtectedTarget.Alive() ? m_ProtectedTarget : null;
 
+    /// <summary>The level has had its outcome; any later one is ignored.</summary>
+    public bool Ended => m_Ended;
+
     private Ship? ControlledShip => m_Control.Alive() ? m_Control!.ControlShp : null;
+
+    /// <summary>Whether the profile's selected ship replaces the ship the scene hands the control (exams lend theirs).</summary>
+    protected virtual bool FliesProfileShip => true;
 
     protected override void Start()
     {
@@ -54,8 +63,14 @@ public partial class Level : MonoBehaviour
         if (!UtilsGame.IsOnline())
         {
             placed = control?.ControlShp;
-            if (placed is null && BornPoint.Alive())
-                placed = Player.Instance.placeSelectShip(BornPoint!.Transform.Position, BornPoint.Transform.Rotation);
+            // A battle the inventory feeds flies the profile's own ship; the scene's ship only stands in for a
+            // profile that has none to fly.
+            if ((placed is null || FliesProfileShip) && BornPoint.Alive()
+                && Player.Instance.placeSelectShip(BornPoint!.Transform.Position, BornPoint.Transform.Rotation) is { } own)
+            {
+                if (placed is not null && placed != own) Destroy(placed.GameObject);
+                placed = own;
+            }
             if (control is not null) control.ControlShp = placed;
         }
         m_ProtectedTarget = placed;
@@ -63,7 +78,9 @@ public partial class Level : MonoBehaviour
         control?.OnControleShipChanged.AddListener(s => { if (s.Alive()) Listen(s!); });
         m_EnemyShips.Clear();
         if (TargetObj.Alive()) GatherEnemies(TargetObj!);
-        // NOTE: ore rocks fill their content here once the mine fields land.
+        var ships = ShipManager.Instance;
+        for (int i = 0; i < ships.numNoShips; i++)
+            if (ships.GetNoShip(i) is Stone stone && stone.Alive()) stone.InitContent(m_MineFiled.ProductionList);
     }
 
     private void Listen(Ship ship) => ship.OnShipDestory += s => OnShipDestroy(s);
@@ -101,25 +118,45 @@ public partial class Level : MonoBehaviour
 
     public virtual void CheckComplete()
     {
-        if (!TargetObj.Alive()) OnSucceed();
-        if (ControlledShip is null) OnLose();
+        if (!TargetObj.Alive()) Succeed();
+        if (ControlledShip is null) Lose();
+    }
+
+    // NOTE: the player's ship can die in the frame the last enemy goes (or a trigger can report success after a
+    // failure). The level ends once: the first outcome pays, saves and shows its panel, the second is dropped.
+    /// <summary>Ends the level in success unless it has already ended.</summary>
+    public void Succeed()
+    {
+        if (m_Ended) return;
+        m_Ended = true;
+        OnSucceed();
+    }
+
+    /// <summary>Ends the level in failure unless it has already ended.</summary>
+    public void Lose()
+    {
+        if (m_Ended) return;
+        m_Ended = true;
+        OnLose();
     }
 
     public virtual void OnSucceed()
     {
+        m_Ended = true;
         ShowResult(true, m_GetItems);
         Enabled = false;
         if (SucceedB.Alive()) SucceedB!.SetActive(true);
         if (FightPanel.Alive()) FightPanel!.GameObject.SetActive(false);
         if (MoneyL.Alive()) MoneyL!.Value = m_SpoilsOfWarMoney.ToString(CultureInfo.InvariantCulture);
         var player = Player.Instance;
-        player.m_Money += m_SpoilsOfWarMoney;
+        player.AddMoney(m_SpoilsOfWarMoney);
         foreach (var item in m_GetItems) player.addItem(item.m_Type, 1);
         player.save();
     }
 
     public virtual void OnLose()
     {
+        m_Ended = true;
         ShowResult(false, m_LoseItems);
         Enabled = false;
         if (LoseB.Alive()) LoseB!.SetActive(true);
@@ -129,6 +166,8 @@ public partial class Level : MonoBehaviour
 
     private void ShowResult(bool succeed, List<Item> items)
     {
+        // The touch controls go with the battle: nothing under the result panel reacts any more.
+        if (m_Control.Alive() && m_Control!.m_AndroidControlePanel.Alive()) m_Control.m_AndroidControlePanel!.SetActive(false);
         var names = string.Join(", ", items.Select(i => i.Name));
         Debug.Log((succeed ? "Level succeed, money " + m_SpoilsOfWarMoney.ToString(CultureInfo.InvariantCulture) + ", items: " : "Level lose, lost items: ") + names);
         if (!ShutPanel.Alive()) return;

@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text;
 using System.Text.Json.Nodes;
 using Fleetyard.Engine;
 
@@ -30,7 +28,8 @@ public partial class Commander
     public JsonObject ToJson()
     {
         var characters = new JsonArray();
-        foreach (var character in m_Characters) characters.Add(character?.Save() ?? Character.ReturnNullJson());
+        for (int i = 0; i < m_Characters.Length; i++)
+            characters.Add(m_Characters[i]?.Save() ?? (JsonNode?)(i < CharacterSlots ? m_UnknownCharacters[i]?.DeepClone() : null) ?? Character.ReturnNullJson());
         var stocks = new JsonObject();
         foreach (var (key, number) in m_Stocks) stocks[key] = number;
         return new JsonObject
@@ -57,102 +56,65 @@ public partial class Commander
     /// <summary>Reads the file if there is one; see the note at the top for a file that cannot be read.</summary>
     public void load()
     {
-        var path = ConfigPath;
-        if (!File.Exists(path)) return;
-        if (TryLoadFile(path)) return;
-        if (!MoveAside(path)) return;
-        var backup = path + ".bak";
-        if (File.Exists(backup))
+        m_File ??= new ProfileFile
         {
-            if (TryLoadFile(backup))
-            {
-                // Put the good copy back at once, so a crash before the next save still finds it.
-                try { File.Copy(backup, path, false); }
-                catch (IOException e) { Debug.LogWarning($"The restored commander profile could not be copied back yet: {e.Message}"); }
-                MessageShow.Instance.Messaage(RestoredFromBackupMessage, Red, true);
-                return;
-            }
-            if (!MoveAside(backup)) return;
-        }
-        MessageShow.Instance.Messaage(RestartedMessage, Red, true);
+            What = "commander profile",
+            RestoredMessage = RestoredFromBackupMessage,
+            RestartedMessage = RestartedMessage,
+            AppendMessages = true,
+            Apply = load,
+        };
+        if (m_File.Load(ConfigPath) == ProfileFile.Outcome.Blocked) m_SaveBlocked = true;
     }
 
-    private bool TryLoadFile(string path)
-    {
-        try
-        {
-            var text = new UTF8Encoding(false, true).GetString(File.ReadAllBytes(path));
-            if (text.Length > 0 && text[0] == '\uFEFF') text = text[1..];   // a file saved by a text editor
-            if (text.Length == 0) throw new InvalidDataException("the file is empty");
-            load(JsonNode.Parse(text));
-            return true;
-        }
-        catch (Exception e)
-        {
-            Debug.LogError($"Commander profile \"{path}\" could not be read: {e.GetType().Name}: {e.Message}");
-            return false;
-        }
-    }
+    private ProfileFile? m_File;
 
     /// <summary>
-    /// Applies a document. Every key is checked before anything changes, so a document that fails leaves the
-    /// commander as it was.
+    /// Applies a document key by key. Every value is checked as it is read: one of the wrong kind is skipped with
+    /// a log line and the rest still applies; a trait entry of a kind this version does not know leaves its slot
+    /// empty here but is written back as it was read.
     /// </summary>
     public void load(JsonNode? json)
     {
         if (json is not JsonObject doc) throw new InvalidDataException("the document is not a JSON object");
-        int id = doc["ID"] is { } idNode ? idNode.GetValue<int>() : m_ID;
-        string name = doc["Name"] is { } nameNode ? nameNode.GetValue<string>() : m_Name;
-        var characters = (Character?[])m_Characters.Clone();
-        if (doc["Character"] is { } charactersNode)
+        if (JsonFields.Int(doc, "ID") is { } id) m_ID = id;
+        if (JsonFields.String(doc, "Name") is { } name) m_Name = name;
+        if (JsonFields.Array(doc, "Character") is { } entries)
         {
-            var entries = charactersNode.AsArray();
-            for (int i = 0; i < Math.Min(entries.Count, characters.Length); i++) characters[i] = ReadSlot(entries[i], i);
+            for (int i = 0; i < Math.Min(entries.Count, m_Characters.Length); i++)
+            {
+                m_Characters[i] = ReadSlot(entries[i], i, out var kept);
+                m_UnknownCharacters[i] = kept;
+            }
         }
-        var stocks = new List<(string, int)>();
-        if (doc["Stocks"] is { } stocksNode)
+        if (JsonFields.Object(doc, "Stocks") is { } stocks)
         {
-            foreach (var (key, value) in stocksNode.AsObject())
-                stocks.Add((key, (value ?? throw new InvalidDataException($"stock \"{key}\" has no number")).GetValue<int>()));
+            foreach (var (key, value) in stocks)
+            {
+                if (value is null)
+                {
+                    Debug.LogWarning($"Commander stock \"{key}\" has no number; skipped");
+                    continue;
+                }
+                if (JsonFields.Int(value, "Stocks/" + key, int.MinValue, int.MaxValue) is { } number) m_Stocks[key] = number;
+            }
         }
-
-        m_ID = id;
-        m_Name = name;
-        m_Characters = characters;
-        foreach (var (key, number) in stocks) m_Stocks[key] = number;
     }
 
-    // A slot entry that names no trait the registry knows leaves the slot empty.
-    private static Character? ReadSlot(JsonNode? entry, int slot)
+    // Trait entries whose kind this version does not know, by slot: written back in place while the slot stays empty.
+    private readonly JsonObject?[] m_UnknownCharacters = new JsonObject?[CharacterSlots];
+
+    // A slot entry that names no trait the registry knows leaves the slot empty (the entry itself is kept).
+    private static Character? ReadSlot(JsonNode? entry, int slot, out JsonObject? kept)
     {
+        kept = null;
         if (entry is JsonObject { Count: 0 }) return null;
         var character = entry is JsonObject obj ? Character.LoadS(obj) : null;
         if (character is null)
         {
-            var shown = entry?.ToJsonString() ?? "null";
-            Debug.LogWarning($"Commander trait slot {slot} names no known trait: {(shown.Length > 80 ? shown[..80] + "…" : shown)}");
+            Debug.LogWarning($"Commander trait slot {slot} names no known trait: {JsonFields.Shown(entry)}");
+            if (entry is JsonObject unknown) kept = (JsonObject)unknown.DeepClone();
         }
         return character;
-    }
-
-    // False when the file cannot be moved: saving then stays off, so the file is never overwritten.
-    private bool MoveAside(string path)
-    {
-        var stamp = Clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var target = $"{path}.broken-{stamp}";
-        for (int n = 1; File.Exists(target); n++) target = $"{path}.broken-{stamp}-{n}";
-        try
-        {
-            File.Move(path, target);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogError($"The unreadable commander profile \"{path}\" could not be moved aside ({e.Message}); saving stays off");
-            MessageShow.Instance.Messaage(Player.SaveFailedMessage, Red, true);
-            m_SaveBlocked = true;
-            return false;
-        }
-        Debug.LogWarning($"Unreadable commander profile kept as \"{target}\"");
-        return true;
     }
 }

@@ -45,15 +45,14 @@ public class LotteryLastTermPanel : MonoBehaviour
             return;
         }
         int prize = LastTermNumberItem.Prize(hitNumber);
-        int oldMoney = player.m_Money;
-        player.m_Money = (int)Math.Min((long)oldMoney + prize, int.MaxValue);
-        player.m_LotteryLastTerm.RemoveAt(index);
-        if (!TradeSave.Run(player.save, "The player profile"))
+        bool paid = new Trade
         {
-            player.m_Money = oldMoney;
-            player.m_LotteryLastTerm.Insert(index, selfNumber);
-            return;
-        }
+            Price = -prize,
+            Apply = () => player.m_LotteryLastTerm.RemoveAt(index),
+            Undo = () => player.m_LotteryLastTerm.Insert(index, selfNumber),
+            Save = player.save,
+        }.Run();
+        if (!paid) return;
         PlaySounds(hitNumber);
         MessageShow.Instance.Messaage(PrizeMessage(prize));
     }

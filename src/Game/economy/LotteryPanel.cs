@@ -90,24 +90,25 @@ public class LotteryPanel : MonoBehaviour
             MessageShow.Instance.Messaage(SameNumber, RefusalColor, false);
             return;
         }
-        if (player.m_Money < TicketPrice)
-        {
-            MessageShow.Instance.Messaage(NotEnoughMoney, RefusalColor, false);
-            return;
-        }
-
         int oldTerm = player.m_LotteryCurTermNumber;
-        player.m_Money -= TicketPrice;
-        player.m_LotteryCurTermNumber = UtilsGame.GetSeedToday();
-        player.m_LotteryCurTerm.Add(number);
         // A ticket the file does not hold was never bought: the money stays with the player.
-        if (!TradeSave.Run(player.save, "The player profile"))
+        bool bought = new Trade
         {
-            player.m_Money += TicketPrice;
-            player.m_LotteryCurTermNumber = oldTerm;
-            player.m_LotteryCurTerm.RemoveAt(player.m_LotteryCurTerm.Count - 1);
-            return;
-        }
+            Price = TicketPrice,
+            ShortOfMoney = () => MessageShow.Instance.Messaage(NotEnoughMoney, RefusalColor, false),
+            Apply = () =>
+            {
+                player.m_LotteryCurTermNumber = UtilsGame.GetSeedToday();
+                player.m_LotteryCurTerm.Add(number);
+            },
+            Undo = () =>
+            {
+                player.m_LotteryCurTermNumber = oldTerm;
+                player.m_LotteryCurTerm.RemoveAt(player.m_LotteryCurTerm.Count - 1);
+            },
+            Save = player.save,
+        }.Run();
+        if (!bought) return;
         AddTicketText(number);
         MessageShow.Instance.Messaage(Bought + number.ToString(CultureInfo.InvariantCulture));
     }

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Fleetyard.Engine;
 using Fleetyard.Engine.Audio;
 
@@ -77,6 +78,14 @@ public sealed partial class Player
 
     public int Money { get => m_Money; set => m_Money = value; }
 
+    /// <summary>
+    /// The one way money changes hands (loot, rewards, sales, prizes, charges when negative): the sum stays within
+    /// 0..int max, so nothing wraps.
+    /// </summary>
+    public void AddMoney(long amount) => m_Money = ClampMoney(m_Money + amount);
+
+    public static int ClampMoney(long money) => (int)Math.Clamp(money, 0L, int.MaxValue);
+
     public int SelectShip
     {
         get => m_SelectShip;
@@ -127,7 +136,13 @@ public sealed partial class Player
         Ships.Clear();
         m_UnbuiltShips.Clear();
         m_Items.Clear();
+        m_UnknownItems.Clear();
     }
+
+    // Inventory entries and unlocked blueprints whose names this version does not know: kept as read, written back.
+    private readonly List<(string Name, JsonNode Count)> m_UnknownItems = new();
+    private readonly List<string> m_UnknownBluemapMaterials = new();
+    private readonly List<string> m_UnknownBluemapWeapons = new();
 
     public void OnSceneLoaded(Scene scene, LoadSceneMode mode)
     {

@@ -31,29 +31,28 @@ public partial class RefitPanel
         var player = Player.Instance;
         var ship = m_SelectedShip;
         if (ship is null || !ship.Alive() || !player.Ships.Contains(ship)) return;
-        if (player.m_Money < Price)
-        {
-            MessageShow.Instance.Messaage(RefusedMessage);
-            return;
-        }
-
-        int price = Price;
         var oldCoat = ship.m_PaintCoatEffect;
         var oldPlugins = ship.m_PluginEffects.ToList();
-        ship.m_PaintCoatEffect = m_PaintCoatItem is null ? oldCoat : EffectFor(m_PaintCoatItem);
-        ship.ClearCommonPluginEffect();
-        foreach (var row in m_PluginItems) ship.AddPluginEffect(EffectFor(row), true);
-        player.m_Money -= price;
-
         // A refit the file does not hold was never paid for: the ship and the money go back as they were.
-        if (!TradeSave.Run(player.save, "The player profile"))
+        bool done = new Trade
         {
-            player.m_Money += price;
-            ship.m_PaintCoatEffect = oldCoat;
-            ship.ClearCommonPluginEffect();
-            ship.m_PluginEffects.AddRange(oldPlugins);
-            return;
-        }
+            Price = Price,
+            ShortOfMoney = () => MessageShow.Instance.Messaage(RefusedMessage),
+            Apply = () =>
+            {
+                ship.m_PaintCoatEffect = m_PaintCoatItem is null ? oldCoat : EffectFor(m_PaintCoatItem);
+                ship.ClearCommonPluginEffect();
+                foreach (var row in m_PluginItems) ship.AddPluginEffect(EffectFor(row), true);
+            },
+            Undo = () =>
+            {
+                ship.m_PaintCoatEffect = oldCoat;
+                ship.ClearCommonPluginEffect();
+                ship.m_PluginEffects.AddRange(oldPlugins);
+            },
+            Save = player.save,
+        }.Run();
+        if (!done) return;
         SelectedShip(ship);
         MessageShow.Instance.Messaage(DoneMessage);
     }

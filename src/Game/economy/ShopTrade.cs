@@ -23,36 +23,35 @@ public static class ShopTrade
 
     public static int SellPrice(Item item) => (int)(UtilsGame.GetPrice(item) * SellFactor);
 
-    private static int Add(int money, long amount) => (int)Math.Clamp(money + amount, int.MinValue, int.MaxValue);
-
     /// <summary>One unit of an item offer.</summary>
     public static bool BuyItem(ShopGoods goods)
     {
         var player = Player.Instance;
         if (goods.m_Item is not { } item) return false;
-        int price = BuyPrice(item);
-        if (player.m_Money < price)
+        return new Trade
         {
-            MessageShow.Instance.Messaage(NotEnoughMoney);
-            return false;
-        }
-        if (goods.m_Number <= 0)
-        {
-            MessageShow.Instance.Messaage(SoldOut);
-            return false;
-        }
-        player.m_Money -= price;
-        player.addItem(item.m_Type, 1);
-        MessageShow.Instance.Messaage("已将\"" + item.Name + "\"放入仓库");
-        goods.m_Number--;
-        if (goods.IsBooked)
-        {
-            if (item is Weapon) player.ShopBuyWeapon(goods.Record);
-            else if (item is ItemMaterial) player.ShopBuyMaterial(goods.Record);
-            else if (item is Feature) player.ShopBuyFeature(goods.Record);
-        }
-        if (goods.m_Number <= 0) goods.Shown = false;
-        return true;
+            Price = BuyPrice(item),
+            ShortOfMoney = () => MessageShow.Instance.Messaage(NotEnoughMoney),
+            Allowed = () =>
+            {
+                if (goods.m_Number > 0) return true;
+                MessageShow.Instance.Messaage(SoldOut);
+                return false;
+            },
+            Apply = () =>
+            {
+                player.addItem(item.m_Type, 1);
+                MessageShow.Instance.Messaage("已将\"" + item.Name + "\"放入仓库");
+                goods.m_Number--;
+                if (goods.IsBooked)
+                {
+                    if (item is Weapon) player.ShopBuyWeapon(goods.Record);
+                    else if (item is ItemMaterial) player.ShopBuyMaterial(goods.Record);
+                    else if (item is Feature) player.ShopBuyFeature(goods.Record);
+                }
+                if (goods.m_Number <= 0) goods.Shown = false;
+            },
+        }.Run();
     }
 
     /// <summary>A ship offer: its copy joins the dock with the weapons it comes with.</summary>
@@ -61,20 +60,34 @@ public static class ShopTrade
         var player = Player.Instance;
         // A copy already in the dock has been sold; a second click must not dock the same ship twice.
         if (goods.m_Ship is not { } ship || !ship.Alive() || player.Ships.Contains(ship)) return false;
-        int price = Math.Max(0, ship.Price);
-        if (player.m_Money < price)
+        var effects = ship.m_ShipEffects.ToList();
+        var fixedEffects = ship.m_ShipEffectFixed.ToList();
+        bool booked = goods.IsBooked;
+        bool bought = new Trade
         {
-            MessageShow.Instance.Messaage(NotEnoughMoney);
-            return false;
-        }
-        player.m_Money -= price;
-        player.addShip(ship);
-        MessageShow.Instance.Messaage("已将\"" + ship.m_ShipStruct.m_Name + "\"放入船坞");
-        if (goods.IsBooked) player.m_ShipShopBuyIndices.Add(goods.m_CommodityID);
-        goods.Shown = false;
-        foreach (var slot in ship.m_WeaponSlots) slot.equipPerloadWeapon();
-        player.save();
-        return true;
+            Price = Math.Max(0, ship.Price),
+            ShortOfMoney = () => MessageShow.Instance.Messaage(NotEnoughMoney),
+            Apply = () =>
+            {
+                player.addShip(ship);
+                if (booked) player.m_ShipShopBuyIndices.Add(goods.m_CommodityID);
+                goods.Shown = false;
+                foreach (var slot in ship.m_WeaponSlots) slot.equipPerloadWeapon();
+            },
+            Undo = () =>
+            {
+                player.RemoveShip(ship);
+                ship.m_ShipEffects.Clear();
+                ship.m_ShipEffects.AddRange(effects);
+                ship.m_ShipEffectFixed.Clear();
+                ship.m_ShipEffectFixed.AddRange(fixedEffects);
+                if (booked) player.m_ShipShopBuyIndices.RemoveAt(player.m_ShipShopBuyIndices.Count - 1);
+                goods.Shown = true;
+            },
+            Save = player.save,
+        }.Run();
+        if (bought) MessageShow.Instance.Messaage("已将\"" + ship.m_ShipStruct.m_Name + "\"放入船坞");
+        return bought;
     }
 
     /// <summary>Sells up to the units asked of an inventory item; answers the units sold (0 when refused).</summary>
@@ -87,15 +100,14 @@ public static class ShopTrade
             return 0;
         }
         int sold = Math.Min(asked, held.m_Number);
-        long gain = (long)sold * SellPrice(item);
-        if (player.m_Money + gain < 0)
+        // An item that costs to be rid of is a negative sale: not more than the player has.
+        bool done = new Trade
         {
-            MessageShow.Instance.Messaage(NotEnoughMoney);
-            return 0;
-        }
-        player.removeItem(item.m_Type, sold);
-        player.m_Money = Add(player.m_Money, gain);
-        return sold;
+            Price = -(long)sold * SellPrice(item),
+            ShortOfMoney = () => MessageShow.Instance.Messaage(NotEnoughMoney),
+            Apply = () => player.removeItem(item.m_Type, sold),
+        }.Run();
+        return done ? sold : 0;
     }
 
     /// <summary>A docked ship for half its price; its weapons go back into the inventory.</summary>
@@ -112,47 +124,52 @@ public static class ShopTrade
             MessageShow.Instance.Messaage(RefuseShip);
             return false;
         }
-        int gain = ship.Price / 2;
-        if (player.m_Money + (long)gain < 0)
+        int index = player.Ships.IndexOf(ship);
+        int selected = player.m_SelectShip;
+        var weapons = ship.m_WeaponSlots.Select(s => s.m_Weapon).OfType<Weapon>().Select(w => w.m_Type).ToList();
+        return new Trade
         {
-            MessageShow.Instance.Messaage(NotEnoughMoney);
-            return false;
-        }
-        player.RemoveShip(ship);
-        player.m_Money = Add(player.m_Money, gain);
-        foreach (var slot in ship.m_WeaponSlots)
-            if (slot.m_Weapon is { } weapon) player.addItem(weapon.m_Type, 1);
-        player.save();
-        return true;
+            Price = -(long)(ship.Price / 2),
+            ShortOfMoney = () => MessageShow.Instance.Messaage(NotEnoughMoney),
+            Apply = () =>
+            {
+                player.RemoveShip(ship);
+                foreach (var type in weapons) player.addItem(type, 1);
+            },
+            Undo = () =>
+            {
+                foreach (var type in weapons) player.removeItem(type, 1);
+                player.Ships.Insert(index, ship);
+                player.m_SelectShip = selected;
+            },
+            Save = player.save,
+        }.Run();
     }
 
     /// <summary>A random item for a fixed price; nothing is charged when no item comes out.</summary>
     public static Item? BuyBlindBox()
     {
         var player = Player.Instance;
-        if (player.m_Money < BlindBoxPrice)
+        Item? item = null;
+        new Trade
         {
-            MessageShow.Instance.Messaage(NotEnoughForBlindBox);
-            return null;
-        }
-        var item = ItemFactory.Instance.createRandomItem();
-        if (item is null) return null;
-        player.m_Money -= BlindBoxPrice;
-        player.addItem(item.m_Type, 1);
-        MessageShow.Instance.Messaage("惊喜大盲盒：获得\"" + item.Name + "\"一个");
+            Price = BlindBoxPrice,
+            ShortOfMoney = () => MessageShow.Instance.Messaage(NotEnoughForBlindBox),
+            Allowed = () => (item = ItemFactory.Instance.createRandomItem()) is not null,
+            Apply = () =>
+            {
+                player.addItem(item!.m_Type, 1);
+                MessageShow.Instance.Messaage("惊喜大盲盒：获得\"" + item.Name + "\"一个");
+            },
+        }.Run();
         return item;
     }
 
     /// <summary>Takes a restock fee; exactly the fee in hand is not enough.</summary>
-    public static bool PayRestock(int fee)
+    public static bool PayRestock(int fee) => new Trade
     {
-        var player = Player.Instance;
-        if (fee >= player.m_Money)
-        {
-            MessageShow.Instance.Messaage(NotEnoughForRestock, RestockRefusedColor, false);
-            return false;
-        }
-        player.m_Money -= Math.Max(0, fee);
-        return true;
-    }
+        Price = Math.Max(0, fee),
+        MustKeepSomething = true,
+        ShortOfMoney = () => MessageShow.Instance.Messaage(NotEnoughForRestock, RestockRefusedColor, false),
+    }.Run();
 }

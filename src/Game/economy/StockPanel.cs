@@ -74,14 +74,6 @@ public class StockPanel : MonoBehaviour
         var commander = Commander.Instance;
         float total = PendingTotal();
         m_AllPrice = total;
-        // NOTE: written so that a total that is not a number is refused too.
-        if (!(total <= player.m_Money))
-        {
-            MessageShow.Instance.Messaage(NotEnoughMoney, Red, false);
-            return;
-        }
-
-        int oldMoney = player.m_Money;
         var trades = new List<(string key, int? held, int number)>();
         foreach (var row in m_StockItems)
         {
@@ -90,25 +82,43 @@ public class StockPanel : MonoBehaviour
             trades.Add((key, commander.m_Stocks.TryGetValue(key, out var held) ? held : null, row.m_OprationNumber));
         }
 
-        // Cut toward zero: a sale of 99.9 brings 99. Held within the int range so that a huge sale cannot wrap.
-        long money = oldMoney - (long)total;
-        player.m_Money = (int)Math.Clamp(money, 0L, int.MaxValue);
-        foreach (var (key, held, number) in trades) commander.m_Stocks[key] = (int)Math.Clamp((long)(held ?? 0) + number, int.MinValue, int.MaxValue);
-
-        // Money and shares reach their two files together or not at all: a trade saved on one side only would
-        // give shares away or lose them.
-        if (!TradeSave.Run(player.save, "The player profile"))
+        bool playerWritten = false;
+        bool done = new Trade
         {
-            Undo(player, commander, oldMoney, trades);
-            return;
-        }
-        if (!TradeSave.Run(commander.save, "The commander profile"))
-        {
-            // The money went to its file already: put the old figure back there too.
-            Undo(player, commander, oldMoney, trades);
-            TradeSave.Run(player.save, "The player profile");
-            return;
-        }
+            // Cut toward zero: a sale of 99.9 brings 99.
+            Price = float.IsNaN(total) ? 0 : (long)Math.Clamp((double)total, -9e18, 9e18),
+            // NOTE: written so that a total that is not a number is refused too.
+            Allowed = () =>
+            {
+                if (total <= player.m_Money) return true;
+                MessageShow.Instance.Messaage(NotEnoughMoney, Red, false);
+                return false;
+            },
+            Apply = () =>
+            {
+                foreach (var (key, held, number) in trades)
+                    commander.m_Stocks[key] = (int)Math.Clamp((long)(held ?? 0) + number, int.MinValue, int.MaxValue);
+            },
+            Undo = () =>
+            {
+                foreach (var (key, held, _) in trades)
+                {
+                    if (held is { } n) commander.m_Stocks[key] = n;
+                    else commander.m_Stocks.Remove(key);
+                }
+                // The money went to its file already: put the old figure back there too.
+                if (playerWritten) Trade.Saved(player.save, "The player profile");
+            },
+            // Money and shares reach their two files together or not at all: a trade saved on one side only
+            // would give shares away or lose them.
+            Save = () =>
+            {
+                if (!Trade.Saved(player.save, "The player profile")) return false;
+                playerWritten = true;
+                return Trade.Saved(commander.save, "The commander profile");
+            },
+        }.Run();
+        if (!done) return;
 
         foreach (var row in m_StockItems)
         {
@@ -116,17 +126,6 @@ public class StockPanel : MonoBehaviour
             row.UpdateInformation();
         }
         MessageShow.Instance.Messaage(TradeDone, Green, false);
-    }
-
-    private static void Undo(Player player, Commander commander, int oldMoney, List<(string key, int? held, int number)> trades)
-    {
-        player.m_Money = oldMoney;
-        foreach (var (key, held, _) in trades)
-        {
-            if (held is { } n) commander.m_Stocks[key] = n;
-            else commander.m_Stocks.Remove(key);
-        }
-        Debug.LogWarning("Stock trade not saved; money and shares are left as they were");
     }
 
     public void OnItemClicked(Stock stock)
