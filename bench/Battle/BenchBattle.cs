@@ -36,7 +36,7 @@ internal sealed class BenchBattle : MonoBehaviour
     /// <summary>Loads the battle scene as the runtime's first scene, as the desktop program starts the game.</summary>
     public static void LoadScene(EngineRuntime rt)
     {
-        _ = GameAssembly.Assembly;
+        GameAssembly.RegisterComponents();
         rt.Resources.RegisterContentScenes();
         rt.LoadFirstScene(SceneName);
     }
