@@ -5,11 +5,34 @@ namespace Fleetyard.Desktop;
 
 public static class Program
 {
-    /// <summary>Options: --fullscreen, --uncapped (no vertical sync), --silent, --scene NAME (start there instead of the hub).</summary>
+    public const string Usage = """
+        Usage: run.sh [options]
+          --fullscreen    open the window full screen
+          --uncapped      no frame cap and no vertical sync (for measuring)
+          --silent        no sound
+          --scene NAME    start in that scene instead of the hub
+          --help          this list
+        """;
+
     public static int Main(string[] args)
     {
-        int at = Array.IndexOf(args, "--scene");
-        if (at >= 0 && at + 1 < args.Length) s_FirstScene = args[at + 1];
+        for (int i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--help" or "-h":
+                    Console.WriteLine(Usage);
+                    return 0;
+                case "--fullscreen" or "--uncapped" or "--silent":
+                    break;
+                case "--scene" when i + 1 < args.Length:
+                    s_FirstScene = args[++i];
+                    break;
+                default:
+                    Console.Error.WriteLine((args[i] == "--scene" ? "--scene needs a scene name" : "Unknown option: " + args[i]) + "\n" + Usage);
+                    return 2;
+            }
+        }
         var options = new WindowOptions
         {
             FullScreen = args.Contains("--fullscreen"),

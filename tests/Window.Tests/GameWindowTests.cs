@@ -12,15 +12,10 @@ public class GameWindowTests
         return dir?.FullName ?? throw new DirectoryNotFoundException("Fleetyard.sln not found above " + AppContext.BaseDirectory);
     }
 
-    [Fact]
+    [WindowFact]
     public async Task The_game_starts_in_the_battle_and_keys_and_the_fire_button_fly_and_shoot()
     {
-        foreach (var tool in new[] { "Xvfb", "xdotool", "convert", "import" })
-            if (VirtualDisplay.FindOnPath(tool) is null)
-            {
-                Console.WriteLine($"skipped: {tool} is not installed (see scripts/packages.sh)");
-                return;
-            }
+        WindowTools.Require("Xvfb");
         var root = RepoRoot();
         var psi = new ProcessStartInfo("bash", ["tests/Game.Tests/battle/battle-window.sh", Path.Combine(root, "artifacts", "window")])
         {
