@@ -1,4 +1,5 @@
 using Fleetyard.Engine;
+using System.Runtime.InteropServices;
 using Fleetyard.Engine.Host;
 
 namespace Fleetyard.Desktop;
@@ -41,6 +42,9 @@ public static class Program
             Setup = Start,
         };
         using var host = new WindowHost(options);
+        // Ctrl+C in the terminal, or a stop from the system, quits as the window's close button does: progress is saved.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; host.RequestClose(); });
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; host.RequestClose(); });
         host.Run();
         return 0;
     }
