@@ -5,8 +5,8 @@ namespace Fleetyard.Game.Tests;
 
 /// <summary>
 /// The one headless game every game fixture stands on: the game's and the tests' components registered, every process-wide
-/// registry reset, a host over a content root (the game's own unless given) and a data folder of its own that is
-/// deleted afterwards. Disposing resets the registries again, so nothing of this test reaches the next.
+/// registry reset and the faction, item and effect tables filled, a host over a content root (the game's own unless
+/// given) and a data folder of its own that is deleted afterwards. Disposing resets the registries again, so nothing of this test reaches the next.
 /// </summary>
 public sealed class GameTestWorld : IDisposable
 {
@@ -21,6 +21,10 @@ public sealed class GameTestWorld : IDisposable
         ComponentTypes.Register(typeof(GameTestWorld).Assembly);   // the tests' own components, which their documents name
         GameProcess.ResetForTests();
         Host = new HeadlessHost(width, height, contentRoot ?? ContentRoot, DataPath, seed);
+        // The plain tables every scene's start-up fills; those that load content are left to the tests that need them.
+        InfluenceMG.get().Init();
+        ItemFactory.Instance.Init();
+        ShipEffectFactory.Instance.Init();
     }
 
     public static string RepoRoot => Root.Value;

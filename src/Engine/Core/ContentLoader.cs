@@ -433,7 +433,8 @@ public sealed class ContentLoader
             var t = root is null ? null : path.Length == 0 ? root.Transform : root.Transform.Find(path);
             if (t is null) { _errors.Add($"{_file}: {where}: unresolved reference \"{path}\""); continue; }
             object? value;
-            if (type == typeof(GameObject)) value = t.GameObject;
+            // A field of a wider type than GameObject (EngineObject, object) takes the object itself unless a component is named.
+            if (type == typeof(GameObject) || (compName is null && type.IsAssignableFrom(typeof(GameObject)))) value = t.GameObject;
             else if (compName is not null)
             {
                 var ct = FindComponentType(compName);

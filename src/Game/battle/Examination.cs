@@ -29,6 +29,9 @@ public abstract class Examination : Level
     /// <summary>The exam's column of the exam table: 0 move, 1 shot, 2 real fight.</summary>
     protected abstract int ExamIndex { get; }
 
+    // The exam is flown in the scene's own ship, whatever the profile has docked.
+    protected override bool FliesProfileShip => false;
+
     protected override void Start()
     {
         base.Start();

@@ -30,6 +30,7 @@ public partial class Level : MonoBehaviour
     public AudioSource? m_WarningSound;
     public AudioListener? BackupListener;
     [NonSerialized] private Ship? m_ProtectedTarget;
+    [NonSerialized] protected MineFiled m_MineFiled = new MineFiled_23();
     [NonSerialized] protected int m_SpoilsOfWarMoney;
     [NonSerialized] private readonly List<Ship> m_EnemyShips = new();
     [NonSerialized] protected List<Item> m_GetItems = new();
@@ -37,6 +38,7 @@ public partial class Level : MonoBehaviour
     [NonSerialized] private bool m_Ended;
 
     public int SpoilsOfWarMoney => m_SpoilsOfWarMoney;
+    public MineFiled MineField => m_MineFiled;
     public IReadOnlyList<Ship> EnemyShips => m_EnemyShips;
     public IReadOnlyList<Item> GetItems => m_GetItems;
     public IReadOnlyList<Item> LoseItems => m_LoseItems;
@@ -46,6 +48,9 @@ public partial class Level : MonoBehaviour
     public bool Ended => m_Ended;
 
     private Ship? ControlledShip => m_Control.Alive() ? m_Control!.ControlShp : null;
+
+    /// <summary>Whether the profile's selected ship replaces the ship the scene hands the control (exams lend theirs).</summary>
+    protected virtual bool FliesProfileShip => true;
 
     protected override void Start()
     {
@@ -58,8 +63,14 @@ public partial class Level : MonoBehaviour
         if (!UtilsGame.IsOnline())
         {
             placed = control?.ControlShp;
-            if (placed is null && BornPoint.Alive())
-                placed = Player.Instance.placeSelectShip(BornPoint!.Transform.Position, BornPoint.Transform.Rotation);
+            // A battle the inventory feeds flies the profile's own ship; the scene's ship only stands in for a
+            // profile that has none to fly.
+            if ((placed is null || FliesProfileShip) && BornPoint.Alive()
+                && Player.Instance.placeSelectShip(BornPoint!.Transform.Position, BornPoint.Transform.Rotation) is { } own)
+            {
+                if (placed is not null && placed != own) Destroy(placed.GameObject);
+                placed = own;
+            }
             if (control is not null) control.ControlShp = placed;
         }
         m_ProtectedTarget = placed;
@@ -67,7 +78,9 @@ public partial class Level : MonoBehaviour
         control?.OnControleShipChanged.AddListener(s => { if (s.Alive()) Listen(s!); });
         m_EnemyShips.Clear();
         if (TargetObj.Alive()) GatherEnemies(TargetObj!);
-        // NOTE: ore rocks fill their content here once the mine fields land.
+        var ships = ShipManager.Instance;
+        for (int i = 0; i < ships.numNoShips; i++)
+            if (ships.GetNoShip(i) is Stone stone && stone.Alive()) stone.InitContent(m_MineFiled.ProductionList);
     }
 
     private void Listen(Ship ship) => ship.OnShipDestory += s => OnShipDestroy(s);
@@ -153,6 +166,8 @@ public partial class Level : MonoBehaviour
 
     private void ShowResult(bool succeed, List<Item> items)
     {
+        // The touch controls go with the battle: nothing under the result panel reacts any more.
+        if (m_Control.Alive() && m_Control!.m_AndroidControlePanel.Alive()) m_Control.m_AndroidControlePanel!.SetActive(false);
         var names = string.Join(", ", items.Select(i => i.Name));
         Debug.Log((succeed ? "Level succeed, money " + m_SpoilsOfWarMoney.ToString(CultureInfo.InvariantCulture) + ", items: " : "Level lose, lost items: ") + names);
         if (!ShutPanel.Alive()) return;

@@ -31,6 +31,13 @@ public sealed class BattleWorld : IDisposable
 
     public static GameObject Named(string path) => GameTestWorld.Named(path) ?? throw new InvalidOperationException("no object " + path);
 
+    /// <summary>Makes the ship the scene stood in with the profile's own, as a docked ship that trades with the inventory.</summary>
+    public void DockFlown()
+    {
+        Player.Instance.addShip(Flown);
+        Player.Instance.m_SelectShip = Player.Instance.Ships.IndexOf(Flown);
+    }
+
     /// <summary>Grounds the enemy pilots, for tests that need the flown ship left alone for a while.</summary>
     public void GroundEnemies()
     {

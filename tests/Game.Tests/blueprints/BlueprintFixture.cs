@@ -10,11 +10,11 @@ public class BlueprintFixture : IDisposable
 {
     public readonly GameTestWorld World = new(seed: 5);
     public readonly List<string> Errors = new();
+    public readonly List<string> Warnings = new();
     public readonly List<string> Shown = new();
 
     public BlueprintFixture()
     {
-        InfluenceMG.get().Init();
         ResourcesManager.Instance.Init();
         CustomComFactory.Instance.Init();
         MessageShow.Instance.OnMessageCallback = Shown.Add;
@@ -28,6 +28,7 @@ public class BlueprintFixture : IDisposable
     private void OnLog(string condition, string stack, LogType type)
     {
         if (type is LogType.Error or LogType.Exception) Errors.Add(condition);
+        else if (type == LogType.Warning) Warnings.Add(condition);
     }
 
     public ShipManager Registry => ShipManager.Instance;

@@ -21,7 +21,6 @@ public class ConsoleTests : IDisposable
     public ConsoleTests()
     {
         _host = _world.Host;
-        ItemFactory.Instance.Init();
         ChatRecorder.Sent = _sent;
     }
 

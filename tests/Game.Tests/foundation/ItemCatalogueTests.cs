@@ -5,15 +5,12 @@ namespace Fleetyard.Game.Tests.foundation;
 
 public class ItemCatalogueTests : IDisposable
 {
-    private readonly HeadlessHost _host = new(seed: 7);
+    private readonly GameTestWorld _world = new(seed: 7);
+    private readonly HeadlessHost _host;
 
-    public ItemCatalogueTests()
-    {
-        ItemFactory.ResetForTests();
-        ItemFactory.Instance.Init();
-    }
+    public ItemCatalogueTests() => _host = _world.Host;
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => _world.Dispose();
 
     // The catalogue's registration order, as the class names and the type numbers their constructors set.
     private static readonly (string cls, int type)[] MainOrder =

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Fleetyard.Engine;
-using Fleetyard.Engine.Host;
 using Fleetyard.Engine.Rendering;
 using Xunit;
 

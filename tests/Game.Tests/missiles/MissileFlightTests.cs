@@ -118,7 +118,6 @@ public class MissileFlightTests
     public void A_cluster_bomb_near_its_target_releases_its_fan_once_and_blows_up()
     {
         using var world = new WeaponsWorld();
-        ItemFactory.Instance.Init();
         var owner = Hull("Owner", "Player", new Vector3(0f, -3f, 0f));
         var target = Hull("Target", "FireStarHuman", new Vector3(0f, 2.5f, 0f), cells: 4);
         var j4 = Launcher<MissileStandardJ4>(l => l.m_Target = target.GameObject);
@@ -171,7 +170,6 @@ public class MissileFlightTests
     public void An_even_fan_and_a_random_fan_lie_within_their_angle()
     {
         using var world = new WeaponsWorld();
-        ItemFactory.Instance.Init();
         foreach (var (n, angle, random) in new[] { (2f, 160f, false), (10f, 180f, true) })
         {
             FlyItemManager.Instance.m_FlyItems.Clear();

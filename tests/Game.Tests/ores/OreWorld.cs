@@ -14,9 +14,6 @@ public sealed class OreWorld : IDisposable
     {
         World = new GameTestWorld(640, 360, seed: 5);
         Host.Runtime.Time.DeltaTime = 0.02f;
-        InfluenceMG.get().Init();
-        ShipEffectFactory.Instance.Init();
-        ItemFactory.Instance.Init();
         World.StartPools();
     }
 

@@ -15,8 +15,6 @@ public class DockFixture : ProfileFixture
 
     public DockFixture()
     {
-        InfluenceMG.get().Init();
-        ShipEffectFactory.Instance.Init();
         ItemFactory.Instance.m_ItemObjs.Insert(0, new ItemObject<TestFeature>());
         SceneManager.SceneLoaded += P.OnSceneLoaded;
         SceneManager.SceneUnloaded += P.OnSceneUnloaded;

@@ -10,7 +10,6 @@ public class ProfileFixture : IDisposable
     public ProfileFixture()
     {
         Host.Runtime.Now = () => new DateTime(2024, 3, 15, 12, 0, 0);
-        ItemFactory.Instance.Init();
         // Plain stand-ins for the types these tests own, where the catalogue cannot make them yet.
         AddIfMissing<Gun>(); AddIfMissing<Tongue>(); AddIfMissing<ShieldItem>(); AddIfMissing<Ore>(); AddIfMissing<Plate>();
         MessageShow.Instance.OnMessageCallback = Shown.Add;

@@ -10,8 +10,6 @@ public sealed class ShipFixture : IDisposable
 {
     public readonly GameTestWorld World = new();
 
-    public ShipFixture() => InfluenceMG.get().Init();
-
     public HeadlessHost Host => World.Host;
 
     /// <summary>A texture whose pixels are opaque where <paramref name="solid"/> says so.</summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Fleetyard.Engine;
-using Fleetyard.Engine.Host;
 using Fleetyard.Engine.Physics;
 using Fleetyard.Engine.Rendering;
 
@@ -9,13 +8,7 @@ namespace Fleetyard.Game.Tests.ships;
 /// <summary>The built-in ship templates in a headless scene: they load cleanly, fly, turn and blow up.</summary>
 public class ShipFlightTests
 {
-    /// <summary>The game test world with the faction table started, for the built-in ship templates.</summary>
-    internal static GameTestWorld MakeWorld()
-    {
-        var world = new GameTestWorld();
-        InfluenceMG.get().Init();
-        return world;
-    }
+    internal static GameTestWorld MakeWorld() => new();
 
     [Fact]
     public void Every_ship_part_template_loads_cleanly()
@@ -114,9 +107,7 @@ public class ShipFlightTests
     {
         using var world = MakeWorld();
         var host = world.Host;
-        ItemFactory.Instance.Init();
-        BulletPool.get().SceneInit();
-        SoundsPool.get().SceneInit();
+        world.StartPools();
         var ship = EngineObject.Instantiate(Resources.Load("Perfabs/Ships/Common/Byte")!).GetComponent<Ship>()!;
         host.Tick(1f / 60f);
         var slot = ship.m_WeaponSlots[1];

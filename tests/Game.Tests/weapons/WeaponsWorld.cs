@@ -39,7 +39,6 @@ public sealed class WeaponsWorld : IDisposable
         World = new GameTestWorld(640, 360, seed: seed, contentRoot: ContentCopy.Value);
         Host.Runtime.Time.DeltaTime = 0.02f;
         World.StartPools();
-        InfluenceMG.get().Init();
     }
 
     public HeadlessHost Host => World.Host;
@@ -104,6 +103,25 @@ public sealed class WeaponsWorld : IDisposable
         ship.m_ShipStruct.Influence = influence;
         go.AddComponent<BoxCollider2D>().Size = new Vector2(px / 100f, px / 100f);
         return ship;
+    }
+
+    /// <summary>A test ship on the "Ship" layer with a body of its own that gravity leaves alone.</summary>
+    public static Ship MakeFlyingShip(string name, string influence, Vector3 position, float structure = 1000f, int cells = 10)
+    {
+        var ship = MakeShip(name, influence, position, structure, cells);
+        ship.GameObject.Layer = LayerMask.NameToLayer("Ship");
+        ship.GameObject.AddComponent<Rigidbody2D>().GravityScale = 0f;
+        ship.ReloadComponent();
+        return ship;
+    }
+
+    /// <summary>A weapon slot on its own object, <paramref name="ahead"/> units in front of the ship's centre.</summary>
+    public static WeaponSlot AddSlot(Ship ship, float ahead = 0.2f)
+    {
+        var slotObj = new GameObject("Slot");
+        slotObj.Transform.SetParent(ship.Transform);
+        slotObj.Transform.LocalPosition = new Vector3(0f, ahead, 0f);
+        return slotObj.AddComponent<WeaponSlot>();
     }
 
     /// <summary>The unscaled damage of every hit that reached the ship's armor, in order.</summary>
