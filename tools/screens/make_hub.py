@@ -52,7 +52,7 @@ HUB_TABLE = [
     ("Refit", "改装", TAB, SCREENS + "Refit", None),
     ("Stock", "股市", TAB, SCREENS + "Stock", None),
     ("Lottery", "彩票", TAB, SCREENS + "Lottery", None),
-    ("Designer", "设计", TAB, None, None),                 # blueprint browser and ship designer
+    ("Designer", "设计", TAB, SCREENS + "Designer", None),
     ("Speech", "语音", TAB, SCREENS + "Speech", None),
     ("Settings", "设置", TAB, SCREENS + "Settings", None),
     ("RandomFightB", "随机战斗", BUTTON, None, "OnRandomFightClicked"),
@@ -105,6 +105,7 @@ def screens():
     placeholder("Settings", "设置", "Settings.")
     placeholder("Speech", "语音", "Chinese speech.")
     framed("Refit", "改装", [("RefitPanel", UI + "RefitPanel", None)], "The refit screen.")
+    framed("Designer", "设计", [("DesignerPanel", UI + "Designer/DesignerPanel", None)], "The blueprint browser and the ship designer.")
     framed("Stock", "股市", [("StockPanel", UI + "StockPanel", None)], "The stock market.")
     framed("Lottery", "彩票", [("LotteryPanel", UI + "LotteryPanel", rt((0, 0), (0.5, 1), None, (0, -20), (0, -40))),
                                ("LotteryLastTermPanel", UI + "LotteryLastTermPanel", rt((0.5, 0), (1, 1), None, (0, -20), (0, -40)))],
