@@ -36,9 +36,6 @@ public class MainUI : MonoBehaviour
 
     public void OnOpenWorldClicked() => CheckAndSwitch("OpenWorld");
 
-    /// <summary>The mine field "No23".</summary>
-    public void OnMineFieldClicked() => CheckAndSwitch("No23");
-
     public void OnChangedFightClicked() => UtilsGame.CheckSelectShip();
 
     public void OnSoloClicked() => UtilsGame.CheckSelectShip();
