@@ -60,11 +60,7 @@ public partial class CustomShipBluemap
             Debug.LogError($"Blueprint \"{Name}\" not saved to \"{configPath}\": {e.Message}");
             return null;
         }
-<<<<<<< HEAD
-        if (m_Sprite is not null) UtilsNorva.SaveTexture(Path.Combine(dir, Name + ".png"), m_Sprite.Texture);
         m_StoredFolder = dir;
-=======
->>>>>>> main
         return json;
     }
 
@@ -157,13 +153,9 @@ public partial class CustomShipBluemap
         }
 
         if (SafeFolder() is not { } dir) return Fail($"its folder \"{dirPath}\" lies outside the blueprints' folder");
-<<<<<<< HEAD
         m_StoredFolder = dir;
-        m_Sprite = UtilsNorva.LoadSpriteByIo(Path.Combine(dir, Name + ".png"), new Vector2(0.5f, 0.5f), 100f / m_Size, dir);
-=======
         m_Sprite = UtilsNorva.LoadSpriteByIo(Path.Combine(dir, Name + ".png"), new Vector2(0.5f, 0.5f), 100f / m_Size, dir,
             ShipManager.Instance.PictureBudgetLeft);
->>>>>>> main
         if (m_Sprite is null) return Fail("its picture could not be read");
         return GeneratePrefab();
     }
