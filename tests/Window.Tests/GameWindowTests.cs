@@ -19,6 +19,10 @@ public class GameWindowTests
     public Task The_mine_field_is_paid_for_and_flown_from_the_hub_and_the_open_world_runs() =>
         Run("tests/Game.Tests/minefield/minefield-window.sh", "window-minefield");
 
+    [Fact]
+    public Task The_shop_buys_by_click_and_by_holding_sells_with_shift_and_opens_a_blind_box_and_each_is_saved() =>
+        Run("tests/Game.Tests/shop/shop-window.sh", "window-shop");
+
     private static async Task Run(string script, string artifacts)
     {
         WindowTools.Require("Xvfb");
