@@ -19,6 +19,10 @@ public class GameWindowTests
     public Task The_mine_field_is_paid_for_and_flown_from_the_hub_and_the_open_world_runs() =>
         Run("tests/Game.Tests/minefield/minefield-window.sh", "window-minefield");
 
+    [Fact]
+    public Task A_hostile_profile_starts_says_so_is_saved_at_the_stop_and_loads_again() =>
+        Run("tests/Game.Tests/profile/profile-window.sh", "window-profile");
+
     private static async Task Run(string script, string artifacts)
     {
         foreach (var tool in new[] { "Xvfb", "xdotool", "convert", "import" })

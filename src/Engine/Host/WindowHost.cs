@@ -55,6 +55,14 @@ public sealed class WindowHost : Game
 
     public EngineRuntime Runtime { get; }
 
+    private bool _closeRequested;
+
+    /// <summary>
+    /// Closes the window at the next frame as its close button does (the quit callbacks run on the game's own
+    /// thread). Any thread may call it: a signal handler does.
+    /// </summary>
+    public void RequestClose() => Volatile.Write(ref _closeRequested, true);
+
     /// <summary>Frames drawn and presented so far.</summary>
     public long FramesDrawn => Interlocked.Read(ref _framesDrawn);
 
@@ -81,7 +89,7 @@ public sealed class WindowHost : Game
         ApplyScreenRequests();
         _input.Pump(Runtime.Input, Runtime.Screen.Height, IsActive);
         Runtime.Tick((float)gameTime.ElapsedGameTime.TotalSeconds);
-        if (Runtime.Application.QuitRequested) Exit();
+        if (Runtime.Application.QuitRequested || Volatile.Read(ref _closeRequested)) Exit();
         base.Update(gameTime);
     }
 

@@ -8,14 +8,7 @@ set -uo pipefail
 cd "$(dirname "$0")/../../.."
 out=${1:-artifacts/window-minefield}
 mkdir -p "$out"
-dotnet build src/Desktop/Desktop.csproj -c Release -nologo -v q >/dev/null || { echo "build failed"; exit 1; }
-fdfile=$(mktemp)
-Xvfb -displayfd 3 -screen 0 1280x720x24 -nolisten tcp 3>"$fdfile" >/dev/null 2>&1 &
-xvfb=$!
-for _ in $(seq 1 50); do [ -s "$fdfile" ] && break; sleep 0.1; done
-export DISPLAY=:$(tr -d '[:space:]' <"$fdfile")
-rm -f "$fdfile"
-data=$(mktemp -d)
+source tests/Shared/window-test.sh
 profile=$data/.local/share/Fleetyard/Player
 mkdir -p "$(dirname "$profile")"
 echo '{"DriveLevel":4,"Money":9000,"SelectShip":0,"Ships":[{"ShipPath":"Perfabs/Ships/Common/First","WeaponSlots":[{"WeaponReference":"WEAPON_SMALL_KINETICS_LIGHT_MACHINE_GUN","Group":1,"AutoFire":false,"Index":0}]}]}' >"$profile"
