@@ -55,13 +55,10 @@ public sealed class WindowHost : Game
 
     public EngineRuntime Runtime { get; }
 
-    private bool _closeRequested;
+    private volatile bool _closeRequested;
 
-    /// <summary>
-    /// Closes the window at the next frame as its close button does (the quit callbacks run on the game's own
-    /// thread). Any thread may call it: a signal handler does.
-    /// </summary>
-    public void RequestClose() => Volatile.Write(ref _closeRequested, true);
+    /// <summary>Closes the window at the next frame as its own close button would (quit callbacks included); any thread.</summary>
+    public void RequestClose() => _closeRequested = true;
 
     /// <summary>Frames drawn and presented so far.</summary>
     public long FramesDrawn => Interlocked.Read(ref _framesDrawn);
@@ -89,7 +86,7 @@ public sealed class WindowHost : Game
         ApplyScreenRequests();
         _input.Pump(Runtime.Input, Runtime.Screen.Height, IsActive);
         Runtime.Tick((float)gameTime.ElapsedGameTime.TotalSeconds);
-        if (Runtime.Application.QuitRequested || Volatile.Read(ref _closeRequested)) Exit();
+        if (Runtime.Application.QuitRequested || _closeRequested) Exit();
         base.Update(gameTime);
     }
 
