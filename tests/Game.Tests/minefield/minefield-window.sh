@@ -8,7 +8,11 @@ set -uo pipefail
 cd "$(dirname "$0")/../../.."
 out=${1:-artifacts/window-minefield}
 mkdir -p "$out"
-source tests/Shared/window-test.sh
+dotnet build src/Desktop/Desktop.csproj -c Release -nologo -v q >/dev/null || { echo "build failed"; exit 1; }
+source ./scripts/virtual-screen.sh
+start_virtual_screen || exit 1
+xvfb=$XVFB_PID
+data=$(mktemp -d)
 profile=$data/.local/share/Fleetyard/Player
 mkdir -p "$(dirname "$profile")"
 echo '{"DriveLevel":4,"Money":9000,"SelectShip":0,"Ships":[{"ShipPath":"Perfabs/Ships/Common/First","WeaponSlots":[{"WeaponReference":"WEAPON_SMALL_KINETICS_LIGHT_MACHINE_GUN","Group":1,"AutoFire":false,"Index":0}]}]}' >"$profile"

@@ -7,7 +7,11 @@ set -uo pipefail
 cd "$(dirname "$0")/../../.."
 out=${1:-artifacts/window-profile}
 mkdir -p "$out"
-source tests/Shared/window-test.sh
+dotnet build src/Desktop/Desktop.csproj -c Release -nologo -v q >/dev/null || { echo "build failed"; exit 1; }
+source ./scripts/virtual-screen.sh
+start_virtual_screen || exit 1
+xvfb=$XVFB_PID
+data=$(mktemp -d)
 profile="$data/.local/share/Fleetyard"
 mkdir -p "$profile"
 printf '%s' '{"Money":4321,"Reputation":7,"UIScale":"1.2","AudioVolume":1e400,"Ships":[null],"Items":{"FROM_A_NEWER_GAME":3}}' >"$profile/Player"

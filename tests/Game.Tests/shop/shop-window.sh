@@ -10,7 +10,11 @@ cd "$(dirname "$0")/../../.."
 out=${1:-artifacts/window-shop}
 mkdir -p "$out"
 rm -f "$out"/*.png "$out"/game.log
-source tests/Shared/window-test.sh
+dotnet build src/Desktop/Desktop.csproj -c Release -nologo -v q >/dev/null || { echo "build failed"; exit 1; }
+source ./scripts/virtual-screen.sh
+start_virtual_screen || exit 1
+xvfb=$XVFB_PID
+data=$(mktemp -d)
 profile=$data/.local/share/Fleetyard/Player
 mkdir -p "$(dirname "$profile")"
 echo '{"DriveLevel":4,"Money":1000000,"Items":{"MATERIAL_ORE_FE":30}}' >"$profile"
