@@ -277,9 +277,10 @@ def markets():
 
 
 def trade():
-    """Screens around the panels other generators write (mine field, shop, factory)."""
+    """Screens around the panels other generators write (mine field, designer, shop, factory)."""
     framed("MineField", "矿场", [("MineFiledPanel", UI + "MineFiledPanel", rt((0.5, 0.5), None, None, (0, -10), (720, 460)))],
            "The mine field: dig while the screen is open, pay the entrance fee, fly into region 23.")
+    framed("Designer", "设计", [("DesignerPanel", UI + "Designer/DesignerPanel", None)], "The blueprint browser and the ship designer.")
     framed("Shop", "商店", [("ShopPanel", UI + "Shop/ShopPanel", None)], "The shop.",
            ["ShopPanel/" + p for p in ("WeaponFilterPanel", "RequestMoreGoods", "WeaponDescriptionPanel", "FeatureDescriptionPanel",
                                        "MaterialDescriptionPanel", "ShipDescriptionPanel")])

@@ -49,7 +49,7 @@ HUB_TABLE = [
     ("Refit", "改装", TAB, SCREENS + "Refit", None),
     ("Stock", "股市", TAB, SCREENS + "Stock", None),
     ("Lottery", "彩票", TAB, SCREENS + "Lottery", None),
-    ("Designer", "设计", TAB, None, None),                 # blueprint browser and ship designer
+    ("Designer", "设计", TAB, SCREENS + "Designer", None),
     ("MineField", "矿场", TAB, SCREENS + "MineField", None),
     ("Speech", "语音", TAB, SCREENS + "Speech", None),
     ("Settings", "设置", TAB, SCREENS + "Settings", None),
@@ -58,7 +58,7 @@ HUB_TABLE = [
     ("RandomFightB", "随机战斗", BUTTON, None, "OnRandomFightClicked"),
     ("OpenWorldB", "开放世界", BUTTON, None, "OnOpenWorldClicked"),
     ("OnlineB", "联机对战", BUTTON, None, "OnChangedFightClicked"),       # the online lobby: a TAB row's name
-    ("ShipDesignerB", "舰船设计", BUTTON, None, "OnShipDesignerClicked"),  # the blueprint browser: "Designer" once built
+    ("ShipDesignerB", "舰船设计", BUTTON, "Designer", "OnShipDesignerClicked"),
 ]
 # The MainUI field through which a BUTTON row's handler opens its screen.
 SCREEN_FIELDS = {"OnBattleClicked": "m_BattleScreen", "OnSoloClicked": "m_SoloScreen",

@@ -31,6 +31,7 @@ public partial class Player
         {
             if (record is null)
             {
+                JsonFields.NoteMend();
                 Debug.LogWarning("\"Ships\": an empty entry was skipped.");
                 continue;
             }
