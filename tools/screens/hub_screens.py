@@ -20,8 +20,33 @@ DIM = (0.6, 0.68, 0.8, 1)
 TAB_H = 36
 GENERATOR = "tools/screens/make_hub.py"
 
-# The solo tower's floors, one ship template each (the tower opens floors 0 and 1 to a new pilot).
-SOLO_FLOORS = ["Perfabs/Ships/Common/Byte", "Perfabs/Ships/Common/First"]
+# The solo tower's floors, one ship template each, from the lightest to the bosses (a new pilot may fight 0 and 1).
+SOLO_FLOORS = [
+    "Perfabs/Ships/Common/Byte",
+    "Perfabs/Ships/Common/VinChuca",
+    "Perfabs/Ships/Common/Cat",
+    "Perfabs/Ships/Common/First",
+    "Perfabs/Ships/Common/FishSpear",
+    "Perfabs/Ships/Common/Protecter",
+    "Perfabs/Ships/Common/VegetableBird",
+    "Perfabs/Ships/Common/IntenseFall",
+    "Perfabs/Ships/Common/Sepia",
+    "Perfabs/Ships/Common/AmyDonkey",
+    "Perfabs/Ships/Common/Rider",
+    "Perfabs/Ships/Common/Guardian",
+    "Perfabs/Ships/Common/Tank",
+    "Perfabs/Ships/NetWorkFriend/HighEnergyCrystalGunery",
+    "Perfabs/Ships/Common/Hammer",
+    "Perfabs/Ships/Common/Fort",
+    "Perfabs/Ships/Common/Immortal",
+    "Perfabs/Ships/Common/HugeBear",
+    "Perfabs/Ships/Common/HighEnergyCore",
+    "Perfabs/Ships/Common/Valhalla",
+    "Perfabs/Ships/Common/PoolPool",
+    "Perfabs/Ships/Common/QueenAnt",
+    "Perfabs/Ships/Common/HugeMotherShip",
+    "Perfabs/Ships/Common/Adjudicator",
+]
 
 
 def template(path, comment, doc):
