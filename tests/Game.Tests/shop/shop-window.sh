@@ -47,6 +47,7 @@ TAB_Y=22
 QUIT="149 665"                         # the home panel's quit button
 WEAPONS="235 110"; NETFRIEND="600 110"; MATERIALS="418 110"
 FIRST_ROW="60 200"; FIRST_BUY="202 224"
+THIRD_BUY="697 224"                    # the net-friend tab lists its two ships first, then the weapon
 SELL_MODE="1040 117"; BLIND_BOX="1147 335"
 
 start() {
@@ -103,7 +104,7 @@ quit; check click || ok=1
 # 2. Holding buy on the net-friend weapon: one unit at 0.7 s, then one every 0.1 s; the release buys nothing more.
 snapshot before; start
 xdotool mousemove $NETFRIEND click 1; sleep 0.5
-xdotool mousemove $FIRST_BUY mousedown 1; sleep 1.25; xdotool mouseup 1; sleep 0.3
+xdotool mousemove $THIRD_BUY mousedown 1; sleep 1.25; xdotool mouseup 1; sleep 0.3
 import -window root "$out/held.png"
 quit; check hold || ok=1
 
