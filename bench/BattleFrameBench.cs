@@ -38,8 +38,8 @@ public class BattleFrameBench
     [GlobalSetup]
     public void Setup()
     {
+        GameAssembly.RegisterComponents();
         _host = new HeadlessHost(1280, 720, persistentDataPath: System.IO.Path.Combine(System.IO.Path.GetTempPath(), "fleetyard-bench", Guid.NewGuid().ToString("N")), seed: 3);
-        _ = GameAssembly.Assembly;
         _host.Runtime.RegisterScene("BenchBattle", BuildBattle);
         _host.LoadFirstScene("BenchBattle");
         _host.Tick(Step);

@@ -5,9 +5,11 @@ namespace Fleetyard.Desktop;
 
 public static class Program
 {
-    /// <summary>Options: --fullscreen, --uncapped (no vertical sync), --silent.</summary>
+    /// <summary>Options: --fullscreen, --uncapped (no vertical sync), --silent, --scene NAME (start there instead of the hub).</summary>
     public static int Main(string[] args)
     {
+        int at = Array.IndexOf(args, "--scene");
+        if (at >= 0 && at + 1 < args.Length) s_FirstScene = args[at + 1];
         var options = new WindowOptions
         {
             FullScreen = args.Contains("--fullscreen"),
@@ -22,11 +24,11 @@ public static class Program
 
     private static void Start(EngineRuntime rt)
     {
-        _ = Fleetyard.Game.GameAssembly.Assembly;   // its component types must be known before content loads
+        Fleetyard.Game.GameAssembly.RegisterComponents();
         rt.Resources.RegisterContentScenes();
-        rt.LoadFirstScene(FirstScene);
+        rt.LoadFirstScene(s_FirstScene);
     }
 
-    // The game starts in the battle for now; the menus come later.
-    private const string FirstScene = "Battle";
+    // The hub; tests and tools may start in another scene.
+    private static string s_FirstScene = "Main";
 }

@@ -34,6 +34,7 @@ public class ContentTests
         }
         var tex = new Texture2D(4, 4);
         File.WriteAllBytes(Path.Combine(root, "Resources", "Pic.png"), tex.EncodeToPNG());
+        ComponentTypes.Register(typeof(Gun).Assembly);
         return (new HeadlessHost(contentRoot: root), root);
     }
 

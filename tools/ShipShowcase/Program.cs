@@ -24,7 +24,7 @@ public static class Program
             Silent = true,
             Setup = rt =>
             {
-                _ = GameAssembly.Assembly;
+                GameAssembly.RegisterComponents();
                 rt.RegisterScene("ShipShowcase", Build);
                 rt.LoadFirstScene("ShipShowcase");
             },

@@ -43,3 +43,24 @@ def obj(name, comps, children=None, active=None):
 
 def label(name, s, pos, size, fs=16, align="MiddleLeft"):
     return obj(name, [top_left(pos, size), text(s, fs, align)])
+
+
+BUTTON = (0.25, 0.35, 0.6, 0.8)
+
+
+def handler(target, component, name, argument=None, object_argument=None):
+    """A UiHandler binding the control on its object to `name` of the component at `target` (a path from the root
+    of the document it is written in); `argument` is a text or number, `object_argument` a path to an object."""
+    d = {"type": "UiHandler", "m_Target": {"ref": target, "component": component}, "m_Handler": name}
+    if argument is not None:
+        d["m_Argument"] = str(argument)
+    if object_argument is not None:
+        d["m_ObjectArgument"] = {"ref": object_argument}
+    return d
+
+
+def button(name, caption, rtc, target, component, name_of_handler, fs=16, active=None, argument=None,
+           object_argument=None, color=BUTTON):
+    return obj(name, [rtc, img(color, raycast=True), {"type": "Button"},
+                      handler(target, component, name_of_handler, argument, object_argument)],
+               [obj("Label", [stretch(), text(caption, fs, "MiddleCenter")])], active)

@@ -36,37 +36,8 @@ public sealed class ContentLoader
         _errors = errors;
     }
 
-    private static readonly Lazy<Dictionary<string, Type>> ComponentTypes = new(ScanComponentTypes);
-
-    private static Dictionary<string, Type> ScanComponentTypes()
-    {
-        var d = new Dictionary<string, Type>(StringComparer.Ordinal);
-        foreach (var asm in AppDomain.CurrentDomain.GetAssemblies())
-        {
-            if (asm.IsDynamic) continue;
-            Type[] types;
-            try { types = asm.GetTypes(); } catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t is not null).ToArray()!; }
-            foreach (var t in types)
-            {
-                if (t is null || t.IsAbstract || !typeof(Component).IsAssignableFrom(t)) continue;
-                d[t.FullName!] = t;
-                d.TryAdd(t.Name, t);
-            }
-        }
-        return d;
-    }
-
-    /// <summary>Forces a rescan (assemblies loaded later register their components).</summary>
-    public static Type? FindComponentType(string name)
-    {
-        if (ComponentTypes.Value.TryGetValue(name, out var t)) return t;
-        foreach (var asm in AppDomain.CurrentDomain.GetAssemblies())
-        {
-            var found = asm.GetTypes().FirstOrDefault(x => !x.IsAbstract && typeof(Component).IsAssignableFrom(x) && (x.Name == name || x.FullName == name));
-            if (found is not null) { ComponentTypes.Value[name] = found; return found; }
-        }
-        return null;
-    }
+    /// <summary>A component type by the name a document gives it (see <see cref="ComponentTypes"/>).</summary>
+    public static Type? FindComponentType(string name) => ComponentTypes.Find(name);
 
     /// <summary>Builds a template (asset space: never awakened or ticked).</summary>
     public static GameObject? LoadTemplate(EngineRuntime rt, JsonObject doc, string file, List<string> errors, Func<string, JsonObject?> baseLookup)
@@ -437,7 +408,8 @@ public sealed class ContentLoader
             var t = root is null ? null : path.Length == 0 ? root.Transform : root.Transform.Find(path);
             if (t is null) { _errors.Add($"{_file}: {where}: unresolved reference \"{path}\""); continue; }
             object? value;
-            if (type == typeof(GameObject)) value = t.GameObject;
+            // A field of a wider type than GameObject (EngineObject, object) takes the object itself unless a component is named.
+            if (type == typeof(GameObject) || (compName is null && type.IsAssignableFrom(typeof(GameObject)))) value = t.GameObject;
             else if (compName is not null)
             {
                 var ct = FindComponentType(compName);

@@ -22,13 +22,12 @@ public class BattleLevel2 : BattleLevel
     public override void CheckComplete()
     {
         base.CheckComplete();
-        // The base check may already have ended the level this frame; a second success would pay twice.
-        if (!Enabled) return;
+        if (Ended) return;
         if (ProtectShip.Alive() && ProtectTarget.Alive())
         {
-            if (Vector3.Distance(ProtectShip!.Transform.Position, ProtectTarget!.Transform.Position) < ArrivalDistance) OnSucceed();
+            if (Vector3.Distance(ProtectShip!.Transform.Position, ProtectTarget!.Transform.Position) < ArrivalDistance) Succeed();
         }
-        else OnLose();
+        else Lose();
     }
 
     public override void OnSucceed()

@@ -21,19 +21,18 @@ public class BattleLevel4 : BattleLevel
     protected override void Update()
     {
         base.Update();
-        // The level may have ended in the check just run; counting on would pay a second success.
-        if (!m_IsInLevel || !Enabled) return;
+        if (!m_IsInLevel || Ended) return;
         m_TimeCount += Time.DeltaTime;
         if (m_TimeCountL.Alive())
             m_TimeCountL!.Value = m_TimeCount.ToString("F2", CultureInfo.InvariantCulture) + "/" + m_TimeCountMax.ToString(CultureInfo.InvariantCulture) + "秒";
         if (m_TimeCount > m_TimeCountMax - ReliefBeforeEnd && m_ReliefTroops.Alive() && !m_ReliefTroops!.ActiveSelf) m_ReliefTroops.SetActive(true);
-        if (m_TimeCount >= m_TimeCountMax) OnSucceed();
+        if (m_TimeCount >= m_TimeCountMax) Succeed();
     }
 
     public override void CheckComplete()
     {
         base.CheckComplete();
-        if (Enabled && !ProtectShip.Alive()) OnLose();
+        if (!ProtectShip.Alive()) Lose();
     }
 
     public override void OnSucceed()

@@ -97,7 +97,12 @@ public partial class Control
 
     public void SetAutoFeatrue(bool isEnabled) => ControlShp?.SetFeatureSwitch(isEnabled);
 
-    public void SetFreeCamera(bool freeCamera) => m_IsFreeCamera = freeCamera;
+    /// <summary>Leaving the free camera brings the view back to the ship: the pan is dropped.</summary>
+    public void SetFreeCamera(bool freeCamera)
+    {
+        m_IsFreeCamera = freeCamera;
+        if (!freeCamera) MainCamera.Instance.ResetCameraMove();
+    }
 
     public void MoveCamera(ShipOprate oprate)
     {

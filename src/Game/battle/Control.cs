@@ -63,6 +63,8 @@ public partial class Control : MonoBehaviour
         if (m_Ship.Alive()) HandOver(m_Ship);
         if (m_AndroidControlePanel.Alive()) m_AndroidControlePanel!.SetActive(true);
         if (ControlCamera.Alive()) MainCamera.Instance.camera = ControlCamera;
+        // The camera outlives the scene; a pan left from the last battle must not carry over.
+        MainCamera.Instance.ResetCameraMove();
     }
 
     private void HandOver(Ship? ship)

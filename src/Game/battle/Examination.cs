@@ -23,15 +23,14 @@ public abstract class Examination : Level
     public float m_TimeBigSucceedMax;
     public static int m_ProgressiveFailureCount;
     [NonSerialized] public float m_TimeCount;
-    // Once an exam has ended the start button stays inert, so a stray press cannot run an ended exam again.
-    [NonSerialized] private bool m_Ended;
 
     internal static readonly Color Red = new(1f, 0f, 0f, 1f);
 
     /// <summary>The exam's column of the exam table: 0 move, 1 shot, 2 real fight.</summary>
     protected abstract int ExamIndex { get; }
 
-    public bool Ended => m_Ended;
+    // The exam is flown in the scene's own ship, whatever the profile has docked.
+    protected override bool FliesProfileShip => false;
 
     protected override void Start()
     {
@@ -43,7 +42,8 @@ public abstract class Examination : Level
 
     public virtual void OnStart()
     {
-        if (m_Ended || m_Start) return;
+        // Once an exam has ended the start button stays inert, so a stray press cannot run it again.
+        if (Ended || m_Start) return;
         m_Start = true;
         if (m_Control.Alive()) m_Control!.Enabled = true;
         if (m_Tick.Alive()) m_Tick!.Play();
@@ -102,7 +102,6 @@ public abstract class Examination : Level
     private void EndExam()
     {
         m_Start = false;
-        m_Ended = true;
         if (m_Control.Alive()) m_Control!.Enabled = false;
         StopVoices();
     }

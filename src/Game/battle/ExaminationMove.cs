@@ -27,7 +27,7 @@ public class ExaminationMove : Examination
     {
         base.CheckComplete();
         if (!m_Start) return;
-        if (m_TimeCount > m_TimeMax || !m_ProtectedObject.Alive() || m_CollisionCount >= m_CollisionCountMax) OnLose();
+        if (m_TimeCount > m_TimeMax || !m_ProtectedObject.Alive() || m_CollisionCount >= m_CollisionCountMax) Lose();
     }
 
     public void OnCollision()

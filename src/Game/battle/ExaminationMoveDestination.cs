@@ -14,6 +14,6 @@ public class ExaminationMoveDestination : MonoBehaviour
         if (m_CheckObj.Alive() && other.GameObject != m_CheckObj) return;
         // Only a running exam can be passed: reaching the goal after a failure must not turn it into a pass.
         if (!m_Boss.Alive() || !m_Boss!.m_Start) return;
-        m_Boss.OnSucceed();
+        m_Boss.Succeed();
     }
 }

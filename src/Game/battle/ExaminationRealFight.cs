@@ -27,8 +27,8 @@ public class ExaminationRealFight : Examination
     public override void CheckComplete()
     {
         if (!m_Start) return;
-        if (!TargetObj.Alive()) OnSucceed();
-        if (!m_Control.Alive() || m_Control!.ControlShp is null) OnLose();
+        if (!TargetObj.Alive()) Succeed();
+        if (!m_Control.Alive() || m_Control!.ControlShp is null) Lose();
     }
 
     protected override void Grade()

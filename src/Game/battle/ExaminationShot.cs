@@ -23,13 +23,13 @@ public class ExaminationShot : Examination
     public override void CheckComplete()
     {
         if (!m_Start) return;
-        if (!TargetObj.Alive()) OnSucceed();
-        if (!m_Control.Alive() || m_Control!.ControlShp is null) OnLose();
+        if (!TargetObj.Alive()) Succeed();
+        if (!m_Control.Alive() || m_Control!.ControlShp is null) Lose();
         else if (m_Start && m_TimeCount > m_TimeMax)
         {
             if (m_TimeCountL.Alive()) m_TimeCountL!.Color = Red;
             m_Start = false;
-            OnLose();
+            Lose();
         }
     }
 

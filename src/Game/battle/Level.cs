@@ -34,6 +34,7 @@ public partial class Level : MonoBehaviour
     [NonSerialized] private readonly List<Ship> m_EnemyShips = new();
     [NonSerialized] protected List<Item> m_GetItems = new();
     [NonSerialized] protected List<Item> m_LoseItems = new();
+    [NonSerialized] private bool m_Ended;
 
     public int SpoilsOfWarMoney => m_SpoilsOfWarMoney;
     public IReadOnlyList<Ship> EnemyShips => m_EnemyShips;
@@ -41,7 +42,13 @@ public partial class Level : MonoBehaviour
     public IReadOnlyList<Item> LoseItems => m_LoseItems;
     public Ship? ProtectedTarget => m_ProtectedTarget.Alive() ? m_ProtectedTarget : null;
 
+    /// <summary>The level has had its outcome; any later one is ignored.</summary>
+    public bool Ended => m_Ended;
+
     private Ship? ControlledShip => m_Control.Alive() ? m_Control!.ControlShp : null;
+
+    /// <summary>Whether the profile's selected ship replaces the ship the scene hands the control (exams lend theirs).</summary>
+    protected virtual bool FliesProfileShip => true;
 
     protected override void Start()
     {
@@ -54,8 +61,14 @@ public partial class Level : MonoBehaviour
         if (!UtilsGame.IsOnline())
         {
             placed = control?.ControlShp;
-            if (placed is null && BornPoint.Alive())
-                placed = Player.Instance.placeSelectShip(BornPoint!.Transform.Position, BornPoint.Transform.Rotation);
+            // A battle the inventory feeds flies the profile's own ship; the scene's ship only stands in for a
+            // profile that has none to fly.
+            if ((placed is null || FliesProfileShip) && BornPoint.Alive()
+                && Player.Instance.placeSelectShip(BornPoint!.Transform.Position, BornPoint.Transform.Rotation) is { } own)
+            {
+                if (placed is not null && placed != own) Destroy(placed.GameObject);
+                placed = own;
+            }
             if (control is not null) control.ControlShp = placed;
         }
         m_ProtectedTarget = placed;
@@ -101,12 +114,31 @@ public partial class Level : MonoBehaviour
 
     public virtual void CheckComplete()
     {
-        if (!TargetObj.Alive()) OnSucceed();
-        if (ControlledShip is null) OnLose();
+        if (!TargetObj.Alive()) Succeed();
+        if (ControlledShip is null) Lose();
+    }
+
+    // NOTE: the player's ship can die in the frame the last enemy goes (or a trigger can report success after a
+    // failure). The level ends once: the first outcome pays, saves and shows its panel, the second is dropped.
+    /// <summary>Ends the level in success unless it has already ended.</summary>
+    public void Succeed()
+    {
+        if (m_Ended) return;
+        m_Ended = true;
+        OnSucceed();
+    }
+
+    /// <summary>Ends the level in failure unless it has already ended.</summary>
+    public void Lose()
+    {
+        if (m_Ended) return;
+        m_Ended = true;
+        OnLose();
     }
 
     public virtual void OnSucceed()
     {
+        m_Ended = true;
         ShowResult(true, m_GetItems);
         Enabled = false;
         if (SucceedB.Alive()) SucceedB!.SetActive(true);
@@ -120,6 +152,7 @@ public partial class Level : MonoBehaviour
 
     public virtual void OnLose()
     {
+        m_Ended = true;
         ShowResult(false, m_LoseItems);
         Enabled = false;
         if (LoseB.Alive()) LoseB!.SetActive(true);

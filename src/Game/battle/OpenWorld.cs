@@ -9,6 +9,9 @@ public sealed class OpenWorld
 
     public static OpenWorld Instance => s_Instance ??= new OpenWorld();
 
+    // Its file is named after the data folder of the engine that first asked for it.
+    internal static void ResetForTests() => s_Instance = null;
+
     internal readonly string ConfigPath = Application.PersistentDataPath + "/OpenWorld.sav";
 
     private OpenWorld() { }

@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Fleetyard.Game;
 
 public partial class Stone
@@ -11,6 +13,9 @@ public partial class Stone
     {
         public List<Item.ItemsType> m_Ores = new();
         public List<float> m_Shares = new();
+        // Shares of ores this version does not know, as the record wrote them: kept out of the sums, written back.
+        public List<string> m_UnknownKeys = new();
+        public List<string> m_UnknownShares = new();
 
         public int Count => Math.Min(m_Ores.Count, m_Shares.Count);
 
@@ -22,6 +27,18 @@ public partial class Stone
             if (ContainsKey(ore)) throw new ArgumentException($"the ore {ore} already has a share");
             m_Ores.Insert(Count, ore);
             m_Shares.Insert(Count, share);
+        }
+
+        public void AddUnknown(string key, JsonNode? share)
+        {
+            m_UnknownKeys.Add(key);
+            m_UnknownShares.Add(share?.ToJsonString() ?? "null");
+        }
+
+        public IEnumerable<KeyValuePair<string, JsonNode?>> UnknownEntries()
+        {
+            for (int i = 0; i < Math.Min(m_UnknownKeys.Count, m_UnknownShares.Count); i++)
+                yield return new(m_UnknownKeys[i], JsonNode.Parse(m_UnknownShares[i]));
         }
 
         public float this[Item.ItemsType ore] => ContainsKey(ore) ? m_Shares[m_Ores.IndexOf(ore)] : 0f;

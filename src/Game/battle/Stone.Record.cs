@@ -13,6 +13,8 @@ public partial class Stone
         json["Purity"] = m_Purity;
         var content = new JsonObject();
         foreach (var (ore, share) in OreContentList.Entries()) content[ore.ToString()] = share;
+        foreach (var (key, share) in OreContentList.UnknownEntries())
+            if (!content.ContainsKey(key)) content[key] = share;
         json["ContentScale"] = content;
         return json;
     }
@@ -34,7 +36,15 @@ public partial class Stone
             // The record's shares stand for the rock's whole content, over any the template gave it.
             OreContentList = new OreContent();
             foreach (var (key, share) in content.AsObject())
-                OreContentList.Add(ItemFactory.Instance.GetItemType(key), share!.GetValue<float>());
+            {
+                var ore = ItemFactory.Instance.GetItemType(key);
+                if (ore == Item.ItemsType.NONE)
+                {
+                    Debug.Log($"Rock record: the ore \"{key}\" is unknown; its share is kept as written");
+                    OreContentList.AddUnknown(key, share);
+                }
+                else OreContentList.Add(ore, share!.GetValue<float>());
+            }
         }
         if (m_RigidBody.Alive()) m_RigidBody!.Mass = m_Mass;
         InitMassRange();

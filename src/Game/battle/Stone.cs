@@ -64,7 +64,7 @@ public partial class Stone : Ship
     {
         float s = (m_Mass - m_MinMass) / (m_MaxMass - m_MinMass) * 1.5f + 0.5f;
         if (!(s >= 0.5f && s <= 2f)) return;
-        Transform.LocalScale = new Vector3(s * s, s * s, 1f);
+        Transform.LocalScale = new Vector3(s, s, 1f);
         m_ShipStruct.StructurePointMax = m_ShipStruct.m_StructurePointMax * s;
     }
 

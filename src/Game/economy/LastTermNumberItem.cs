@@ -49,6 +49,7 @@ public class LastTermNumberItem : MonoBehaviour
     public void OnRecivePrize()
     {
         CallbackOnRecivePrize?.Invoke(m_HitNumber, m_SelfNumber);
-        m_RecivePrizeB?.GameObject.SetActive(false);
+        // A prize whose save failed is still held by the profile: the button stays for another try.
+        if (!Player.Instance.m_LotteryLastTerm.Contains(m_SelfNumber)) m_RecivePrizeB?.GameObject.SetActive(false);
     }
 }

@@ -1,7 +1,10 @@
+using Fleetyard.Engine;
+
 namespace Fleetyard.Game;
 
-/// <summary>Marker used to find the game's assembly (content loading scans it for component types).</summary>
+/// <summary>The game's part of a program's start-up.</summary>
 public static class GameAssembly
 {
-    public static System.Reflection.Assembly Assembly => typeof(GameAssembly).Assembly;
+    /// <summary>Makes the game's component types known to content loading; call it before the first document loads.</summary>
+    public static void RegisterComponents() => ComponentTypes.Register(typeof(GameAssembly).Assembly);
 }

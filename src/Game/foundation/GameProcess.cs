@@ -1,6 +1,9 @@
 namespace Fleetyard.Game;
 
-/// <summary>The process-wide game state in one place, so tests can start a fresh "process".</summary>
+/// <summary>
+/// Every piece of process-wide game state in one place, so tests can start a fresh "process". A new singleton or
+/// registry is added here and nowhere else.
+/// </summary>
 internal static class GameProcess
 {
     internal static void ResetForTests()
@@ -16,7 +19,14 @@ internal static class GameProcess
         Commander.ResetForTests();
         CharacterFactory.ResetForTests();
         StockFactory.ResetForTests();
+        ShipManager.ResetForTests();
+        ShipEffectFactory.ResetForTests();
+        CustomComFactory.ResetForTests();
+        ResourcesManager.ResetForTests();
+        MainCamera.ResetForTests();
+        OpenWorld.ResetForTests();
         BerlinNoise.ResetSeedIndexForTests();
+        Examination.m_ProgressiveFailureCount = 0;
         SystemManager.StepRan = null;
     }
 }

@@ -5,7 +5,9 @@ namespace Fleetyard.Game;
 /// <summary>The slot, engine, booster and overload templates, loaded once at start-up and handed out by slot size.</summary>
 public sealed class ResourcesManager
 {
-    public static ResourcesManager Instance { get; } = new();
+    public static ResourcesManager Instance { get; private set; } = new();
+
+    internal static void ResetForTests() => Instance = new ResourcesManager();
 
     private GameObject? m_WeaponSlotSmall;
     private GameObject? m_WeaponSlotMiddle;

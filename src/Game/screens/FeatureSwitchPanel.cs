@@ -62,7 +62,7 @@ public class FeatureSwitchPanel : SlotSwitchPanel
     public void OnWeaponChoice(Feature? feature)
     {
         if (!m_Slot.Alive() || feature is null) return;
-        if (Refusal(m_Slot!, feature) is not null || !Owned(feature)) return;
+        if (Refusal(m_Slot!, feature) is not null || !Owned(feature) || !OwnShip(m_Slot!)) return;
         // The slot gets its own copy; the inventory's object stays the inventory's.
         if (ItemFactory.Instance.createItem(feature.m_Type) is not Feature copy) return;
         Swap(m_Slot!.m_Feature, feature);
@@ -72,7 +72,7 @@ public class FeatureSwitchPanel : SlotSwitchPanel
 
     public void OnUnloadWeapon()
     {
-        if (m_Slot.Alive())
+        if (m_Slot.Alive() && OwnShip(m_Slot!))
         {
             Swap(m_Slot!.m_Feature, null);
             m_Slot.switchFeature(null);

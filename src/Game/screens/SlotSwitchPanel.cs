@@ -56,6 +56,21 @@ public abstract class SlotSwitchPanel : MonoBehaviour
         rect.AnchoredPosition = new Vector2(p.X, p.Y) / scale;
     }
 
+    public const string LentShipMessage = "这艘舰船是借来的，不能改装。";
+
+    /// <summary>
+    /// Whether the slot's ship is docked in the profile. A ship the scene lends (an exam's) is not: its slots
+    /// trade nothing with the inventory, or an unload would make items and a load would lose them.
+    /// </summary>
+    protected static bool OwnShip(Slot slot)
+    {
+        var ship = slot.m_Ship.Alive() ? slot.m_Ship : slot.GetComponentInParent<Ship>();
+        while (ship is not null && ship.DaddyShip is { } mother) ship = mother;
+        if (ship is not null && Player.Instance.Ships.Contains(ship)) return true;
+        MessageShow.Instance.Messaage(LentShipMessage);
+        return false;
+    }
+
     /// <summary>One of the mounted type back to the inventory, one of the chosen type out of it.</summary>
     protected static void Swap(Item? mounted, Item? chosen)
     {

@@ -76,7 +76,7 @@ public class WeaponSwitchPanel : SlotSwitchPanel
     {
         if (!m_Slot.Alive() || weapon is null) return;
         // A weapon that does not fit or is not owned would leave the inventory and never reach the slot.
-        if (!Fits(m_Slot!, weapon) || !Owned(weapon)) return;
+        if (!Fits(m_Slot!, weapon) || !Owned(weapon) || !OwnShip(m_Slot!)) return;
         Swap(m_Slot!.m_Weapon, weapon);
         m_Slot.switchWeapon(weapon, true);
         SetHidden(true);
@@ -84,7 +84,7 @@ public class WeaponSwitchPanel : SlotSwitchPanel
 
     public void OnUnloadWeapon()
     {
-        if (m_Slot.Alive())
+        if (m_Slot.Alive() && OwnShip(m_Slot!))
         {
             Swap(m_Slot!.m_Weapon, null);
             m_Slot.switchWeapon(null, true);

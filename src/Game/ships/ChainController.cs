@@ -59,7 +59,7 @@ public class ChainController : MonoBehaviour
 
     public void GenerateChain(int number)
     {
-        for (int i = 0; i < number; i++) AddNode();
+        for (int i = 0; i < number && AddNode(); i++) { }
     }
 
     /// <summary>Ties the end link to <paramref name="rigidbody"/>.</summary>
@@ -108,7 +108,7 @@ public class ChainController : MonoBehaviour
         nodeCount = n;
         var unit = distance < 1e-5f ? Vector3.Zero : span / distance;
         m_HeadPos = m_TailPos + unit * (h * n + 0.0005f);
-        while (m_Chains.Count < n) AddNode();
+        while (m_Chains.Count < n && AddNode()) { }
         while (m_Chains.Count > n) RemoveLastNode();
         if (m_Chains.Count > 0 && m_Chains[^1].headJoint is { } head)
         {
@@ -123,10 +123,18 @@ public class ChainController : MonoBehaviour
         if (m_EndChain is not null) yield return m_EndChain;
     }
 
-    private void AddNode()
+    [NonSerialized] private bool m_MissingLinkLogged;
+
+    /// <summary>Adds one link; false, with one log line per chain, when the link template is missing.</summary>
+    private bool AddNode()
     {
         var template = m_Chains.Count % 2 == 1 ? m_NodeSide : m_NodeFront;
-        if (!template.Alive()) return;
+        if (!template.Alive())
+        {
+            if (!m_MissingLinkLogged) Debug.LogWarning($"Chain on {GameObject.Name}: a link template is missing; the chain ends at {m_Chains.Count} links");
+            m_MissingLinkLogged = true;
+            return false;
+        }
         var along = m_HeadPos - m_TailPos;
         float a = along.X * along.X + along.Y * along.Y < 1e-12f ? 0f : MathF.Atan2(along.Y, along.X) * (180f / MathF.PI);
         var previous = m_Chains.Count > 0 ? m_Chains[^1] : m_StartChain;
@@ -137,6 +145,7 @@ public class ChainController : MonoBehaviour
         if (previous is not null) Tie(previous, link);
         Tie(link, m_EndChain);
         m_Chains.Add(link);
+        return true;
     }
 
     private void RemoveLastNode()

@@ -63,7 +63,7 @@ public class ChainControllerAuto : MonoBehaviour
         nodeCount = n;
         var unit = distance < 1e-5f ? Vector3.Zero : span / distance;
         headPos = tailPos + unit * (h * n + 0.0005f);
-        while (chain.Count < n) AddNode();
+        while (chain.Count < n && AddNode()) { }
         while (chain.Count > n) RemoveLastNode();
         if (chain.Count > 0 && chain[^1].headJoint is { } head)
         {
@@ -79,12 +79,15 @@ public class ChainControllerAuto : MonoBehaviour
         chain.Clear();
     }
 
-    private void AddNode()
+    [NonSerialized] private bool m_MissingLinkLogged;
+
+    /// <summary>Adds one link; false, with one log line per chain, when the link template is missing.</summary>
+    private bool AddNode()
     {
         Node link;
         if (chain.Count == 0)
         {
-            if (!nodeFront.Alive()) return;
+            if (!nodeFront.Alive()) return MissingLink();
             link = MakeNode(nodeFront!, tailPos, headPos - tailPos);
             if (link.tailJoint is { } tail) tail.ConnectedAnchor = new Vector2(tailPos.X, tailPos.Y);
             if (link.headJoint is { } head) head.AutoConfigureConnectedAnchor = false;
@@ -92,7 +95,7 @@ public class ChainControllerAuto : MonoBehaviour
         else
         {
             var template = chain.Count % 2 == 1 ? nodeSide : nodeFront;
-            if (!template.Alive()) return;
+            if (!template.Alive()) return MissingLink();
             var last = chain[^1];
             if (last.headJoint is { } lastHead) lastHead.Enabled = false;
             var lastPos = last.node.Alive() ? last.node!.Transform.Position : tailPos;
@@ -112,6 +115,14 @@ public class ChainControllerAuto : MonoBehaviour
         link.node!.SetActive(true);
         chain.Add(link);
         newNode = link.node;
+        return true;
+    }
+
+    private bool MissingLink()
+    {
+        if (!m_MissingLinkLogged) Debug.LogWarning($"Chain on {GameObject.Name}: a link template is missing; the chain ends at {chain.Count} links");
+        m_MissingLinkLogged = true;
+        return false;
     }
 
     private Node MakeNode(GameObject template, Vector3 position, Vector3 along)

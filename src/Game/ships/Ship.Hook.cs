@@ -110,6 +110,10 @@ public partial class Ship
             return;
         }
         if (m_HookState != HOOK_IDLE || !m_Hook.Alive()) return;
+        // An order with no aim (the aim point on the ship itself) throws straight ahead.
+        position.Z = 0f;
+        var from = new Vector3(Transform.Position.X, Transform.Position.Y, 0f);
+        if (Vector3.DistanceSquared(position, from) < 1e-8f) position = from + Transform.Up;
         m_HookTargetPosition = position;
         m_HookState = HOOK_FLYING;
         var hook = m_Hook!.Transform;
@@ -159,7 +163,9 @@ public partial class Ship
         if (m_HookState == HOOK_FLYING)
         {
             m_HookTargetPosition.Z = 0f;
-            var d = Unit(shipPos - m_HookTargetPosition);
+            var d = UnitOrZero(shipPos - m_HookTargetPosition);
+            // The ship may come to sit on the aim point: the hook flies on the way it points.
+            if (d == Vector3.Zero) d = -UnitOrZero(hook.Up);
             float before = Vector3.Distance(hook.Position, shipPos);
             hook.Position -= d * HookSpeed * dt;
             hook.Rotation = UpToward(-d);
@@ -206,11 +212,5 @@ public partial class Ship
     {
         if (dir.X * dir.X + dir.Y * dir.Y < 1e-12f) return Quaternion.Identity;
         return Quat.Z(MathF.Atan2(dir.Y, dir.X) * (180f / MathF.PI) - 90f);
-    }
-
-    private static Vector3 Unit(Vector3 v)
-    {
-        float len = v.Length();
-        return len < 1e-5f ? Vector3.Zero : v / len;
     }
 }

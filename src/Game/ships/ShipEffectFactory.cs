@@ -5,7 +5,9 @@ namespace Fleetyard.Game;
 /// <summary>The registry of effect classes: makes a new effect from the name a record stores.</summary>
 public sealed partial class ShipEffectFactory
 {
-    public static ShipEffectFactory Instance { get; } = new();
+    public static ShipEffectFactory Instance { get; private set; } = new();
+
+    internal static void ResetForTests() => Instance = new ShipEffectFactory();
 
     public List<ShipEffectObjectBase> m_EffectObjs = new();
     public List<ShipEffect> m_BattleDamage = new();

@@ -19,13 +19,17 @@ public sealed partial class ShipManager
         return null;
     }
 
-    /// <summary>Registers the blueprint unless one of the same ship name is known, building its template if needed.</summary>
+    public bool HasCustomShipBluemap(string? name) => m_CustomShipBluemaps.Any(known => known.Name == name);
+
+    /// <summary>
+    /// Registers the blueprint unless one of the same ship name is known, building its template if needed. A
+    /// blueprint whose template cannot be built is not registered, so its name stays free.
+    /// </summary>
     public bool AddCustomShipBluemap(CustomShipBluemap bluemap)
     {
-        foreach (var known in m_CustomShipBluemaps)
-            if (known.Name == bluemap.Name) return false;
+        if (HasCustomShipBluemap(bluemap.Name)) return false;
+        if (!bluemap.m_Prefab.Alive() && !bluemap.GeneratePrefab()) return false;
         m_CustomShipBluemaps.Add(bluemap);
-        if (!bluemap.m_Prefab.Alive()) bluemap.GeneratePrefab();
         return true;
     }
 
@@ -44,7 +48,16 @@ public sealed partial class ShipManager
         Debug.Log("Start load custom ships ");
         m_CustomShipBluemaps.Clear();
         string[] folders;
-        try { folders = Directory.GetDirectories(m_CustomShipsPath, "*"); }
+        try
+        {
+            // A fresh profile has no blueprints yet: the folder is made for the designer's first save.
+            if (!Directory.Exists(m_CustomShipsPath))
+            {
+                Directory.CreateDirectory(m_CustomShipsPath);
+                Debug.Log("Made the custom ships folder " + m_CustomShipsPath);
+            }
+            folders = Directory.GetDirectories(m_CustomShipsPath, "*");
+        }
         catch (Exception e)
         {
             Debug.LogError(e.Message + m_CustomShipsPath + "In ShipManager::LoadCustomeShips");

@@ -33,7 +33,7 @@ public sealed partial class ShipManager
         else
         {
             bluemap.m_SteamWorkshopItemID = fileID;
-            line = "加载舰船 " + file + (AddCustomShipBluemap(bluemap) ? " 成功" : " 失败， 因为该舰船已存在");
+            line = "加载舰船 " + file + (HasCustomShipBluemap(bluemap.Name) ? " 失败， 因为该舰船已存在" : AddCustomShipBluemap(bluemap) ? " 成功" : " 失败");
             if (!m_CustomShipBluemaps.Contains(bluemap)) bluemap.DestroyPrefab();
         }
         MessageShow.Instance.Messaage(line);

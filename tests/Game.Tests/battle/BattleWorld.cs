@@ -10,38 +10,33 @@ namespace Fleetyard.Game.Tests.Battle;
 /// </summary>
 public sealed class BattleWorld : IDisposable
 {
-    public readonly HeadlessHost Host;
-    public readonly string DataPath = Path.Combine(Path.GetTempPath(), "fleetyard-battle-tests", Guid.NewGuid().ToString("N"));
+    public readonly GameTestWorld World;
 
     public BattleWorld(int seed = 11, IRandomSource? random = null)
     {
-        Main.ResetForTests();
-        MainCamera.ResetForTests();
-        GlobalClass.ResetForTests();
-        ShipManager.ResetForTests();
-        Player.ResetForTests();
-        Host = new HeadlessHost(1280, 720, persistentDataPath: DataPath, seed: seed);
+        World = new GameTestWorld(seed: seed);
         if (random is not null) Host.Runtime.Random = random;
-        _ = GameAssembly.Assembly;
-        Host.Runtime.Resources.RegisterContentScenes();
-        Host.LoadFirstScene("Battle");
-        Host.Run(2);
+        World.StartScene("Battle");
     }
+
+    public HeadlessHost Host => World.Host;
+    public string DataPath => World.DataPath;
 
     public Level Level => Find<Level>();
     public Control Control => Find<Control>();
     public Ship Flown => Control.ControlShp!;
     public List<Ship> Enemies => Level.EnemyShips.Where(s => s.Alive()).ToList();
 
-    public static T Find<T>() where T : class
-    {
-        foreach (var go in EngineRuntime.Current.LiveObjects)
-            if (go.GetComponent<T>() is { } c) return c;
-        throw new InvalidOperationException("no " + typeof(T).Name);
-    }
+    public static T Find<T>() where T : class => GameTestWorld.Find<T>();
 
-    public static GameObject Named(string path) =>
-        EngineRuntime.Current.RootObjects().Select(r => r.Transform.Find(path)).First(t => t is not null)!.GameObject;
+    public static GameObject Named(string path) => GameTestWorld.Named(path) ?? throw new InvalidOperationException("no object " + path);
+
+    /// <summary>Makes the ship the scene stood in with the profile's own, as a docked ship that trades with the inventory.</summary>
+    public void DockFlown()
+    {
+        Player.Instance.addShip(Flown);
+        Player.Instance.m_SelectShip = Player.Instance.Ships.IndexOf(Flown);
+    }
 
     /// <summary>Grounds the enemy pilots, for tests that need the flown ship left alone for a while.</summary>
     public void GroundEnemies()
@@ -78,9 +73,5 @@ public sealed class BattleWorld : IDisposable
     public static int LiveProjectiles() =>
         EngineRuntime.Current.LiveObjects.Count(g => g.GetComponent<FlyItem>() is not null && g.ActiveInHierarchy && g.Transform.Position.Y < 1e6f);
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        try { Directory.Delete(DataPath, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-    }
+    public void Dispose() => World.Dispose();
 }

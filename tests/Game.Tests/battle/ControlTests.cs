@@ -69,6 +69,13 @@ public class ControlTests
         w.Hold(30, KeyCode.W);
         Assert.True(camera.Transform.Position.Y - cameraAt.Y > 0.3f * camera.OrthographicSize, "the camera pans up by about its size per second");
         Assert.InRange(ship.Transform.Position.Y - shipAt.Y, -0.2f, 0.2f);
+
+        // P again: the view is back on the ship.
+        w.Host.Input.TapKey(KeyCode.P);
+        w.Host.Tick();
+        w.Host.Tick();
+        Assert.Equal(ship.Transform.Position.Y, camera.Transform.Position.Y, 2);
+        Assert.Equal(ship.Transform.Position.X, camera.Transform.Position.X, 2);
     }
 
     [Fact]

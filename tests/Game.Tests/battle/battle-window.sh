@@ -16,7 +16,7 @@ for _ in $(seq 1 50); do [ -s "$fdfile" ] && break; sleep 0.1; done
 export DISPLAY=:$(tr -d '[:space:]' <"$fdfile")
 rm -f "$fdfile"
 data=$(mktemp -d)
-HOME=$data dotnet src/Desktop/bin/Release/net10.0/Fleetyard.dll --silent >"$out/game.log" 2>&1 &
+HOME=$data dotnet src/Desktop/bin/Release/net10.0/Fleetyard.dll --silent --scene Battle >"$out/game.log" 2>&1 &
 game=$!
 cleanup() { kill "$game" 2>/dev/null; kill "$xvfb" 2>/dev/null; rm -rf "$data"; }
 trap cleanup EXIT

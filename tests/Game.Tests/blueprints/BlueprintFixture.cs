@@ -8,24 +8,21 @@ namespace Fleetyard.Game.Tests.blueprints;
 /// <summary>A headless host over the game's content with its own data folder and a started ship registry.</summary>
 public class BlueprintFixture : IDisposable
 {
-    public readonly string Folder = Path.Combine(Path.GetTempPath(), "fleetyard-tests", "blueprints-" + Guid.NewGuid().ToString("N"));
-    public readonly HeadlessHost Host;
+    public readonly GameTestWorld World = new(seed: 5);
     public readonly List<string> Errors = new();
     public readonly List<string> Shown = new();
 
     public BlueprintFixture()
     {
-        Directory.CreateDirectory(Folder);
-        GameProcess.ResetForTests();
-        ShipManager.ResetForTests();
-        Host = new HeadlessHost(persistentDataPath: Folder, seed: 5);
-        InfluenceMG.get().Init();
         ResourcesManager.Instance.Init();
-        if (CustomComFactory.Instance.m_Objs.Count == 0) CustomComFactory.Instance.Init();
-        MessageShow.ResetForTests();
+        CustomComFactory.Instance.Init();
         MessageShow.Instance.OnMessageCallback = Shown.Add;
         Debug.LogMessageReceived += OnLog;
     }
+
+    public HeadlessHost Host => World.Host;
+
+    public string Folder => World.DataPath;
 
     private void OnLog(string condition, string stack, LogType type)
     {
@@ -69,7 +66,6 @@ public class BlueprintFixture : IDisposable
     public virtual void Dispose()
     {
         Debug.LogMessageReceived -= OnLog;
-        Host.Dispose();
-        try { Directory.Delete(Folder, true); } catch (IOException) { }
+        World.Dispose();
     }
 }

@@ -45,6 +45,16 @@ public class BlueprintRegistryTests : BlueprintFixture
     }
 
     [Fact]
+    public void A_fresh_profile_gets_its_custom_ships_folder_without_an_error()
+    {
+        Assert.False(Directory.Exists(ShipsFolder));
+        Start();
+        Assert.True(Directory.Exists(ShipsFolder));
+        Assert.Empty(Errors);
+        Assert.Empty(Registry.m_CustomShipBluemaps);
+    }
+
+    [Fact]
     public void A_custom_ship_is_a_copy_of_the_hidden_template_and_flies()
     {
         Directory.CreateDirectory(ShipsFolder);
@@ -54,6 +64,13 @@ public class BlueprintRegistryTests : BlueprintFixture
         var template = Registry.GetCustomShip("Swift")!;
         Assert.NotNull(template);
         Assert.False(Registry.AddCustomShipBluemap(Design("Swift")));
+        // One whose template cannot be built is refused and leaves its name free.
+        var hollow = Design("Hollow");
+        hollow.m_Sprite = null;
+        Assert.False(Registry.AddCustomShipBluemap(hollow));
+        Assert.False(Registry.HasCustomShipBluemap("Hollow"));
+        Assert.True(Registry.AddCustomShipBluemap(Design("Hollow")));
+        Assert.NotNull(Registry.GetCustomShip("Hollow"));
         Assert.False(template.GameObject.ActiveSelf);
         Assert.Equal((-1, 0), (template.ID, Registry.numShips));
         Assert.Same(Registry.GetCustomShipBluemap(0).m_ShipStruct, template.m_ShipStruct);

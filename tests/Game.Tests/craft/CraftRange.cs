@@ -1,6 +1,5 @@
 using System.Numerics;
 using Fleetyard.Engine;
-using Fleetyard.Engine.Physics;
 using Fleetyard.Game.Tests.Weapons;
 
 namespace Fleetyard.Game.Tests.Craft;
@@ -22,15 +21,8 @@ public sealed class CraftRange
     public CraftRange(WeaponsWorld world, UAV launcher, float distance = 8f, int extraPlaces = 0, string? craftResource = null)
     {
         _world = world;
-        ItemFactory.Instance.Init();
-        Carrier = WeaponsWorld.MakeShip("Carrier", "Player", Vector3.Zero);
-        Enemy = WeaponsWorld.MakeShip("Enemy", "FireStarHuman", new Vector3(0f, distance, 0f), cells: 11, structure: 100000f);
-        foreach (var s in new[] { Carrier, Enemy })
-        {
-            s.GameObject.Layer = LayerMask.NameToLayer("Ship");
-            s.GameObject.AddComponent<Rigidbody2D>().GravityScale = 0f;
-            s.ReloadComponent();
-        }
+        Carrier = WeaponsWorld.MakeFlyingShip("Carrier", "Player", Vector3.Zero);
+        Enemy = WeaponsWorld.MakeFlyingShip("Enemy", "FireStarHuman", new Vector3(0f, distance, 0f), cells: 11, structure: 100000f);
         var bay = EngineObject.Instantiate(Resources.Load("Perfabs/Slots/Weapon/AirplantSlot(Big)")!, Carrier.Transform, false);
         bay.Transform.LocalPosition = new Vector3(0f, -0.4f, 0f);
         Bay = bay.GetComponent<WeaponSlot>()!;

@@ -33,8 +33,6 @@ public class CraftTableTests
     public void Every_launcher_has_its_values_and_its_content_loads()
     {
         using var world = new WeaponsWorld();
-        ItemFactory.Instance.Clear();
-        ItemFactory.Instance.Init();
         var errors = new List<string>();
         void Check<T>(Row r, string what, T expected, T actual)
         {

@@ -5,15 +5,6 @@ namespace Fleetyard.Game.Tests.economy;
 
 public class CommanderDockTests : DockFixture
 {
-    public CommanderDockTests() => Commander.ResetForTests();
-
-    public override void Dispose()
-    {
-        Commander.ResetForTests();
-        CharacterFactory.ResetForTests();
-        base.Dispose();
-    }
-
     [Fact]
     public void Docked_ships_get_the_traits_once_at_every_rebuild()
     {

@@ -6,21 +6,21 @@ namespace Fleetyard.Game.Tests.economy;
 /// <summary>A headless engine with its own data folder and no commander yet; two empty scenes to switch between.</summary>
 public class CommanderFixture : IDisposable
 {
-    public readonly string Folder = Path.Combine(Path.GetTempPath(), "fleetyard-tests", "commander-" + Guid.NewGuid().ToString("N"));
-    public readonly HeadlessHost Host;
+    public readonly GameTestWorld World = new(seed: 11);
     public readonly List<string> Shown = new();
     public static readonly DateTime Now = new(2024, 3, 15, 12, 0, 0);
 
     public CommanderFixture()
     {
-        Directory.CreateDirectory(Folder);
-        GameProcess.ResetForTests();
-        Host = new HeadlessHost(persistentDataPath: Folder, seed: 11);
         Host.Runtime.Now = () => Now;
         MessageShow.Instance.OnMessageCallback = Shown.Add;
         SceneManager.Register("A", () => { });
         SceneManager.Register("B", () => { });
     }
+
+    public HeadlessHost Host => World.Host;
+
+    public string Folder => World.DataPath;
 
     public Commander C => Commander.Instance;
 
@@ -35,11 +35,6 @@ public class CommanderFixture : IDisposable
         Host.Tick();
     }
 
-    public virtual void Dispose()
-    {
-        // Later tests must not meet this commander's traits on their ships.
-        GameProcess.ResetForTests();
-        Host.Dispose();
-        try { Directory.Delete(Folder, true); } catch (IOException) { }
-    }
+    // The world's end resets the registries: later tests must not meet this commander's traits on their ships.
+    public virtual void Dispose() => World.Dispose();
 }

@@ -8,23 +8,16 @@ namespace Fleetyard.Game.Tests.Exams;
 /// <summary>One exam scene loaded headless with fresh process state and a seeded random source.</summary>
 public sealed class ExamWorld : IDisposable
 {
-    public readonly HeadlessHost Host;
-    public readonly string DataPath = Path.Combine(Path.GetTempPath(), "fleetyard-exam-tests", Guid.NewGuid().ToString("N"));
+    public readonly GameTestWorld World;
 
     public ExamWorld(string scene, int seed = 11)
     {
-        Main.ResetForTests();
-        MainCamera.ResetForTests();
-        GlobalClass.ResetForTests();
-        ShipManager.ResetForTests();
-        Player.ResetForTests();
-        Examination.m_ProgressiveFailureCount = 0;
-        Host = new HeadlessHost(1280, 720, persistentDataPath: DataPath, seed: seed);
-        _ = GameAssembly.Assembly;
-        Host.Runtime.Resources.RegisterContentScenes();
-        Host.LoadFirstScene(scene);
-        Host.Run(2);
+        World = new GameTestWorld(seed: seed);
+        World.StartScene(scene);
     }
+
+    public HeadlessHost Host => World.Host;
+    public string DataPath => World.DataPath;
 
     public Examination Exam => BattleWorld.Find<Examination>();
     public Ship Flown => BattleWorld.Find<Control>().ControlShp!;
@@ -37,10 +30,5 @@ public sealed class ExamWorld : IDisposable
     /// <summary>Runs until the exam has ended, for at most the given seconds of game time.</summary>
     public bool RunUntilEnded(float seconds) => Host.RunUntil(() => Exam.Ended, (int)(seconds * 60));
 
-    public void Dispose()
-    {
-        Time.TimeScale = 1f;
-        Host.Dispose();
-        try { Directory.Delete(DataPath, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-    }
+    public void Dispose() => World.Dispose();
 }

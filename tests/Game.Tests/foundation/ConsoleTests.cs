@@ -13,22 +13,21 @@ public class ChatRecorder : PlayerNetwork
 
 public class ConsoleTests : IDisposable
 {
-    private readonly HeadlessHost _host = new();
+    private readonly GameTestWorld _world = new();
+    private readonly HeadlessHost _host;
     private readonly List<string> _shown = new();
     private readonly List<string> _sent = new();
 
     public ConsoleTests()
     {
-        GameProcess.ResetForTests();
-        ItemFactory.Instance.Init();
+        _host = _world.Host;
         ChatRecorder.Sent = _sent;
     }
 
     public void Dispose()
     {
         ChatRecorder.Sent = null;
-        GameProcess.ResetForTests();
-        _host.Dispose();
+        _world.Dispose();
     }
 
     private static string Profile(Player p) =>
@@ -84,15 +83,12 @@ public class ConsoleTests : IDisposable
 
 public class LogsPanelTimingTests : IDisposable
 {
-    private readonly HeadlessHost _host = new();
+    private readonly GameTestWorld _world = new();
+    private readonly HeadlessHost _host;
 
-    public LogsPanelTimingTests() => GameProcess.ResetForTests();
+    public LogsPanelTimingTests() => _host = _world.Host;
 
-    public void Dispose()
-    {
-        GameProcess.ResetForTests();
-        _host.Dispose();
-    }
+    public void Dispose() => _world.Dispose();
 
     [Fact]
     public void The_panel_hides_after_five_visible_seconds_unless_the_pointer_is_over_it()

@@ -5,15 +5,12 @@ namespace Fleetyard.Game.Tests.foundation;
 
 public class ItemCatalogueTests : IDisposable
 {
-    private readonly HeadlessHost _host = new(seed: 7);
+    private readonly GameTestWorld _world = new(seed: 7);
+    private readonly HeadlessHost _host;
 
-    public ItemCatalogueTests()
-    {
-        ItemFactory.ResetForTests();
-        ItemFactory.Instance.Init();
-    }
+    public ItemCatalogueTests() => _host = _world.Host;
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => _world.Dispose();
 
     // The catalogue's registration order, as the class names and the type numbers their constructors set.
     private static readonly (string cls, int type)[] MainOrder =
@@ -55,7 +52,7 @@ public class ItemCatalogueTests : IDisposable
         // Every catalogue class that has been written must be registered.
         var registeredNames = registered.Select(c => c.m_Item!.GetType().Name).ToHashSet();
         foreach (var (cls, _) in expected)
-            if (GameAssembly.Assembly.GetType("Fleetyard.Game." + cls) is not null)
+            if (typeof(GameAssembly).Assembly.GetType("Fleetyard.Game." + cls) is not null)
                 Assert.Contains(cls, registeredNames);
     }
 

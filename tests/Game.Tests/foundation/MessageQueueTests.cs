@@ -10,15 +10,12 @@ public class MessageDriver : MonoBehaviour
 
 public class MessageQueueTests : IDisposable
 {
-    private readonly HeadlessHost _host = new();
+    private readonly GameTestWorld _world = new();
+    private readonly HeadlessHost _host;
 
-    public MessageQueueTests() => GameProcess.ResetForTests();
+    public MessageQueueTests() => _host = _world.Host;
 
-    public void Dispose()
-    {
-        GameProcess.ResetForTests();
-        _host.Dispose();
-    }
+    public void Dispose() => _world.Dispose();
 
     [Fact]
     public void Queued_lines_appear_apart_and_immediate_lines_at_once()

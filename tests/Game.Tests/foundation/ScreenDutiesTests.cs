@@ -8,22 +8,19 @@ namespace Fleetyard.Game.Tests.foundation;
 /// <summary>The duties that need a canvas: message lines, the UI scale, popup placement, the counter and the log overlay.</summary>
 public class ScreenDutiesTests : IDisposable
 {
-    private readonly string _data = Directory.CreateTempSubdirectory("fleetyard-screen-").FullName;
+    private readonly GameTestWorld _world = new();
     private readonly HeadlessHost _host;
 
     public ScreenDutiesTests()
     {
-        GameProcess.ResetForTests();
-        _host = new HeadlessHost(1280, 720, persistentDataPath: _data);
+        _host = _world.Host;
         UiSystem.Install(_host.Runtime);
     }
 
     public void Dispose()
     {
         foreach (var go in _host.Runtime.LiveObjects.ToList()) EngineObject.DestroyImmediate(go);
-        GameProcess.ResetForTests();
-        _host.Dispose();
-        Directory.Delete(_data, true);
+        _world.Dispose();
     }
 
     private static Canvas MakeCanvas(float scale)

@@ -15,14 +15,13 @@ public class StartupProbe : MonoBehaviour
 
 public class StartupTests : IDisposable
 {
-    private readonly string _data = Directory.CreateTempSubdirectory("fleetyard-start-").FullName;
+    private readonly GameTestWorld _world = new();
     private readonly HeadlessHost _host;
     private readonly List<string> _notes = new();
 
     public StartupTests()
     {
-        GameProcess.ResetForTests();
-        _host = new HeadlessHost(persistentDataPath: _data);
+        _host = _world.Host;
         StartupProbe.Notes = _notes;
         SystemManager.StepRan = _notes.Add;
 
@@ -47,9 +46,7 @@ public class StartupTests : IDisposable
     {
         foreach (var go in _host.Runtime.LiveObjects.ToList()) EngineObject.DestroyImmediate(go);
         StartupProbe.Notes = null;
-        GameProcess.ResetForTests();
-        _host.Dispose();
-        Directory.Delete(_data, true);
+        _world.Dispose();
     }
 
     private List<GameObject> Kept() => _host.Runtime.LiveObjects.Where(g => g.Scene == Scene.Kept).ToList();

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Fleetyard.Engine;
-using Fleetyard.Engine.Physics;
 using Fleetyard.Game.Tests.Weapons;
 
 namespace Fleetyard.Game.Tests.Guns;
@@ -17,21 +16,9 @@ public sealed class GunRange
 
     public GunRange(WeaponsWorld world, Weapon weapon, float distance = 6f, int targetCells = 11, WeaponSlot.FireMode mode = WeaponSlot.FireMode.WEAPON_MODE_MANUAL)
     {
-        // The slot mounts a fresh copy made by the catalogue.
-        ItemFactory.Instance.Init();
-        Attacker = WeaponsWorld.MakeShip("Attacker", "Player", new Vector3(0.35f, 0f, 0f));
-        Target = WeaponsWorld.MakeShip("Target", "FireStarHuman", new Vector3(0.35f, distance, 0f), cells: targetCells);
-        int layer = LayerMask.NameToLayer("Ship");
-        foreach (var s in new[] { Attacker, Target })
-        {
-            s.GameObject.Layer = layer;
-            s.GameObject.AddComponent<Rigidbody2D>().GravityScale = 0f;
-            s.ReloadComponent();
-        }
-        var slotObj = new GameObject("Slot");
-        slotObj.Transform.SetParent(Attacker.Transform);
-        slotObj.Transform.LocalPosition = new Vector3(0f, 0.2f, 0f);
-        Slot = slotObj.AddComponent<WeaponSlot>();
+        Attacker = WeaponsWorld.MakeFlyingShip("Attacker", "Player", new Vector3(0.35f, 0f, 0f));
+        Target = WeaponsWorld.MakeFlyingShip("Target", "FireStarHuman", new Vector3(0.35f, distance, 0f), cells: targetCells);
+        Slot = WeaponsWorld.AddSlot(Attacker);
         Slot.m_Level = Weapon.Level.LEVEL_BIG;
         Slot.m_FireMode = mode;
         Attacker.Init();

@@ -9,17 +9,23 @@ namespace Fleetyard.Game.Tests.hook;
 /// <summary>Ships with the real hook, rope and chain templates, thrown, biting, pulling and letting go.</summary>
 public sealed class HookTests : IDisposable
 {
-    private readonly HeadlessHost _host = ShipFlightTests.MakeHost();
+    private readonly GameTestWorld _world = ShipFlightTests.MakeWorld();
     private readonly List<string> _log = new();
 
-    public HookTests() => Debug.LogMessageReceived += OnLog;
+    private readonly HeadlessHost _host;
+
+    public HookTests()
+    {
+        _host = _world.Host;
+        Debug.LogMessageReceived += OnLog;
+    }
 
     private void OnLog(string condition, string stack, LogType type) => _log.Add(condition);
 
     public void Dispose()
     {
         Debug.LogMessageReceived -= OnLog;
-        _host.Dispose();
+        _world.Dispose();
     }
 
     private static Ship MakeShip(string name, Vector3 position)
@@ -91,6 +97,21 @@ public sealed class HookTests : IDisposable
         Assert.False(ship.m_Hook.GameObject.ActiveSelf);
         Assert.Empty(chain.chain);
         Assert.False(ship.m_PullRope!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_hook_thrown_with_no_aim_flies_straight_ahead_returns_and_takes_the_next_order()
+    {
+        var ship = MakeShip("thrower", Vector3.Zero);
+        ship.Transform.Rotation = Quat.Z(90f);   // nose to the left
+        _host.Tick();
+        ship.PullHook(ship.Transform.Position);
+        _host.Run(10);
+        Assert.True(ship.m_Hook!.Transform.Position.X < -1f, "the hook leaves ahead of the ship");
+        Assert.Equal(0f, ship.m_Hook.Transform.Position.Y, 1e-3f);
+        Assert.True(_host.RunUntil(() => ship.m_HookState == Ship.HOOK_IDLE, 400));
+        ship.PullHook(new Vector3(3f, 0f, 0f));
+        Assert.Equal(Ship.HOOK_FLYING, ship.m_HookState);
     }
 
     [Fact]
@@ -183,6 +204,25 @@ public sealed class HookTests : IDisposable
         _host.Tick();
         Assert.Equal(2, chain.chain.Count);
         if (chain.chain.Count > 0) Assert.False(chain.chain[^1].headJoint!.Enabled);
+    }
+
+    [Fact]
+    public void A_chain_whose_link_template_is_missing_ends_at_the_links_it_could_make()
+    {
+        var auto = EngineObject.Instantiate(Resources.Load("Perfabs/Others/ChainsAuto")!).GetComponent<ChainControllerAuto>()!;
+        auto.nodeSide = null;
+        auto.m_IsFlying = true;
+        auto.headPos = new Vector3(0f, 3.6f, 0f);
+        _host.Run(3);
+        Assert.Single(auto.chain);
+
+        var trial = MakeTrialChain();
+        trial.m_NodeSide = null;
+        trial.headPos = new Vector3(3f, 0f, 0f);
+        trial.FitChain();
+        trial.GenerateChain(2);
+        Assert.Single(trial.m_Chains);
+        Assert.Equal(2, _log.Count(l => l.Contains("a link template is missing")));
     }
 
     private static ChainController MakeTrialChain()

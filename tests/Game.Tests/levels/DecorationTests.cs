@@ -1,6 +1,5 @@
 using System.Numerics;
 using Fleetyard.Engine;
-using Fleetyard.Engine.Host;
 using Fleetyard.Engine.Rendering;
 using Xunit;
 
@@ -11,7 +10,8 @@ public class DecorationTests
     [Fact]
     public void A_moon_orbits_its_planet_a_spinner_turns_per_frame_and_a_backwards_scroll_stays_negative()
     {
-        using var host = new HeadlessHost(persistentDataPath: Path.Combine(Path.GetTempPath(), "fleetyard-decor", Guid.NewGuid().ToString("N")));
+        using var world = new GameTestWorld();
+        var host = world.Host;
         var planet = new GameObject("Planet");
         planet.Transform.Position = new Vector3(2, 1, 0);
         var moon = new GameObject("Moon");

@@ -6,37 +6,25 @@ namespace Fleetyard.Game.Tests.Levels;
 /// <summary>One level scene loaded headless with fresh process state and a seeded random source.</summary>
 public sealed class LevelWorld : IDisposable
 {
-    public readonly HeadlessHost Host;
-    public readonly string DataPath = Path.Combine(Path.GetTempPath(), "fleetyard-level-tests", Guid.NewGuid().ToString("N"));
+    public readonly GameTestWorld World;
 
     public LevelWorld(string scene, int seed = 7, Action? beforeLoad = null)
     {
-        Main.ResetForTests();
-        MainCamera.ResetForTests();
-        GlobalClass.ResetForTests();
-        ShipManager.ResetForTests();
-        Player.ResetForTests();
-        Host = new HeadlessHost(1280, 720, persistentDataPath: DataPath, seed: seed);
-        _ = GameAssembly.Assembly;
-        Host.Runtime.Resources.RegisterContentScenes();
+        World = new GameTestWorld(seed: seed);
         beforeLoad?.Invoke();
-        Host.LoadFirstScene(scene);
-        Host.Run(2);
+        World.StartScene(scene);
     }
+
+    public HeadlessHost Host => World.Host;
+    public string DataPath => World.DataPath;
 
     public T Level<T>() where T : Level => Find<T>();
     public Control Control => Find<Control>();
     public Ship Flown => Control.ControlShp!;
 
-    public static T Find<T>() where T : class
-    {
-        foreach (var go in EngineRuntime.Current.LiveObjects)
-            if (go.GetComponent<T>() is { } c) return c;
-        throw new InvalidOperationException("no " + typeof(T).Name);
-    }
+    public static T Find<T>() where T : class => GameTestWorld.Find<T>();
 
-    public static GameObject? Named(string path) =>
-        EngineRuntime.Current.RootObjects().Select(r => r.Transform.Find(path)).FirstOrDefault(t => t is not null)?.GameObject;
+    public static GameObject? Named(string path) => GameTestWorld.Named(path);
 
     /// <summary>The live ships under a fleet object.</summary>
     public static List<Ship> ShipsOf(string fleet) =>
@@ -57,9 +45,5 @@ public sealed class LevelWorld : IDisposable
     /// <summary>Runs whole seconds of game time at 50 frames a second.</summary>
     public void RunSeconds(float seconds) => Host.Run((int)(seconds * 50), 1f / 50f);
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        try { Directory.Delete(DataPath, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-    }
+    public void Dispose() => World.Dispose();
 }

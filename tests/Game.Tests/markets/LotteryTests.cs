@@ -142,7 +142,13 @@ public class LotteryTests : MarketFixture
         Assert.Equal(new[] { ("02345", "一等奖", true), ("99999", "谢谢惠顾", false), ("02355", "二等奖", true) },
             rows.Select(r => (r.m_NumberL!.Value, r.m_PrizeL!.Value, r.m_RecivePrizeB!.GameObject.ActiveSelf)));
 
+        // A prize the profile cannot save is not paid, and its button stays for when the save works.
         P.m_Money = 10;
+        P.m_Loaded = false;
+        rows[0].OnRecivePrize();
+        Assert.Equal(10, P.m_Money);
+        Assert.True(rows[0].m_RecivePrizeB!.GameObject.ActiveSelf);
+        P.m_Loaded = true;
         rows[0].OnRecivePrize();
         Assert.Equal(500010, P.m_Money);
         Assert.False(rows[0].m_RecivePrizeB!.GameObject.ActiveSelf);

@@ -12,8 +12,6 @@ public class MarketFixture : ProfileFixture
     public MarketFixture()
     {
         Host.Runtime.Now = () => Now;
-        Commander.ResetForTests();
-        StockFactory.ResetForTests();
         P.load();
         P.m_Money = 10_000;
     }
@@ -53,11 +51,4 @@ public class MarketFixture : ProfileFixture
     }
 
     public StockItem Row(StockPanel panel, Stock.StockID id) => panel.m_StockItems.Single(r => r.m_Stock!.m_ID == (int)id);
-
-    public override void Dispose()
-    {
-        Commander.ResetForTests();
-        StockFactory.ResetForTests();
-        base.Dispose();
-    }
 }

@@ -1,18 +1,10 @@
-using Fleetyard.Engine.Host;
-
 namespace Fleetyard.Game.Tests.materials;
 
 public class MaterialTests : IDisposable
 {
-    private readonly HeadlessHost _host = new(seed: 5);
+    private readonly GameTestWorld _world = new(seed: 5);
 
-    public MaterialTests()
-    {
-        ItemFactory.ResetForTests();
-        ItemFactory.Instance.Init();
-    }
-
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => _world.Dispose();
 
     // Flags: M main material, F finished product, A add-on, P processed. Template null = "none".
     public static TheoryData<string, int, string, int, float, string, string, string?> Values => new()

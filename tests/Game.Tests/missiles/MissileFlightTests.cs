@@ -118,7 +118,6 @@ public class MissileFlightTests
     public void A_cluster_bomb_near_its_target_releases_its_fan_once_and_blows_up()
     {
         using var world = new WeaponsWorld();
-        ItemFactory.Instance.Init();
         var owner = Hull("Owner", "Player", new Vector3(0f, -3f, 0f));
         var target = Hull("Target", "FireStarHuman", new Vector3(0f, 2.5f, 0f), cells: 4);
         var j4 = Launcher<MissileStandardJ4>(l => l.m_Target = target.GameObject);
@@ -142,10 +141,35 @@ public class MissileFlightTests
     }
 
     [Fact]
-    public void An_even_fan_and_a_random_fan_lie_within_their_angle()
+    public void A_sub_munition_released_after_its_ship_died_forgets_the_last_owner_of_its_pooled_object()
     {
         using var world = new WeaponsWorld();
         ItemFactory.Instance.Init();
+        var target = Hull("Target", "Player", new Vector3(0f, 2.5f, 0f), cells: 4);
+        var hits = WeaponsWorld.RecordHits(target);
+        // The target's own missile goes back to the pool, so the next Standard-1 taken is that object.
+        var own = Launcher<MissileStandard01>().Fire(target.GameObject, null, new Vector3(0f, -20f, 0f), -Vector3.UnitY)!;
+        Assert.True(BulletPool.get().Recycle(own.GameObject));
+
+        var bomber = Hull("Bomber", "FireStarHuman", new Vector3(0f, -3f, 0f));
+        var j4 = Launcher<MissileStandardJ4>(l => l.m_Target = target.GameObject);
+        var bomb = Assert.IsType<ClusterBomb>(j4.Fire(bomber.GameObject, null, Vector3.Zero, Vector3.UnitY));
+        bomb.freeStrategy = new DisperseFromCenter { m_FreeWeaponType = Item.ItemsType.WEAPON_SMALL_MISSILE_STANDARD01, m_DisperseNumber = 1f };
+        EngineObject.DestroyImmediate(bomber.GameObject);
+
+        world.Host.Tick(Dt);
+        var son = Assert.Single(FlyItemManager.Instance.m_FlyItems);
+        Assert.Same(own, son);
+        Assert.Null(son.m_Ship);
+        Assert.Equal("FireStarHuman", son.m_Influence);   // the bomb's side, not the pooled object's last one
+        Run(world, 2f);
+        Assert.NotEmpty(hits);
+    }
+
+    [Fact]
+    public void An_even_fan_and_a_random_fan_lie_within_their_angle()
+    {
+        using var world = new WeaponsWorld();
         foreach (var (n, angle, random) in new[] { (2f, 160f, false), (10f, 180f, true) })
         {
             FlyItemManager.Instance.m_FlyItems.Clear();

@@ -8,27 +8,17 @@ namespace Fleetyard.Game.Tests.Ores;
 public sealed class OreWorld : IDisposable
 {
     public const string Rock2 = "Perfabs/Stones/Level2/Rock";
-    public readonly string Folder = Path.Combine(Path.GetTempPath(), "fleetyard-ores", Guid.NewGuid().ToString("N"));
-    public readonly HeadlessHost Host;
+    public readonly GameTestWorld World;
 
     public OreWorld()
     {
-        Directory.CreateDirectory(Folder);
-        GameProcess.ResetForTests();
-        ShipManager.ResetForTests();
-        InfluenceMG.get().Init();
-        ShipEffectFactory.Instance.Init();
-        Host = new HeadlessHost(640, 360, contentRoot: Path.Combine(Weapons.WeaponsWorld.RepoRoot, "content"), persistentDataPath: Folder, seed: 5);
+        World = new GameTestWorld(640, 360, seed: 5);
         Host.Runtime.Time.DeltaTime = 0.02f;
-        Player.ResetForTests();
-        ItemFactory.ResetForTests();
-        ItemFactory.Instance.Init();
-        MessageShow.ResetForTests();
-        BulletPool.get().OnSceneUnloaded();
-        SoundsPool.get().OnSceneUnloaded();
-        BulletPool.get().SceneInit();
-        SoundsPool.get().SceneInit();
+        World.StartPools();
     }
+
+    public HeadlessHost Host => World.Host;
+    public string Folder => World.DataPath;
 
     /// <summary>A rock copied from its template, then given the mass, purity and shares of the case.</summary>
     public Stone MakeRock(string path, float mass, float purity, params (Item.ItemsType Ore, float Share)[] shares)
@@ -50,9 +40,5 @@ public sealed class OreWorld : IDisposable
         return counts;
     }
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        try { Directory.Delete(Folder, true); } catch (IOException) { }
-    }
+    public void Dispose() => World.Dispose();
 }

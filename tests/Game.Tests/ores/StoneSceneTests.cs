@@ -36,14 +36,8 @@ public class StoneSceneTests
     public void A_rock_shot_to_pieces_bursts_where_it_stood()
     {
         using var world = new OreWorld();
-        var attacker = Weapons.WeaponsWorld.MakeShip("Attacker", "Player", new Vector3(0.3f, 0f, 0f));
-        attacker.GameObject.Layer = LayerMask.NameToLayer("Ship");
-        attacker.GameObject.AddComponent<Rigidbody2D>().GravityScale = 0f;
-        attacker.ReloadComponent();
-        var slotObj = new GameObject("Slot");
-        slotObj.Transform.SetParent(attacker.Transform);
-        slotObj.Transform.LocalPosition = new Vector3(0f, 0.2f, 0f);
-        var slot = slotObj.AddComponent<WeaponSlot>();
+        var attacker = Weapons.WeaponsWorld.MakeFlyingShip("Attacker", "Player", new Vector3(0.3f, 0f, 0f));
+        var slot = Weapons.WeaponsWorld.AddSlot(attacker);
         attacker.Init();
         slot.switchWeapon(new LightMachineGun(), false);
 

@@ -70,9 +70,9 @@ public class StoneTests
     }
 
     [Theory]
-    [InlineData(OreWorld.Rock2, 15f, 200f, 0.25f, 375)]    // the class minimum: half the template's structure
-    [InlineData(OreWorld.Rock2, 45f, 800f, 4f, 1125)]      // the maximum: double
-    [InlineData(Rock3, 100f, 2000f * 1.2941177f, 1.67474f, 2500)]
+    [InlineData(OreWorld.Rock2, 15f, 200f, 0.5f, 375)]     // the class minimum: half size, half the template's structure
+    [InlineData(OreWorld.Rock2, 45f, 800f, 2f, 1125)]      // the maximum: double both
+    [InlineData(Rock3, 100f, 2000f * 1.2941177f, 1.29412f, 2500)]
     public void A_rock_record_sets_mass_scale_structure_and_price_from_the_template(string path, float mass, float structure, float scale, int price)
     {
         using var world = new OreWorld();
@@ -90,6 +90,22 @@ public class StoneTests
         Assert.Equal((scale, scale, 1f), (MathF.Round(size.X, 5), MathF.Round(size.Y, 5), size.Z));
         Assert.Equal(mass, rock.GetComponent<Rigidbody2D>()!.Mass);
         Assert.Equal(price, rock.BasePrice);
+        Assert.Equal(record.ToJsonString(), rock.save().ToJsonString());
+    }
+
+    [Fact]
+    public void An_unknown_ore_in_a_record_is_kept_as_written_and_does_not_water_down_the_known_shares()
+    {
+        using var world = new OreWorld();
+        var content = new JsonObject { ["MATERIAL_ORE_FE"] = 1f, ["MATERIAL_ORE_MITHRIL"] = 3f, ["MATERIAL_ORE_ADAMANT"] = "lots" };
+        var record = new JsonObject
+        {
+            ["ShipPath"] = OreWorld.Rock2, ["WeaponSlots"] = new JsonArray(), ["FeatureSlots"] = new JsonArray(),
+            ["ShipEffects"] = new JsonArray(), ["PluginEffects"] = new JsonArray(),
+            ["Mass"] = 40f, ["Purity"] = 50f, ["ContentScale"] = content,
+        };
+        var rock = Assert.IsType<Stone>(Ship.loadByJson(record));
+        Assert.Equal(new[] { (MATERIAL_ORE_FE, 70) }, rock.OreNumbers());
         Assert.Equal(record.ToJsonString(), rock.save().ToJsonString());
     }
 

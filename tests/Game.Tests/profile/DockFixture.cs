@@ -15,9 +15,6 @@ public class DockFixture : ProfileFixture
 
     public DockFixture()
     {
-        ShipManager.ResetForTests();
-        InfluenceMG.get().Init();
-        ShipEffectFactory.Instance.Init();
         ItemFactory.Instance.m_ItemObjs.Insert(0, new ItemObject<TestFeature>());
         SceneManager.SceneLoaded += P.OnSceneLoaded;
         SceneManager.SceneUnloaded += P.OnSceneUnloaded;

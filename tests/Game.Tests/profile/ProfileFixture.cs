@@ -5,22 +5,19 @@ namespace Fleetyard.Game.Tests.profile;
 /// <summary>A headless engine with its own data folder, a fresh profile and the item catalogue.</summary>
 public class ProfileFixture : IDisposable
 {
-    public readonly string Folder = Path.Combine(Path.GetTempPath(), "fleetyard-tests", "profile-" + Guid.NewGuid().ToString("N"));
-    public readonly HeadlessHost Host;
+    public readonly GameTestWorld World = new(seed: 3);
 
     public ProfileFixture()
     {
-        Directory.CreateDirectory(Folder);
-        Host = new HeadlessHost(persistentDataPath: Folder, seed: 3);
         Host.Runtime.Now = () => new DateTime(2024, 3, 15, 12, 0, 0);
-        Player.ResetForTests();
-        ItemFactory.ResetForTests();
-        ItemFactory.Instance.Init();
         // Plain stand-ins for the types these tests own, where the catalogue cannot make them yet.
         AddIfMissing<Gun>(); AddIfMissing<Tongue>(); AddIfMissing<ShieldItem>(); AddIfMissing<Ore>(); AddIfMissing<Plate>();
-        MessageShow.ResetForTests();
         MessageShow.Instance.OnMessageCallback = Shown.Add;
     }
+
+    public HeadlessHost Host => World.Host;
+
+    public string Folder => World.DataPath;
 
     private static void AddIfMissing<T>() where T : Item, new()
     {
@@ -45,9 +42,5 @@ public class ProfileFixture : IDisposable
 
     public string FileText => File.ReadAllText(PlayerFile);
 
-    public virtual void Dispose()
-    {
-        Host.Dispose();
-        try { Directory.Delete(Folder, true); } catch (IOException) { }
-    }
+    public virtual void Dispose() => World.Dispose();
 }

@@ -9,7 +9,6 @@ public class SceneSwitchTests : ProfileFixture
 
     public SceneSwitchTests()
     {
-        GlobalClass.ResetForTests();
         SceneManager.SceneLoaded += P.OnSceneLoaded;
         SceneManager.SceneUnloaded += P.OnSceneUnloaded;
         SceneManager.Register("Main", BuildScene);

@@ -1,15 +1,14 @@
 using System.Text.Json.Nodes;
 using Fleetyard.Engine;
-using Fleetyard.Engine.Host;
 using Fleetyard.Engine.Rendering;
 
 namespace Fleetyard.Game.Tests.profile;
 
 public class ShipEffectTests : IDisposable
 {
-    private readonly HeadlessHost _host = new(seed: 5);
+    private readonly GameTestWorld _world = new(seed: 5);
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => _world.Dispose();
 
     private static Ship NewShip() => new GameObject("ship").AddComponent<Ship>();
 

@@ -10,12 +10,6 @@ public sealed class ShieldFixture : IDisposable
 {
     public readonly WeaponsWorld World = new();
 
-    public ShieldFixture()
-    {
-        ItemFactory.ResetForTests();
-        ItemFactory.Instance.Init();
-    }
-
     /// <summary>A ship with one feature slot per feature given, each feature mounted in its slot.</summary>
     public static Ship ShipWith(string influence, Vector3 position, params Feature[] features)
     {

@@ -8,15 +8,9 @@ namespace Fleetyard.Game.Tests.ships;
 /// <summary>A headless host with fresh registries, and ships with a square test hull.</summary>
 public sealed class ShipFixture : IDisposable
 {
-    public readonly HeadlessHost Host;
+    public readonly GameTestWorld World = new();
 
-    public ShipFixture()
-    {
-        GameProcess.ResetForTests();
-        ShipManager.ResetForTests();
-        InfluenceMG.get().Init();
-        Host = new HeadlessHost(persistentDataPath: Path.Combine(Path.GetTempPath(), "fleetyard-ship-tests", Guid.NewGuid().ToString("N")));
-    }
+    public HeadlessHost Host => World.Host;
 
     /// <summary>A texture whose pixels are opaque where <paramref name="solid"/> says so.</summary>
     public static Texture2D Picture(int w, int h, Func<int, int, bool> solid)
@@ -51,5 +45,5 @@ public sealed class ShipFixture : IDisposable
         return new Vector3(c.X + (x + 0.5f) * cell, c.Y + (y + 0.5f) * cell, 0f);
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => World.Dispose();
 }

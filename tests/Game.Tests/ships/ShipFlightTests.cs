@@ -1,6 +1,5 @@
 using System.Numerics;
 using Fleetyard.Engine;
-using Fleetyard.Engine.Host;
 using Fleetyard.Engine.Physics;
 using Fleetyard.Engine.Rendering;
 
@@ -9,27 +8,13 @@ namespace Fleetyard.Game.Tests.ships;
 /// <summary>The built-in ship templates in a headless scene: they load cleanly, fly, turn and blow up.</summary>
 public class ShipFlightTests
 {
-    private static readonly string ContentRoot = FindContent();
-
-    private static string FindContent()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "content", "ProjectSettings.json"))) return Path.Combine(dir.FullName, "content");
-        throw new DirectoryNotFoundException("content folder not found above the test binaries");
-    }
-
-    internal static HeadlessHost MakeHost()
-    {
-        GameProcess.ResetForTests();
-        ShipManager.ResetForTests();
-        InfluenceMG.get().Init();
-        return new HeadlessHost(contentRoot: ContentRoot, persistentDataPath: Path.Combine(Path.GetTempPath(), "fleetyard-flight", Guid.NewGuid().ToString("N")));
-    }
+    internal static GameTestWorld MakeWorld() => new();
 
     [Fact]
     public void Every_ship_part_template_loads_cleanly()
     {
-        using var host = MakeHost();
+        using var world = MakeWorld();
+        var host = world.Host;
         string[] paths =
         {
             "Perfabs/Slots/Weapon/WeaponSlot(Small)", "Perfabs/Slots/Weapon/WeaponSlot(Middle)", "Perfabs/Slots/Weapon/WeaponSlot(Big)",
@@ -55,7 +40,8 @@ public class ShipFlightTests
     [InlineData("Perfabs/Ships/Common/Byte", 2, 1)]
     public void A_ship_template_builds_a_whole_ship(string path, int weaponSlots, int engines)
     {
-        using var host = MakeHost();
+        using var world = MakeWorld();
+        var host = world.Host;
         var template = Resources.Load(path);
         Assert.NotNull(template);
         Assert.True(host.Runtime.Resources.LoadErrors.Count == 0, string.Join("\n", host.Runtime.Resources.LoadErrors));
@@ -77,7 +63,8 @@ public class ShipFlightTests
     [Fact]
     public void A_ship_flies_under_thrust_turns_to_a_point_and_explodes_once()
     {
-        using var host = MakeHost();
+        using var world = MakeWorld();
+        var host = world.Host;
         var ship = EngineObject.Instantiate(Resources.Load("Perfabs/Ships/Common/First")!).GetComponent<Ship>()!;
         var body = ship.GetComponent<Rigidbody2D>()!;
         host.Tick(1f / 60f);
@@ -118,10 +105,9 @@ public class ShipFlightTests
     [Fact]
     public void A_slot_mounts_a_fresh_copy_fires_by_group_and_obeys_the_fire_licence()
     {
-        using var host = MakeHost();
-        ItemFactory.Instance.Init();
-        BulletPool.get().SceneInit();
-        SoundsPool.get().SceneInit();
+        using var world = MakeWorld();
+        var host = world.Host;
+        world.StartPools();
         var ship = EngineObject.Instantiate(Resources.Load("Perfabs/Ships/Common/Byte")!).GetComponent<Ship>()!;
         host.Tick(1f / 60f);
         var slot = ship.m_WeaponSlots[1];
@@ -165,7 +151,8 @@ public class ShipFlightTests
     [Fact]
     public void Ships_that_ram_each_other_both_take_collision_damage()
     {
-        using var host = MakeHost();
+        using var world = MakeWorld();
+        var host = world.Host;
         var template = Resources.Load("Perfabs/Ships/Common/Byte")!;
         var a = EngineObject.Instantiate(template, new Vector3(-1.5f, 0, 0), Quat.Z(-90f), null).GetComponent<Ship>()!;
         var b = EngineObject.Instantiate(template, new Vector3(1.5f, 0, 0), Quat.Z(90f), null).GetComponent<Ship>()!;

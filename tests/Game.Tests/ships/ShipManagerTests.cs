@@ -41,7 +41,7 @@ public class ShipManagerTests
     [Fact]
     public void Built_in_templates_are_grouped_by_licence_class_and_found_by_path()
     {
-        using var host = ShipFlightTests.MakeHost();
+        using var world = ShipFlightTests.MakeWorld();
         var mg = ShipManager.Instance;
         mg.Init();
         mg.Init();

@@ -27,13 +27,15 @@ public class PronounceTests : IDisposable
 {
     // 1/64 s frames and clip lengths in whole frames keep every wait exact.
     private const float Frame = 1f / 64f;
-    private readonly HeadlessHost _host = new();
+    private readonly GameTestWorld _world = new();
+    private readonly HeadlessHost _host;
     private readonly List<string> _log = new();
     private readonly PronounceCore _core;
     private readonly ClipStarts _starts;
 
     public PronounceTests()
     {
+        _host = _world.Host;
         Debug.LogMessageReceived += OnLog;
         var obj = new GameObject("speaker");
         obj.AddComponent<AudioSource>().PlayOnAwake = false;
@@ -50,7 +52,7 @@ public class PronounceTests : IDisposable
     public void Dispose()
     {
         Debug.LogMessageReceived -= OnLog;
-        _host.Dispose();
+        _world.Dispose();
     }
 
     private void OnLog(string condition, string stack, LogType type) => _log.Add(condition);
@@ -124,7 +126,6 @@ public class PronounceTests : IDisposable
     [Fact]
     public void Chinese_text_is_converted_and_spoken_from_the_committed_clips()
     {
-        _ = GameAssembly.Assembly;
         var template = Resources.Load("Perfabs/Speech/Pronounce");
         Assert.NotNull(template);
         var clips = template!.GetComponent<PronounceCore>()!.allClips.ClipsDict();

@@ -11,18 +11,13 @@ public class BattleSceneTests
     public void A_light_machine_gun_shoots_down_range_hits_wear_armor_then_structure_and_misses_expire_into_the_pool()
     {
         using var world = new WeaponsWorld();
-        ItemFactory.Instance.Clear();
-        ItemFactory.Instance.Init();
 
         var attacker = WeaponsWorld.MakeShip("Attacker", "Player", new Vector3(0.3f, 0f, 0f));
         // A narrow hull four units up: the spread makes some shots miss it and fly on to the end of their range.
         var target = WeaponsWorld.MakeShip("Target", "FireStarHuman", new Vector3(0.3f, 4f, 0f), structure: 1000f, cells: 4, armor: 1);
         target.GetComponent<BoxCollider2D>()!.Size = new Vector2(0.5f, 0.5f);
         foreach (var s in new[] { attacker, target }) s.GameObject.AddComponent<Rigidbody2D>().GravityScale = 0f;
-        var slotObj = new GameObject("Slot");
-        slotObj.Transform.SetParent(attacker.Transform);
-        slotObj.Transform.LocalPosition = new Vector3(0f, 0.2f, 0f);
-        var slot = slotObj.AddComponent<WeaponSlot>();
+        var slot = WeaponsWorld.AddSlot(attacker);
         attacker.Init();
         slot.switchWeapon(new LightMachineGun(), false);
         slot.Target = target.GameObject;

@@ -23,7 +23,7 @@ public sealed class UpperEndRandom : IRandomSource
 }
 
 /// <summary>
-/// A headless engine over a copy of the game's content plus the test's own templates, with fresh pool roots.
+/// The game test world over a copy of the game's content plus the test's own templates, with fresh pool roots.
 /// "Test/ProbeBullet" is a pooled bullet template; weapons of <see cref="ProbeGun"/> fire it.
 /// </summary>
 public sealed class WeaponsWorld : IDisposable
@@ -32,35 +32,20 @@ public sealed class WeaponsWorld : IDisposable
 
     private static readonly Lazy<string> ContentCopy = new(CopyContent);
 
-    public HeadlessHost Host { get; }
+    public readonly GameTestWorld World;
 
     public WeaponsWorld(int seed = 7)
     {
-        Host = new HeadlessHost(640, 360, contentRoot: ContentCopy.Value, seed: seed);
+        World = new GameTestWorld(640, 360, seed: seed, contentRoot: ContentCopy.Value);
         Host.Runtime.Time.DeltaTime = 0.02f;
-        BulletPool.get().OnSceneUnloaded();
-        SoundsPool.get().OnSceneUnloaded();
-        BulletPool.get().SceneInit();
-        SoundsPool.get().SceneInit();
-        ShipManager.ResetForTests();
-        InfluenceMG.get().Init();
-        GlobalClass.Instance.m_Ship = null;
-        Player.Instance.m_OpenAudio = true;
+        World.StartPools();
     }
 
-    public static string RepoRoot
-    {
-        get
-        {
-            for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-                if (File.Exists(Path.Combine(d.FullName, "Fleetyard.sln"))) return d.FullName;
-            throw new InvalidOperationException("repository root not found");
-        }
-    }
+    public HeadlessHost Host => World.Host;
 
     private static string CopyContent()
     {
-        var src = Path.Combine(RepoRoot, "content");
+        var src = GameTestWorld.ContentRoot;
         var dst = Path.Combine(Path.GetTempPath(), "fleetyard-game-tests", Guid.NewGuid().ToString("N"));
         foreach (var f in Directory.GetFiles(src, "*", SearchOption.AllDirectories))
         {
@@ -120,6 +105,25 @@ public sealed class WeaponsWorld : IDisposable
         return ship;
     }
 
+    /// <summary>A test ship on the "Ship" layer with a body of its own that gravity leaves alone.</summary>
+    public static Ship MakeFlyingShip(string name, string influence, Vector3 position, float structure = 1000f, int cells = 10)
+    {
+        var ship = MakeShip(name, influence, position, structure, cells);
+        ship.GameObject.Layer = LayerMask.NameToLayer("Ship");
+        ship.GameObject.AddComponent<Rigidbody2D>().GravityScale = 0f;
+        ship.ReloadComponent();
+        return ship;
+    }
+
+    /// <summary>A weapon slot on its own object, <paramref name="ahead"/> units in front of the ship's centre.</summary>
+    public static WeaponSlot AddSlot(Ship ship, float ahead = 0.2f)
+    {
+        var slotObj = new GameObject("Slot");
+        slotObj.Transform.SetParent(ship.Transform);
+        slotObj.Transform.LocalPosition = new Vector3(0f, ahead, 0f);
+        return slotObj.AddComponent<WeaponSlot>();
+    }
+
     /// <summary>The unscaled damage of every hit that reached the ship's armor, in order.</summary>
     public static List<float> RecordHits(Ship ship)
     {
@@ -128,5 +132,5 @@ public sealed class WeaponsWorld : IDisposable
         return hits;
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => World.Dispose();
 }

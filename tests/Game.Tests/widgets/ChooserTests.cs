@@ -24,6 +24,7 @@ public class ChooserTests
     public void A_slot_click_in_edit_mode_opens_the_chooser_and_a_weapon_moves_between_inventory_and_slot()
     {
         using var w = new BattleWorld();
+        w.DockFlown();
         var slot = w.Flown.m_WeaponSlots.First(s => !s.m_Fixed && !s.m_HasAirplant);
         slot.m_Level = Weapon.Level.LEVEL_MIDDLE;
         slot.switchWeapon((Weapon)ItemFactory.Instance.createItem(T.WEAPON_SMALL_KINETICS_LIGHT_MACHINE_GUN)!, true);
@@ -106,6 +107,7 @@ public class ChooserTests
     public void Features_are_listed_with_the_reason_they_cannot_go_in_and_mount_as_a_copy()
     {
         using var w = new BattleWorld();
+        w.DockFlown();
         var slot = w.Flown.m_FeatureSlots.First(s => !s.m_Fixed);
         slot.m_Level = Weapon.Level.LEVEL_SMALL;
         slot.switchFeature(null);

@@ -3,7 +3,9 @@ namespace Fleetyard.Game;
 /// <summary>The registry of blueprint component records by type name (the keys of a blueprint's "Components").</summary>
 public sealed class CustomComFactory
 {
-    public static CustomComFactory Instance { get; } = new();
+    public static CustomComFactory Instance { get; private set; } = new();
+
+    internal static void ResetForTests() => Instance = new CustomComFactory();
 
     public readonly List<CustomComBase> m_Objs = new();
 

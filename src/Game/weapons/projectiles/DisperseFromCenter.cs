@@ -28,7 +28,10 @@ public class DisperseFromCenter : ClusterBombStrategy
             float s = Rng.Range(m_VelocityScaleMin, m_VelocityScaleMax);
             var position = bomb.Transform.Position + p * (i - n / 2f);
             var son = weapon.Fire(bomb.m_Ship, bomb.m_Slot, position, Vector3.Transform(d, Quat.Z(angle)));
-            if (son != null) son.FlyVelocity = s * MathF.Max(bomb.FlyVelocity, 1f);
+            if (son == null) continue;
+            son.FlyVelocity = s * MathF.Max(bomb.FlyVelocity, 1f);
+            // A bomb whose ship is gone still fights for the side that launched it.
+            if (son.m_Ship == null) son.m_Influence = bomb.m_Influence;
         }
     }
 }

@@ -66,6 +66,10 @@ public partial class FlyItem : MonoBehaviour
         m_Life = m_LifeMax = range;
         WeaponClassName = weaponClassName;
         WeaponType = dameageType;
+        // NOTE: a pooled projectile launched without a ship (a sub-munition or a second barrel after its ship died)
+        // must not keep the owner and faction of whoever fired it last.
+        m_Ship = null;
+        m_Influence = null;
         if (ship != null) Ship = ship.GameObject;
         m_Weapon = weapon;
         CurFlyVelocity = FlyVelocity;
