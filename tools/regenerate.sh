@@ -31,8 +31,8 @@ run tools/hud/make_refit_content.py
 run tools/scenes/make_battle_scenes.py      # HUD and widget templates, the battle base, pirates, "Battle"
 run tools/levels/make_levels.py             # campaign, random fight, solo (on the battle base)
 run tools/exams/make_exam_scenes.py         # the nine licence exams (on the battle base)
+run tools/online/make_online_content.py     # the room player and manager, lobby panel and rows, room and online fight
 run tools/screens/make_hub.py               # the hub "Main" and its screens (on the battle base)
-run tools/online/make_online_content.py     # the room player, lobby and room rows and screens, the online fight
 run tools/speech/regenerate.sh              # the pinyin code table and the syllable clips
 printf 'src/Game/speech/Spell.CodeIndex.cs\ttools/speech/regenerate.sh\n' >>"$manifest.tmp"
 mv "$manifest.tmp" "$manifest"

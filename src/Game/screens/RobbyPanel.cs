@@ -36,6 +36,9 @@ public class RobbyPanel : Panel
 
     protected override void OnEnable() => OnRefreshClicked();
 
+    // A hidden lobby searches no more (advertising a hosted room goes on).
+    protected override void OnDisable() => m_FindoutDiscovery?.StopSearching();
+
     public void OnClientConnect() => HideConnecting();
     public void OnServerConnect() => HideConnecting();
     public void OnClientStopConnect() => HideConnecting();

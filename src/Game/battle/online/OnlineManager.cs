@@ -102,9 +102,13 @@ public class OnlineManager : NetworkRoomManager
 
     public override void OnStopClient() => OnClientStopedCallback?.Invoke();
 
-    public override void OnStopHost() => OnHostStopedCallback?.Invoke();
+    public override void OnStopHost()
+    {
+        Discovery?.StopDiscovery();
+        OnHostStopedCallback?.Invoke();
+    }
 
-    public override void OnStopServer() => OnHostStopedCallback?.Invoke();
+    public override void OnStopServer() => OnStopHost();
 
     /// <summary>A client's ship message: its room player is made (once per connection) and remembers the ship.</summary>
     public void OnCreateShip(NetworkConnection conn, NetReader reader)
