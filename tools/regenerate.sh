@@ -26,6 +26,7 @@ run tools/features/make_feature_content.py  # shields and solar panels
 run tools/hook/make_hook_content.py
 run tools/craft/make_craft_content.py
 run tools/ores/make_ore_content.py
+run tools/materials/make_material_pictures.py  # material previews, the blueprint token, "Textures/Null", the mirror coat glow
 run tools/markets/make_market_content.py
 run tools/hud/make_refit_content.py
 run tools/scenes/make_battle_scenes.py      # HUD and widget templates, the battle base, pirates, "Battle"

@@ -28,7 +28,8 @@ public partial class Commander
     public JsonObject ToJson()
     {
         var characters = new JsonArray();
-        foreach (var character in m_Characters) characters.Add(character?.Save() ?? Character.ReturnNullJson());
+        for (int i = 0; i < m_Characters.Length; i++)
+            characters.Add(m_Characters[i]?.Save() ?? (JsonNode?)(i < CharacterSlots ? m_UnknownCharacters[i]?.DeepClone() : null) ?? Character.ReturnNullJson());
         var stocks = new JsonObject();
         foreach (var (key, number) in m_Stocks) stocks[key] = number;
         return new JsonObject
@@ -69,42 +70,50 @@ public partial class Commander
     private ProfileFile? m_File;
 
     /// <summary>
-    /// Applies a document. Every key is checked before anything changes, so a document that fails leaves the
-    /// commander as it was.
+    /// Applies a document key by key. Every value is checked as it is read: one of the wrong kind is skipped with
+    /// a log line and the rest still applies; a trait entry of a kind this version does not know leaves its slot
+    /// empty here but is written back as it was read.
     /// </summary>
     public void load(JsonNode? json)
     {
         if (json is not JsonObject doc) throw new InvalidDataException("the document is not a JSON object");
-        int id = doc["ID"] is { } idNode ? idNode.GetValue<int>() : m_ID;
-        string name = doc["Name"] is { } nameNode ? nameNode.GetValue<string>() : m_Name;
-        var characters = (Character?[])m_Characters.Clone();
-        if (doc["Character"] is { } charactersNode)
+        if (JsonFields.Int(doc, "ID") is { } id) m_ID = id;
+        if (JsonFields.String(doc, "Name") is { } name) m_Name = name;
+        if (JsonFields.Array(doc, "Character") is { } entries)
         {
-            var entries = charactersNode.AsArray();
-            for (int i = 0; i < Math.Min(entries.Count, characters.Length); i++) characters[i] = ReadSlot(entries[i], i);
+            for (int i = 0; i < Math.Min(entries.Count, m_Characters.Length); i++)
+            {
+                m_Characters[i] = ReadSlot(entries[i], i, out var kept);
+                m_UnknownCharacters[i] = kept;
+            }
         }
-        var stocks = new List<(string, int)>();
-        if (doc["Stocks"] is { } stocksNode)
+        if (JsonFields.Object(doc, "Stocks") is { } stocks)
         {
-            foreach (var (key, value) in stocksNode.AsObject())
-                stocks.Add((key, (value ?? throw new InvalidDataException($"stock \"{key}\" has no number")).GetValue<int>()));
+            foreach (var (key, value) in stocks)
+            {
+                if (value is null)
+                {
+                    Debug.LogWarning($"Commander stock \"{key}\" has no number; skipped");
+                    continue;
+                }
+                if (JsonFields.Int(value, "Stocks/" + key, int.MinValue, int.MaxValue) is { } number) m_Stocks[key] = number;
+            }
         }
-
-        m_ID = id;
-        m_Name = name;
-        m_Characters = characters;
-        foreach (var (key, number) in stocks) m_Stocks[key] = number;
     }
 
-    // A slot entry that names no trait the registry knows leaves the slot empty.
-    private static Character? ReadSlot(JsonNode? entry, int slot)
+    // Trait entries whose kind this version does not know, by slot: written back in place while the slot stays empty.
+    private readonly JsonObject?[] m_UnknownCharacters = new JsonObject?[CharacterSlots];
+
+    // A slot entry that names no trait the registry knows leaves the slot empty (the entry itself is kept).
+    private static Character? ReadSlot(JsonNode? entry, int slot, out JsonObject? kept)
     {
+        kept = null;
         if (entry is JsonObject { Count: 0 }) return null;
         var character = entry is JsonObject obj ? Character.LoadS(obj) : null;
         if (character is null)
         {
-            var shown = entry?.ToJsonString() ?? "null";
-            Debug.LogWarning($"Commander trait slot {slot} names no known trait: {(shown.Length > 80 ? shown[..80] + "…" : shown)}");
+            Debug.LogWarning($"Commander trait slot {slot} names no known trait: {JsonFields.Shown(entry)}");
+            if (entry is JsonObject unknown) kept = (JsonObject)unknown.DeepClone();
         }
         return character;
     }

@@ -18,11 +18,16 @@ public partial class Player
     {
         foreach (var record in records)
         {
+            if (record is null)
+            {
+                Debug.LogWarning("\"Ships\": an empty entry was skipped.");
+                continue;
+            }
             var ship = record is JsonObject json ? Ship.loadByJson(json) : null;
             if (ship is null)
             {
                 Debug.LogWarning("A docked ship could not be rebuilt; its record is kept as it stands.");
-                m_UnbuiltShips.Add((Ships.Count, record?.DeepClone() ?? JsonValue.Create((string?)null)!));
+                m_UnbuiltShips.Add((Ships.Count, record.DeepClone()));
                 continue;
             }
             ship.GameObject.SetActive(false);

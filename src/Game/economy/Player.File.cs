@@ -37,6 +37,8 @@ public partial class Player
         }
         var items = new JsonObject();
         foreach (var (type, item) in m_Items) items[type.ToString()] = item.m_Number;
+        foreach (var (name, count) in m_UnknownItems)
+            if (!items.ContainsKey(name)) items[name] = count.DeepClone();
         return new JsonObject
         {
             ["DelvelopmentMode"] = m_DevelopmentMode,
@@ -63,8 +65,8 @@ public partial class Player
             ["Bluemap"] = new JsonObject
             {
                 ["Ships"] = new JsonArray(m_UnlockedBluemapShip.Select(s => (JsonNode?)s).ToArray()),
-                ["Items"] = new JsonArray(m_UnlockedBluemapMaterial.Select(t => (JsonNode?)t.ToString()).ToArray()),
-                ["Weapons"] = new JsonArray(m_UnlockedBluemapWeapon.Select(t => (JsonNode?)t.ToString()).ToArray()),
+                ["Items"] = new JsonArray(m_UnlockedBluemapMaterial.Select(t => t.ToString()).Concat(m_UnknownBluemapMaterials).Select(n => (JsonNode?)n).ToArray()),
+                ["Weapons"] = new JsonArray(m_UnlockedBluemapWeapon.Select(t => t.ToString()).Concat(m_UnknownBluemapWeapons).Select(n => (JsonNode?)n).ToArray()),
             },
             ["Shop"] = new JsonObject
             {
@@ -138,114 +140,159 @@ public partial class Player
         }
     }
 
-    /// <summary>Applies a document, key by key.</summary>
+    /// <summary>Held in the control's range; zero or less stands for the default scale.</summary>
+    public const float MinUIScale = 0.5f, MaxUIScale = 4f;
+
+    /// <summary>
+    /// Applies a document, key by key. Every value is checked as it is read: one of the wrong kind is skipped
+    /// (the field keeps what it held), a number out of its range is clamped, an entry of a list that makes no
+    /// sense is skipped, each with a log line; so one wrong value never costs the rest, and whatever loads can be
+    /// saved again. Names this version does not know (items, unlocked blueprints) are kept and written back.
+    /// </summary>
     public void load(JsonObject doc)
     {
         clear();
-        if (doc["DelvelopmentMode"] is { } dev) m_DevelopmentMode = dev.GetValue<bool>();
-        if (doc["Money"] is { } money) m_Money = money.GetValue<int>();
-        if (doc["DriveLevel"] is { } level) m_DriveLevel = (Driver.DriveLevel)level.GetValue<int>();
-        if (doc["BattleLevel"] is { } battle) m_BattleLevel = battle.GetValue<int>();
-        if (doc["EasyOperation"] is { } easy) m_EasyOperation = easy.GetValue<bool>();
-        if (doc["UIScale"] is { } scale) m_UIScale = (float)scale.GetValue<double>();
-        if (doc["OpenAudio"] is { } audio) OpenAudio = audio.GetValue<bool>();
-        if (doc["AudioVolume"] is { } volume) m_AudioVolume = (float)volume.GetValue<double>();
-        if (doc["SoloFloor"] is { } floor) m_SoloFloor = floor.GetValue<int>();
-        if (doc["Reputation"] is { } reputation) m_Repatation = reputation.GetValue<int>();
+        if (JsonFields.Bool(doc, "DelvelopmentMode") is { } dev) m_DevelopmentMode = dev;
+        if (JsonFields.Int(doc, "Money", 0, int.MaxValue) is { } money) m_Money = money;
+        if (JsonFields.Enum(doc, "DriveLevel", (int)Driver.DriveLevel.LEVEL_AP, (int)Driver.DriveLevel.LEVEL_NULL) is { } level) m_DriveLevel = (Driver.DriveLevel)level;
+        if (JsonFields.Int(doc, "BattleLevel", 1, int.MaxValue) is { } battle) m_BattleLevel = battle;
+        if (JsonFields.Bool(doc, "EasyOperation") is { } easy) m_EasyOperation = easy;
+        if (JsonFields.Float(doc, "UIScale") is { } scale) m_UIScale = scale <= 0f ? -1f : Math.Clamp(scale, MinUIScale, MaxUIScale);
+        if (JsonFields.Bool(doc, "OpenAudio") is { } audio) OpenAudio = audio;
+        if (JsonFields.Float(doc, "AudioVolume", 0f, 1f) is { } volume) m_AudioVolume = volume;
+        if (JsonFields.Int(doc, "SoloFloor", 1, int.MaxValue) is { } floor) m_SoloFloor = floor;
+        if (JsonFields.Int(doc, "Reputation", 0, int.MaxValue) is { } reputation) m_Repatation = reputation;
         if (EngineRuntime.HasCurrent) AudioListener.Volume = m_AudioVolume;
 
-        if (doc["Lottery"] is JsonObject lottery) LoadLottery(lottery);
-        else if (doc["Lottery"] is not null) throw new InvalidDataException("\"Lottery\" is not an object");
+        if (JsonFields.Object(doc, "Lottery") is { } lottery) LoadLottery(lottery);
 
-        if (doc["DriveLicenseState"] is { } licenceNode)
+        if (JsonFields.Object(doc, "DriveLicenseState") is { } licence)
         {
-            var licence = licenceNode.AsObject();
             for (int n = 0; n < 5; n++)
             {
-                if (licence["DriveLevel" + n] is not { } rowNode) continue;
-                var row = rowNode.AsArray();
-                for (int k = 0; k < Math.Min(row.Count, EXAMINATION_NUMBER); k++) DriveLicenseState[n, k] = row[k]!.GetValue<int>();
+                if (JsonFields.Array(licence, "DriveLevel" + n) is not { } row) continue;
+                for (int k = 0; k < Math.Min(row.Count, EXAMINATION_NUMBER); k++)
+                {
+                    if (JsonFields.Int(row[k], $"DriveLevel{n}[{k}]", int.MinValue, int.MaxValue) is not { } grade) continue;
+                    if (grade is >= (int)Driver.LicenseEvaluate.NOT_PASS and <= (int)Driver.LicenseEvaluate.NIU_BI) DriveLicenseState[n, k] = grade;
+                    else Debug.LogWarning($"\"DriveLevel{n}\": the grade {grade} is not a grade; skipped");
+                }
             }
         }
 
         Debug.Log("Load player's ship");
-        if (doc["Ships"] is { } ships) LoadDock(ships.AsArray());
-        if (doc["SelectShip"] is { } select) SelectShip = select.GetValue<int>();
+        if (JsonFields.Array(doc, "Ships") is { } ships) LoadDock(ships);
+        if (JsonFields.Int(doc, "SelectShip") is { } select) SelectShip = select;
         Debug.Log("player's ship has been loaded");
 
-        if (doc["Items"] is { } itemsNode)
-        {
-            foreach (var (name, countNode) in itemsNode.AsObject())
-            {
-                int count = countNode!.GetValue<int>();
-                var item = ItemFactory.Instance.createItem(name);
-                if (item is null)
-                {
-                    Debug.LogWarning("not found item :" + LogSafe(name));
-                    continue;
-                }
-                item.m_Number = count;
-                // A sub-munition is made by name but not listed by type: keep it under its own type, not NONE.
-                var type = ItemFactory.Instance.GetItemType(name);
-                m_Items[type == Item.ItemsType.NONE ? item.m_Type : type] = item;
-            }
-        }
+        if (JsonFields.Object(doc, "Items") is { } items) LoadItems(items);
 
         m_UnlockedBluemapShip.Clear();
         m_UnlockedBluemapMaterial.Clear();
         m_UnlockedBluemapWeapon.Clear();
-        if (doc["Bluemap"] is { } bluemapNode)
+        m_UnknownBluemapMaterials.Clear();
+        m_UnknownBluemapWeapons.Clear();
+        if (JsonFields.Object(doc, "Bluemap") is { } bluemap)
         {
-            var bluemap = bluemapNode.AsObject();
-            if (bluemap["Ships"] is { } s) foreach (var n in s.AsArray()) m_UnlockedBluemapShip.Add(n!.GetValue<string>());
-            if (bluemap["Items"] is { } i) foreach (var n in i.AsArray()) m_UnlockedBluemapMaterial.Add(ItemFactory.Instance.GetItemType(n!.GetValue<string>()));
-            if (bluemap["Weapons"] is { } w) foreach (var n in w.AsArray()) m_UnlockedBluemapWeapon.Add(ItemFactory.Instance.GetItemType(n!.GetValue<string>()));
+            if (JsonFields.Array(bluemap, "Ships") is { } s) m_UnlockedBluemapShip.AddRange(Names(s, "Bluemap/Ships"));
+            if (JsonFields.Array(bluemap, "Items") is { } i) ReadTypes(Names(i, "Bluemap/Items"), m_UnlockedBluemapMaterial, m_UnknownBluemapMaterials);
+            if (JsonFields.Array(bluemap, "Weapons") is { } w) ReadTypes(Names(w, "Bluemap/Weapons"), m_UnlockedBluemapWeapon, m_UnknownBluemapWeapons);
         }
 
-        if (doc["Shop"] is { } shopNode)
+        if (JsonFields.Object(doc, "Shop") is { } shop)
         {
-            var shop = shopNode.AsObject();
-            if (shop["UpdateDate"] is { } date) m_ShopUpdateDate = date.GetValue<int>();
-            if (shop["ShopHasBrokenRefreshRule"] is { } broken) m_ShopHasBrokenRefreshRule = broken.GetValue<bool>();
-            if (shop["ShopWaitRefresh"] is { } wait) m_ShopWaitRefresh = wait.GetValue<bool>();
-            if (shop["ShopRefreshTime"] is { } time) m_ShopRefreshTime = time.GetValue<int>();
-            if (shop["ShopRefreshNewSeed"] is { } seed) m_ShopRefreshNewSeed = seed.GetValue<int>();
-            ReadInts(shop["Weapon"], m_WeaponShopBuyIndices);
-            ReadInts(shop["Feature"], m_FeatureBuyIndices);
-            ReadInts(shop["Material"], m_MaterialShopBuyIndices);
-            ReadInts(shop["Ship"], m_ShipShopBuyIndices);
+            if (JsonFields.Int(shop, "UpdateDate") is { } date) m_ShopUpdateDate = date;
+            if (JsonFields.Bool(shop, "ShopHasBrokenRefreshRule") is { } broken) m_ShopHasBrokenRefreshRule = broken;
+            if (JsonFields.Bool(shop, "ShopWaitRefresh") is { } wait) m_ShopWaitRefresh = wait;
+            if (JsonFields.Int(shop, "ShopRefreshTime", 0, Shop.SecondsPerDay) is { } time) m_ShopRefreshTime = time;
+            if (JsonFields.Int(shop, "ShopRefreshNewSeed") is { } seed) m_ShopRefreshNewSeed = seed;
+            ReadInts(shop, "Weapon", m_WeaponShopBuyIndices);
+            ReadInts(shop, "Feature", m_FeatureBuyIndices);
+            ReadInts(shop, "Material", m_MaterialShopBuyIndices);
+            ReadInts(shop, "Ship", m_ShipShopBuyIndices);
         }
 
         m_Loaded = true;
+    }
+
+    // Unknown names (an item of a newer version, a hand edit) are kept with their count as written.
+    private void LoadItems(JsonObject items)
+    {
+        foreach (var (name, countNode) in items)
+        {
+            if (countNode is null)
+            {
+                Debug.LogWarning($"\"Items\": \"{LogSafe(name)}\" has no count; skipped");
+                continue;
+            }
+            var item = ItemFactory.Instance.createItem(name);
+            if (item is null)
+            {
+                Debug.LogWarning("not found item :" + LogSafe(name));
+                m_UnknownItems.Add((name, countNode.DeepClone()));
+                continue;
+            }
+            if (JsonFields.Int(countNode, "Items/" + LogSafe(name), 0, int.MaxValue) is not { } count) continue;
+            item.m_Number = count;
+            // A sub-munition is made by name but not listed by type: keep it under its own type, not NONE.
+            var type = ItemFactory.Instance.GetItemType(name);
+            m_Items[type == Item.ItemsType.NONE ? item.m_Type : type] = item;
+        }
+    }
+
+    private static IEnumerable<string> Names(JsonArray array, string key)
+    {
+        foreach (var e in array)
+        {
+            if (JsonFields.String(e) is { } name) yield return name;
+            else Debug.LogWarning($"\"{key}\": the entry {JsonFields.Shown(e)} is not a name; skipped");
+        }
+    }
+
+    private static void ReadTypes(IEnumerable<string> names, List<Item.ItemsType> known, List<string> unknown)
+    {
+        foreach (var name in names)
+        {
+            var type = ItemFactory.Instance.GetItemType(name);
+            if (type != Item.ItemsType.NONE) known.Add(type);
+            else
+            {
+                Debug.LogWarning($"Unlocked blueprint \"{LogSafe(name)}\" names no item this version knows; kept as it is");
+                unknown.Add(name);
+            }
+        }
     }
 
     // A term's tickets are read back on their purchase day (current term) and on the next day seed (last term).
     private void LoadLottery(JsonObject lottery)
     {
         int today = UtilsGame.GetSeedToday();
-        if (lottery["LastTermNumber"] is { } last) m_LotteryLastTermNumber = last.GetValue<int>();
-        if (lottery["CurTermNumber"] is { } cur) m_LotteryCurTermNumber = cur.GetValue<int>();
-        var curTerm = lottery["CurTerm"];
-        var lastTerm = lottery["LastTerm"];
+        if (JsonFields.Int(lottery, "LastTermNumber") is { } last) m_LotteryLastTermNumber = last;
+        if (JsonFields.Int(lottery, "CurTermNumber") is { } cur) m_LotteryCurTermNumber = cur;
+        var curTerm = JsonFields.Array(lottery, "CurTerm");
+        var lastTerm = JsonFields.Array(lottery, "LastTerm");
         if (today == m_LotteryCurTermNumber + 1 && curTerm is not null)
         {
             m_LotteryLastTermNumber = m_LotteryCurTermNumber;
             m_LotteryCurTermNumber = -1;
-            ReadInts(curTerm, m_LotteryLastTerm);
+            Replace(m_LotteryLastTerm, JsonFields.Ints(curTerm, "Lottery/CurTerm"));
         }
         else if (today == m_LotteryLastTermNumber + 1 && lastTerm is not null)
-            ReadInts(lastTerm, m_LotteryLastTerm);
-        if (today == m_LotteryCurTermNumber && curTerm is not null) ReadInts(curTerm, m_LotteryCurTerm);
+            Replace(m_LotteryLastTerm, JsonFields.Ints(lastTerm, "Lottery/LastTerm"));
+        if (today == m_LotteryCurTermNumber && curTerm is not null) Replace(m_LotteryCurTerm, JsonFields.Ints(curTerm, "Lottery/CurTerm"));
         // NOTE: a process running past midnight still holds yesterday's lists; tickets of a term that is neither
         // today's nor yesterday's draw must not pass for them (nor block today's numbers as duplicates).
         if (today != m_LotteryCurTermNumber) m_LotteryCurTerm.Clear();
         if (today != m_LotteryLastTermNumber + 1) m_LotteryLastTerm.Clear();
     }
 
-    private static void ReadInts(JsonNode? node, List<int> into)
+    private static void ReadInts(JsonObject parent, string key, List<int> into)
     {
-        if (node is null) return;
-        var values = node.AsArray().Select(n => n!.GetValue<int>()).ToList();
+        if (JsonFields.Array(parent, key) is { } array) Replace(into, JsonFields.Ints(array, key));
+    }
+
+    private static void Replace(List<int> into, List<int> values)
+    {
         into.Clear();
         into.AddRange(values);
     }
@@ -284,6 +331,8 @@ public partial class Player
         m_UnlockedBluemapShip.Clear();
         m_UnlockedBluemapMaterial.Clear();
         m_UnlockedBluemapWeapon.Clear();
+        m_UnknownBluemapMaterials.Clear();
+        m_UnknownBluemapWeapons.Clear();
         m_Money = 300;
         m_SelectShip = -1;
         m_Loaded = false;

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Fleetyard.Engine;
 using Fleetyard.Engine.Audio;
 
@@ -135,7 +136,13 @@ public sealed partial class Player
         Ships.Clear();
         m_UnbuiltShips.Clear();
         m_Items.Clear();
+        m_UnknownItems.Clear();
     }
+
+    // Inventory entries and unlocked blueprints whose names this version does not know: kept as read, written back.
+    private readonly List<(string Name, JsonNode Count)> m_UnknownItems = new();
+    private readonly List<string> m_UnknownBluemapMaterials = new();
+    private readonly List<string> m_UnknownBluemapWeapons = new();
 
     public void OnSceneLoaded(Scene scene, LoadSceneMode mode)
     {

@@ -89,6 +89,13 @@ public partial class Shop
             foreach (var obj in ShipManager.Instance.GetNetFriendShipList())
                 if (obj.GetComponent<Ship>() is { } template && AddShipToPanel(m_NetFriendShopPanel, template, 0, ShopGoods.Category.NETFRIEND) is { } goods)
                     m_NetFriendList.Add(goods);
+            // The player's own designs are on offer too, as custom ships.
+            foreach (var bluemap in ShipManager.Instance.m_CustomShipBluemaps)
+            {
+                if (!bluemap.m_Prefab.Alive()) continue;
+                bluemap.m_Prefab!.m_IsCustom = true;
+                if (AddShipToPanel(m_NetFriendShopPanel, bluemap.m_Prefab, 0, ShopGoods.Category.NETFRIEND) is { } goods) m_NetFriendList.Add(goods);
+            }
             if (ItemFactory.Instance.createItem(Item.ItemsType.NETFRIEND_WEAPON_MIDDLE_UAV_LUMO_P) is { } weapon)
                 m_NetFriendList.Add(AddItemToPanel(m_NetFriendShopPanel, weapon, 0, NetFriendWeaponStock, ShopGoods.Category.NETFRIEND));
         }
@@ -96,18 +103,36 @@ public partial class Shop
         {
             // The tab offers its ships without limit: a copy already bought is in the dock, so the row gets a new one.
             if (goods.m_Ship is { } sold && Player.Instance.Ships.Contains(sold) && goods.m_Template is { } template)
+            {
                 goods.m_Ship = MakeShipCopy(template);
+                if (goods.m_Row.Alive() && goods.m_Row!.GetComponent<CommodityShip>() is { } row) row.SetGoods(goods);
+            }
             goods.Shown = goods.m_Ship is not null || goods.m_Item is not null;
         }
     }
 
-    public ShopGoods AddItemToPanel(Transform? panel, Item item, int id, int number, ShopGoods.Category category) =>
-        new() { m_CommodityID = id, m_Item = item, m_Number = number, m_Category = category };
+    public ShopGoods AddItemToPanel(Transform? panel, Item item, int id, int number, ShopGoods.Category category)
+    {
+        var goods = new ShopGoods { m_CommodityID = id, m_Item = item, m_Number = number, m_Category = category };
+        if (MakeRow(m_CommodityItem, panel, PopupFor(item))?.GetComponent<CommodityItem>() is { } row)
+        {
+            row.OnBuy = OnItemBuyClicked;
+            row.SetGoods(goods);
+        }
+        return goods;
+    }
 
     public ShopGoods? AddShipToPanel(Transform? panel, Ship template, int id, ShopGoods.Category category)
     {
         var copy = MakeShipCopy(template);
-        return copy is null ? null : new ShopGoods { m_CommodityID = id, m_Ship = copy, m_Template = template, m_Category = category };
+        if (copy is null) return null;
+        var goods = new ShopGoods { m_CommodityID = id, m_Ship = copy, m_Template = template, m_Category = category };
+        if (MakeRow(m_CommodityShip, panel, m_ShipDescriptionPanel)?.GetComponent<CommodityShip>() is { } row)
+        {
+            row.OnBuy = OnItemBuyClicked;
+            row.SetGoods(goods);
+        }
+        return goods;
     }
 
     /// <summary>The ship a buyer receives: an inactive copy of the template with the iron hull.</summary>
@@ -127,7 +152,10 @@ public partial class Shop
     public void ClearShopItem()
     {
         foreach (var goods in m_WeaponList.Concat(m_FeatureList).Concat(m_MaterialList).Concat(m_ShipList))
+        {
             if (goods.m_Ship is { } ship && ship.Alive() && !Player.Instance.Ships.Contains(ship)) Destroy(ship.GameObject);
+            if (goods.m_Row.Alive()) Destroy(goods.m_Row!);
+        }
         m_WeaponList.Clear();
         m_FeatureList.Clear();
         m_MaterialList.Clear();

@@ -14,7 +14,6 @@ public partial class Shop : MonoBehaviour
     public static readonly Color SellTint = new(0.8f, 0.8f, 0.4f, 0.8f);
     public static readonly Color BuyTint = new(1f, 1f, 1f, 0.8f);
     public const string RestockCaption = "重新进货";
-    public const string NetFriendShipsFolder = "Perfabs/Ships/NetWorkFriend";
 
     public GameObject? m_WeaponDescriptionPanel, m_ShipDescriptionPanel, m_MaterialDescriptionPanel, m_FeatureDescriptionPanel;
     public Transform? m_WeaponShopPanel, m_FeatureShopPanel, m_MaterialShopPanel, m_ShipShopPanel, m_NetFriendShopPanel;
@@ -35,6 +34,8 @@ public partial class Shop : MonoBehaviour
     public readonly List<ShopGoods> m_NetFriendList = new();
     public readonly List<ShopGoods> m_SellItem = new();
     public readonly List<Ship> m_SellShips = new();
+    // The selling rows of the ships (the item rows hang on their offers).
+    private readonly List<GameObject> m_SellShipRows = new();
     public float m_CurrentBarrageSendTime = 3f, m_CurrentBarrageSendMaxTime = 3f, m_BarrageSendMaxTime = 3f;
     public float timeCount;
     public bool isSell;
@@ -129,15 +130,57 @@ public partial class Shop : MonoBehaviour
             // An item of no selling tab would be a row in no tab: it is left out.
             if (SellTab(item) is not { } tab) continue;
             var goods = new ShopGoods { m_Category = tab, m_Item = item, m_Number = item.m_Number };
+            if (MakeRow(m_SellItemItemPerfab, TabPanel(tab), PopupFor(item))?.GetComponent<SellItemItem>() is { } row)
+            {
+                row.Item = item;
+                row.OnSell = OnItemSellClicked;
+                goods.m_Row = row.GameObject;
+            }
             if (tab == ShopGoods.Category.WEAPON) m_WeaponFilterPanel?.CheckFilter(goods);
             m_SellItem.Add(goods);
         }
-        m_SellShips.AddRange(Player.Instance.Ships);
+        foreach (var ship in Player.Instance.Ships)
+        {
+            m_SellShips.Add(ship);
+            if (MakeRow(m_SellShipItemPerfab, m_ShipShopPanel, m_ShipDescriptionPanel)?.GetComponent<SellShipItem>() is not { } row) continue;
+            row.Ship = ship;
+            m_SellShipRows.Add(row.GameObject);
+        }
     }
 
     public void CleanShopItem()
     {
+        foreach (var goods in m_SellItem)
+            if (goods.m_Row.Alive()) Destroy(goods.m_Row!);
+        foreach (var row in m_SellShipRows)
+            if (row.Alive()) Destroy(row);
         m_SellItem.Clear();
         m_SellShips.Clear();
+        m_SellShipRows.Clear();
+    }
+
+    private Transform? TabPanel(ShopGoods.Category tab) => tab switch
+    {
+        ShopGoods.Category.WEAPON => m_WeaponShopPanel,
+        ShopGoods.Category.FEATURE => m_FeatureShopPanel,
+        ShopGoods.Category.MATERIAL => m_MaterialShopPanel,
+        ShopGoods.Category.SHIP => m_ShipShopPanel,
+        _ => m_NetFriendShopPanel,
+    };
+
+    /// <summary>The description popup of an item's kind: weapon, material or feature.</summary>
+    public GameObject? PopupFor(Item item) =>
+        ItemFactory.IsWeapon(item.m_Type) ? m_WeaponDescriptionPanel
+        : ItemFactory.IsFeature(item.m_Type) ? m_FeatureDescriptionPanel
+        : m_MaterialDescriptionPanel;
+
+    /// <summary>A row from its template under a tab at scale 1, with its popup; none on a screen without templates.</summary>
+    private static GameObject? MakeRow(GameObject? template, Transform? panel, GameObject? popup)
+    {
+        if (!template.Alive() || !panel.Alive()) return null;
+        var row = Instantiate(template!, panel, false);
+        row.Transform.LocalScale = System.Numerics.Vector3.One;
+        if (row.GetComponent<CommodityBase>() is { } commodity) commodity.m_DescriptionPanel = popup;
+        return row;
     }
 }

@@ -1,3 +1,5 @@
+using Fleetyard.Engine;
+
 namespace Fleetyard.Game;
 
 /// <summary>
@@ -14,7 +16,19 @@ public sealed class ShopGoods
     public Ship? m_Ship;
     public Ship? m_Template;
     public int m_Number;
-    public bool Shown = true;
+    /// <summary>The row that shows the offer, when the screen has one: it is shown exactly while the offer is.</summary>
+    public GameObject? m_Row;
+    private bool m_Shown = true;
+
+    public bool Shown
+    {
+        get => m_Shown;
+        set
+        {
+            m_Shown = value;
+            if (m_Row.Alive() && m_Row!.ActiveSelf != value) m_Row.SetActive(value);
+        }
+    }
 
     // Net-friend offers all carry id 0, the id of the first daily row of every category, so they are never booked.
     public bool IsBooked => m_Category != Category.NETFRIEND;

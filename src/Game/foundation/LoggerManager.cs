@@ -18,18 +18,26 @@ public partial class LoggerManager : MonoBehaviour
 
     private static readonly UTF8Encoding Utf8NoBom = new(false);
     private bool _subscribed;
+    private string _dataRoot = "";
 
     protected override void Awake() => Init();
 
     public void Init()
     {
         var now = Clock.Now;
-        fileLogPath = Application.PersistentDataPath + "/LogSaveFiles/" + Application.Version + "-" + now.Hour + "'" + now.Minute + "_Log.txt";
+        // NOTE: kept here because log messages arrive on any thread, where the engine runtime is not at hand.
+        _dataRoot = Application.PersistentDataPath;
+        fileLogPath = _dataRoot + "/LogSaveFiles/" + Application.Version + "-" + now.Hour + "'" + now.Minute + "_Log.txt";
         queueLogs = new Queue<string>();
-        if (!File.Exists(fileLogPath))
+        // NOTE: the log folder and file are opened by where they lead: a link planted there is not written through.
+        try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(fileLogPath)!);
-            File.Create(fileLogPath).Dispose();
+            ConfinedFiles.CreateDirectory(Path.GetDirectoryName(fileLogPath)!, _dataRoot);
+            ConfinedFiles.OpenAppend(fileLogPath, _dataRoot).Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Log file \"{fileLogPath}\" cannot be written: {e.Message}");
         }
         if (!_subscribed)
         {
@@ -67,13 +75,13 @@ public partial class LoggerManager : MonoBehaviour
     {
         var queue = queueLogs;
         if (queue is null) return;
-        using var writer = new StreamWriter(fileLogPath, append: true, Utf8NoBom);
+        using var writer = new StreamWriter(ConfinedFiles.OpenAppend(fileLogPath, _dataRoot), Utf8NoBom);
         while (queue.Count > 0) writer.Write(queue.Dequeue());
     }
 
     public string ReadLogFile()
     {
-        try { return File.ReadAllText(fileLogPath, Encoding.UTF8); }
+        try { return JsonText.Decode(ConfinedFiles.ReadAllBytes(fileLogPath, _dataRoot, UtilsNorva.MaxFileBytes)); }
         catch (Exception e) { return "日志文件读取错误:" + e.Message; }
     }
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using System.Text.Json.Nodes;
 using Fleetyard.Engine;
 
@@ -46,16 +45,19 @@ public sealed class ProfileFile
 
     public Outcome Load(string path)
     {
-        if (!File.Exists(path)) return Outcome.Missing;
-        if (TryLoad(path)) return Outcome.Loaded;
+        if (!Exists(path)) return Outcome.Missing;
+        if (TryLoad(path, out _)) return Outcome.Loaded;
         if (!MoveAside(path)) return Outcome.Blocked;
         var backup = path + ".bak";
-        if (File.Exists(backup))
+        if (Exists(backup))
         {
-            if (TryLoad(backup))
+            if (TryLoad(backup, out var bytes))
             {
-                try { File.Copy(backup, path, false); }
-                catch (IOException e) { Debug.LogWarning($"The restored {What} could not be copied back yet: {e.Message}"); }
+                try { ConfinedFiles.WriteReplacing(path, UtilsNorva.DataRoot(path), bytes, keepBackup: false); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    Debug.LogWarning($"The restored {What} could not be copied back yet: {e.Message}");
+                }
                 MessageShow.Instance.Messaage(RestoredMessage, Red, AppendMessages);
                 return Outcome.RestoredFromBackup;
             }
@@ -65,20 +67,30 @@ public sealed class ProfileFile
         return Outcome.Unreadable;
     }
 
-    /// <summary>The file as a JSON document: strict UTF-8, a leading byte-order mark allowed, never empty.</summary>
-    public static JsonNode ReadDocument(string path)
+    /// <summary>
+    /// The file as a JSON document: a regular file inside its folder, at most the file cap long, strict UTF-8 (a
+    /// leading byte-order mark allowed), never empty.
+    /// </summary>
+    public static JsonNode ReadDocument(string path) => ReadDocument(path, out _);
+
+    private static JsonNode ReadDocument(string path, out byte[] bytes)
     {
-        var text = new UTF8Encoding(false, true).GetString(File.ReadAllBytes(path));
-        if (text.Length > 0 && text[0] == '\uFEFF') text = text[1..];   // a file saved by a text editor
+        bytes = ConfinedFiles.ReadAllBytes(path, UtilsNorva.DataRoot(path), UtilsNorva.MaxFileBytes);
+        var text = JsonText.Decode(bytes, strict: true);
         if (text.Length == 0) throw new InvalidDataException("the file is empty");
-        return JsonNode.Parse(text) ?? throw new InvalidDataException("the file holds null");
+        return JsonText.Parse(text) ?? throw new InvalidDataException("the file holds null");
     }
 
-    private bool TryLoad(string path)
+    // Anything under the name counts, a link that leads nowhere or a special file included: it is moved aside,
+    // never overwritten unseen.
+    private static bool Exists(string path) => File.Exists(path) || Directory.Exists(path) || new FileInfo(path).LinkTarget is not null;
+
+    private bool TryLoad(string path, out byte[] bytes)
     {
+        bytes = Array.Empty<byte>();
         try
         {
-            Apply(ReadDocument(path));
+            Apply(ReadDocument(path, out bytes));
             return true;
         }
         catch (Exception e)
@@ -95,7 +107,8 @@ public sealed class ProfileFile
         for (int n = 1; File.Exists(target); n++) target = $"{path}.broken-{stamp}-{n}";
         try
         {
-            File.Move(path, target);
+            if (Directory.Exists(path) && new FileInfo(path).LinkTarget is null) Directory.Move(path, target);
+            else File.Move(path, target);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

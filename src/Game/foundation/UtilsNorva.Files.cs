@@ -30,27 +30,31 @@ public static partial class UtilsNorva
 
     /// <summary>
     /// Reads one of the game's own JSON files. A missing or empty file is logged and gives nothing; a broken
-    /// document reaches the caller.
+    /// document reaches the caller, and so does a file that is not a regular file or lies outside its folder.
     /// </summary>
-    public static JsonNode? LoadJson(string path)
+    public static JsonNode? LoadJson(string path) => LoadJsonIn(path, DataRoot(path));
+
+    private static JsonNode? LoadJsonIn(string path, string root)
     {
-        if (!File.Exists(path))
+        if (!File.Exists(path) && new FileInfo(path).LinkTarget is null)
         {
             Debug.LogError($"Utils.LoadJson() we can't found the file by path \"{path}\"");
             return null;
         }
-        if (new FileInfo(path).Length > MaxFileBytes)
+        byte[] bytes;
+        try { bytes = ConfinedFiles.ReadAllBytes(path, root, MaxFileBytes); }
+        catch (InvalidDataException)
         {
             Debug.LogError($"Utils.LoadJson() refused the file of path \"{path}\": larger than {MaxFileBytes} bytes");
             return null;
         }
-        var text = File.ReadAllText(path, Encoding.UTF8);
+        var text = JsonText.Decode(bytes);
         if (text.Length == 0)
         {
             Debug.LogError($"Utils.LoadJson() seems the file of path \"{path}\" is empty");
             return null;
         }
-        return JsonNode.Parse(text);
+        return JsonText.Parse(text);
     }
 
     /// <summary>
@@ -65,7 +69,7 @@ public static partial class UtilsNorva
             Debug.LogError($"Utils.LoadJson() refused the path \"{path}\": it leaves \"{baseFolder}\"");
             return null;
         }
-        try { return LoadJson(full); }
+        try { return LoadJsonIn(full, baseFolder); }
         catch (Exception e)
         {
             Debug.LogError($"Utils.LoadJson() could not read \"{path}\": {e.Message}");
@@ -90,28 +94,24 @@ public static partial class UtilsNorva
 
     /// <summary>
     /// The bytes go to a temporary file beside the target, which then replaces it; the previous version is kept
-    /// as "&lt;name&gt;.bak". A crash mid-write leaves the old file whole.
+    /// as "&lt;name&gt;.bak". A crash mid-write leaves the old file whole. Links that lead out of the file's folder
+    /// (the data folder for the game's own files) are refused.
     /// </summary>
-    internal static void WriteReplacing(string path, byte[] bytes)
+    internal static void WriteReplacing(string path, byte[] bytes) => ConfinedFiles.WriteReplacing(path, DataRoot(path), bytes);
+
+    /// <summary>
+    /// The folder a file of the game must resolve inside: the data folder for everything kept there, otherwise
+    /// the file's own folder.
+    /// </summary>
+    public static string DataRoot(string path)
     {
         var full = Path.GetFullPath(path);
-        var dir = Path.GetDirectoryName(full)!;
-        var temp = Path.Combine(dir, "." + Path.GetFileName(full) + ".tmp");
-        try
+        if (EngineRuntime.HasCurrent)
         {
-            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(bytes, 0, bytes.Length);
-                fs.Flush(true);
-            }
-            if (File.Exists(full)) File.Replace(temp, full, full + ".bak", ignoreMetadataErrors: true);
-            else File.Move(temp, full);
+            var data = Application.PersistentDataPath;
+            if (ConfinedFiles.IsInside(full, Path.GetFullPath(data))) return data;
         }
-        catch
-        {
-            try { if (File.Exists(temp)) File.Delete(temp); } catch (IOException) { }
-            throw;
-        }
+        return Path.GetDirectoryName(full)!;
     }
 
     /// <summary>The full path when it resolves inside the folder (relative or absolute), else null.</summary>

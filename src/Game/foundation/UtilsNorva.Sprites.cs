@@ -26,20 +26,17 @@ public static partial class UtilsNorva
             Debug.LogError($"LoadSpriteByIo exception in {url}: the path leaves \"{baseFolder}\"");
             return null;
         }
-        return LoadPicture(full, url, piovt, pixelPerUnit);
+        return LoadPicture(full, baseFolder, url, piovt, pixelPerUnit);
     }
 
     /// <summary>A sprite over a whole PNG or JPEG file of the game's own; failures are logged and give nothing.</summary>
-    public static Sprite? LoadSpriteByIo(string url, Vector2 piovt, float pixelPerUnit) => LoadPicture(url, url, piovt, pixelPerUnit);
+    public static Sprite? LoadSpriteByIo(string url, Vector2 piovt, float pixelPerUnit) => LoadPicture(url, DataRoot(url), url, piovt, pixelPerUnit);
 
-    private static Sprite? LoadPicture(string path, string url, Vector2 piovt, float pixelPerUnit)
+    private static Sprite? LoadPicture(string path, string root, string url, Vector2 piovt, float pixelPerUnit)
     {
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists) throw new FileNotFoundException("no such file", path);
-            if (info.Length > MaxFileBytes) throw new InvalidDataException($"larger than {MaxFileBytes} bytes");
-            var bytes = File.ReadAllBytes(path);
+            var bytes = ConfinedFiles.ReadAllBytes(path, root, MaxFileBytes);
             var size = Texture2D.PeekSize(bytes) ?? throw new InvalidDataException("not a picture");
             if (size.width <= 0 || size.height <= 0 || (long)size.width * size.height > MaxPicturePixels)
                 throw new InvalidDataException($"picture of {size.width}x{size.height} pixels refused");

@@ -57,8 +57,8 @@ public partial class Ship
         Ship? ship = null;
         try
         {
-            bool custom = json["IsCustom"] is { } c && c.GetValue<bool>();
-            string path = json["ShipPath"]?.GetValue<string>() ?? throw new InvalidDataException("no \"ShipPath\"");
+            bool custom = JsonFields.Bool(json, "IsCustom") ?? false;
+            string path = JsonFields.String(json, "ShipPath") ?? throw new InvalidDataException("no \"ShipPath\"");
             var template = custom ? ShipManager.Instance.GetCustomShip(path) : Resources.Load<Ship>(path);
             if (template is null) return null;
             ship = CreateForRecord(template);
@@ -93,50 +93,48 @@ public partial class Ship
     public static Ship? load(string data)
     {
         if (string.IsNullOrEmpty(data)) return null;
-        return JsonNode.Parse(data) is JsonObject json ? loadByJson(json) : null;
+        return JsonText.Parse(data) is JsonObject json ? loadByJson(json) : null;
     }
 
     /// <summary>A file that cannot be read raises its error to the caller; an oversized one is refused unread.</summary>
     public static Ship? loadByFile(string fileName)
     {
-        if (new FileInfo(fileName).Length > UtilsNorva.MaxFileBytes)
+        byte[] bytes;
+        try { bytes = ConfinedFiles.ReadAllBytes(fileName, UtilsNorva.DataRoot(fileName), UtilsNorva.MaxFileBytes); }
+        catch (InvalidDataException)
         {
             Debug.LogError($"ship file \"{fileName}\" is larger than {UtilsNorva.MaxFileBytes} bytes; not read");
             return null;
         }
-        return load(File.ReadAllText(fileName));
+        return load(JsonText.Decode(bytes));
     }
 
-    /// <summary>Loads a record into this ship; its effects apply at the next set-up.</summary>
+    /// <summary>
+    /// Loads a record into this ship; its effects apply at the next set-up. Values are checked as they are read:
+    /// one of the wrong kind, a slot entry that is not a record, a fire group outside 1..4, is logged and skipped.
+    /// </summary>
     public virtual bool load(JsonObject json)
     {
         CleanShipComponents();
         collectEngines(GameObject);
         collectSlots(GameObject);
-        if (json["Feat"] is { } feat) m_Feat = feat.GetValue<int>();
-        if (json["StartRepairDay"] is { } day) m_StartOfRepairDay = day.GetValue<int>();
-        if (json["StartRepairTime"] is { } time) m_StartOfRepairTime = time.GetValue<int>();
-        if (json["RepairTime"] is { } total) m_RepairTime = total.GetValue<int>();
-        if (json["IsRepairing"] is { } repairing) m_IsRepairing = repairing.GetValue<bool>();
-        if (json["IsCustom"] is { } custom) m_IsCustom = custom.GetValue<bool>();
+        if (JsonFields.Int(json, "Feat") is { } feat) m_Feat = feat;
+        if (JsonFields.Int(json, "StartRepairDay", 0, int.MaxValue) is { } day) m_StartOfRepairDay = day;
+        if (JsonFields.Int(json, "StartRepairTime", 0, int.MaxValue) is { } time) m_StartOfRepairTime = time;
+        if (JsonFields.Int(json, "RepairTime", 0, int.MaxValue) is { } total) m_RepairTime = total;
+        if (JsonFields.Bool(json, "IsRepairing") is { } repairing) m_IsRepairing = repairing;
+        if (JsonFields.Bool(json, "IsCustom") is { } custom) m_IsCustom = custom;
 
-        if (json["WeaponSlots"] is { } weaponsNode)
+        if (JsonFields.Array(json, "WeaponSlots") is { } weapons)
         {
-            var weapons = weaponsNode.AsArray();
             for (int k = 0; k < m_WeaponSlots.Count && k < weapons.Count; k++)
             {
-                var e = weapons[k]!.AsObject();
-                int idx = e["Index"]!.GetValue<int>();
-                if (idx < 0 || idx >= m_WeaponSlots.Count)
-                {
-                    Debug.LogWarning($"ship record: weapon slot index {idx} is outside the {m_WeaponSlots.Count} slots of {m_Path}; skipped");
-                    continue;
-                }
-                string name = e["WeaponReference"]!.GetValue<string>();
-                int group = e["Group"] is { } g ? g.GetValue<int>() : m_WeaponSlots[idx].WeaponGroup;
-                bool auto = e["AutoFire"] is { } a && a.GetValue<bool>();
+                if (SlotEntry(weapons[k], "WeaponSlots", m_WeaponSlots.Count) is not ({ } e, var idx)) continue;
+                string? name = JsonFields.String(e, "WeaponReference");
                 var slot = m_WeaponSlots[idx];
-                slot.switchWeapon(ItemFactory.Instance.createItem(name) as Weapon, true);
+                int group = JsonFields.Enum(e, "Group", 1, 4) ?? slot.WeaponGroup;
+                bool auto = JsonFields.Bool(e, "AutoFire") ?? false;
+                slot.switchWeapon(name is null ? null : ItemFactory.Instance.createItem(name) as Weapon, true);
                 slot.WeaponGroup = group;
                 slot.FireMode2 = auto ? WeaponSlot.FireMode.WEAPON_MODE_AUTO : WeaponSlot.FireMode.WEAPON_MODE_MANUAL;
                 var record = m_ShipStruct.m_Weapons[idx];
@@ -146,33 +144,50 @@ public partial class Ship
             }
         }
 
-        if (json["FeatureSlots"] is { } featuresNode)
+        if (JsonFields.Array(json, "FeatureSlots") is { } features)
         {
-            var features = featuresNode.AsArray();
             for (int k = 0; k < m_FeatureSlots.Count && k < features.Count; k++)
             {
-                var e = features[k]!.AsObject();
-                int idx = e["Index"]!.GetValue<int>();
-                if (idx < 0 || idx >= m_FeatureSlots.Count)
-                {
-                    Debug.LogWarning($"ship record: feature slot index {idx} is outside the {m_FeatureSlots.Count} slots of {m_Path}; skipped");
-                    continue;
-                }
-                string name = e["FeatureReference"]!.GetValue<string>();
-                m_FeatureSlots[idx].switchFeature(ItemFactory.Instance.createItem(name) as Feature);
+                if (SlotEntry(features[k], "FeatureSlots", m_FeatureSlots.Count) is not ({ } e, var idx)) continue;
+                string? name = JsonFields.String(e, "FeatureReference");
+                m_FeatureSlots[idx].switchFeature(name is null ? null : ItemFactory.Instance.createItem(name) as Feature);
                 m_ShipStruct.m_Features[idx].m_TypeS = name;
             }
         }
 
-        if (json["PaintCoatEffect"] is { } coat) m_PaintCoatEffect = ShipEffectFactory.LoadEffect(coat.AsObject());
-        if (json["ShipEffects"] is { } effects)
-            foreach (var e in effects.AsArray())
-                if (ShipEffectFactory.LoadEffect(e!.AsObject()) is { } effect) m_ShipEffects.Add(effect);
-        if (json["PluginEffects"] is { } plugins)
-            foreach (var e in plugins.AsArray())
-                if (ShipEffectFactory.LoadEffect(e!.AsObject()) is { } effect) m_PluginEffects.Add(effect);
+        if (JsonFields.Object(json, "PaintCoatEffect") is { } coat) m_PaintCoatEffect = ShipEffectFactory.LoadEffect(coat);
+        LoadEffects(json, "ShipEffects", m_ShipEffects);
+        LoadEffects(json, "PluginEffects", m_PluginEffects);
         isLoaded = true;
         return true;
+    }
+
+    // A slot entry and its index, or nothing (logged) for an entry that is not a record or names no slot here.
+    private (JsonObject, int)? SlotEntry(JsonNode? entry, string list, int slots)
+    {
+        if (entry is not JsonObject e)
+        {
+            Debug.LogWarning($"ship record: an entry of \"{list}\" is not a record: {JsonFields.Shown(entry)}; skipped");
+            return null;
+        }
+        // NOTE: an entry that says no slot is a record this version cannot read: the whole record is kept as it is.
+        int idx = JsonFields.Int(e, "Index") ?? throw new InvalidDataException($"an entry of \"{list}\" has no slot index");
+        if (idx < 0 || idx >= slots)
+        {
+            Debug.LogWarning($"ship record: {list} index {idx} is outside the {slots} slots of {m_Path}; skipped");
+            return null;
+        }
+        return (e, idx);
+    }
+
+    private static void LoadEffects(JsonObject json, string key, List<ShipEffect> into)
+    {
+        if (JsonFields.Array(json, key) is not { } list) return;
+        foreach (var e in list)
+        {
+            if (e is JsonObject record && ShipEffectFactory.LoadEffect(record) is { } effect) into.Add(effect);
+            else if (e is not JsonObject) Debug.LogWarning($"ship record: an entry of \"{key}\" is not a record: {JsonFields.Shown(e)}; skipped");
+        }
     }
 
     /// <summary>Makes the record the ship's own and mounts what its slot records name.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using System.Text.Json.Nodes;
 using Fleetyard.Engine;
 using Fleetyard.Engine.Rendering;
@@ -12,37 +11,40 @@ public sealed partial class ShipManager
     public const string ExternalResouceConfig = "ExternalResouce.conf";
 
     /// <summary>
-    /// Applies the configuration once, before the blueprints load. A file that cannot be read or is not of the
-    /// expected shape is logged and changes nothing; a picture that cannot be read leaves the template's own.
+    /// Applies the configuration once, before the blueprints load. A file that is broken in any way (not UTF-8,
+    /// not JSON, a key twice in one object, a lone surrogate, "Textures" or "Ships" not an object) is logged and
+    /// changes nothing; an entry whose value is not a file name is logged and skipped; a picture that cannot be
+    /// read leaves the template's own. Nothing here stops the registry from starting.
     /// </summary>
     public void LoadExternalResouceConfig()
     {
         var path = m_ExternResourcePath + ExternalResouceConfig;
-        JsonObject? ships;
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists) return;
-            if (info.Length > UtilsNorva.MaxFileBytes)
-            {
-                Debug.LogError($"\"{path}\" is larger than {UtilsNorva.MaxFileBytes} bytes; not read");
-                return;
-            }
-            var text = File.ReadAllText(path, Encoding.UTF8);
+            if (!File.Exists(path) && new FileInfo(path).LinkTarget is null) return;
+            var bytes = ConfinedFiles.ReadAllBytes(path, UtilsNorva.DataRoot(path), UtilsNorva.MaxFileBytes);
+            var text = JsonText.Decode(bytes, strict: true);
             if (text.Length == 0) return;
-            ships = JsonNode.Parse(text)?["Textures"]?["Ships"] as JsonObject;
+            if (JsonText.Parse(text, strict: true) is not JsonObject root) throw new InvalidDataException("it is not a JSON object");
+            if (!root.TryGetPropertyValue("Textures", out var textures) || textures is null) return;
+            if (textures is not JsonObject texturesObj) throw new InvalidDataException("\"Textures\" is not an object");
+            if (!texturesObj.TryGetPropertyValue("Ships", out var shipsNode) || shipsNode is null) return;
+            if (shipsNode is not JsonObject ships) throw new InvalidDataException("\"Textures\"/\"Ships\" is not an object");
+            ApplyShipTextures(path, ships);
         }
         catch (Exception e)
         {
-            Debug.LogError($"\"{path}\" could not be read: {e.Message}");
-            return;
+            Debug.LogError($"\"{path}\" could not be used and was skipped: {e.GetType().Name}: {e.Message}");
         }
-        if (ships is null) return;
+    }
+
+    private void ApplyShipTextures(string path, JsonObject ships)
+    {
         var textures = m_ExternResourcePath + "Textures/Ships/";
         foreach (var template in m_ShipsPerfab)
         {
             if (template.m_Path is null || !ships.TryGetPropertyValue(template.m_Path, out var value)) continue;
-            if (value is not JsonValue v || !v.TryGetValue(out string? file) || string.IsNullOrEmpty(file))
+            if (value is not JsonValue v || v.GetValueKind() != System.Text.Json.JsonValueKind.String || v.GetValue<string>() is not { Length: > 0 } file)
             {
                 Debug.LogWarning($"\"{path}\": the picture of \"{template.m_Path}\" is not a file name; ignored");
                 continue;

@@ -10,6 +10,7 @@ public class BlueprintFixture : IDisposable
 {
     public readonly GameTestWorld World = new(seed: 5);
     public readonly List<string> Errors = new();
+    public readonly List<string> Warnings = new();
     public readonly List<string> Shown = new();
 
     public BlueprintFixture()
@@ -27,6 +28,7 @@ public class BlueprintFixture : IDisposable
     private void OnLog(string condition, string stack, LogType type)
     {
         if (type is LogType.Error or LogType.Exception) Errors.Add(condition);
+        else if (type == LogType.Warning) Warnings.Add(condition);
     }
 
     public ShipManager Registry => ShipManager.Instance;

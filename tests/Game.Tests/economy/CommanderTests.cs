@@ -78,7 +78,6 @@ public class CommanderTests : CommanderFixture
             { "empty", Array.Empty<byte>() },
             { "truncated", good[..(good.Length / 2)] },
             { "not UTF-8", new byte[] { 0xFF, 0xFE, 0x00, 0x13, 0x80, 0x7B } },
-            { "wrong type late in the file", Encoding.UTF8.GetBytes("{\"ID\":333333,\"Name\":\"C\",\"Stocks\":{\"X\":\"many\"}}") },
             { "not an object", Encoding.UTF8.GetBytes("[1,2,3]") },
         };
     }

@@ -106,8 +106,12 @@ public class PlayerFileTests : ProfileFixture
         P.load();
         Assert.Equal(4, P.FindItem(Item.ItemsType.MATERIAL_ORE_FE)!.m_Number);
         Assert.Single(P.Items);
-        Assert.Equal(new[] { Item.ItemsType.NONE }, P.m_UnlockedBluemapWeapon);
+        Assert.Empty(P.m_UnlockedBluemapWeapon);
         Assert.Equal(-1, P.SelectShip);
+        // Names this version does not know are written back as they were read.
+        P.save();
+        Assert.Contains("\"NO_SUCH_ITEM\":3", FileText);
+        Assert.Contains("\"Weapons\":[\"NOPE\"]", FileText);
 
         P.ShopBuyMaterial(4007);
         P.ShopBuyMaterial(3007);

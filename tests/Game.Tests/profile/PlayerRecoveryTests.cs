@@ -12,7 +12,6 @@ public class PlayerRecoveryTests : ProfileFixture
             { "empty", Array.Empty<byte>() },
             { "truncated", good[..(good.Length / 2)] },
             { "garbage", new byte[] { 0xFF, 0xFE, 0x00, 0x13, 0x80, 0x7B } },
-            { "wrong type", Encoding.UTF8.GetBytes("{\"Money\":\"lots\"}") },
             { "not an object", Encoding.UTF8.GetBytes("[1,2,3]") },
         };
     }

@@ -6,6 +6,9 @@ namespace Fleetyard.Game;
 /// <summary>A booster on a custom hull; "EPosition" is kept but the booster burns whichever way it points.</summary>
 public class BigEngineConfig : CustomComObj
 {
+    // Limits a file's numbers are held to, so no design can push a ship to infinity.
+    public const float MaxSeconds = 3600f, MaxPower = 100_000f;
+
     public int m_Angle;
     public int m_EnginePosition = (int)Control.ShipOprate.MOVE_UP;
     public float m_DuringTime = 5f;
@@ -40,8 +43,8 @@ public class BigEngineConfig : CustomComObj
         base.Load(root);
         if (JsonFields.Int(root, "Angle") is { } angle) m_Angle = angle;
         if (JsonFields.Int(root, "EPosition") is { } position) m_EnginePosition = position;
-        if (JsonFields.Float(root, "DuringTime") is { } during) m_DuringTime = during;
-        if (JsonFields.Float(root, "Power") is { } power) m_Power = power;
+        if (JsonFields.Float(root, "DuringTime", 0f, MaxSeconds) is { } during) m_DuringTime = during;
+        if (JsonFields.Float(root, "Power", 0f, MaxPower) is { } power) m_Power = power;
         return true;
     }
 }

@@ -10,6 +10,9 @@ namespace Fleetyard.Game;
 /// </summary>
 public class CustomComObj
 {
+    /// <summary>Positions are in half-picture units (±1 at the edges); a file's are held to this.</summary>
+    public const float MaxPosition = 16f;
+
     public enum CustomComType
     {
         None = 0,
@@ -40,9 +43,9 @@ public class CustomComObj
     public virtual bool Load(JsonObject root)
     {
         m_Position = new Vector3(
-            JsonFields.Float(root, "PositionX") ?? 0f,
-            JsonFields.Float(root, "PositionY") ?? 0f,
-            JsonFields.Float(root, "PositionZ") ?? 0f);
+            JsonFields.Float(root, "PositionX", -MaxPosition, MaxPosition) ?? 0f,
+            JsonFields.Float(root, "PositionY", -MaxPosition, MaxPosition) ?? 0f,
+            JsonFields.Float(root, "PositionZ", -MaxPosition, MaxPosition) ?? 0f);
         return true;
     }
 

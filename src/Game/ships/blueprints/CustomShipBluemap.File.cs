@@ -97,7 +97,7 @@ public partial class CustomShipBluemap
         }
         if (JsonFields.Float(root, "Mass") is { } mass) m_Mass = mass;
         if (JsonFields.Float(root, "Size") is { } size) m_Size = size;
-        if (JsonFields.Float(root, "SkillCoolingTime") is { } cooling) m_SkillCoolingTime = cooling;
+        if (JsonFields.Float(root, "SkillCoolingTime", 0f, BigEngineConfig.MaxSeconds) is { } cooling) m_SkillCoolingTime = cooling;
         if (JsonFields.Bool(root, "FromOtherPlayer") is { } other) m_FromOtherPlayer = other;
         if (root["ShipStruct"] is JsonObject ship) m_ShipStruct.Load(ship);
         if (!HasValidName) return false;

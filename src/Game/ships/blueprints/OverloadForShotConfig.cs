@@ -35,9 +35,9 @@ public class OverloadForShotConfig : CustomComObj
     public override bool Load(JsonObject root)
     {
         base.Load(root);
-        if (JsonFields.Float(root, "DuringTime") is { } during) m_DuringTime = during;
-        if (JsonFields.Float(root, "StailTime") is { } stall) m_StailTime = stall;
-        if (JsonFields.Float(root, "OverloadMagnification") is { } m) m_OverloadMagnification = m;
+        if (JsonFields.Float(root, "DuringTime", 0f, BigEngineConfig.MaxSeconds) is { } during) m_DuringTime = during;
+        if (JsonFields.Float(root, "StailTime", 0f, BigEngineConfig.MaxSeconds) is { } stall) m_StailTime = stall;
+        if (JsonFields.Float(root, "OverloadMagnification", 0f, 100f) is { } m) m_OverloadMagnification = m;
         return true;
     }
 }

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Fleetyard.Engine;
+
+namespace Fleetyard.Game.Tests.blueprints;
+
+public class HostileBlueprintTests : BlueprintFixture
+{
+    private void Edit(string name, Func<string, string> change) => File.WriteAllText(BlueprintFile(name), change(File.ReadAllText(BlueprintFile(name))));
+
+    [Fact]
+    public void Statistics_beyond_any_design_are_held_to_limits_that_keep_the_battle_finite()
+    {
+        Directory.CreateDirectory(ShipsFolder);
+        Start();
+        Assert.NotNull(Design("Rocket").Save());
+        Edit("Rocket", t => t.Replace("\"VelocityMax\":6.25", "\"VelocityMax\":1e39").Replace("\"RotateSpeedMax\":80", "\"RotateSpeedMax\":1e400")
+            .Replace("\"PositionY\":0.6000000238418579", "\"PositionY\":1e30"));
+        Registry.LoadCustomeShips();
+        var bluemap = Assert.Single(Registry.m_CustomShipBluemaps);
+        Assert.Equal(ShipStruct.MaxVelocity, bluemap.m_ShipStruct.m_VelocityMax);
+        Assert.Equal(80f, bluemap.m_ShipStruct.m_RotateSpeedMax);   // not a float at all: the value held stands
+        Assert.Equal(CustomComObj.MaxPosition, bluemap.GetCustomCom(CustomComObj.CustomComType.WeaponSlots, 0)!.m_Position.Y);
+
+        // A battle with that ship in it stays finite.
+        var ship = EngineObject.Instantiate(bluemap.m_Prefab!.GameObject).GetComponent<Ship>()!;
+        var other = EngineObject.Instantiate(bluemap.m_Prefab!.GameObject).GetComponent<Ship>()!;
+        other.Transform.Position = new Vector3(3f, 0f, 0f);
+        ship.GameObject.SetActive(true);
+        other.GameObject.SetActive(true);
+        for (int i = 0; i < 200; i++)
+        {
+            ship.moveForward(1f);
+            Host.Tick(0.02f);
+        }
+        foreach (var s in new[] { ship, other })
+            Assert.True(float.IsFinite(s.Transform.Position.X) && float.IsFinite(s.Transform.Position.Y), $"{s.Transform.Position}");
+        Assert.NotNull(bluemap.Save());
+    }
+
+    [Theory]
+    [InlineData("{\"Textures\":{\"Ships\":{\"Perfabs/Ships/Common/First\":\"Blue.png\",\"Perfabs/Ships/Common/First\":\"Blue.png\"}}}")]
+    [InlineData("{\"Textures\":{\"Ships\":{\"Perfabs/Ships/Common/First\":\"Blue\\udc00.png\"}}}")]
+    [InlineData("{\"Textures\":[1,2]}")]
+    [InlineData("{\"Textures\":{\"Ships\":\"all\"}}")]
+    [InlineData("{\"Textures\":{\"Ships\":{\"Perfabs/Ships/Common/First\":[\"Blue.png\"]}}}")]
+    [InlineData("\u00ff\u00fe{}")]
+    public void A_broken_texture_configuration_is_skipped_and_every_blueprint_still_loads(string conf)
+    {
+        Directory.CreateDirectory(ShipsFolder);
+        Start();
+        foreach (var name in new[] { "A", "B" }) Assert.NotNull(Design(name).Save());
+        ShipManager.ResetForTests();
+        var path = Path.Combine(Folder, "ExternalResource", ShipManager.ExternalResouceConfig);
+        File.WriteAllBytes(path, conf.StartsWith('\u00ff') ? new byte[] { 0xFF, 0xFE, 0x7B, 0x7D } : System.Text.Encoding.UTF8.GetBytes(conf));
+        var before = Resources.Load<Ship>("Perfabs/Ships/Common/First")!.GetComponent<Fleetyard.Engine.Rendering.SpriteRenderer>()!.Sprite;
+
+        Start();
+
+        Assert.True(Registry.Inited);
+        Assert.Equal(new[] { "A", "B" }, Registry.m_CustomShipBluemaps.Select(b => b.Name));
+        Assert.Same(before, Registry.FindShipPrefab("Perfabs/Ships/Common/First")!.GetComponent<Fleetyard.Engine.Rendering.SpriteRenderer>()!.Sprite);
+        Assert.Contains(Errors.Concat(Warnings), e => e.Contains(ShipManager.ExternalResouceConfig));
+    }
+}
