@@ -28,10 +28,12 @@ run tools/craft/make_craft_content.py
 run tools/ores/make_ore_content.py
 run tools/materials/make_material_pictures.py  # material previews, the blueprint token, "Textures/Null", the mirror coat glow
 run tools/markets/make_market_content.py
+run tools/shop/make_shop_content.py          # the shop screen, its rows, ticker and sounds
 run tools/hud/make_refit_content.py
 run tools/scenes/make_battle_scenes.py      # HUD and widget templates, the battle base, pirates, "Battle"
 run tools/levels/make_levels.py             # campaign, random fight, solo (on the battle base)
 run tools/exams/make_exam_scenes.py         # the nine licence exams (on the battle base)
+run tools/minefield/make_mine_field.py      # the mine-field screen, "No23" and "OpenWorld" (on the battle base)
 run tools/online/make_online_content.py     # the room player and manager, lobby panel and rows, room and online fight
 run tools/screens/make_hub.py               # the hub "Main" and its screens (on the battle base)
 run tools/speech/regenerate.sh              # the pinyin code table and the syllable clips

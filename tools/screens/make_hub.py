@@ -47,17 +47,17 @@ HUB_TABLE = [
     ("School", "驾驶学院", TAB, SCREENS + "School", None),
     ("Campaign", "战役", TAB, SCREENS + "Campaign", None),
     ("Solo", "单挑塔", TAB, SCREENS + "Solo", None),
-    ("Shop", "商店", TAB, None, None),                     # shop rows and blind box
+    ("Shop", "商店", TAB, SCREENS + "Shop", None),
     ("Factory", "工厂", TAB, None, None),                  # crafting
     ("Refit", "改装", TAB, SCREENS + "Refit", None),
     ("Stock", "股市", TAB, SCREENS + "Stock", None),
     ("Lottery", "彩票", TAB, SCREENS + "Lottery", None),
     ("Designer", "设计", TAB, None, None),                 # blueprint browser and ship designer
+    ("MineField", "矿场", TAB, SCREENS + "MineField", None),
     ("Speech", "语音", TAB, SCREENS + "Speech", None),
     ("Settings", "设置", TAB, SCREENS + "Settings", None),
     ("RandomFightB", "随机战斗", BUTTON, None, "OnRandomFightClicked"),
     ("OpenWorldB", "开放世界", BUTTON, None, "OnOpenWorldClicked"),
-    ("MineFieldB", "矿场", BUTTON, None, "OnMineFieldClicked"),          # the mine field's entrance
     ("OnlineB", "联机对战", BUTTON, None, "OnChangedFightClicked"),       # the online lobby (MainUI.m_RobbyPanel)
 ]
 
@@ -72,14 +72,15 @@ def screen_template(name, title, body, popups=(), comment=""):
     write_json(SCREENS + name, doc)
 
 
-def framed(name, title, panels, comment):
-    """A screen around existing panel templates: each (child name, template, rect transform or None)."""
+def framed(name, title, panels, comment, popups=()):
+    """A screen around existing panel templates: each (child name, template, rect transform or None); `popups` are
+    paths (from the screen) of the panels' popups that Escape closes first."""
     body = []
     for child, template, rtc in panels:
         c = {"name": child, "base": template}
         c["components"] = [rtc or rt((0, 0), (1, 1), None, (0, -20), (0, -40))]
         body.append(c)
-    screen_template(name, title, body, comment=comment)
+    screen_template(name, title, body, popups, comment=comment)
 
 
 def screen_base():
@@ -104,7 +105,12 @@ def screens():
     placeholder("Solo", "单挑塔", "The solo tower's floors.")
     placeholder("Settings", "设置", "Settings.")
     placeholder("Speech", "语音", "Chinese speech.")
+    framed("MineField", "矿场", [("MineFiledPanel", UI + "MineFiledPanel", rt((0.5, 0.5), None, None, (0, -10), (720, 460)))],
+           "The mine field: dig while the screen is open, pay the entrance fee, fly into region 23.")
     framed("Refit", "改装", [("RefitPanel", UI + "RefitPanel", None)], "The refit screen.")
+    framed("Shop", "商店", [("ShopPanel", UI + "Shop/ShopPanel", None)], "The shop.",
+           ["ShopPanel/" + p for p in ("WeaponFilterPanel", "RequestMoreGoods", "WeaponDescriptionPanel", "FeatureDescriptionPanel",
+                                       "MaterialDescriptionPanel", "ShipDescriptionPanel")])
     framed("Stock", "股市", [("StockPanel", UI + "StockPanel", None)], "The stock market.")
     framed("Lottery", "彩票", [("LotteryPanel", UI + "LotteryPanel", rt((0, 0), (0.5, 1), None, (0, -20), (0, -40))),
                                ("LotteryLastTermPanel", UI + "LotteryLastTermPanel", rt((0.5, 0), (1, 1), None, (0, -20), (0, -40)))],

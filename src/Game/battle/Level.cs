@@ -30,6 +30,7 @@ public partial class Level : MonoBehaviour
     public AudioSource? m_WarningSound;
     public AudioListener? BackupListener;
     [NonSerialized] private Ship? m_ProtectedTarget;
+    [NonSerialized] protected MineFiled m_MineFiled = new MineFiled_23();
     [NonSerialized] protected int m_SpoilsOfWarMoney;
     [NonSerialized] private readonly List<Ship> m_EnemyShips = new();
     [NonSerialized] protected List<Item> m_GetItems = new();
@@ -37,6 +38,7 @@ public partial class Level : MonoBehaviour
     [NonSerialized] private bool m_Ended;
 
     public int SpoilsOfWarMoney => m_SpoilsOfWarMoney;
+    public MineFiled MineField => m_MineFiled;
     public IReadOnlyList<Ship> EnemyShips => m_EnemyShips;
     public IReadOnlyList<Item> GetItems => m_GetItems;
     public IReadOnlyList<Item> LoseItems => m_LoseItems;
@@ -76,7 +78,9 @@ public partial class Level : MonoBehaviour
         control?.OnControleShipChanged.AddListener(s => { if (s.Alive()) Listen(s!); });
         m_EnemyShips.Clear();
         if (TargetObj.Alive()) GatherEnemies(TargetObj!);
-        // NOTE: ore rocks fill their content here once the mine fields land.
+        var ships = ShipManager.Instance;
+        for (int i = 0; i < ships.numNoShips; i++)
+            if (ships.GetNoShip(i) is Stone stone && stone.Alive()) stone.InitContent(m_MineFiled.ProductionList);
     }
 
     private void Listen(Ship ship) => ship.OnShipDestory += s => OnShipDestroy(s);

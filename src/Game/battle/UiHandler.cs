@@ -58,9 +58,11 @@ public class UiHandler : MonoBehaviour
 
     private bool Listen<T>(UiEvent<T> changed, Type type, Type valueType)
     {
-        if (Find(type, valueType) is not { } method) return false;
         var target = m_Target;
-        changed.AddListener(v => method.Invoke(target, new object?[] { v }));
+        if (Find(type, valueType) is { } method) changed.AddListener(v => method.Invoke(target, new object?[] { v }));
+        // A handler that only needs to know of the change (a filter that rereads all its toggles) takes no value.
+        else if (Find(type) is { } onChange) changed.AddListener(_ => onChange.Invoke(target, null));
+        else return false;
         return true;
     }
 

@@ -80,6 +80,7 @@ public partial class Player
                 ["Material"] = Ints(m_MaterialShopBuyIndices),
                 ["Ship"] = Ints(m_ShipShopBuyIndices),
             },
+            ["MineFiledTickets"] = SaveMineFieldTickets(),
         };
     }
 
@@ -153,6 +154,7 @@ public partial class Player
     {
         clear();
         if (JsonFields.Bool(doc, "DelvelopmentMode") is { } dev) m_DevelopmentMode = dev;
+        LoadMineFieldTickets(doc["MineFiledTickets"]);
         if (JsonFields.Int(doc, "Money", 0, int.MaxValue) is { } money) m_Money = money;
         if (JsonFields.Enum(doc, "DriveLevel", (int)Driver.DriveLevel.LEVEL_AP, (int)Driver.DriveLevel.LEVEL_NULL) is { } level) m_DriveLevel = (Driver.DriveLevel)level;
         if (JsonFields.Int(doc, "BattleLevel", 1, int.MaxValue) is { } battle) m_BattleLevel = battle;

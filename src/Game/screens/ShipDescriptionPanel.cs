@@ -63,8 +63,17 @@ public class ShipDescriptionPanel : MonoBehaviour
         foreach (var chip in m_EffectsUI)
             if (chip.Alive()) Destroy(chip.GameObject);
         m_EffectsUI.Clear();
-        SetAllTheItemEnabled(true);
         if (m_PurityO.Alive()) m_PurityO!.SetActive(false);
+        // An ore rock shows what it is worth: its mass and its purity, nothing else.
+        bool rock = ship is Stone;
+        SetAllTheItemEnabled(!rock);
+        if (rock)
+        {
+            if (m_MassO.Alive()) m_MassO!.SetActive(true);
+            if (m_PurityO.Alive()) m_PurityO!.SetActive(true);
+            Set(m_PurityL, WidgetText.Format(((Stone)ship).m_Purity, "F2"));
+        }
+        if (m_PurityO.Alive() && !rock) m_PurityO!.SetActive(false);
 
         var s = ship.m_ShipStruct;
         var body = ship.GetComponent<Rigidbody2D>();

@@ -77,7 +77,8 @@ public class ContentDocumentTests
 
     private static IEnumerable<string> Strings(JsonNode? node) => node switch
     {
-        JsonObject o => o.SelectMany(p => Strings(p.Value)),
+        // A reference names an object of the document, not a resource.
+        JsonObject o => o.Where(p => p.Key != "ref").SelectMany(p => Strings(p.Value)),
         JsonArray a => a.SelectMany(Strings),
         JsonValue v when v.TryGetValue<string>(out var s) => new[] { s },
         _ => Array.Empty<string>(),

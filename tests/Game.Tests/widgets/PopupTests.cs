@@ -176,6 +176,16 @@ public class PopupTests
         // Set again, the chips are rebuilt, not added to.
         panel.Ship = ship;
         Assert.Equal(3, panel.m_EffectsUI.Count);
+
+        // An ore rock shows its mass and its purity only.
+        var rock = EngineObject.Instantiate(Resources.Load("Perfabs/Stones/Level2/Rock")!).GetComponent<Stone>()!;
+        rock.m_Purity = 42.5f;
+        panel.Ship = rock;
+        var shown = new[] { panel.m_NameO, panel.m_StructO, panel.m_MassO, panel.m_PurityO, panel.m_WeaponSlotsO }.Select(o => o!.ActiveSelf);
+        Assert.Equal(new[] { false, false, true, true, false }, shown);
+        Assert.Equal("42.50", panel.m_PurityL!.Value);
+        panel.Ship = ship;
+        Assert.Equal((true, false), (panel.m_StructO!.ActiveSelf, panel.m_PurityO!.ActiveSelf));
         panel.Ship = null;
         Assert.Equal("none", panel.m_Name2!.Value);
     }

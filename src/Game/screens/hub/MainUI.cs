@@ -38,9 +38,6 @@ public class MainUI : MonoBehaviour
 
     public void OnOpenWorldClicked() => CheckAndSwitch("OpenWorld");
 
-    /// <summary>The mine field "No23".</summary>
-    public void OnMineFieldClicked() => CheckAndSwitch("No23");
-
     /// <summary>The online button: the lobby's own opening check (a licence and a ship), then the lobby.</summary>
     public void OnChangedFightClicked()
     {
