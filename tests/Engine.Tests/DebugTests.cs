@@ -23,4 +23,23 @@ public class DebugTests
         Assert.Equal(20, throws);   // the "again" lines were not dispatched back into the handler
         Assert.Equal(20, seen);
     }
+
+    [Fact]
+    public void Only_errors_and_exceptions_carry_a_stack_trace()
+    {
+        string marker = Guid.NewGuid().ToString("N");
+        var stacks = new Dictionary<LogType, string>();
+        LogCallback seen = (m, s, t) => { if (m.Contains(marker)) lock (stacks) stacks[t] = s; };
+        Debug.LogMessageReceived += seen;
+        try
+        {
+            Debug.Log(marker);
+            Debug.LogWarning(marker);
+            Debug.LogError(marker);
+        }
+        finally { Debug.LogMessageReceived -= seen; }
+        Assert.Equal("", stacks[LogType.Log]);
+        Assert.Equal("", stacks[LogType.Warning]);
+        Assert.NotEqual("", stacks[LogType.Error]);
+    }
 }

@@ -105,11 +105,11 @@ save(UI + 'Tag.json', dict({"$comment": "A name tag that follows a world object;
 save(UI + 'FPSText.json', dict({"$comment": "The frames-per-second counter, placed at the canvas's top-right corner."},
     **obj("FPSText", [rt((1,1),None,(1,1),(0,0),(80,20)), text("", 12, "UpperRight", (0.7,1,0.7,0.8)), {"type": "FPSText", "m_Text": {"ref": "", "component": "Text"}}])))
 
-save(UI + 'SceneLoadingPanel.json', dict({"$comment": "The loading screen: a dark sheet over the whole canvas (the switcher sizes it) with the percentage at the lower right."},
+save(UI + 'SceneLoadingPanel.json', dict({"$comment": "The loading screen: a dark sheet over the whole canvas (the switcher sizes it) with the percentage at the lower right, above the log button of the corner."},
     **obj("SceneLoadingPanel", [{"type": "RectTransform", "anchorMin": [0.5, 0.5], "anchorMax": [0.5, 0.5], "pivot": [0.5, 0.5], "sizeDelta": [1280, 720]},
                                 {"type": "Image", "color": [0.03, 0.04, 0.09, 0]},
                                 {"type": "SceneLoadingPanel", "m_ProcessText": {"ref": "ProcessText", "component": "Text"}}],
-          [obj("ProcessText", [rt((1,0),None,(1,0),(-24,16),(320,40)),
+          [obj("ProcessText", [rt((1,0),None,(1,0),(-24,72),(320,40)),
                                {"type": "Text", "text": "场景加载中:0%", "fontSize": 22, "alignment": "LowerRight", "raycastTarget": False, "color": [0.85, 0.9, 1, 1]}])])))
 
 # ---------- HUD in the battle scene ----------
@@ -143,7 +143,9 @@ shields = obj("Shields", [rt((0,1),None,(0,1),(8,-164),(300,60)), {"type": "Vert
     [obj("End", [rt(size=(0,0))])])
 
 def group(n):
-    return obj("Group%d" % n, [rt(size=(60,64)), img((0.1,0.2,0.35,0.4)), {"type": "HorizontalLayoutGroup", "spacing": 4, "childAlignment": "MiddleCenter"}], active=False)
+    # The padding leaves a frame round the icons: the HUD lights it for the group the fire button fires.
+    return obj("Group%d" % n, [rt(size=(68,66)), img((0.1,0.2,0.35,0.4)), {"type": "HorizontalLayoutGroup", "spacing": 4, "childAlignment": "MiddleCenter",
+        "padding": {"Left": 4, "Right": 4, "Top": 4, "Bottom": 4}}], active=False)
 
 groups = obj("WeaponGroups", [rt((0.5,0),None,(0.5,0),(0,64),(480,64)),
     {"type": "HorizontalLayoutGroup", "spacing": 12, "childAlignment": "LowerCenter", "childControlWidth": True}],
@@ -171,6 +173,12 @@ target = obj("TargetState", [rt((1,1),None,(1,1),(-8,-26),(200,170)), img((0.14,
      obj("TargetArmor", [rt((0,1),None,None,(100,-95),(110,110)), img((0.72,0.6,0.58,0.45)), {"type": "Mask"}],
          [obj("ArmorMap", [stretch(), img((1,0.55,0.35,0.7))])])], active=False)
 
+edit_tip = obj("EditTip", [rt((0.5,1),None,(0.5,1),(0,-8),(520,30)), img((0.1,0.3,0.2,0.75))],
+    [obj("Label", [stretch(), text("编辑模式：点击武器槽或辅助槽更换装备（L 退出）", 15, "MiddleCenter", (0.8,1,0.85,1))])], active=False)
+
+speed = obj("GameSpeed", [rt((0.5,1),None,(0.5,1),(0,-44),(160,30)), text("", 20, "MiddleCenter", (1,0.9,0.4,1)),
+    {"type": "GameSpeedText", "m_Text": {"ref": H + "/GameSpeed", "component": "Text"}}])
+
 fight = obj("FightPanel", [rt((0,0),(1,1),None,(0,0),(0,0)),
     {"type": "FightPanel",
      "m_Group1": {"ref": H + "/WeaponGroups/Group1"}, "m_Group2": {"ref": H + "/WeaponGroups/Group2"},
@@ -188,7 +196,7 @@ fight = obj("FightPanel", [rt((0,0),(1,1),None,(0,0),(0,0)),
      "m_ShildEnegeParent": {"ref": H + "/Shields"},
      "m_ShildEnegerSliderPrefab": "Perfabs/UI/ShildEnegerSlider",
      "m_WeaponSlotIconPerfab": "Perfabs/UI/WeaponSlotIcon"}],
-    [ship_state, shields, groups, skill, mother, target])
+    [ship_state, shields, groups, skill, mother, target, edit_tip, speed])
 
 R = "Canvas/ResultPanel"
 def rbutton(name, s):
@@ -205,7 +213,8 @@ result = obj("ResultPanel", [rt(size=(560,390)), img((0.04,0.06,0.12,0.96), rayc
      "SucceedDescriptionL": {"ref": R + "/SucceedDescriptionL", "component": "Text"}, "LoseDescriptionL": {"ref": R + "/LoseDescriptionL", "component": "Text"},
      "SopilsOfWarGrad": {"ref": R + "/Spoils", "component": "GridLayoutGroup"},
      "ItemPerviewPerfab": "Perfabs/UI/ItemPerviewIcon",
-     "RestartB": {"ref": R + "/RestartB", "component": "Button"}, "NextStageB": {"ref": R + "/NextStageB", "component": "Button"}}],
+     "RestartB": {"ref": R + "/RestartB", "component": "Button"}, "NextStageB": {"ref": R + "/NextStageB", "component": "Button"},
+     "m_NothingLost": {"ref": R + "/NothingLost"}}],
     [rtext("SucceedL", "战斗胜利", -18, 44, 34, (1,0.85,0.35,1)),
      rtext("LoseL", "战斗失败", -18, 44, 34, (1,0.4,0.35,1)),
      rtext("SucceedDescriptionL", "敌方舰队已被全部击毁，战利品如下：", -66, 26, 16, (0.85,0.92,1,1)),
@@ -215,6 +224,7 @@ result = obj("ResultPanel", [rt(size=(560,390)), img((0.04,0.06,0.12,0.96), rayc
           obj("Money", [rt((0.5,0.5),None,(0,0.5),(0,0),(200,24)), text("0", 16, "MiddleLeft", (1,0.85,0.35,1))])], active=False),
      obj("Spoils", [rt((0.5,1),None,(0.5,1),(0,-124),(520,180)), img((1,1,1,0.04)),
          {"type": "GridLayoutGroup", "cellSize": [92,110], "spacing": [8,8], "childAlignment": "UpperCenter"}]),
+     obj("NothingLost", [rt((0.5,1),None,(0.5,1),(0,-190),(520,30)), text("没有损失任何装备。", 16, "MiddleCenter", (0.85,0.92,1,1))], active=False),
      rbutton("RestartB", "重新开始"), rbutton("NextStageB", "再战一场")], active=False)
 
 def level_wiring():

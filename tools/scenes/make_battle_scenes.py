@@ -71,6 +71,18 @@ def small_button(name, y, widget, target, handler, label):
             {"type": "UiHandler", "m_Target": target, "m_Handler": handler}], "children": [caption(label, 20)]}
 
 
+def toggle_button(name, y, target, handler, label):
+    """A small button that stays lit while it is on: a lamp at its left shows the state."""
+    path = T + name
+    return {"name": name, "components": [rect((1, 0), pos=(-300, y), size=(96, 44)), image((0.25, 0.35, 0.6, 0.6)),
+            {"type": "Toggle", "isOn": False, "graphic": ref(path + "/Lamp/On", "Image")},
+            {"type": "UiHandler", "m_Target": target, "m_Handler": handler}],
+            "children": [{"name": "Lamp", "components": [rect((0, 0.5), pos=(12, 0), size=(12, 12)), image((0, 0, 0, 0.5), raycast=False)],
+                          "children": [{"name": "On", "components": [rect((0, 0), (1, 1)), image((0.4, 1, 0.5, 1), raycast=False)]}]},
+                         {"name": "Label", "components": [rect((0, 0), (1, 1), pos=(8, 0)),
+                          {"type": "Text", "text": label, "fontSize": 18, "alignment": "MiddleCenter", "color": [1, 1, 1, 0.9], "raycastTarget": False}]}]}
+
+
 def touch_panel():
     control = ref("Control", "Control")
     return {"name": "TouchPanel", "active": False, "components": [
@@ -90,7 +102,7 @@ def touch_panel():
          "children": [{"name": "Handle", "components": [rect((0.5, 0.5), pos=(0, 0), size=(32, 32)), image((0.5, 0.7, 1, 0.6))]}]},
         small_button("LockTarget", 200, "Button", control, "CheckTarget", "锁定"),
         small_button("Unlock", 145, "Button", control, "CancelSelect", "解锁"),
-        small_button("AutoFire", 90, "Toggle", ref(T[:-1], "AndroidControlePanel"), "SetAutoFire", "自动开火"),
+        toggle_button("AutoFire", 90, ref(T[:-1], "AndroidControlePanel"), "SetAutoFire", "自动开火"),
     ]}
 
 
@@ -119,7 +131,7 @@ def base():
         {"type": "Control", "ControlCamera": ref("Main Camera", "Camera"), "EffectBackground": ref("Stars", "ParticleSystem"),
          "m_ArmCenterIconOutside": ref("Canvas/ArmOutside"), "m_ArmCenterIconInside": ref("Canvas/ArmInside"),
          "m_AndroidControlePanel": ref("Canvas/TouchPanel"), "m_Ship": ref("PlayerShip", "Ship")},
-        dict({"type": "EditorMode", "enabled": False}, **widgets.editor_wiring())]}
+        dict({"type": "EditorMode", "enabled": False, "m_Tip": ref("Canvas/FightPanel/EditTip")}, **widgets.editor_wiring())]}
     stars = {"name": "Stars", "components": [{"type": "ParticleSystem", "sortingLayerName": "Background", "main": {
         "loop": True, "startLifetime": {"mode": "TwoConstants", "constantMin": 20, "constantMax": 40},
         "startSpeed": {"constantMin": 0, "constantMax": 0},

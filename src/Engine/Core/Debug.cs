@@ -24,8 +24,11 @@ public static class Debug
     /// <summary>Also print every entry to the console (stderr for warnings and errors).</summary>
     public static bool EchoToConsole { get; set; } = true;
 
-    /// <summary>Capture a stack trace for plain log lines too (errors and exceptions always have one).</summary>
-    public static bool CaptureStackForLogs { get; set; } = true;
+    /// <summary>
+    /// Capture a stack trace for plain log lines and warnings too. Off by default: only errors and exceptions carry
+    /// one, so a log file is not a stack trace after every line.
+    /// </summary>
+    public static bool CaptureStackForLogs { get; set; }
 
     public static event LogCallback LogMessageReceived
     {
@@ -50,7 +53,7 @@ public static class Debug
 
     private static void Write(string message, LogType type, string? stack)
     {
-        stack ??= type == LogType.Log && !CaptureStackForLogs ? "" : CallerStack();
+        stack ??= type is LogType.Log or LogType.Warning && !CaptureStackForLogs ? "" : CallerStack();
         if (EchoToConsole)
         {
             var line = $"[{type}] {message}";

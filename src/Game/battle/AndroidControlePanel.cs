@@ -99,7 +99,7 @@ public class AndroidControlePanel : MonoBehaviour
 
     public void SetFreeCamera(bool isFree)
     {
-        if (m_Controle.Alive()) m_Controle!.m_IsFreeCamera = isFree;
+        if (m_Controle.Alive()) m_Controle!.SetFreeCamera(isFree);
     }
 
     public void OnRotChanged(float value)

@@ -135,6 +135,22 @@ public partial class Control
 
     public void setFeatureEditModeEnable(bool isEnabled) => SetEditMode(isEnabled, EditorMode.EditType.Feature);
 
+    /// <summary>The L key: edit mode on or off, with every weapon and feature slot of the ship marked while it is on.</summary>
+    public void ToggleEditMode()
+    {
+        if (Editor is not { } editor) return;
+        bool on = !editor.Enabled;
+        editor.setEnabled(on);
+        if (!on)
+        {
+            if (editor.m_WeaponSwitcher.Alive()) editor.m_WeaponSwitcher!.SetHidden(true);
+            if (editor.m_FeatureSwitcher.Alive()) editor.m_FeatureSwitcher!.SetHidden(true);
+        }
+        if (ControlShp is not { } ship) return;
+        ship.setWeaponHighLightEnabled(on);
+        ship.setFeatureHighLightEnabled(on);
+    }
+
     private void SetEditMode(bool isEnabled, EditorMode.EditType type)
     {
         var ship = ControlShp;

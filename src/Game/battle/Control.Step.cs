@@ -38,7 +38,7 @@ public partial class Control
         }
         if (Input.GetKeyDown(KeyCode.UpArrow)) Time.TimeScale += 1f;
         if (Input.GetKeyDown(KeyCode.DownArrow)) Time.TimeScale -= 1f;
-        if (Input.GetKeyDown(KeyCode.L) && Editor is { } editor) editor.setEnabled(!editor.Enabled);
+        if (Input.GetKeyDown(KeyCode.L)) ToggleEditMode();
         if (Input.GetKeyDown(KeyCode.P)) SetFreeCamera(!m_IsFreeCamera);
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fleetyard.Engine;
 using Fleetyard.Engine.Audio;
 using Fleetyard.Engine.Rendering;
+using Fleetyard.Engine.UI;
 
 namespace Fleetyard.Game;
 
@@ -107,12 +108,14 @@ public partial class Control : MonoBehaviour
     {
         if (!value.Alive())
         {
-            m_AimShip = null;
+            ReleaseLock();
             return;
         }
         var owner = UtilsGame.FindShip(value!.GameObject);
         if (owner is null || !Lockable(owner)) return;
+        if (m_AimShip is { } old) old.OnShipDestory -= OnLockedShipDestroyed;
         m_AimShip = owner;
+        owner.OnShipDestory += OnLockedShipDestroyed;
         OnAimTargetChanged.Invoke(owner);
         if (ControlShp is { } ship) ship.AimShip(owner);
     }
@@ -133,6 +136,25 @@ public partial class Control : MonoBehaviour
         return table.isHostile(mine, theirs);
     }
 
+    private void OnLockedShipDestroyed(Ship ship)
+    {
+        if (ReferenceEquals(ship, m_AimShip)) ReleaseLock();
+    }
+
+    // NOTE: a lock that ends (the target destroyed, or the unlock button) tells the HUD, so the target panel and the
+    // lock box do not stay on a ship that is gone, and the slots stop holding it as their target.
+    private void ReleaseLock()
+    {
+        if (m_AimShip is null) return;
+        m_AimShip.OnShipDestory -= OnLockedShipDestroyed;
+        m_AimShip = null;
+        m_FoucsPosition = Vector3.Zero;
+        foreach (var mark in new[] { m_ArmCenterIconOutside, m_ArmCenterIconInside })
+            if (mark.Alive() && mark!.Transform is RectTransform rect) rect.AnchoredPosition = new Vector2(-200f, -200f);
+        OnAimTargetChanged.Invoke(null);
+        if (ControlShp is { } ship) ship.AimShip(null);
+    }
+
     /// <summary>Locks the nearest hostile ship in detection range (the lock button).</summary>
     public void CheckTarget()
     {
@@ -143,11 +165,8 @@ public partial class Control : MonoBehaviour
         if (Driver.findMostNearShip(list)?.Target?.GetComponent<Ship>() is { } nearest) ArmShip = nearest;
     }
 
-    /// <summary>The unlock button: clears the lock without telling anyone.</summary>
-    public void CancelSelect()
-    {
-        if (ArmShip is not null) ArmShip = null;
-    }
+    /// <summary>The unlock button: clears the lock and the target panel.</summary>
+    public void CancelSelect() => ReleaseLock();
 
     public void CheckCamera() { }
 }

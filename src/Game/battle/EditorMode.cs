@@ -46,21 +46,35 @@ public class EditorMode : MonoBehaviour
         }
         if (Camera.Main is not { } camera) return;
         var p = camera.ScreenToWorldPoint(Input.MousePosition);
-        var layer = m_EditType == EditType.Feature ? "FeatureSlots" : "WeaponSlots";
         var point = new Vector2(p.X, p.Y);
-        var hit = Physics2D.Raycast(point, Vector2.Zero, 100000f, LayerMask.GetMask(layer));
-        var target = hit.Collider.Alive() ? hit.Collider!.GameObject : SlotPictureAt(point, LayerMask.NameToLayer(layer));
-        if (target is null) return;
-        if (m_EditType == EditType.Weapon && target.GetComponent<WeaponSlot>() is { m_Fixed: false } weaponSlot && m_WeaponSwitcher.Alive())
+        // Both kinds of slot can be edited: the chosen kind is looked for first, then the other.
+        var other = m_EditType == EditType.Feature ? EditType.Weapon : EditType.Feature;
+        foreach (var type in new[] { m_EditType == EditType.Feature ? EditType.Feature : EditType.Weapon, other })
         {
+            var layer = type == EditType.Feature ? "FeatureSlots" : "WeaponSlots";
+            var hit = Physics2D.Raycast(point, Vector2.Zero, 100000f, LayerMask.GetMask(layer));
+            var target = hit.Collider.Alive() ? hit.Collider!.GameObject : SlotPictureAt(point, LayerMask.NameToLayer(layer));
+            if (target is not null && Open(type, target)) return;
+        }
+    }
+
+    private bool Open(EditType type, GameObject target)
+    {
+        if (type == EditType.Weapon && target.GetComponent<WeaponSlot>() is { m_Fixed: false } weaponSlot && m_WeaponSwitcher.Alive())
+        {
+            if (m_FeatureSwitcher.Alive()) m_FeatureSwitcher!.SetHidden(true);
             m_WeaponSwitcher!.updateItemList(weaponSlot);
             m_WeaponSwitcher.SetHidden(false);
+            return true;
         }
-        else if (m_EditType == EditType.Feature && target.GetComponent<FeatureSlot>() is { m_Fixed: false } featureSlot && m_FeatureSwitcher.Alive())
+        if (type == EditType.Feature && target.GetComponent<FeatureSlot>() is { m_Fixed: false } featureSlot && m_FeatureSwitcher.Alive())
         {
+            if (m_WeaponSwitcher.Alive()) m_WeaponSwitcher!.SetHidden(true);
             m_FeatureSwitcher!.updateItemList(featureSlot);
             m_FeatureSwitcher.SetHidden(false);
+            return true;
         }
+        return false;
     }
 
     // The slots carry no collider of their own (one would join the ship's body and change its mass), so a click

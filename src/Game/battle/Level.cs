@@ -166,6 +166,8 @@ public partial class Level : MonoBehaviour
 
     private void ShowResult(bool succeed, List<Item> items)
     {
+        // The touch controls go with the battle: nothing under the result panel reacts any more.
+        if (m_Control.Alive() && m_Control!.m_AndroidControlePanel.Alive()) m_Control.m_AndroidControlePanel!.SetActive(false);
         var names = string.Join(", ", items.Select(i => i.Name));
         Debug.Log((succeed ? "Level succeed, money " + m_SpoilsOfWarMoney.ToString(CultureInfo.InvariantCulture) + ", items: " : "Level lose, lost items: ") + names);
         if (!ShutPanel.Alive()) return;

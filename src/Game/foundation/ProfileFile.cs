@@ -47,7 +47,7 @@ public sealed class ProfileFile
     {
         if (!Exists(path)) return Outcome.Missing;
         if (TryLoad(path, out _)) return Outcome.Loaded;
-        if (!MoveAside(path)) return Outcome.Blocked;
+        if (MoveAside(path) is not { } kept) return Outcome.Blocked;
         var backup = path + ".bak";
         if (Exists(backup))
         {
@@ -58,14 +58,20 @@ public sealed class ProfileFile
                 {
                     Debug.LogWarning($"The restored {What} could not be copied back yet: {e.Message}");
                 }
-                MessageShow.Instance.Messaage(RestoredMessage, Red, AppendMessages);
+                Tell(RestoredMessage, kept);
                 return Outcome.RestoredFromBackup;
             }
-            if (!MoveAside(backup)) return Outcome.Blocked;
+            if (MoveAside(backup) is null) return Outcome.Blocked;
         }
-        MessageShow.Instance.Messaage(RestartedMessage, Red, AppendMessages);
+        Tell(RestartedMessage, kept);
         return Outcome.Unreadable;
     }
+
+    /// <summary>The player is told once, on screen, with the name of the copy kept aside.</summary>
+    private void Tell(string message, string kept) =>
+        MessageShow.Instance.Messaage(KeptMessage(message, kept), Red, AppendMessages);
+
+    public static string KeptMessage(string message, string kept) => message + "（" + Path.GetFileName(kept) + "）";
 
     /// <summary>
     /// The file as a JSON document: a regular file inside its folder, at most the file cap long, strict UTF-8 (a
@@ -100,7 +106,8 @@ public sealed class ProfileFile
         }
     }
 
-    private bool MoveAside(string path)
+    /// <summary>Moves the unreadable file aside; the path it was kept under, or null when it could not be moved.</summary>
+    private string? MoveAside(string path)
     {
         var stamp = Clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var target = $"{path}.broken-{stamp}";
@@ -114,10 +121,10 @@ public sealed class ProfileFile
         {
             Debug.LogError($"The unreadable {What} \"{path}\" could not be moved aside ({e.Message}); saving stays off");
             MessageShow.Instance.Messaage(Player.SaveFailedMessage, Red, AppendMessages);
-            return false;
+            return null;
         }
         Debug.LogWarning($"Unreadable {What} kept as \"{target}\"");
-        return true;
+        return target;
     }
 
     private static string Capitalised(string s) => s.Length == 0 ? s : char.ToUpperInvariant(s[0]) + s[1..];

@@ -45,6 +45,8 @@ public partial class SystemManager : MonoBehaviour
         StepRan?.Invoke("SoundsPool.SceneInit");
         Player.Instance.OnSceneLoaded(scene, mode);
         StepRan?.Invoke("Player.OnSceneLoaded");
+        // The scene's first frame is drawn before the first physics step: it must already have the profile's scale.
+        ApplyUIScale();
     }
 
     public void OnSceneUnloaded(Scene scene)

@@ -4,7 +4,7 @@ using Fleetyard.Engine.UI;
 
 namespace Fleetyard.Game;
 
-/// <summary>Frames per second of game time, counted over about a second.</summary>
+/// <summary>Frames drawn per second of real time, counted over about a second (slow motion or a pause does not change it).</summary>
 public class FPSText : MonoBehaviour
 {
     [NonSerialized] public int numberCount;
@@ -16,7 +16,7 @@ public class FPSText : MonoBehaviour
     protected override void Update()
     {
         numberCount++;
-        timeCount += Time.DeltaTime;
+        timeCount += Time.UnscaledDeltaTime;
         if (timeCount <= 1f) return;
         if (m_Text.Alive()) m_Text!.Value = numberCount.ToString(CultureInfo.InvariantCulture);
         numberCount = 0;

@@ -8,6 +8,9 @@ namespace Fleetyard.Game;
 // Dials, readouts and armor maps follow the physics step; bars, silhouettes and the warning follow the frame.
 public partial class FightPanel
 {
+    private static readonly Color ChosenGroupColor = new(0.45f, 0.8f, 1f, 1f);
+    [NonSerialized] private readonly Dictionary<int, Color> m_GroupColors = new();
+
     public const float DialTurnPerSecond = 3f;
     public const float LowEnergyRatio = 0.3f;
 
@@ -50,6 +53,7 @@ public partial class FightPanel
 
     protected override void Update()
     {
+        HighlightChosenGroup();
         if (LiveShip is not { } ship) return;
         if (m_ArmorStateMaskImage.Alive()) m_ArmorStateMaskImage!.Transform.Rotation = ship.Transform.Rotation;
         if (LiveAimShip is { } aim)
@@ -72,6 +76,18 @@ public partial class FightPanel
             m_LowEnegyWarning.Color = new Color(c.R, c.G, c.B, WarningAlpha(r, Time.TimeSinceStart));
         }
         else if (warning.ActiveSelf) warning.SetActive(false);
+    }
+
+    // The fire group the fire button fires stands out on the weapon bar; the others keep their container's colour.
+    private void HighlightChosenGroup()
+    {
+        int chosen = m_Controle.Alive() ? m_Controle!.m_CurrentWeaponGroup : 0;
+        for (int i = 0; i < m_Groups.Count; i++)
+        {
+            if (!m_Groups[i].Alive() || m_Groups[i]!.GetComponent<Image>() is not { } back) continue;
+            m_GroupColors.TryAdd(i, back.Color);
+            back.Color = i + 1 == chosen ? ChosenGroupColor : m_GroupColors[i];
+        }
     }
 
     // NOTE: a ship with a zero maximum (a degenerate custom ship) reads as empty rather than NaN.

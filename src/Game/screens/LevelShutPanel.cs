@@ -11,9 +11,12 @@ public class LevelShutPanel : MonoBehaviour
     public GridLayoutGroup? SopilsOfWarGrad;
     public GameObject? ItemPerviewPerfab;
     public Button? RestartB, NextStageB;
+    /// <summary>Says so when a lost battle cost nothing, instead of an empty box.</summary>
+    public GameObject? m_NothingLost;
 
     public void Succeed(List<Item> items)
     {
+        if (m_NothingLost.Alive()) m_NothingLost!.SetActive(false);
         Show(true);
         AddSpoils(items);
     }
@@ -22,6 +25,7 @@ public class LevelShutPanel : MonoBehaviour
     {
         Show(false);
         AddSpoils(items);
+        if (m_NothingLost.Alive()) m_NothingLost!.SetActive(items.Count == 0);
     }
 
     private void Show(bool succeed)

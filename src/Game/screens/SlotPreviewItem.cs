@@ -11,6 +11,9 @@ public abstract class SlotPreviewItem : MonoBehaviour, IPointerEnterHandler, IPo
 {
     public Button? m_Button;
     public Text? m_NameText;
+
+    /// <summary>What an empty slot's row says.</summary>
+    public const string EmptyName = "空";
     public Text? m_NumberText;
     public Image? m_Perview;
     public GameObject? m_DisablePanel;
@@ -34,8 +37,9 @@ public abstract class SlotPreviewItem : MonoBehaviour, IPointerEnterHandler, IPo
     {
         if (item is null)
         {
-            SetText(m_NameText, "none");
-            SetText(m_NumberText, "0");
+            SetText(m_NameText, EmptyName);
+            SetText(m_NumberText, "");
+            if (m_Perview.Alive()) m_Perview!.Enabled = false;
             return;
         }
         WidgetPictures.Show(m_Perview, item.Perview);

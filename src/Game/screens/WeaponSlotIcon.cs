@@ -22,6 +22,8 @@ public class WeaponSlotIcon : MonoBehaviour
     [NonSerialized] public int m_CurrentUAVNumber;
     [NonSerialized] public bool isInitWeapon;
     [NonSerialized] private WeaponSlot? m_Slot;
+    // The weapon the icon was drawn for: a swap or an unload in edit mode draws it again.
+    [NonSerialized] private Weapon? m_ShownWeapon;
 
     public WeaponSlot? Slot
     {
@@ -38,7 +40,14 @@ public class WeaponSlotIcon : MonoBehaviour
 
     public void initWeapon()
     {
-        if (MountedWeapon is not { } weapon) return;
+        m_ShownWeapon = MountedWeapon;
+        SetUAVNumberShow(0);
+        m_CurrentUAVNumber = 0;
+        if (MountedWeapon is not { } weapon)
+        {
+            ShowEmpty();
+            return;
+        }
         if (ReloadAmmoSlider.Alive()) ReloadAmmoSlider!.MaxValue = weapon.ReloadTimeMax;
         if (SubAmmoNumber.Alive()) SubAmmoNumber!.MaxValue = weapon.SubAmmoNumberMax;
         if (AmmoNumber.Alive()) AmmoNumber!.MaxValue = weapon.AmmoNumberMax;
@@ -61,6 +70,15 @@ public class WeaponSlotIcon : MonoBehaviour
             }
     }
 
+    // An empty slot: no picture, no ammunition state, no craft marks.
+    private void ShowEmpty()
+    {
+        if (Perview.Alive()) Perview!.Enabled = false;
+        foreach (var part in new Component?[] { NullMask, ReloadAmmoSlider, ErrorMask })
+            if (part.Alive()) part!.GameObject.SetActive(false);
+        if (CoolingMask.Alive()) CoolingMask!.SetActive(false);
+    }
+
     /// <summary>Shows the first <paramref name="count"/> craft marks.</summary>
     public void SetUAVNumberShow(int count)
     {
@@ -70,6 +88,7 @@ public class WeaponSlotIcon : MonoBehaviour
 
     protected override void Update()
     {
+        if (m_Slot.Alive() && !ReferenceEquals(MountedWeapon, m_ShownWeapon)) initWeapon();
         if (MountedWeapon is not { } weapon) return;
         if (!isInitWeapon) initWeapon();
         var slot = m_Slot!;

@@ -169,7 +169,7 @@ public class ControlTests
     }
 
     [Fact]
-    public void Locking_takes_the_nearest_hostile_in_range_and_unlocking_tells_nobody()
+    public void Locking_takes_the_nearest_hostile_in_range_and_unlocking_clears_the_target_panel()
     {
         using var w = new BattleWorld();
         var control = w.Control;
@@ -182,9 +182,34 @@ public class ControlTests
         Assert.Equal(new[] { nearest }, seen);
         w.Host.Tick();
         Assert.Equal(nearest.Transform.Position, control.m_FoucsPosition);
+        var panel = BattleWorld.Find<FightPanel>();
+        Assert.True(panel.m_TargetState!.ActiveSelf);
         w.MouseDownOn("Canvas/TouchPanel/Unlock");
         w.MouseUp();
         Assert.Null(control.ArmShip);
-        Assert.Single(seen);
+        Assert.Equal(new[] { nearest, null }, seen);
+        Assert.False(panel.m_TargetState.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_locked_target_that_is_destroyed_releases_the_lock_the_lock_box_and_the_target_panel()
+    {
+        using var w = new BattleWorld();
+        var control = w.Control;
+        control.CheckTarget();
+        var target = control.ArmShip!;
+        w.Host.Tick();
+        var panel = BattleWorld.Find<FightPanel>();
+        Assert.True(panel.m_TargetState!.ActiveSelf);
+        target.m_ShipStruct.StructurePoint = 0f;
+        EngineObject.Destroy(target.GameObject);
+        w.Host.Run(2);
+        Assert.Null(control.ArmShip);
+        Assert.Null(panel.AimShip);
+        Assert.False(panel.m_TargetState.ActiveSelf);
+        Assert.Equal(Vector3.Zero, control.m_FoucsPosition);
+        Assert.All(w.Flown.m_WeaponSlots, s => Assert.NotSame(target, s.m_AimShip));
+        var ring = (Fleetyard.Engine.UI.RectTransform)control.m_ArmCenterIconOutside!.Transform;
+        Assert.Equal(new System.Numerics.Vector2(-200f, -200f), ring.AnchoredPosition);
     }
 }

@@ -97,8 +97,9 @@ public class CommanderTests : CommanderFixture
         Commander.ResetForTests();
 
         Assert.Equal((444444, "备份", 9), (C.m_ID, C.m_Name, C.GetStockNumber("X")));
-        Assert.Contains(Commander.RestoredFromBackupMessage, Messages);
-        Assert.Equal(bad, System.IO.File.ReadAllBytes(Assert.Single(Broken())));
+        var aside = Assert.Single(Broken());
+        Assert.Contains(ProfileFile.KeptMessage(Commander.RestoredFromBackupMessage, aside), Messages);
+        Assert.Equal(bad, System.IO.File.ReadAllBytes(aside));
         Assert.True(System.IO.File.Exists(File));   // the good copy is back in place before any save
         Commander.ResetForTests();
         Assert.Equal("备份", C.m_Name);
@@ -114,8 +115,8 @@ public class CommanderTests : CommanderFixture
         Assert.Equal("Human", C.m_Name);   // not half applied
         Assert.InRange(C.m_ID, 100000, 999998);
         Assert.Empty(C.m_Stocks);
-        Assert.Contains(Commander.RestartedMessage, Messages);
         var kept = Broken();
+        Assert.Contains(Messages, m => m.StartsWith(Commander.RestartedMessage, StringComparison.Ordinal) && m.Contains(".broken-"));
         Assert.Equal(2, kept.Length);   // both the file and its backup, byte for byte
         Assert.All(kept, f => Assert.Equal(bad, System.IO.File.ReadAllBytes(f)));
         Assert.True(C.save());

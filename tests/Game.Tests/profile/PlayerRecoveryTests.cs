@@ -34,8 +34,9 @@ public class PlayerRecoveryTests : ProfileFixture
 
         Assert.True(P.m_Loaded);
         Assert.Equal((777, 6), (P.m_Money, P.m_SoloFloor));
-        Assert.Contains(Player.RestoredFromBackupMessage, Shown);
-        Assert.Equal(bad, File.ReadAllBytes(Assert.Single(Broken())));
+        var aside = Assert.Single(Broken());
+        Assert.Equal(ProfileFile.KeptMessage(Player.RestoredFromBackupMessage, aside), Assert.Single(Shown));   // names the copy kept
+        Assert.Equal(bad, File.ReadAllBytes(aside));
         Player.ResetForTests();
         P.load();   // the restored copy is back in place before any save
         Assert.Equal(777, P.m_Money);
@@ -58,8 +59,8 @@ public class PlayerRecoveryTests : ProfileFixture
         Assert.True(P.m_Loaded);
         Assert.Equal((300, 1), (P.m_Money, P.m_BattleLevel));
         Assert.Equal(2, P.FindItem(Item.ItemsType.FEATURE_SMALL_SHILD)!.m_Number);
-        Assert.Contains(Player.RestartedMessage, Shown);
         var kept = Broken();
+        Assert.Equal(ProfileFile.KeptMessage(Player.RestartedMessage, kept.Single(f => !f.Contains(".bak"))), Assert.Single(Shown));
         Assert.Equal(2, kept.Length);   // both the file and its backup, byte for byte
         Assert.All(kept, f => Assert.Equal(bad, File.ReadAllBytes(f)));
         Assert.True(P.save());
