@@ -1,42 +1,18 @@
-using System.Diagnostics;
-
 namespace Fleetyard.Window.Tests;
 
 /// <summary>Starts the real game on its own virtual screen and plays the first seconds of the battle with xdotool.</summary>
 public class GameWindowTests
 {
-    private static string RepoRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Fleetyard.sln"))) dir = dir.Parent;
-        return dir?.FullName ?? throw new DirectoryNotFoundException("Fleetyard.sln not found above " + AppContext.BaseDirectory);
-    }
-
     [Fact]
     public async Task The_game_starts_in_the_battle_and_keys_and_the_fire_button_fly_and_shoot()
     {
-        foreach (var tool in new[] { "Xvfb", "xdotool", "convert", "import" })
-            if (VirtualDisplay.FindOnPath(tool) is null)
-            {
-                Console.WriteLine($"skipped: {tool} is not installed (see scripts/packages.sh)");
-                return;
-            }
-        var root = RepoRoot();
-        var psi = new ProcessStartInfo("bash", ["tests/Game.Tests/battle/battle-window.sh", Path.Combine(root, "artifacts", "window")])
+        if (WindowScript.Missing("Xvfb", "xdotool", "convert", "import") is { } tool)
         {
-            WorkingDirectory = root,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        psi.Environment.Remove("DISPLAY");
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(3));
-        await p.WaitForExitAsync(timeout.Token);
-        var output = await stdout + await stderr;
-        Assert.True(p.ExitCode == 0, output);
+            Console.WriteLine($"skipped: {tool} is not installed (see scripts/packages.sh)");
+            return;
+        }
+        var (code, output) = await WindowScript.RunAsync("tests/Game.Tests/battle/battle-window.sh", "window");
+        Assert.True(code == 0, output);
         Assert.Contains("window test passed", output);
     }
 }

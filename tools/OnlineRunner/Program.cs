@@ -21,9 +21,11 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (args.Length == 2 && args[0] == "profile") return Profile(args[1]);
+        if (args.Length == 2 && args[0] == "layout") return Layout(args[1]);
         if (args.Length != 3 || args[0] is not ("host" or "client") || !int.TryParse(args[2], out int discoveryPort))
         {
-            Console.Error.WriteLine("usage: Fleetyard.OnlineRunner host|client DATA DISCOVERYPORT");
+            Console.Error.WriteLine("usage: Fleetyard.OnlineRunner host|client DATA DISCOVERYPORT | profile DATA | layout DATA");
             return 2;
         }
         Environment.SetEnvironmentVariable(NetworkDiscoveryBase.TargetVariable, "127.0.0.1");
@@ -35,6 +37,44 @@ public static class Program
             return 3;
         }
         finally { NetworkRuntime.Existing?.Stop(); }
+    }
+
+    /// <summary>Writes a profile with licence D and the school's interceptor selected into DATA (for the window test).</summary>
+    private static int Profile(string data)
+    {
+        Start(data, 1);
+        Console.WriteLine("PROFILE " + data);
+        return 0;
+    }
+
+    /// <summary>Where the online buttons are in a 1280 x 720 window, in screen pixels from the top left.</summary>
+    private static int Layout(string data)
+    {
+        Start(data, 1);
+        Frames(3);
+        void Print(string name, string path)
+        {
+            var t = EngineRuntime.Current.RootObjects().Select(r => r.Transform.Find(path)).FirstOrDefault(x => x is not null)
+                    ?? throw new InvalidOperationException("no " + path);
+            var corners = new Vector3[4];
+            ((Fleetyard.Engine.UI.RectTransform)t).GetWorldCorners(corners);
+            var c = (corners[0] + corners[2]) / 2f;
+            Console.WriteLine($"AT {name} {(int)c.X} {720 - (int)c.Y}");
+        }
+        Print("online", "Canvas/Hub/Home/OnlineB");
+        var lobby = Find<RobbyPanel>();
+        lobby.Show();
+        var row = Fleetyard.Engine.EngineObject.Instantiate(lobby.m_RobbyItemPerfab!, lobby.m_List!.Transform, false);
+        Frames(3);
+        Print("create", "Canvas/RobbyPanel/CreateB");
+        Print("join", "Canvas/RobbyPanel/List/" + row.Name + "/JoinB");
+        lobby.Hide();
+        SceneManager.LoadSceneAsync("OnlineRoom");
+        Until("room scene", () => Scene == "OnlineRoom");
+        Frames(3);
+        Print("ready", "Canvas/RoomPlayersPanel/ReadyB");
+        Print("start", "Canvas/RoomPlayersPanel/StartB");
+        return 0;
     }
 
     private static void Start(string data, int discoveryPort)

@@ -30,8 +30,9 @@ NOT_READY = (1, 0.6, 0.45, 1)
 # The room's port and discovery port, and the most players a room takes (four slots, four player factions).
 GAME_PORT, DISCOVERY_PORT, MAX_PLAYERS = 47778, 47777, 4
 
-# Four start positions facing the middle: players meet at fighting range, not on top of each other.
-STARTS = [((-14, 0, 0), -90), ((14, 0, 0), 90), ((0, 14, 0), 180), ((0, -14, 0), 0)]
+# Four start positions facing the middle, six units apart: players meet at gun range and in each other's view (a
+# camera shows about 25 x 14 units), clear of the touch controls on the right.
+STARTS = [((-3, 0, 0), -90), ((3, 0, 0), 90), ((0, 3, 0), 180), ((0, -3, 0), 0)]
 
 
 def at(x, y, w, h):
@@ -109,9 +110,11 @@ def room():
                  button("DisconnectB", "断开", at(85, -240, 150, 48), P, "RoomPlayersPanel", "OnDisconnectClicked", 20),
                  button("BackB", "返回主页", at(250, -240, 150, 48), "", "OnlineRoom", "OnBackClicked", 20)])
     canvas = ["-ResultPanel", {"name": "FightPanel", "active": False}, {"name": "TouchPanel", "active": False}, panel]
+    children = without_school_ship(canvas)
+    children[1] = {"name": "Control", "components": [{"type": "Control", "m_Ship": None, "m_AndroidControlePanel": None}]}
     root = {"base": BASE, "name": "OnlineRoom",
             "components": [{"type": "OnlineRoom", "m_SceneSwitcher": ref("SceneSwitcher", "SceneSwiter")}],
-            "children": without_school_ship(canvas)}
+            "children": children}
     write_scene("OnlineRoom", root, GENERATOR)
 
 

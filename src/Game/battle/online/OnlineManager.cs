@@ -16,6 +16,9 @@ public class OnlineManager : NetworkRoomManager
     public const string RoomSceneName = "OnlineRoom";
     public const string GameSceneName = "OnlineFight";
 
+    /// <summary>Environment variables that move the room's ports (two games on one machine, tests): whole numbers only.</summary>
+    public const string GamePortVariable = "FLEETYARD_GAME_PORT", DiscoveryPortVariable = "FLEETYARD_DISCOVERY_PORT";
+
     public Callback? OnClientConnectCallback;
     public Callback? OnServerConnectCallback;
     public Callback? OnClientStopedCallback;
@@ -37,6 +40,8 @@ public class OnlineManager : NetworkRoomManager
         if (RoomScene.Length == 0) RoomScene = RoomSceneName;
         if (GameplayScene.Length == 0) GameplayScene = GameSceneName;
         RoomPlayerTemplate = m_RoomPlayerPerfab;
+        if (PortFrom(GamePortVariable, 0) is { } game) NetworkPort = game;
+        if (PortFrom(DiscoveryPortVariable, 1) is { } discovery && Discovery is { } d) d.DiscoveryPort = discovery;
         base.Awake();
         var net = Net;
         net.RegisterSpawnHandler("ship", SpawnShipOnClient);
@@ -48,6 +53,16 @@ public class OnlineManager : NetworkRoomManager
     {
         SceneManager.SceneLoaded -= LeaveWhenOffline;
         base.OnDestroy();
+    }
+
+    private static int? PortFrom(string variable, int min)
+    {
+        var text = Environment.GetEnvironmentVariable(variable);
+        if (string.IsNullOrWhiteSpace(text)) return null;
+        if (int.TryParse(text.Trim(), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int port)
+            && port >= min && port <= 65535) return port;
+        Debug.LogWarning($"{variable} is not a port number; the room keeps its own.");
+        return null;
     }
 
     private void LeaveWhenOffline(Scene scene, LoadSceneMode mode)
