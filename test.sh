@@ -13,7 +13,8 @@ for proj in tests/*/*.csproj; do
   name=$(basename "$proj" .csproj)
   trx="artifacts/test-results/$name.trx"
   rm -f "$trx"
-  dotnet test "$proj" -c Release --no-build -nologo --logger "trx;LogFileName=$PWD/$trx" --logger "console;verbosity=minimal" || status=1
+  # The slow kill tests (Category=Kill) run on their own: see the README.
+  dotnet test "$proj" -c Release --no-build -nologo --filter "Category!=Kill" --logger "trx;LogFileName=$PWD/$trx" --logger "console;verbosity=minimal" || status=1
   if [ -f "$trx" ]; then
     line=$(grep -o '<Counters [^>]*>' "$trx" | head -1)
     p=$(echo "$line" | sed -n 's/.* passed="\([0-9]*\)".*/\1/p'); f=$(echo "$line" | sed -n 's/.* failed="\([0-9]*\)".*/\1/p')

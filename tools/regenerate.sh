@@ -29,6 +29,7 @@ run tools/ores/make_ore_content.py
 run tools/materials/make_material_pictures.py  # material previews, the blueprint token, "Textures/Null", the mirror coat glow
 run tools/markets/make_market_content.py
 run tools/shop/make_shop_content.py          # the shop screen, its rows, ticker and sounds
+run tools/factory/make_factory_content.py    # the factory screen, its rows and slots
 run tools/hud/make_refit_content.py
 run tools/scenes/make_battle_scenes.py      # HUD and widget templates, the battle base, pirates, "Battle"
 run tools/levels/make_levels.py             # campaign, random fight, solo (on the battle base)

@@ -145,3 +145,31 @@ public class LifecycleTests
         Assert.Same(m, EngineObject.FindObjectOfType<Marked>());
     }
 }
+
+public class FrameSystemTests
+{
+    private sealed class Counting(FramePhase phase) : IFrameSystem
+    {
+        public int Ticks;
+        public FramePhase Phase => phase;
+        public void FrameTick() => Ticks++;
+    }
+
+    private sealed class Spawning(EngineRuntime rt) : IFrameSystem
+    {
+        public Counting? Made;
+        public FramePhase Phase => FramePhase.AfterUpdate;
+        public void FrameTick() => Made ??= rt.GetFrameSystem(_ => new Counting(FramePhase.AfterUpdate));
+    }
+
+    [Fact]
+    public void A_system_made_inside_another_systems_tick_joins_without_breaking_the_frame()
+    {
+        using var host = Hosts.Make();
+        var spawner = new Spawning(host.Runtime);
+        host.Runtime.AddFrameSystem(spawner);
+        host.Tick(0.02f);
+        host.Tick(0.02f);
+        Assert.Equal(2, spawner.Made!.Ticks);
+    }
+}

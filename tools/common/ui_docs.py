@@ -64,3 +64,30 @@ def button(name, caption, rtc, target, component, name_of_handler, fs=16, active
     return obj(name, [rtc, img(color, raycast=True), {"type": "Button"},
                       handler(target, component, name_of_handler, argument, object_argument)],
                [obj("Label", [stretch(), text(caption, fs, "MiddleCenter")])], active)
+
+
+def ref(path, component=None):
+    """A reference to the object at `path` (from the root of the document it is written in), or to its component."""
+    r = {"ref": path}
+    if component:
+        r["component"] = component
+    return r
+
+
+def picture(name, pos, size, active=True):
+    """An image placed from the top left that keeps its picture's aspect; `active` False: drawn once a picture is set."""
+    image = img((1, 1, 1, 1))
+    image["preserveAspect"] = True
+    if not active:
+        image["enabled"] = False
+    return obj(name, [top_left(pos, size), image])
+
+
+def scroll(name, rtc, path, layout, active=None):
+    """A vertical scroll view whose content (at `path` + "/Viewport/Content") is laid out by `layout` and grows with it."""
+    content = obj("Content", [rt((0, 1), (1, 1), (0.5, 1), (0, 0), (0, 0)), layout,
+                              {"type": "ContentSizeFitter", "verticalFit": "PreferredSize"}])
+    return obj(name, [rtc, img((0, 0, 0, 0.25), raycast=True),
+                      {"type": "ScrollRect", "content": ref(path + "/Viewport/Content", "RectTransform"),
+                       "viewport": ref(path + "/Viewport", "RectTransform"), "horizontal": False}],
+               [obj("Viewport", [stretch(), img((0, 0, 0, 0.01), raycast=True), {"type": "RectMask2D"}], [content])], active)

@@ -201,8 +201,8 @@ def no23():
     fields = {"TargetObj": ref("Field"), "m_RecycleSound": ref("Voices/Recycle", "AudioSource"),
               "m_UnrecycleSound": ref("Voices/Unrecycle", "AudioSource")}
     buttons = obj("MineButtons", [rt((0, 0), (1, 1), None, (0, 0), (0, 0))], [
-        scene_button("CloseB", "结束采矿", (-100, 190), ref("", "No23"), "OnClose"),
-        scene_button("CoverB", "开关回收舱", (100, 190), ref("RecycleRegion", "StoneRecycleRegion"), "Open")])
+        scene_button("CloseB", "结束采矿", (-150, 190), ref("", "No23"), "OnClose"),
+        scene_button("CoverB", "开关回收舱", (50, 190), ref("RecycleRegion", "StoneRecycleRegion"), "Open")])
     panel = result_panel("Main", "Main", texts={"SucceedL": "采矿结束", "SucceedDescriptionL": "本次采矿的收获如下："},
                          labels={"RestartB": "返回基地", "NextStageB": "返回基地"})
     return scene("No23", level("No23", **fields), [region(), field, voices()], [dict(buttons, before="ResultPanel"), panel])

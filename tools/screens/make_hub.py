@@ -48,7 +48,7 @@ HUB_TABLE = [
     ("Campaign", "战役", TAB, SCREENS + "Campaign", None),
     ("Solo", "单挑塔", TAB, SCREENS + "Solo", None),
     ("Shop", "商店", TAB, SCREENS + "Shop", None),
-    ("Factory", "工厂", TAB, None, None),                  # crafting
+    ("Factory", "工厂", TAB, SCREENS + "Factory", None),
     ("Refit", "改装", TAB, SCREENS + "Refit", None),
     ("Stock", "股市", TAB, SCREENS + "Stock", None),
     ("Lottery", "彩票", TAB, SCREENS + "Lottery", None),
@@ -111,6 +111,8 @@ def screens():
     framed("Shop", "商店", [("ShopPanel", UI + "Shop/ShopPanel", None)], "The shop.",
            ["ShopPanel/" + p for p in ("WeaponFilterPanel", "RequestMoreGoods", "WeaponDescriptionPanel", "FeatureDescriptionPanel",
                                        "MaterialDescriptionPanel", "ShipDescriptionPanel")])
+    framed("Factory", "工厂", [("FactoryPanel", UI + "Factory/FactoryPanel", None)], "The factory.",
+           ["FactoryPanel/MaterialSelecter"])
     framed("Stock", "股市", [("StockPanel", UI + "StockPanel", None)], "The stock market.")
     framed("Lottery", "彩票", [("LotteryPanel", UI + "LotteryPanel", rt((0, 0), (0.5, 1), None, (0, -20), (0, -40))),
                                ("LotteryLastTermPanel", UI + "LotteryLastTermPanel", rt((0.5, 0), (1, 1), None, (0, -20), (0, -40)))],

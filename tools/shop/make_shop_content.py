@@ -18,7 +18,7 @@ import tempfile
 
 sys.path.insert(0, os.path.join(os.path.dirname(__file__), "..", "common"))
 from content_files import out, write_json, write_png, write_wav  # noqa: E402
-from ui_docs import button, handler, img, label, obj, rt, stretch, text, top_left  # noqa: E402
+from ui_docs import button, handler, img, label, obj, picture, ref, rt, scroll, stretch, text, top_left  # noqa: E402
 
 GENERATOR = "tools/shop/make_shop_content.py"
 UI = "Perfabs/UI/"
@@ -37,17 +37,6 @@ SELECTED, UNSELECTED = (0.45, 0.6, 1, 0.95), (0.25, 0.35, 0.6, 0.8)
 
 def template(name, comment, doc):
     write_json(SHOP + name, dict({"$comment": "Written by %s. %s" % (GENERATOR, comment)}, **doc))
-
-
-def ref(path, component=None):
-    r = {"ref": path}
-    if component:
-        r["component"] = component
-    return r
-
-
-def picture(name, pos, size):
-    return obj(name, [top_left(pos, size), dict(img((1, 1, 1, 1)), preserveAspect=True, enabled=False)])
 
 
 def badge(name, caption, x, color):
@@ -74,7 +63,7 @@ def hold_button(name, caption, component, click, color, hold=True, enter_exit=Fa
 def row_base():
     """What every shop row shows: its picture, its name and one priced line; the rows add their component and the rest."""
     return obj("ShopRow", [rt(size=CELL), img(ROW, raycast=True)],
-               [picture("Perview", (6, -14), (64, 64)), label("Name", "", (76, -4), (120, 20), 14)] + caption_value("Price", "价格", -26))
+               [picture("Perview", (6, -14), (64, 64), active=False), label("Name", "", (76, -4), (120, 20), 14)] + caption_value("Price", "价格", -26))
 
 
 def row(kind, fields, kids, color=None, remove=()):
@@ -174,15 +163,8 @@ def restock_panel():
 
 # ---------- the screen ----------
 def tab_content(name, active):
-    path = "Tabs/" + name
-    content = obj("Content", [rt((0, 1), (1, 1), (0.5, 1), (0, 0), (0, 0)),
-                              {"type": "GridLayoutGroup", "cellSize": list(CELL), "spacing": [6, 6],
-                               "padding": {"Left": 6, "Right": 6, "Top": 6, "Bottom": 6}},
-                              {"type": "ContentSizeFitter", "verticalFit": "PreferredSize"}])
-    return obj(name, [rt((0, 0), (1, 1), None, (0, -20), (0, -40)), img((0, 0, 0, 0.25), raycast=True),
-                      {"type": "ScrollRect", "content": ref(path + "/Viewport/Content", "RectTransform"),
-                       "viewport": ref(path + "/Viewport", "RectTransform"), "horizontal": False}],
-               [obj("Viewport", [stretch(), img((0, 0, 0, 0.01), raycast=True), {"type": "RectMask2D"}], [content])], active)
+    grid = {"type": "GridLayoutGroup", "cellSize": list(CELL), "spacing": [6, 6], "padding": {"Left": 6, "Right": 6, "Top": 6, "Bottom": 6}}
+    return scroll(name, rt((0, 0), (1, 1), None, (0, -20), (0, -40)), "Tabs/" + name, grid, active)
 
 
 def tabs():

@@ -5,6 +5,8 @@ internal sealed class Destroyer
 {
     private readonly EngineRuntime _rt;
     private readonly List<(EngineObject obj, double due)> _queue = new();
+    private readonly List<EngineObject> _due = new();
+    private readonly List<GameObject> _order = new();
 
     public Destroyer(EngineRuntime rt) => _rt = rt;
 
@@ -16,18 +18,21 @@ internal sealed class Destroyer
         for (int guard = 0; guard < 16 && _queue.Count > 0; guard++)
         {
             var now = _rt.Time.GameTime;
-            var due = new List<EngineObject>();
+            // PERF: one pass keeps what is not due yet in order; removing entries one by one is quadratic when
+            // hundreds of hit effects wait for their time.
+            _due.Clear();
+            int kept = 0;
             for (int i = 0; i < _queue.Count; i++)
             {
-                if (_queue[i].due <= now + 1e-9)
-                {
-                    due.Add(_queue[i].obj);
-                    _queue.RemoveAt(i);
-                    i--;
-                }
+                var entry = _queue[i];
+                if (entry.due <= now + 1e-9) _due.Add(entry.obj);
+                else _queue[kept++] = entry;
             }
-            if (due.Count == 0) return;
-            foreach (var o in due) DestroyNow(o);
+            _queue.RemoveRange(kept, _queue.Count - kept);
+            if (_due.Count == 0) return;
+            // Handlers may queue more (handled by the next round) or destroy further objects at once.
+            var batch = _due.ToArray();
+            foreach (var o in batch) DestroyNow(o);
         }
     }
 
@@ -45,26 +50,39 @@ internal sealed class Destroyer
 
     private void DestroyObject(GameObject go)
     {
-        // Children before parents; OnDisable for the whole subtree first, then OnDestroy.
-        var order = new List<GameObject>();
+        // Children before parents; OnDisable for the whole subtree first, then OnDestroy. A destroy called from
+        // these callbacks runs at once, so the scratch list is only reused when no other destroy is under way.
+        var order = _order.Count == 0 ? _order : new List<GameObject>();
         PostOrder(go, order);
-        foreach (var g in order)
-            foreach (var c in g._components.ToArray())
-                if (c is Behaviour b) { _rt.Coroutines.StopAll(b); _rt.Lifecycle.Disable(b); }
-                else if (c._state != LifeState.Created && !g._isTemplate) Lifecycle.Safe(c.InternalDisable);
-        foreach (var g in order)
+        try
         {
-            foreach (var c in g._components.ToArray()) DestroyComponent(c, false);
-            g._destroyed = true;
+            foreach (var g in order)
+                using (var comps = new Snapshot<Component>(g._components))
+                    for (int i = 0; i < comps.Count; i++)
+                    {
+                        var c = comps[i];
+                        if (c is Behaviour b) { _rt.Coroutines.StopAll(b); _rt.Lifecycle.Disable(b); }
+                        else if (c._state != LifeState.Created && !g._isTemplate) Lifecycle.Call(c, Lifecycle.Hook.InternalDisable);
+                    }
+            foreach (var g in order)
+            {
+                using (var comps = new Snapshot<Component>(g._components))
+                    for (int i = 0; i < comps.Count; i++) DestroyComponent(comps[i], false);
+                g._destroyed = true;
+            }
+            var parent = go._transform._parent;
+            parent?._children.Remove(go._transform);
+            foreach (var g in order) _rt.Objects.Unregister(g);
         }
-        var parent = go._transform._parent;
-        parent?._children.Remove(go._transform);
-        foreach (var g in order) _rt.Objects.Unregister(g);
+        finally { order.Clear(); }
     }
 
     private static void PostOrder(GameObject go, List<GameObject> into)
     {
-        foreach (var child in go._transform._children.ToArray()) PostOrder(child.GameObject, into);
+        var kids = go._transform._children;
+        if (kids.Count > 0)
+            using (var children = new Snapshot<Transform>(kids))
+                for (int i = 0; i < children.Count; i++) PostOrder(children[i].GameObject, into);
         into.Add(go);
     }
 
@@ -73,8 +91,8 @@ internal sealed class Destroyer
         if (c._destroyed) return;
         if (alone && c is Behaviour b0) { _rt.Coroutines.StopAll(b0); _rt.Lifecycle.Disable(b0); }
         bool awoken = c._state != LifeState.Created;
-        if (awoken && c is Behaviour b) Lifecycle.Safe(b.OnDestroy);
-        Lifecycle.Safe(c.InternalDestroy);
+        if (awoken && c is Behaviour b) Lifecycle.Call(b, Lifecycle.Hook.OnDestroy);
+        Lifecycle.Call(c, Lifecycle.Hook.InternalDestroy);
         c._state = LifeState.Destroyed;
         c._destroyed = true;
         if (alone) c._gameObject?._components.Remove(c);

@@ -198,8 +198,11 @@ public sealed class EngineRuntime
 
     private void RunFrameSystems(FramePhase phase)
     {
-        foreach (var s in _frameSystems)
+        // NOTE: by index: a system made on first use inside another's tick (a button that starts the first
+        // animator, say) joins the list while it is walked.
+        for (int i = 0; i < _frameSystems.Count; i++)
         {
+            var s = _frameSystems[i];
             if (s.Phase != phase) continue;
             try { s.FrameTick(); }
             catch (Exception e) { Debug.LogException(e); }

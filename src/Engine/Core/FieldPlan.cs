@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Fleetyard.Engine;
@@ -37,6 +38,39 @@ internal sealed class FieldPlan
     }
 
     public static FieldPlan For(Type t) => Plans.GetOrAdd(t, static t => new FieldPlan(t));
+
+    /// <summary>How Instantiate copies one field without reflection calls or boxing.</summary>
+    public readonly struct Copier(FieldInfo field, Action<object, object>? direct, Func<object, object?>? get, Action<object, object?>? set)
+    {
+        public FieldInfo Field { get; } = field;
+        /// <summary>Value types and strings: copied as they stand.</summary>
+        public Action<object, object>? Direct { get; } = direct;
+        public Func<object, object?>? Get { get; } = get;
+        public Action<object, object?>? Set { get; } = set;
+    }
+
+    private Copier[]? _copiers;
+
+    /// <summary>
+    /// PERF: compiled once per type on its first copy; reflection's GetValue and SetValue box every number and
+    /// dominate the cost of copying the hundreds of effects a battle makes.
+    /// </summary>
+    public Copier[] Copiers => _copiers ??= Fields.Select(MakeCopier).ToArray();
+
+    private static Copier MakeCopier(FieldInfo f)
+    {
+        var from = Expression.Parameter(typeof(object), "from");
+        var to = Expression.Parameter(typeof(object), "to");
+        var owner = f.DeclaringType!;
+        var src = Expression.Field(Expression.Convert(from, owner), f);
+        var dst = Expression.Field(Expression.Convert(to, owner), f);
+        if (f.FieldType.IsValueType || f.FieldType == typeof(string))
+            return new Copier(f, Expression.Lambda<Action<object, object>>(Expression.Assign(dst, src), from, to).Compile(), null, null);
+        var get = Expression.Lambda<Func<object, object?>>(Expression.Convert(src, typeof(object)), from).Compile();
+        var value = Expression.Parameter(typeof(object), "value");
+        var set = Expression.Lambda<Action<object, object?>>(Expression.Assign(dst, Expression.Convert(value, f.FieldType)), to, value).Compile();
+        return new Copier(f, null, get, set);
+    }
 
     /// <summary>Plain classes that are copied deeply and built from JSON objects.</summary>
     public static bool IsRecord(Type t) =>

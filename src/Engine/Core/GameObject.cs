@@ -56,9 +56,34 @@ public sealed class GameObject : EngineObject
 
     public Transform Transform => _transform;
 
-    public string Tag { get => _tag; set => _tag = string.IsNullOrEmpty(value) ? "Untagged" : value; }
+    internal const string Untagged = "Untagged";
 
-    public int Layer { get => _layer; set => _layer = value; }
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            var tag = string.IsNullOrEmpty(value) ? Untagged : value;
+            if (tag == _tag) return;
+            var old = _tag;
+            _tag = tag;
+            _runtime.Objects.Retag(this, old, tag);
+        }
+    }
+
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value) return;
+            _layer = value;
+            LayerChanges++;
+        }
+    }
+
+    /// <summary>Grows at every layer change of any object (shared by all runtimes: it only says "maybe changed").</summary>
+    internal static int LayerChanges;
 
     public bool ActiveSelf => _activeSelf;
 

@@ -21,10 +21,15 @@ internal static class Instantiator
             Component c => c.GameObject,
             _ => throw new ArgumentException($"Cannot copy a {original.GetType().Name}."),
         };
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var map = RentMap();
         var rootCopy = CloneStructure(rt, source, map);
-        foreach (var (from, to) in map.ToArray())
-            if (from is Component fc && to is Component tc && from is not Transform) CopyFields(fc, tc, map);
+        var pairs = RentPairs();
+        foreach (var (from, to) in map)
+            if (from is Component fc && to is Component tc && from is not Transform) pairs.Add((fc, tc));
+        foreach (var (fc, tc) in pairs) CopyFields(fc, tc, map);
+        ReturnPairs(pairs);
+        var copyOfOriginal = (T)map[original];
+        ReturnMap(map);
 
         var srcT = source.Transform;
         var t = rootCopy.Transform;
@@ -53,7 +58,30 @@ internal static class Instantiator
         rootCopy.Name = source.Name + "(Clone)";
 
         if (!rt.IsStaging && rootCopy.ActiveInHierarchy) rt.Lifecycle.HierarchyActivated(rootCopy);
-        return (T)map[original];
+        return copyOfOriginal;
+    }
+
+    // PERF: the maps and lists of finished copies are kept for the next one (a copy's Awake may copy again, so
+    // each copy under way holds its own).
+    [ThreadStatic] private static Stack<Dictionary<object, object>>? _maps;
+    [ThreadStatic] private static Stack<List<(Component, Component)>>? _pairs;
+
+    private static Dictionary<object, object> RentMap() =>
+        (_maps ??= new()).TryPop(out var m) ? m : new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+
+    private static void ReturnMap(Dictionary<object, object> m)
+    {
+        if (m.Count > 4096) return;
+        m.Clear();
+        _maps!.Push(m);
+    }
+
+    private static List<(Component, Component)> RentPairs() => (_pairs ??= new()).TryPop(out var l) ? l : new();
+
+    private static void ReturnPairs(List<(Component, Component)> l)
+    {
+        l.Clear();
+        _pairs!.Push(l);
     }
 
     private static GameObject CloneStructure(EngineRuntime rt, GameObject src, Dictionary<object, object> map)
@@ -88,10 +116,11 @@ internal static class Instantiator
 
     internal static void CopyFields(object from, object to, Dictionary<object, object> map)
     {
-        foreach (var f in FieldPlan.For(from.GetType()).Fields)
+        foreach (var c in FieldPlan.For(from.GetType()).Copiers)
         {
-            var v = f.GetValue(from);
-            if (TryCopyValue(v, f.FieldType, map, out var copied)) f.SetValue(to, copied);
+            if (c.Direct is { } direct) { direct(from, to); continue; }
+            var v = c.Get!(from);
+            if (TryCopyValue(v, c.Field.FieldType, map, out var copied)) c.Set!(to, copied);
         }
     }
 

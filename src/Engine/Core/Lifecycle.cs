@@ -17,16 +17,16 @@ internal sealed class Lifecycle
     {
         if (c._state != LifeState.Created || c._destroyed) return;
         c._state = LifeState.Awake;
-        Safe(c.InternalAwake);
+        Call(c, Hook.InternalAwake);
         if (c is Behaviour b)
         {
-            Safe(b.Awake);
+            Call(b, Hook.Awake);
             if (b._destroyed || b._gameObject is null) return;
             if (b.Enabled && b._gameObject.ActiveInHierarchy) Enable(b);
         }
         else if (c._gameObject is { } go && go.ActiveInHierarchy)
         {
-            Safe(c.InternalEnable);
+            Call(c, Hook.InternalEnable);
         }
     }
 
@@ -44,8 +44,8 @@ internal sealed class Lifecycle
             b._startQueued = true;
             _pendingStart.Enqueue(b);
         }
-        Safe(b.InternalEnable);
-        Safe(b.OnEnable);
+        Call(b, Hook.InternalEnable);
+        Call(b, Hook.OnEnable);
     }
 
     public void Disable(Behaviour b)
@@ -56,24 +56,27 @@ internal sealed class Lifecycle
         Updates.Remove(b);
         LateUpdates.Remove(b);
         Guis.Remove(b);
-        Safe(b.OnDisable);
-        Safe(b.InternalDisable);
+        Call(b, Hook.OnDisable);
+        Call(b, Hook.InternalDisable);
     }
 
     /// <summary>The object (already marked active) became active in the hierarchy: wake or enable its subtree.</summary>
     public void HierarchyActivated(GameObject go)
     {
         if (go._isTemplate || go._staged || go._destroyed || !go.ActiveSelf) return;
-        foreach (var c in go._components.ToArray())
-        {
-            if (c._destroyed) continue;
-            if (c._state == LifeState.Created) AwakeAndEnable(c);
-            else if (c is Behaviour b) { if (b.Enabled) Enable(b); }
-            else Safe(c.InternalEnable);
-            if (go._destroyed || !go.ActiveInHierarchy) return;
-        }
-        foreach (var child in go._transform._children.ToArray())
-            HierarchyActivated(child.GameObject);
+        using (var comps = new Snapshot<Component>(go._components))
+            for (int i = 0; i < comps.Count; i++)
+            {
+                var c = comps[i];
+                if (c._destroyed) continue;
+                if (c._state == LifeState.Created) AwakeAndEnable(c);
+                else if (c is Behaviour b) { if (b.Enabled) Enable(b); }
+                else Call(c, Hook.InternalEnable);
+                if (go._destroyed || !go.ActiveInHierarchy) return;
+            }
+        if (go._transform._children.Count == 0) return;
+        using var children = new Snapshot<Transform>(go._transform._children);
+        for (int i = 0; i < children.Count; i++) HierarchyActivated(children[i].GameObject);
     }
 
     /// <summary>The object is about to become inactive in the hierarchy.</summary>
@@ -85,17 +88,20 @@ internal sealed class Lifecycle
     private void DisableSubtree(GameObject go)
     {
         if (go._isTemplate || go._staged) return;
-        foreach (var c in go._components.ToArray())
-        {
-            if (c is Behaviour b)
+        using (var comps = new Snapshot<Component>(go._components))
+            for (int i = 0; i < comps.Count; i++)
             {
-                _rt.Coroutines.StopAll(b);
-                Disable(b);
+                var c = comps[i];
+                if (c is Behaviour b)
+                {
+                    _rt.Coroutines.StopAll(b);
+                    Disable(b);
+                }
+                else if (c._state != LifeState.Created) Call(c, Hook.InternalDisable);
             }
-            else if (c._state != LifeState.Created) Safe(c.InternalDisable);
-        }
-        foreach (var child in go._transform._children.ToArray())
-            DisableSubtree(child.GameObject);
+        if (go._transform._children.Count == 0) return;
+        using var children = new Snapshot<Transform>(go._transform._children);
+        for (int i = 0; i < children.Count; i++) DisableSubtree(children[i].GameObject);
     }
 
     /// <summary>Runs every pending Start (also those queued by a Start), before the frame's first step.</summary>
@@ -108,13 +114,43 @@ internal sealed class Lifecycle
             if (b._destroyed || b._state != LifeState.Awake) continue;
             if (!b.IsActiveAndEnabled) continue;   // re-queued when it is enabled again
             b._state = LifeState.Started;
-            Safe(b.Start);
+            Call(b, Hook.Start);
         }
     }
 
     public static void Safe(Action a)
     {
         try { a(); }
+        catch (Exception e) { Debug.LogException(e); }
+    }
+
+    internal enum Hook { InternalAwake, Awake, InternalEnable, OnEnable, Start, OnDisable, InternalDisable, OnDestroy, InternalDestroy }
+
+    // PERF: a callback named by kind, not passed as a delegate: an instance method group allocates at every call,
+    // and objects are enabled, disabled and destroyed by the thousand in a battle.
+    internal static void Call(Component c, Hook hook)
+    {
+        try
+        {
+            switch (hook)
+            {
+                case Hook.InternalAwake: c.InternalAwake(); break;
+                case Hook.InternalEnable: c.InternalEnable(); break;
+                case Hook.InternalDisable: c.InternalDisable(); break;
+                case Hook.InternalDestroy: c.InternalDestroy(); break;
+                default:
+                    if (c is not Behaviour b) break;
+                    switch (hook)
+                    {
+                        case Hook.Awake: b.Awake(); break;
+                        case Hook.OnEnable: b.OnEnable(); break;
+                        case Hook.Start: b.Start(); break;
+                        case Hook.OnDisable: b.OnDisable(); break;
+                        case Hook.OnDestroy: b.OnDestroy(); break;
+                    }
+                    break;
+            }
+        }
         catch (Exception e) { Debug.LogException(e); }
     }
 }

@@ -5,6 +5,8 @@ internal sealed class ObjectRegistry
 {
     private readonly List<GameObject> _all = new();
     private readonly List<Transform> _rootOrder = new();
+    // PERF: objects by tag (all but "Untagged"), in creation order, so tag finds do not walk every object.
+    private readonly Dictionary<string, List<GameObject>> _byTag = new(StringComparer.Ordinal);
     private int _dead;
 
     public IReadOnlyList<GameObject> All => _all;
@@ -19,16 +21,34 @@ internal sealed class ObjectRegistry
 
     public void ComponentAdded(Component c) => ComponentCreated?.Invoke(c);
 
+    // PERF: destroyed objects stay in both lists, skipped by every walk, until they are half of them; then one
+    // pass drops them all. Unregistering is O(1), not a search through every object ever made.
     public void Unregister(GameObject go)
     {
+        if (go.Tag != GameObject.Untagged && _byTag.TryGetValue(go.Tag, out var tagged)) tagged.Remove(go);
         _dead++;
-        _rootOrder.Remove(go._transform);
         if (_dead > 64 && _dead > _all.Count / 2)
         {
-            _all.RemoveAll(g => g._destroyed);
+            _all.RemoveAll(static g => g._destroyed);
+            _rootOrder.RemoveAll(static t => t.GameObject._destroyed);
             _dead = 0;
         }
     }
+
+    /// <summary>Keeps the tag index in step with a changed tag.</summary>
+    public void Retag(GameObject go, string oldTag, string newTag)
+    {
+        if (oldTag != GameObject.Untagged && _byTag.TryGetValue(oldTag, out var old)) old.Remove(go);
+        if (newTag == GameObject.Untagged || go._destroyed) return;
+        if (!_byTag.TryGetValue(newTag, out var list)) _byTag[newTag] = list = new();
+        int at = list.Count;
+        while (at > 0 && list[at - 1]._instanceId > go._instanceId) at--;
+        list.Insert(at, go);
+    }
+
+    private List<GameObject> Tagged(string tag) =>
+        tag == GameObject.Untagged ? Live().Where(g => g.Tag == GameObject.Untagged).ToList()
+        : _byTag.TryGetValue(tag, out var list) ? list : [];
 
     /// <summary>Grows on every re-parenting of a live object (physics re-attaches colliders when it changes).</summary>
     public int HierarchyVersion { get; private set; }
@@ -67,10 +87,20 @@ internal sealed class ObjectRegistry
         return -1;
     }
 
+    /// <summary>Moves a root to the given place among the live roots (as <see cref="RootIndex"/> counts them).</summary>
     public void SetRootIndex(Transform t, int index)
     {
         _rootOrder.Remove(t);
-        _rootOrder.Insert(Math.Clamp(index, 0, _rootOrder.Count), t);
+        // The index counts live roots only; the list also holds children and destroyed objects.
+        int at = _rootOrder.Count, seen = 0;
+        for (int i = 0; i < _rootOrder.Count; i++)
+        {
+            var r = _rootOrder[i];
+            if (r._parent is not null || r._destroyed) continue;
+            if (seen == index) { at = i; break; }
+            seen++;
+        }
+        _rootOrder.Insert(at, t);
     }
 
     public GameObject? Find(string name)
@@ -93,16 +123,16 @@ internal sealed class ObjectRegistry
 
     public GameObject? FindWithTag(string tag)
     {
-        foreach (var g in Live())
-            if (g.Tag == tag && g.ActiveInHierarchy) return g;
+        foreach (var g in Tagged(tag))
+            if (!g._destroyed && !g._isTemplate && g.ActiveInHierarchy) return g;
         return null;
     }
 
     public GameObject[] FindAllWithTag(string tag)
     {
         var list = new List<GameObject>();
-        foreach (var g in Live())
-            if (g.Tag == tag && g.ActiveInHierarchy) list.Add(g);
+        foreach (var g in Tagged(tag))
+            if (!g._destroyed && !g._isTemplate && g.ActiveInHierarchy) list.Add(g);
         return list.ToArray();
     }
 

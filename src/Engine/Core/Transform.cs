@@ -271,10 +271,17 @@ public class Transform : Component
         foreach (var c in _children.ToArray()) c.SetParent(null, true);
     }
 
+    /// <summary>
+    /// Grows at every change of any transform (all runtimes share it, so it only ever says "maybe changed"): the UI
+    /// layout skips its second pass when the first one moved nothing.
+    /// </summary>
+    internal static int ChangeCount;
+
     private void Invalidate()
     {
         HasChanged = true;
         _version++;
+        ChangeCount++;
         if (_dirty && _children.Count == 0) return;
         _dirty = true;
         foreach (var c in _children) c.Invalidate();

@@ -11,6 +11,9 @@ namespace Fleetyard.Engine.Host;
 /// Draws the world (sprites, masks, lines, particles) for every camera in depth order, sorted as the
 /// <see cref="RenderWorld"/> says. Masked sprites are cut by the stencil buffer: the masks acting on a run
 /// of sprites are stamped into it first (alpha-tested), then the run is drawn inside or outside them.
+/// PERF: only masks acting on a sprite that will be drawn (on screen, not fully transparent) are stamped, and a
+/// stamp is taken out again by drawing the same masks with 0, not by clearing the whole stencil buffer: a battle
+/// has a masked damage overlay on every ship, most of them still invisible.
 /// </summary>
 public sealed class WorldRenderPass : IRenderPass
 {
@@ -20,8 +23,10 @@ public sealed class WorldRenderPass : IRenderPass
     private readonly List<LineVertex> _lineVerts = new();
     private readonly List<int> _lineIdx = new();
     private SpriteMaskInteraction _stencilMode;
-    private DepthStencilState? _inside, _outside, _stamp;
+    private DepthStencilState? _inside, _outside, _stamp, _unstamp;
     private BlendState? _noColor;
+    // Whether the stencil holds nothing but the current stamps (cleared this frame, stamps taken out since).
+    private bool _stencilClean;
 
     public int Order => 0;
 
@@ -36,11 +41,13 @@ public sealed class WorldRenderPass : IRenderPass
         _inside ??= new DepthStencilState { StencilEnable = true, StencilFunction = CompareFunction.Equal, ReferenceStencil = 1, StencilPass = StencilOperation.Keep, DepthBufferEnable = false };
         _outside ??= new DepthStencilState { StencilEnable = true, StencilFunction = CompareFunction.NotEqual, ReferenceStencil = 1, StencilPass = StencilOperation.Keep, DepthBufferEnable = false };
         _stamp ??= new DepthStencilState { StencilEnable = true, StencilFunction = CompareFunction.Always, ReferenceStencil = 1, StencilPass = StencilOperation.Replace, DepthBufferEnable = false };
+        _unstamp ??= new DepthStencilState { StencilEnable = true, StencilFunction = CompareFunction.Always, ReferenceStencil = 0, StencilPass = StencilOperation.Replace, DepthBufferEnable = false };
         _noColor ??= new BlendState { ColorWriteChannels = ColorWriteChannels.None };
         _batch.ResetStats();
 
         var world = RenderWorld.Of(ctx.Runtime);
         bool cleared = false;
+        _stencilClean = false;
         foreach (var cam in world.Cameras.ToArray())
         {
             if (cam._destroyed || !cam.IsActiveAndEnabled) continue;
@@ -50,6 +57,7 @@ public sealed class WorldRenderPass : IRenderPass
                 device.Clear(Microsoft.Xna.Framework.Graphics.ClearOptions.Target | Microsoft.Xna.Framework.Graphics.ClearOptions.Stencil,
                     new XColor(bg.R, bg.G, bg.B, 1f), 0, 0);
                 cleared = true;
+                _stencilClean = true;
             }
             DrawCamera(ctx, world, cam);
         }
@@ -68,6 +76,7 @@ public sealed class WorldRenderPass : IRenderPass
         device.RasterizerState = RasterizerState.CullNone;
         _stencilMode = SpriteMaskInteraction.None;
         _stamped.Clear();
+        world.IndexMasks();
 
         // PERF: cull against the camera's view box; everything drawn is in world units.
         float hw = cam.HalfWidth, hh = cam.HalfHeight;
@@ -80,11 +89,11 @@ public sealed class WorldRenderPass : IRenderPass
             switch (r)
             {
                 case SpriteRenderer sr:
-                    if (sr.Sprite is null) break;
+                    if (sr.Sprite is null || !Visible(sr, minX, maxX, minY, maxY)) break;
                     var interaction = sr.MaskInteraction;
                     if (interaction != SpriteMaskInteraction.None)
                     {
-                        world.MasksFor(sr, _masks);
+                        world.MasksForIndexed(sr, _masks);
                         if (_masks.Count == 0)
                         {
                             if (interaction == SpriteMaskInteraction.VisibleInsideMask) break;
@@ -111,6 +120,27 @@ public sealed class WorldRenderPass : IRenderPass
         }
         b.Flush();
         SetStencil(ctx, SpriteMaskInteraction.None);
+        // The next camera (or frame) starts from a stencil with nothing stamped.
+        if (_stamped.Count > 0)
+        {
+            Stamp(ctx, _stamped, _unstamp!);
+            _stamped.Clear();
+            device.BlendState = BlendState.AlphaBlend;
+            device.DepthStencilState = DepthStencilState.None;
+        }
+    }
+
+    /// <summary>Whether the sprite renderer would put anything on screen: inside the view and not fully transparent.</summary>
+    private static bool Visible(SpriteRenderer sr, float minX, float maxX, float minY, float maxY)
+    {
+        var m = sr.Transform.LocalToWorldMatrix;
+        var (x0, y0, x1, y1) = sr.LocalRect();
+        float cx = m.M41, cy = m.M42;
+        float ext = (MathF.Abs(x0) + MathF.Abs(x1) + MathF.Abs(y0) + MathF.Abs(y1)) * MathF.Max(MathF.Abs(m.M11) + MathF.Abs(m.M12), MathF.Abs(m.M21) + MathF.Abs(m.M22));
+        if (cx + ext < minX || cx - ext > maxX || cy + ext < minY || cy - ext > maxY) return false;
+        float a = sr.Color.A;
+        if (sr.SharedMaterial is { } mat) a *= mat.Color.A;
+        return a > 0;
     }
 
     private bool SameMasks()
@@ -120,27 +150,43 @@ public sealed class WorldRenderPass : IRenderPass
         return true;
     }
 
-    // Clears the stencil and stamps the current mask set into it.
+    // Takes the previous stamps out and stamps the current mask set into the stencil.
     private void Stamp(RenderContext ctx)
+    {
+        if (!_stencilClean)
+        {
+            // No camera cleared the stencil this frame: once, in full.
+            _batch!.Flush();
+            ctx.Device.Clear(Microsoft.Xna.Framework.Graphics.ClearOptions.Stencil, XColor.Transparent, 0, 0);
+            _stamped.Clear();
+            _stencilClean = true;
+        }
+        if (_stamped.Count > 0) Stamp(ctx, _stamped, _unstamp!);
+        Stamp(ctx, _masks, _stamp!);
+        _stamped.Clear();
+        _stamped.AddRange(_masks);
+        ctx.Device.BlendState = BlendState.AlphaBlend;
+        _stencilMode = (SpriteMaskInteraction)(-1);
+    }
+
+    // Writes the masks' alpha-tested shapes into the stencil with the state's value (1 stamps, 0 takes out).
+    private void Stamp(RenderContext ctx, List<SpriteMask> masks, DepthStencilState state)
     {
         var b = _batch!;
         var device = ctx.Device;
         b.Flush();
-        device.Clear(Microsoft.Xna.Framework.Graphics.ClearOptions.Stencil, XColor.Transparent, 0, 0);
-        device.DepthStencilState = _stamp;
+        device.DepthStencilState = state;
         device.BlendState = _noColor;
-        foreach (var m in _masks)
+        foreach (var m in masks)
         {
-            var s = m.Sprite!;
+            var s = m.Sprite;
+            if (s is null) continue;
             b.BeginMaskMode(m.AlphaCutoff);
             var (x0, y0, x1, y1) = m.LocalRect();
             EmitQuad(ctx, s.Texture, s.Rect, m.Transform.LocalToWorldMatrix, x0, y0, x1, y1, XColor.White);
             b.EndMaskMode();
         }
-        _stamped.Clear();
-        _stamped.AddRange(_masks);
-        device.BlendState = BlendState.AlphaBlend;
-        _stencilMode = (SpriteMaskInteraction)(-1);
+        b.Flush();
     }
 
     private void SetStencil(RenderContext ctx, SpriteMaskInteraction mode)

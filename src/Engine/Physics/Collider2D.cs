@@ -25,6 +25,18 @@ public abstract class Collider2D : Behaviour
     [NonSerialized] internal int _index = -1;
     /// <summary>The fixtures must be made anew (not just reshaped), ending the contacts under way.</summary>
     [NonSerialized] internal bool _needsRemake;
+    /// <summary>Grows at every change of a field that shapes the collider, in the world or not.</summary>
+    [NonSerialized] internal int _shapeVersion;
+    /// <summary>
+    /// PERF: the fixtures of a disabled collider, taken off their body (out of the broad phase) but kept, so
+    /// that enabling it again on the same body with the same shape puts them back instead of building new ones:
+    /// pooled projectiles are disabled and enabled at every shot.
+    /// </summary>
+    [NonSerialized] internal readonly List<Fixture> _parked = new();
+    [NonSerialized] internal Body? _parkedOn;
+    [NonSerialized] internal int _parkedShape;
+    [NonSerialized] internal Affine2 _parkedRel;
+    [NonSerialized] internal Action? _refresh;
 
     public bool IsTrigger
     {
@@ -112,6 +124,7 @@ public abstract class Collider2D : Behaviour
     /// <summary>Subclasses call this when a field that shapes the collider changed.</summary>
     protected void ShapeChanged()
     {
+        _shapeVersion++;
         if (_world is not null && InWorld) _world.Rebuild(this);
     }
 
@@ -121,7 +134,12 @@ public abstract class Collider2D : Behaviour
         PhysicsWorld.Of(_gameObject.Runtime).AddCollider(this);
     }
 
-    internal override void InternalDisable() => _world?.RemoveCollider(this);
+    internal override void InternalDisable() => _world?.RemoveCollider(this, park: true);
 
-    internal override void InternalDestroy() => _world?.RemoveCollider(this);
+    internal override void InternalDestroy()
+    {
+        _world?.RemoveCollider(this);
+        _parked.Clear();
+        _parkedOn = null;
+    }
 }

@@ -14,7 +14,7 @@ internal sealed partial class PhysicsWorld
 
     public void AddBody(Rigidbody2D rb)
     {
-        if (Locked) { _deferred.Add(() => RefreshBody(rb)); return; }
+        if (Locked) { _deferred.Add(rb._refresh ??= RefreshLater(rb)); return; }
         if (rb.InWorld) return;
         rb._world = this;
         var (pos, angle) = Affine2.Pose(rb.Transform);
@@ -43,7 +43,7 @@ internal sealed partial class PhysicsWorld
 
     public void RemoveBody(Rigidbody2D rb)
     {
-        if (Locked) { _deferred.Add(() => RefreshBody(rb)); return; }
+        if (Locked) { _deferred.Add(rb._refresh ??= RefreshLater(rb)); return; }
         if (!rb.InWorld) return;
         OnBodyRemoving(rb);
         rb.KeepMotion();
@@ -61,6 +61,12 @@ internal sealed partial class PhysicsWorld
         _massDirty.Remove(rb);
     }
 
+    // PERF: made once per body or collider and kept; the lambdas live here, outside the callers, so the callers
+    // allocate no closure object on their common path.
+    private Action RefreshLater(Rigidbody2D rb) => () => RefreshBody(rb);
+
+    private Action RefreshLater(Collider2D c) => () => RefreshCollider(c);
+
     private void RefreshBody(Rigidbody2D rb)
     {
         bool want = !rb.IsDestroyed && rb._gameObject is { } go && !go.IsTemplate && go.ActiveInHierarchy && rb.State != LifeState.Created;
@@ -70,7 +76,7 @@ internal sealed partial class PhysicsWorld
 
     public void AddCollider(Collider2D c)
     {
-        if (Locked) { _deferred.Add(() => RefreshCollider(c)); return; }
+        if (Locked) { _deferred.Add(c._refresh ??= RefreshLater(c)); return; }
         if (c.InWorld) return;
         c._world = this;
         c._index = _colliders.Count;
@@ -79,11 +85,13 @@ internal sealed partial class PhysicsWorld
         if (!_settling) Settle();
     }
 
-    public void RemoveCollider(Collider2D c)
+    /// <summary>Takes the collider out of the world; a disabled one (<paramref name="park"/>) keeps its fixtures aside.</summary>
+    public void RemoveCollider(Collider2D c, bool park = false)
     {
-        if (Locked) { _deferred.Add(() => RefreshCollider(c)); return; }
+        if (Locked) { _deferred.Add(c._refresh ??= RefreshLater(c)); return; }
         if (!c.InWorld) return;
-        DestroyFixtures(c);
+        if (park && c._attached?._body is { } on && c._fixtures.Count > 0) ParkFixtures(c, on);
+        else DestroyFixtures(c);
         Detach(c);
         if (c._ownBody is not null) { World.Remove(c._ownBody); c._ownBody = null; }
         SwapRemove(_colliders, c._index, static (x, i) => x._index = i);
@@ -93,7 +101,7 @@ internal sealed partial class PhysicsWorld
     private void RefreshCollider(Collider2D c)
     {
         if (c._enabledCalled && !c.IsDestroyed) AddCollider(c);
-        else RemoveCollider(c);
+        else RemoveCollider(c, park: !c.IsDestroyed);
     }
 
     /// <summary>The collider's shape changed: rebuild its fixtures at the next settle.</summary>
@@ -198,6 +206,7 @@ internal sealed partial class PhysicsWorld
         c._rel = Affine2.Relative(c.Transform, frame);
         c._seenVersion = c.Transform.Version;
         c._layer = c.GameObject.Layer;
+        if (c._parked.Count > 0 && TryUnpark(c, body)) return;
         _shapeScratch.Clear();
         try { c.BuildShapes(c._rel, _shapeScratch); }
         catch (Exception e) { Debug.LogException(e); }
@@ -278,6 +287,46 @@ internal sealed partial class PhysicsWorld
                     return true;
                 }, ref box);
             }
+    }
+
+    private static void ParkFixtures(Collider2D c, Body body)
+    {
+        c._parked.Clear();
+        foreach (var f in c._fixtures)
+        {
+            body.Remove(f);
+            c._parked.Add(f);
+        }
+        c._fixtures.Clear();
+        c._parkedOn = body;
+        c._parkedShape = c._shapeVersion;
+        c._parkedRel = c._rel;
+    }
+
+    /// <summary>Puts a disabled collider's own fixtures back when nothing about its shape or place changed.</summary>
+    private bool TryUnpark(Collider2D c, Body body)
+    {
+        bool same = ReferenceEquals(c._parkedOn, body) && c._parkedShape == c._shapeVersion && !c._needsRemake && c._parkedRel.NearlyEquals(c._rel);
+        if (!same)
+        {
+            c._parked.Clear();
+            c._parkedOn = null;
+            return false;
+        }
+        var category = (Category)(1 << (c._layer & 31));
+        var mask = (Category)Matrix.MaskFor(c._layer);
+        foreach (var f in c._parked)
+        {
+            f.IsSensor = c.IsTrigger;
+            f.CollisionCategories = category;
+            f.CollidesWith = mask;
+            body.Add(f);
+            c._fixtures.Add(f);
+        }
+        c._parked.Clear();
+        c._parkedOn = null;
+        WakeTouching(body);
+        return true;
     }
 
     private static void DestroyFixtures(Collider2D c)

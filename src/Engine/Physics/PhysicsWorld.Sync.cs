@@ -7,6 +7,7 @@ namespace Fleetyard.Engine.Physics;
 internal sealed partial class PhysicsWorld
 {
     private readonly List<Rigidbody2D> _deepWrites = new();
+    private int _layersSeen = -1;
 
     /// <summary>Before the step: moved transforms teleport their bodies, reshaped colliders rebuild, forces go in.</summary>
     private void PushToBodies(float dt)
@@ -68,11 +69,13 @@ internal sealed partial class PhysicsWorld
             if (body.BodyType != BodyType.Static) body.Awake = true;
         }
         var colliders = _colliders;
+        // PERF: layers are compared only after some object changed its layer.
+        bool layers = GameObject.LayerChanges != _layersSeen;
+        _layersSeen = GameObject.LayerChanges;
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            var go = c.GameObject;
-            if (go.Layer != c._layer) Refilter(c);
+            if (layers && c.GameObject.Layer != c._layer) Refilter(c);
             var t = c.Transform;
             if (t.Version == c._seenVersion) continue;
             c._seenVersion = t.Version;

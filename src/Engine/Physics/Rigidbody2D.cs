@@ -20,6 +20,7 @@ public sealed class Rigidbody2D : Component
     [SerializeField] private bool _freezeRotation;
     [SerializeField] private bool _sleepingAllowed = true;
 
+    [NonSerialized] internal Action? _refresh;
     [NonSerialized] internal PhysicsWorld? _world;
     [NonSerialized] internal Body? _body;
     [NonSerialized] internal readonly List<Collider2D> _colliders = new();

@@ -50,13 +50,18 @@ public sealed partial class ParticleSystem : Renderer
 
     public void Play(bool withChildren = true)
     {
+        if (Alone(withChildren)) { PlayOne(); return; }
         foreach (var ps in Family(withChildren)) ps.PlayOne();
     }
 
     public void Stop(bool withChildren = true, ParticleSystemStopBehavior behavior = ParticleSystemStopBehavior.StopEmitting)
     {
+        if (Alone(withChildren)) { StopOne(behavior); return; }
         foreach (var ps in Family(withChildren)) ps.StopOne(behavior);
     }
+
+    // PERF: most effects are one system without children; they need no list of the family.
+    private bool Alone(bool withChildren) => !withChildren || Transform.ChildCount == 0;
 
     public void Pause(bool withChildren = true)
     {

@@ -75,6 +75,46 @@ public sealed class RenderWorld
     /// <summary>The enabled renderers in drawing order (first drawn first). The list is reused between calls.</summary>
     public IReadOnlyList<Renderer> Sorted() => _queue.Build(_renderers);
 
+    private readonly Dictionary<SortingGroup, List<SpriteMask>> _masksByGroup = new();
+    private readonly List<SpriteMask> _ungroupedMasks = new();
+    private readonly List<List<SpriteMask>> _spareMaskLists = new();
+
+    /// <summary>
+    /// PERF: files the masks that can act this frame by their sorting group, so that <see cref="MasksForIndexed"/>
+    /// looks only at the masks of the renderer's own group. Call before drawing; masks must not change until then.
+    /// </summary>
+    internal void IndexMasks()
+    {
+        foreach (var list in _masksByGroup.Values) { list.Clear(); _spareMaskLists.Add(list); }
+        _masksByGroup.Clear();
+        _ungroupedMasks.Clear();
+        foreach (var m in _masks)
+        {
+            if (!m.IsActiveAndEnabled || m.Sprite is null) continue;
+            var g = m.FindSortingGroup();
+            if (g is null) { _ungroupedMasks.Add(m); continue; }
+            if (!_masksByGroup.TryGetValue(g, out var list))
+            {
+                if (_spareMaskLists.Count > 0) { list = _spareMaskLists[^1]; _spareMaskLists.RemoveAt(_spareMaskLists.Count - 1); }
+                else list = new();
+                _masksByGroup[g] = list;
+            }
+            list.Add(m);
+        }
+    }
+
+    /// <summary>As <see cref="MasksFor"/>, from the index <see cref="IndexMasks"/> made (same masks, same order).</summary>
+    internal void MasksForIndexed(SpriteRenderer r, List<SpriteMask> into)
+    {
+        into.Clear();
+        if (r.MaskInteraction == SpriteMaskInteraction.None) return;
+        var g = r.FindSortingGroup();
+        var candidates = g is null ? _ungroupedMasks : _masksByGroup.TryGetValue(g, out var list) ? list : null;
+        if (candidates is null) return;
+        foreach (var m in candidates)
+            if (m.InRange(r)) into.Add(m);
+    }
+
     /// <summary>The masks acting on <paramref name="r"/> (empty when it does not interact with masks).</summary>
     public List<SpriteMask> MasksFor(Renderer r, List<SpriteMask>? into = null)
     {

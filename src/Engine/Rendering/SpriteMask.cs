@@ -33,6 +33,13 @@ public sealed class SpriteMask : Renderer
     {
         if (!IsActiveAndEnabled || _sprite is null || ReferenceEquals(r, this)) return false;
         if (!ReferenceEquals(FindSortingGroup(), r.FindSortingGroup())) return false;
+        return InRange(r);
+    }
+
+    /// <summary>The sorting-range part of <see cref="Affects"/>: true without a custom range.</summary>
+    internal bool InRange(Renderer r)
+    {
+        if (ReferenceEquals(r, this)) return false;
         if (!_isCustomRangeActive) return true;
         long v = Pack(r.SortingLayerID, r.SortingOrder);
         return v > Pack(BackSortingLayerID, _backSortingOrder) && v <= Pack(FrontSortingLayerID, _frontSortingOrder);

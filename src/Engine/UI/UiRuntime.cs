@@ -50,8 +50,15 @@ internal sealed class UiRuntime : IFrameSystem
         var list = new List<Canvas>();
         foreach (var c in _canvases)
             if (c.Alive() && c.IsActiveAndEnabled && c.IsRootCanvas) list.Add(c);
-        // Stable: equal sorting orders keep their enabling order.
-        return list.Select((c, i) => (c, i)).OrderBy(p => p.c.SortingOrder).ThenBy(p => p.i).Select(p => p.c).ToList();
+        // Stable: equal sorting orders keep their enabling order (an insertion sort; there are a handful).
+        for (int i = 1; i < list.Count; i++)
+        {
+            var c = list[i];
+            int j = i - 1;
+            while (j >= 0 && list[j].SortingOrder > c.SortingOrder) { list[j + 1] = list[j]; j--; }
+            list[j + 1] = c;
+        }
+        return list;
     }
 
     public IEnumerable<Canvas> CanvasesTopFirst()
@@ -92,7 +99,7 @@ internal sealed class UiRuntime : IFrameSystem
         bool masking = mask is not null && mask.IsActiveAndEnabled && mask.Graphic is { } mg && mg.IsActiveAndEnabled;
         if (t is RectTransform)
         {
-            foreach (var c in go.Components)
+            foreach (var c in go._components)
             {
                 if (c is not Graphic g || !g.IsActiveAndEnabled) continue;
                 if (masking && !mask!.ShowMaskGraphic && ReferenceEquals(g, mask.Graphic)) continue;
@@ -140,7 +147,7 @@ internal sealed class UiRuntime : IFrameSystem
     {
         var go = t.GameObject;
         if (!go.ActiveSelf || go.IsDestroyed) return;
-        foreach (var c in go.Components)
+        foreach (var c in go._components)
         {
             // A graphic on an object without a rectangle has no place on the canvas: it is neither drawn nor hit.
             if (c is not Graphic g || !g.IsActiveAndEnabled || t is not RectTransform) continue;

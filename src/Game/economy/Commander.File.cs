@@ -44,13 +44,19 @@ public partial class Commander
     /// <summary>Writes the file; false (with a message) while an unreadable file is in the way.</summary>
     public bool save()
     {
-        if (m_SaveBlocked)
-        {
-            Debug.LogError($"Commander profile not saved: the unreadable \"{ConfigPath}\" is still in its place");
-            MessageShow.Instance.Messaage(Player.SaveFailedMessage, Red, true);
-            return false;
-        }
+        if (!CanSave()) return false;
+        // A change to both profiles that a crash left half done is finished first, so it cannot later roll over this save.
+        ProfileCommit.Recover(ConfigPath);
         return UtilsNorva.SaveJson(ToJson(), ConfigPath);
+    }
+
+    /// <summary>False, with the message, while an unreadable file is in the way.</summary>
+    internal bool CanSave()
+    {
+        if (!m_SaveBlocked) return true;
+        Debug.LogError($"Commander profile not saved: the unreadable \"{ConfigPath}\" is still in its place");
+        MessageShow.Instance.Messaage(Player.SaveFailedMessage, Red, true);
+        return false;
     }
 
     /// <summary>Reads the file if there is one; see the note at the top for a file that cannot be read.</summary>

@@ -18,12 +18,18 @@ public partial class Player
     /// <summary>Writes the file; false (with a message) while the profile is not loaded.</summary>
     public bool save()
     {
-        if (!m_Loaded)
-        {
-            MessageShow.Instance.Messaage(SaveFailedMessage, Red, false);
-            return false;
-        }
+        if (!CanSave()) return false;
+        // A change to both profiles that a crash left half done is finished first, so it cannot later roll over this save.
+        ProfileCommit.Recover(ConfigPath);
         return UtilsNorva.SaveJson(ToJson(), ConfigPath);
+    }
+
+    /// <summary>False, with the message, while the profile is not loaded (a save would overwrite what is in the file).</summary>
+    internal bool CanSave()
+    {
+        if (m_Loaded) return true;
+        MessageShow.Instance.Messaage(SaveFailedMessage, Red, false);
+        return false;
     }
 
     public JsonObject ToJson()

@@ -45,6 +45,7 @@ public sealed class ProfileFile
 
     public Outcome Load(string path)
     {
+        ProfileCommit.Recover(path);
         if (!Exists(path)) return Outcome.Missing;
         if (TryLoad(path, out _)) return Outcome.Loaded;
         if (MoveAside(path) is not { } kept) return Outcome.Blocked;

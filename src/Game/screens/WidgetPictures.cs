@@ -1,4 +1,5 @@
 using Fleetyard.Engine;
+using Fleetyard.Engine.Rendering;
 using Fleetyard.Engine.UI;
 
 namespace Fleetyard.Game;
@@ -14,6 +15,16 @@ internal static class WidgetPictures
         image!.Sprite = UtilsNorva.LoadSpriteByResouce(path);
         image.PreserveAspect = true;
         // Without its picture the image would draw as a plain block.
+        image.Enabled = image.Sprite is not null;
+    }
+
+    /// <summary>A ship's preview picture, or its own sprite when it has none.</summary>
+    public static void ShowShip(Image? image, Ship ship)
+    {
+        if (!image.Alive()) return;
+        image!.Sprite = UtilsNorva.LoadSpriteByResouce(GlobalDefine.ShipsPreviewPathInResource + ship.Name)
+                        ?? ship.GetComponent<SpriteRenderer>()?.Sprite;
+        image.PreserveAspect = true;
         image.Enabled = image.Sprite is not null;
     }
 }

@@ -19,9 +19,14 @@ internal static class EngineParticles
     public static void Shape(ParticleSystem? system, float startSize, float startSpeed)
     {
         if (!system.Alive()) return;
-        system!.Main.startSize = new MinMaxCurve(startSize);
-        system.Main.startSpeed = new MinMaxCurve(startSpeed);
+        var main = system!.Main;
+        if (!IsConstant(main.startSize, startSize)) main.startSize = new MinMaxCurve(startSize);
+        if (!IsConstant(main.startSpeed, startSpeed)) main.startSpeed = new MinMaxCurve(startSpeed);
     }
+
+    // PERF: flames are shaped every physics step; a new curve only when the value really changed.
+    private static bool IsConstant(MinMaxCurve? curve, float value) =>
+        curve is { mode: CurveMode.Constant } && curve.constantMin == value && curve.constantMax == value;
 
     public static void Lifetime(ParticleSystem? system, float multiplier)
     {

@@ -109,12 +109,16 @@ public sealed partial class ShipManager
     public List<AimTarget> CheckShipInRange(Vector3 position, float range, string selfInfluence)
     {
         var list = new List<AimTarget>();
+        float r2 = range * range;
+        // PERF: the cheap distance test first; the other tests only for ships in range. Same answer, same order.
         foreach (var ship in m_Ships)
         {
-            if (!ship.Alive() || !ship.GameObject.ActiveInHierarchy) continue;
-            if (ship.m_DaddyShip.Alive() && !ship.m_DaddyShip!.GameObject.ActiveInHierarchy) continue;
+            if (!ship.Alive()) continue;
             float d2 = Vector3.DistanceSquared(ship.Transform.Position, position);
-            if (!(range * range > d2) || !InfluenceMG.get().isHostile(selfInfluence, ship.m_ShipStruct.Influence)) continue;
+            if (!(r2 > d2)) continue;
+            if (!ship.GameObject.ActiveInHierarchy) continue;
+            if (ship.m_DaddyShip.Alive() && !ship.m_DaddyShip!.GameObject.ActiveInHierarchy) continue;
+            if (!InfluenceMG.get().isHostile(selfInfluence, ship.m_ShipStruct.Influence)) continue;
             list.Add(new AimTarget(ship.GameObject, d2) { Type = (int)Weapon.AimTargetLevel.TYPE_SHIP });
         }
         return list;

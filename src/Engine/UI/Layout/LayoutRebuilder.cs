@@ -8,18 +8,21 @@ public static class LayoutRebuilder
 
     internal static void Rebuild(RectTransform root)
     {
-        // Twice: a group that set a child's width changes that child's wrapped height and fitted size.
+        // Twice: a group that set a child's width changes that child's wrapped height and fitted size. PERF: a first
+        // pass that changed no rectangle leaves the second one nothing to do (both read the same state).
         for (int pass = 0; pass < 2; pass++)
         {
+            int before = Transform.ChangeCount;
             Fit(root);
             Arrange(root);
+            if (Transform.ChangeCount == before) break;
         }
     }
 
     private static void Fit(RectTransform t)
     {
         if (!t.GameObject.ActiveSelf) return;
-        foreach (var c in t.Children)
+        foreach (var c in t._children)
             if (c is RectTransform rc) Fit(rc);
         if (t.GameObject.GetComponent<ContentSizeFitter>() is { } f && f.IsActiveAndEnabled)
         {
@@ -36,7 +39,7 @@ public static class LayoutRebuilder
             try { g.SetLayout(); }
             catch (Exception e) { Debug.LogException(e); }
         }
-        foreach (var c in t.Children)
+        foreach (var c in t._children)
             if (c is RectTransform rc) Arrange(rc);
     }
 }

@@ -1,5 +1,4 @@
 using Fleetyard.Engine;
-using Fleetyard.Engine.Rendering;
 using Fleetyard.Engine.UI;
 
 namespace Fleetyard.Game;
@@ -23,22 +22,12 @@ public class CommodityShip : CommodityBase
             m_CommodityShip = value;
             if (m_NameT.Alive()) m_NameT!.Value = value.m_ShipStruct.m_Name;
             if (m_PriceT.Alive()) m_PriceT!.Value = WidgetText.Plain(value.Price);
-            ShowPreview(m_Perview, value);
+            WidgetPictures.ShowShip(m_Perview, value);
             var level = value.m_ShipStruct.m_LicenseLevel;
             foreach (var (tag, of) in new[] { (m_LevelTagAP, Driver.DriveLevel.LEVEL_AP), (m_LevelTagA, Driver.DriveLevel.LEVEL_A),
                          (m_LevelTagB, Driver.DriveLevel.LEVEL_B), (m_LevelTagC, Driver.DriveLevel.LEVEL_C), (m_LevelTagD, Driver.DriveLevel.LEVEL_D) })
                 if (tag.Alive()) tag!.GameObject.SetActive(level == of);
         }
-    }
-
-    /// <summary>The ship's preview picture, or its own sprite when it has none.</summary>
-    public static void ShowPreview(Image? image, Ship ship)
-    {
-        if (!image.Alive()) return;
-        image!.Sprite = UtilsNorva.LoadSpriteByResouce(GlobalDefine.ShipsPreviewPathInResource + ship.Name)
-                        ?? ship.GetComponent<SpriteRenderer>()?.Sprite;
-        image.PreserveAspect = true;
-        image.Enabled = image.Sprite is not null;
     }
 
     public void SetGoods(ShopGoods goods)

@@ -14,7 +14,11 @@ public partial class CustomShipBluemap
     public const float MaxSize = 100f;
     public const float MaxMass = 1_000_000f;
 
-    /// <summary>Writes the file and the picture; nothing is written (and nothing returned) under a name that is not valid.</summary>
+    /// <summary>
+    /// Writes the file and the picture as one change (a crash leaves both old or both new, never a new blueprint
+    /// with its old picture). Nothing is written, and nothing returned, under a name that is not valid, for a
+    /// file or picture larger than the reader would take, or when the folder leads out of the data folder.
+    /// </summary>
     public virtual JsonObject? Save()
     {
         if (!HasValidName)
@@ -40,17 +44,30 @@ public partial class CustomShipBluemap
         json["Components"] = components;
         try
         {
-            Directory.CreateDirectory(dir);
-            UtilsNorva.SaveJson(json, Path.Combine(dir, Name + GlobalDefine.CustomShipBluemapSuffix));
+            var files = new List<(string, byte[])> { (Name + GlobalDefine.CustomShipBluemapSuffix, Capped(UtilsNorva.JsonBytes(json), "file")) };
+            if (m_Sprite is { } sprite)
+            {
+                var texture = sprite.Texture;
+                if ((long)texture.Width * texture.Height > UtilsNorva.MaxPicturePixels)
+                    throw new InvalidDataException($"its picture of {texture.Width}x{texture.Height} pixels is larger than the reader takes");
+                files.Add((Name + ".png", Capped(texture.EncodeToPNG(), "picture")));
+            }
+            var root = FolderRoot(dir);
+            FileCommit.Write(ConfinedFiles.CreateDirectory(dir, root), root, files);
         }
-        catch (Exception e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             Debug.LogError($"Blueprint \"{Name}\" not saved to \"{configPath}\": {e.Message}");
             return null;
         }
-        if (m_Sprite is not null) UtilsNorva.SaveTexture(Path.Combine(dir, Name + ".png"), m_Sprite.Texture);
         return json;
     }
+
+    private static byte[] Capped(byte[] bytes, string what) => bytes.Length <= UtilsNorva.MaxFileBytes ? bytes
+        : throw new InvalidDataException($"its {what} would be {bytes.Length} bytes, more than the {UtilsNorva.MaxFileBytes} a reader takes");
+
+    // Own blueprints must resolve inside the data folder; a workshop item's inside its own folder.
+    private string FolderRoot(string dir) => m_SteamWorksShopPath.Length > 0 ? dir : UtilsNorva.DataRoot(ShipManager.Instance.m_CustomShipsPath);
 
     /// <summary>
     /// Reads a blueprint file and builds its template. A file that cannot be read, does not hold a blueprint or
@@ -60,6 +77,17 @@ public partial class CustomShipBluemap
     {
         steamWorksshoppath ??= "";
         var baseFolder = steamWorksshoppath.Length > 0 ? steamWorksshoppath : ShipManager.Instance.m_CustomShipsPath;
+        if (baseFolder.Length == 0)
+        {
+            Debug.LogError($"Blueprint file \"{file}\" not read: the ship registry has not started");
+            return null;
+        }
+        // A save that a crash interrupted is finished (or undone) before anything of the folder is read.
+        try { FileCommit.Recover(Path.GetDirectoryName(Path.GetFullPath(file))!, UtilsNorva.DataRoot(baseFolder)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"An interrupted save of \"{file}\" could not be finished: {e.Message}");
+        }
         var json = UtilsNorva.LoadJson(file, baseFolder);
         if (json is null) return null;
         var bluemap = new CustomShipBluemap { m_SteamWorksShopPath = steamWorksshoppath };
@@ -123,7 +151,8 @@ public partial class CustomShipBluemap
         }
 
         if (SafeFolder() is not { } dir) return Fail($"its folder \"{dirPath}\" lies outside the blueprints' folder");
-        m_Sprite = UtilsNorva.LoadSpriteByIo(Path.Combine(dir, Name + ".png"), new Vector2(0.5f, 0.5f), 100f / m_Size, dir);
+        m_Sprite = UtilsNorva.LoadSpriteByIo(Path.Combine(dir, Name + ".png"), new Vector2(0.5f, 0.5f), 100f / m_Size, dir,
+            ShipManager.Instance.PictureBudgetLeft);
         if (m_Sprite is null) return Fail("its picture could not be read");
         return GeneratePrefab();
     }

@@ -85,9 +85,13 @@ public partial class FlyItem : MonoBehaviour
     /// <summary>Parked by the pool: off the physics world while it waits far away.</summary>
     public virtual void BeRecycled() => SetCollidersEnabled(false);
 
+    // PERF: walks the components in place instead of making an array at every shot and every return to the pool;
+    // switching a collider adds or removes no component.
     private void SetCollidersEnabled(bool on)
     {
-        foreach (var c in GetComponents<Fleetyard.Engine.Physics.Collider2D>()) c.Enabled = on;
+        var comps = GameObject.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Fleetyard.Engine.Physics.Collider2D c && c != null) c.Enabled = on;
     }
 
     /// <summary>Back to the pool, or destroyed when the pool will not take it.</summary>

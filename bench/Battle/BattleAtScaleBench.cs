@@ -1,0 +1,113 @@
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Columns;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Diagnosers;
+using BenchmarkDotNet.Jobs;
+using Fleetyard.Engine;
+using Fleetyard.Engine.Host;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Fleetyard.Bench.Battle;
+
+/// <summary>
+/// One headless battle frame (one fixed step of 0.02 s and the frame around it: AI, weapons, hits, explosions,
+/// replacements, HUD and level) at 25, 50, 100 and 200 ships, against the same physics world stepped by raw
+/// Aether. The baseline is a copy of the battle's own Aether world — every body, hull piece, projectile in flight
+/// or parked, and filter — taken from the running battle every <see cref="RefreshEvery"/> steps (and stepped once
+/// before it is timed, so its contacts exist as the battle's do). Each iteration is one frame, so Median and P95
+/// are per frame; Allocated is per frame; the battle columns are averaged over the measured frames.
+/// </summary>
+[Config(typeof(Setup))]
+public class BattleAtScaleBench
+{
+    private sealed class Setup : ManualConfig
+    {
+        public Setup()
+        {
+            AddJob(Job.Default.WithLaunchCount(1).WithWarmupCount(30).WithIterationCount(300).WithInvocationCount(1).WithUnrollFactor(1));
+            AddDiagnoser(MemoryDiagnoser.Default);
+            AddColumn(StatisticColumn.Median, StatisticColumn.P95);
+            AddColumn(new BattleStats.Column(Name, "projectiles", "Live projectiles", "F0"));
+            AddColumn(new BattleStats.Column(Name, "bodies", "Bodies", "F0"));
+            AddColumn(new BattleStats.Column(Name, "losses", "Ships lost /s", "F1"));
+            HideColumns(Column.Error, Column.StdDev);
+        }
+    }
+
+    private const string Name = "scale";
+    private const int RefreshEvery = 25;
+    /// <summary>Game time the fleets fly and fight before anything is timed: they close in and the pools fill.</summary>
+    private const float WarmUpSeconds = 30f;
+
+    [Params(25, 50, 100, 200)]
+    public int Ships;
+
+    private HeadlessHost _host = null!;
+    private BenchBattle _battle = null!;
+    private World? _raw;
+    private int _sinceRefresh = RefreshEvery;
+    private double _projectiles, _bodies;
+    private int _samples, _lostAtStart;
+    private double _timeAtStart;
+
+    [GlobalSetup]
+    public void GlobalSetup()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "fleetyard-bench", "data-" + Guid.NewGuid().ToString("N"));
+        _host = new HeadlessHost(1280, 720, persistentDataPath: data, seed: 7);
+        _battle = BenchBattle.Start(_host.Runtime, Ships);
+        for (int i = 0; i < (int)(WarmUpSeconds / BenchBattle.Step); i++) _host.Tick(BenchBattle.Step);
+        _lostAtStart = _battle.Destroyed;
+        _timeAtStart = _host.Runtime.Time.GameTime;
+        Console.WriteLine($"// {Ships} ships of {string.Join(", ", _battle.Classes)}; {BenchBattle.LiveProjectiles()} projectiles in flight after {WarmUpSeconds} s, {_battle.Destroyed} ships lost");
+    }
+
+    [IterationSetup(Target = nameof(BattleFrame))]
+    public void BeforeBattleFrame()
+    {
+        EngineRuntime.Current = _host.Runtime;
+        Sample();
+    }
+
+    [IterationSetup(Target = nameof(RawStep))]
+    public void BeforeRawStep()
+    {
+        EngineRuntime.Current = _host.Runtime;
+        if (++_sinceRefresh < RefreshEvery) return;
+        _sinceRefresh = 0;
+        for (int i = 0; i < RefreshEvery; i++) _host.Tick(BenchBattle.Step);
+        _raw = RawWorld.CopyOf(_host.Runtime, out _, out _);
+        _raw.Step(BenchBattle.Step);
+        Sample();
+    }
+
+    private void Sample()
+    {
+        _projectiles += BenchBattle.LiveProjectiles();
+        _bodies += PhysicsBodies();
+        _samples++;
+    }
+
+    private int PhysicsBodies() => Engine.Physics.PhysicsDiagnostics.AetherWorld(_host.Runtime).BodyList.Count;
+
+    [Benchmark(Description = "battle frame")]
+    public void BattleFrame() => _host.Tick(BenchBattle.Step);
+
+    [Benchmark(Baseline = true, Description = "raw Aether step")]
+    public void RawStep() => _raw!.Step(BenchBattle.Step);
+
+    [GlobalCleanup]
+    public void GlobalCleanup()
+    {
+        EngineRuntime.Current = _host.Runtime;
+        double seconds = _host.Runtime.Time.GameTime - _timeAtStart;
+        string method = _raw is null ? nameof(BattleFrame) : nameof(RawStep);
+        BattleStats.Write(Name, method, Ships, new Dictionary<string, double>
+        {
+            ["projectiles"] = _samples > 0 ? _projectiles / _samples : 0,
+            ["bodies"] = _samples > 0 ? _bodies / _samples : 0,
+            ["losses"] = seconds > 0 ? (_battle.Destroyed - _lostAtStart) / seconds : 0,
+        });
+        _host.Dispose();
+    }
+}

@@ -1,0 +1,91 @@
+using System.Globalization;
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Columns;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Jobs;
+using BenchmarkDotNet.Reports;
+using BenchmarkDotNet.Running;
+using Fleetyard.Engine;
+using Fleetyard.Engine.Host;
+
+namespace Fleetyard.Bench.Battle;
+
+/// <summary>
+/// The real game window (the desktop host, the battle scene, its HUD) under the virtual screen, uncapped: one
+/// presented frame with 50, 100 and 200 ships fighting as in <see cref="BattleAtScaleBench"/>, the game fed real
+/// frame times as when played. The FPS column is 1 / median frame. Each size runs in its own process and window.
+/// </summary>
+[Config(typeof(Setup))]
+public class BattleWindowBench
+{
+    private sealed class Setup : ManualConfig
+    {
+        public Setup()
+        {
+            AddJob(Job.Default.WithLaunchCount(1).WithWarmupCount(20).WithIterationCount(150).WithInvocationCount(1).WithUnrollFactor(1));
+            AddColumn(StatisticColumn.Median, StatisticColumn.P95, new FpsColumn());
+            AddColumn(new BattleStats.Column(Name, "projectiles", "Live projectiles", "F0"));
+            HideColumns(Column.Error, Column.StdDev);
+        }
+    }
+
+    private const string Name = "window";
+    private const int W = 1280, H = 720;
+
+    [Params(50, 100, 200)]
+    public int Ships;
+
+    private WindowHost _host = null!;
+    private BenchBattle _battle = null!;
+    private double _projectiles;
+    private int _samples;
+
+    [GlobalSetup]
+    public void GlobalSetup()
+    {
+        VirtualDisplay.Ensure(W, H);
+        _host = new WindowHost(new WindowOptions { Title = "Fleetyard", Width = W, Height = H, FrameCap = false, Silent = true, Setup = BenchBattle.LoadScene });
+        _host.RunOneFrame();
+        _battle = BenchBattle.Populate(Ships);
+        // The fleets close in and the pools fill: at least 150 frames and 15 s of game time.
+        for (int i = 0; i < 150 || _host.Runtime.Time.GameTime < 15; i++) _host.Tick();
+        Console.WriteLine($"// {Ships} ships, {BenchBattle.LiveProjectiles()} projectiles in flight after {_host.Runtime.Time.GameTime:F0} s");
+    }
+
+    [IterationSetup]
+    public void Sample()
+    {
+        EngineRuntime.Current = _host.Runtime;
+        _projectiles += BenchBattle.LiveProjectiles();
+        _samples++;
+    }
+
+    [Benchmark(Description = "window frame")]
+    public void WindowFrame() => _host.Tick();
+
+    [GlobalCleanup]
+    public void GlobalCleanup()
+    {
+        BattleStats.Write(Name, nameof(WindowFrame), Ships, new Dictionary<string, double> { ["projectiles"] = _samples > 0 ? _projectiles / _samples : 0 });
+        _host.Dispose();
+    }
+
+    private sealed class FpsColumn : IColumn
+    {
+        public string Id => "Battle.window.fps";
+        public string ColumnName => "FPS";
+        public bool AlwaysShow => true;
+        public ColumnCategory Category => ColumnCategory.Custom;
+        public int PriorityInCategory => 0;
+        public bool IsNumeric => true;
+        public UnitType UnitType => UnitType.Dimensionless;
+        public string Legend => "Frames per second: 1 / median frame";
+
+        public string GetValue(Summary summary, BenchmarkCase benchmarkCase) =>
+            summary[benchmarkCase]?.ResultStatistics is { } s && s.Median > 0 ? (1e9 / s.Median).ToString("F1", CultureInfo.InvariantCulture) : "-";
+
+        public string GetValue(Summary summary, BenchmarkCase benchmarkCase, SummaryStyle style) => GetValue(summary, benchmarkCase);
+        public bool IsDefault(Summary summary, BenchmarkCase benchmarkCase) => false;
+        public bool IsAvailable(Summary summary) => true;
+    }
+}

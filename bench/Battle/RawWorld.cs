@@ -1,0 +1,55 @@
+using Fleetyard.Engine;
+using Fleetyard.Engine.Physics;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Fleetyard.Bench.Battle;
+
+/// <summary>
+/// A bare Aether world holding exactly what the engine's physics world holds at one moment: every body (ships'
+/// hull pieces, projectiles in flight, parked projectiles, effects) with its type, pose, velocities, damping,
+/// mass, enabled and awake state, and every fixture with its shape, sensor flag and collision filter. Stepping it
+/// is the floor the engine's battle frame is measured against. Joints and the engine's per-pair ignore list are not
+/// copied (the battle holds neither).
+/// </summary>
+internal static class RawWorld
+{
+    public static World CopyOf(EngineRuntime rt, out int bodies, out int fixtures)
+    {
+        var source = PhysicsDiagnostics.AetherWorld(rt);
+        var raw = new World(source.Gravity);
+        bodies = fixtures = 0;
+        foreach (var b in source.BodyList)
+        {
+            var c = raw.CreateBody(b.Position, b.Rotation, b.BodyType);
+            c.LinearDamping = b.LinearDamping;
+            c.AngularDamping = b.AngularDamping;
+            c.IsBullet = b.IsBullet;
+            c.FixedRotation = b.FixedRotation;
+            c.SleepingAllowed = b.SleepingAllowed;
+            c.IgnoreGravity = b.IgnoreGravity;
+            foreach (var f in b.FixtureList)
+            {
+                var cf = c.CreateFixture(f.Shape.Clone());
+                cf.IsSensor = f.IsSensor;
+                cf.Friction = f.Friction;
+                cf.Restitution = f.Restitution;
+                cf.CollisionCategories = f.CollisionCategories;
+                cf.CollidesWith = f.CollidesWith;
+                cf.CollisionGroup = f.CollisionGroup;
+                fixtures++;
+            }
+            if (b.BodyType == BodyType.Dynamic)
+            {
+                c.Mass = b.Mass;
+                c.Inertia = b.Inertia;
+                c.LocalCenter = b.LocalCenter;
+            }
+            c.LinearVelocity = b.LinearVelocity;
+            c.AngularVelocity = b.AngularVelocity;
+            c.Enabled = b.Enabled;
+            c.Awake = b.Awake;
+            bodies++;
+        }
+        return raw;
+    }
+}
