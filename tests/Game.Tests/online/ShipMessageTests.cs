@@ -92,6 +92,7 @@ public class ShipMessageTests : DockFixture
         s.m_Weapons.Add(new WeaponSlotStruct { m_TypeS = "NO_SUCH_WEAPON", m_GroupIndex = 9 });
         var ship = Ship.LoadByNetworkMessage(new ShipNetworkMessage(s, First).Copy())!;
         Assert.Equal(1000f, ship.m_ShipStruct.m_StructurePointMax);
+        Assert.NotNull(ship.m_ShipStruct.m_Armor);   // cut from its own hull picture, so it can be hit
         Assert.Equal(13000, ship.m_ShipStruct.m_Price);
         Assert.Equal("Player2", ship.m_ShipStruct.Influence);
         Assert.Equal(Item.ItemsType.WEAPON_SMALL_KINETICS_LIGHT_MACHINE_GUN, ship.m_WeaponSlots[0].m_Weapon!.m_Type);
