@@ -12,9 +12,6 @@ public static class WindowScript
         return dir?.FullName ?? throw new DirectoryNotFoundException("Fleetyard.sln not found above " + AppContext.BaseDirectory);
     }
 
-    /// <summary>The missing tool's name, or null when every tool is installed.</summary>
-    public static string? Missing(params string[] tools) => tools.FirstOrDefault(t => VirtualDisplay.FindOnPath(t) is null);
-
     /// <summary>Runs the script with an output folder under artifacts/, bounded to three minutes (then ended, by its id).</summary>
     public static async Task<(int exitCode, string output)> RunAsync(string script, string artifacts)
     {

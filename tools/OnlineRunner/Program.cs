@@ -21,11 +21,12 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (args.Length == 1 && args[0] == "freeport") return FreePort();
         if (args.Length == 2 && args[0] == "profile") return Profile(args[1]);
         if (args.Length == 2 && args[0] == "layout") return Layout(args[1]);
         if (args.Length != 3 || args[0] is not ("host" or "client") || !int.TryParse(args[2], out int discoveryPort))
         {
-            Console.Error.WriteLine("usage: Fleetyard.OnlineRunner host|client DATA DISCOVERYPORT | profile DATA | layout DATA");
+            Console.Error.WriteLine("usage: Fleetyard.OnlineRunner host|client DATA DISCOVERYPORT | profile DATA | layout DATA | freeport");
             return 2;
         }
         Environment.SetEnvironmentVariable(NetworkDiscoveryBase.TargetVariable, "127.0.0.1");
@@ -37,6 +38,14 @@ public static class Program
             return 3;
         }
         finally { NetworkRuntime.Existing?.Stop(); }
+    }
+
+    /// <summary>Prints a UDP port of 127.0.0.1 that is free now (the window test's room and search ports).</summary>
+    private static int FreePort()
+    {
+        using var s = new System.Net.Sockets.UdpClient(new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, 0));
+        Console.WriteLine(((System.Net.IPEndPoint)s.Client.LocalEndPoint!).Port);
+        return 0;
     }
 
     /// <summary>Writes a profile with licence D and the school's interceptor selected into DATA (for the window test).</summary>

@@ -11,9 +11,8 @@ out=${1:-artifacts/online-window}
 mkdir -p "$out"
 dotnet build src/Desktop/Desktop.csproj -c Release -nologo -v q >/dev/null || { echo "build failed"; exit 1; }
 dotnet build tools/OnlineRunner/OnlineRunner.csproj -c Release -nologo -v q >/dev/null || { echo "build failed"; exit 1; }
-free_port() { python3 -c 'import socket; s=socket.socket(socket.AF_INET, socket.SOCK_DGRAM); s.bind(("127.0.0.1", 0)); print(s.getsockname()[1])'; }
-export FLEETYARD_DISCOVERY_TARGET=127.0.0.1 FLEETYARD_GAME_PORT=$(free_port) FLEETYARD_DISCOVERY_PORT=$(free_port)
 runner=tools/OnlineRunner/bin/Release/net10.0/Fleetyard.OnlineRunner.dll
+export FLEETYARD_DISCOVERY_TARGET=127.0.0.1 FLEETYARD_GAME_PORT=$(dotnet "$runner" freeport) FLEETYARD_DISCOVERY_PORT=$(dotnet "$runner" freeport)
 # Where the buttons are (pixels from the top left of a 1280 x 720 window), measured on the real layout.
 layout=$(mktemp -d)
 dotnet "$runner" layout "$layout" >"$out/layout.txt" 2>&1 || { echo "layout failed"; exit 1; }
