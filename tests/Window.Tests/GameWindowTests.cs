@@ -16,9 +16,7 @@ public class GameWindowTests
 
     private static async Task Run(string script, string artifacts)
     {
-        WindowTools.Require("Xvfb");
-        var (code, output) = await WindowScript.RunAsync(script, artifacts);
-        Assert.True(code == 0, output);
+        var output = await WindowScript.Run(script, Path.Combine(WindowScript.RepoRoot(), "artifacts", artifacts));
         Assert.Contains("window test passed", output);
     }
 }

@@ -6,9 +6,7 @@ public class OnlineWindowTests
     [WindowFact]
     public async Task A_host_and_a_joining_window_meet_in_a_room_and_both_show_both_ships_in_the_fight()
     {
-        WindowTools.Require("Xvfb");
-        var (code, output) = await WindowScript.RunAsync("tests/Game.Tests/online/online-window.sh", "online-window");
-        Assert.True(code == 0, output);
+        var output = await WindowScript.Run("tests/Game.Tests/online/online-window.sh", Path.Combine(WindowScript.RepoRoot(), "artifacts", "online-window"));
         Assert.Contains("window test passed", output);
     }
 }

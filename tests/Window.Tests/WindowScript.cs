@@ -2,8 +2,8 @@ using System.Diagnostics;
 
 namespace Fleetyard.Window.Tests;
 
-/// <summary>Runs a window test script of the repository (it starts its own virtual screen) and returns its output.</summary>
-public static class WindowScript
+/// <summary>Runs one of the window test scripts from the repository root, without the caller's display.</summary>
+internal static class WindowScript
 {
     public static string RepoRoot()
     {
@@ -12,29 +12,25 @@ public static class WindowScript
         return dir?.FullName ?? throw new DirectoryNotFoundException("Fleetyard.sln not found above " + AppContext.BaseDirectory);
     }
 
-    /// <summary>Runs the script with an output folder under artifacts/, bounded to three minutes (then ended, by its id).</summary>
-    public static async Task<(int exitCode, string output)> RunAsync(string script, string artifacts)
+    /// <summary>Runs the script with the arguments; fails the test on a non-zero exit, and returns what it printed.</summary>
+    public static async Task<string> Run(string script, params string[] args)
     {
-        var root = RepoRoot();
-        var psi = new ProcessStartInfo("bash", [script, Path.Combine(root, "artifacts", artifacts)])
+        WindowTools.Require("Xvfb");
+        var psi = new ProcessStartInfo("bash", [script, .. args])
         {
-            WorkingDirectory = root,
+            WorkingDirectory = RepoRoot(),
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
         psi.Environment.Remove("DISPLAY");
-        psi.Environment["FLEETYARD_DISCOVERY_TARGET"] = "127.0.0.1";
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(3));
-        try { await p.WaitForExitAsync(timeout.Token); }
-        catch (OperationCanceledException)
-        {
-            p.Kill(entireProcessTree: true);
-            throw;
-        }
-        return (p.ExitCode, await stdout + await stderr);
+        await p.WaitForExitAsync(timeout.Token);
+        var output = await stdout + await stderr;
+        Assert.True(p.ExitCode == 0, output);
+        return output;
     }
 }

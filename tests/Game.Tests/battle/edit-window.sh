@@ -13,8 +13,9 @@ step=${2:?usage: edit-window.sh HOME unload|reload|idle [output folder]}
 out=${3:-artifacts/window-edit}
 mkdir -p "$out"
 dotnet build src/Desktop/Desktop.csproj -c Release -nologo -v q >/dev/null || { echo "build failed"; exit 1; }
-source tests/Shared/virtual-screen.sh
-start_virtual_screen 1280x720
+source ./scripts/virtual-screen.sh
+start_virtual_screen || exit 1
+xvfb=$XVFB_PID
 game=""
 cleanup() { [ -n "$game" ] && kill "$game" 2>/dev/null; kill "$xvfb" 2>/dev/null; }
 trap cleanup EXIT

@@ -9,8 +9,9 @@ cd "$(dirname "$0")/../../.."
 out=${1:-artifacts/window-minefield}
 mkdir -p "$out"
 dotnet build src/Desktop/Desktop.csproj -c Release -nologo -v q >/dev/null || { echo "build failed"; exit 1; }
-source tests/Shared/virtual-screen.sh
-start_virtual_screen 1280x720
+source ./scripts/virtual-screen.sh
+start_virtual_screen || exit 1
+xvfb=$XVFB_PID
 data=$(mktemp -d)
 profile=$data/.local/share/Fleetyard/Player
 mkdir -p "$(dirname "$profile")"

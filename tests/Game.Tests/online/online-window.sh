@@ -17,8 +17,9 @@ export FLEETYARD_DISCOVERY_TARGET=127.0.0.1 FLEETYARD_GAME_PORT=$(dotnet "$runne
 layout=$(mktemp -d)
 dotnet "$runner" layout "$layout" >"$out/layout.txt" 2>&1 || { echo "layout failed"; exit 1; }
 pos() { awk -v n="$1" '$1=="AT" && $2==n { print $3, $4 }' "$out/layout.txt"; }
-source tests/Shared/virtual-screen.sh
-start_virtual_screen 2560x720
+source ./scripts/virtual-screen.sh
+start_virtual_screen 2560x720 || exit 1
+xvfb=$XVFB_PID
 homes=()
 pids=()
 cleanup() { for p in "${pids[@]}"; do kill "$p" 2>/dev/null; done; kill "$xvfb" 2>/dev/null; rm -rf "${homes[@]}" "$layout"; }
