@@ -1,15 +1,39 @@
 using Fleetyard.Engine;
+using System.Runtime.InteropServices;
 using Fleetyard.Engine.Host;
 
 namespace Fleetyard.Desktop;
 
 public static class Program
 {
-    /// <summary>Options: --fullscreen, --uncapped (no vertical sync), --silent, --scene NAME (start there instead of the hub).</summary>
+    public const string Usage = """
+        Usage: run.sh [options]
+          --fullscreen    open the window full screen
+          --uncapped      no frame cap and no vertical sync (for measuring)
+          --silent        no sound
+          --scene NAME    start in that scene instead of the hub
+          --help          this list
+        """;
+
     public static int Main(string[] args)
     {
-        int at = Array.IndexOf(args, "--scene");
-        if (at >= 0 && at + 1 < args.Length) s_FirstScene = args[at + 1];
+        for (int i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--help" or "-h":
+                    Console.WriteLine(Usage);
+                    return 0;
+                case "--fullscreen" or "--uncapped" or "--silent":
+                    break;
+                case "--scene" when i + 1 < args.Length:
+                    s_FirstScene = args[++i];
+                    break;
+                default:
+                    Console.Error.WriteLine((args[i] == "--scene" ? "--scene needs a scene name" : "Unknown option: " + args[i]) + "\n" + Usage);
+                    return 2;
+            }
+        }
         var options = new WindowOptions
         {
             FullScreen = args.Contains("--fullscreen"),
@@ -18,6 +42,9 @@ public static class Program
             Setup = Start,
         };
         using var host = new WindowHost(options);
+        // Ctrl+C in the terminal, or a stop from the system, quits as the window's close button does: progress is saved.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; host.RequestClose(); });
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; host.RequestClose(); });
         host.Run();
         return 0;
     }

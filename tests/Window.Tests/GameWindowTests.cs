@@ -12,21 +12,20 @@ public class GameWindowTests
         return dir?.FullName ?? throw new DirectoryNotFoundException("Fleetyard.sln not found above " + AppContext.BaseDirectory);
     }
 
-    [Fact]
+    [WindowFact]
     public Task The_game_starts_in_the_battle_and_keys_and_the_fire_button_fly_and_shoot() => Run("tests/Game.Tests/battle/battle-window.sh", "window");
 
-    [Fact]
+    [WindowFact]
     public Task The_mine_field_is_paid_for_and_flown_from_the_hub_and_the_open_world_runs() =>
         Run("tests/Game.Tests/minefield/minefield-window.sh", "window-minefield");
 
+    [Fact]
+    public Task The_shop_buys_by_click_and_by_holding_sells_with_shift_and_opens_a_blind_box_and_each_is_saved() =>
+        Run("tests/Game.Tests/shop/shop-window.sh", "window-shop");
+
     private static async Task Run(string script, string artifacts)
     {
-        foreach (var tool in new[] { "Xvfb", "xdotool", "convert", "import" })
-            if (VirtualDisplay.FindOnPath(tool) is null)
-            {
-                Console.WriteLine($"skipped: {tool} is not installed (see scripts/packages.sh)");
-                return;
-            }
+        WindowTools.Require("Xvfb");
         var root = RepoRoot();
         var psi = new ProcessStartInfo("bash", [script, Path.Combine(root, "artifacts", artifacts)])
         {

@@ -12,13 +12,35 @@ public class ShopScreenTests : ShopFixture
         Enumerable.Range(0, tab.ChildCount).Select(i => tab.GetChild(i).GameObject).Where(g => g.ActiveSelf)
             .Select(g => g.GetComponent<T>()).OfType<T>().ToList();
 
-    [Fact]
-    public void The_template_screen_shows_its_rows_buys_sells_and_opens_the_blind_box()
+    private GameObject OpenScreen()
     {
         var canvas = new GameObject("Canvas", true).AddComponent<Canvas>();
         canvas.GameObject.AddComponent<GraphicRaycaster>();
         var screen = EngineObject.Instantiate(Resources.Load("Perfabs/UI/Shop/ShopPanel")!, canvas.Transform, false);
         Host.Tick(0.02f);
+        return screen;
+    }
+
+    [Fact]
+    public void A_later_visit_shows_the_units_the_records_leave()
+    {
+        var screen = OpenScreen();
+        var row = screen.GetComponent<Shop>()!.m_MaterialList.First(g => g.m_Number >= 2);
+        Click(screen.Transform, "Tabs/MaterialTab");
+        Click(row.m_Row!.Transform, "BuyB");
+        int id = row.m_CommodityID, left = row.m_Number;
+        EngineObject.Destroy(screen.Transform.Parent!.GameObject);
+        Host.Tick(0.02f);
+
+        var again = OpenScreen().GetComponent<Shop>()!.m_MaterialList.Single(g => g.m_CommodityID == id);
+        Assert.Equal(left, again.m_Number);
+        Assert.Equal(left.ToString(), again.m_Row!.GetComponent<CommodityItem>()!.m_NumberT!.Value);
+    }
+
+    [Fact]
+    public void The_template_screen_shows_its_rows_buys_sells_and_opens_the_blind_box()
+    {
+        var screen = OpenScreen();
         var shop = screen.GetComponent<Shop>()!;
         var materials = screen.Transform.Find("Tabs/Material/Viewport/Content")!;
         Assert.Equal(shop.m_MaterialList.Count(g => g.Shown), Rows<CommodityItem>(materials).Count);

@@ -67,7 +67,8 @@ public class CommodityItem : CommodityBase
         if (tag.Alive() && tag!.GameObject.ActiveSelf != on) tag.GameObject.SetActive(on);
     }
 
-    private void ShowNumber()
+    /// <summary>Shows the units left; the shop calls it when the day's records have set them.</summary>
+    public void ShowNumber()
     {
         if (m_NumberT.Alive() && m_CommodityItem is { } item) m_NumberT!.Value = WidgetText.Plain(m_Goods?.m_Number ?? item.m_Number);
     }
