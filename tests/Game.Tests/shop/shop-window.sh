@@ -47,6 +47,10 @@ TAB_Y=22
 QUIT="149 665"                         # the home panel's quit button
 WEAPONS="235 110"; NETFRIEND="600 110"; MATERIALS="418 110"
 FIRST_ROW="60 200"; FIRST_BUY="202 224"
+# The net-friend tab lists its ships first (one grid cell each, 247 pixels apart at this canvas scale), then the
+# net-friend launcher.
+friend_ships=$(ls content/Resources/Perfabs/Ships/NetWorkFriend/*.json 2>/dev/null | wc -l)
+FRIEND_WEAPON_BUY="$((202 + 247 * friend_ships)) 224"
 SELL_MODE="1040 117"; BLIND_BOX="1147 335"
 
 start() {
@@ -103,7 +107,7 @@ quit; check click || ok=1
 # 2. Holding buy on the net-friend weapon: one unit at 0.7 s, then one every 0.1 s; the release buys nothing more.
 snapshot before; start
 xdotool mousemove $NETFRIEND click 1; sleep 0.5
-xdotool mousemove $FIRST_BUY mousedown 1; sleep 1.25; xdotool mouseup 1; sleep 0.3
+xdotool mousemove $FRIEND_WEAPON_BUY mousedown 1; sleep 1.25; xdotool mouseup 1; sleep 0.3
 import -window root "$out/held.png"
 quit; check hold || ok=1
 
