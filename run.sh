@@ -15,21 +15,9 @@ ensure_packages runtime
 dotnet build src/Desktop/Desktop.csproj -c Release -nologo -v q
 if [ -z "${DISPLAY:-}" ]; then
   command -v Xvfb >/dev/null 2>&1 || { echo "No display and no Xvfb: install xvfb (apt-get install xvfb) or run under a desktop."; exit 1; }
-  # The first display number from 99 up that no X server holds.
-  n=99
-  while [ -e "/tmp/.X$n-lock" ] || [ -e "/tmp/.X11-unix/X$n" ]; do n=$((n + 1)); done
-  Xvfb ":$n" -screen 0 1280x720x24 -nolisten tcp >/dev/null 2>&1 &
-  XVFB_PID=$!
+  source ./scripts/virtual-screen.sh
+  start_virtual_screen || exit 1
   trap 'kill $XVFB_PID 2>/dev/null || true' EXIT
-  for _ in $(seq 1 50); do
-    [ -e "/tmp/.X11-unix/X$n" ] && break
-    kill -0 "$XVFB_PID" 2>/dev/null || break
-    sleep 0.1
-  done
-  if ! kill -0 "$XVFB_PID" 2>/dev/null || [ ! -e "/tmp/.X11-unix/X$n" ]; then
-    echo "The virtual screen (Xvfb :$n) did not start."; exit 1
-  fi
-  echo "No display found: the game runs on a virtual screen (Xvfb :$n)."
-  export DISPLAY=":$n"
+  echo "No display found: the game runs on a virtual screen (Xvfb $DISPLAY)."
 fi
 dotnet "$game" "$@"

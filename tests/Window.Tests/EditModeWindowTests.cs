@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json.Nodes;
 using Fleetyard.Engine;
 using Fleetyard.Engine.Host;
@@ -13,13 +12,6 @@ namespace Fleetyard.Window.Tests;
 public class EditModeWindowTests
 {
     private const string Gun = "WEAPON_SMALL_KINETICS_LIGHT_MACHINE_GUN";
-
-    private static string RepoRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Fleetyard.sln"))) dir = dir.Parent;
-        return dir?.FullName ?? throw new DirectoryNotFoundException("Fleetyard.sln not found above " + AppContext.BaseDirectory);
-    }
 
     /// <summary>
     /// A new player's profile (the starter items) with one docked "First" that has a light machine gun in its left
@@ -55,7 +47,7 @@ public class EditModeWindowTests
     public async Task An_unload_and_a_reload_in_edit_mode_reach_the_profile_and_survive_a_restart()
     {
         WindowTools.Require("Xvfb");
-        var root = RepoRoot();
+        var root = WindowScript.RepoRoot();
         var home = Directory.CreateTempSubdirectory("fleetyard-edit-").FullName;
         try
         {
@@ -86,21 +78,7 @@ public class EditModeWindowTests
 
     private static async Task Session(string root, string home, string step)
     {
-        var psi = new ProcessStartInfo("bash", ["tests/Game.Tests/battle/edit-window.sh", home, step, Path.Combine(root, "artifacts", "window-edit")])
-        {
-            WorkingDirectory = root,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        psi.Environment.Remove("DISPLAY");
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(2));
-        await p.WaitForExitAsync(timeout.Token);
-        var output = await stdout + await stderr;
-        Assert.True(p.ExitCode == 0, output);
+        var output = await WindowScript.Run("tests/Game.Tests/battle/edit-window.sh", home, step, Path.Combine(root, "artifacts", "window-edit"));
         Assert.Contains("session " + step + " done", output);
     }
 }

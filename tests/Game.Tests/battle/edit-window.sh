@@ -13,12 +13,9 @@ step=${2:?usage: edit-window.sh HOME unload|reload|idle [output folder]}
 out=${3:-artifacts/window-edit}
 mkdir -p "$out"
 dotnet build src/Desktop/Desktop.csproj -c Release -nologo -v q >/dev/null || { echo "build failed"; exit 1; }
-fdfile=$(mktemp)
-Xvfb -displayfd 3 -screen 0 1280x720x24 -nolisten tcp 3>"$fdfile" >/dev/null 2>&1 &
-xvfb=$!
-for _ in $(seq 1 50); do [ -s "$fdfile" ] && break; sleep 0.1; done
-export DISPLAY=:$(tr -d '[:space:]' <"$fdfile")
-rm -f "$fdfile"
+source ./scripts/virtual-screen.sh
+start_virtual_screen || exit 1
+xvfb=$XVFB_PID
 game=""
 cleanup() { [ -n "$game" ] && kill "$game" 2>/dev/null; kill "$xvfb" 2>/dev/null; }
 trap cleanup EXIT

@@ -60,6 +60,7 @@ public partial class CustomShipBluemap
             Debug.LogError($"Blueprint \"{Name}\" not saved to \"{configPath}\": {e.Message}");
             return null;
         }
+        m_StoredFolder = dir;
         return json;
     }
 
@@ -130,6 +131,7 @@ public partial class CustomShipBluemap
         if (root["ShipStruct"] is JsonObject ship) m_ShipStruct.Load(ship);
         if (!HasValidName) return false;
         if (Problem() is { } problem) return Fail(problem);
+        ClampStatistics();
 
         if (root["Components"] is JsonObject components)
         {
@@ -151,6 +153,7 @@ public partial class CustomShipBluemap
         }
 
         if (SafeFolder() is not { } dir) return Fail($"its folder \"{dirPath}\" lies outside the blueprints' folder");
+        m_StoredFolder = dir;
         m_Sprite = UtilsNorva.LoadSpriteByIo(Path.Combine(dir, Name + ".png"), new Vector2(0.5f, 0.5f), 100f / m_Size, dir,
             ShipManager.Instance.PictureBudgetLeft);
         if (m_Sprite is null) return Fail("its picture could not be read");
@@ -160,10 +163,21 @@ public partial class CustomShipBluemap
     /// <summary>What makes the numbers unusable for a ship, or nothing.</summary>
     private string? Problem()
     {
-        if (!float.IsFinite(m_Size) || m_Size <= 0f || m_Size > MaxSize) return $"size {m_Size} is outside (0, {MaxSize}]";
-        if (!float.IsFinite(m_Mass) || m_Mass <= 0f || m_Mass > MaxMass) return $"mass {m_Mass} is outside (0, {MaxMass}]";
+        if (!float.IsFinite(m_Size)) return "its size is not a number";
+        if (!float.IsFinite(m_Mass)) return "its mass is not a number";
         if (!float.IsFinite(m_SkillCoolingTime)) return "the skill cooldown is not a number";
         return null;
+    }
+
+    /// <summary>Holds a file's mass, size and armor to values a ship can fly with (a log line for each one held).</summary>
+    private void ClampStatistics()
+    {
+        float mass = ClampMass(m_Mass), size = ClampSize(m_Size);
+        int armor = ClampArmor(m_ShipStruct.m_ArmorPointMax);
+        if (mass != m_Mass) Debug.LogWarning($"Blueprint \"{Name}\": mass {m_Mass} read as {mass}");
+        if (size != m_Size) Debug.LogWarning($"Blueprint \"{Name}\": size {m_Size} read as {size}");
+        if (armor != m_ShipStruct.m_ArmorPointMax) Debug.LogWarning($"Blueprint \"{Name}\": armor maximum {m_ShipStruct.m_ArmorPointMax} read as {armor}");
+        (m_Mass, m_Size, m_ShipStruct.m_ArmorPointMax) = (mass, size, armor);
     }
 
     private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
