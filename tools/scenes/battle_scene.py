@@ -1,7 +1,8 @@
 """Building battle-like scenes on the battle base template ("Perfabs/Scenes/BattleBase").
 
 A level flies the player's selected ship from the profile, placed at the birth point when the level starts; a
-scene that lends the pilot a ship of its own (the licence exams lend the school's) passes lend_school_ship=True.
+scene that lends the pilot a ship of its own (the first battle and the licence exams) passes it as `lent`: an
+object named "PlayerShip", such as school_ship().
 A scene document names the base and carries only what is its own: the level component with its arguments, its
 fleets and decorations (placed in front of the base's Control object, so they are created before it, as the
 first battle's ships are), and the few texts and button arguments of the result panel it changes. References in a
@@ -90,13 +91,14 @@ def result_panel(restart, next_stage, texts=None, labels=None):
     return {"name": "ResultPanel", "children": kids}
 
 
-def scene(name, level_component, objects, canvas=None, lend_school_ship=False):
+def scene(name, level_component, objects, canvas=None, lent=None):
     """A battle-like scene: the base, the level component, the scene's objects and what it adds to the canvas; with
-    `lend_school_ship` the pilot is handed the school's ship instead of the profile's."""
-    lent = []
-    if lend_school_ship:
-        lent = [school_ship(), {"name": "Control", "components": [{"type": "Control", "m_Ship": ref("PlayerShip", "Ship")}]}]
-    root = {"base": BASE, "name": name, "components": [level_component], "children": world(lent[:1] + objects) + lent[1:]}
+    `lent` (a ship named "PlayerShip") the pilot is handed that ship instead of the profile's."""
+    hand_over = []
+    if lent is not None:
+        objects = [lent] + list(objects)
+        hand_over = [{"name": "Control", "components": [{"type": "Control", "m_Ship": ref("PlayerShip", "Ship")}]}]
+    root = {"base": BASE, "name": name, "components": [level_component], "children": world(objects) + hand_over}
     if canvas:
         root["children"].append({"name": "Canvas", "children": canvas})
     return root

@@ -20,7 +20,7 @@ sys.path.insert(0, HERE)
 import content_files  # noqa: E402
 import make_hud_content as hud  # noqa: E402
 import make_widget_content as widgets  # noqa: E402
-from battle_scene import BASE, fleet, level, ref, scene, ship, write_scene  # noqa: E402
+from battle_scene import BASE, fleet, level, ref, scene, school_ship, ship, write_scene  # noqa: E402
 
 GENERATOR = "tools/scenes/make_battle_scenes.py"
 FIRST = "Perfabs/Ships/Common/First"
@@ -183,7 +183,7 @@ def first_battle():
     enemies = fleet("Enemies", FACTION, [pirate("Leader", "Enemy1", (-4, 3, 0)), pirate("Wingman", "Enemy2", (0, 5.5, 0)),
                                          pirate("Wingman", "Enemy3", (4, 3, 0))])
     # The first battle lends the school's ship, so that it can be flown without a profile.
-    return scene("Battle", level("Level", TargetObj=ref("Enemies")), [enemies], lend_school_ship=True)
+    return scene("Battle", level("Level", TargetObj=ref("Enemies")), [enemies], lent=school_ship())
 
 
 def main():

@@ -57,7 +57,7 @@ HUB_TABLE = [
     ("SoloB", "单挑塔", BUTTON, "Solo", "OnSoloClicked"),
     ("RandomFightB", "随机战斗", BUTTON, None, "OnRandomFightClicked"),
     ("OpenWorldB", "开放世界", BUTTON, None, "OnOpenWorldClicked"),
-    ("OnlineB", "联机对战", BUTTON, None, "OnChangedFightClicked"),       # the online lobby: a TAB row's name
+    ("OnlineB", "联机对战", BUTTON, None, "OnChangedFightClicked"),       # the online lobby (MainUI.m_RobbyPanel)
     ("ShipDesignerB", "舰船设计", BUTTON, "Designer", "OnShipDesignerClicked"),
 ]
 # The MainUI field through which a BUTTON row's handler opens its screen.
@@ -156,6 +156,7 @@ def hub():
                 + [ref(HUB + "/Tabs/" + r[0] + "Tab", "Button") if r[1] else None for r in built],
                 "m_ContentListB": [ref(HOME)] + [ref(HUB + "/" + r[0]) for r in built]}
     main_ui = {"type": "MainUI", "m_Swticher": switcher(), "m_AndroidControle": ref("Canvas/TouchPanel"),
+               "m_RobbyPanel": ref("Canvas/RobbyPanel", "RobbyPanel"),
                "m_TheFirstShipChoicePanel": ref(HUB + "/FirstShipChoice"), "m_GoOutB": ref(HOME + "/OpenWorldB", "Button"),
                "m_ShipDesignerB": ref(HOME + "/ShipDesignerB", "Button"), "m_BattleB": ref(HOME + "/CampaignB"),
                "m_RandomFightB": ref(HOME + "/RandomFightB"), "m_ChallengeSevenBaB": ref(HOME + "/SoloB"),
@@ -164,7 +165,7 @@ def hub():
         if target is not None and any(r[0] == target for r in built):
             main_ui[SCREEN_FIELDS[handler]] = ref(HUB + "/" + target)
     hub_menu = {"type": "HubMenu", "m_Tabs": ref(HUB, "MenuTab"), "m_Home": ref(HOME),
-                "m_Popups": [ref(HUB + "/FirstShipChoice"), ref(HUB + "/FirstShipChoice/Description")]}
+                "m_Popups": [ref(HUB + "/FirstShipChoice"), ref(HUB + "/FirstShipChoice/Description"), ref("Canvas/RobbyPanel")]}
     kids = [home(buttons)]
     kids += [dict({"name": r[0], "base": r[3], "active": False}, **WIRING.get(r[0], {})) for r in built]
     kids += [tab_bar(tabs), gift()]
@@ -190,9 +191,13 @@ def main_scene():
     # touch panel shows only in the hangar's test flight.
     root = {"base": BASE, "name": "Main", "children": [
         {"name": "Control", "components": [{"type": "Control", "enabled": False, "m_AndroidControlePanel": None}]},
+        # The online lobby (tools/online/make_online_content.py) over the hub, and the room manager it drives.
+        {"name": "OnlineManager", "base": "Perfabs/Online/OnlineManager", "before": "Control"},
         {"name": "Canvas", "children": ["-ResultPanel",
                                         {"name": "FightPanel", "active": False},
-                                        dict(hub(), before="FightPanel")]}]}
+                                        dict(hub(), before="FightPanel"),
+                                        {"name": "RobbyPanel", "base": UI + "RobbyPanel",
+                                         "components": [{"type": "RobbyPanel", "m_SceneSwiter": {"ref": "SceneSwitcher", "component": "SceneSwiter"}}]}]}]}
     doc = {"$comment": "Written by %s from the battle base; do not edit by hand." % GENERATOR, "objects": [root]}
     with open(os.path.join(SCENES, "Main.json"), "w", encoding="utf-8", newline="\n") as f:
         json.dump(doc, f, ensure_ascii=False, indent=2)

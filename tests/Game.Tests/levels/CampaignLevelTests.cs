@@ -53,6 +53,8 @@ public class CampaignLevelTests
     {
         using var w = new LevelWorld("BattleLevel1");
         var level = w.Level<BattleLevel>();
+        // The patrol that flies with the player keeps still too, so the scavengers come for the flown ship.
+        LevelWorld.Ground(LevelWorld.ShipsOf("Friends"));
         int money = Player.Instance.m_Money;
         // A docked ship counts its fighting strength twice, so the pirates harass it from afar instead of closing
         // in; a worn-out hull (no armor left, little structure) lets them finish it within the time.

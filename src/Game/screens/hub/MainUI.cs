@@ -25,6 +25,8 @@ public class MainUI : MonoBehaviour
     public GameObject? m_SoloScreen;
     public GameObject? m_OnlineScreen;
     public GameObject? m_ShipDesignerScreen;
+    /// <summary>The online lobby the online button opens.</summary>
+    public RobbyPanel? m_RobbyPanel;
 
     protected override void Start()
     {
@@ -41,9 +43,11 @@ public class MainUI : MonoBehaviour
 
     public void OnOpenWorldClicked() => CheckAndSwitch("OpenWorld");
 
+    /// <summary>The online button: the lobby's own opening check (a licence and a ship), then the lobby.</summary>
     public void OnChangedFightClicked()
     {
-        if (UtilsGame.CheckSelectShip()) OpenScreen(m_OnlineScreen);
+        if (m_RobbyPanel.Alive()) m_RobbyPanel!.OnEnabledClicked();
+        else if (UtilsGame.CheckSelectShip()) OpenScreen(m_OnlineScreen);
     }
 
     public void OnSoloClicked()
