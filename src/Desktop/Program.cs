@@ -1,5 +1,5 @@
-using Fleetyard.Engine;
 using System.Runtime.InteropServices;
+using Fleetyard.Engine;
 using Fleetyard.Engine.Host;
 
 namespace Fleetyard.Desktop;
@@ -41,12 +41,33 @@ public static class Program
             Silent = args.Contains("--silent"),
             Setup = Start,
         };
+        // One copy of the game at a time per data folder: a second one would save over the first one's progress.
+        var data = new ApplicationState().PersistentDataPath;
+        DataFolderLock? dataLock;
+        try { dataLock = DataFolderLock.TryAcquire(data); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Refuse($"Fleetyard 无法锁定存档文件夹，游戏没有启动：{e.Message}");
+        }
+        if (dataLock is null) return Refuse(AlreadyRunningMessage + " (" + Path.Combine(data, DataFolderLock.FileName) + ")");
+        using var _ = dataLock;
+
         using var host = new WindowHost(options);
         // Ctrl+C in the terminal, or a stop from the system, quits as the window's close button does: progress is saved.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; host.RequestClose(); });
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; host.RequestClose(); });
         host.Run();
         return 0;
+    }
+
+    public const string AlreadyRunningMessage = "Fleetyard 已经在运行：另一个窗口正在使用这份存档。请先关闭它，再启动游戏。";
+
+    // Said on the console and, where there is a display, in a message box the player closes.
+    private static int Refuse(string message)
+    {
+        Console.Error.WriteLine(message);
+        NativeDialog.ShowError("Fleetyard", message);
+        return 3;
     }
 
     private static void Start(EngineRuntime rt)

@@ -10,7 +10,11 @@ public class GameWindowTests
     public Task The_mine_field_is_paid_for_and_flown_from_the_hub_and_the_open_world_runs() =>
         Run("tests/Game.Tests/minefield/minefield-window.sh", "window-minefield");
 
-    [Fact]
+    [WindowFact]
+    public Task A_hostile_profile_starts_says_so_is_saved_at_the_stop_and_loads_again() =>
+        Run("tests/Game.Tests/profile/profile-window.sh", "window-profile");
+
+    [WindowFact]
     public Task The_shop_buys_by_click_and_by_holding_sells_with_shift_and_opens_a_blind_box_and_each_is_saved() =>
         Run("tests/Game.Tests/shop/shop-window.sh", "window-shop");
 

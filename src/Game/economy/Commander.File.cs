@@ -10,6 +10,7 @@ public partial class Commander
 {
     public const string RestoredFromBackupMessage = "指挥官档案无法读取，已从备份恢复。";
     public const string RestartedMessage = "指挥官档案无法读取，已重新建立，原文件已保留。";
+    public const string MendedMessage = "指挥官档案中有 {0} 处数值无法使用，已经修正。";
 
     private static readonly Color Red = new(1f, 0f, 0f, 1f);
 
@@ -67,6 +68,7 @@ public partial class Commander
             What = "commander profile",
             RestoredMessage = RestoredFromBackupMessage,
             RestartedMessage = RestartedMessage,
+            MendedMessage = MendedMessage,
             AppendMessages = true,
             Apply = load,
         };
@@ -99,6 +101,7 @@ public partial class Commander
             {
                 if (value is null)
                 {
+                    JsonFields.NoteMend();
                     Debug.LogWarning($"Commander stock \"{key}\" has no number; skipped");
                     continue;
                 }

@@ -69,6 +69,22 @@ public class ShopScreenTests : ShopFixture
         screen.Transform.Find("Side/SellToggle")!.GameObject.GetComponent<Toggle>()!.IsOn = false;
         Assert.NotEmpty(Rows<CommodityItem>(materials));
 
+        // The restock request: its panel opens from the side, takes the fee and closes.
+        Click(screen.Transform, "Side/InterB");
+        var request = screen.Transform.Find("RequestMoreGoods")!.GameObject;
+        Assert.True(request.ActiveSelf);
+        money = P.m_Money;
+        Click(request.Transform, "LowSpeed");
+        Assert.Equal(money - 1000, P.m_Money);
+        Assert.False(request.ActiveSelf);
+        Assert.True(P.m_ShopWaitRefresh);
+        Assert.False(shop.m_InterButton!.Interactable);
+
+        // The weapon filter hides the rows of the sizes switched off.
+        Click(screen.Transform, "Side/FilterB");
+        screen.Transform.Find("WeaponFilterPanel/SmallWeapon")!.GameObject.GetComponent<Toggle>()!.IsOn = false;
+        Assert.All(shop.m_WeaponList, g => Assert.Equal(((Weapon)g.m_Item!).m_Level != Weapon.Level.LEVEL_SMALL && g.m_Number > 0, g.m_Row!.ActiveSelf));
+
         // The blind box shows its prize in its own row.
         Click(screen.Transform, "Side/BlindBoxB");
         var prize = screen.Transform.Find("Side/Prize")!.GameObject.GetComponent<CommodityItem>()!;

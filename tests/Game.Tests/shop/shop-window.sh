@@ -11,12 +11,9 @@ out=${1:-artifacts/window-shop}
 mkdir -p "$out"
 rm -f "$out"/*.png "$out"/game.log
 dotnet build src/Desktop/Desktop.csproj -c Release -nologo -v q >/dev/null || { echo "build failed"; exit 1; }
-fdfile=$(mktemp)
-Xvfb -displayfd 3 -screen 0 1280x720x24 -nolisten tcp 3>"$fdfile" >/dev/null 2>&1 &
-xvfb=$!
-for _ in $(seq 1 50); do [ -s "$fdfile" ] && break; sleep 0.1; done
-export DISPLAY=:$(tr -d '[:space:]' <"$fdfile")
-rm -f "$fdfile"
+source ./scripts/virtual-screen.sh
+start_virtual_screen || exit 1
+xvfb=$XVFB_PID
 data=$(mktemp -d)
 profile=$data/.local/share/Fleetyard/Player
 mkdir -p "$(dirname "$profile")"
@@ -48,6 +45,11 @@ QUIT="149 665"                         # the home panel's quit button
 WEAPONS="235 110"; NETFRIEND="600 110"; MATERIALS="418 110"
 FIRST_ROW="60 200"; FIRST_BUY="202 224"
 SELL_MODE="1040 117"; BLIND_BOX="1147 335"
+# The net-friend tab lists its ships first (a fresh profile has no custom ship), then the weapon: the weapon's card is
+# the next in the four-column grid, cards 247 x 108 pixels apart.
+friends=$(find content/Resources/Perfabs/Ships/NetWorkFriend -maxdepth 1 -name '*.json' ! -name '*.*.json' 2>/dev/null | wc -l)
+[ "$friends" -lt 12 ] || { echo "the net-friend weapon's card is below the fold ($friends ships before it)"; exit 1; }
+NETFRIEND_BUY="$((202 + friends % 4 * 247)) $((224 + friends / 4 * 108))"
 
 start() {
   HOME=$data dotnet src/Desktop/bin/Release/net10.0/Fleetyard.dll --silent >>"$out/game.log" 2>&1 &
@@ -103,7 +105,7 @@ quit; check click || ok=1
 # 2. Holding buy on the net-friend weapon: one unit at 0.7 s, then one every 0.1 s; the release buys nothing more.
 snapshot before; start
 xdotool mousemove $NETFRIEND click 1; sleep 0.5
-xdotool mousemove $FIRST_BUY mousedown 1; sleep 1.25; xdotool mouseup 1; sleep 0.3
+xdotool mousemove $NETFRIEND_BUY mousedown 1; sleep 1.25; xdotool mouseup 1; sleep 0.3
 import -window root "$out/held.png"
 quit; check hold || ok=1
 
