@@ -110,9 +110,11 @@ public sealed partial class ShipManager
     {
         var list = new List<AimTarget>();
         float r2 = range * range;
-        // PERF: the cheap distance test first; the other tests only for ships in range. Same answer, same order.
-        foreach (var ship in m_Ships)
+        // PERF: the ships the grid says may be in range, the cheap distance test first. Same answer, same order.
+        foreach (int i in NearbyBodies(position, range))
         {
+            if (i >= m_Ships.Count) break;
+            var ship = m_Ships[i];
             if (!ship.Alive()) continue;
             float d2 = Vector3.DistanceSquared(ship.Transform.Position, position);
             if (!(r2 > d2)) continue;
