@@ -30,28 +30,28 @@ internal static class BattleProbe
             long now = GC.GetAllocatedBytesForCurrentThread();
             Console.WriteLine($"t={f * BenchBattle.Step,5:F0}s  frame {clock.Elapsed.TotalMilliseconds / every,6:F2} ms  alloc {(now - bytes) / every,8} B/frame  " +
                 $"projectiles {BenchBattle.LiveProjectiles(),5}  ships {Fleetyard.Game.ShipManager.Instance.numShips,4}  lost {battle.Destroyed,4}  bodies {Engine.Physics.PhysicsDiagnostics.AetherWorld(host.Runtime).BodyList.Count,5}");
-            Console.WriteLine("   " + BattleProbeDiag.Describe());
+            Console.WriteLine("   " + Pilots());
             bytes = now;
             clock.Reset();
         }
         sampler?.Print(40);
     }
-}
 
-internal static class BattleProbeDiag
-{
-    public static string Describe()
+    /// <summary>How the pilots fare: how many have a target, how many are within their guns' reach, their states.</summary>
+    private static string Pilots()
     {
-        int withTarget = 0, inRange = 0, n = 0; float dsum = 0;
-        var states = new Dictionary<string, int>();
+        int pilots = 0, targeted = 0, inReach = 0;
+        var states = new SortedDictionary<string, int>(StringComparer.Ordinal);
         foreach (var d in EngineObject.FindObjectsOfType<Fleetyard.Game.Driver>())
         {
             if (d.m_IsManual) continue;
-            n++;
-            var st = (d.driveStyle as Fleetyard.Game.AIDriveStyle)?.m_CurrentState.ToString() ?? "?";
-            states[st] = states.GetValueOrDefault(st) + 1;
-            if (d.Target.Alive()) { withTarget++; float dist = System.Numerics.Vector3.Distance(d.Transform.Position, d.Target!.Transform.Position); dsum += dist; if (dist < d.MinDistance) inRange++; }
+            pilots++;
+            var state = (d.driveStyle as Fleetyard.Game.AIDriveStyle)?.m_CurrentState.ToString() ?? "-";
+            states[state] = states.GetValueOrDefault(state) + 1;
+            if (!d.Target.Alive()) continue;
+            targeted++;
+            if (System.Numerics.Vector3.Distance(d.Transform.Position, d.Target!.Transform.Position) < d.MinDistance) inReach++;
         }
-        return $"pilots {n} target {withTarget} inMinRange {inRange} meanDist {(withTarget > 0 ? dsum / withTarget : 0):F1} states {string.Join(",", states.Select(kv => kv.Key + ":" + kv.Value))}";
+        return $"pilots {pilots}, with a target {targeted}, within reach {inReach}; {string.Join(", ", states.Select(kv => kv.Key + " " + kv.Value))}";
     }
 }
