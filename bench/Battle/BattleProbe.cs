@@ -6,15 +6,16 @@ namespace Fleetyard.Bench.Battle;
 
 /// <summary>
 /// `dotnet run -c Release --project bench -- probe SHIPS SECONDS`: runs the headless battle and prints, every
-/// five seconds of game time, the frame time, projectiles in flight and ships lost. For tuning and profiling
-/// (attach a tracer to it); the benchmark proper is <see cref="BattleAtScaleBench"/>.
+/// five seconds of game time, the frame time, projectiles in flight and ships lost; `probe-window` does the same in
+/// the game window under the virtual screen. For tuning and profiling (attach a tracer to it); the benchmarks
+/// proper are <see cref="BattleAtScaleBench"/> and <see cref="BattleWindowBench"/>.
 /// </summary>
 internal static class BattleProbe
 {
     public static void Run(int ships, float seconds, bool allocations = false)
     {
         using var sampler = allocations ? new AllocationSampler() : null;
-        var data = Path.Combine(Path.GetTempPath(), "fleetyard-bench", "probe-" + Guid.NewGuid().ToString("N"));
+        var data = BenchBattle.TempDataFolder();
         using var host = new HeadlessHost(1280, 720, persistentDataPath: data, seed: 7);
         var battle = BenchBattle.Start(host.Runtime, ships);
         var clock = new Stopwatch();
@@ -35,6 +36,26 @@ internal static class BattleProbe
             clock.Reset();
         }
         sampler?.Print(40);
+    }
+
+    public static void RunWindow(int ships, float seconds)
+    {
+        VirtualDisplay.Ensure(1280, 720);
+        using var host = new WindowHost(new WindowOptions { Title = "Fleetyard", Width = 1280, Height = 720, FrameCap = false, Silent = true, Setup = BenchBattle.LoadScene, PersistentDataPath = BenchBattle.TempDataFolder() });
+        host.RunOneFrame();
+        BenchBattle.Populate(ships);
+        var clock = Stopwatch.StartNew();
+        long frames = 0;
+        double nextReport = 5;
+        while (clock.Elapsed.TotalSeconds < seconds)
+        {
+            host.Tick();
+            frames++;
+            if (clock.Elapsed.TotalSeconds < nextReport) continue;
+            Console.WriteLine($"{clock.Elapsed.TotalSeconds,5:F0}s  {frames / 5.0,6:F1} fps  projectiles {BenchBattle.LiveProjectiles(),5}");
+            frames = 0;
+            nextReport += 5;
+        }
     }
 
     /// <summary>How the pilots fare: how many have a target, how many are within their guns' reach, their states.</summary>
