@@ -31,6 +31,7 @@ run tools/markets/make_market_content.py
 run tools/shop/make_shop_content.py          # the shop screen, its rows, ticker and sounds
 run tools/factory/make_factory_content.py    # the factory screen, its rows and slots
 run tools/hud/make_refit_content.py
+run tools/designer/make_designer_content.py  # the blueprint browser, the designer, their rows and pictures
 run tools/scenes/make_battle_scenes.py      # HUD and widget templates, the battle base, pirates, "Battle"
 run tools/levels/make_levels.py             # campaign, random fight, solo (on the battle base)
 run tools/exams/make_exam_scenes.py         # the nine licence exams (on the battle base)

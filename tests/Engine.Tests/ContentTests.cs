@@ -18,6 +18,11 @@ public class Gun : MonoBehaviour
     protected override void Awake() => Awakes++;
 }
 
+public class Cannon : Gun
+{
+    public float Calibre;
+}
+
 public class ContentTests
 {
     private static (HeadlessHost host, string root) MakeContent(params (string path, string text)[] files)
@@ -82,6 +87,19 @@ public class ContentTests
         var g = big.GetComponent<Gun>()!;
         Assert.Equal((2.5f, 60), (g.Damage, g.Rounds));
         Assert.Null(big.Transform.Find("Left")!.GetComponent<Gun>());
+    }
+
+    [Fact]
+    public void A_derived_document_naming_a_base_type_changes_the_inherited_subclass_component()
+    {
+        var (host, _) = MakeContent(
+            ("Resources/Perfabs/Cannon.json", """{ "name": "Cannon", "components": [ { "type": "Cannon", "Calibre": 12, "Rounds": 5 } ] }"""),
+            ("Resources/Perfabs/Battery.json", """{ "base": "Perfabs/Cannon", "name": "Battery", "components": [ { "type": "Gun", "Rounds": 8 } ] }"""));
+        using var scope = host;
+        var battery = Resources.Load("Perfabs/Battery")!;
+        var only = Assert.Single(battery.GetComponents<Gun>());
+        var cannon = Assert.IsType<Cannon>(only);
+        Assert.Equal((12f, 8), (cannon.Calibre, cannon.Rounds));
     }
 
     [Fact]

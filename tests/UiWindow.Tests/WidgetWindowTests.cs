@@ -32,6 +32,7 @@ public sealed class WidgetWindowTests : IClassFixture<WidgetWindowTests.Screen>
     [WindowFact]
     public void Chinese_label_is_drawn_at_both_scales_a_click_flips_the_toggle_and_enter_ends_typing()
     {
+        WindowTools.Require();
         Assert.NotNull(_display.Name);
         foreach (var scale in new[] { 1.2f, 2.0f })
             RunAt(scale);

@@ -150,6 +150,7 @@ public class WindowSceneTests
     [WindowFact]
     public void A_window_draws_its_scene_hears_keys_and_the_mouse_and_plays_sound()
     {
+        WindowTools.Require();
         VirtualDisplay.Ensure(W, H);
         var drawn = new ManualResetEventSlim();
         var quit = false;

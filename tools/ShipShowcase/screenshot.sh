@@ -3,6 +3,6 @@
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 out=${1:-tools/ShipShowcase/screenshot.png}
-dotnet build tools/ShipShowcase -nologo -v q
-xvfb-run -a -s "-screen 0 1280x720x24" bash -c "dotnet tools/ShipShowcase/bin/Debug/net10.0/ShipShowcase.dll & pid=\$!; sleep 8; import -window root '$out'; kill \$pid"
+dotnet build tools/ShipShowcase -c Release -nologo -v q
+xvfb-run -a -s "-screen 0 1280x720x24" bash -c "dotnet tools/ShipShowcase/bin/Release/net10.0/ShipShowcase.dll & pid=\$!; sleep 8; import -window root '$out'; kill \$pid"
 echo "saved $out"

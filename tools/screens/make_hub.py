@@ -52,7 +52,7 @@ HUB_TABLE = [
     ("Refit", "改装", TAB, SCREENS + "Refit", None),
     ("Stock", "股市", TAB, SCREENS + "Stock", None),
     ("Lottery", "彩票", TAB, SCREENS + "Lottery", None),
-    ("Designer", "设计", TAB, None, None),                 # blueprint browser and ship designer
+    ("Designer", "设计", TAB, SCREENS + "Designer", None),
     ("MineField", "矿场", TAB, SCREENS + "MineField", None),
     ("Speech", "语音", TAB, SCREENS + "Speech", None),
     ("Settings", "设置", TAB, SCREENS + "Settings", None),
@@ -108,6 +108,7 @@ def screens():
     framed("MineField", "矿场", [("MineFiledPanel", UI + "MineFiledPanel", rt((0.5, 0.5), None, None, (0, -10), (720, 460)))],
            "The mine field: dig while the screen is open, pay the entrance fee, fly into region 23.")
     framed("Refit", "改装", [("RefitPanel", UI + "RefitPanel", None)], "The refit screen.")
+    framed("Designer", "设计", [("DesignerPanel", UI + "Designer/DesignerPanel", None)], "The blueprint browser and the ship designer.")
     framed("Shop", "商店", [("ShopPanel", UI + "Shop/ShopPanel", None)], "The shop.",
            ["ShopPanel/" + p for p in ("WeaponFilterPanel", "RequestMoreGoods", "WeaponDescriptionPanel", "FeatureDescriptionPanel",
                                        "MaterialDescriptionPanel", "ShipDescriptionPanel")])

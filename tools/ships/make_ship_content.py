@@ -1,6 +1,7 @@
 #!/usr/bin/env python3
 """Writes the ship content into content/Resources: hull pictures, the damage overlay, slot and effect pictures,
-the four collision sounds, and the ship, slot, engine and module templates built from the tables below.
+the four collision sounds, the skill content (tools/ships/skill_content.py), and the ship, slot, engine and
+module templates built from the ship table (tools/ships/ship_table.py) and the hull table (tools/ships/hull_table.py).
 
 Deterministic: the same script writes the same bytes. Run from anywhere:  python3 tools/ships/make_ship_content.py
 """
@@ -8,27 +9,24 @@ import math
 import sys
 
 from art import Lcg, blank, mix, noise, radial, write_png, write_wav
-from hulls import draw_hull
+from hull_table import HULLS
+from hulls import draw_hull, preview
+import fleet
+import ship_table
+import skill_content
 import templates
-
-# Hull pictures, nose up. 100 px per unit, 15 px per armor cell. Sizes follow the licence class (D hulls are
-# 128-176 px); shapes are solid so that every visible patch of hull carries armor.
-HULLS = {
-    # The gift interceptor: a long nose, wide swept wings for the two fixed torpedo launchers, twin engines.
-    "First": dict(size=(176, 144), seed=1101, body=0.26, nose=0.32, cockpit=(0.66, 0.8), plates=14,
-                  wings=[(0.12, 0.46, 0.04, 0.2, 0.98)], pods=[(0.31, 0.07, 0.0, 0.3)],
-                  base=(168, 176, 186), trim=(70, 110, 168), glass=(40, 90, 140)),
-    # The pirate fighter: a stubby arrowhead with short forward-swept fins and one big engine.
-    "Byte": dict(size=(128, 128), seed=2202, body=0.4, nose=0.36, cockpit=(0.6, 0.74), plates=10,
-                 wings=[(0.1, 0.4, 0.22, 0.38, 0.92)], pods=[],
-                 base=(150, 112, 96), trim=(160, 60, 48), glass=(150, 40, 30)),
-}
 
 
 def hull_pictures():
+    """Every ship's and part ship's hull, and a preview of every ship for lists and the hangar."""
     for name, hull in HULLS.items():
         w, h = hull["size"]
-        write_png("Textures/Ships/" + name, w, h, draw_hull(hull))
+        pixels = draw_hull(hull)
+        if name in ship_table.PARTS:
+            write_png("Textures/Ships/Parts/" + name, w, h, pixels)
+            continue
+        write_png("Textures/Ships/" + name, w, h, pixels)
+        write_png("Textures/Ships/Previews/" + name, 128, 128, preview(pixels, w, h))
 
 
 def damage_overlay():
@@ -131,8 +129,10 @@ def main(args):
     slot_pictures()
     effect_pictures()
     dong_sounds()
+    skill_content.write_all()
     if "--no-templates" not in args:
-        templates.write_all(HULLS)
+        templates.write_all()
+        fleet.write_all()
 
 
 if __name__ == "__main__":

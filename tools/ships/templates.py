@@ -1,8 +1,6 @@
-"""Ship, slot, engine, module, effect and sound templates.
+"""Slot, engine, module, effect and sound templates that ships are built from.
 
-Ship statistics are game design, kept in the templates: one table below, one row per ship, with
-the reasoning next to it. Units: 100 px per unit; forces are applied per frame with the frame time folded in, so
-a hull of mass m and linear drag d under full thrust V tops out near V × 0.02 ÷ (m × d) units per second.
+The ships themselves are written by fleet.py from the ship table (ship_table.py).
 """
 from art import write_json as _write_json
 
@@ -22,48 +20,6 @@ def based(base, over):
 
 
 SIZES = ["Small", "Middle", "Big"]
-
-# ---- ship table --------------------------------------------------------------------------------------------------
-# V: thrust (top speed ≈ 0.04 V ÷ m at drag 0.5); R: turning torque; S: structure; A: armor per cell;
-# E/G/P: electricity capacity, regeneration per second, power; Det: detection range; CD: skill cooldown.
-SHIPS = {
-    "First": dict(
-        # The gift interceptor: light (m 1) and quick (≈ 6 u/s), thin armor (65: a standard torpedo takes ~650),
-        # turns at ≈ 150°/s. Its skill (wings out, extra engines) comes with its own ship class; 30 s cooldown.
-        licence="LEVEL_D", rank="RANK_MILITARY", mass=1.0, drag=0.5, angular_drag=2.0,
-        V=150, R=77, S=850, A=65, E=700, G=25, P=40, Det=35, price=3500, research="EearthHuman", CD=30,
-        side=0.8, name="首航号", description="礼物拦截舰：轻快的机身，双翼下挂着两枚鱼雷。",
-        weapons=[
-            # name, size, local position (units), angle of the arc's centre, arc, group, speciality, loadout
-            ("GunLeft", "Small", (-0.32, 0.3), 0, 90, 1, "MAIN", dict(PerloadWeapon="WEAPON_SMALL_KINETICS_LIGHT_MACHINE_GUN",
-             RecommondWeapons=["WEAPON_SMALL_KINETICS_TONGUE_38", "WEAPON_SMALL_LASER_THRUSTSWORD"])),
-            ("GunRight", "Small", (0.32, 0.3), 0, 90, 1, "MAIN", dict(PerloadWeapon="WEAPON_SMALL_KINETICS_LIGHT_MACHINE_GUN",
-             RecommondWeapons=["WEAPON_SMALL_KINETICS_TONGUE_38", "WEAPON_SMALL_LASER_THRUSTSWORD"])),
-            ("m_AdditionalWeaponSlotLeft", "Small", (-0.62, -0.28), 0, 20, 2, "RUIN",
-             dict(FixedWeapon="WEAPON_SMALL_MISSILE_STANDARD01", m_Fixed=True)),
-            ("m_AdditionalWeaponSlotRight", "Small", (0.62, -0.28), 0, 20, 2, "RUIN",
-             dict(FixedWeapon="WEAPON_SMALL_MISSILE_STANDARD01", m_Fixed=True)),
-        ],
-        features=[("Feature", "Small", (0.0, -0.2))],
-        engines=[(-0.27, -0.72), (0.27, -0.72)],
-        booster=None,
-    ),
-    "Byte": dict(
-        # Cheap pirate and exam fodder: a little heavier and slower to turn than the gift ship, armor 70.
-        licence="LEVEL_D", rank="RANK_MILITARY", mass=1.1, drag=0.5, angular_drag=2.0,
-        V=150, R=48, S=900, A=70, E=700, G=22, P=40, Det=30, price=2800, research="Other", CD=20,
-        side=0.7, name="字节号", description="廉价的海盗战机，火力不强，胜在数量。",
-        weapons=[
-            ("GunLeft", "Small", (-0.3, 0.12), 0, 120, 1, "MAIN", dict(PerloadWeapon="WEAPON_SMALL_KINETICS_TONGUE_38",
-             RecommondWeapons=["WEAPON_SMALL_KINETICS_SHORT_SPEAR", "WEAPON_SMALL_KINETICS_CHARGEQUICKFIRER"])),
-            ("GunRight", "Small", (0.3, 0.12), 0, 120, 1, "MAIN", dict(PerloadWeapon="WEAPON_SMALL_KINETICS_LIGHT_MACHINE_GUN",
-             RecommondWeapons=["WEAPON_SMALL_KINETICS_SHORT_SPEAR", "WEAPON_SMALL_KINETICS_CHARGEQUICKFIRER"])),
-        ],
-        features=[("Feature", "Small", (0.0, -0.25))],
-        engines=[(0.0, -0.62)],
-        booster=None,
-    ),
-}
 
 LEVELS = {"Small": "LEVEL_SMALL", "Middle": "LEVEL_MIDDLE", "Big": "LEVEL_BIG"}
 SLOT_SIZES = {"Small": "SIZE_SMALL", "Middle": "SIZE_MIDDLE", "Big": "SIZE_BIG"}
@@ -187,47 +143,9 @@ def effect_templates():
                            {"type": "SoundFunction"}]})
 
 
-def ship_template(name, t):
-    children = []
-    for (slot_name, size, pos, angle, arc, group, speciality, extra) in t["weapons"]:
-        comp = {"type": "WeaponSlot", "AngleRange": arc, "WeaponGroup": group, "m_Speciality": speciality}
-        comp.update(extra)
-        children.append(based("Perfabs/Slots/Weapon/WeaponSlot(%s)" % size, {"name": slot_name,
-                         "position": [pos[0], pos[1], 0], "rotation": angle, "components": [comp]}))
-    for (slot_name, size, pos) in t["features"]:
-        children.append(based("Perfabs/Slots/Feature/FeatureSlot(%s)" % size, {"name": slot_name,
-                         "position": [pos[0], pos[1], 0]}))
-    for i, (x, y) in enumerate(t["engines"]):
-        children.append(based("Perfabs/Effects/Engine/Engine", {"name": "Engine%d" % i, "position": [x, y, 0]}))
-    if t["booster"]:
-        b = t["booster"]
-        children.append(based("Perfabs/Components/BigEngine", {"name": "BigEngine",
-                         "position": [b["position"][0], b["position"][1], 0],
-                         "components": [{"type": "BigEngineObject", "m_Power": b["power"], "m_DuringTime": b["time"]}]}))
-    children.append({"name": "Relation", "position": [0, 0, 0], "scale": [0.5, 0.5, 1], "components": [
-        {"type": "SpriteRenderer", "sprite": "Textures/Slots/HighLight", "sortingLayerName": "Ship", "sortingOrder": -1,
-         "color": [1, 1, 1, 0.35]}]})
-    record = {
-        "m_VelocityMax": t["V"], "m_RotateSpeedMax": t["R"], "m_StructurePoint": t["S"], "m_StructurePointMax": t["S"],
-        "m_ArmorPointMax": t["A"], "m_Price": t["price"], "m_ResearchInfluence": t["research"], "m_DetectRange": t["Det"],
-        "m_ElectricityMax": t["E"], "m_Electricity": t["E"], "m_ElectricityIncrement": t["G"], "m_ElectricityPower": t["P"],
-        "m_Name": t["name"], "Description": t["description"], "m_LicenseLevel": t["licence"], "m_Rank": t["rank"]}
-    write_json("Perfabs/Ships/Common/" + name, {
-        "name": name, "layer": "Ship",
-        "components": [
-            {"type": "SpriteRenderer", "sprite": "Textures/Ships/" + name, "sortingLayerName": "Ship", "sortingOrder": 0},
-            {"type": "Rigidbody2D", "mass": t["mass"], "drag": t["drag"], "angularDrag": t["angular_drag"], "gravityScale": 0},
-            {"type": "PolygonCollider2D"},
-            {"type": "Ship", "m_Path": "Perfabs/Ships/Common/" + name, "m_ShipStruct": record,
-             "m_SkillCoolingTimeMax": t["CD"], "SideMoveMutiple": t["side"],
-             "m_ShipInfluenceRelationFlag": {"ref": "Relation"}},
-        ],
-        "children": children})
 
 
-def write_all(hulls):
+def write_all():
     slot_templates()
     engine_templates()
     effect_templates()
-    for name, t in SHIPS.items():
-        ship_template(name, t)

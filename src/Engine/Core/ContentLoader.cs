@@ -16,7 +16,8 @@ namespace Fleetyard.Engine;
 /// </code>
 /// A scene document is { "objects": [ ... ] }. References: { "ref": "Child/Path", "component": "Type" } into the
 /// same document ("" is the root); a string (or { "asset": "path" }) for assets, templates and template components.
-/// A "base" document is merged underneath: components match by type, children by name. Any child may name a base
+/// A "base" document is merged underneath: components match by type (or the one inherited component whose type
+/// derives from the named one), children by name. Any child may name a base
 /// of its own (its template's references are moved under the child's place). A derived document removes an
 /// inherited component with "-Type" in its components and an inherited child with "-Name" in its children, and a
 /// child it adds goes last, or in front of the inherited sibling named by its "before".
@@ -180,9 +181,15 @@ public sealed class ContentLoader
                         continue;
                     }
                     if (c is not JsonObject co) continue;
-                    var same = baseComps.FirstOrDefault(b => b is JsonObject bo && (string?)bo["type"] == (string?)co["type"]) as JsonObject;
+                    var same = baseComps.FirstOrDefault(b => b is JsonObject bo && (string?)bo["type"] == (string?)co["type"]) as JsonObject
+                               ?? InheritedOfKind(baseComps, (string?)co["type"]);
                     if (same is null) baseComps.Add(co.DeepClone());
-                    else foreach (var (k, v) in co) same[k] = MergeValue(same[k], v);
+                    else
+                    {
+                        // An inherited component of a derived type keeps that type.
+                        foreach (var (k, v) in co)
+                            if (k != "type") same[k] = MergeValue(same[k], v);
+                    }
                 }
                 continue;
             }
@@ -214,6 +221,24 @@ public sealed class ContentLoader
             }
             target[key] = value?.DeepClone();
         }
+    }
+
+    /// <summary>
+    /// NOTE: a derived document that changes a "Ship" changes the inherited component that is one, whatever
+    /// subclass the template chose; only a type that derives from the named one qualifies, and only one of them.
+    /// </summary>
+    private static JsonObject? InheritedOfKind(JsonArray baseComps, string? typeName)
+    {
+        if (typeName is null || FindComponentType(typeName) is not { } wanted) return null;
+        JsonObject? found = null;
+        foreach (var b in baseComps)
+        {
+            if (b is not JsonObject bo || (string?)bo["type"] is not { } bt || FindComponentType(bt) is not { } have) continue;
+            if (have == wanted || !wanted.IsAssignableFrom(have)) continue;
+            if (found is not null) return null;
+            found = bo;
+        }
+        return found;
     }
 
     private GameObject BuildObject(JsonObject o, Transform? parent, bool template, string path)

@@ -146,6 +146,9 @@ public sealed class EngineRuntime
     /// systems: physics step, its callbacks, its deferred changes) -> Update -> coroutines -> LateUpdate ->
     /// deferred destroys -> pending scene activation.
     /// </summary>
+    /// <summary>Fixed steps one frame runs at most; game time beyond them is dropped, not owed.</summary>
+    public const int MaxFixedStepsPerFrame = 50;
+
     public void Tick(float unscaledDt)
     {
         var t = Time;
@@ -162,9 +165,16 @@ public sealed class EngineRuntime
         if (t.TimeScale > 0f)
         {
             t.FixedAccumulator += t.DeltaTime;
-            int guard = 0;
-            while (t.FixedAccumulator >= t.FixedDeltaTime - 1e-7 && guard++ < 50)
+            int steps = 0;
+            while (t.FixedAccumulator >= t.FixedDeltaTime - 1e-7)
             {
+                // NOTE: a frame that cannot keep up (a high time scale on a slow machine) drops the game time it has
+                // no steps for; carried over, it would come back as a flood of catch-up steps once the scale drops.
+                if (steps++ == MaxFixedStepsPerFrame)
+                {
+                    t.FixedAccumulator %= t.FixedDeltaTime;
+                    break;
+                }
                 t.FixedAccumulator -= t.FixedDeltaTime;
                 t.FixedTime += t.FixedDeltaTime;
                 t.InFixedStep = true;

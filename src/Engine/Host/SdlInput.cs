@@ -23,10 +23,8 @@ internal static unsafe class SdlInput
     {
         if (_state != 0) return _state == 1;
         _state = 2;
-        foreach (var name in new[] { "libSDL2-2.0.so.0", "SDL2", "libSDL2.so", "SDL2.dll", "libSDL2-2.0.0.dylib" })
+        if (SdlLibrary.TryGet(out var lib) && NativeLibrary.TryGetExport(lib, "SDL_AddEventWatch", out var fn))
         {
-            if (!TryLoad(name, out var lib)) continue;
-            if (!NativeLibrary.TryGetExport(lib, "SDL_AddEventWatch", out var fn)) continue;
             var add = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, byte*, int>, IntPtr, void>)fn;
             add(&Watch, IntPtr.Zero);
             _state = 1;
@@ -37,14 +35,6 @@ internal static unsafe class SdlInput
     }
 
     public static bool TryDequeue(out Edge edge) => Edges.TryDequeue(out edge);
-
-    private static bool TryLoad(string name, out IntPtr lib)
-    {
-        if (NativeLibrary.TryLoad(name, typeof(SdlInput).Assembly, DllImportSearchPath.SafeDirectories | DllImportSearchPath.AssemblyDirectory, out lib)) return true;
-        var rid = OperatingSystem.IsLinux() ? "linux-x64" : OperatingSystem.IsMacOS() ? "osx" : "win-x64";
-        var path = Path.Combine(AppContext.BaseDirectory, "runtimes", rid, "native", name);
-        return File.Exists(path) && NativeLibrary.TryLoad(path, out lib);
-    }
 
     // SDL_KeyboardEvent: type, timestamp, windowID (4 bytes each), state, repeat, 2 padding, then the keysym:
     // scancode (int32) at 16, keycode at 20. SDL_MouseButtonEvent: type, timestamp, windowID, which, button at 16.

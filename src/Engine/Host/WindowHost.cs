@@ -55,6 +55,11 @@ public sealed class WindowHost : Game
 
     public EngineRuntime Runtime { get; }
 
+    private volatile bool _closeRequested;
+
+    /// <summary>Closes the window at the next frame as its own close button would (quit callbacks included); any thread.</summary>
+    public void RequestClose() => _closeRequested = true;
+
     /// <summary>Frames drawn and presented so far.</summary>
     public long FramesDrawn => Interlocked.Read(ref _framesDrawn);
 
@@ -81,7 +86,7 @@ public sealed class WindowHost : Game
         ApplyScreenRequests();
         _input.Pump(Runtime.Input, Runtime.Screen.Height, IsActive);
         Runtime.Tick((float)gameTime.ElapsedGameTime.TotalSeconds);
-        if (Runtime.Application.QuitRequested) Exit();
+        if (Runtime.Application.QuitRequested || _closeRequested) Exit();
         base.Update(gameTime);
     }
 

@@ -36,7 +36,7 @@ public partial class Control
             ship.m_EnabledShowRange = m_EnabledShowRange;
             ship.SetShowRange(m_CurrentWeaponGroup);
         }
-        if (Input.GetKeyDown(KeyCode.UpArrow)) Time.TimeScale += 1f;
+        if (Input.GetKeyDown(KeyCode.UpArrow)) Time.TimeScale = MathF.Min(Time.TimeScale + 1f, MaxTimeScale);
         if (Input.GetKeyDown(KeyCode.DownArrow)) Time.TimeScale -= 1f;
         if (Input.GetKeyDown(KeyCode.L)) ToggleEditMode();
         if (Input.GetKeyDown(KeyCode.P)) SetFreeCamera(!m_IsFreeCamera);

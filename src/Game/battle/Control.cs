@@ -16,6 +16,9 @@ namespace Fleetyard.Game;
 [ExecutionOrder(10)]
 public partial class Control : MonoBehaviour
 {
+    /// <summary>The Up arrow speeds the game up to this; beyond it a frame could not run the steps it owes.</summary>
+    public const float MaxTimeScale = 8f;
+
     /// <summary>Movement bits; the stick handlers return one as the arrow to light.</summary>
     public enum ShipOprate { NULL = 0, MOVE_UP = 1, MOVE_DOWN = 2, MOVE_RIGHT = 4, MOVE_LEFT = 8, ROT_LEFT = 16, ROT_RIGHT = 32 }
 

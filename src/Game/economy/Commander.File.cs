@@ -10,6 +10,7 @@ public partial class Commander
 {
     public const string RestoredFromBackupMessage = "指挥官档案无法读取，已从备份恢复。";
     public const string RestartedMessage = "指挥官档案无法读取，已重新建立，原文件已保留。";
+    public const string MendedMessage = "指挥官档案中有 {0} 处数值无法使用，已经修正。";
 
     private static readonly Color Red = new(1f, 0f, 0f, 1f);
 
@@ -44,13 +45,19 @@ public partial class Commander
     /// <summary>Writes the file; false (with a message) while an unreadable file is in the way.</summary>
     public bool save()
     {
-        if (m_SaveBlocked)
-        {
-            Debug.LogError($"Commander profile not saved: the unreadable \"{ConfigPath}\" is still in its place");
-            MessageShow.Instance.Messaage(Player.SaveFailedMessage, Red, true);
-            return false;
-        }
+        if (!CanSave()) return false;
+        // A change to both profiles that a crash left half done is finished first, so it cannot later roll over this save.
+        ProfileCommit.Recover(ConfigPath);
         return UtilsNorva.SaveJson(ToJson(), ConfigPath);
+    }
+
+    /// <summary>False, with the message, while an unreadable file is in the way.</summary>
+    internal bool CanSave()
+    {
+        if (!m_SaveBlocked) return true;
+        Debug.LogError($"Commander profile not saved: the unreadable \"{ConfigPath}\" is still in its place");
+        MessageShow.Instance.Messaage(Player.SaveFailedMessage, Red, true);
+        return false;
     }
 
     /// <summary>Reads the file if there is one; see the note at the top for a file that cannot be read.</summary>
@@ -61,6 +68,7 @@ public partial class Commander
             What = "commander profile",
             RestoredMessage = RestoredFromBackupMessage,
             RestartedMessage = RestartedMessage,
+            MendedMessage = MendedMessage,
             AppendMessages = true,
             Apply = load,
         };
@@ -93,6 +101,7 @@ public partial class Commander
             {
                 if (value is null)
                 {
+                    JsonFields.NoteMend();
                     Debug.LogWarning($"Commander stock \"{key}\" has no number; skipped");
                     continue;
                 }

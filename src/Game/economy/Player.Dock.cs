@@ -20,6 +20,7 @@ public partial class Player
         {
             if (record is null)
             {
+                JsonFields.NoteMend();
                 Debug.LogWarning("\"Ships\": an empty entry was skipped.");
                 continue;
             }

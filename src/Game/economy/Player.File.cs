@@ -12,18 +12,25 @@ public partial class Player
     public const string SaveFailedMessage = "保存失败，程序异常！";
     public const string RestoredFromBackupMessage = "存档文件无法读取，已从备份恢复。";
     public const string RestartedMessage = "存档文件无法读取，已从新存档开始，原文件已保留。";
+    public const string MendedMessage = "存档中有 {0} 处数值无法使用，已经修正，其余进度照常读取。";
 
     private static readonly Color Red = new(1f, 0f, 0f, 1f);
 
     /// <summary>Writes the file; false (with a message) while the profile is not loaded.</summary>
     public bool save()
     {
-        if (!m_Loaded)
-        {
-            MessageShow.Instance.Messaage(SaveFailedMessage, Red, false);
-            return false;
-        }
+        if (!CanSave()) return false;
+        // A change to both profiles that a crash left half done is finished first, so it cannot later roll over this save.
+        ProfileCommit.Recover(ConfigPath);
         return UtilsNorva.SaveJson(ToJson(), ConfigPath);
+    }
+
+    /// <summary>False, with the message, while the profile is not loaded (a save would overwrite what is in the file).</summary>
+    internal bool CanSave()
+    {
+        if (m_Loaded) return true;
+        MessageShow.Instance.Messaage(SaveFailedMessage, Red, false);
+        return false;
     }
 
     public JsonObject ToJson()
@@ -109,6 +116,7 @@ public partial class Player
         What = "player profile",
         RestoredMessage = RestoredFromBackupMessage,
         RestartedMessage = RestartedMessage,
+        MendedMessage = MendedMessage,
         Apply = ApplyFile,
     };
 
@@ -177,7 +185,11 @@ public partial class Player
                 {
                     if (JsonFields.Int(row[k], $"DriveLevel{n}[{k}]", int.MinValue, int.MaxValue) is not { } grade) continue;
                     if (grade is >= (int)Driver.LicenseEvaluate.NOT_PASS and <= (int)Driver.LicenseEvaluate.NIU_BI) DriveLicenseState[n, k] = grade;
-                    else Debug.LogWarning($"\"DriveLevel{n}\": the grade {grade} is not a grade; skipped");
+                    else
+                    {
+                        JsonFields.NoteMend();
+                        Debug.LogWarning($"\"DriveLevel{n}\": the grade {grade} is not a grade; skipped");
+                    }
                 }
             }
         }
@@ -224,6 +236,7 @@ public partial class Player
         {
             if (countNode is null)
             {
+                JsonFields.NoteMend();
                 Debug.LogWarning($"\"Items\": \"{LogSafe(name)}\" has no count; skipped");
                 continue;
             }
@@ -247,7 +260,11 @@ public partial class Player
         foreach (var e in array)
         {
             if (JsonFields.String(e) is { } name) yield return name;
-            else Debug.LogWarning($"\"{key}\": the entry {JsonFields.Shown(e)} is not a name; skipped");
+            else
+            {
+                JsonFields.NoteMend();
+                Debug.LogWarning($"\"{key}\": the entry {JsonFields.Shown(e)} is not a name; skipped");
+            }
         }
     }
 

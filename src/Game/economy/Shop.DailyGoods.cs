@@ -55,6 +55,8 @@ public partial class Shop
 
         ApplyRecords(player);
         InitNetFriendList();
+        foreach (var goods in AllGoods())
+            if (goods.m_Row.Alive() && goods.m_Row!.GetComponent<CommodityItem>() is { } row) row.ShowNumber();
     }
 
     /// <summary>Shows the day's offers, then lets every record of today take off what was bought: the last one wins.</summary>

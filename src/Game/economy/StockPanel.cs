@@ -82,7 +82,6 @@ public class StockPanel : MonoBehaviour
             trades.Add((key, commander.m_Stocks.TryGetValue(key, out var held) ? held : null, row.m_OprationNumber));
         }
 
-        bool playerWritten = false;
         bool done = new Trade
         {
             // Cut toward zero: a sale of 99.9 brings 99.
@@ -106,17 +105,10 @@ public class StockPanel : MonoBehaviour
                     if (held is { } n) commander.m_Stocks[key] = n;
                     else commander.m_Stocks.Remove(key);
                 }
-                // The money went to its file already: put the old figure back there too.
-                if (playerWritten) Trade.Saved(player.save, "The player profile");
             },
-            // Money and shares reach their two files together or not at all: a trade saved on one side only
-            // would give shares away or lose them.
-            Save = () =>
-            {
-                if (!Trade.Saved(player.save, "The player profile")) return false;
-                playerWritten = true;
-                return Trade.Saved(commander.save, "The commander profile");
-            },
+            // Money and shares reach their two files as one change: a trade saved on one side only would give
+            // shares away or lose them.
+            Save = () => ProfileCommit.SaveTogether(player, commander),
         }.Run();
         if (!done) return;
 

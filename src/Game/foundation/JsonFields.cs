@@ -13,6 +13,13 @@ namespace Fleetyard.Game;
 /// </summary>
 internal static class JsonFields
 {
+    // Values mended or skipped on this thread so far: a reader compares the count before and after a file.
+    [ThreadStatic] private static int t_Mended;
+
+    public static int Mended => t_Mended;
+
+    public static void NoteMend() => t_Mended++;
+
     public static float? Float(JsonObject o, string key)
     {
         if (!o.TryGetPropertyValue(key, out var n) || n is null) return null;
@@ -32,7 +39,7 @@ internal static class JsonFields
         {
             if (d >= min && d <= max) return (float)d;
             float held = (float)Math.Clamp(d, min, max);
-            Debug.LogWarning($"\"{key}\": {n.ToJsonString()} is outside {min}..{max}; read as {held}");
+            Warn($"\"{key}\": {n.ToJsonString()} is outside {min}..{max}; read as {held}");
             return held;
         }
         return Bad(key, n);
@@ -65,7 +72,7 @@ internal static class JsonFields
             if (v.TryGetValue(out double d) && double.IsFinite(d))
             {
                 int held = (int)Math.Clamp(Math.Truncate(d), min, max);
-                Debug.LogWarning($"\"{what}\": {n.ToJsonString()} is outside {min}..{max}; read as {held}");
+                Warn($"\"{what}\": {n.ToJsonString()} is outside {min}..{max}; read as {held}");
                 return held;
             }
         }
@@ -78,7 +85,7 @@ internal static class JsonFields
     {
         if (Int(o, key) is not { } i) return null;
         if (i >= min && i <= max) return i;
-        Debug.LogWarning($"Ignored \"{key}\": {i} is not one of {min}..{max}");
+        Warn($"Ignored \"{key}\": {i} is not one of {min}..{max}");
         return null;
     }
 
@@ -124,7 +131,7 @@ internal static class JsonFields
         foreach (var e in a)
         {
             if (e is JsonValue v && v.GetValueKind() == JsonValueKind.Number && v.TryGetValue(out int i) && i >= min && i <= max) list.Add(i);
-            else Debug.LogWarning($"\"{key}\": the entry {Shown(e)} is not a whole number in {min}..{max}; skipped");
+            else Warn($"\"{key}\": the entry {Shown(e)} is not a whole number in {min}..{max}; skipped");
         }
         return list;
     }
@@ -137,7 +144,13 @@ internal static class JsonFields
 
     private static float? Bad(string key, JsonNode n)
     {
-        Debug.LogWarning($"Ignored \"{key}\": unexpected value {Shown(n)}");
+        Warn($"Ignored \"{key}\": unexpected value {Shown(n)}");
         return null;
+    }
+
+    private static void Warn(string line)
+    {
+        NoteMend();
+        Debug.LogWarning(line);
     }
 }

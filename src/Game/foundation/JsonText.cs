@@ -30,6 +30,7 @@ public static class JsonText
         if (repairs > 0)
         {
             if (strict) throw new InvalidDataException("the text holds an escaped lone surrogate");
+            for (int i = 0; i < repairs; i++) JsonFields.NoteMend();
             Debug.LogWarning($"JSON text: {repairs} lone surrogate escape(s) replaced by U+FFFD");
         }
         var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(repaired), new JsonReaderOptions { MaxDepth = 64 });
@@ -52,7 +53,11 @@ public static class JsonText
                     var value = Build(ref r, strict);
                     if (!obj.ContainsKey(key)) obj[key] = value;
                     else if (strict) throw new InvalidDataException($"the key \"{key}\" appears twice in one object");
-                    else Debug.LogWarning($"JSON text: the key \"{key}\" appears twice in one object; the first is kept");
+                    else
+                    {
+                        JsonFields.NoteMend();
+                        Debug.LogWarning($"JSON text: the key \"{key}\" appears twice in one object; the first is kept");
+                    }
                 }
                 return obj;
             case JsonTokenType.StartArray:

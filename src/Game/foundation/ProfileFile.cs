@@ -34,6 +34,9 @@ public sealed class ProfileFile
 
     public required string RestartedMessage { get; init; }
 
+    /// <summary>Shown when the file loaded with values that had to be mended or skipped; {0} is their number.</summary>
+    public string? MendedMessage { get; init; }
+
     /// <summary>The messages are appended to the line on screen rather than shown as a new one.</summary>
     public bool AppendMessages { get; init; }
 
@@ -45,6 +48,7 @@ public sealed class ProfileFile
 
     public Outcome Load(string path)
     {
+        ProfileCommit.Recover(path);
         if (!Exists(path)) return Outcome.Missing;
         if (TryLoad(path, out _)) return Outcome.Loaded;
         if (MoveAside(path) is not { } kept) return Outcome.Blocked;
@@ -96,7 +100,14 @@ public sealed class ProfileFile
         bytes = Array.Empty<byte>();
         try
         {
+            int before = JsonFields.Mended;
             Apply(ReadDocument(path, out bytes));
+            int mended = JsonFields.Mended - before;
+            if (mended > 0)
+            {
+                Debug.LogWarning($"{Capitalised(What)} \"{path}\" loaded; {mended} value(s) in it could not be used as they stood and were mended or skipped");
+                if (MendedMessage is not null) MessageShow.Instance.Messaage(string.Format(MendedMessage, mended), Red, AppendMessages);
+            }
             return true;
         }
         catch (Exception e)

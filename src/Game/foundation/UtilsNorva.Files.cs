@@ -23,10 +23,12 @@ public static partial class UtilsNorva
     /// </summary>
     public static bool SaveJson(JsonNode root, string path)
     {
-        var text = root.ToJsonString(Compact);
-        WriteReplacing(path, Utf8NoBom.GetBytes(text));
+        WriteReplacing(path, JsonBytes(root));
         return true;
     }
+
+    /// <summary>The document as the game's files hold it: compact UTF-8 without byte-order mark, Chinese unescaped.</summary>
+    public static byte[] JsonBytes(JsonNode root) => Utf8NoBom.GetBytes(root.ToJsonString(Compact));
 
     /// <summary>
     /// Reads one of the game's own JSON files. A missing or empty file is logged and gives nothing; a broken

@@ -7,4 +7,6 @@ public class FeatureSlotStruct
     public string? m_TypeS;
     public float m_Value;
     public bool m_Switch;
+
+    public FeatureSlotStruct Copy() => (FeatureSlotStruct)MemberwiseClone();
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Fleetyard.Engine;
 
@@ -97,37 +96,4 @@ public partial class Ship
     }
 
     public virtual void FireUp(int groupIndex) { }
-
-    public float SkillCoolingTimeMax => m_SkillCoolingTimeMax / m_SkillCoolingTimeMaxMultiply;
-
-    public float SkillCoolingTimeMaxMultiply { get => m_SkillCoolingTimeMaxMultiply; set => m_SkillCoolingTimeMaxMultiply = value; }
-
-    public bool SkillIsReady => SkillCoolingTimeCount >= SkillCoolingTimeMax;
-
-    public bool UseSkill
-    {
-        get => m_UseSkill;
-        set { if (m_UseSkill != value) m_UseSkill = value; }
-    }
-
-    public virtual bool LaunchSkill()
-    {
-        if (!SkillGateOpen()) return false;
-        foreach (var module in m_Components)
-            if (module.Alive()) module.Launch();
-        SkillCoolingTimeCount = 0f;
-        return true;
-    }
-
-    public virtual bool LaunchSkillInClient() => SkillGateOpen();
-
-    public virtual bool PressSkill() => SkillIsReady;
-
-    private bool SkillGateOpen()
-    {
-        if (SkillCoolingTimeCount >= SkillCoolingTimeMax) return true;
-        float left = SkillCoolingTimeMax - SkillCoolingTimeCount;
-        MessageShow.Instance.Messaage("技能冷却时间剩余：" + left.ToString("F2", CultureInfo.InvariantCulture) + " 秒");
-        return false;
-    }
 }

@@ -139,8 +139,21 @@ public partial class Ship
         {
             m_ID = m_DaddyShip!.m_ID;
             m_ShipStruct.Influence = m_DaddyShip.m_ShipStruct.Influence;
+            IgnoreMotherCollisions();
         }
         m_ShipStruct.Electricity = m_ShipStruct.ElectricityMax;
         m_ShipStruct.Influence = m_ShipStruct.Influence;
+    }
+
+    /// <summary>
+    /// NOTE: a part ship with a body of its own (a trailing funnel, a held egg, a thrown spear) must never push
+    /// against its mother's hull: a kinematic funnel would pin the carrier in place.
+    /// </summary>
+    public void IgnoreMotherCollisions()
+    {
+        if (!m_DaddyShip.Alive() || GetComponent<Fleetyard.Engine.Physics.Rigidbody2D>() is null) return;
+        foreach (var mine in GetComponents<Fleetyard.Engine.Physics.Collider2D>())
+            foreach (var theirs in m_DaddyShip!.GetComponents<Fleetyard.Engine.Physics.Collider2D>())
+                Fleetyard.Engine.Physics.Physics2D.IgnoreCollision(mine, theirs);
     }
 }

@@ -39,13 +39,31 @@ public sealed partial class ShipManager
         m_CustomShipBluemaps.Remove(bluemap);
     }
 
+    /// <summary>At most this much memory is spent on decoded blueprint pictures (four bytes a pixel).</summary>
+    public long m_PictureBudget = 256L * 1024 * 1024;
+
+    /// <summary>What the registered blueprints' pictures leave of <see cref="m_PictureBudget"/>.</summary>
+    public long PictureBudgetLeft
+    {
+        get
+        {
+            long used = 0;
+            foreach (var b in m_CustomShipBluemaps)
+                if (b.m_Sprite?.Texture is { } t) used += (long)t.Width * t.Height * 4;
+            return Math.Max(0, m_PictureBudget - used);
+        }
+    }
+
     /// <summary>
-    /// Reads every blueprint folder again. A blueprint that cannot be read is logged and skipped, and the pass goes
-    /// on: one bad folder must not hide the others (nor the docked ships built from them).
+    /// Reads every blueprint folder again; the templates of the blueprints read before are freed first. A
+    /// blueprint that cannot be read is logged and skipped, and the pass goes on: one bad folder must not hide
+    /// the others (nor the docked ships built from them). A second blueprint of a name already read is skipped
+    /// too, since two blueprints of one name would save into one folder.
     /// </summary>
     public void LoadCustomeShips()
     {
         Debug.Log("Start load custom ships ");
+        foreach (var old in m_CustomShipBluemaps) old.DestroyPrefab();
         m_CustomShipBluemaps.Clear();
         string[] folders;
         try
@@ -53,7 +71,7 @@ public sealed partial class ShipManager
             // A fresh profile has no blueprints yet: the folder is made for the designer's first save.
             if (!Directory.Exists(m_CustomShipsPath))
             {
-                Directory.CreateDirectory(m_CustomShipsPath);
+                ConfinedFiles.CreateDirectory(m_CustomShipsPath, UtilsNorva.DataRoot(m_CustomShipsPath));
                 Debug.Log("Made the custom ships folder " + m_CustomShipsPath);
             }
             folders = Directory.GetDirectories(m_CustomShipsPath, "*");
@@ -69,8 +87,14 @@ public sealed partial class ShipManager
             var name = folder.Split('/', '\\')[^1];
             try
             {
-                if (CustomShipBluemap.Load(folder + "/" + name + GlobalDefine.CustomShipBluemapSuffix, "") is { } bluemap)
-                    m_CustomShipBluemaps.Add(bluemap);
+                if (CustomShipBluemap.Load(folder + "/" + name + GlobalDefine.CustomShipBluemapSuffix, "") is not { } bluemap) continue;
+                if (m_CustomShipBluemaps.Any(known => known.Name == bluemap.Name))
+                {
+                    Debug.LogError($"Blueprint in \"{folder}\" is named \"{bluemap.Name}\" like one read before; skipped (the file is kept)");
+                    bluemap.DestroyPrefab();
+                    continue;
+                }
+                m_CustomShipBluemaps.Add(bluemap);
             }
             catch (Exception e)
             {

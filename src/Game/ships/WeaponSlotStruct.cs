@@ -12,4 +12,6 @@ public class WeaponSlotStruct
     public float m_CoolingTime;
     public float m_ErrorValue;
     public bool m_HasFireLicense = true;
+
+    public WeaponSlotStruct Copy() => (WeaponSlotStruct)MemberwiseClone();
 }

@@ -156,6 +156,14 @@ public class ControlTests
         w.Host.Input.TapKey(KeyCode.DownArrow);
         w.Host.Tick();
         Assert.Equal(1f, Time.TimeScale);
+        // The speed-up has a ceiling.
+        for (int i = 0; i < 20; i++)
+        {
+            w.Host.Input.TapKey(KeyCode.UpArrow);
+            w.Host.Tick();
+        }
+        Assert.Equal(Control.MaxTimeScale, Time.TimeScale);
+        Time.TimeScale = 1f;
         w.Host.Input.TapKey(KeyCode.Alpha3);
         w.Host.Tick();
         Assert.Equal(3, w.Control.m_CurrentWeaponGroup);

@@ -58,6 +58,10 @@ public class BlueprintFileTests : BlueprintFixture
     [InlineData("a:b", false)]
     [InlineData("a\0b", false)]
     [InlineData("a\nb", false)]
+    [InlineData("a\u202Eb", false)]   // right-to-left override
+    [InlineData("\u2066x", false)]    // left-to-right isolate
+    [InlineData("a\u200Bb", false)]   // zero-width space
+    [InlineData("ab\uFEFF", false)]   // zero-width no-break space
     [InlineData("舰船 1", true)]
     [InlineData("Ship.Mk2", true)]
     [InlineData("CONVOY", true)]

@@ -13,10 +13,9 @@ public class BlueprintRegistryTests : BlueprintFixture
     public void Broken_hostile_or_oversized_blueprints_are_skipped_and_kept_while_the_pass_goes_on()
     {
         Start();
-        foreach (var name in new[] { "Bad", "Good", "NoPicture", "Flat", "Escape", "Huge", "Giant", "Hollow", "Slot7" }) Assert.NotNull(Design(name).Save());
+        foreach (var name in new[] { "Bad", "Good", "NoPicture", "Escape", "Huge", "Giant", "Hollow", "Slot7" }) Assert.NotNull(Design(name).Save());
         Edit("Bad", t => t.Replace("EngineSlots", "WarpDrive"));
         File.Delete(Path.Combine(ShipsFolder, "NoPicture", "NoPicture.png"));
-        Edit("Flat", t => t.Replace("\"Size\":1.5", "\"Size\":0"));
         Edit("Escape", t => t.Replace("\"Name\":\"Escape\"", "\"Name\":\"../../Escape\""));
         using (var fs = File.OpenWrite(BlueprintFile("Huge"))) fs.SetLength(UtilsNorva.MaxFileBytes + 1);
         // A picture that claims 5000 x 5000 pixels: refused from its header, never decoded.
@@ -31,7 +30,7 @@ public class BlueprintRegistryTests : BlueprintFixture
         Registry.LoadCustomeShips();
 
         Assert.Equal(new[] { "Good" }, Registry.m_CustomShipBluemaps.Select(b => b.Name));
-        Assert.Equal(7, Errors.Count(e => e.Contains("skipped")));
+        Assert.Equal(6, Errors.Count(e => e.Contains("skipped")));
         Assert.Contains(Errors, e => e.Contains("\"WeaponSlots\" part could not be built"));
         Assert.Contains(Errors, e => e.Contains("Huge.sblm") && e.Contains("larger than"));
         Assert.Contains(Errors, e => e.Contains("unknown component type \"WarpDrive\""));

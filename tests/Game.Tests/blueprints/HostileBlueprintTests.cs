@@ -61,4 +61,47 @@ public class HostileBlueprintTests : BlueprintFixture
         Assert.Same(before, Registry.FindShipPrefab("Perfabs/Ships/Common/First")!.GetComponent<Fleetyard.Engine.Rendering.SpriteRenderer>()!.Sprite);
         Assert.Contains(Errors.Concat(Warnings), e => e.Contains(ShipManager.ExternalResouceConfig));
     }
+
+    [Fact]
+    public void Two_folders_never_hold_one_name_and_a_reload_frees_the_old_templates()
+    {
+        Directory.CreateDirectory(ShipsFolder);
+        Start();
+        Assert.NotNull(Design("A").Save());
+        Assert.NotNull(Design("B").Save());
+        Edit("B", t => t.Replace("\"Name\":\"B\"", "\"Name\":\"A\""));
+        var copy = File.ReadAllBytes(BlueprintFile("B"));
+
+        Registry.LoadCustomeShips();
+        var first = Assert.Single(Registry.m_CustomShipBluemaps);
+        Assert.Equal("A", first.Name);
+        Assert.Contains(Errors, e => e.Contains("like one read before"));
+        Assert.Equal(copy, File.ReadAllBytes(BlueprintFile("B")));
+
+        var template = first.m_Prefab!;
+        Registry.LoadCustomeShips();
+        Host.Tick();
+        Assert.False(template.Alive());
+        Assert.True(Registry.GetCustomShip("A").Alive());
+        Assert.Equal(1, Host.Runtime.LiveObjects.Count(g => g.Name == "A"));
+    }
+
+    [Fact]
+    public void Pictures_past_the_budget_and_files_past_the_readers_cap_are_refused()
+    {
+        Directory.CreateDirectory(ShipsFolder);
+        Start();
+        foreach (var name in new[] { "P1", "P2", "P3" }) Assert.NotNull(Design(name, 100, 100).Save());
+        Registry.m_PictureBudget = 2 * 100 * 100 * 4;   // room for two of the three pictures
+        Registry.LoadCustomeShips();
+        Assert.Equal(new[] { "P1", "P2" }, Registry.m_CustomShipBluemaps.Select(b => b.Name));
+        Assert.Contains(Errors, e => e.Contains("P3"));
+
+        // The writer refuses what no reader would take; nothing of it reaches the disk.
+        var huge = Design("Huge");
+        huge.m_ShipStruct.Description = new string('x', (int)UtilsNorva.MaxFileBytes + 1);
+        Assert.Null(huge.Save());
+        Assert.False(Directory.Exists(Path.Combine(ShipsFolder, "Huge")) && Directory.EnumerateFileSystemEntries(Path.Combine(ShipsFolder, "Huge")).Any());
+        Assert.Contains(Errors, e => e.Contains("Huge") && e.Contains("a reader takes"));
+    }
 }

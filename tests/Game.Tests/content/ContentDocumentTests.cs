@@ -27,9 +27,6 @@ public class ContentDocumentTests
         ["Materials/Colors/Friend"] = "the faction marker's tint, made in code under this name",
         ["Materials/Colors/Enemy"] = "the faction marker's tint, made in code under this name",
         ["Perfabs/Feature/Small/LightMachineGun"] = "the emitter default that every feature class replaces",
-        ["Textures/Ships/Previews/"] = "ship previews are only read; without one a row shows the ship's own sprite",
-        ["Perfabs/Ships/NetWorkFriend"] = "the net-friend ships' folder: the tab lists what it holds, none yet",
-        ["Perfabs/Ships/NetWorkFriend/"] = "the same folder",
     };
 
     /// <summary>

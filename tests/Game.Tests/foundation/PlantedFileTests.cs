@@ -39,13 +39,19 @@ public class PlantedFileTests : BlueprintFixture
         Directory.Delete(Path.Combine(ShipsFolder, "Smuggled"));
         var victim = Path.Combine(_outside, "victim");
 
-        foreach (var temp in new[] { ConfinedFiles.TempName("Player"), ConfinedFiles.TempName("Commander.sav"), "Player.bak" })
+        // Every temporary name the saves use: single saves, the profiles' two-file change and its journal.
+        foreach (var temp in new[]
+        {
+            ConfinedFiles.TempName("Player"), ConfinedFiles.TempName("Commander.sav"), "Player.bak",
+            FileCommit.TempName("Player"), FileCommit.TempName("Commander.sav"), FileCommit.JournalName + ".tmp", FileCommit.JournalName,
+        })
             File.CreateSymbolicLink(Path.Combine(Folder, temp), victim);
         Directory.CreateSymbolicLink(Path.Combine(Folder, "LogSaveFiles"), _outside);
         Directory.CreateSymbolicLink(Path.Combine(ShipsFolder, "Smuggled"), smuggled);
         File.Delete(Path.Combine(ShipsFolder, "Honest", "Honest.png"));
         File.CreateSymbolicLink(Path.Combine(ShipsFolder, "Honest", "Honest.png"), Path.Combine(_outside, "hull.png"));
-        File.CreateSymbolicLink(Path.Combine(ShipsFolder, "Honest", ConfinedFiles.TempName("Honest.sblm")), victim);
+        foreach (var temp in new[] { FileCommit.TempName("Honest.sblm"), FileCommit.TempName("Honest.png"), FileCommit.JournalName + ".tmp" })
+            File.CreateSymbolicLink(Path.Combine(ShipsFolder, "Honest", temp), victim);
         var before = OutsideNow();
 
         Player.ResetForTests();
@@ -54,6 +60,7 @@ public class PlantedFileTests : BlueprintFixture
         Assert.True(Player.Instance.save());
         Assert.True(Player.Instance.save());
         Assert.True(Commander.Instance.save());
+        Assert.True(ProfileCommit.SaveTogether(Player.Instance, Commander.Instance));
         var logger = new GameObject("LoggerManager").AddComponent<LoggerManager>();
         Fleetyard.Engine.Debug.Log("a line for the log");
         Assert.Throws<UnauthorizedAccessException>(logger.WriteLocal);   // the log is not written through the link

@@ -102,6 +102,51 @@ public class HudTests
     }
 
     [Fact]
+    public void A_slot_icon_follows_an_unload_and_a_swap_at_once()
+    {
+        using var w = new BattleWorld();
+        var icon = Panel.m_Group1!.Transform.GetChild(0).GameObject.GetComponent<WeaponSlotIcon>()!;
+        var slot = icon.Slot!;
+        var before = icon.Perview!.Sprite;
+        slot.switchWeapon(null, true);
+        w.Host.Tick();
+        Assert.False(icon.Perview.Enabled);
+        Assert.False(icon.ErrorMask!.GameObject.ActiveSelf);
+        slot.switchWeapon((Weapon)ItemFactory.Instance.createItem(Item.ItemsType.WEAPON_SMALL_KINETICS_TONGUE_38)!, true);
+        w.Host.Tick();
+        Assert.True(icon.Perview.Enabled);
+        Assert.NotSame(before, icon.Perview.Sprite);
+    }
+
+    [Fact]
+    public void The_chosen_fire_group_is_lit_and_the_game_speed_shows_while_it_is_not_normal()
+    {
+        using var w = new BattleWorld();
+        var groups = new[] { Panel.m_Group1!, Panel.m_Group2! }.Select(g => g.GetComponent<Image>()!).ToArray();
+        w.Host.Tick();
+        var (lit, plain) = (groups[0].Color, groups[1].Color);
+        Assert.NotEqual(lit, plain);
+        w.Host.Input.TapKey(KeyCode.Alpha2);
+        w.Host.Run(2);
+        Assert.Equal((plain, lit), (groups[0].Color, groups[1].Color));
+
+        var speed = BattleWorld.Find<GameSpeedText>().m_Text!;
+        Assert.Equal("", speed.Value);
+        foreach (var (scale, caption) in new[] { (2f, "×2"), (0.5f, "×0.5"), (0f, "暂停"), (1f, "") })
+        {
+            Time.TimeScale = scale;
+            w.Host.Tick();
+            Assert.Equal(caption, speed.Value);
+        }
+
+        // The frame counter counts frames per second of real time, in slow motion too.
+        Time.TimeScale = 0.25f;
+        w.Host.Run(130, 1f / 60f);
+        Assert.InRange(int.Parse(BattleWorld.Find<FPSText>().m_Text!.Value), 58, 62);
+        Time.TimeScale = 1f;
+    }
+
+    [Fact]
     public void A_shield_gets_a_bar_before_the_last_child_that_follows_its_energy_and_greys_while_collapsed()
     {
         using var w = new BattleWorld();

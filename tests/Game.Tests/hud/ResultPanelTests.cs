@@ -53,6 +53,8 @@ public class ResultPanelTests
         Assert.True(Shown(panel.LoseL) && Shown(panel.LoseDescriptionL) && Shown(panel.RestartB));
         Assert.False(Shown(panel.SucceedL) || Shown(panel.NextStageB));
         Assert.Equal(w.Level.LoseItems.Count, panel.SopilsOfWarGrad!.Transform.ChildCount);
+        Assert.Equal(w.Level.LoseItems.Count == 0, panel.m_NothingLost!.ActiveSelf);   // an empty box says so
+        Assert.False(w.Control.m_AndroidControlePanel!.ActiveSelf);   // nothing under the panel reacts
 
         // Icons add to what the grid holds; an empty list adds none.
         panel.Lose(new List<Item> { new LightMachineGun(), new Item { Name = "无图之物", Perview = "Textures/NoSuchPicture" } });

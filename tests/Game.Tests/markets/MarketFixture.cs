@@ -28,7 +28,9 @@ public class MarketFixture : ProfileFixture
     }
 
     /// <summary>A market screen with one row per company, made as its first frame makes them (the templates are plain live objects).</summary>
-    public StockPanel Market()
+    public StockPanel Market() => BuildMarket(Host);
+
+    public static StockPanel BuildMarket(Fleetyard.Engine.Host.HeadlessHost host)
     {
         var row = new GameObject("StockItem");
         var item = row.AddComponent<StockItem>();
@@ -46,9 +48,9 @@ public class MarketFixture : ProfileFixture
         panel.m_History = new GameObject("History").Transform;
         panel.m_AllPriceL = Label(screen, "All"); panel.m_MoneyL = Label(screen, "Money");
         panel.m_StockName = Label(screen, "Name"); panel.m_Description = Label(screen, "Description");
-        Host.Tick(0.02f);
+        host.Tick(0.02f);
         return panel;
     }
 
-    public StockItem Row(StockPanel panel, Stock.StockID id) => panel.m_StockItems.Single(r => r.m_Stock!.m_ID == (int)id);
+    public static StockItem Row(StockPanel panel, Stock.StockID id) => panel.m_StockItems.Single(r => r.m_Stock!.m_ID == (int)id);
 }

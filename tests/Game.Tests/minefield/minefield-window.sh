@@ -9,12 +9,9 @@ cd "$(dirname "$0")/../../.."
 out=${1:-artifacts/window-minefield}
 mkdir -p "$out"
 dotnet build src/Desktop/Desktop.csproj -c Release -nologo -v q >/dev/null || { echo "build failed"; exit 1; }
-fdfile=$(mktemp)
-Xvfb -displayfd 3 -screen 0 1280x720x24 -nolisten tcp 3>"$fdfile" >/dev/null 2>&1 &
-xvfb=$!
-for _ in $(seq 1 50); do [ -s "$fdfile" ] && break; sleep 0.1; done
-export DISPLAY=:$(tr -d '[:space:]' <"$fdfile")
-rm -f "$fdfile"
+source ./scripts/virtual-screen.sh
+start_virtual_screen || exit 1
+xvfb=$XVFB_PID
 data=$(mktemp -d)
 profile=$data/.local/share/Fleetyard/Player
 mkdir -p "$(dirname "$profile")"

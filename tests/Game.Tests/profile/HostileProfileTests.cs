@@ -32,6 +32,7 @@ public class HostileProfileTests : DockFixture
         Assert.True(P.m_Loaded);
         Assert.Empty(Directory.GetFiles(Folder, "*.broken-*"));
         Assert.DoesNotContain(Player.RestartedMessage, Shown);
+        Assert.Contains(Shown, m => m.StartsWith("存档中有 ") && m.EndsWith(" 处数值无法使用，已经修正，其余进度照常读取。"));
         Assert.Equal(text.StartsWith("{\"Money\":1e12") ? int.MaxValue : 999, P.m_Money);
         Assert.True(float.IsFinite(P.m_UIScale) && (P.m_UIScale == -1f || P.m_UIScale is >= Player.MinUIScale and <= Player.MaxUIScale));
         Assert.InRange(P.m_AudioVolume, 0f, 1f);

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Fleetyard.Game.Tests.profile;
 
 public class ProfileCrashTests : ProfileFixture
@@ -30,33 +28,5 @@ public class ProfileCrashTests : ProfileFixture
         Assert.True(midSave >= 20, $"only {midSave} of 200 kills fell inside a save");
     }
 
-    private (int begun, int done) RunAndKill(TimeSpan delay)
-    {
-        var dll = typeof(SaveLoopChild).Assembly.Location;
-        var psi = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        psi.ArgumentList.Add(dll);
-        psi.ArgumentList.Add(SaveLoopChild.Verb);
-        psi.ArgumentList.Add(Folder);
-        using var child = Process.Start(psi)!;
-        var ready = child.StandardOutput.ReadLine();
-        Assert.NotNull(ready);
-        int begun = int.Parse(ready!.Split(' ')[1]), done = begun;
-        var sw = Stopwatch.StartNew();
-        while (sw.Elapsed < delay) Thread.SpinWait(20);
-        child.Kill();
-        child.WaitForExit();
-        string? line;
-        while ((line = child.StandardOutput.ReadLine()) is not null)
-        {
-            var parts = line.Split(' ');
-            if (parts.Length != 2 || !int.TryParse(parts[1], out int n)) continue;   // a line cut by the kill
-            if (parts[0] == "begin") begun = n;
-            else if (parts[0] == "done") done = n;
-        }
-        return (begun, done);
-    }
+    private (int begun, int done) RunAndKill(TimeSpan delay) => KillHarness.RunAndKill(SaveLoopChild.Verb, Folder, delay);
 }

@@ -13,23 +13,30 @@ public static class SaveLoopChild
 
     public static int Main(string[] args)
     {
-        if (args.Length != 2 || args[0] != Verb) return 2;
+        if (args.Length != 2) return 2;
         Debug.EchoToConsole = false;
+        switch (args[0])
+        {
+            case Verb:
+                break;
+            case markets.StockTradeKillTests.Verb:
+                return markets.StockTradeKillTests.Child(args[1]);
+            case blueprints.BlueprintSaveKillTests.Verb:
+                return blueprints.BlueprintSaveKillTests.Child(args[1]);
+            default:
+                return 2;
+        }
         using var host = new HeadlessHost(persistentDataPath: args[1]);
         ItemFactory.Instance.Init();
         var p = Player.Instance;
         p.load();
         int k = p.m_Money;
         p.save();   // the same state again: warms the save path so the kills land among real saves
-        Console.WriteLine("ready " + k);
-        while (true)
+        return KillHarness.Loop(k, n =>
         {
-            k++;
-            SetState(p, k);
-            Console.WriteLine("begin " + k);
+            SetState(p, n);
             p.save();
-            Console.WriteLine("done " + k);
-        }
+        });
     }
 
     /// <summary>State k: several fields agree on k, and the file's length changes with it.</summary>

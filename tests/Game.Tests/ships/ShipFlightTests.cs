@@ -36,7 +36,7 @@ public class ShipFlightTests
     }
 
     [Theory]
-    [InlineData("Perfabs/Ships/Common/First", 4, 2)]
+    [InlineData("Perfabs/Ships/Common/First", 4, 6)]
     [InlineData("Perfabs/Ships/Common/Byte", 2, 1)]
     public void A_ship_template_builds_a_whole_ship(string path, int weaponSlots, int engines)
     {

@@ -45,10 +45,9 @@ public class ShipManagerTests
         var mg = ShipManager.Instance;
         mg.Init();
         mg.Init();
-        Assert.Equal(new[] { "Perfabs/Ships/Common/Byte", "Perfabs/Ships/Common/First" }, mg.ShipsPerfabs.Select(s => s.m_Path));
-        Assert.Equal(2, mg.numShipsPrefabD);
-        Assert.Equal(0, mg.numShipsPrefabA + mg.numShipsPrefabB + mg.numShipsPrefabC);
-        Assert.Same(mg.GetShipsPrefabD(1), mg.FindShipPrefab("Perfabs/Ships/Common/First"));
+        Assert.Equal("Perfabs/Ships/Common/Adjudicator", mg.ShipsPerfabs[0].m_Path);   // ordinal name order
+        Assert.Same(mg.GetShipsPrefabD(2), mg.FindShipPrefab("Perfabs/Ships/Common/First"));
+        Assert.Same(mg.GetShipsPrefabA(0), mg.FindShipPrefab("Perfabs/Ships/Common/Adjudicator"));
         Assert.Null(mg.FindShipPrefab("Perfabs/Ships/Common/Nothing"));
         Assert.Equal(0, mg.numShips);   // templates are not live ships
     }

@@ -22,6 +22,10 @@ public class ShipTests
         var shown = new List<string>();
         MessageShow.ResetForTests();
         MessageShow.Instance.OnMessageCallback += shown.Add;
+        // A ship someone else flies is refused in silence; the player's own ship hears why.
+        Assert.False(ship.LaunchSkill());
+        Assert.Empty(shown);
+        GlobalClass.Instance.m_Ship = ship;
         Assert.False(ship.LaunchSkill());
         Assert.Equal(new[] { "技能冷却时间剩余：7.65 秒" }, shown);
         ship.SkillCoolingTimeCount = 20f;

@@ -112,6 +112,26 @@ public class ShopGoodsTests : ShopFixture
     }
 
     [Fact]
+    public void The_net_friend_tab_offers_the_players_custom_ships_again_and_again()
+    {
+        var design = MakeTemplate("Perfabs/Ships/Custom/MyDesign");
+        ShipManager.Instance.m_CustomShipBluemaps.Add(new CustomShipBluemap { m_Prefab = design });
+        var shop = Visit();
+        var offer = Assert.Single(shop.m_NetFriendList, g => g.m_Template == design);
+        Assert.True(design.m_IsCustom);
+        Assert.True(offer.m_Ship!.m_IsCustom);
+        Assert.Equal(0, offer.m_CommodityID);
+        Assert.Contains(shop.m_NetFriendList, g => g.m_Item?.m_Type == Item.ItemsType.NETFRIEND_WEAPON_MIDDLE_UAV_LUMO_P && g.m_Number == 100);
+
+        var bought = offer.m_Ship;
+        Assert.True(ShopTrade.BuyShip(offer));
+        Assert.Empty(P.m_ShipShopBuyIndices);
+        shop.initShopList();
+        Assert.True(offer.Shown);
+        Assert.NotSame(bought, offer.m_Ship);
+    }
+
+    [Fact]
     public void Selling_mode_lists_the_inventory_by_tab_and_the_dock()
     {
         var shop = Visit();

@@ -12,13 +12,35 @@ public class ShopScreenTests : ShopFixture
         Enumerable.Range(0, tab.ChildCount).Select(i => tab.GetChild(i).GameObject).Where(g => g.ActiveSelf)
             .Select(g => g.GetComponent<T>()).OfType<T>().ToList();
 
-    [Fact]
-    public void The_template_screen_shows_its_rows_buys_sells_and_opens_the_blind_box()
+    private GameObject OpenScreen()
     {
         var canvas = new GameObject("Canvas", true).AddComponent<Canvas>();
         canvas.GameObject.AddComponent<GraphicRaycaster>();
         var screen = EngineObject.Instantiate(Resources.Load("Perfabs/UI/Shop/ShopPanel")!, canvas.Transform, false);
         Host.Tick(0.02f);
+        return screen;
+    }
+
+    [Fact]
+    public void A_later_visit_shows_the_units_the_records_leave()
+    {
+        var screen = OpenScreen();
+        var row = screen.GetComponent<Shop>()!.m_MaterialList.First(g => g.m_Number >= 2);
+        Click(screen.Transform, "Tabs/MaterialTab");
+        Click(row.m_Row!.Transform, "BuyB");
+        int id = row.m_CommodityID, left = row.m_Number;
+        EngineObject.Destroy(screen.Transform.Parent!.GameObject);
+        Host.Tick(0.02f);
+
+        var again = OpenScreen().GetComponent<Shop>()!.m_MaterialList.Single(g => g.m_CommodityID == id);
+        Assert.Equal(left, again.m_Number);
+        Assert.Equal(left.ToString(), again.m_Row!.GetComponent<CommodityItem>()!.m_NumberT!.Value);
+    }
+
+    [Fact]
+    public void The_template_screen_shows_its_rows_buys_sells_and_opens_the_blind_box()
+    {
+        var screen = OpenScreen();
         var shop = screen.GetComponent<Shop>()!;
         var materials = screen.Transform.Find("Tabs/Material/Viewport/Content")!;
         Assert.Equal(shop.m_MaterialList.Count(g => g.Shown), Rows<CommodityItem>(materials).Count);
@@ -46,6 +68,22 @@ public class ShopScreenTests : ShopFixture
         Assert.Empty(Rows<SellItemItem>(materials));
         screen.Transform.Find("Side/SellToggle")!.GameObject.GetComponent<Toggle>()!.IsOn = false;
         Assert.NotEmpty(Rows<CommodityItem>(materials));
+
+        // The restock request: its panel opens from the side, takes the fee and closes.
+        Click(screen.Transform, "Side/InterB");
+        var request = screen.Transform.Find("RequestMoreGoods")!.GameObject;
+        Assert.True(request.ActiveSelf);
+        money = P.m_Money;
+        Click(request.Transform, "LowSpeed");
+        Assert.Equal(money - 1000, P.m_Money);
+        Assert.False(request.ActiveSelf);
+        Assert.True(P.m_ShopWaitRefresh);
+        Assert.False(shop.m_InterButton!.Interactable);
+
+        // The weapon filter hides the rows of the sizes switched off.
+        Click(screen.Transform, "Side/FilterB");
+        screen.Transform.Find("WeaponFilterPanel/SmallWeapon")!.GameObject.GetComponent<Toggle>()!.IsOn = false;
+        Assert.All(shop.m_WeaponList, g => Assert.Equal(((Weapon)g.m_Item!).m_Level != Weapon.Level.LEVEL_SMALL && g.m_Number > 0, g.m_Row!.ActiveSelf));
 
         // The blind box shows its prize in its own row.
         Click(screen.Transform, "Side/BlindBoxB");

@@ -80,6 +80,21 @@ public class ChooserTests
     }
 
     [Fact]
+    public void In_edit_mode_from_the_L_key_a_feature_slot_opens_its_own_chooser()
+    {
+        using var w = new BattleWorld();
+        var slot = w.Flown.m_FeatureSlots.First(s => !s.m_Fixed);
+        w.Host.Input.TapKey(KeyCode.L);
+        w.Host.Run(2);
+        Assert.True(BattleWorld.Find<EditorMode>().m_Tip!.ActiveSelf);   // the banner says edit mode is on
+        ClickWorld(w, slot.Transform.Position);
+        var features = BattleWorld.Find<FeatureSwitchPanel>();
+        Assert.True(features.Shown);
+        Assert.Same(slot, features.m_Slot);
+        Assert.False(BattleWorld.Find<WeaponSwitchPanel>().Shown);
+    }
+
+    [Fact]
     public void Group_and_auto_fire_change_the_slot_only_while_the_chooser_is_shown()
     {
         using var w = new BattleWorld();

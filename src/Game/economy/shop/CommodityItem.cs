@@ -67,7 +67,8 @@ public class CommodityItem : CommodityBase
         if (tag.Alive() && tag!.GameObject.ActiveSelf != on) tag.GameObject.SetActive(on);
     }
 
-    private void ShowNumber()
+    /// <summary>Shows the units left; the shop calls it when the day's records have set them.</summary>
+    public void ShowNumber()
     {
         if (m_NumberT.Alive() && m_CommodityItem is { } item) m_NumberT!.Value = WidgetText.Plain(m_Goods?.m_Number ?? item.m_Number);
     }
@@ -87,20 +88,41 @@ public class CommodityItem : CommodityBase
         return true;
     }
 
-    public void OnDown() => m_Hold.OnDown();
+    [NonSerialized] private bool m_OverBuyButton;
+
+    // A press on the buy button buys: it does not count as reading the row.
+    public void OnDown()
+    {
+        m_IsHover = false;
+        m_Hold.OnDown();
+    }
 
     public void OnUp() => m_Hold.OnUp();
 
     public void OnEnter()
     {
+        m_OverBuyButton = true;
         hideDescriptionPanel();
         m_IsHover = false;
     }
 
     public void OnExit()
     {
+        m_OverBuyButton = false;
         m_HoverTimeCount = 0f;
         m_IsHover = true;
+    }
+
+    // The pointer can reach the buy button and the row in one move; the button's enter comes first and holds.
+    public override void OnPointerEnter(PointerEventData eventData)
+    {
+        if (!m_OverBuyButton) base.OnPointerEnter(eventData);
+    }
+
+    public override void OnPointerExit(PointerEventData eventData)
+    {
+        m_OverBuyButton = false;
+        base.OnPointerExit(eventData);
     }
 
     protected override void OnDisable() => m_Hold.Reset();

@@ -51,7 +51,12 @@ public class SellItemItem : MaterialItemUI
         return true;
     }
 
-    public void OnDown() => m_Hold.OnDown();
+    // A press on the sell button sells: it does not count as reading the row.
+    public void OnDown()
+    {
+        m_IsHover = false;
+        m_Hold.OnDown();
+    }
 
     public void OnUp() => m_Hold.OnUp();
 

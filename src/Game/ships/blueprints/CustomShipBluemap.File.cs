@@ -14,7 +14,11 @@ public partial class CustomShipBluemap
     public const float MaxSize = 100f;
     public const float MaxMass = 1_000_000f;
 
-    /// <summary>Writes the file and the picture; nothing is written (and nothing returned) under a name that is not valid.</summary>
+    /// <summary>
+    /// Writes the file and the picture as one change (a crash leaves both old or both new, never a new blueprint
+    /// with its old picture). Nothing is written, and nothing returned, under a name that is not valid, for a
+    /// file or picture larger than the reader would take, or when the folder leads out of the data folder.
+    /// </summary>
     public virtual JsonObject? Save()
     {
         if (!HasValidName)
@@ -40,17 +44,31 @@ public partial class CustomShipBluemap
         json["Components"] = components;
         try
         {
-            Directory.CreateDirectory(dir);
-            UtilsNorva.SaveJson(json, Path.Combine(dir, Name + GlobalDefine.CustomShipBluemapSuffix));
+            var files = new List<(string, byte[])> { (Name + GlobalDefine.CustomShipBluemapSuffix, Capped(UtilsNorva.JsonBytes(json), "file")) };
+            if (m_Sprite is { } sprite)
+            {
+                var texture = sprite.Texture;
+                if ((long)texture.Width * texture.Height > UtilsNorva.MaxPicturePixels)
+                    throw new InvalidDataException($"its picture of {texture.Width}x{texture.Height} pixels is larger than the reader takes");
+                files.Add((Name + ".png", Capped(texture.EncodeToPNG(), "picture")));
+            }
+            var root = FolderRoot(dir);
+            FileCommit.Write(ConfinedFiles.CreateDirectory(dir, root), root, files);
         }
-        catch (Exception e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             Debug.LogError($"Blueprint \"{Name}\" not saved to \"{configPath}\": {e.Message}");
             return null;
         }
-        if (m_Sprite is not null) UtilsNorva.SaveTexture(Path.Combine(dir, Name + ".png"), m_Sprite.Texture);
+        m_StoredFolder = dir;
         return json;
     }
+
+    private static byte[] Capped(byte[] bytes, string what) => bytes.Length <= UtilsNorva.MaxFileBytes ? bytes
+        : throw new InvalidDataException($"its {what} would be {bytes.Length} bytes, more than the {UtilsNorva.MaxFileBytes} a reader takes");
+
+    // Own blueprints must resolve inside the data folder; a workshop item's inside its own folder.
+    private string FolderRoot(string dir) => m_SteamWorksShopPath.Length > 0 ? dir : UtilsNorva.DataRoot(ShipManager.Instance.m_CustomShipsPath);
 
     /// <summary>
     /// Reads a blueprint file and builds its template. A file that cannot be read, does not hold a blueprint or
@@ -60,6 +78,17 @@ public partial class CustomShipBluemap
     {
         steamWorksshoppath ??= "";
         var baseFolder = steamWorksshoppath.Length > 0 ? steamWorksshoppath : ShipManager.Instance.m_CustomShipsPath;
+        if (baseFolder.Length == 0)
+        {
+            Debug.LogError($"Blueprint file \"{file}\" not read: the ship registry has not started");
+            return null;
+        }
+        // A save that a crash interrupted is finished (or undone) before anything of the folder is read.
+        try { FileCommit.Recover(Path.GetDirectoryName(Path.GetFullPath(file))!, UtilsNorva.DataRoot(baseFolder)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"An interrupted save of \"{file}\" could not be finished: {e.Message}");
+        }
         var json = UtilsNorva.LoadJson(file, baseFolder);
         if (json is null) return null;
         var bluemap = new CustomShipBluemap { m_SteamWorksShopPath = steamWorksshoppath };
@@ -102,6 +131,7 @@ public partial class CustomShipBluemap
         if (root["ShipStruct"] is JsonObject ship) m_ShipStruct.Load(ship);
         if (!HasValidName) return false;
         if (Problem() is { } problem) return Fail(problem);
+        ClampStatistics();
 
         if (root["Components"] is JsonObject components)
         {
@@ -123,7 +153,9 @@ public partial class CustomShipBluemap
         }
 
         if (SafeFolder() is not { } dir) return Fail($"its folder \"{dirPath}\" lies outside the blueprints' folder");
-        m_Sprite = UtilsNorva.LoadSpriteByIo(Path.Combine(dir, Name + ".png"), new Vector2(0.5f, 0.5f), 100f / m_Size, dir);
+        m_StoredFolder = dir;
+        m_Sprite = UtilsNorva.LoadSpriteByIo(Path.Combine(dir, Name + ".png"), new Vector2(0.5f, 0.5f), 100f / m_Size, dir,
+            ShipManager.Instance.PictureBudgetLeft);
         if (m_Sprite is null) return Fail("its picture could not be read");
         return GeneratePrefab();
     }
@@ -131,10 +163,21 @@ public partial class CustomShipBluemap
     /// <summary>What makes the numbers unusable for a ship, or nothing.</summary>
     private string? Problem()
     {
-        if (!float.IsFinite(m_Size) || m_Size <= 0f || m_Size > MaxSize) return $"size {m_Size} is outside (0, {MaxSize}]";
-        if (!float.IsFinite(m_Mass) || m_Mass <= 0f || m_Mass > MaxMass) return $"mass {m_Mass} is outside (0, {MaxMass}]";
+        if (!float.IsFinite(m_Size)) return "its size is not a number";
+        if (!float.IsFinite(m_Mass)) return "its mass is not a number";
         if (!float.IsFinite(m_SkillCoolingTime)) return "the skill cooldown is not a number";
         return null;
+    }
+
+    /// <summary>Holds a file's mass, size and armor to values a ship can fly with (a log line for each one held).</summary>
+    private void ClampStatistics()
+    {
+        float mass = ClampMass(m_Mass), size = ClampSize(m_Size);
+        int armor = ClampArmor(m_ShipStruct.m_ArmorPointMax);
+        if (mass != m_Mass) Debug.LogWarning($"Blueprint \"{Name}\": mass {m_Mass} read as {mass}");
+        if (size != m_Size) Debug.LogWarning($"Blueprint \"{Name}\": size {m_Size} read as {size}");
+        if (armor != m_ShipStruct.m_ArmorPointMax) Debug.LogWarning($"Blueprint \"{Name}\": armor maximum {m_ShipStruct.m_ArmorPointMax} read as {armor}");
+        (m_Mass, m_Size, m_ShipStruct.m_ArmorPointMax) = (mass, size, armor);
     }
 
     private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);

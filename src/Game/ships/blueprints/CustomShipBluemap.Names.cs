@@ -19,8 +19,16 @@ public partial class CustomShipBluemap
     {
         if (string.IsNullOrEmpty(name) || name.Length > MaxNameLength) return false;
         if (name.Contains("..") || name.IndexOfAny(ForbiddenNameChars) >= 0) return false;
-        foreach (char c in name)
+        for (int i = 0; i < name.Length; i++)
+        {
+            char c = name[i];
             if (char.IsControl(c)) return false;
+            // Bidirectional controls and zero-width characters (all of them format characters) make one name
+            // look like another, or hide part of it.
+            if (char.GetUnicodeCategory(c) == System.Globalization.UnicodeCategory.Format) return false;
+            if (char.IsHighSurrogate(c) && i + 1 < name.Length && char.IsLowSurrogate(name[i + 1])) i++;
+            else if (char.IsSurrogate(c)) return false;
+        }
         // "." is the blueprints' folder itself; a trailing dot or space is dropped by Windows, so "a." is "a" there.
         if (name[^1] is '.' or ' ' || name[0] == ' ') return false;
         int dot = name.IndexOf('.');

@@ -18,7 +18,7 @@ public partial class CustomShipBluemap
     public float m_Mass = 1f;
     public float m_Size = 1f;
     // Types keep the order in which they first got a record: that is the order of the file's "Components".
-    public readonly OrderedDictionary<CustomComObj.CustomComType, List<CustomComObj>> m_CustomComObjes = new();
+    public OrderedDictionary<CustomComObj.CustomComType, List<CustomComObj>> m_CustomComObjes = new();
     public Sprite? m_Sprite;
 
     public float skillCoolingTime { get => m_SkillCoolingTime; set => m_SkillCoolingTime = value; }

@@ -17,23 +17,11 @@ public partial class Laser
         base.Init(ship, slot);
         // NOTE: beams live under a slot; a copy bound to none (a prototype, a test) has none to draw.
         if (slot == null || m_Lasers.Count > 0) return;
-        var material = Resources.Load<Material>("Materials/Effects/Laser");
         var endTemplate = Resources.Load(m_BoomEndEffect);
         for (int i = 0; i < m_LaserNumber; i++)
         {
-            var obj = new GameObject("Laser");
-            var line = obj.AddComponent<LineRenderer>();
-            line.PositionCount = 2;
-            line.NumCapVertices = 4;
-            line.StartWidth = line.EndWidth = m_Width;
-            line.StartColor = m_StartColor;
-            line.EndColor = m_EndColor;
-            line.UseWorldSpace = false;
-            if (material != null) line.SharedMaterial = material;
-            line.Material.Color = Color.White;
-            line.SortingLayerName = "Item";
-            obj.Transform.SetParent(slot.Transform, false);
-            obj.SetActive(false);
+            var line = MakeBeam("Laser", slot.Transform, m_Width, m_StartColor, m_EndColor);
+            var obj = line.GameObject;
             m_Lasers.Add(line);
 
             if (i == 0 && Resources.Load("Perfabs/Audio/LaserDuration") is { } hum)
@@ -54,6 +42,25 @@ public partial class Laser
             m_LaserBoomEndObj.Add(end);
             IsDamage.Add(true);
         }
+    }
+
+    /// <summary>A hidden two-point beam in its holder's space, drawn with the laser material on the item layer.</summary>
+    internal static LineRenderer MakeBeam(string name, Transform holder, float width, Color start, Color end)
+    {
+        var obj = new GameObject(name);
+        var line = obj.AddComponent<LineRenderer>();
+        line.PositionCount = 2;
+        line.NumCapVertices = 4;
+        line.StartWidth = line.EndWidth = width;
+        line.StartColor = start;
+        line.EndColor = end;
+        line.UseWorldSpace = false;
+        if (Resources.Load<Material>("Materials/Effects/Laser") is { } material) line.SharedMaterial = material;
+        line.Material.Color = Color.White;
+        line.SortingLayerName = "Item";
+        obj.Transform.SetParent(holder, false);
+        obj.SetActive(false);
+        return line;
     }
 
     /// <summary>

@@ -1,0 +1,8 @@
+using Fleetyard.Engine;
+
+namespace Fleetyard.Game;
+
+/// <summary>Marks the palette's holder.</summary>
+public class AssembleComponentList : MonoBehaviour
+{
+}

@@ -1,0 +1,5 @@
+namespace Fleetyard.Game;
+
+public class FeatureSlotParmPanel : SlotParmPanel<ComFeatureSlot>
+{
+}

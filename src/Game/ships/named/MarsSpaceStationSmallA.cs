@@ -1,0 +1,6 @@
+namespace Fleetyard.Game;
+
+/// <summary>The small Mars station.</summary>
+public class MarsSpaceStationSmallA : ShipStation
+{
+}

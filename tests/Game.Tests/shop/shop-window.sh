@@ -1,0 +1,131 @@
+#!/usr/bin/env bash
+# Window test of the shop: a new player with money and 30 iron ore in the "Player" file opens the hub's shop tab and
+# (1) buys a weapon by a click, (2) holds the buy button of the net-friend weapon (100 in stock), (3) in selling mode
+# holds the sell button of the ore with Left Shift held, (4) buys a blind box. After each step the game is quit from
+# the hub (which saves the profile) and the saved "Player" file is checked; then the game starts again for the next.
+# Screenshots: the goods rows, a row's popup, the selling rows, the blind box's prize.
+# Usage: shop-window.sh [output folder]
+set -uo pipefail
+cd "$(dirname "$0")/../../.."
+out=${1:-artifacts/window-shop}
+mkdir -p "$out"
+rm -f "$out"/*.png "$out"/game.log
+dotnet build src/Desktop/Desktop.csproj -c Release -nologo -v q >/dev/null || { echo "build failed"; exit 1; }
+source ./scripts/virtual-screen.sh
+start_virtual_screen || exit 1
+xvfb=$XVFB_PID
+data=$(mktemp -d)
+profile=$data/.local/share/Fleetyard/Player
+mkdir -p "$(dirname "$profile")"
+echo '{"DriveLevel":4,"Money":1000000,"Items":{"MATERIAL_ORE_FE":30}}' >"$profile"
+game=
+cleanup() { [ -n "$game" ] && kill "$game" 2>/dev/null; kill "$xvfb" 2>/dev/null; rm -rf "$data"; }
+trap cleanup EXIT
+
+# Where things are, in screen pixels at 1280 x 720 (canvas scale 1.2): the hub's tabs from the hub scene's own
+# layout; the shop's controls from tools/shop/make_shop_content.py's layout under the hub's screen frame.
+tab_x() { python3 - "$1" <<'PY'
+import json, sys
+def find(o, name):
+    if o.get("name") == name:
+        return o
+    for c in o.get("children", []):
+        if isinstance(c, dict) and (r := find(c, name)):
+            return r
+for root in json.load(open("content/Scenes/Main.json", encoding="utf-8"))["objects"]:
+    if t := find(root, sys.argv[1]):
+        a = t["components"][0]
+        print(int((a["anchorMin"][0] + a["anchorMax"][0]) / 2 * 1280))
+        break
+PY
+}
+shop_tab=$(tab_x ShopTab); home_tab=$(tab_x HomeTab)
+TAB_Y=22
+QUIT="149 665"                         # the home panel's quit button
+WEAPONS="235 110"; NETFRIEND="600 110"; MATERIALS="418 110"
+FIRST_ROW="60 200"; FIRST_BUY="202 224"
+SELL_MODE="1040 117"; BLIND_BOX="1147 335"
+# The net-friend tab lists its ships first (a fresh profile has no custom ship), then the weapon: the weapon's card is
+# the next in the four-column grid, cards 247 x 108 pixels apart.
+friends=$(find content/Resources/Perfabs/Ships/NetWorkFriend -maxdepth 1 -name '*.json' ! -name '*.*.json' 2>/dev/null | wc -l)
+[ "$friends" -lt 12 ] || { echo "the net-friend weapon's card is below the fold ($friends ships before it)"; exit 1; }
+NETFRIEND_BUY="$((202 + friends % 4 * 247)) $((224 + friends / 4 * 108))"
+
+start() {
+  HOME=$data dotnet src/Desktop/bin/Release/net10.0/Fleetyard.dll --silent >>"$out/game.log" 2>&1 &
+  game=$!
+  for _ in $(seq 1 60); do xdotool search --name Fleetyard >/dev/null 2>&1 && break; sleep 0.5; done
+  sleep 3
+  local win; win=$(xdotool search --name Fleetyard | head -1)
+  [ -n "$win" ] || { echo "no game window"; exit 1; }
+  xdotool windowactivate --sync "$win" 2>/dev/null || xdotool windowfocus "$win"
+  xdotool mousemove "$shop_tab" $TAB_Y click 1; sleep 1
+}
+quit() {
+  xdotool mousemove "$home_tab" $TAB_Y click 1; sleep 0.5
+  xdotool mousemove $QUIT click 1
+  for _ in $(seq 1 40); do kill -0 "$game" 2>/dev/null || break; sleep 0.25; done
+  wait "$game"; local rc=$?
+  game=
+  [ $rc -eq 0 ] || { echo "the game did not quit cleanly (exit $rc)"; exit 1; }
+}
+snapshot() { cp "$profile" "$out/Player.$1.json"; }
+# check STEP: compares the saved profile with the one before the step (python below, by step name)
+check() { python3 - "$1" "$out/Player.before.json" "$profile" <<'PY'
+import json, sys
+step, before, after = sys.argv[1], *(json.load(open(p, encoding="utf-8")) for p in sys.argv[2:])
+b, a = before.get("Items", {}), after["Items"]
+gained = {k: a.get(k, 0) - b.get(k, 0) for k in set(a) | set(b) if a.get(k, 0) != b.get(k, 0)}
+spent = before["Money"] - after["Money"]
+print(f"{step}: money {before['Money']} -> {after['Money']}, items changed {gained}")
+weapon = "WEAPON_" in " ".join(gained)
+ok = {
+    "click": len(gained) == 1 and list(gained.values()) == [1] and spent > 0,
+    "hold": list(gained) == ["NETFRIEND_WEAPON_MIDDLE_UAV_LUMO_P"] and 3 <= gained["NETFRIEND_WEAPON_MIDDLE_UAV_LUMO_P"] <= 7
+            and spent > 0 and spent % gained["NETFRIEND_WEAPON_MIDDLE_UAV_LUMO_P"] == 0,
+    "shift-sell": gained == {"MATERIAL_ORE_FE": -30} and spent < 0 and spent % 30 == 0,
+    "blind-box": spent == 998 and sum(gained.values()) == 1,
+}[step]
+if step == "click":
+    ok = ok and list(gained)[0].startswith("WEAPON_")
+sys.exit(0 if ok else 1)
+PY
+}
+ok=0
+
+# 1. The goods rows, a popup, a purchase by a click.
+snapshot before; start
+xdotool mousemove $WEAPONS click 1; sleep 0.5
+import -window root "$out/goods.png"
+xdotool mousemove $FIRST_ROW; sleep 1.6
+import -window root "$out/popup.png"
+xdotool mousemove $FIRST_BUY click 1; sleep 0.5
+quit; check click || ok=1
+
+# 2. Holding buy on the net-friend weapon: one unit at 0.7 s, then one every 0.1 s; the release buys nothing more.
+snapshot before; start
+xdotool mousemove $NETFRIEND click 1; sleep 0.5
+xdotool mousemove $NETFRIEND_BUY mousedown 1; sleep 1.25; xdotool mouseup 1; sleep 0.3
+import -window root "$out/held.png"
+quit; check hold || ok=1
+
+# 3. Selling mode: holding sell with Left Shift held sells the 30 ore ten at a time.
+snapshot before; start
+xdotool mousemove $SELL_MODE click 1; sleep 0.3
+xdotool mousemove $MATERIALS click 1; sleep 0.5
+import -window root "$out/selling.png"
+xdotool keydown Shift_L; sleep 0.2
+xdotool mousemove $FIRST_BUY mousedown 1; sleep 1.5; xdotool mouseup 1; sleep 0.2
+xdotool keyup Shift_L; sleep 0.3
+import -window root "$out/sold.png"
+quit; check shift-sell || ok=1
+
+# 4. A blind box: 998 for one random item, shown in the prize row.
+snapshot before; start
+xdotool mousemove $BLIND_BOX click 1; sleep 0.6
+import -window root "$out/blindbox.png"
+quit; check blind-box || ok=1
+
+grep -q "Unhandled exception" "$out/game.log" && { echo "an exception escaped"; ok=1; }
+[ $ok -eq 0 ] && echo "window test passed"
+exit $ok

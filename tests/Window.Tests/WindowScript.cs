@@ -1,0 +1,36 @@
+using System.Diagnostics;
+
+namespace Fleetyard.Window.Tests;
+
+/// <summary>Runs one of the window test scripts from the repository root, without the caller's display.</summary>
+internal static class WindowScript
+{
+    public static string RepoRoot()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Fleetyard.sln"))) dir = dir.Parent;
+        return dir?.FullName ?? throw new DirectoryNotFoundException("Fleetyard.sln not found above " + AppContext.BaseDirectory);
+    }
+
+    /// <summary>Runs the script with the arguments; fails the test on a non-zero exit, and returns what it printed.</summary>
+    public static async Task<string> Run(string script, params string[] args)
+    {
+        WindowTools.Require("Xvfb");
+        var psi = new ProcessStartInfo("bash", [script, .. args])
+        {
+            WorkingDirectory = RepoRoot(),
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        psi.Environment.Remove("DISPLAY");
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(3));
+        await p.WaitForExitAsync(timeout.Token);
+        var output = await stdout + await stderr;
+        Assert.True(p.ExitCode == 0, output);
+        return output;
+    }
+}
