@@ -9,10 +9,34 @@ namespace Fleetyard.Game.Tests.profile;
 /// everything that loads saves and loads again to the same state, and the bytes
 /// of every input are still in the folder afterwards (as the file itself or as a copy kept aside).
 /// </summary>
-public class ProfileFuzzTests(ITestOutputHelper output) : DockFixture
+public class ProfileFuzzTests : DockFixture
 {
     public const int Inputs = 3000;
     public static readonly TimeSpan Budget = TimeSpan.FromSeconds(40);
+
+    private readonly ITestOutputHelper _output;
+    private readonly string _files = MemoryFolder();
+
+    // PERF: thousands of saves, each flushed to the disk: in memory they take no time a busy machine lacks.
+    public static string MemoryFolder()
+    {
+        var root = Directory.Exists("/dev/shm") ? "/dev/shm" : Path.GetTempPath();
+        return Directory.CreateDirectory(Path.Combine(root, "fleetyard-fuzz-" + Guid.NewGuid().ToString("N"))).FullName;
+    }
+
+    public ProfileFuzzTests(ITestOutputHelper output)
+    {
+        _output = output;
+        Host.Runtime.Application.PersistentDataPath = _files;
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        Directory.Delete(_files, true);
+    }
+
+    private string FuzzPlayer => Path.Combine(_files, "Player");
 
     private static readonly System.Text.Json.JsonSerializerOptions Relaxed = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
@@ -31,17 +55,17 @@ public class ProfileFuzzTests(ITestOutputHelper output) : DockFixture
         P.addShip(ship);
         P.SelectShip = 0;
         Assert.True(P.save());
-        return File.ReadAllBytes(PlayerFile);
+        return File.ReadAllBytes(FuzzPlayer);
     }
 
     private void Clean()
     {
         foreach (var ship in P.Ships)
             if (ship.Alive()) EngineObject.DestroyImmediate(ship.GameObject);
-        foreach (var f in Directory.GetFileSystemEntries(Folder)) File.Delete(f);
+        foreach (var f in Directory.GetFileSystemEntries(_files)) File.Delete(f);
     }
 
-    private bool Kept(byte[] input) => Directory.GetFiles(Folder).Any(f => File.ReadAllBytes(f).AsSpan().SequenceEqual(input));
+    private bool Kept(byte[] input) => Directory.GetFiles(_files).Any(f => File.ReadAllBytes(f).AsSpan().SequenceEqual(input));
 
     [Fact]
     public void The_player_reader_survives_every_input_and_what_loads_saves_and_loads_back_the_same()
@@ -54,23 +78,23 @@ public class ProfileFuzzTests(ITestOutputHelper output) : DockFixture
         {
             var input = mutator.Mutate(seed);
             Clean();
-            File.WriteAllBytes(PlayerFile, input);
+            File.WriteAllBytes(FuzzPlayer, input);
             Player.ResetForTests();
 
             P.load();   // any exception fails the test here
 
             Assert.True(Kept(input), $"input {n}: its bytes are gone");
             Assert.True(P.m_Loaded, $"input {n}: the profile is left unloaded");
-            if (Directory.GetFiles(Folder, "*.broken-*").Length == 0) loaded++;
+            if (Directory.GetFiles(_files, "*.broken-*").Length == 0) loaded++;
             Assert.True(P.save(), $"input {n}: loaded but not saved");
-            var saved = File.ReadAllText(PlayerFile);
+            var saved = File.ReadAllText(FuzzPlayer);
             foreach (var ship in P.Ships)
                 if (ship.Alive()) EngineObject.DestroyImmediate(ship.GameObject);
             Player.ResetForTests();
             P.load();
             Assert.Equal(saved, P.ToJson().ToJsonString(Relaxed));
         }
-        output.WriteLine($"\"Player\": {n} inputs in {sw.Elapsed.TotalSeconds:F1} s, {loaded} read (the rest kept aside, defaults used), all saved and round-tripped");
+        _output.WriteLine($"\"Player\": {n} inputs in {sw.Elapsed.TotalSeconds:F1} s, {loaded} read (the rest kept aside, defaults used), all saved and round-tripped");
         Assert.True(n >= 1000, $"only {n} inputs in the time allowed");
     }
 
@@ -82,7 +106,7 @@ public class ProfileFuzzTests(ITestOutputHelper output) : DockFixture
         c.AddStockNumber("TEN_XUN", 40);
         c.AddStockNumber("DA_MI", -3);
         Assert.True(c.save());
-        var seed = File.ReadAllBytes(Path.Combine(Folder, "Commander.sav"));
+        var seed = File.ReadAllBytes(Path.Combine(_files, "Commander.sav"));
         var mutator = new JsonMutator(20261228);
         var sw = Stopwatch.StartNew();
         int n = 0, loaded = 0;
@@ -90,20 +114,20 @@ public class ProfileFuzzTests(ITestOutputHelper output) : DockFixture
         {
             var input = mutator.Mutate(seed);
             Clean();
-            File.WriteAllBytes(Path.Combine(Folder, "Commander.sav"), input);
+            File.WriteAllBytes(Path.Combine(_files, "Commander.sav"), input);
             Commander.ResetForTests();
 
             var commander = Commander.Instance;   // reads the file; any exception fails the test here
 
             Assert.True(Kept(input), $"input {n}: its bytes are gone");
-            bool whole = Directory.GetFiles(Folder, "*.broken-*").Length == 0;
+            bool whole = Directory.GetFiles(_files, "*.broken-*").Length == 0;
             Assert.True(commander.save(), $"input {n}: the commander cannot be saved");
             if (whole) loaded++;
-            var saved = File.ReadAllText(Path.Combine(Folder, "Commander.sav"));
+            var saved = File.ReadAllText(Path.Combine(_files, "Commander.sav"));
             Commander.ResetForTests();
             Assert.Equal(saved, Commander.Instance.ToJson().ToJsonString(Relaxed));
         }
-        output.WriteLine($"\"Commander.sav\": {n} inputs in {sw.Elapsed.TotalSeconds:F1} s, {loaded} read (the rest kept aside, defaults used), all saved and round-tripped");
+        _output.WriteLine($"\"Commander.sav\": {n} inputs in {sw.Elapsed.TotalSeconds:F1} s, {loaded} read (the rest kept aside, defaults used), all saved and round-tripped");
         Assert.True(n >= 1000, $"only {n} inputs in the time allowed");
     }
 }
