@@ -1,11 +1,12 @@
-# Sourced by run.sh and the window test scripts. start_virtual_screen starts a private X server (Xvfb) on the first
-# display number from :99 up that it can take, exports DISPLAY and XVFB_PID, and fails when none comes up. Xvfb
+# Sourced by run.sh and the window test scripts. start_virtual_screen [WIDTHxHEIGHT] starts a private X server
+# (Xvfb, 1280x720 unless a size is given) on the first display number from :99 up that it can take, exports DISPLAY
+# and XVFB_PID, and fails when none comes up. Xvfb
 # itself refuses a number another server holds, so two scripts starting at once never share one.
 start_virtual_screen() {
-  local n
+  local n size=${1:-1280x720}
   for n in $(seq 99 160); do
     [ -e "/tmp/.X$n-lock" ] && continue
-    Xvfb ":$n" -screen 0 1280x720x24 -nolisten tcp >/dev/null 2>&1 &
+    Xvfb ":$n" -screen 0 "$size"x24 -nolisten tcp >/dev/null 2>&1 &
     XVFB_PID=$!
     for _ in $(seq 1 50); do
       [ -e "/tmp/.X11-unix/X$n" ] && break

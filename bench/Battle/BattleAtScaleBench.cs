@@ -53,7 +53,7 @@ public class BattleAtScaleBench
     [GlobalSetup]
     public void GlobalSetup()
     {
-        var data = Path.Combine(Path.GetTempPath(), "fleetyard-bench", "data-" + Guid.NewGuid().ToString("N"));
+        var data = BenchBattle.TempDataFolder();
         _host = new HeadlessHost(1280, 720, persistentDataPath: data, seed: 7);
         _battle = BenchBattle.Start(_host.Runtime, Ships);
         for (int i = 0; i < (int)(WarmUpSeconds / BenchBattle.Step); i++) _host.Tick(BenchBattle.Step);

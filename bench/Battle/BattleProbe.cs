@@ -6,15 +6,16 @@ namespace Fleetyard.Bench.Battle;
 
 /// <summary>
 /// `dotnet run -c Release --project bench -- probe SHIPS SECONDS`: runs the headless battle and prints, every
-/// five seconds of game time, the frame time, projectiles in flight and ships lost. For tuning and profiling
-/// (attach a tracer to it); the benchmark proper is <see cref="BattleAtScaleBench"/>.
+/// five seconds of game time, the frame time, projectiles in flight and ships lost; `probe-window` does the same in
+/// the game window under the virtual screen. For tuning and profiling (attach a tracer to it); the benchmarks
+/// proper are <see cref="BattleAtScaleBench"/> and <see cref="BattleWindowBench"/>.
 /// </summary>
 internal static class BattleProbe
 {
     public static void Run(int ships, float seconds, bool allocations = false)
     {
         using var sampler = allocations ? new AllocationSampler() : null;
-        var data = Path.Combine(Path.GetTempPath(), "fleetyard-bench", "probe-" + Guid.NewGuid().ToString("N"));
+        var data = BenchBattle.TempDataFolder();
         using var host = new HeadlessHost(1280, 720, persistentDataPath: data, seed: 7);
         var battle = BenchBattle.Start(host.Runtime, ships);
         var clock = new Stopwatch();
@@ -30,28 +31,48 @@ internal static class BattleProbe
             long now = GC.GetAllocatedBytesForCurrentThread();
             Console.WriteLine($"t={f * BenchBattle.Step,5:F0}s  frame {clock.Elapsed.TotalMilliseconds / every,6:F2} ms  alloc {(now - bytes) / every,8} B/frame  " +
                 $"projectiles {BenchBattle.LiveProjectiles(),5}  ships {Fleetyard.Game.ShipManager.Instance.numShips,4}  lost {battle.Destroyed,4}  bodies {Engine.Physics.PhysicsDiagnostics.AetherWorld(host.Runtime).BodyList.Count,5}");
-            Console.WriteLine("   " + BattleProbeDiag.Describe());
+            Console.WriteLine("   " + Pilots());
             bytes = now;
             clock.Reset();
         }
         sampler?.Print(40);
     }
-}
 
-internal static class BattleProbeDiag
-{
-    public static string Describe()
+    public static void RunWindow(int ships, float seconds)
     {
-        int withTarget = 0, inRange = 0, n = 0; float dsum = 0;
-        var states = new Dictionary<string, int>();
+        VirtualDisplay.Ensure(1280, 720);
+        using var host = new WindowHost(new WindowOptions { Title = "Fleetyard", Width = 1280, Height = 720, FrameCap = false, Silent = true, Setup = BenchBattle.LoadScene, PersistentDataPath = BenchBattle.TempDataFolder() });
+        host.RunOneFrame();
+        BenchBattle.Populate(ships);
+        var clock = Stopwatch.StartNew();
+        long frames = 0;
+        double nextReport = 5;
+        while (clock.Elapsed.TotalSeconds < seconds)
+        {
+            host.Tick();
+            frames++;
+            if (clock.Elapsed.TotalSeconds < nextReport) continue;
+            Console.WriteLine($"{clock.Elapsed.TotalSeconds,5:F0}s  {frames / 5.0,6:F1} fps  projectiles {BenchBattle.LiveProjectiles(),5}");
+            frames = 0;
+            nextReport += 5;
+        }
+    }
+
+    /// <summary>How the pilots fare: how many have a target, how many are within their guns' reach, their states.</summary>
+    private static string Pilots()
+    {
+        int pilots = 0, targeted = 0, inReach = 0;
+        var states = new SortedDictionary<string, int>(StringComparer.Ordinal);
         foreach (var d in EngineObject.FindObjectsOfType<Fleetyard.Game.Driver>())
         {
             if (d.m_IsManual) continue;
-            n++;
-            var st = (d.driveStyle as Fleetyard.Game.AIDriveStyle)?.m_CurrentState.ToString() ?? "?";
-            states[st] = states.GetValueOrDefault(st) + 1;
-            if (d.Target.Alive()) { withTarget++; float dist = System.Numerics.Vector3.Distance(d.Transform.Position, d.Target!.Transform.Position); dsum += dist; if (dist < d.MinDistance) inRange++; }
+            pilots++;
+            var state = (d.driveStyle as Fleetyard.Game.AIDriveStyle)?.m_CurrentState.ToString() ?? "-";
+            states[state] = states.GetValueOrDefault(state) + 1;
+            if (!d.Target.Alive()) continue;
+            targeted++;
+            if (System.Numerics.Vector3.Distance(d.Transform.Position, d.Target!.Transform.Position) < d.MinDistance) inReach++;
         }
-        return $"pilots {n} target {withTarget} inMinRange {inRange} meanDist {(withTarget > 0 ? dsum / withTarget : 0):F1} states {string.Join(",", states.Select(kv => kv.Key + ":" + kv.Value))}";
+        return $"pilots {pilots}, with a target {targeted}, within reach {inReach}; {string.Join(", ", states.Select(kv => kv.Key + " " + kv.Value))}";
     }
 }

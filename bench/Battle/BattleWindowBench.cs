@@ -44,7 +44,7 @@ public class BattleWindowBench
     public void GlobalSetup()
     {
         VirtualDisplay.Ensure(W, H);
-        _host = new WindowHost(new WindowOptions { Title = "Fleetyard", Width = W, Height = H, FrameCap = false, Silent = true, Setup = BenchBattle.LoadScene });
+        _host = new WindowHost(new WindowOptions { Title = "Fleetyard", Width = W, Height = H, FrameCap = false, Silent = true, Setup = BenchBattle.LoadScene, PersistentDataPath = BenchBattle.TempDataFolder() });
         _host.RunOneFrame();
         _battle = BenchBattle.Populate(Ships);
         // The fleets close in and the pools fill: at least 150 frames and 15 s of game time.

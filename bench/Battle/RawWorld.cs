@@ -1,5 +1,6 @@
 using Fleetyard.Engine;
 using Fleetyard.Engine.Physics;
+using Fleetyard.Game;
 using nkast.Aether.Physics2D.Dynamics;
 
 namespace Fleetyard.Bench.Battle;
@@ -8,8 +9,10 @@ namespace Fleetyard.Bench.Battle;
 /// A bare Aether world holding exactly what the engine's physics world holds at one moment: every body (ships'
 /// hull pieces, projectiles in flight, parked projectiles, effects) with its type, pose, velocities, damping,
 /// mass, enabled and awake state, and every fixture with its shape, sensor flag and collision filter. Stepping it
-/// is the floor the engine's battle frame is measured against. Joints and the engine's per-pair ignore list are not
-/// copied (the battle holds neither).
+/// is the floor the engine's battle frame is measured against. Projectiles the game flies by moving their objects
+/// (kinematic bodies with no velocity of their own) get the velocity they fly at, so they move through the raw
+/// world as they move through the battle. Joints and the engine's per-pair ignore list are not copied (the
+/// battle holds neither).
 /// </summary>
 internal static class RawWorld
 {
@@ -46,6 +49,11 @@ internal static class RawWorld
             }
             c.LinearVelocity = b.LinearVelocity;
             c.AngularVelocity = b.AngularVelocity;
+            if (b.BodyType == BodyType.Kinematic && b.Tag is Rigidbody2D rb && rb.GameObject.GetComponent<FlyItem>() is { m_Death: false } fly)
+            {
+                var v = fly.FlyDirection * fly.FlyVelocity;
+                c.LinearVelocity = new Microsoft.Xna.Framework.Vector2(v.X, v.Y);
+            }
             c.Enabled = b.Enabled;
             c.Awake = b.Awake;
             bodies++;

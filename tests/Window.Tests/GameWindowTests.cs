@@ -18,6 +18,10 @@ public class GameWindowTests
     public Task The_shop_buys_by_click_and_by_holding_sells_with_shift_and_opens_a_blind_box_and_each_is_saved() =>
         Run("tests/Game.Tests/shop/shop-window.sh", "window-shop");
 
+    [WindowFact]
+    public Task A_hull_painted_assembled_and_saved_in_the_designer_is_listed_after_a_restart_fought_in_solo_and_deleted() =>
+        Run("tests/Game.Tests/designer/designer-window.sh", "window-designer");
+
     private static async Task Run(string script, string artifacts)
     {
         var output = await WindowScript.Run(script, Path.Combine(WindowScript.RepoRoot(), "artifacts", artifacts));

@@ -7,28 +7,30 @@ birth point, the control, the HUD, the touch panel, the result panel and the sce
 own course, targets, panel and texts. Deterministic: the same inputs give the same bytes.
 Run from anywhere:  python3 tools/exams/make_exam_scenes.py
 
-The examinee flies the school's ship that the battle scene places at (0, -4) facing up: a licence-less player
-may own no ship it is allowed to fly, so every exam lends one. Measured headless, that ship covers about 3
-units in its second second of thrust and 5.5 a second from the fourth on; the straight D lane takes it 8.4 s
-flat out.
+Each class lends its own ship (a licence-less player may own no ship it is allowed to fly): D the school's
+interceptor that the battle base places at (0, -4), with two Tongue-38 guns and a shield in place of its light
+machine guns; C the salvage freighter AmyDonkey with a fixed Holde laser; B the carrier Valhalla with three fixed
+craft bays. Measured headless, the school ship covers about 3 units in its second second of thrust and 5.5 a
+second from the fourth on; the straight D lane takes it 8.4 s flat out; the AmyDonkey tops out at 3.6 u/s, the
+Valhalla at 2.
 
 The numbers, one row per class (times in seconds, lengths in world units):
 
-  class  move: width  barriers  pads  limit  excellent        shot: targets  limit  excellent   fight: foes  excellent
-  D           6       0         0     30     20 s, 1 hit             3        60     30                1 pirate    60
-  C           8       2         0     30     22 s, 1 hit             4        50     28                2 pirates   75
-  B           8       4         2     30     20 s, 0 hits            5        45     25                3 pirates   90
+  class  move: width  barriers  pads  lanes  limit  excellent    shot: targets          limit  excellent   fight: foes                     excellent
+  D           6       0         0     0      30     20 s, 1 hit         5 buoys          60     30                3 Byte                          60
+  C           10      2         0     0      30     22 s, 1 hit         2 armored drones 50     28                VinChuca, Cat, FishSpear        90
+  B           14      4         2     4      45     30 s, 0 hits        6 buoys          45     25                2 VinChuca, Sepia, Cat, Rider   150
 
-Why: the D course is a straight lane (40 units) so the limit leaves room for a careful
-first flight; C adds a slalom of two half-width barriers, B four plus two boost pads that fling the ship forward,
-so the excellent B run has to use the pads without touching a wall. Three counted hits fail every move exam.
-The protected object is an unarmed, unpiloted freighter of the school parked outside the left wall: shooting
-it to pieces fails the exam. The barriers reach 60 % across the lane, leaving a gap twice the ship's width; B's
-pads lie in the gaps of its first and last barrier. Shot targets are unarmed, unpiloted hulls of the pirate
-ship in an arc some 6 units ahead, all in view while the range stands still, more of them and a shorter limit
-per class; the real fight sets armed pirates on the examinee with no time limit, and only a quick win is
-excellent (the time label shows that excellent time in place of a limit). The goal counts only the examinee's
-own ship, so a stray shot cannot pass the exam.
+Why: the D course is a straight lane (40 units) so the limit leaves room for a careful first flight; C adds a
+slalom of two barriers, B four plus two boost pads that fling the ship forward and four missile launchers that
+fire blind across the lane ("导弹可不长眼睛"), so the excellent B run has to use the pads without touching a wall.
+Lanes grow with the lent ship, keeping the gap beside each barrier wider than the ship. Three counted hits fail
+every move exam. The protected object is an unarmed, unpiloted freighter of the school parked outside the left
+wall: shooting it to pieces fails the exam. Shot targets are unpiloted: buoys for D and B (B's far off, where
+its craft must fly), armored drones whose 200 armor shrugs off small guns for C. The real fight sets armed
+examiners on the examinee with no time limit, and only a quick win is excellent (the time label shows that
+excellent time in place of a limit); D's examiners fly light machine guns only. The goal counts only the
+examinee's own ship, so a stray shot cannot pass the exam.
 
 Where each exam leads: the "next exam" button and a pass go on to the class's next exam (move, shot, real
 fight); a pass of the real fight goes to the first battle, "Battle"; a failure offers a retake of the same exam.
@@ -42,16 +44,26 @@ import content_files  # noqa: E402
 from battle_scene import LEVEL_WIRING, result_panel, scene as battle_scene, ship, write_scene  # noqa: E402
 
 GENERATOR = "tools/exams/make_exam_scenes.py"
-PIRATE = "Perfabs/Ships/Scene/PirateLeader"
+COMMON = "Perfabs/Ships/Common/"
+SCENE = "Perfabs/Ships/Scene/"
+FREIGHTER = COMMON + "ContainerBox"
+LMG = "WEAPON_SMALL_KINETICS_LIGHT_MACHINE_GUN"
 
 GOAL_Y = 36.0
 EXAMS = {
-    "D": {"level": "LEVEL_D", "width": 6, "barriers": 0, "pads": [], "move": (30, 20, 1),
-          "targets": 3, "shot": (60, 30), "foes": 1, "fight": 60},
-    "C": {"level": "LEVEL_C", "width": 8, "barriers": 2, "pads": [], "move": (30, 22, 1),
-          "targets": 4, "shot": (50, 28), "foes": 2, "fight": 75},
-    "B": {"level": "LEVEL_B", "width": 8, "barriers": 4, "pads": [(2.4, 4.0), (-2.4, 30.0)], "move": (30, 20, 0),
-          "targets": 5, "shot": (45, 25), "foes": 3, "fight": 90},
+    "D": {"level": "LEVEL_D", "width": 6, "barriers": 0, "pads": [], "lanes": 0, "move": (30, 20, 1),
+          "ship": None, "targets": [SCENE + "TargetBuoy"] * 5, "target_arc": (4.0, 3.0), "shot": (60, 30),
+          "foes": [COMMON + "Byte"] * 3, "foe_guns": {"GunLeft": LMG, "GunRight": LMG}, "fight": 60},
+    "C": {"level": "LEVEL_C", "width": 10, "barriers": 2, "pads": [], "lanes": 0, "move": (30, 22, 1),
+          "ship": (COMMON + "AmyDonkey", {"MainGun": "WEAPON_MIDDLE_LASER_HOLDE"}),
+          "targets": [SCENE + "ArmoredDrone"] * 2, "target_arc": (5.0, 5.0), "shot": (50, 28),
+          "foes": [COMMON + "VinChuca", COMMON + "Cat", COMMON + "FishSpear"], "foe_guns": {}, "fight": 90},
+    "B": {"level": "LEVEL_B", "width": 14, "barriers": 4, "pads": [(4.0, 4.0), (-4.0, 30.0)], "lanes": 4, "move": (45, 30, 0),
+          "ship": (COMMON + "Valhalla", {"HangarLeft": "WEAPON_MIDDLE_UAV_SABER", "HangarCentre": "WEAPON_MIDDLE_UAV_RATE",
+                                          "HangarRight": "WEAPON_MIDDLE_UAV_JEREMY"}),
+          "targets": [SCENE + "TargetBuoy"] * 6, "target_arc": (6.0, 25.0), "shot": (45, 25),
+          "foes": [COMMON + "VinChuca", COMMON + "VinChuca", COMMON + "Sepia", COMMON + "Cat", COMMON + "Rider"], "foe_guns": {},
+          "fight": 150},
 }
 CLASS_NAMES = {"D": "D级", "C": "C级", "B": "B级"}
 
@@ -92,16 +104,36 @@ def button(name, label, pos, handlers, active=None):
                                                text(label, 20, "MiddleCenter", (1, 1, 1, 1))])], active=active)
 
 
-def hull(name, position, rotation, influence=None, armed=True, piloted=True):
-    """One of the school's pirate hulls: an examiner, a target or the protected freighter."""
+def hull(name, template, position, rotation, influence=None, piloted=True, guns=None):
+    """A ship of the school's exams: an examiner (piloted), a target or the protected freighter (unpiloted, unarmed)."""
     comps = []
     if influence:
         comps.append({"type": "Ship", "m_ShipStruct": {"m_Influence": influence}})
-    if not piloted:
-        comps.append({"type": "Driver", "enabled": False})
-    children = None if armed else [{"name": "GunRight", "components": [{"type": "WeaponSlot", "PerloadWeapon": ""}]},
-                                   {"name": "GunLeft", "components": [{"type": "WeaponSlot", "PerloadWeapon": ""}]}]
-    return ship(name, PIRATE, position, rotation, components=comps or None, children=children)
+    if piloted:
+        comps.append({"type": "Driver", "m_IsManual": False})
+    children = [{"name": slot, "components": [{"type": "WeaponSlot", "FixedWeapon": w, "m_Fixed": True}]} for slot, w in (guns or {}).items()]
+    return ship(name, template, position, rotation, components=comps or None, children=children or None)
+
+
+def lent_ship(cfg):
+    """The examinee's ship: the school ship of the base refitted, or another ship in its place."""
+    if cfg["ship"] is None:
+        guns = [{"name": g, "components": [{"type": "WeaponSlot", "FixedWeapon": "WEAPON_SMALL_KINETICS_TONGUE_38"}]} for g in ("GunLeft", "GunRight")]
+        return {"name": "PlayerShip", "children": guns + [{"name": "Feature", "components": [{"type": "FeatureSlot", "FixedFeature": "FEATURE_SMALL_SHILD"}]}]}
+    template, fixed = cfg["ship"]
+    slots = [{"name": n, "components": [{"type": "WeaponSlot", "FixedWeapon": w, "m_Fixed": True, "m_FireMode": "WEAPON_MODE_MANUAL"}]}
+             for n, w in fixed.items()]
+    return ship("PlayerShip", template, (0, -4, 0), 0, components=[{"type": "Driver", "m_IsManual": True}], children=slots)
+
+
+def barrage(cfg):
+    """Launchers on the lane's walls that fire across it without looking."""
+    half = cfg["width"] / 2
+    out = []
+    for i in range(cfg["lanes"]):
+        side = -1 if i % 2 == 0 else 1
+        out.append(ship("Lane%d" % (i + 1), SCENE + "OutPostBarrage", (side * (half + 1.2), 8 + 7 * i, 0), 90 * side))
+    return obj("Barrage", [{"type": "Headquarters", "Influence": "FireStarHuman"}], out)
 
 
 def block(name, kind, x, y, w, h, extra):
@@ -191,7 +223,9 @@ def scene(name, kind, cfg):
         limit, fast, hits = cfg["move"]
         ship_name = "Freighter"
         extra.append(course(cfg))
-        extra.append(hull(ship_name, (-cfg["width"] / 2 - 3, 2, 0), 0, "Player", armed=False, piloted=False))
+        extra.append(hull(ship_name, FREIGHTER, (-cfg["width"] / 2 - 3, 2, 0), 0, "Player", piloted=False))
+        if cfg["lanes"]:
+            extra.append(barrage(cfg))
         extra.append(trigger("Destination", "ExamGoal", 0, GOAL_Y, cfg["width"], 2,
                              [{"type": "ExaminationMoveDestination", "m_Boss": ref("", "ExaminationMove"), "m_CheckObj": ref("PlayerShip")}]))
         fields.update({"TargetObj": ref("ExaminationPlace"), "m_ExaminationPlace": ref("ExaminationPlace"),
@@ -200,15 +234,17 @@ def scene(name, kind, cfg):
                        "m_TimeMax": limit, "m_TimeBigSucceedMax": fast, "m_CollisionCountBigSucceedMax": hits})
     else:
         shot = kind == "Shot"
-        count = cfg["targets"] if shot else cfg["foes"]
+        kinds = cfg["targets"] if shot else cfg["foes"]
+        count = len(kinds)
         group = "Targets" if shot else "Enemies"
         members = []
-        for i in range(count):
-            # An arc ahead of the start, the middle one farthest.
-            x = (i - (count - 1) / 2) * (4.0 if shot else 5.0)
-            y = (2.5 if shot else 14.0) - abs(x) * 0.3
+        spacing, depth = cfg["target_arc"] if shot else (5.0, 14.0)
+        for i, template in enumerate(kinds):
+            # An arc ahead of the start, the middle one farthest; B's buoys stand deep down range, one behind the other.
+            x = (i - (count - 1) / 2) * spacing
+            y = depth + 3 * i if shot and depth > 20 else depth - abs(x) * 0.3
             nm = ("Target%d" if shot else "Enemy%d") % (i + 1)
-            members.append(hull(nm, (x, round(y, 2), 0), 180, armed=not shot, piloted=not shot))
+            members.append(hull(nm, template, (x, round(y, 2), 0), 180, piloted=not shot, guns=None if shot else cfg["foe_guns"]))
             checklist.append((("靶船" if shot else "考官") + str(i + 1), group + "/" + nm))
         extra.append(obj(group, [{"type": "Headquarters", "Influence": "FireStarHuman"}], members))
         fields["TargetObj"] = ref(group)
@@ -225,7 +261,10 @@ def scene(name, kind, cfg):
                           texts={"SucceedL": "考核通过", "LoseL": "考核未通过",
                                  "SucceedDescriptionL": "恭喜，本项考核已通过。", "LoseDescriptionL": "很遗憾，本项考核未通过，请再试一次。"},
                           labels={"RestartB": "重新考核", "NextStageB": "前往战场" if nxt == "Battle" else "下一项考核"})
-    return battle_scene(name, fields, extra, [panel, result])
+    root = battle_scene(name, fields, [lent_ship(cfg)] + extra, [panel, result])
+    if cfg["ship"] is not None:
+        root["children"].insert(0, "-PlayerShip")      # the school ship makes room for the lent one
+    return root
 
 
 VOICES = [("m_SucceedSound", "ExamPass"), ("m_BigSucceedSound", "ExamExcellent"), ("m_StopSound", "ExamStop"),

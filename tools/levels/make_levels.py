@@ -3,9 +3,8 @@
 "Solo" into content/Scenes, and the backdrop pictures they use into content/Resources/Textures/Scene.
 
 Every scene names the battle base (tools/scenes/make_battle_scenes.py: game master, camera, star field, player
-ship, controls, HUD and result panel) and carries only its level, its lineup and its arguments. The pirates are
-the first battle's tuned pirates ("Perfabs/Ships/Scene/Pirate…", see the $comment on them), so the campaign grows
-from a fight that is already known to be fair.
+ship, controls, HUD and result panel) and carries only its level, its lineup and its arguments. The lineups fly
+the built-in fleet (tools/ships/ship_table.py) where shared/notes/content-roster.md places it.
 
 Deterministic: the same script writes the same bytes. Run from anywhere:  python3 tools/levels/make_levels.py
 """
@@ -20,29 +19,80 @@ from battle_scene import fleet, ref, result_panel, scene, ship, write_scene
 from battle_scene import level as level_component  # noqa: E402
 
 GENERATOR = "tools/levels/make_levels.py"
-FIRST = "Perfabs/Ships/Common/First"
+COMMON = "Perfabs/Ships/Common/"
+SCENE = "Perfabs/Ships/Scene/"
 
-# Pirate kinds: the first battle's wingman (one light machine gun, 240 structure) and leader (two guns, fights to
-# the end), and the veteran, a leader with a thicker hull for the last levels once the player has had loot and practice.
-PIRATES = {"wingman": "Perfabs/Ships/Scene/PirateWingman", "leader": "Perfabs/Ships/Scene/PirateLeader",
-           "veteran": "Perfabs/Ships/Scene/PirateVeteran"}
+# The campaign's lineups, one row per level (shared/notes/content-roster.md, section 3): the fleet the level
+# hunts (its target object), the friendly fleets, and what else lies about. Each ship: (name, template,
+# position, facing). Enemies fly for FireStarHuman (the only faction hostile to the player), allies for
+# EearthHuman. The escort's convoy and the defended outpost are the levels' protected ships.
+#
+# Level 1 (D): scavengers over the old battlefield: four Byte and a VinChuca; the 233 patrol's two Byte fly with
+#   the player; a derelict Cat and AmyDonkey (no faction, no pilot) drift as scenery.
+# Level 2 (D): the merchant ContainerBox flies to its beacon with short sensors, so it keeps its course; wave A
+#   (2 Byte and a Cat) comes from the side, wave B (2 Cat and a FishSpear) waits near the route.
+# Level 3 (D): one Mars Rider, a C ship, against the player and two Protecter.
+# Level 4 (C): the MiddleOutpost must hold out 120 s against three IntenseFall, two Cat and two Byte, and two
+#   pirate factories (Byte and Cat, one every 7 s, at most six alive each); 2 Guardian and a Tank relieve it at 70 s.
+# Level 5 (C): the pirate base with four turrets, two Sepia, two VinChuca and an IntenseFall; two Guardian help.
+# Level 6 (B): the Adjudicator with a HugeBear, two Rider and two Sepia, against two Immortal, two Guardian and
+#   a Tank of the Earth fleet.
+# Level 7 (B): the QueenAnt with two IntenseFall and a Sepia makes for the Mars station; the station and its four
+#   turrets are a fleet of their own outside the target: a hazard, not a goal.
 
-# The campaign, one row per level: the enemy lineup, and the level's own goal. The first battle (a leader and
-# two wingmen) is level 3's strength; level 1 is lighter (a new pilot learns to lock and fire), level 2 gives
-# a ship to look after, and from level 5 on each level adds one ship or a tougher one. The escort's
-# destination is 75 units off, half a minute's flight for the convoy with the pirates on its tail (they come
-# from the side, so the player can get between them); the defence holds
-# 120 s against a pirate carrier that sends one wingman every 18 s, with two friendly ships as relief.
-CAMPAIGN = [
-    # level, lineup, extra
-    (1, ["wingman", "wingman"], None),
-    (2, ["leader", "wingman", "wingman"], "escort"),
-    (3, ["leader", "wingman", "wingman"], None),
-    (4, ["wingman", "wingman"], "defence"),
-    (5, ["leader", "leader", "wingman", "wingman"], None),
-    (6, ["veteran", "leader", "leader", "wingman", "wingman"], None),
-    (7, ["veteran", "veteran", "leader", "leader", "wingman", "wingman"], "partner"),
-]
+
+def stand(name, template, pos, rot=180, detect=None, active=None):
+    """A piloted ship of a fleet."""
+    comps = [{"type": "Driver", "m_IsManual": False}]
+    if detect is not None:
+        comps.append({"type": "Ship", "m_ShipStruct": {"m_DetectRange": detect}})
+    return ship(name, template, pos, rot, components=comps, active=active)
+
+
+def derelict(name, template, pos, rot):
+    """A wreck left drifting: no pilot, no faction, nobody's target."""
+    return ship(name, template, pos, rot)
+
+
+def ring(centre, radius, n, first_angle=45):
+    return [(round(centre[0] + radius * math.cos(math.radians(first_angle + i * 360 / n)), 2),
+             round(centre[1] + radius * math.sin(math.radians(first_angle + i * 360 / n)), 2), 0) for i in range(n)]
+
+
+C = lambda n: COMMON + n
+S = lambda n: SCENE + n
+
+CAMPAIGN = {
+    1: dict(enemies=[("Enemy1", C("VinChuca"), (0, 22, 0)), ("Enemy2", C("Byte"), (-5, 18, 0)), ("Enemy3", C("Byte"), (5, 18, 0)),
+                     ("Enemy4", C("Byte"), (-9, 21, 0)), ("Enemy5", C("Byte"), (9, 21, 0))],
+            friends=[("Patrol1", C("Byte"), (-4, -7, 0), 0), ("Patrol2", C("Byte"), (4, -7, 0), 0)],
+            scenery=[("WreckCat", C("Cat"), (-13, 6, 0), 130), ("WreckAmyDonkey", C("AmyDonkey"), (15, 9, 0), 250)]),
+    2: dict(enemies=[("Enemy1", C("Cat"), (-24, 22, 0)), ("Enemy2", C("Byte"), (-27, 19, 0)), ("Enemy3", C("Byte"), (-21, 25, 0)),
+                     ("Ambush1", C("Cat"), (12, 44, 0)), ("Ambush2", C("Cat"), (8, 38, 0)), ("Ambush3", C("FishSpear"), (16, 50, 0))],
+            convoy=("Convoy", C("ContainerBox"), (-3, -6, 0))),
+    3: dict(enemies=[("Enemy1", C("Rider"), (0, 26, 0))],
+            friends=[("Wing1", C("Protecter"), (-5, -6, 0), 0), ("Wing2", C("Protecter"), (5, -6, 0), 0)]),
+    4: dict(enemies=[("Enemy1", C("IntenseFall"), (0, 26, 0)), ("Enemy2", C("IntenseFall"), (-7, 24, 0)), ("Enemy3", C("IntenseFall"), (7, 24, 0)),
+                     ("Enemy4", C("Cat"), (-12, 22, 0)), ("Enemy5", C("Cat"), (12, 22, 0)), ("Enemy6", C("Byte"), (-4, 30, 0)),
+                     ("Enemy7", C("Byte"), (4, 30, 0))],
+            outpost=("Station", S("MiddleOutpost"), (0, 4, 0)),
+            factories=[("PirateYardByte", C("Byte"), (-22, 34, 0)), ("PirateYardCat", C("Cat"), (22, 34, 0))],
+            relief=[("Relief1", C("Guardian"), (-10, -16, 0), 0), ("Relief2", C("Guardian"), (10, -16, 0), 0), ("Relief3", C("Tank"), (0, -18, 0), 0)]),
+    5: dict(enemies=[("Base", S("PirateBase"), (0, 42, 0))]
+            + [("Turret%d" % (i + 1), S("OutPostTurret"), p) for i, p in enumerate(ring((0, 42), 6.5, 4))]
+            + [("Enemy1", C("Sepia"), (-8, 30, 0)), ("Enemy2", C("Sepia"), (8, 30, 0)), ("Enemy3", C("VinChuca"), (-4, 34, 0)),
+               ("Enemy4", C("VinChuca"), (4, 34, 0)), ("Enemy5", C("IntenseFall"), (0, 28, 0))],
+            friends=[("Escort1", C("Guardian"), (-5, -7, 0), 0), ("Escort2", C("Guardian"), (5, -7, 0), 0)]),
+    6: dict(enemies=[("Boss", C("Adjudicator"), (0, 40, 0)), ("Enemy1", C("HugeBear"), (-9, 32, 0)), ("Enemy2", C("Rider"), (9, 31, 0)),
+                     ("Enemy3", C("Rider"), (13, 34, 0)), ("Enemy4", C("Sepia"), (-14, 30, 0)), ("Enemy5", C("Sepia"), (-4, 30, 0))],
+            friends=[("Immortal1", C("Immortal"), (-7, -8, 0), 0), ("Immortal2", C("Immortal"), (7, -8, 0), 0),
+                     ("Guardian1", C("Guardian"), (-12, -4, 0), 0), ("Guardian2", C("Guardian"), (12, -4, 0), 0),
+                     ("Tank", C("Tank"), (0, -11, 0), 0)]),
+    7: dict(enemies=[("Carrier", C("QueenAnt"), (-30, 30, 0)), ("Enemy1", C("IntenseFall"), (-34, 25, 0)),
+                     ("Enemy2", C("IntenseFall"), (-26, 25, 0)), ("Enemy3", C("Sepia"), (-30, 22, 0))],
+            hazard=[("Station", S("MarsSpaceStationSmallA"), (34, 52, 0))]
+            + [("Turret%d" % (i + 1), S("OutPostTurret"), p) for i, p in enumerate(ring((34, 52), 6.5, 4))]),
+}
 
 # Where the next-stage button leads (there is no hub scene yet: it goes on along the campaign, then to the
 # random fight, which is replayed as often as the player likes; the solo floor is replayed too, the tower
@@ -51,36 +101,15 @@ NEXT = {**{f"BattleLevel{n}": f"BattleLevel{n + 1}" for n in range(1, 7)},
         "BattleLevel7": "RandomFight", "RandomFight": "RandomFight", "Solo": "Solo"}
 
 ENEMY_FACTION = "FireStarHuman"
-FRIEND_FACTION = "Player"
-
-def friend(name, pos, detect=None):
-    """A friendly interceptor under AI."""
-    comps = [{"type": "Driver", "m_IsManual": False}]
-    if detect is not None:
-        comps.append({"type": "Ship", "m_ShipStruct": {"m_DetectRange": detect}})
-    return ship(name, FIRST, pos, 0, components=comps)
+FRIEND_FACTION = "EearthHuman"
 
 
-def pirate(kind, name, pos, rot, active=None):
-    return ship(name, PIRATES[kind], pos, rot, active=active)
+def enemies(rows):
+    return [stand(n, t, p) for n, t, p in rows]
 
 
-def formation(count, centre, facing):
-    """Ships in a shallow wedge around `centre`, 3 units apart, all facing `facing` degrees."""
-    out = []
-    for i in range(count):
-        side = 0 if i == 0 else (1 if i % 2 else -1) * ((i + 1) // 2)
-        a = math.radians(facing)
-        right = (math.cos(a), math.sin(a))
-        back = (-math.sin(a) * -1, math.cos(a) * -1)
-        x = centre[0] + right[0] * 3 * side + back[0] * 2 * abs(side)
-        y = centre[1] + right[1] * 3 * side + back[1] * 2 * abs(side)
-        out.append((round(x, 2), round(y, 2), 0))
-    return out
-
-
-def pirates(kinds, fleet_name, centre):
-    return [pirate(k, f"Enemy{i + 1}", p, 180) for i, (k, p) in enumerate(zip(kinds, formation(len(kinds), centre, 180)))]
+def friends(rows):
+    return [stand(n, t, p, rot) for n, t, p, rot in rows]
 
 
 # Backdrop: a planet with a moon that orbits it, and a beacon that spins. Drawn once, shared by the scenes.
@@ -137,40 +166,49 @@ def level_scene(name, level_type, fields, objects, canvas=None):
     return scene(name, level_component(level_type, **fields), objects, (canvas or []) + [panel])
 
 
-def campaign(level, kinds, extra):
+def campaign(level, row):
     name = f"BattleLevel{level}"
     fields = {"Level": level, "TargetObj": ref("Enemies")}
     # The planet hangs in the first view, to the right of the birth point, a little apart on each level.
     objs = [backdrop((6 + level % 3, -1 + level % 2))]
     canvas = []
-    if extra == "escort":
+    for n, t, p, rot in row.get("scenery", []):
+        objs.append(derelict(n, t, p, rot))
+    if "convoy" in row:
+        n, t, p = row["convoy"]
         objs.append(beacon("Destination", (36, 58, 0)))
         # A freighter's short sensors keep it on course instead of turning to fight every pirate it sees.
-        objs.append(fleet("Friends", FRIEND_FACTION, [friend("Convoy", (-3, -6, 0), detect=5)], target="Destination"))
-        objs.append(fleet("Enemies", ENEMY_FACTION, pirates(kinds, "Enemies", (-24, 22)), target="Friends/Convoy"))
-        fields.update({"ProtectShip": ref("Friends/Convoy", "Ship"), "ProtectTarget": ref("Destination")})
-    elif extra == "defence":
-        objs.append(fleet("Friends", FRIEND_FACTION, [friend("Station", (0, 2, 0))]))
-        objs.append(fleet("Enemies", ENEMY_FACTION, pirates(kinds, "Enemies", (0, 24)), target="Friends/Station"))
-        # The carrier stands outside the fleet, so the fleet's end (and the level's) is the player's doing.
-        # It copies an inactive wingman of its own, which no kill can take from it.
-        pattern = pirate("wingman", "Pattern", (0, 0, 0), 180, active=False)
-        objs.append({"name": "PirateCarrier", "position": [0, 30, 0], "children": [pattern], "components": [
-            {"type": "ShipFactory", "m_ProductionInfluence": ENEMY_FACTION, "m_ProductioMachineType": ref("PirateCarrier/Pattern"),
-             "m_ProductioHeadquarters": ref("Enemies"), "m_ProductionPoint": ref("PirateCarrier"),
-             "m_Target": ref("Friends/Station"), "m_ProductionFrequency": 18}]})
-        relief = [friend(f"Relief{i + 1}", p) for i, p in enumerate([(-10, -14, 0), (10, -14, 0)])]
-        objs.append(fleet("Relief", FRIEND_FACTION, relief, target="Enemies", active=False))
-        fields.update({"ProtectShip": ref("Friends/Station", "Ship"), "m_ReliefTroops": ref("Relief"),
+        objs.append(fleet("Friends", FRIEND_FACTION, [stand(n, t, p, 0, detect=5)], target="Destination"))
+        objs.append(fleet("Enemies", ENEMY_FACTION, enemies(row["enemies"]), target="Friends/" + n))
+        fields.update({"ProtectShip": ref("Friends/" + n, "Ship"), "ProtectTarget": ref("Destination")})
+    elif "outpost" in row:
+        n, t, p = row["outpost"]
+        objs.append(fleet("Friends", FRIEND_FACTION, [stand(n, t, p, 0)]))
+        objs.append(fleet("Enemies", ENEMY_FACTION, enemies(row["enemies"]), target="Friends/" + n))
+        # The pirate yards stand outside the fleet, so the fleet's end (and the level's) is the player's doing.
+        # Each copies an inactive ship of its own, which no kill can take from it.
+        for yard, t2, p2 in row["factories"]:
+            pattern = stand("Pattern", t2, (0, 0, 0), active=False)
+            objs.append({"name": yard, "position": list(p2), "children": [pattern], "components": [
+                {"type": "ShipFactory", "m_ProductionInfluence": ENEMY_FACTION, "m_ProductioMachineType": ref(yard + "/Pattern"),
+                 "m_ProductioHeadquarters": ref("Enemies"), "m_ProductionPoint": ref(yard),
+                 "m_Target": ref("Friends/" + n), "m_ProductionFrequency": 7}]})
+        objs.append(fleet("Relief", FRIEND_FACTION, friends(row["relief"]), target="Enemies", active=False))
+        fields.update({"ProtectShip": ref("Friends/" + n, "Ship"), "m_ReliefTroops": ref("Relief"),
                        "m_TimeCountL": ref("Canvas/TimeCount", "Text")})
         canvas.append({"name": "TimeCount", "before": "ArmOutside", "components": [
             {"type": "RectTransform", "anchorMin": [0.5, 1], "anchorMax": [0.5, 1], "pivot": [0.5, 1], "anchoredPosition": [0, -12], "sizeDelta": [260, 32]},
             {"type": "Text", "text": "0.00/120秒", "fontSize": 22, "alignment": "MiddleCenter", "color": [1, 0.85, 0.35, 1], "raycastTarget": False}]})
     else:
-        if extra == "partner":
-            objs.append(fleet("Friends", FRIEND_FACTION, [friend("Wingman", (4, -6, 0))], target="Enemies"))
-        # The pirates come for the player: a fleet left without a goal waits until someone strays into range.
-        objs.append(fleet("Enemies", ENEMY_FACTION, pirates(kinds, "Enemies", (0, 14 + level)), target="PlayerShip"))
+        if row.get("friends"):
+            objs.append(fleet("Friends", FRIEND_FACTION, friends(row["friends"]), target="Enemies"))
+        if row.get("hazard"):
+            # Outside the target: destroying the carrier fleet wins, whatever the station does.
+            objs.append(fleet("MarsStation", ENEMY_FACTION, enemies(row["hazard"])))
+            objs.append(fleet("Enemies", ENEMY_FACTION, enemies(row["enemies"]), target="MarsStation/Station"))
+        else:
+            # The enemies come for the player: a fleet left without a goal waits until someone strays into range.
+            objs.append(fleet("Enemies", ENEMY_FACTION, enemies(row["enemies"]), target="PlayerShip"))
     return name, level_scene(name, f"BattleLevel{level}", fields, objs, canvas)
 
 
@@ -196,7 +234,7 @@ def solo():
 
 def main():
     write_textures()
-    for name, root in [campaign(*row) for row in CAMPAIGN] + [random_fight(), solo()]:
+    for name, root in [campaign(n, row) for n, row in CAMPAIGN.items()] + [random_fight(), solo()]:
         write_scene(name, root, GENERATOR)
 
 

@@ -50,9 +50,11 @@ def template(path, comment, doc):
 
 
 # ---------- stock market ----------
-def row_button(name, caption, x, handler, step):
+def row_button(name, caption, x, handler, hold):
+    """A step button: its click steps once, holding it repeats (the row's On<hold>Down/Up)."""
     b = button(name, caption, top_left((x, -6), (40, 32)), "", "StockItem", handler)
-    b["components"].append({"type": "StockHoldButton", "m_Row": {"ref": "", "component": "StockItem"}, "m_Step": step})
+    b["components"].append({"type": "UiPressHandler", "m_Target": {"ref": "", "component": "StockItem"},
+                            "m_Down": "On%sDown" % hold, "m_Up": "On%sUp" % hold})
     return b
 
 
@@ -67,12 +69,12 @@ template("StockItem", "One company's row on the market: name, price, change, sha
               label("Price", "", (145, -6), (110, 32)),
               label("Rate", "", (260, -6), (90, 32), 14),
               label("Have", "", (355, -6), (150, 32), 14),
-              row_button("LLeft", "-10", 510, "OnLLeftClicked", -10),
-              row_button("Left", "-1", 554, "OnLeftClicked", -1),
+              row_button("LLeft", "-10", 510, "OnLLeftClicked", "LLeft"),
+              row_button("Left", "-1", 554, "OnLeftClicked", "Left"),
               obj("Pending", [top_left((598, -6), (68, 32)), img((0, 0, 0, 0.4))],
                   [obj("Label", [stretch(), text("0", 16, "MiddleCenter")])]),
-              row_button("Right", "+1", 670, "OnRightClicked", 1),
-              row_button("RRight", "+10", 714, "OnRRightClicked", 10)]))
+              row_button("Right", "+1", 670, "OnRightClicked", "Right"),
+              row_button("RRight", "+10", 714, "OnRRightClicked", "RRight")]))
 template("HistoryItem", "One day of a company's history: the day's price and its change in percent.",
          obj("HistoryItem", [rt(size=(340, 24)), img((1, 1, 1, 0.04)),
                              {"type": "HistoryItem", "m_Price": {"ref": "Price", "component": "Text"}, "m_Scale": {"ref": "Scale", "component": "Text"}}],

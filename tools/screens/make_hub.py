@@ -58,7 +58,7 @@ HUB_TABLE = [
     ("Settings", "设置", TAB, SCREENS + "Settings", None),
     ("RandomFightB", "随机战斗", BUTTON, None, "OnRandomFightClicked"),
     ("OpenWorldB", "开放世界", BUTTON, None, "OnOpenWorldClicked"),
-    ("OnlineB", "联机对战", BUTTON, None, "OnChangedFightClicked"),       # the online lobby
+    ("OnlineB", "联机对战", BUTTON, None, "OnChangedFightClicked"),       # the online lobby (MainUI.m_RobbyPanel)
 ]
 
 
@@ -154,7 +154,7 @@ def hub():
                 + [{"ref": HUB + "/Tabs/" + r[0] + "Tab", "component": "Button"} for r in built],
                 "m_ContentListB": [{"ref": HOME}] + [{"ref": HUB + "/" + r[0]} for r in built]}
     main_ui = {"type": "MainUI", "m_Swticher": {"ref": "SceneSwitcher", "component": "SceneSwiter"},
-               "m_AndroidControle": {"ref": "Canvas/TouchPanel"}}
+               "m_AndroidControle": {"ref": "Canvas/TouchPanel"}, "m_RobbyPanel": {"ref": "Canvas/RobbyPanel", "component": "RobbyPanel"}}
     hub_menu = {"type": "HubMenu", "m_Tabs": {"ref": HUB, "component": "MenuTab"}, "m_Home": {"ref": HOME}}
     kids = [home(buttons)]
     kids += [{"name": r[0], "base": r[3], "active": False} for r in built]
@@ -166,9 +166,13 @@ def main_scene():
     root = {"base": BASE, "name": "Main", "children": [
         "-PlayerShip",
         {"name": "Control", "components": [{"type": "Control", "m_Ship": None, "m_AndroidControlePanel": None}]},
+        # The online lobby (tools/online/make_online_content.py) over the hub, and the room manager it drives.
+        {"name": "OnlineManager", "base": "Perfabs/Online/OnlineManager", "before": "Control"},
         {"name": "Canvas", "children": ["-ResultPanel",
                                         {"name": "FightPanel", "active": False},
-                                        dict(hub(), before="FightPanel")]}]}
+                                        dict(hub(), before="FightPanel"),
+                                        {"name": "RobbyPanel", "base": UI + "RobbyPanel",
+                                         "components": [{"type": "RobbyPanel", "m_SceneSwiter": {"ref": "SceneSwitcher", "component": "SceneSwiter"}}]}]}]}
     doc = {"$comment": "Written by %s from the battle base; do not edit by hand." % GENERATOR, "objects": [root]}
     with open(os.path.join(SCENES, "Main.json"), "w", encoding="utf-8", newline="\n") as f:
         json.dump(doc, f, ensure_ascii=False, indent=2)

@@ -120,8 +120,31 @@ internal static class Instantiator
         {
             if (c.Direct is { } direct) { direct(from, to); continue; }
             var v = c.Get!(from);
+            if (v is not null && FillsInPlace(v, c.Get(to), map, out var existing))
+            {
+                // PERF: the new object's constructor already made this record; fill that one instead of a second.
+                map[v] = existing!;
+                CopyFields(v, existing!, map);
+                continue;
+            }
             if (TryCopyValue(v, c.Field.FieldType, map, out var copied)) c.Set!(to, copied);
         }
+    }
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, Type?> ListElements = new();
+
+    // PERF: asked for every list field of every copy; reflection answers it slowly.
+    private static Type? ListElement(Type t) =>
+        ListElements.GetOrAdd(t, static t => t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>) ? t.GetGenericArguments()[0] : null);
+
+    // Only the engine's own records (particle modules, curves): their constructors make a fresh instance per field,
+    // so the one the copy's constructor made belongs to that field alone.
+    private static bool FillsInPlace(object source, object? existing, Dictionary<object, object> map, out object? target)
+    {
+        target = existing;
+        var t = source.GetType();
+        return existing is not null && !ReferenceEquals(existing, source) && existing.GetType() == t
+            && t.Assembly == typeof(Instantiator).Assembly && FieldPlan.IsRecord(t) && !map.ContainsKey(source) && !map.ContainsKey(existing);
     }
 
     /// <summary>False when the value is of a kind that is not copied (the target keeps its default).</summary>
@@ -148,13 +171,12 @@ internal static class Instantiator
             result = na;
             return true;
         }
-        if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>))
+        if (ListElement(t) is { } lt)
         {
-            var et = t.GetGenericArguments()[0];
             var nl = (IList)Activator.CreateInstance(t)!;
             map[v] = nl;
             foreach (var item in (IList)v)
-                nl.Add(TryCopyValue(item, et, map, out var e) ? e : null);
+                nl.Add(TryCopyValue(item, lt, map, out var e) ? e : null);
             result = nl;
             return true;
         }

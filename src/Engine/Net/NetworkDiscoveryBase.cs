@@ -87,7 +87,8 @@ public abstract class NetworkDiscoveryBase : MonoBehaviour
         _advertiser = null;
     }
 
-    private void StopSearching()
+    /// <summary>Stops searching; advertising goes on.</summary>
+    public void StopSearching()
     {
         _searcher?.Stop();
         _searcher = null;

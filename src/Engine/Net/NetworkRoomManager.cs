@@ -50,6 +50,8 @@ public class NetworkRoomManager : MonoBehaviour
 
     protected internal override void Awake()
     {
+        // Kept objects are roots: a manager placed under a scene's root leaves it rather than keep the whole scene.
+        if (Transform.Parent is not null) Transform.SetParent(null, true);
         DontDestroyOnLoad(GameObject);
         Subscribe();
     }

@@ -41,6 +41,9 @@ public sealed partial class NetworkRuntime : IFrameSystem
     /// <summary>The networking of a runtime, made on first use.</summary>
     public static NetworkRuntime Of(EngineRuntime rt) => rt.GetFrameSystem(r => new NetworkRuntime(r));
 
+    /// <summary>The networking of the current runtime (made on first use).</summary>
+    public static NetworkRuntime Current => Of(EngineRuntime.Current);
+
     /// <summary>The networking of the current runtime if it was ever made; none otherwise (so offline code makes nothing).</summary>
     public static NetworkRuntime? Existing => EngineRuntime.HasCurrent ? EngineRuntime.Current.TryGetService<NetworkRuntime>() : null;
 

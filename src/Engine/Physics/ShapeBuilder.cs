@@ -36,12 +36,32 @@ internal static class ShapeBuilder
     {
         var v = new Vertices(pts.Length);
         foreach (var p in pts) v.Add(X(p));
-        if (MathF.Abs(v.GetSignedArea()) < MinArea) return;
+        DropStraightCorners(v);
+        if (v.Count < 3 || MathF.Abs(v.GetSignedArea()) < MinArea) return;
         v.ForceCounterClockWise();
         try { into.Add(new PolygonShape(v, 1f)); }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException)
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException)
         {
-            // A sliver the solver refuses (near-collinear corners) is dropped, not fatal.
+            // A sliver the solver refuses is dropped, not fatal.
+        }
+    }
+
+    /// <summary>
+    /// NOTE: the solver's hull routine runs off its own arrays on a corner whose neighbours lie on one line with it
+    /// (a moved or turned piece often has one), so such corners go first; the piece keeps its shape.
+    /// </summary>
+    private static void DropStraightCorners(Vertices v)
+    {
+        for (int i = 0; v.Count > 3 && i < v.Count;)
+        {
+            var a = v[(i + v.Count - 1) % v.Count];
+            var b = v[i];
+            var c = v[(i + 1) % v.Count];
+            var e1 = b - a;
+            var e2 = c - b;
+            float cross = e1.X * e2.Y - e1.Y * e2.X;
+            if (MathF.Abs(cross) <= 1e-3f * e1.Length() * e2.Length()) v.RemoveAt(i);
+            else i++;
         }
     }
 
@@ -54,6 +74,7 @@ internal static class ShapeBuilder
         foreach (var p in outline)
             if (v.Count == 0 || Vector2.DistanceSquared(N(v[^1]), p) > 1e-12f) v.Add(X(p));
         if (v.Count > 1 && (v[0] - v[^1]).LengthSquared() < 1e-12f) v.RemoveAt(v.Count - 1);
+        DropStraightCorners(v);
         if (v.Count < 3 || MathF.Abs(v.GetSignedArea()) < MinArea) return result;
         v.ForceCounterClockWise();
         if (v.IsConvex())

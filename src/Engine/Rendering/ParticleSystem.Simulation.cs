@@ -37,8 +37,25 @@ public sealed partial class ParticleSystem
             m = Transform.LocalToWorldMatrix;
             Matrix4x4.Invert(m, out inv);
         }
-        float scale = MathF.Abs(Transform.LossyScale.X);
         int w = 0;
+        if (collide is null)
+        {
+            // PERF: the common case (engine flames, smoke) in place: age, fall, move, keep the living in order.
+            var parts = _particles;
+            for (int i = 0; i < _count; i++)
+            {
+                ref var q = ref parts[i];
+                q.RemainingLifetime -= dt;
+                if (q.RemainingLifetime <= 0) continue;
+                if (world) q.Velocity += gravity;
+                q.Position += q.Velocity * dt;
+                if (w != i) parts[w] = q;
+                w++;
+            }
+            _count = w;
+            return;
+        }
+        float scale = MathF.Abs(Transform.LossyScale.X);
         for (int i = 0; i < _count; i++)
         {
             var p = _particles[i];

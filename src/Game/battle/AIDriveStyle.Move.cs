@@ -62,8 +62,8 @@ public partial class AIDriveStyle
     {
         LeftMarked = RightMarked = Blocked = Behind = false;
         var registry = ShipManager.Instance;
-        for (int i = 0; i < registry.numShips; i++) Consider(ship, registry.GetShip(i), pos, path, R);
-        for (int i = 0; i < registry.numNoShips; i++) Consider(ship, registry.GetNoShip(i), pos, path, R);
+        // Only bodies nearer than R count; the registry's grid hands out those that may be, in registry order.
+        foreach (int i in registry.NearbyBodies(pos, R)) Consider(ship, registry.BodyAt(i), pos, path, R);
     }
 
     private void Consider(Ship ship, Ship body, Vector3 pos, Vector3 path, float R)

@@ -23,6 +23,8 @@ public class AndroidControlePanel : MonoBehaviour
         if (m_RotationWidget.Alive()) m_RotationWidget!.OnDirectionChangedCallback = ShipRot;
         if (m_FireButton.Alive()) Press(m_FireButton!, Fire, FireUp);
         if (m_LockB.Alive()) Press(m_LockB!, LockMove, UnLockMove);
+        // The scene draws once before any start: the scheme's buttons must already be right then.
+        OnOperationModeChanged();
     }
 
     private static void Press(GameObject target, Action down, Action up)

@@ -53,8 +53,7 @@ public class BattleLevel2 : BattleLevel
         var at = flown.Transform.Position;
         foreach (var ship in ShipManager.Instance.m_Ships)
         {
-            // The Cat is a named ship class of its own; matching the class by name keeps this level free of it.
-            if (!ship.Alive() || ship.GetType().Name != "Cat") continue;
+            if (!ship.Alive() || ship is not Cat) continue;
             if (Vector3.Distance(ship.Transform.Position, at) >= CatWarningDistance) continue;
             if (m_BeCarefulOnCatSound.Alive()) m_BeCarefulOnCatSound!.Play();
             m_IsTipsCat = true;

@@ -115,12 +115,28 @@ public partial class Control : MonoBehaviour
             return;
         }
         var owner = UtilsGame.FindShip(value!.GameObject);
-        if (owner is null || owner.m_ShipStruct.Influence == InfluenceMG.INFLUENCE_PLAYER) return;
+        if (owner is null || !Lockable(owner)) return;
         if (m_AimShip is { } old) old.OnShipDestory -= OnLockedShipDestroyed;
         m_AimShip = owner;
         owner.OnShipDestory += OnLockedShipDestroyed;
         OnAimTargetChanged.Invoke(owner);
         if (ControlShp is { } ship) ship.AimShip(owner);
+    }
+
+    /// <summary>
+    /// Whether a ship may be locked: not the controlled ship (or its parts) and not one of its side. Online every
+    /// player's side has its own faction, so "not the faction Player" would keep clients from locking the host.
+    /// Ships of a faction without a record (rocks, derelicts) stay lockable.
+    /// </summary>
+    private bool Lockable(Ship target)
+    {
+        if (ControlShp is not { } own) return target.m_ShipStruct.Influence != InfluenceMG.INFLUENCE_PLAYER;
+        if (target.m_ID == own.m_ID) return false;
+        string mine = own.m_ShipStruct.Influence, theirs = target.m_ShipStruct.Influence;
+        if (mine == theirs) return false;
+        var table = InfluenceMG.get();
+        if (table.find(mine) is null || table.find(theirs) is null) return true;
+        return table.isHostile(mine, theirs);
     }
 
     private void OnLockedShipDestroyed(Ship ship)

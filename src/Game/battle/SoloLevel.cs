@@ -21,6 +21,7 @@ public class SoloLevel : Level
             Debug.LogWarning("Solo floor: no ship template at " + (path ?? "(none)") + "; the floor has no opponent");
             return;
         }
+        Debug.Log("Solo floor: the opponent is " + path);
         var enemy = Instantiate(template);
         enemy.SetActive(true);
         if (UtilsNorva.GetCanvas() is { } canvas) LevelTags.Bind(m_3DTagPerfab, enemy, "敌人", canvas);

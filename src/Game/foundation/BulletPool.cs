@@ -51,6 +51,7 @@ public class BulletPool : Pool
         if (fly == null || string.IsNullOrEmpty(fly.WeaponClassName)) return false;
         // A dead projectile is already parked: parking it again would hand the same object out twice.
         if (fly.m_Death) return true;
+        UtilsGame.UnSpawn(bulletObject);
         fly.BeRecycled();
         Park(fly.WeaponClassName, bulletObject);
         fly.m_Death = true;

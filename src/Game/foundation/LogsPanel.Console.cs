@@ -10,7 +10,7 @@ public partial class LogsPanel
         value ??= "";
         var player = Player.Instance;
         if (value.Length > 0 && player.m_PlayerNetwork != null)
-            player.m_PlayerNetwork.CmdSendPlayerMessage(Commander.Instance.m_Name + "：" + value);
+            player.m_PlayerNetwork.CmdSendPlayerMessage(value);
         m_ShowTimeCount = 0f;
         if (NetworkManagerExists() && !NetworkRunning()) MessageShow.Instance.Messaage(value);
         ClearCommandField();
@@ -68,7 +68,7 @@ public partial class LogsPanel
     private static void NotFound(string name) => MessageShow.Instance.Messaage("can't found \"" + name + "\"please check path is right");
 
     // Networking comes with online play; until then no scene has a network manager.
-    private static bool NetworkManagerExists() => false;
+    private static bool NetworkManagerExists() => Fleetyard.Engine.Net.NetworkRuntime.Existing?.RoomManager.Alive() ?? false;
 
-    private static bool NetworkRunning() => false;
+    private static bool NetworkRunning() => Fleetyard.Engine.Net.NetworkRuntime.Existing?.IsActive ?? false;
 }

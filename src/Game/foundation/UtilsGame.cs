@@ -1,4 +1,5 @@
 using Fleetyard.Engine;
+using Fleetyard.Engine.Net;
 
 namespace Fleetyard.Game;
 
@@ -61,14 +62,27 @@ public static class UtilsGame
         return owner != null && owner.m_ID == ship.m_ID;
     }
 
-    /// <summary>Spawns the object on every peer of a running network game; nothing offline.</summary>
-    public static void SpawnInServer(GameObject? obj) { }
+    /// <summary>Spawns the object on every peer of a running network game (owned by <paramref name="owner"/>, else by the server); nothing offline.</summary>
+    public static void SpawnInServer(GameObject? obj, NetworkConnection? owner = null)
+    {
+        if (obj == null || !IsOnline()) return;
+        if (NetworkRuntime.Existing?.RoomManager is OnlineManager m) m.SpawnOnPeers(obj, owner);
+    }
 
-    /// <summary>Whether a network game is running. There is no network layer yet, so never.</summary>
-    public static bool IsOnline() => false;
+    /// <summary>Takes a spawned object back from the clients without destroying it (a projectile going back to its pool).</summary>
+    public static void UnSpawn(GameObject? obj)
+    {
+        if (obj == null || !IsOnline()) return;
+        NetworkRuntime.Existing?.Unspawn(obj);
+    }
 
-    /// <summary>Whether the object runs on the server of a network game; false without networking.</summary>
-    public static bool IsServer(GameObject? obj) => false;
+    /// <summary>Whether a network game is running: a room manager exists, its object is active and networking runs.</summary>
+    public static bool IsOnline() =>
+        NetworkRuntime.Existing is { IsActive: true, RoomManager: { } manager } && manager.Alive() && manager.GameObject.ActiveInHierarchy;
+
+    /// <summary>Whether the object is networked and runs on the server; false for a missing object or one without networking.</summary>
+    public static bool IsServer(GameObject? obj) =>
+        obj != null && IsOnline() && obj.GetComponent<NetworkIdentity>() is { IsServer: true };
 
     /// <summary>Whether a Steam manager object is active and Steam is initialised; this build has no Steam client.</summary>
     public static bool IsSteamMG() => false;

@@ -89,7 +89,9 @@ public class ShipDescriptionPanel : MonoBehaviour
         Set(m_MassL, WidgetText.Format(mass, "F2"));
         Set(m_ImpetusL, WidgetText.Plain(s.VelocityMax));
         Set(m_AngleImpetusL, WidgetText.Plain(s.m_RotateSpeedMax));
-        Set(m_VelocityL, WidgetText.Format(s.VelocityMax / drag / mass, "F2"));
+        // A body without drag or mass has no top speed to show; "∞" or "NaN" would tell the player nothing.
+        float top = drag > 0f && mass > 0f ? s.VelocityMax / drag / mass : 0f;
+        Set(m_VelocityL, WidgetText.Format(float.IsFinite(top) ? top : 0f, "F2"));
         Set(m_DescriptionL, s.Description);
         Set(m_WeaponSlotsL, WeaponSlotsText(ship));
 

@@ -64,10 +64,14 @@ public partial class Ship
             if (slot.Alive()) slot.ShowRange = slot.WeaponGroup == weaponGroup && m_EnabledShowRange;
     }
 
-    /// <summary>Orders the carrier craft of one fire group; a network client leaves that to the server.</summary>
+    /// <summary>Orders the carrier craft of one fire group; a network client asks the server to.</summary>
     public void SetUAVState(UAVFunction.State state, int groupIndex)
     {
-        if (OnNetworkClient) return;
+        if (OnNetworkClient)
+        {
+            GetComponent<ShipNetwork>()?.CmdCraft(state, groupIndex);
+            return;
+        }
         foreach (var slot in m_WeaponSlots)
             if (slot.Alive() && slot.WeaponGroup == groupIndex && slot.m_Weapon is UAV uav) uav.SetUAVState(state);
     }

@@ -98,6 +98,12 @@ public partial class Ship
     /// <summary>Throws the hook toward <paramref name="position"/>; when it holds a ship, lets go instead.</summary>
     public void PullHook(Vector3 position)
     {
+        if (UtilsGame.IsOnline() && !UtilsGame.IsServer(GameObject))
+        {
+            // The server throws it: it alone simulates hooks, joints and what they pull.
+            GetComponent<ShipNetwork>()?.CmdHook(position);
+            return;
+        }
         if (m_HookState == HOOK_ATTACHED)
         {
             RecycleHook();

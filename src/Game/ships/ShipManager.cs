@@ -108,11 +108,17 @@ public sealed partial class ShipManager
     /// <summary>Hostile live ships strictly inside the range; the hostility test starts from the asking faction.</summary>
     public List<AimTarget> CheckShipInRange(Vector3 position, float range, string selfInfluence)
     {
-        var list = new List<AimTarget>();
         float r2 = range * range;
-        // PERF: the cheap distance test first; the other tests only for ships in range. Same answer, same order.
-        foreach (var ship in m_Ships)
+        // PERF: the ships the grid says may be in range, the cheap distance test first. Same answer, same order.
+        var near = NearbyBodies(position, range);
+        int inRange = 0;
+        foreach (int i in near)
+            if (i < m_Ships.Count && m_Ships[i].Alive() && Vector3.DistanceSquared(m_Ships[i].Transform.Position, position) < r2) inRange++;
+        var list = new List<AimTarget>(inRange);
+        foreach (int i in near)
         {
+            if (i >= m_Ships.Count) break;
+            var ship = m_Ships[i];
             if (!ship.Alive()) continue;
             float d2 = Vector3.DistanceSquared(ship.Transform.Position, position);
             if (!(r2 > d2)) continue;

@@ -48,7 +48,7 @@ public class DiscoveryTests
         var search = new GameObject("Searcher").AddComponent<TestDiscovery>();
         search.DiscoveryPort = port;
         search.SearchTarget = "127.0.0.1";
-        search.SearchInterval = 0.05f;
+        search.SearchInterval = 0.5f;   // frames of 1/60 s: the answer has 30 frames to come back
         search.MaxSearchRequests = 3;
         Assert.Equal("127.0.0.1", search.ResolvedTarget());
 
@@ -65,11 +65,11 @@ public class DiscoveryTests
             }
         }
         Assert.True(search.StartDiscovery());
-        Assert.True(host.RunUntil(() => { Thread.Sleep(2); return search.Found.Count > 0 && !search.IsSearching; }, 3000));
+        Assert.True(host.RunUntil(() => { Thread.Sleep(2); return search.Found.Count > 0; }, 3000));
         Assert.Equal("Human's room", search.Found[0].name);
         Assert.Equal(IPAddress.Loopback, search.Found[0].from.Address);
-        // The search stopped by itself after its bounded number of requests.
-        host.Run(30);
+        // The search stops by itself after its bounded number of requests.
+        Assert.True(host.RunUntil(() => !search.IsSearching, 300));
         Assert.InRange(ad.Requests, 1, 3);
         Assert.False(search.IsSearching);
         ad.StopDiscovery();

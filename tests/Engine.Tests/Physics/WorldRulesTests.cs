@@ -72,6 +72,23 @@ public class WorldRulesTests
     }
 
     [Fact]
+    public void A_convex_piece_with_a_straight_corner_still_collides()
+    {
+        // Three of these corners lie on one line (a turned piece of a traced hull): the solver's own hull routine
+        // fails on them, so the piece must lose that corner, not its shape.
+        using var host = Hosts.Make();
+        var a = Bodies.Make("A", Vector2.Zero);
+        a.With<PolygonCollider2D>(p => p.Points = new[]
+        {
+            new Vector2(-0.7455415f, 0.15880996f), new Vector2(-0.19502592f, 0.05618155f), new Vector2(0.0017350018f, 1.0570737f),
+            new Vector2(-0.24853307f, 1.2970027f), new Vector2(-0.5586112f, 1.1615348f), new Vector2(-0.6997253f, 0.4045758f),
+        });
+        host.Tick(H);
+        Assert.Same(a.GetComponent<PolygonCollider2D>(), Physics2D.OverlapPoint(new Vector2(-0.4f, 0.6f)));
+        Assert.Same(a.GetComponent<PolygonCollider2D>(), Physics2D.OverlapPoint(new Vector2(-0.65f, 0.35f)));
+    }
+
+    [Fact]
     public void A_resting_body_falls_asleep_yet_wakes_for_a_push_and_follows_a_moved_transform()
     {
         using var host = Hosts.Make();

@@ -120,7 +120,8 @@ public class ExamFlightTests
         Examination.m_ProgressiveFailureCount = 5;
         w.Exam.OnStart();
         var targets = w.Exam.EnemyShips.ToList();
-        Assert.Equal(4, targets.Count);
+        Assert.Equal(2, targets.Count);
+        Assert.IsType<AmyDonkey>(w.Flown);                  // the C exams lend the salvage freighter
         EngineObject.Destroy(targets[0].GameObject);
         w.Host.Run(3);
         Assert.Equal(Red, Label("Canvas/ExamPanel/Check1").Color);

@@ -77,7 +77,8 @@ public class ConsoleTests : IDisposable
         panel.OnCommandComplate("AddMoney");
         panel.OnCommandComplate("");
         panel.OnCommandComplate("你好");
-        Assert.Equal(new[] { "舰长：AddMoney @300", "舰长：你好 @1000000" }, _sent);
+        // The line goes out as typed: the server puts the sender's own name in front (a client cannot speak for another).
+        Assert.Equal(new[] { "AddMoney @300", "你好 @1000000" }, _sent);
     }
 }
 

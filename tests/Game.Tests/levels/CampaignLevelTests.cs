@@ -53,6 +53,8 @@ public class CampaignLevelTests
     {
         using var w = new LevelWorld("BattleLevel1");
         var level = w.Level<BattleLevel>();
+        // The patrol that flies with the player keeps still too, so the scavengers come for the flown ship.
+        LevelWorld.Ground(LevelWorld.ShipsOf("Friends"));
         int money = Player.Instance.m_Money;
         w.Host.RunUntil(() => !level.Enabled, 250 * 50, 1f / 50f);
         Assert.False(level.Enabled);

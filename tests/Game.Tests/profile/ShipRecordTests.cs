@@ -104,16 +104,18 @@ public class ShipRecordTests : DockFixture
     }
 
     [Fact]
-    public void The_network_form_carries_the_path_and_the_record_of_a_known_template_only()
+    public void The_network_form_carries_the_path_and_the_record_and_a_peer_builds_from_its_own_template()
     {
         var ship = NewShip();
+        int templatePrice = ship.m_ShipStruct.m_Price;
         ship.m_ShipStruct.m_Price = 777;
         var message = ship.SaveToNetworkMessage();
         Assert.Same(ship.m_ShipStruct, message.m_ShipStruct);
 
-        var remote = Ship.LoadByNetworkMessage(message)!;
-        Assert.Same(message.m_ShipStruct, remote.m_ShipStruct);
-        Assert.True(remote.m_ShipStruct.LoadStruct);
+        // A peer's statistics are not taken: the ship is the template's, with the template's numbers.
+        var remote = Ship.LoadByNetworkMessage(message.Copy())!;
+        Assert.NotSame(message.m_ShipStruct, remote.m_ShipStruct);
+        Assert.Equal(templatePrice, remote.m_ShipStruct.m_Price);
 
         foreach (var path in new[] { "Perfabs/Ships/Common/Gone", "../content/Resources/" + First, "" })
             Assert.Null(Ship.LoadByNetworkMessage(new ShipNetworkMessage { m_ShipPath = path, m_ShipStruct = new ShipStruct() }));

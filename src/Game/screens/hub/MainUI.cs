@@ -20,6 +20,8 @@ public class MainUI : MonoBehaviour
     public MusicPlayer? m_MusicPlayer;
     public GameObject? m_TheFirstShipChoicePanel;
     public SceneSwiter? m_Swticher;
+    /// <summary>The online lobby the online button opens.</summary>
+    public RobbyPanel? m_RobbyPanel;
 
     protected override void Start()
     {
@@ -36,7 +38,12 @@ public class MainUI : MonoBehaviour
 
     public void OnOpenWorldClicked() => CheckAndSwitch("OpenWorld");
 
-    public void OnChangedFightClicked() => UtilsGame.CheckSelectShip();
+    /// <summary>The online button: the lobby's own opening check (a licence and a ship), then the lobby.</summary>
+    public void OnChangedFightClicked()
+    {
+        if (m_RobbyPanel.Alive()) m_RobbyPanel!.OnEnabledClicked();
+        else UtilsGame.CheckSelectShip();
+    }
 
     public void OnSoloClicked() => UtilsGame.CheckSelectShip();
 

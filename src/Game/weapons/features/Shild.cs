@@ -123,12 +123,14 @@ public class Shild : Feature
         m_EffectObj.SetActive(false);
     }
 
-    /// <summary>The collapse in a network game; only the server decides it, and it collapses there as offline.</summary>
+    /// <summary>The collapse in a network game: the server decides it, collapses as offline and shows it on every client.</summary>
     public void ExplosionNet()
     {
         var ship = SlotShip;
         if (ship is null || !UtilsGame.IsServer(ship.GameObject)) return;
-        if (ship.FindFeatureIndex(this) < 0) return;
+        int index = ship.FindFeatureIndex(this);
+        if (index < 0) return;
         Explosion();
+        ship.GetComponent<ShipNetwork>()?.RpcShieldCollapse(index);
     }
 }

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Fleetyard.Engine;
+
+namespace Fleetyard.Game;
+
+// PERF: the registry's ships and other bodies filed in a coarse grid by where they are, so that the range questions
+// pilots ask many times a second look at the ships nearby instead of at every ship. The grid is a filter only: the
+// callers still test each candidate as before, and candidates come in registry order, so every answer is the one a
+// walk over the whole registry gives.
+public sealed partial class ShipManager
+{
+    private const float GridCell = 8f;
+    // Bodies move a little between the filing and the last question of a frame; candidates are taken this much wider.
+    private const float GridSlack = 2f;
+
+    private readonly Dictionary<(int, int), List<int>> m_Grid = new();
+    private readonly List<List<int>> m_GridSpare = new();
+    private readonly List<int> m_Near = new();
+    private int m_GridFrame = -1, m_GridShips = -1, m_GridNoShips = -1;
+    private double m_GridFixedTime = -1;
+    private EngineRuntime? m_GridRuntime;
+
+    /// <summary>
+    /// Indices of the registry's bodies that may lie within <paramref name="range"/> of the position (flat, x and y):
+    /// first ships (0 … numShips − 1), then other bodies (numShips + i), ascending. The list is reused by the next call.
+    /// </summary>
+    internal List<int> NearbyBodies(Vector3 position, float range)
+    {
+        FileBodies();
+        m_Near.Clear();
+        float reach = range + GridSlack;
+        int x0 = Cell(position.X - reach), x1 = Cell(position.X + reach), y0 = Cell(position.Y - reach), y1 = Cell(position.Y + reach);
+        if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) > m_Grid.Count)
+        {
+            // A range wider than the filled cells: every cell.
+            foreach (var list in m_Grid.Values) m_Near.AddRange(list);
+        }
+        else
+            for (int x = x0; x <= x1; x++)
+                for (int y = y0; y <= y1; y++)
+                    if (m_Grid.TryGetValue((x, y), out var list)) m_Near.AddRange(list);
+        m_Near.Sort();
+        return m_Near;
+    }
+
+    /// <summary>The ship or other body behind an index of <see cref="NearbyBodies"/>.</summary>
+    internal Ship BodyAt(int index) => index < m_Ships.Count ? m_Ships[index] : m_NoShips[index - m_Ships.Count];
+
+    private static int Cell(float v) => (int)MathF.Floor(v / GridCell);
+
+    // Filed again on every new frame or physics step, and whenever the registry changed.
+    private void FileBodies()
+    {
+        var rt = EngineRuntime.Current;
+        var time = rt.Time;
+        if (ReferenceEquals(rt, m_GridRuntime) && time.FrameCount == m_GridFrame && time.FixedTime == m_GridFixedTime
+            && m_Ships.Count == m_GridShips && m_NoShips.Count == m_GridNoShips)
+            return;
+        m_GridRuntime = rt;
+        m_GridFrame = time.FrameCount;
+        m_GridFixedTime = time.FixedTime;
+        m_GridShips = m_Ships.Count;
+        m_GridNoShips = m_NoShips.Count;
+        foreach (var list in m_Grid.Values) { list.Clear(); m_GridSpare.Add(list); }
+        m_Grid.Clear();
+        for (int i = 0; i < m_Ships.Count + m_NoShips.Count; i++)
+        {
+            var body = BodyAt(i);
+            // A destroyed body is left out: every caller skips it anyway.
+            if (!body.Alive()) continue;
+            var p = body.Transform.Position;
+            var key = (Cell(p.X), Cell(p.Y));
+            if (!m_Grid.TryGetValue(key, out var cell))
+            {
+                if (m_GridSpare.Count > 0) { cell = m_GridSpare[^1]; m_GridSpare.RemoveAt(m_GridSpare.Count - 1); }
+                else cell = new List<int>();
+                m_Grid[key] = cell;
+            }
+            cell.Add(i);
+        }
+    }
+}

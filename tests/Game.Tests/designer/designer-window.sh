@@ -1,0 +1,177 @@
+#!/usr/bin/env bash
+# Window test of the ship designer, on a fresh data folder: the hub's designer tab, a new blueprint; in mirror mode
+# a hull outline with the pencil and its inside with the fill tool; undo and redo of the fill; a weapon slot and an
+# engine dragged onto the hull and the slot's facing set; a name and a mass typed in the configure step; save.
+# Then the game is quit and started again: the browser lists the blueprint with its preview; its challenge starts
+# the solo floor against it; started once more, the blueprint is deleted from the browser and only its folder goes.
+# Screenshots: board.png (the painted hull), assemble.png, browser.png, solo.png, deleted.png.
+# Usage: designer-window.sh [output folder]
+set -uo pipefail
+cd "$(dirname "$0")/../../.."
+out=${1:-artifacts/window-designer}
+mkdir -p "$out"
+rm -f "$out"/*.png "$out"/game.log
+dotnet build src/Desktop/Desktop.csproj -c Release -nologo -v q >/dev/null || { echo "build failed"; exit 1; }
+fdfile=$(mktemp)
+Xvfb -displayfd 3 -screen 0 1280x720x24 -nolisten tcp 3>"$fdfile" >/dev/null 2>&1 &
+xvfb=$!
+for _ in $(seq 1 50); do [ -s "$fdfile" ] && break; sleep 0.1; done
+export DISPLAY=:$(tr -d '[:space:]' <"$fdfile")
+rm -f "$fdfile"
+data=$(mktemp -d)
+ships=$data/.local/share/Fleetyard/ExternalResource/CustomShips
+game=
+cleanup() { [ -n "$game" ] && kill "$game" 2>/dev/null; kill "$xvfb" 2>/dev/null; rm -rf "$data"; }
+trap cleanup EXIT
+ok=0
+fail() { echo "FAIL: $1"; ok=1; }
+
+# Where things are, in screen pixels at 1280 x 720 (canvas scale 1.2): the hub's tabs from the hub scene's own
+# layout, the designer's controls from tools/designer/make_designer_content.py under the hub's screen frame.
+tab_x() { python3 - "$1" <<'PY'
+import json, sys
+def find(o, name):
+    if o.get("name") == name:
+        return o
+    for c in o.get("children", []):
+        if isinstance(c, dict) and (r := find(c, name)):
+            return r
+for root in json.load(open("content/Scenes/Main.json", encoding="utf-8"))["objects"]:
+    if t := find(root, sys.argv[1]):
+        a = t["components"][0]
+        print(int((a["anchorMin"][0] + a["anchorMax"][0]) / 2 * 1280))
+        break
+PY
+}
+designer_tab=$(tab_x DesignerTab); home_tab=$(tab_x HomeTab)
+TAB_Y=22
+QUIT="149 665"
+NEW="103 111"
+MOVE="35 164"; PENCIL="104 164"; FILL="174 164"
+SIZE4="96 206"; GREEN_MAX="150 274"
+MIRROR="54 416"; UNDO="54 464"; REDO="156 464"
+ASSEMBLE="241 110"; CONFIG="404 110"; SAVE="1114 110"
+PALETTE_WEAPON="46 222"; PALETTE_ENGINE="132 330"
+ANGLE_90="1162 274"
+NAME_FIELD="661 200"; MASS_FIELD="956 277"
+ROW1_CHALLENGE="266 271"; ROW1_DELETE="336 271"
+# The board at zoom 2: picture pixel (x, y), origin lower left, sits at screen (443.2 + 2.4 x, 735.6 - 2.4 y).
+px() { python3 -c "print(int(443.2 + 2.4 * $1 + 1.2), int(735.6 - 2.4 * $2 - 1.2))"; }
+
+start() {
+  HOME=$data dotnet src/Desktop/bin/Release/net10.0/Fleetyard.dll --silent >>"$out/game.log" 2>&1 &
+  game=$!
+  for _ in $(seq 1 60); do xdotool search --name Fleetyard >/dev/null 2>&1 && break; sleep 0.5; done
+  sleep 3
+  local win; win=$(xdotool search --name Fleetyard | head -1)
+  [ -n "$win" ] || { echo "no game window"; exit 1; }
+  xdotool windowactivate --sync "$win" 2>/dev/null || xdotool windowfocus "$win"
+  xdotool mousemove "$designer_tab" $TAB_Y click 1; sleep 1
+}
+quit() {
+  xdotool mousemove "$home_tab" $TAB_Y click 1; sleep 0.5
+  xdotool mousemove $QUIT click 1
+  for _ in $(seq 1 40); do kill -0 "$game" 2>/dev/null || break; sleep 0.25; done
+  kill "$game" 2>/dev/null; wait "$game" 2>/dev/null; game=
+}
+stop() { kill "$game" 2>/dev/null; wait "$game" 2>/dev/null; game=; }
+click() { xdotool mousemove $1 $2 click 1; sleep 0.3; }
+# A press, relative moves with the button held (count x (dx, dy)), a release.
+drag() { local x=$1 y=$2; shift 2; xdotool mousemove "$x" "$y" mousedown 1; sleep 0.1
+  while [ $# -ge 3 ]; do for _ in $(seq 1 "$1"); do xdotool mousemove_relative -- "$2" "$3"; sleep 0.03; done; shift 3; done
+  sleep 0.1; xdotool mouseup 1; sleep 0.3; }
+# Pixels of the screenshot's region (w h x y) that match an -fx condition.
+count() { convert "$1" -crop "$2x$3+$4+$5" +repage -fx "$6 ? 1 : 0" -format "%[fx:int(mean*w*h+0.5)]" info:; }
+YELLOW="(r>0.8 && g>0.8 && b<0.3)"
+RED="(r>0.8 && g<0.3 && b<0.3)"
+pixel() { convert "$1" -format "%[fx:int(255*p{$2,$3}.r)],%[fx:int(255*p{$2,$3}.g)],%[fx:int(255*p{$2,$3}.b)],%[fx:int(255*p{$2,$3}.a)]" info:; }
+
+# ---- 1. design ------------------------------------------------------------------------------------------------------
+start
+click $NEW; sleep 0.5
+click $SIZE4
+click $MIRROR
+click $PENCIL
+# The left half of a hull in one stroke: top centre (128, 232), out to (70, 150), down to (70, 40), back to the centre.
+read -r sx sy < <(px 128 232)
+drag "$sx" "$sy" 20 -7 10 22 0 12 20 7 0
+click $FILL
+click $GREEN_MAX
+read -r fx fy < <(px 100 100)
+read -r mx my < <(px 156 100)
+click "$fx" "$fy"; sleep 0.3
+click $UNDO; sleep 0.3
+import -window root "$out/undone.png"
+click $REDO; sleep 0.3
+import -window root "$out/board.png"
+[ "$(count "$out/undone.png" 1 1 "$fx" "$fy" "$YELLOW")" -eq 0 ] || fail "undo left the fill"
+[ "$(count "$out/board.png" 1 1 "$fx" "$fy" "$YELLOW")" -eq 1 ] || fail "redo did not paint the fill again"
+# The mirror overlay dims the right half: its yellow shows darker.
+[ "$(count "$out/board.png" 1 1 "$mx" "$my" "(r>0.35 && abs(r-g)<0.05 && b<0.15)")" -eq 1 ] || fail "the fill has no mirror on the right half"
+echo "board: $(count "$out/board.png" 620 580 443 137 "$YELLOW") yellow and $(count "$out/board.png" 620 580 443 137 "$RED") red pixels"
+
+click $ASSEMBLE; sleep 0.5
+drag ${PALETTE_WEAPON} 20 26 6
+drag ${PALETTE_ENGINE} 20 22 10
+click 566 342
+click $ANGLE_90
+import -window root "$out/assemble.png"
+echo "assemble: $(count "$out/assemble.png" 310 310 415 273 "$YELLOW") yellow hull pixels"
+
+click $CONFIG; sleep 0.5
+click $NAME_FIELD; for _ in $(seq 1 8); do xdotool key BackSpace; sleep 0.05; done
+xdotool type --delay 80 "Hawk"; xdotool key Return; sleep 0.3
+click $MASS_FIELD; for _ in $(seq 1 4); do xdotool key BackSpace; sleep 0.05; done
+xdotool type --delay 80 "3"; xdotool key Return; sleep 0.3
+import -window root "$out/configure.png"
+click $SAVE; sleep 1
+[ -f "$ships/Hawk/Hawk.sblm" ] && [ -f "$ships/Hawk/Hawk.png" ] || fail "the blueprint's two files were not written"
+python3 - "$ships/Hawk/Hawk.sblm" <<'PY' || ok=1
+import json, sys
+b = json.load(open(sys.argv[1], encoding="utf-8"))
+weapons, engines = b["Components"].get("WeaponSlots", []), b["Components"].get("EngineSlots", [])
+print("saved: mass", b["Mass"], "name", b["ShipStruct"]["Name"], "weapon slots", weapons, "engines", engines)
+assert b["Mass"] == 3 and b["ShipStruct"]["Name"] == "Hawk", "name or mass not saved"
+assert len(weapons) == 1 and len(engines) == 1, "the two parts were not saved"
+assert 70 <= weapons[0]["Angle"] <= 110, "the slot's facing was not set"
+assert weapons[0]["PositionY"] > 0.2 > -0.2 > engines[0]["PositionY"], "the parts are not where they were dropped"
+PY
+# The saved picture: the fill inside on both halves, the outline and its mirror, nothing outside.
+png=$ships/Hawk/Hawk.png
+[ "$(pixel "$png" 100 155)" = "255,254,0,255" ] || [ "$(pixel "$png" 100 155 | cut -d, -f1,3,4)" = "255,0,255" ] || fail "no fill in the saved picture: $(pixel "$png" 100 155)"
+[ "$(pixel "$png" 156 155 | cut -d, -f1,3,4)" = "255,0,255" ] || fail "no mirrored fill in the saved picture"
+[ "$(pixel "$png" 70 155)" = "255,0,0,255" ] && [ "$(pixel "$png" 186 155)" = "255,0,0,255" ] || fail "outline or its mirror missing: $(pixel "$png" 70 155) $(pixel "$png" 186 155)"
+[ "$(pixel "$png" 20 155 | cut -d, -f4)" = "0" ] || fail "paint outside the hull"
+# A second blueprint beside it, to show that deleting one leaves the other.
+mkdir -p "$ships/Kite"; sed 's/"Name":"Hawk"/"Name":"Kite"/' "$ships/Hawk/Hawk.sblm" >"$ships/Kite/Kite.sblm"; cp "$png" "$ships/Kite/Kite.png"
+quit
+
+# ---- 2. restart: the browser lists it; its challenge flies it in the solo floor --------------------------------------
+start
+import -window root "$out/browser.png"
+preview=$(count "$out/browser.png" 126 126 28 167 "$YELLOW")
+echo "browser: $preview yellow pixels in the first row's preview"
+[ "$preview" -gt 300 ] || fail "the browser does not show the blueprint's preview"
+click $ROW1_CHALLENGE; sleep 5
+# The opponent waits at the top of the floor: the wheel zooms the battle camera out to show both ships.
+xdotool mousemove 640 300; for _ in $(seq 1 16); do xdotool click 5; sleep 0.1; done; sleep 3
+import -window root "$out/solo.png"
+grep -q "Solo floor: the opponent is Hawk" "$out/game.log" || fail "the solo floor did not start against the blueprint"
+enemy=$(count "$out/solo.png" 1280 720 0 0 "$YELLOW")
+echo "solo: $enemy yellow pixels of the opponent's hull"
+[ "$enemy" -gt 30 ] || fail "the blueprint's ship is not in the solo floor"
+stop
+
+# ---- 3. start again: delete it from the browser; only its folder goes -------------------------------------------------
+start
+before=$(cd "$data" && find . -type f ! -path './.local/share/Fleetyard/ExternalResource/CustomShips/Hawk/*' ! -name '*_Log.txt' | sort | xargs sha1sum)
+click $ROW1_DELETE; sleep 0.5
+import -window root "$out/deleted.png"
+after=$(cd "$data" && find . -type f ! -name '*_Log.txt' | sort | xargs sha1sum)
+[ ! -e "$ships/Hawk" ] || fail "the deleted blueprint's folder is still there"
+[ -d "$ships" ] && [ -f "$ships/Kite/Kite.sblm" ] || fail "deleting one blueprint took more than its own folder"
+[ "$before" = "$after" ] || fail "deleting changed other files: $(diff <(echo "$before") <(echo "$after"))"
+quit
+
+[ $ok -eq 0 ] && echo "window test passed"
+exit $ok

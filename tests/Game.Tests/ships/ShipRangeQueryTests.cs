@@ -1,0 +1,45 @@
+using System.Numerics;
+using Fleetyard.Engine;
+
+namespace Fleetyard.Game.Tests.ships;
+
+public class ShipRangeQueryTests
+{
+    // The registry answers range questions from a grid; the answers must be those of a walk over every ship, in the
+    // same order, also after ships moved, arrived or were destroyed.
+    [Fact]
+    public void Range_queries_match_a_walk_over_every_ship_as_ships_move_arrive_and_go()
+    {
+        using var fx = new ShipFixture();
+        var mg = ShipManager.Instance;
+        var rng = new Random(5);
+        var ships = new List<Ship>();
+        for (int i = 0; i < 60; i++)
+        {
+            var s = fx.MakeShip(new Vector3(rng.NextSingle() * 120f - 60f, rng.NextSingle() * 120f - 60f, 0f), cells: 1, name: "s" + i);
+            s.m_ShipStruct.Influence = i % 3 == 0 ? InfluenceMG.INFLUENCE_EARTH : InfluenceMG.INFLUENCE_MARS;
+            ships.Add(s);
+        }
+        for (int round = 0; round < 6; round++)
+        {
+            for (int q = 0; q < 40; q++)
+            {
+                var at = new Vector3(rng.NextSingle() * 140f - 70f, rng.NextSingle() * 140f - 70f, 0f);
+                float range = 1f + rng.NextSingle() * (q % 5 == 0 ? 200f : 20f);
+                var expected = mg.m_Ships.Where(s => s.Alive() && s.GameObject.ActiveInHierarchy
+                        && Vector3.DistanceSquared(s.Transform.Position, at) < range * range
+                        && InfluenceMG.get().isHostile(InfluenceMG.INFLUENCE_EARTH, s.m_ShipStruct.Influence))
+                    .Select(s => (GameObject?)s.GameObject).ToList();
+                var found = mg.CheckShipInRange(at, range, InfluenceMG.INFLUENCE_EARTH).Select(t => t.Target).ToList();
+                Assert.Equal(expected, found);
+            }
+            // Between rounds: ships are moved by hand and by a frame, one is destroyed and one arrives.
+            foreach (var s in ships.Where(s => s.Alive()).Take(10)) s.Transform.Position += new Vector3(rng.NextSingle() * 30f - 15f, rng.NextSingle() * 30f - 15f, 0f);
+            EngineObject.Destroy(ships[round * 7].GameObject);
+            fx.Host.Tick();
+            var arrival = fx.MakeShip(new Vector3(round * 5f, -round * 5f, 0f), cells: 1, name: "new" + round);
+            arrival.m_ShipStruct.Influence = InfluenceMG.INFLUENCE_MARS;
+            ships.Add(arrival);
+        }
+    }
+}
