@@ -131,6 +131,32 @@ public class FleetTemplateTests
         Assert.Equal(22, mg.ShipsPerfabs.Count(s => s.m_ShipStruct.m_Rank == ShipStruct.ShipRank.RANK_MILITARY));
     }
 
+    /// <summary>Ships whose skills move parts carry the animator and the state their skill plays.</summary>
+    [Theory]
+    [InlineData("Common/VinChuca", "Vinchuca")]
+    [InlineData("Common/Protecter", "HandHandUp")]
+    [InlineData("Common/Fort", "FortSkill")]
+    [InlineData("Common/ContainerBox", "Open")]
+    [InlineData("Common/Adjudicator", "ChangeShape")]
+    [InlineData("Common/Immortal", "LeftArmFire,RightArmFire")]
+    public void Ships_whose_skills_move_parts_carry_their_animators(string path, string states)
+    {
+        using var world = ShipFlightTests.MakeWorld();
+        var ship = Resources.Load("Perfabs/Ships/" + path)!.GetComponent<Ship>()!;
+        var animators = ship switch
+        {
+            VinChuca v => new[] { v.m_TransformAnimation },
+            Protecter p => new[] { p.m_PutHandsUpAnimation },
+            Fort f => new[] { f.m_Animator },
+            ContainerBox c => new[] { c.m_OpenAnimation },
+            Adjudicator a => new[] { a.m_Animator },
+            Immortal i => new[] { i.m_AnimatorLeft, i.m_AnimatorRight },
+            _ => [],
+        };
+        Assert.Equal(states.Split(','), animators.Select(a => Assert.Single(a!.States).name));
+        Assert.All(animators, a => Assert.True(a!.States[0].clip.Length > 0 && Resources.Load<TextAsset>(a.States[0].clip + ".clip") is not null));
+    }
+
     /// <summary>A timed skill is never launched again while it runs: its cooldown outlasts it.</summary>
     [Fact]
     public void Every_timed_skill_cools_down_for_at_least_as_long_as_it_lasts()
