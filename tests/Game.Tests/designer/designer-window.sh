@@ -124,6 +124,13 @@ mkdir -p "$ships/Kite"; sed 's/"Name":"Hawk"/"Name":"Kite"/' "$ships/Hawk/Hawk.s
 quit
 
 # ---- 2. restart: the browser lists it; its challenge flies it in the solo floor --------------------------------------
+# A floor is flown in the pilot's own ship: the profile gets licence D and a docked interceptor, selected.
+python3 - "$data/.local/share/Fleetyard/Player" <<'PY'
+import json, sys
+p = json.load(open(sys.argv[1], encoding="utf-8"))
+p.update({"DriveLevel": 4, "SelectShip": 0, "Ships": [{"ShipPath": "Perfabs/Ships/Common/First"}]})
+json.dump(p, open(sys.argv[1], "w", encoding="utf-8"), ensure_ascii=False)
+PY
 start
 import -window root "$out/browser.png"
 preview=$(count "$out/browser.png" 126 126 28 167 "$YELLOW")
