@@ -191,6 +191,7 @@ def main_scene():
     # touch panel shows only in the hangar's test flight.
     root = {"base": BASE, "name": "Main", "children": [
         {"name": "Control", "components": [{"type": "Control", "enabled": False, "m_AndroidControlePanel": None}]},
+        {"name": "SceneSwitcher", "components": ["-EscapeToHub"]},     # the hub is the top: Escape stays in it
         # The online lobby (tools/online/make_online_content.py) over the hub, and the room manager it drives.
         {"name": "OnlineManager", "base": "Perfabs/Online/OnlineManager", "before": "Control"},
         {"name": "Canvas", "children": ["-ResultPanel",

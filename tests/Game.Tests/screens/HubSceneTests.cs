@@ -193,6 +193,19 @@ public class HubSceneTests
     }
 
     [Fact]
+    public void Escape_in_a_level_goes_back_to_the_hub_and_never_quits()
+    {
+        using var w = new Levels.LevelWorld("BattleLevel1");
+        w.Host.Input.TapKey(KeyCode.Escape);
+        Assert.True(w.Host.RunUntil(() => SceneManager.GetActiveScene().Name == "Main", 300));
+        Assert.False(w.World.Runtime.Application.QuitRequested);
+        w.Host.Input.TapKey(KeyCode.Escape);
+        w.Host.Run(60);
+        Assert.Equal("Main", SceneManager.GetActiveScene().Name);
+        Assert.False(w.World.Runtime.Application.QuitRequested);
+    }
+
+    [Fact]
     public void The_hangar_places_the_chosen_ship_and_lists_a_ship_it_cannot_build()
     {
         using var w = new HubWorld(path => File.WriteAllText(Path.Combine(path, "Player"),
