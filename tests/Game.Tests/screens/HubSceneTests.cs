@@ -56,6 +56,7 @@ public class HubSceneTests
         Assert.True(HubWorld.Named(Hub + "Home/Titles/Drive").ActiveSelf);
         Assert.False(HubWorld.Named(Hub + "Home/Titles/Mine").ActiveSelf);
         Assert.False(HubWorld.Named(Hub + "Home/OpenWorldB").ActiveSelf);
+        Assert.False(HubWorld.Named(Hub + "Home/Music").ActiveSelf);
         Assert.False(HubWorld.Named(Hub + "FirstShipChoice").ActiveSelf);
         Assert.Same(HubWorld.Named(Hub + "Home"), w.Open);
         Assert.Equal("LEVEL_NULL", HubWorld.Named(Hub + "Home/Actor/DriveLevel").GetComponent<Text>()!.Value);
