@@ -114,6 +114,9 @@ public class NamedShipMendTests
     {
         using var s = new Stage("HighEnergyCore", byPlayer: true);
         var core = (HighEnergyCore)s.Ship;
+        // The flown ship's driver feeds its auto slots with targets: its guns fire only by hand here, so that any
+        // shot of theirs would have come from the fire button.
+        foreach (var slot in core.m_WeaponSlots) slot.FireMode2 = WeaponSlot.FireMode.WEAPON_MODE_MANUAL;
         s.W.MouseDownOn("Canvas/TouchPanel/FireButton");
         s.Seconds(1f);
         var crystal = core.m_CurrentBullet;
