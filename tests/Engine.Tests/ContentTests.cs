@@ -27,7 +27,7 @@ public class ContentTests
 {
     private static (HeadlessHost host, string root) MakeContent(params (string path, string text)[] files)
     {
-        var root = Path.Combine(Path.GetTempPath(), "fleetyard-tests", "content-" + Guid.NewGuid().ToString("N"));
+        var root = TestRun.NewFolder("content-");
         Directory.CreateDirectory(Path.Combine(root, "Resources"));
         Directory.CreateDirectory(Path.Combine(root, "Scenes"));
         File.WriteAllText(Path.Combine(root, "ProjectSettings.json"), """{ "layers": { "9": "Ship" } }""");

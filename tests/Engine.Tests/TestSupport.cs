@@ -21,7 +21,27 @@ public class Recorder : MonoBehaviour
 
 public static class Hosts
 {
-    public static HeadlessHost Make(int seed = 1) => new(1280, 720, contentRoot: TestContent.Root, persistentDataPath: Path.Combine(Path.GetTempPath(), "fleetyard-tests", Guid.NewGuid().ToString("N")), seed: seed);
+    public static HeadlessHost Make(int seed = 1) => new(1280, 720, contentRoot: TestContent.Root, persistentDataPath: TestRun.NewFolder(), seed: seed);
+}
+
+/// <summary>This test process's own folder under the temp folder; it is removed when the process ends.</summary>
+public static class TestRun
+{
+    public static readonly string Folder = Make();
+
+    /// <summary>A new folder's path inside the run's folder (not created).</summary>
+    public static string NewFolder(string prefix = "") => Path.Combine(Folder, prefix + Guid.NewGuid().ToString("N"));
+
+    private static string Make()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "fleetyard-tests", "run-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        };
+        return dir;
+    }
 }
 
 public static class TestContent
@@ -31,7 +51,7 @@ public static class TestContent
 
     private static string MakeRoot()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "fleetyard-tests", "content-" + Guid.NewGuid().ToString("N"));
+        var dir = TestRun.NewFolder("content-");
         Directory.CreateDirectory(Path.Combine(dir, "Resources"));
         Directory.CreateDirectory(Path.Combine(dir, "Scenes"));
         return dir;

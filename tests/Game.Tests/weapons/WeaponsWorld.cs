@@ -47,6 +47,11 @@ public sealed class WeaponsWorld : IDisposable
     {
         var src = GameTestWorld.ContentRoot;
         var dst = Path.Combine(Path.GetTempPath(), "fleetyard-game-tests", Guid.NewGuid().ToString("N"));
+        // NOTE: the copy is the whole content folder; left behind, every test run would add one to the temp folder.
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try { Directory.Delete(dst, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        };
         foreach (var f in Directory.GetFiles(src, "*", SearchOption.AllDirectories))
         {
             var to = Path.Combine(dst, Path.GetRelativePath(src, f));
