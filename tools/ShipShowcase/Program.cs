@@ -10,7 +10,8 @@ namespace Fleetyard.Tools.ShipShowcase;
 /// Shows every built-in ship template side by side in a window, one row per licence class (net-friend ships with
 /// the C row, the bodies levels place last), slots highlighted, guns mounted and engines burning: a quick look at
 /// hull pictures, slot layouts and flames after changing the ship content.
-/// Run: dotnet run --project tools/ShipShowcase [-- --frames N]  (closes itself after N frames when given).
+/// Run: dotnet run --project tools/ShipShowcase [-- [--frames N] [--skills]]  (closes itself after N frames when
+/// given; with --skills every ship launches its skill a second in, to show wings, arms, anchors and waves at work).
 /// </summary>
 public static class Program
 {
@@ -18,7 +19,9 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        int frames = args.Length > 1 && args[0] == "--frames" ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : -1;
+        int at = Array.IndexOf(args, "--frames");
+        int frames = at >= 0 && at + 1 < args.Length ? int.Parse(args[at + 1], System.Globalization.CultureInfo.InvariantCulture) : -1;
+        Showcase.LaunchSkills = args.Contains("--skills");
         var options = new WindowOptions
         {
             Title = "Fleetyard ships",
@@ -92,12 +95,16 @@ public static class Program
 /// <summary>Keeps a ship in place with its engines lit, slots highlighted and its preload guns mounted.</summary>
 public sealed class Showcase : MonoBehaviour
 {
+    public static bool LaunchSkills;
     private Ship? _ship;
+    private float _time;
+    private Vector3 _place;
 
     protected override void Start()
     {
         _ship = GetComponent<Ship>();
         if (_ship is null) return;
+        _place = Transform.Position;
         foreach (var slot in _ship.m_WeaponSlots)
         {
             slot.equipPerloadWeapon();
@@ -115,6 +122,9 @@ public sealed class Showcase : MonoBehaviour
     protected override void Update()
     {
         if (_ship is null) return;
+        float before = _time;
+        _time += Time.DeltaTime;
+        if (LaunchSkills && before < 1f && _time >= 1f) _ship.LaunchSkill();
         _ship.m_IsMoveNow |= (int)Control.ShipOprate.MOVE_UP;
         var body = _ship.m_RigidBody;
         if (body is not null)
@@ -122,5 +132,7 @@ public sealed class Showcase : MonoBehaviour
             body.Velocity = Vector2.Zero;
             body.AngularVelocity = 0f;
         }
+        // Dashes and charges push for real; the ship stays where the gallery put it.
+        Transform.Position = _place;
     }
 }

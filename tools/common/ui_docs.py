@@ -74,6 +74,53 @@ def ref(path, component=None):
     return r
 
 
+def toggle(name, caption, rtc, path, is_on=False, extra=()):
+    """A check box with its caption; `path` is the toggle's own path from the document root."""
+    return obj(name, [rtc, img((0, 0, 0, 0), raycast=True), {"type": "Toggle", "isOn": is_on, "graphic": ref(path + "/Box/Check", "Image")}]
+               + list(extra),
+               [obj("Box", [rt((0, 0.5), None, (0, 0.5), (0, 0), (22, 22)), img((0.2, 0.28, 0.45, 1))],
+                    [obj("Check", [stretch((-8, -8)), img((0.5, 1, 0.7, 1))])]),
+                obj("Label", [rt((0, 0.5), None, (0, 0.5), (30, 0), (200, 24)), text(caption, 16)])])
+
+
+def slider(name, rtc, path, lo, hi, value, extra=()):
+    """A horizontal slider with a fill and a handle; `path` is its own path from the document root."""
+    return obj(name, [rtc, img((0.12, 0.18, 0.32, 1), raycast=True),
+                      {"type": "Slider", "minValue": lo, "maxValue": hi, "value": value,
+                       "fillRect": ref(path + "/Fill", "RectTransform"), "handleRect": ref(path + "/Handle", "RectTransform")}]
+               + list(extra),
+               [obj("Fill", [rt((0, 0), (0, 1), (0, 0.5), (0, 0), (0, -8)), img((0.35, 0.55, 0.9, 1))]),
+                obj("Handle", [rt((0, 0.5), None, (0.5, 0.5), (0, 0), (18, 28)), img((0.7, 0.8, 1, 1))])])
+
+
+def input_field(name, rtc, path, value="", placeholder="", extra=()):
+    """A one-line text input with its placeholder; `path` is its own path from the document root."""
+    return obj(name, [rtc, img((0.08, 0.12, 0.22, 1), raycast=True),
+                      {"type": "InputField", "text": value, "textComponent": ref(path + "/Text", "Text"),
+                       "placeholder": ref(path + "/Placeholder", "Text")}] + list(extra),
+               [obj("Text", [stretch((-12, -4)), text(value, 16)]),
+                obj("Placeholder", [stretch((-12, -4)), text(placeholder, 16, "MiddleLeft", (0.6, 0.65, 0.75, 0.7))])])
+
+
+def scroll_list(name, rtc, path, spacing=4, bg=(0, 0, 0, 0.3), active=None, extra=()):
+    """A vertical scroll view; its rows go under `path`/Viewport/Content."""
+    content = obj("Content", [rt((0, 1), (1, 1), (0.5, 1), (0, 0), (0, 0)),
+                              {"type": "VerticalLayoutGroup", "spacing": spacing,
+                               "padding": {"Left": 4, "Right": 4, "Top": 4, "Bottom": 4},
+                               "childControlWidth": True, "childForceExpandWidth": True,
+                               "childControlHeight": False, "childForceExpandHeight": False},
+                              {"type": "ContentSizeFitter", "verticalFit": "PreferredSize"}])
+    return obj(name, [rtc, img(bg, raycast=True),
+                      {"type": "ScrollRect", "content": ref(path + "/Viewport/Content", "RectTransform"),
+                       "viewport": ref(path + "/Viewport", "RectTransform"), "horizontal": False}] + list(extra),
+               [obj("Viewport", [stretch((-8, -8)), img((0, 0, 0, 0.01), raycast=True), {"type": "RectMask2D"}], [content])], active)
+
+
+def wrapped(s, size=16, align="UpperLeft", color=TEXT):
+    """Text that wraps inside its rectangle."""
+    return {"type": "Text", "text": s, "fontSize": size, "alignment": align, "color": list(color), "raycastTarget": False}
+
+
 def picture(name, pos, size, active=True):
     """An image placed from the top left that keeps its picture's aspect; `active` False: drawn once a picture is set."""
     image = img((1, 1, 1, 1))

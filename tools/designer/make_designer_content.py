@@ -85,7 +85,7 @@ def pictures():
         if x in (127, 128) or y in (127, 128):
             return (80, 210, 255, 170)
         if x % 32 == 0 or y % 32 == 0:
-            return (255, 255, 255, 46)
+            return (40, 70, 120, 90)
         return (0, 0, 0, 0)
     write_png("Textures/Designer/Crossing", 256, 256, guide)
 

@@ -8,7 +8,7 @@ own course, targets, panel and texts. Deterministic: the same inputs give the sa
 Run from anywhere:  python3 tools/exams/make_exam_scenes.py
 
 Each class lends its own ship (a licence-less player may own no ship it is allowed to fly): D the school's
-interceptor that the battle base places at (0, -4), with two Tongue-38 guns and a shield in place of its light
+interceptor (battle_scene.school_ship) at (0, -4), with two Tongue-38 guns and a shield in place of its light
 machine guns; C the salvage freighter AmyDonkey with a fixed Holde laser; B the carrier Valhalla with three fixed
 craft bays. Measured headless, the school ship covers about 3 units in its second second of thrust and 5.5 a
 second from the fourth on; the straight D lane takes it 8.4 s flat out; the AmyDonkey tops out at 3.6 u/s, the
@@ -41,7 +41,7 @@ import sys
 sys.path.insert(0, os.path.join(os.path.dirname(__file__), "..", "common"))
 sys.path.insert(0, os.path.join(os.path.dirname(__file__), "..", "scenes"))
 import content_files  # noqa: E402
-from battle_scene import LEVEL_WIRING, result_panel, scene as battle_scene, ship, write_scene  # noqa: E402
+from battle_scene import LEVEL_WIRING, result_panel, scene as battle_scene, school_ship, ship, write_scene  # noqa: E402
 
 GENERATOR = "tools/exams/make_exam_scenes.py"
 COMMON = "Perfabs/Ships/Common/"
@@ -116,10 +116,14 @@ def hull(name, template, position, rotation, influence=None, piloted=True, guns=
 
 
 def lent_ship(cfg):
-    """The examinee's ship: the school ship of the base refitted, or another ship in its place."""
+    """The examinee's ship: the school ship refitted, or another ship in its place."""
     if cfg["ship"] is None:
-        guns = [{"name": g, "components": [{"type": "WeaponSlot", "FixedWeapon": "WEAPON_SMALL_KINETICS_TONGUE_38"}]} for g in ("GunLeft", "GunRight")]
-        return {"name": "PlayerShip", "children": guns + [{"name": "Feature", "components": [{"type": "FeatureSlot", "FixedFeature": "FEATURE_SMALL_SHILD"}]}]}
+        lent = school_ship()
+        guns = [{"name": g, "components": [{"type": "WeaponSlot", "FixedWeapon": "WEAPON_SMALL_KINETICS_TONGUE_38", "m_FireMode": "WEAPON_MODE_MANUAL"}]}
+                for g in ("GunLeft", "GunRight")]
+        lent["children"] = guns + [c for c in lent["children"] if c["name"] not in ("GunLeft", "GunRight")] + [
+            {"name": "Feature", "components": [{"type": "FeatureSlot", "FixedFeature": "FEATURE_SMALL_SHILD"}]}]
+        return lent
     template, fixed = cfg["ship"]
     slots = [{"name": n, "components": [{"type": "WeaponSlot", "FixedWeapon": w, "m_Fixed": True, "m_FireMode": "WEAPON_MODE_MANUAL"}]}
              for n, w in fixed.items()]
@@ -261,10 +265,7 @@ def scene(name, kind, cfg):
                           texts={"SucceedL": "考核通过", "LoseL": "考核未通过",
                                  "SucceedDescriptionL": "恭喜，本项考核已通过。", "LoseDescriptionL": "很遗憾，本项考核未通过，请再试一次。"},
                           labels={"RestartB": "重新考核", "NextStageB": "前往战场" if nxt == "Battle" else "下一项考核"})
-    root = battle_scene(name, fields, [lent_ship(cfg)] + extra, [panel, result])
-    if cfg["ship"] is not None:
-        root["children"].insert(0, "-PlayerShip")      # the school ship makes room for the lent one
-    return root
+    return battle_scene(name, fields, extra, [panel, result], lent=lent_ship(cfg))
 
 
 VOICES = [("m_SucceedSound", "ExamPass"), ("m_BigSucceedSound", "ExamExcellent"), ("m_StopSound", "ExamStop"),

@@ -199,10 +199,10 @@ fight = obj("FightPanel", [rt((0,0),(1,1),None,(0,0),(0,0)),
     [ship_state, shields, groups, skill, mother, target, edit_tip, speed])
 
 R = "Canvas/ResultPanel"
-def rbutton(name, s):
-    return obj(name, [rt((0.5,0),None,(0.5,0),(0,22),(180,48)), img((0.25,0.35,0.6,0.85), raycast=True), {"type": "Button"},
-        {"type": "UiHandler", "m_Target": {"ref": "SceneSwitcher", "component": "SceneSwiter"}, "m_Handler": "switchScene", "m_Argument": "Battle"}],
-        [obj("Label", [stretch(), text(s, 20, "MiddleCenter", (1,1,1,1))])], active=False)
+def rbutton(name, s, x=100, scene="Battle", active=False):
+    return obj(name, [rt((0.5,0),None,(0.5,0),(x,22),(180,48)), img((0.25,0.35,0.6,0.85), raycast=True), {"type": "Button"},
+        {"type": "UiHandler", "m_Target": {"ref": "SceneSwitcher", "component": "SceneSwiter"}, "m_Handler": "switchScene", "m_Argument": scene}],
+        [obj("Label", [stretch(), text(s, 20, "MiddleCenter", (1,1,1,1))])], active=active)
 
 def rtext(name, s, y, h, fs, color):
     return obj(name, [rt((0.5,1),None,(0.5,1),(0,y),(520,h)), text(s, fs, "MiddleCenter", color)], active=False)
@@ -225,7 +225,9 @@ result = obj("ResultPanel", [rt(size=(560,390)), img((0.04,0.06,0.12,0.96), rayc
      obj("Spoils", [rt((0.5,1),None,(0.5,1),(0,-124),(520,180)), img((1,1,1,0.04)),
          {"type": "GridLayoutGroup", "cellSize": [92,110], "spacing": [8,8], "childAlignment": "UpperCenter"}]),
      obj("NothingLost", [rt((0.5,1),None,(0.5,1),(0,-190),(520,30)), text("没有损失任何装备。", 16, "MiddleCenter", (0.85,0.92,1,1))], active=False),
-     rbutton("RestartB", "重新开始"), rbutton("NextStageB", "再战一场")], active=False)
+     rbutton("RestartB", "重新开始"), rbutton("NextStageB", "再战一场"),
+     # Back to the hub, whatever the result: shown with the panel.
+     rbutton("BackB", "返回基地", -100, "Main", None)], active=False)
 
 def level_wiring():
     """The level component's references into the HUD and the result panel (scene references run from the root)."""

@@ -207,8 +207,11 @@ def campaign(level, row):
             objs.append(fleet("MarsStation", ENEMY_FACTION, enemies(row["hazard"])))
             objs.append(fleet("Enemies", ENEMY_FACTION, enemies(row["enemies"]), target="MarsStation/Station"))
         else:
-            # The enemies come for the player: a fleet left without a goal waits until someone strays into range.
-            objs.append(fleet("Enemies", ENEMY_FACTION, enemies(row["enemies"]), target="PlayerShip"))
+            # The enemies come for the player's ship (the profile's, placed when the level starts): a fleet left
+            # without a goal waits until someone strays into range.
+            hunters = fleet("Enemies", ENEMY_FACTION, enemies(row["enemies"]))
+            hunters["components"].append({"type": "HeadForPlayer", "m_Control": ref("Control", "Control")})
+            objs.append(hunters)
     return name, level_scene(name, f"BattleLevel{level}", fields, objs, canvas)
 
 

@@ -192,7 +192,9 @@ def no23():
     byte = "Perfabs/Ships/Common/Byte"
     miners = fleet("Miners", MARS, [ship("Miner%d" % (i + 1), p, pos, 200) for i, (p, pos) in enumerate(
         [(pirate, (26, 30, 0)), (pirate, (30, 27, 0)), (template("Perfabs/Ships/Scene/PirateLeader"), (28, 33, 0)),
-         (template("Perfabs/Ships/Scene/PirateWingman"), (32, 31, 0))])], target="PlayerShip")
+         (template("Perfabs/Ships/Scene/PirateWingman"), (32, 31, 0))])])
+    # The miners come for the player's ship, which the level places when it starts.
+    miners["components"].append({"type": "HeadForPlayer", "m_Control": ref("Control", "Control")})
     wrecks = [derelict("Derelict%d" % (i + 1), p, pos, rot) for i, (p, pos, rot) in enumerate([
         (byte, (12, -2, 0), 40), (template("Perfabs/Ships/Common/Cat", byte), (-14, 14, 0), 130),
         (template("Perfabs/Ships/Common/VinChuca", byte), (18, 16, 0), 250), (template("Perfabs/Ships/Common/AmyDonkey", byte), (-20, -12, 0), 300),

@@ -90,10 +90,8 @@ def templates():
 
 
 def without_school_ship(canvas):
-    """The base's root children an online scene changes: no scene ship, a control that waits for the spawned one."""
-    return ["-PlayerShip",
-            {"name": "Control", "components": [{"type": "Control", "m_Ship": None}]},
-            {"name": "Canvas", "children": canvas}]
+    """The base's root children an online scene changes: the control waits for the spawned ship (the base lends none)."""
+    return [{"name": "Canvas", "children": canvas}]
 
 
 def room():
@@ -110,8 +108,7 @@ def room():
                  button("DisconnectB", "断开", at(85, -240, 150, 48), P, "RoomPlayersPanel", "OnDisconnectClicked", 20),
                  button("BackB", "返回主页", at(250, -240, 150, 48), "", "OnlineRoom", "OnBackClicked", 20)])
     canvas = ["-ResultPanel", {"name": "FightPanel", "active": False}, {"name": "TouchPanel", "active": False}, panel]
-    children = without_school_ship(canvas)
-    children[1] = {"name": "Control", "components": [{"type": "Control", "m_Ship": None, "m_AndroidControlePanel": None}]}
+    children = [{"name": "Control", "components": [{"type": "Control", "m_AndroidControlePanel": None}]}] + without_school_ship(canvas)
     root = {"base": BASE, "name": "OnlineRoom",
             "components": [{"type": "OnlineRoom", "m_SceneSwitcher": ref("SceneSwitcher", "SceneSwiter")}],
             "children": children}

@@ -1,5 +1,8 @@
 """Building battle-like scenes on the battle base template ("Perfabs/Scenes/BattleBase").
 
+A level flies the player's selected ship from the profile, placed at the birth point when the level starts; a
+scene that lends the pilot a ship of its own (the first battle and the licence exams) passes it as `lent`: an
+object named "PlayerShip", such as school_ship().
 A scene document names the base and carries only what is its own: the level component with its arguments, its
 fleets and decorations (placed in front of the base's Control object, so they are created before it, as the
 first battle's ships are), and the few texts and button arguments of the result panel it changes. References in a
@@ -58,6 +61,18 @@ def fleet(name, faction, ships, target=None, active=True):
     return o
 
 
+FIRST = "Perfabs/Ships/Common/First"
+
+
+def school_ship():
+    """The school's interceptor at the birth point: guns the pilot fires by hand and the booster."""
+    guns = [{"name": g, "components": [{"type": "WeaponSlot", "FixedWeapon": "WEAPON_SMALL_KINETICS_LIGHT_MACHINE_GUN",
+                                        "m_FireMode": "WEAPON_MODE_MANUAL"}]} for g in ("GunLeft", "GunRight")]
+    booster = {"name": "BigEngine", "base": "Perfabs/Components/BigEngine", "before": "Relation", "position": [0.0, -0.5, 0],
+               "components": [{"type": "BigEngineObject", "m_Power": 150, "m_DuringTime": 6}]}
+    return ship("PlayerShip", FIRST, (0, -4, 0), 0, components=[{"type": "Driver", "m_IsManual": True}], children=guns + [booster])
+
+
 def world(objs):
     """Scene objects placed in front of the base's Control."""
     return [dict(o, before="Control") for o in objs]
@@ -76,9 +91,14 @@ def result_panel(restart, next_stage, texts=None, labels=None):
     return {"name": "ResultPanel", "children": kids}
 
 
-def scene(name, level_component, objects, canvas=None):
-    """A battle-like scene: the base, the level component, the scene's objects and what it adds to the canvas."""
-    root = {"base": BASE, "name": name, "components": [level_component], "children": world(objects)}
+def scene(name, level_component, objects, canvas=None, lent=None):
+    """A battle-like scene: the base, the level component, the scene's objects and what it adds to the canvas; with
+    `lent` (a ship named "PlayerShip") the pilot is handed that ship instead of the profile's."""
+    hand_over = []
+    if lent is not None:
+        objects = [lent] + list(objects)
+        hand_over = [{"name": "Control", "components": [{"type": "Control", "m_Ship": ref("PlayerShip", "Ship")}]}]
+    root = {"base": BASE, "name": name, "components": [level_component], "children": world(objects) + hand_over}
     if canvas:
         root["children"].append({"name": "Canvas", "children": canvas})
     return root

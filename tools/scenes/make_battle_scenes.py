@@ -3,7 +3,7 @@
 ("Perfabs/Ships/Scene/Pirate…"), and the first battle's scene ("Battle") laid on the base.
 
 The base holds what every battle-like scene shares: the game master, the camera, the star field, the birth point,
-the school's ship at the birth point (an interceptor with its booster), the control with its edit mode, the scene
+the control with its edit mode, the scene
 switcher, and the canvas with the aim marks, the HUD, the touch panel, the slot choosers with their popups and
 the result panel. The HUD, the result panel and the choosers come from tools/hud; every campaign, random, solo
 and exam scene names this base and carries only its own level, fleets and arguments.
@@ -20,7 +20,7 @@ sys.path.insert(0, HERE)
 import content_files  # noqa: E402
 import make_hud_content as hud  # noqa: E402
 import make_widget_content as widgets  # noqa: E402
-from battle_scene import BASE, fleet, level, ref, scene, ship, write_scene  # noqa: E402
+from battle_scene import BASE, fleet, level, ref, scene, school_ship, ship, write_scene  # noqa: E402
 
 GENERATOR = "tools/scenes/make_battle_scenes.py"
 FIRST = "Perfabs/Ships/Common/First"
@@ -114,23 +114,16 @@ def canvas():
     # Draw order: the aim marks, the HUD, the touch controls, the choosers and their popups, the result panel on top.
     return {"name": "Canvas", "tag": "Canvas", "components": [{"type": "RectTransform"}, {"type": "Canvas", "scaleFactor": 1}, {"type": "GraphicRaycaster"}],
             "children": [aim_mark("ArmOutside", 64, (1, 0.3, 0.2, 0.3)), aim_mark("ArmInside", 10, (1, 0.9, 0.2, 1)),
-                         hud.fight, touch_panel(), widgets.wsw, widgets.fsw, widgets.wpop, widgets.fpop, hud.result]}
-
-
-def school_ship():
-    """The interceptor every battle scene starts with: guns the player fires by hand and the booster."""
-    guns = [{"name": g, "components": [{"type": "WeaponSlot", "FixedWeapon": "WEAPON_SMALL_KINETICS_LIGHT_MACHINE_GUN",
-                                        "m_FireMode": "WEAPON_MODE_MANUAL"}]} for g in ("GunLeft", "GunRight")]
-    booster = {"name": "BigEngine", "base": "Perfabs/Components/BigEngine", "before": "Relation", "position": [0.0, -0.5, 0],
-               "components": [{"type": "BigEngineObject", "m_Power": 150, "m_DuringTime": 6}]}
-    return ship("PlayerShip", FIRST, (0, -4, 0), 0, components=[{"type": "Driver", "m_IsManual": True}], children=guns + [booster])
+                         hud.fight, touch_panel(), widgets.wsw, widgets.fsw, widgets.wpop, widgets.fpop,
+                         {"name": "WeaponGroupPanel", "base": "Perfabs/UI/WeaponGroupPanel"}, hud.result]}
 
 
 def base():
     control = {"name": "Control", "components": [
         {"type": "Control", "ControlCamera": ref("Main Camera", "Camera"), "EffectBackground": ref("Stars", "ParticleSystem"),
          "m_ArmCenterIconOutside": ref("Canvas/ArmOutside"), "m_ArmCenterIconInside": ref("Canvas/ArmInside"),
-         "m_AndroidControlePanel": ref("Canvas/TouchPanel"), "m_Ship": ref("PlayerShip", "Ship")},
+         "m_AndroidControlePanel": ref("Canvas/TouchPanel"),
+         "m_WeaponGroupUI": ref("Canvas/WeaponGroupPanel", "WeaponGroupPanel")},
         dict({"type": "EditorMode", "enabled": False, "m_Tip": ref("Canvas/FightPanel/EditTip")}, **widgets.editor_wiring())]}
     stars = {"name": "Stars", "components": [{"type": "ParticleSystem", "sortingLayerName": "Background", "main": {
         "loop": True, "startLifetime": {"mode": "TwoConstants", "constantMin": 20, "constantMax": 40},
@@ -146,7 +139,6 @@ def base():
                  "components": [{"type": "Camera", "orthographicSize": 7, "backgroundColor": [0.02, 0.02, 0.06, 1]}]},
                 stars,
                 {"name": "BornPoint", "position": [0, -4, 0]},
-                school_ship(),
                 control,
                 {"name": "SceneSwitcher", "components": [{"type": "SceneSwiter"}]},
                 canvas()]}
@@ -190,7 +182,8 @@ def pirate(kind, name, pos, rot=180):
 def first_battle():
     enemies = fleet("Enemies", FACTION, [pirate("Leader", "Enemy1", (-4, 3, 0)), pirate("Wingman", "Enemy2", (0, 5.5, 0)),
                                          pirate("Wingman", "Enemy3", (4, 3, 0))])
-    return scene("Battle", level("Level", TargetObj=ref("Enemies")), [enemies])
+    # The first battle lends the school's ship, so that it can be flown without a profile.
+    return scene("Battle", level("Level", TargetObj=ref("Enemies")), [enemies], lent=school_ship())
 
 
 def main():

@@ -1,11 +1,11 @@
 #!/usr/bin/env python3
-"""Writes the hub scene "Main" (the game's first scene) and the screen templates it opens.
+"""Writes the hub scene "Main" (the game's first scene) and the screen templates it opens (tools/screens/hub_screens.py).
 
 The hub is laid on the battle base ("Perfabs/Scenes/BattleBase"): its camera, star field, birth point, control
-with edit mode, scene switcher and canvas (HUD, touch panel, slot choosers) are what the hangar needs to place,
-test-fly and fit the chosen ship. It drops the school's ship and the result panel and adds the hub under the
-canvas: the tab bar, the home panel (titles, pilot, mode buttons, quit) and one screen per tab. Every screen is a
-template laid on "Perfabs/UI/Screens/ScreenBase" (frame, title, close button; Escape closes it too).
+with edit mode, scene switcher and canvas (HUD, touch panel, slot choosers, fire-group editor) are what the hangar
+needs to place, test-fly and fit the chosen ship. It drops the result panel and adds the hub
+under the canvas: the tab bar, the home panel (title, pilot card, mode buttons, quit), one screen per tab and the
+first-ship gift picker.
 
 Deterministic: the same script writes the same bytes. Run from anywhere:  python3 tools/screens/make_hub.py
 
@@ -18,28 +18,25 @@ import sys
 HERE = os.path.dirname(__file__)
 sys.path.insert(0, os.path.join(HERE, "..", "common"))
 sys.path.insert(0, os.path.join(HERE, "..", "scenes"))
-from content_files import write_json  # noqa: E402
-from ui_docs import button, handler, img, label, obj, rt, stretch, text, top_left  # noqa: E402,F401
+sys.path.insert(0, HERE)
+import hub_screens  # noqa: E402
+from hub_screens import SCREENS, TAB_H, UI  # noqa: E402
+from ui_docs import button, img, input_field, label, obj, ref, rt, stretch, text, top_left, wrapped  # noqa: E402
 from battle_scene import BASE, SCENES  # noqa: E402
 
 GENERATOR = "tools/screens/make_hub.py"
-UI = "Perfabs/UI/"
-SCREENS = UI + "Screens/"
-SCREEN_BASE = SCREENS + "ScreenBase"
-PANEL = (0.04, 0.07, 0.14, 0.92)
-TAB_H = 36
-
 HUB = "Canvas/Hub"          # the hub object: HubMenu, MenuTab and MainUI
 HOME = HUB + "/Home"
 
 # ---- the hub's table ---------------------------------------------------------------------------------------------
 # One row per way out of the hub's home: (name, caption, kind, target, handler).
 #   TAB     a screen under the hub's canvas, opened by its tab; `target` is the screen's template. A template laid
-#           on SCREEN_BASE gets the frame, the title and the close button (Escape closes it); `framed()` below
-#           makes one around an existing panel template. `target` None: the screen is not built yet and its tab
-#           says so with a toast.
-#   BUTTON  a button on the home panel calling `handler` of MainUI (the modes that leave for a scene of their
-#           own, or that check the pilot before opening a screen).
+#           on hub_screens.SCREEN_BASE gets the frame, the title and the close button (Escape closes it);
+#           hub_screens.framed() makes one around an existing panel template. `target` None: the screen is not
+#           built yet and its tab says so with a toast. What a screen needs from the scene goes into WIRING.
+#           A TAB row with caption None has no tab: a home button opens it.
+#   BUTTON  a button on the home panel calling `handler` of MainUI: the modes that leave for a scene of their own,
+#           or that check the pilot and then open the screen of the TAB row named by `target` (SCREEN_FIELDS).
 # To add a screen: write its template, put its path into its row (or add a row) and run tools/regenerate.sh.
 TAB, BUTTON = "tab", "button"
 HUB_TABLE = [
@@ -56,72 +53,127 @@ HUB_TABLE = [
     ("MineField", "矿场", TAB, SCREENS + "MineField", None),
     ("Speech", "语音", TAB, SCREENS + "Speech", None),
     ("Settings", "设置", TAB, SCREENS + "Settings", None),
+    ("CampaignB", "战役", BUTTON, "Campaign", "OnBattleClicked"),
+    ("SoloB", "单挑塔", BUTTON, "Solo", "OnSoloClicked"),
     ("RandomFightB", "随机战斗", BUTTON, None, "OnRandomFightClicked"),
     ("OpenWorldB", "开放世界", BUTTON, None, "OnOpenWorldClicked"),
     ("OnlineB", "联机对战", BUTTON, None, "OnChangedFightClicked"),       # the online lobby (MainUI.m_RobbyPanel)
+    ("ShipDesignerB", "舰船设计", BUTTON, "Designer", "OnShipDesignerClicked"),
 ]
+# The MainUI field through which a BUTTON row's handler opens its screen.
+SCREEN_FIELDS = {"OnBattleClicked": "m_BattleScreen", "OnSoloClicked": "m_SoloScreen",
+                 "OnChangedFightClicked": "m_OnlineScreen", "OnShipDesignerClicked": "m_ShipDesignerScreen"}
 
 
-def screen_template(name, title, body, popups=(), comment=""):
-    """A screen laid on the screen base: its title and its own children (drawn under the close button)."""
-    doc = {"$comment": "Written by %s. %s" % (GENERATOR, comment), "base": SCREEN_BASE, "name": name,
-           "children": [{"name": "Title", "components": [{"type": "Text", "text": title}]}]
-           + [dict(c, before="Close") for c in body]}
-    if popups:
-        doc["components"] = [{"type": "HubScreen", "m_Popups": [{"ref": p} for p in popups]}]
-    write_json(SCREENS + name, doc)
+def switcher():
+    return ref("SceneSwitcher", "SceneSwiter")
 
 
-def framed(name, title, panels, comment, popups=()):
-    """A screen around existing panel templates: each (child name, template, rect transform or None); `popups` are
-    paths (from the screen) of the panels' popups that Escape closes first."""
-    body = []
-    for child, template, rtc in panels:
-        c = {"name": child, "base": template}
-        c["components"] = [rtc or rt((0, 0), (1, 1), None, (0, -20), (0, -40))]
-        body.append(c)
-    screen_template(name, title, body, popups, comment=comment)
+def main_ui_target(button_name):
+    return {"name": button_name, "components": [{"type": "UiHandler", "m_Target": ref(HUB, "MainUI")}]}
 
 
-def screen_base():
-    write_json(SCREEN_BASE, {
-        "$comment": "Written by %s. What every hub screen shares: the frame below the tab bar, the title and the close "
-                    "button (back to the hub's home; Escape does the same after closing the screen's open popups)." % GENERATOR,
-        "name": "ScreenBase",
-        "components": [rt((0, 0), (1, 1), None, (0, -TAB_H / 2), (0, -TAB_H)), img(PANEL, raycast=True), {"type": "HubScreen"}],
-        "children": [label("Title", "", (16, -6), (500, 34), 22),
-                     button("Close", "关闭", rt((1, 1), None, (1, 1), (-8, -6), (80, 32)), "", "HubScreen", "OnCloseButtonClicked")]})
+# What each screen takes from the hub scene, as overrides of its child under the hub (paths from the scene root).
+WIRING = {
+    "Hangar": {"components": [{"type": "ShipConfig", "m_Controle": ref("Control", "Control"), "m_BornPoint": ref("BornPoint"),
+                               "m_AndroidPanel": ref("Canvas/TouchPanel"), "m_FightPanel": ref("Canvas/FightPanel"),
+                               "m_GroupPanel": ref("Canvas/WeaponGroupPanel", "WeaponGroupPanel")}]},
+    "School": {"components": [{"type": "LicensePanel", "m_SceneSwiter": switcher()}]},
+    "Campaign": {"components": [{"type": "BattlePanel", "m_Switer": switcher()}]},
+    "Solo": {"components": [{"type": "SoloPanel", "sceneSwiter": switcher()}]},
+    "Settings": {"children": [main_ui_target("OpenControleB"), main_ui_target("CloseControleB")]},
+}
 
 
-def placeholder(name, title, comment):
-    screen_template(name, title, [label("Note", "", (16, -50), (700, 30))], comment=comment)
+# ---- the home panel --------------------------------------------------------------------------------------------
+def titles():
+    """The title picture: the driving school's for a pilot without licence, the fleet's afterwards."""
+    pic = lambda name, caption, sub, color: obj(name, [top_left((24, -16), (520, 76)), img(color)],
+                                               [obj("Caption", [top_left((16, -4), (500, 44)), text(caption, 32)]),
+                                                obj("Sub", [top_left((16, -46), (500, 26)), text(sub, 14)])], active=False)
+    return obj("Titles", [top_left((0, 0), (560, 100)),
+                          {"type": "MainTitles", "m_Title_Drive": ref(HOME + "/Titles/Drive", "Image"),
+                           "m_Title_Mine": ref(HOME + "/Titles/Mine", "Image")}],
+               [pic("Drive", "欢迎来到地联驾驶学院", "先去驾驶学院考一张D级驾照吧。", (0.35, 0.22, 0.1, 0.85)),
+                pic("Mine", "Fleetyard 舰队港", "选一艘船，出发吧。", (0.1, 0.22, 0.4, 0.85))])
 
 
-def screens():
-    screen_base()
-    placeholder("Hangar", "船坞", "The hangar.")
-    placeholder("School", "驾驶学院", "The licence school.")
-    placeholder("Campaign", "战役", "The campaign's seven levels.")
-    placeholder("Solo", "单挑塔", "The solo tower's floors.")
-    placeholder("Settings", "设置", "Settings.")
-    placeholder("Speech", "语音", "Chinese speech.")
-    framed("MineField", "矿场", [("MineFiledPanel", UI + "MineFiledPanel", rt((0.5, 0.5), None, None, (0, -10), (720, 460)))],
-           "The mine field: dig while the screen is open, pay the entrance fee, fly into region 23.")
-    framed("Refit", "改装", [("RefitPanel", UI + "RefitPanel", None)], "The refit screen.")
-    framed("Designer", "设计", [("DesignerPanel", UI + "Designer/DesignerPanel", None)], "The blueprint browser and the ship designer.")
-    framed("Shop", "商店", [("ShopPanel", UI + "Shop/ShopPanel", None)], "The shop.",
-           ["ShopPanel/" + p for p in ("WeaponFilterPanel", "RequestMoreGoods", "WeaponDescriptionPanel", "FeatureDescriptionPanel",
-                                       "MaterialDescriptionPanel", "ShipDescriptionPanel")])
-    framed("Factory", "工厂", [("FactoryPanel", UI + "Factory/FactoryPanel", None)], "The factory.",
-           ["FactoryPanel/MaterialSelecter"])
-    framed("Stock", "股市", [("StockPanel", UI + "StockPanel", None)], "The stock market.")
-    framed("Lottery", "彩票", [("LotteryPanel", UI + "LotteryPanel", rt((0, 0), (0.5, 1), None, (0, -20), (0, -40))),
-                               ("LotteryLastTermPanel", UI + "LotteryLastTermPanel", rt((0.5, 0), (1, 1), None, (0, -20), (0, -40)))],
-           "The lottery: this term's tickets on the left, the last term's draw on the right.")
+def actor_panel():
+    p = HOME + "/Actor/"
+    row = lambda name, caption, y: [label(name + "Caption", caption, (12, y), (80, 28), 14), label(name, "", (96, y), (260, 28), 16)]
+    return obj("Actor", [rt((1, 1), None, (1, 1), (-16, -16), (380, 210)), img((0.06, 0.1, 0.2, 0.9)),
+                         {"type": "ActorPanel", "m_Name2": ref(p + "Name", "InputField"), "m_ID": ref(p + "ID", "Text"),
+                          "m_DriveLevel": ref(p + "DriveLevel", "Text"), "m_CharacterL": ref(p + "Character", "Text"),
+                          "m_RepatationL": ref(p + "Reputation", "Text")}],
+               [label("NameCaption", "指挥官", (12, -10), (80, 32), 14),
+                input_field("Name", top_left((96, -10), (270, 32)), p + "Name", "", "你的名字",
+                            extra=[{"type": "UiHandler", "m_Target": ref(p[:-1], "ActorPanel"), "m_Handler": "OnChangedName"}]),
+                *row("ID", "编号", -50), *row("DriveLevel", "驾照", -82), *row("Reputation", "声望", -114),
+                obj("Character", [top_left((12, -148), (356, 54)), wrapped("", 14)])])
 
 
-# ---- the scene ---------------------------------------------------------------------------------------------------
+def home(buttons):
+    kids = [titles(), actor_panel()]
+    y = -110
+    for name, caption, _, _, name_of_handler in buttons:
+        kids.append(button(name, caption, top_left((24, y), (200, 40)), HUB, "MainUI", name_of_handler, 18))
+        y -= 48
+    kids.append(button("QuitB", "退出游戏", rt((0, 0), None, (0, 0), (24, 20), (200, 40)), HUB, "MainUI", "OnQuitClicked", 18,
+                       color=(0.5, 0.2, 0.2, 0.85)))
+    return obj("Home", [rt((0, 0), (1, 1), None, (0, -TAB_H / 2), (0, -TAB_H))], kids)
+
+
+def gift():
+    """The first-ship gift picker with its description popup (a hub popup: shown over everything at the start)."""
+    g = HUB + "/FirstShipChoice/"
+    choice = lambda name, caption, x, handler: obj(name, [top_left((x, -70), (200, 150)), img((0.1, 0.15, 0.26, 0.85), raycast=True),
+                                                          {"type": "Button"}, {"type": "UiHandler", "m_Target": ref(g[:-1], "TheFirstShipChoice"), "m_Handler": handler}],
+                                                   [obj("Label", [rt((0, 0), (1, 0), (0.5, 0), (0, 8), (0, 30)), text(caption, 20, "MiddleCenter")]),
+                                                    obj("Hull", [rt((0.5, 1), None, (0.5, 1), (0, -10), (90, 90)), img((0.6, 0.7, 0.9, 0.5))])])
+    popup = obj("Description", [rt((0, 0), None, (1, 0), (0, 0), (320, 220)), img((0.05, 0.08, 0.15, 0.97), raycast=True),
+                                {"type": "TheFirstShipDescriptionPanel", "m_Title": ref(g + "Description/Title", "Text"),
+                                 "m_Description": ref(g + "Description/Text", "Text")}],
+                [obj("Title", [top_left((10, -8), (300, 30)), text("", 20)]),
+                 obj("Text", [top_left((10, -44), (300, 170)), wrapped("", 14)])], active=False)
+    return obj("FirstShipChoice", [rt((0.5, 0.5), None, None, (0, 0), (700, 330)), img((0.04, 0.07, 0.14, 0.97), raycast=True),
+                                   {"type": "TheFirstShipChoice", "m_FirstItemBackground": ref(g + "First", "Image"),
+                                    "m_BridItemBackground": ref(g + "Brid", "Image"), "m_ProtecterItemBackground": ref(g + "Protecter", "Image"),
+                                    "m_DescriptionPanel": ref(g + "Description", "TheFirstShipDescriptionPanel")}],
+               [label("Title", "恭喜你拿到D级驾照！学院送你一艘船，选一艘吧：", (20, -14), (660, 36), 20),
+                choice("First", "初号机", 30, "OnFirstClicked"), choice("Brid", "飞鸟级", 250, "OnBridClicked"),
+                choice("Protecter", "保卫者级", 470, "OnProtecterClicked"),
+                button("ConfirmB", "就要它了", rt((0.5, 0), None, (0.5, 0), (0, 20), (200, 48)), g[:-1], "TheFirstShipChoice", "OnConfirmClicked", 20),
+                popup], active=False)
+
+
+def hub():
+    tabs = [r for r in HUB_TABLE if r[2] == TAB]
+    buttons = [r for r in HUB_TABLE if r[2] == BUTTON]
+    built = [r for r in tabs if r[3] is not None]
+    # Screens without a tab are content panels too (so opening one closes the others), with no tab button.
+    menu_tab = {"type": "MenuTab",
+                "m_TitleListB": [ref(HUB + "/Tabs/HomeTab", "Button")]
+                + [ref(HUB + "/Tabs/" + r[0] + "Tab", "Button") if r[1] else None for r in built],
+                "m_ContentListB": [ref(HOME)] + [ref(HUB + "/" + r[0]) for r in built]}
+    main_ui = {"type": "MainUI", "m_Swticher": switcher(), "m_AndroidControle": ref("Canvas/TouchPanel"),
+               "m_RobbyPanel": ref("Canvas/RobbyPanel", "RobbyPanel"),
+               "m_TheFirstShipChoicePanel": ref(HUB + "/FirstShipChoice"), "m_GoOutB": ref(HOME + "/OpenWorldB", "Button"),
+               "m_ShipDesignerB": ref(HOME + "/ShipDesignerB", "Button"), "m_BattleB": ref(HOME + "/CampaignB"),
+               "m_RandomFightB": ref(HOME + "/RandomFightB"), "m_ChallengeSevenBaB": ref(HOME + "/SoloB"),
+               "m_ChallengeOtherPlayerB": ref(HOME + "/OnlineB")}
+    for name, _, _, target, handler in buttons:
+        if target is not None and any(r[0] == target for r in built):
+            main_ui[SCREEN_FIELDS[handler]] = ref(HUB + "/" + target)
+    hub_menu = {"type": "HubMenu", "m_Tabs": ref(HUB, "MenuTab"), "m_Home": ref(HOME),
+                "m_Popups": [ref(HUB + "/FirstShipChoice"), ref(HUB + "/FirstShipChoice/Description"), ref("Canvas/RobbyPanel")]}
+    kids = [home(buttons)]
+    kids += [dict({"name": r[0], "base": r[3], "active": False}, **WIRING.get(r[0], {})) for r in built]
+    kids += [tab_bar(tabs), gift()]
+    return obj("Hub", [stretch(), hub_menu, menu_tab, main_ui], kids)
+
+
 def tab_bar(tabs):
+    tabs = [r for r in tabs if r[1]]
     w = 1.0 / (len(tabs) + 1)
     kids = [button("HomeTab", "主页", rt((0, 1), (w, 1), (0.5, 1), (0, 0), (-2, TAB_H)), HUB, "HubMenu", "GoHome")]
     for i, (name, caption, _, target, _) in enumerate(tabs):
@@ -134,38 +186,11 @@ def tab_bar(tabs):
     return obj("Tabs", [rt((0, 1), (1, 1), (0.5, 1), (0, 0), (0, TAB_H)), img((0.02, 0.03, 0.08, 0.9))], kids)
 
 
-def home(buttons):
-    kids = [label("Welcome", "Fleetyard", (24, -20), (600, 50), 34)]
-    y = -100
-    for name, caption, _, _, name_of_handler in buttons:
-        kids.append(button(name, caption, top_left((24, y), (200, 44)), HUB, "MainUI", name_of_handler, 20))
-        y -= 54
-    kids.append(button("QuitB", "退出游戏", rt((0, 0), None, (0, 0), (24, 24), (200, 44)), HUB, "MainUI", "OnQuitClicked", 20,
-                       color=(0.5, 0.2, 0.2, 0.85)))
-    return obj("Home", [rt((0, 0), (1, 1), None, (0, -TAB_H / 2), (0, -TAB_H))], kids)
-
-
-def hub():
-    tabs = [r for r in HUB_TABLE if r[2] == TAB]
-    buttons = [r for r in HUB_TABLE if r[2] == BUTTON]
-    built = [r for r in tabs if r[3] is not None]
-    menu_tab = {"type": "MenuTab",
-                "m_TitleListB": [{"ref": HUB + "/Tabs/HomeTab", "component": "Button"}]
-                + [{"ref": HUB + "/Tabs/" + r[0] + "Tab", "component": "Button"} for r in built],
-                "m_ContentListB": [{"ref": HOME}] + [{"ref": HUB + "/" + r[0]} for r in built]}
-    main_ui = {"type": "MainUI", "m_Swticher": {"ref": "SceneSwitcher", "component": "SceneSwiter"},
-               "m_AndroidControle": {"ref": "Canvas/TouchPanel"}, "m_RobbyPanel": {"ref": "Canvas/RobbyPanel", "component": "RobbyPanel"}}
-    hub_menu = {"type": "HubMenu", "m_Tabs": {"ref": HUB, "component": "MenuTab"}, "m_Home": {"ref": HOME}}
-    kids = [home(buttons)]
-    kids += [{"name": r[0], "base": r[3], "active": False} for r in built]
-    kids.append(tab_bar(tabs))
-    return obj("Hub", [stretch(), hub_menu, menu_tab, main_ui], kids)
-
-
 def main_scene():
+    # The control flies the hangar's ship only while the hangar is open (the hangar switches it on and off); the
+    # touch panel shows only in the hangar's test flight.
     root = {"base": BASE, "name": "Main", "children": [
-        "-PlayerShip",
-        {"name": "Control", "components": [{"type": "Control", "m_Ship": None, "m_AndroidControlePanel": None}]},
+        {"name": "Control", "components": [{"type": "Control", "enabled": False, "m_AndroidControlePanel": None}]},
         # The online lobby (tools/online/make_online_content.py) over the hub, and the room manager it drives.
         {"name": "OnlineManager", "base": "Perfabs/Online/OnlineManager", "before": "Control"},
         {"name": "Canvas", "children": ["-ResultPanel",
@@ -180,7 +205,7 @@ def main_scene():
 
 
 def main():
-    screens()
+    hub_screens.write_all()
     main_scene()
 
 

@@ -420,8 +420,8 @@ PARTS = {
                    weapons=[W("Layer", "Small", (0.0, 0.0), 360, 2, "RUIN", F(QUAIL))], autofire=True, shot_cooling=0.1),
 }
 
-# Where the ships fly, for the generators of levels, exams and the hub's screens.
-GIFT_SHIPS = ["Perfabs/Ships/Common/First", "Perfabs/Ships/Common/VegetableBird", "Perfabs/Ships/Common/Protecter"]
+# The solo tower's floors, from the easiest (0) up, for the hub's floor chooser: 24 ships of the scanned folders
+# (all but the container hauler and the light carrier) by class and strength; floors 0 and 1 are open at the start.
 SOLO_FLOORS = ["Perfabs/Ships/Common/" + n for n in (
     "Byte", "VinChuca", "Cat", "First", "FishSpear",
     "Protecter", "VegetableBird", "IntenseFall", "Sepia", "AmyDonkey",
@@ -429,6 +429,3 @@ SOLO_FLOORS = ["Perfabs/Ships/Common/" + n for n in (
     "Hammer", "Fort", "Immortal", "HugeBear", "HighEnergyCore", "Valhalla",
     "PoolPool", "QueenAnt", "HugeMotherShip", "Adjudicator")]
 
-
-def path(name):
-    return "Perfabs/Ships/%s/%s" % (SHIPS[name]["folder"], name)

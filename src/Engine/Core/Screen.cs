@@ -7,6 +7,8 @@ public sealed class ScreenState
     public int Width => _width;
     public int Height => _height;
     public bool FullScreen { get; set; }
+    /// <summary>True when a desktop window shows the game (false headless).</summary>
+    public bool HasWindow { get; set; }
     /// <summary>Set when the game asks for a full-screen change; the host applies it.</summary>
     public bool FullScreenRequested { get; set; }
 
@@ -24,6 +26,7 @@ public static class Screen
 
     public static int Width => S.Width;
     public static int Height => S.Height;
+    public static bool HasWindow => S.HasWindow;
 
     public static bool FullScreen
     {

@@ -32,6 +32,7 @@ public sealed class WindowHost : Game
         if (options.PersistentDataPath is not null) Runtime.Application.PersistentDataPath = options.PersistentDataPath;
         Runtime.Screen.SetSize(options.Width, options.Height);
         Runtime.Screen.FullScreen = options.FullScreen;
+        Runtime.Screen.HasWindow = true;
 
         var size = options.FullScreen ? DisplaySize() : new Point(options.Width, options.Height);
         _graphics = new GraphicsDeviceManager(this)

@@ -40,6 +40,11 @@ public partial class Control
         if (Input.GetKeyDown(KeyCode.DownArrow)) Time.TimeScale -= 1f;
         if (Input.GetKeyDown(KeyCode.L)) ToggleEditMode();
         if (Input.GetKeyDown(KeyCode.P)) SetFreeCamera(!m_IsFreeCamera);
+        if (Input.GetKeyDown(KeyCode.U) && m_WeaponGroupUI.Alive())
+        {
+            if (m_WeaponGroupUI!.GameObject.ActiveSelf) m_WeaponGroupUI.Hide();
+            else m_WeaponGroupUI.Show(ControlShp);
+        }
     }
 
     private void MovementKeys(Ship ship)

@@ -24,7 +24,7 @@ public partial class Control : MonoBehaviour
 
     public Camera? ControlCamera;
     public ParticleSystem? EffectBackground;
-    // NOTE: the weapon-group panel joins with the hangar screens; until then the U key has nothing to toggle.
+    public WeaponGroupPanel? m_WeaponGroupUI;
     public AudioSource? m_SwitchWeaponGroupSound1;
     public AudioSource? m_SwitchWeaponGroupSound2;
     public AudioSource? m_SwitchWeaponGroupSound3;
@@ -82,7 +82,9 @@ public partial class Control : MonoBehaviour
             ship.m_ShipStruct.Influence = InfluenceMG.INFLUENCE_PLAYER;
         var ear = ship.GetComponent<AudioListener>() ?? ship.GameObject.AddComponent<AudioListener>();
         ear.Enabled = true;
-        if (ship.GetComponent<Driver>() is { } driver) driver.isManual = true;
+        // A ship without a driver of its own (a docked template ship) gets one: it feeds the slots' targets.
+        var driver = ship.GetComponent<Driver>() ?? ship.GameObject.AddComponent<Driver>();
+        driver.isManual = true;
         ship.m_EnabledShowRange = m_EnabledShowRange;
         ship.SetShowRange(m_CurrentWeaponGroup);
         var p = ship.Transform.Position;

@@ -28,11 +28,21 @@ public class EditorMode : MonoBehaviour
     protected override void Update()
     {
         if (Input.GetMouseButtonDown(0) && !UtilsNorva.IsOnUI(Input.MousePosition)) OnPressOffUi();
+        // Escape closes the innermost open chooser popup and is then used up, so a screen under the edit mode
+        // stays open; with nothing open the key is left to the others.
         if (Input.GetKeyDown(KeyCode.Escape))
         {
             var popup = m_WeaponSwitcher.Alive() ? m_WeaponSwitcher!.m_WeaponDescriptionPanel : null;
-            if (popup.Alive() && popup!.ActiveSelf) popup.SetActive(false);
-            else if (m_WeaponSwitcher.Alive()) m_WeaponSwitcher!.SetHidden(true);
+            if (popup.Alive() && popup!.ActiveSelf)
+            {
+                if (EscapeKey.Take()) popup.SetActive(false);
+            }
+            else if (m_WeaponSwitcher.Alive() && m_WeaponSwitcher!.GameObject.ActiveSelf)
+            {
+                if (EscapeKey.Take()) m_WeaponSwitcher.SetHidden(true);
+            }
+            else if (m_FeatureSwitcher.Alive() && m_FeatureSwitcher!.GameObject.ActiveSelf && EscapeKey.Take())
+                m_FeatureSwitcher.SetHidden(true);
         }
     }
 

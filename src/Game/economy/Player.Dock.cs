@@ -14,6 +14,17 @@ public partial class Player
 
     public int UnbuiltShipRecords => m_UnbuiltShips.Count;
 
+    /// <summary>What the dock list shows for each record that built no ship: the last part of its template path.</summary>
+    public IEnumerable<string> UnbuiltShipNames()
+    {
+        foreach (var (_, record) in m_UnbuiltShips)
+        {
+            string? path = null;
+            if (record is JsonObject json && json["ShipPath"] is JsonValue value) value.TryGetValue(out path);
+            yield return string.IsNullOrEmpty(path) ? "?" : path![(path.LastIndexOf('/') + 1)..];
+        }
+    }
+
     private void LoadDock(JsonArray records)
     {
         foreach (var record in records)

@@ -88,6 +88,8 @@ public partial class Player
                 ["Ship"] = Ints(m_ShipShopBuyIndices),
             },
             ["MineFiledTickets"] = SaveMineFieldTickets(),
+            // The desktop window's mode, after the keys every build shares.
+            ["FullScreen"] = m_FullScreen,
         };
     }
 
@@ -167,11 +169,12 @@ public partial class Player
         if (JsonFields.Enum(doc, "DriveLevel", (int)Driver.DriveLevel.LEVEL_AP, (int)Driver.DriveLevel.LEVEL_NULL) is { } level) m_DriveLevel = (Driver.DriveLevel)level;
         if (JsonFields.Int(doc, "BattleLevel", 1, int.MaxValue) is { } battle) m_BattleLevel = battle;
         if (JsonFields.Bool(doc, "EasyOperation") is { } easy) m_EasyOperation = easy;
-        if (JsonFields.Float(doc, "UIScale") is { } scale) m_UIScale = scale <= 0f ? -1f : Math.Clamp(scale, MinUIScale, MaxUIScale);
+        if (JsonFields.Float(doc, "UIScale") is { } scale) m_UIScale = SystemManager.UsableUIScale(scale);
         if (JsonFields.Bool(doc, "OpenAudio") is { } audio) OpenAudio = audio;
         if (JsonFields.Float(doc, "AudioVolume", 0f, 1f) is { } volume) m_AudioVolume = volume;
         if (JsonFields.Int(doc, "SoloFloor", 1, int.MaxValue) is { } floor) m_SoloFloor = floor;
         if (JsonFields.Int(doc, "Reputation", 0, int.MaxValue) is { } reputation) m_Repatation = reputation;
+        if (JsonFields.Bool(doc, "FullScreen") is { } fullScreen) m_FullScreen = fullScreen;
         if (EngineRuntime.HasCurrent) AudioListener.Volume = m_AudioVolume;
 
         if (JsonFields.Object(doc, "Lottery") is { } lottery) LoadLottery(lottery);
@@ -338,6 +341,7 @@ public partial class Player
         m_SoloFloor = 1;
         m_AudioVolume = 1f;
         m_OpenAudio = true;
+        m_FullScreen = false;
         m_ShopHasBrokenRefreshRule = false;
         m_ShopWaitRefresh = false;
         m_ShopRefreshTime = 0;

@@ -35,6 +35,8 @@ public sealed partial class Player
     public int m_SoloFloor = 1;
     public float m_AudioVolume = 1f;
     public bool m_OpenAudio = true;
+    /// <summary>The desktop window in full screen; applied when the game starts.</summary>
+    public bool m_FullScreen;
     public bool m_ShopHasBrokenRefreshRule;
     public bool m_ShopWaitRefresh;
     public int m_ShopRefreshTime;

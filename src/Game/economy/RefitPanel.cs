@@ -28,6 +28,7 @@ public partial class RefitPanel : MonoBehaviour
     public RefitItem? m_PaintCoatItem;
     public ShipEffectSwitcher? m_ShipEffectSwitcher;
     public Transform? m_PluginItemsContent;
+    public ShipSwitchPanel? m_ShipSwitchPanel;
 
     public List<RefitItem> m_PluginItems = new();
     public Ship? m_SelectedShip;
@@ -46,6 +47,7 @@ public partial class RefitPanel : MonoBehaviour
 
     protected override void Awake()
     {
+        if (m_ShipSwitchPanel.Alive()) m_ShipSwitchPanel!.onSelected = OnShipSelected;
         if (m_ShipEffectSwitcher is not null)
         {
             m_ShipEffectSwitcher.onItemClicked += OnItemSelected;
@@ -60,6 +62,11 @@ public partial class RefitPanel : MonoBehaviour
         if (RefitB is not null && RefitB.ActiveSelf != (m_Price > BasePrice)) RefitB.SetActive(m_Price > BasePrice);
     }
 
+    public void OnShipSelected(ShipSwitchItem row)
+    {
+        if (row.Ship is { } ship) SelectedShip(ship);
+    }
+
     public void SelectedShip(Ship ship)
     {
         Price = BasePrice;
@@ -70,8 +77,7 @@ public partial class RefitPanel : MonoBehaviour
         if (m_PreviewImage is not null)
         {
             m_PreviewImage.GameObject.SetActive(true);
-            m_PreviewImage.Sprite = Resources.Load<Sprite>(GlobalDefine.ShipsPreviewPathInResource + ship.Name)
-                                    ?? ship.GetComponent<SpriteRenderer>()?.Sprite;
+            m_PreviewImage.Sprite = WidgetPictures.ShipPreview(ship);
         }
         if (m_NameLable is not null) m_NameLable.Value = ship.m_ShipStruct.m_Name;
 

@@ -17,7 +17,10 @@ public partial class LoggerManager : MonoBehaviour
     public bool isShowDetail;
 
     private static readonly UTF8Encoding Utf8NoBom = new(false);
-    private bool _subscribed;
+    private static volatile LoggerManager? s_Active;
+    private static bool s_Subscribed;
+
+    private static void Forward(string logString, string stackTrace, LogType type) => s_Active?.HandleLog(logString, stackTrace, type);
     private string _dataRoot = "";
 
     protected override void Awake() => Init();
@@ -39,10 +42,13 @@ public partial class LoggerManager : MonoBehaviour
         {
             Console.Error.WriteLine($"Log file \"{fileLogPath}\" cannot be written: {e.Message}");
         }
-        if (!_subscribed)
+        // NOTE: the engine's log goes to the newest logger only, through one handler for the whole process: a
+        // logger whose world ended without destroying it (a test host, a restart) must not keep writing.
+        s_Active = this;
+        if (!s_Subscribed)
         {
-            Debug.LogMessageReceived += HandleLog;
-            _subscribed = true;
+            Debug.LogMessageReceived += Forward;
+            s_Subscribed = true;
         }
         if (isDebug) Debug.Log("初始化日志文件成功，日志保存路径为 : " + fileLogPath);
     }
@@ -100,7 +106,6 @@ public partial class LoggerManager : MonoBehaviour
     protected override void OnDestroy()
     {
         // The logger lives for the whole process; this only matters when it is made again (tests, restarts).
-        if (_subscribed) Debug.LogMessageReceived -= HandleLog;
-        _subscribed = false;
+        if (s_Active == this) s_Active = null;
     }
 }

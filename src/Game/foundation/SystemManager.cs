@@ -47,6 +47,7 @@ public partial class SystemManager : MonoBehaviour
         StepRan?.Invoke("Player.OnSceneLoaded");
         // The scene's first frame is drawn before the first physics step: it must already have the profile's scale.
         ApplyUIScale();
+        ApplyWindowMode();
     }
 
     public void OnSceneUnloaded(Scene scene)

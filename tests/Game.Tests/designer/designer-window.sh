@@ -12,12 +12,8 @@ out=${1:-artifacts/window-designer}
 mkdir -p "$out"
 rm -f "$out"/*.png "$out"/game.log
 dotnet build src/Desktop/Desktop.csproj -c Release -nologo -v q >/dev/null || { echo "build failed"; exit 1; }
-fdfile=$(mktemp)
-Xvfb -displayfd 3 -screen 0 1280x720x24 -nolisten tcp 3>"$fdfile" >/dev/null 2>&1 &
-xvfb=$!
-for _ in $(seq 1 50); do [ -s "$fdfile" ] && break; sleep 0.1; done
-export DISPLAY=:$(tr -d '[:space:]' <"$fdfile")
-rm -f "$fdfile"
+. tests/Shared/hub-window.sh
+start_xvfb
 data=$(mktemp -d)
 ships=$data/.local/share/Fleetyard/ExternalResource/CustomShips
 game=
@@ -28,21 +24,6 @@ fail() { echo "FAIL: $1"; ok=1; }
 
 # Where things are, in screen pixels at 1280 x 720 (canvas scale 1.2): the hub's tabs from the hub scene's own
 # layout, the designer's controls from tools/designer/make_designer_content.py under the hub's screen frame.
-tab_x() { python3 - "$1" <<'PY'
-import json, sys
-def find(o, name):
-    if o.get("name") == name:
-        return o
-    for c in o.get("children", []):
-        if isinstance(c, dict) and (r := find(c, name)):
-            return r
-for root in json.load(open("content/Scenes/Main.json", encoding="utf-8"))["objects"]:
-    if t := find(root, sys.argv[1]):
-        a = t["components"][0]
-        print(int((a["anchorMin"][0] + a["anchorMax"][0]) / 2 * 1280))
-        break
-PY
-}
 designer_tab=$(tab_x DesignerTab); home_tab=$(tab_x HomeTab)
 TAB_Y=22
 QUIT="149 665"
@@ -61,11 +42,7 @@ px() { python3 -c "print(int(443.2 + 2.4 * $1 + 1.2), int(735.6 - 2.4 * $2 - 1.2
 start() {
   HOME=$data dotnet src/Desktop/bin/Release/net10.0/Fleetyard.dll --silent >>"$out/game.log" 2>&1 &
   game=$!
-  for _ in $(seq 1 60); do xdotool search --name Fleetyard >/dev/null 2>&1 && break; sleep 0.5; done
-  sleep 3
-  local win; win=$(xdotool search --name Fleetyard | head -1)
-  [ -n "$win" ] || { echo "no game window"; exit 1; }
-  xdotool windowactivate --sync "$win" 2>/dev/null || xdotool windowfocus "$win"
+  wait_window
   xdotool mousemove "$designer_tab" $TAB_Y click 1; sleep 1
 }
 quit() {
@@ -147,6 +124,13 @@ mkdir -p "$ships/Kite"; sed 's/"Name":"Hawk"/"Name":"Kite"/' "$ships/Hawk/Hawk.s
 quit
 
 # ---- 2. restart: the browser lists it; its challenge flies it in the solo floor --------------------------------------
+# A floor is flown in the pilot's own ship: the profile gets licence D and a docked interceptor, selected.
+python3 - "$data/.local/share/Fleetyard/Player" <<'PY'
+import json, sys
+p = json.load(open(sys.argv[1], encoding="utf-8"))
+p.update({"DriveLevel": 4, "SelectShip": 0, "Ships": [{"ShipPath": "Perfabs/Ships/Common/First"}]})
+json.dump(p, open(sys.argv[1], "w", encoding="utf-8"), ensure_ascii=False)
+PY
 start
 import -window root "$out/browser.png"
 preview=$(count "$out/browser.png" 126 126 28 167 "$YELLOW")

@@ -56,6 +56,11 @@ public class CampaignLevelTests
         // The patrol that flies with the player keeps still too, so the scavengers come for the flown ship.
         LevelWorld.Ground(LevelWorld.ShipsOf("Friends"));
         int money = Player.Instance.m_Money;
+        // A docked ship counts its fighting strength twice, so the pirates harass it from afar instead of closing
+        // in; a worn-out hull (no armor left, little structure) lets them finish it within the time.
+        var hull = w.Flown.m_ShipStruct;
+        hull.StructurePoint = 40f;
+        if (hull.m_Armor is { } armor) Array.Clear(armor);
         w.Host.RunUntil(() => !level.Enabled, 250 * 50, 1f / 50f);
         Assert.False(level.Enabled);
         Assert.Null(w.Control.ControlShp);

@@ -11,6 +11,8 @@ public sealed class LevelWorld : IDisposable
     public LevelWorld(string scene, int seed = 7, Action? beforeLoad = null)
     {
         World = new GameTestWorld(seed: seed);
+        // A level flies the profile's selected ship.
+        PilotProfile.WritePilot(World.DataPath);
         beforeLoad?.Invoke();
         World.StartScene(scene);
     }

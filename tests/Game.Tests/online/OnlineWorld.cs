@@ -52,6 +52,8 @@ public sealed class OnlineWorld : IDisposable
         ship.m_ShipStruct.m_Influence = faction;
         p.addShip(ship);
         p.SelectShip = p.Ships.Count - 1;
+        // Docked as the gift and the shop dock a ship: saved at once, so the ship is in the file the next scene reads.
+        p.save();
         return ship;
     }
 

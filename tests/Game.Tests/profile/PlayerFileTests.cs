@@ -11,7 +11,7 @@ public class PlayerFileTests : ProfileFixture
         "\"CurTermNumber\":0,\"CurTerm\":[]},\"SelectShip\":-1,\"Money\":300,\"Ships\":[],\"Items\":{\"WEAPON_SMALL_KINETICS_LIGHT_MACHINE_GUN\":2," +
         "\"WEAPON_SMALL_KINETICS_TONGUE_38\":2,\"FEATURE_SMALL_SHILD\":2},\"Bluemap\":{\"Ships\":[],\"Items\":[],\"Weapons\":[]}," +
         "\"Shop\":{\"ShopHasBrokenRefreshRule\":false,\"ShopWaitRefresh\":false,\"ShopRefreshTime\":0,\"ShopRefreshNewSeed\":0," +
-        "\"UpdateDate\":0,\"Weapon\":[],\"Feature\":[],\"Material\":[],\"Ship\":[]},\"MineFiledTickets\":[]}";
+        "\"UpdateDate\":0,\"Weapon\":[],\"Feature\":[],\"Material\":[],\"Ship\":[]},\"MineFiledTickets\":[],\"FullScreen\":false}";
 
     [Fact]
     public void A_first_start_has_the_starter_items_and_its_first_save_writes_every_key_in_order()

@@ -131,6 +131,89 @@ public class FleetTemplateTests
         Assert.Equal(22, mg.ShipsPerfabs.Count(s => s.m_ShipStruct.m_Rank == ShipStruct.ShipRank.RANK_MILITARY));
     }
 
+    [Theory]
+    // ship, necessary × n, generic main, engine × n, generator × n, generic in each additional slot, unlocked
+    [InlineData("AmyDonkey", "ECore", 1, 46, "EngineC", 2, "DynamoC", 1, 2, false)]
+    [InlineData("Byte", "ECore", 1, 18, "EngineD", 2, "DynamoD", 1, 1, true)]
+    [InlineData("Cat", "ECore", 1, 15, "EngineD", 3, "DynamoD", 1, 1, false)]
+    [InlineData("First", "ECore", 1, 11, "EngineD", 6, "DynamoD", 1, 1, true)]
+    [InlineData("Guardian", "ECore", 1, 35, "EngineC", 2, "DynamoC", 2, 2, false)]
+    [InlineData("IntenseFall", "ECore", 1, 28, "EngineC", 4, "DynamoC", 1, 2, false)]
+    [InlineData("Protecter", "ECore", 1, 25, "EngineD", 2, "DynamoD", 1, 1, false)]
+    [InlineData("Rider", "EngineB", 1, 48, "EngineC", 2, "DynamoD", 1, 2, false)]
+    [InlineData("VegetableBird", "ECore", 1, 20, "EngineD", 2, "DynamoD", 2, 1, false)]
+    [InlineData("VinChuca", "ECore", 1, 18, "EngineD", 2, "DynamoD", 1, 1, true)]
+    [InlineData("Immortal", "ECore", 1, 96, "EngineB", 4, "DynamoB", 1, 3, false)]
+    [InlineData("Sepia", "ECore", 1, 32, "EngineC", 2, "DynamoC", 3, 2, false)]
+    [InlineData("Tank", "ECore", 1, 52, "EngineC", 2, "DynamoC", 2, 3, false)]
+    [InlineData("FishSpear", "ECore", 2, 22, "EngineD", 4, "DynamoD", 2, 1, false)]
+    [InlineData("Hammer", "ECore", 1, 45, "EngineB", 2, "DynamoC", 1, 2, false)]
+    [InlineData("HugeBear", "ECore", 1, 115, "EngineB", 4, "DynamoB", 1, 4, false)]
+    [InlineData("Adjudicator", "ECore", 10, 896, "EngineA", 6, "DynamoA", 12, 6, false)]
+    [InlineData("PoolPool", "ECore", 1, 80, "EngineB", 4, "DynamoB", 2, 3, false)]
+    [InlineData("QueenAnt", "ECore", 1, 88, "EngineB", 3, "DynamoB", 2, 2, false)]
+    [InlineData("Valhalla", "ECore", 1, 80, "EngineB", 4, "DynamoB", 2, 3, false)]
+    public void A_named_ship_carries_its_recipe(string name, string core, int cores, int main, string engine, int engines, string dynamo, int dynamos,
+        int additional, bool unlocked)
+    {
+        using var world = ShipFlightTests.MakeWorld();
+        var b = Resources.Load("Perfabs/Ships/Common/" + name)!.GetComponent<Ship>()!.Bluemap!;
+        Assert.Equal((core, cores), (b.m_NecessaryMaterial!.GetType().Name, b.m_NecessaryMaterial.m_Number));
+        Assert.Equal((engine, engines), (b.m_EngineMaterial!.GetType().Name, b.m_EngineMaterial.m_Number));
+        Assert.Equal((dynamo, dynamos), (b.m_DynamoMaterial!.GetType().Name, b.m_DynamoMaterial.m_Number));
+        Assert.Equal((Item.ItemsType.MATERIAL_BEGIN, "材料", main), (b.m_MainMaterial!.m_Type, b.m_MainMaterial.Name, b.m_MainMaterial.m_Number));
+        Assert.All(new[] { b.m_AdditionalMaterial1, b.m_AdditionalMaterial2, b.m_AdditionalMaterial3 },
+            m => Assert.Equal((Item.ItemsType.MATERIAL_BEGIN, additional), (m!.m_Type, m.m_Number)));
+        Assert.Equal(unlocked, b.m_IsUnlock);
+    }
+
+    [Theory]
+    [InlineData("Common/ContainerBox")]
+    [InlineData("Common/HighEnergyCore")]
+    [InlineData("Common/HugeMotherShip")]
+    [InlineData("NetWorkFriend/HighEnergyCrystalGunery")]
+    [InlineData("Scene/PirateBase")]
+    public void Ships_without_a_recipe_carry_none(string path)
+    {
+        using var world = ShipFlightTests.MakeWorld();
+        Assert.Null(Resources.Load("Perfabs/Ships/" + path)!.GetComponent<Ship>()!.Bluemap);
+    }
+
+    /// <summary>Ships whose skills move parts carry the animator and the state their skill plays.</summary>
+    [Theory]
+    [InlineData("Common/VinChuca", "Vinchuca")]
+    [InlineData("Common/Protecter", "HandHandUp")]
+    [InlineData("Common/Fort", "FortSkill")]
+    [InlineData("Common/ContainerBox", "Open")]
+    [InlineData("Common/Adjudicator", "ChangeShape")]
+    [InlineData("Common/Immortal", "LeftArmFire,RightArmFire")]
+    public void Ships_whose_skills_move_parts_carry_their_animators(string path, string states)
+    {
+        using var world = ShipFlightTests.MakeWorld();
+        var ship = Resources.Load("Perfabs/Ships/" + path)!.GetComponent<Ship>()!;
+        var animators = ship switch
+        {
+            VinChuca v => new[] { v.m_TransformAnimation },
+            Protecter p => new[] { p.m_PutHandsUpAnimation },
+            Fort f => new[] { f.m_Animator },
+            ContainerBox c => new[] { c.m_OpenAnimation },
+            Adjudicator a => new[] { a.m_Animator },
+            Immortal i => new[] { i.m_AnimatorLeft, i.m_AnimatorRight },
+            _ => [],
+        };
+        Assert.Equal(states.Split(','), animators.Select(a => Assert.Single(a!.States).name));
+        Assert.All(animators, a => Assert.True(a!.States[0].clip.Length > 0 && Resources.Load<TextAsset>(a.States[0].clip + ".clip") is not null));
+    }
+
+    [Fact]
+    public void The_first_ship_gift_offers_three_D_ships()
+    {
+        using var world = ShipFlightTests.MakeWorld();
+        ShipManager.Instance.Init();
+        foreach (var path in new[] { "Perfabs/Ships/Common/First", "Perfabs/Ships/Common/VegetableBird", "Perfabs/Ships/Common/Protecter" })
+            Assert.Equal(Driver.DriveLevel.LEVEL_D, ShipManager.Instance.FindShipPrefab(path)!.m_ShipStruct.m_LicenseLevel);
+    }
+
     /// <summary>A timed skill is never launched again while it runs: its cooldown outlasts it.</summary>
     [Fact]
     public void Every_timed_skill_cools_down_for_at_least_as_long_as_it_lasts()

@@ -110,6 +110,28 @@ public class NamedShipMendTests
     }
 
     [Fact]
+    public void The_fire_button_charges_the_crystal_and_lets_it_go_half_a_second_after_release()
+    {
+        using var s = new Stage("HighEnergyCore", byPlayer: true);
+        var core = (HighEnergyCore)s.Ship;
+        // The flown ship's driver feeds its auto slots with targets: its guns fire only by hand here, so that any
+        // shot of theirs would have come from the fire button.
+        foreach (var slot in core.m_WeaponSlots) slot.FireMode2 = WeaponSlot.FireMode.WEAPON_MODE_MANUAL;
+        s.W.MouseDownOn("Canvas/TouchPanel/FireButton");
+        s.Seconds(1f);
+        var crystal = core.m_CurrentBullet;
+        Assert.NotNull(crystal);
+        Assert.InRange(crystal!.Energy, 500f, 700f);             // 300 at once, then 300 a second
+        s.W.MouseUp();
+        s.Seconds(0.3f);
+        Assert.Same(crystal, core.m_CurrentBullet);             // still held for the last half second
+        s.Seconds(0.3f);
+        Assert.Null(core.m_CurrentBullet);
+        Assert.True(crystal.m_IsEmit);
+        Assert.Equal(0, s.Projectiles(f => f != crystal && f.m_Ship == core.GameObject));   // the guns never fired
+    }
+
+    [Fact]
     public void A_barrage_fires_blind_without_a_pilot_and_a_turret_waits_for_a_target()
     {
         using var s = new Stage("Perfabs/Ships/Scene/OutPostBarrage", byPlayer: false, foeAt: new Vector3(0f, -40f, 0f));

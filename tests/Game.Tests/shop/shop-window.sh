@@ -17,7 +17,8 @@ xvfb=$XVFB_PID
 data=$(mktemp -d)
 profile=$data/.local/share/Fleetyard/Player
 mkdir -p "$(dirname "$profile")"
-echo '{"DriveLevel":4,"Money":1000000,"Items":{"MATERIAL_ORE_FE":30}}' >"$profile"
+# A pilot with a licence and a ship of their own, so the first-ship gift does not come up over the shop.
+echo '{"DriveLevel":4,"Money":1000000,"SelectShip":0,"Ships":[{"ShipPath":"Perfabs/Ships/Common/First"}],"Items":{"MATERIAL_ORE_FE":30}}' >"$profile"
 game=
 cleanup() { [ -n "$game" ] && kill "$game" 2>/dev/null; kill "$xvfb" 2>/dev/null; rm -rf "$data"; }
 trap cleanup EXIT

@@ -20,6 +20,11 @@ public class MainUI : MonoBehaviour
     public MusicPlayer? m_MusicPlayer;
     public GameObject? m_TheFirstShipChoicePanel;
     public SceneSwiter? m_Swticher;
+    // The hub screens the mode buttons open (none: that screen is not part of this build yet).
+    public GameObject? m_BattleScreen;
+    public GameObject? m_SoloScreen;
+    public GameObject? m_OnlineScreen;
+    public GameObject? m_ShipDesignerScreen;
     /// <summary>The online lobby the online button opens.</summary>
     public RobbyPanel? m_RobbyPanel;
 
@@ -42,10 +47,24 @@ public class MainUI : MonoBehaviour
     public void OnChangedFightClicked()
     {
         if (m_RobbyPanel.Alive()) m_RobbyPanel!.OnEnabledClicked();
-        else UtilsGame.CheckSelectShip();
+        else if (UtilsGame.CheckSelectShip()) OpenScreen(m_OnlineScreen);
     }
 
-    public void OnSoloClicked() => UtilsGame.CheckSelectShip();
+    public void OnSoloClicked()
+    {
+        if (UtilsGame.CheckSelectShip()) OpenScreen(m_SoloScreen);
+    }
+
+    /// <summary>The campaign button: the level list (the levels themselves check the pilot).</summary>
+    public void OnBattleClicked() => OpenScreen(m_BattleScreen);
+
+    public void OnShipDesignerClicked() => OpenScreen(m_ShipDesignerScreen);
+
+    private void OpenScreen(GameObject? screen)
+    {
+        if (screen.Alive() && GetComponent<HubMenu>() is { } hub) hub.Open(screen!);
+        else MessageShow.Instance.Messaage(HubMenu.NotReadyMessage);
+    }
 
     private void CheckAndSwitch(string scene)
     {
