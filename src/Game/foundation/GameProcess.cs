@@ -14,6 +14,7 @@ internal static class GameProcess
         InfluenceMG.ResetForTests();
         MessageShow.ResetForTests();
         BulletPool.ResetForTests();
+        FlyItemManager.ResetForTests();
         SoundsPool.ResetForTests();
         Player.ResetForTests();
         Commander.ResetForTests();

@@ -48,7 +48,7 @@ public class DiscoveryTests
         var search = new GameObject("Searcher").AddComponent<TestDiscovery>();
         search.DiscoveryPort = port;
         search.SearchTarget = "127.0.0.1";
-        search.SearchInterval = 0.5f;   // frames of 1/60 s: the answer has 30 frames to come back
+        search.SearchInterval = 0.5f;   // 30 frames of 1/60 s
         search.MaxSearchRequests = 3;
         Assert.Equal("127.0.0.1", search.ResolvedTarget());
 
@@ -65,10 +65,14 @@ public class DiscoveryTests
             }
         }
         Assert.True(search.StartDiscovery());
-        Assert.True(host.RunUntil(() => { Thread.Sleep(2); return search.Found.Count > 0; }, 3000));
+        // The answer is awaited in frames of no time: the engine polls both sockets every frame, but when the network
+        // threads get to run is up to the machine, and on a loaded one the search's whole life in frames (its three
+        // requests) could pass before the first answer is back. At least 10 s of real time.
+        Assert.True(host.RunUntil(() => { Thread.Sleep(2); return search.Found.Count > 0; }, 5000, dt: 0f));
+        Assert.Equal(1, ad.Requests);                                // the clock stood still: nothing was sent again
         Assert.Equal("Human's room", search.Found[0].name);
         Assert.Equal(IPAddress.Loopback, search.Found[0].from.Address);
-        // The search stops by itself after its bounded number of requests.
+        // With the clock running, the search stops by itself after its bounded number of requests.
         Assert.True(host.RunUntil(() => !search.IsSearching, 300));
         Assert.InRange(ad.Requests, 1, 3);
         Assert.False(search.IsSearching);

@@ -51,6 +51,28 @@ public class PilotBattleTests
     }
 
     [Fact]
+    public void The_pilots_of_a_new_battle_do_not_fire_at_a_missile_left_flying_by_the_last_one()
+    {
+        using (var last = new BattleWorld())
+        {
+            // Beside the flown ship's start, where the pilots close in.
+            var missile = new GameObject("Left flying").AddComponent<FlyItem>();
+            missile.Transform.Position = last.Flown.Transform.Position + new Vector3(0f, -1f, 0f);
+            missile.m_Influence = last.Flown.m_ShipStruct.m_Influence;
+            missile.m_Weapon = new MissileStandard01();
+            FlyItemManager.Instance.AddFlyItem(missile);
+        }   // the battle ends with the missile still in flight
+        using var w = new BattleWorld();
+        foreach (var slot in w.Flown.m_WeaponSlots) slot.m_FireMode = WeaponSlot.FireMode.WEAPON_MODE_MANUAL;
+        Assert.Equal(0, FlyItemManager.Instance.NumFlyItmes);
+
+        w.Host.Run(20 * 60);
+        var here = EngineRuntime.Current.LiveObjects.ToHashSet();
+        foreach (var slot in w.Enemies.SelectMany(e => e.m_WeaponSlots))
+            Assert.True(slot.TargetHighPriority is null || here.Contains(slot.TargetHighPriority), $"{slot.Name} aims at {slot.TargetHighPriority?.Name}");
+    }
+
+    [Fact]
     public void A_player_who_locks_on_and_fires_beats_the_first_battle()
     {
         using var w = new BattleWorld();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fleetyard.Engine;
 using Fleetyard.Engine.Audio;
+using Fleetyard.Engine.Host;
 using Fleetyard.Engine.Physics;
 using Fleetyard.Engine.Rendering;
 
@@ -271,6 +272,15 @@ public class ProjectileTests
         Assert.Equal(Pool.ParkingPosition, b.Transform.Position);
         world.Host.Tick(0.05f);
         Assert.Equal(Pool.ParkingPosition, b.Transform.Position);
+    }
+
+    [Fact]
+    public void A_new_engine_starts_with_an_empty_registry_before_it_registers_anything()
+    {
+        var reg = FlyItemManager.Instance;
+        using (new HeadlessHost()) reg.AddFlyItem(new GameObject("Left flying").AddComponent<FlyItem>());
+        using var next = new HeadlessHost();
+        Assert.Equal(0, reg.NumFlyItmes);
     }
 
     [Fact]

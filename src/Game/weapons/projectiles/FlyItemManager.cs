@@ -6,26 +6,35 @@ namespace Fleetyard.Game;
 /// <summary>The flying missiles and carrier craft that point defence and AI targeting search.</summary>
 public sealed class FlyItemManager
 {
-    public static FlyItemManager Instance { get; } = new();
+    public static FlyItemManager Instance { get; private set; } = new();
 
-    public readonly List<FlyItem> m_FlyItems = new();
+    private readonly List<FlyItem> _flyItems = new();
 
     private EngineRuntime? m_Runtime;
 
     private FlyItemManager() => Bind();
 
+    internal static void ResetForTests() => Instance = new FlyItemManager();
+
+    /// <summary>The registered items of the running engine.</summary>
+    public List<FlyItem> m_FlyItems
+    {
+        get
+        {
+            Bind();
+            return _flyItems;
+        }
+    }
+
     public int NumFlyItmes => m_FlyItems.Count;
 
-    public void AddFlyItem(FlyItem item)
-    {
-        Bind();
-        m_FlyItems.Add(item);
-    }
+    public void AddFlyItem(FlyItem item) => m_FlyItems.Add(item);
 
     public void RemoveFlyItem(FlyItem item)
     {
-        int i = m_FlyItems.FindIndex(x => ReferenceEquals(x, item));
-        if (i >= 0) m_FlyItems.RemoveAt(i);
+        var items = m_FlyItems;
+        int i = items.FindIndex(x => ReferenceEquals(x, item));
+        if (i >= 0) items.RemoveAt(i);
     }
 
     /// <summary>Hostile registered items strictly within the distance, in registry order.</summary>
@@ -45,14 +54,17 @@ public sealed class FlyItemManager
         return result;
     }
 
-    public void OnUnSceneLoaded(Scene scene) => m_FlyItems.Clear();
+    public void OnUnSceneLoaded(Scene scene) => _flyItems.Clear();
 
     // The scene events belong to the running engine; a new one (a test host) starts with an empty registry.
+    // NOTE: every read binds too, not only a registration: a search by a pilot of a new engine that has launched
+    // nothing yet would otherwise find the last engine's craft and missiles, still "alive" at their old places, and
+    // its turrets would fire at them for the rest of the battle.
     private void Bind()
     {
         if (!EngineRuntime.HasCurrent || ReferenceEquals(m_Runtime, EngineRuntime.Current)) return;
         m_Runtime = EngineRuntime.Current;
-        m_FlyItems.Clear();
+        _flyItems.Clear();
         SceneManager.SceneUnloaded += OnUnSceneLoaded;
     }
 }
