@@ -22,11 +22,13 @@ public struct LayerMask(int value)
     }
 
     /// <summary>-1 for an unknown name.</summary>
+    // PERF: read without the lock (weapons ask every frame); a slot holds one whole name at any time, and names
+    // are defined once, when the project settings load.
     public static int NameToLayer(string name)
     {
-        lock (Names)
-            for (int i = 0; i < 32; i++)
-                if (Names[i] == name) return i;
+        var names = Names;
+        for (int i = 0; i < 32; i++)
+            if (Volatile.Read(ref names[i]) == name) return i;
         return -1;
     }
 
