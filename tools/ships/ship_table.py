@@ -420,12 +420,3 @@ PARTS = {
                    weapons=[W("Layer", "Small", (0.0, 0.0), 360, 2, "RUIN", F(QUAIL))], autofire=True, shot_cooling=0.1),
 }
 
-# The solo tower's floors, from the easiest (0) up, for the hub's floor chooser: 24 ships of the scanned folders
-# (all but the container hauler and the light carrier) by class and strength; floors 0 and 1 are open at the start.
-SOLO_FLOORS = ["Perfabs/Ships/Common/" + n for n in (
-    "Byte", "VinChuca", "Cat", "First", "FishSpear",
-    "Protecter", "VegetableBird", "IntenseFall", "Sepia", "AmyDonkey",
-    "Rider", "Guardian", "Tank")] + ["Perfabs/Ships/NetWorkFriend/HighEnergyCrystalGunery"] + ["Perfabs/Ships/Common/" + n for n in (
-    "Hammer", "Fort", "Immortal", "HugeBear", "HighEnergyCore", "Valhalla",
-    "PoolPool", "QueenAnt", "HugeMotherShip", "Adjudicator")]
-
