@@ -137,7 +137,8 @@ ship_state = obj("ShipState", [rt((0,1),None,(0,1),(8,-8),(300,150)), img((0.04,
      label("SpeedLabel", "速度", (140,-56)), obj("Speed", [rt((0,1),None,(0,1),(180,-56),(110,18)), text("0", 14)]),
      label("TurnLabel", "转向", (140,-78)), obj("Turn", [rt((0,1),None,(0,1),(180,-78),(110,18)), text("0.00", 14)]),
      obj("LowEnergyWarning", [rt((0,1),None,(0,1),(140,-104),(150,24)), img((1,0.2,0.15,0.8))],
-         [obj("Label", [stretch(), text("能量不足", 15, "MiddleCenter", (1,1,1,1))])], active=False)])
+         [obj("Label", [stretch(), text("能量不足", 15, "MiddleCenter", (1,1,1,1))])], active=False),
+     obj("ShipName", [rt((0,1),None,(0,1),(8,-128),(130,20)), text("", 14, "MiddleCenter")])])
 
 shields = obj("Shields", [rt((0,1),None,(0,1),(8,-164),(300,60)), {"type": "VerticalLayoutGroup", "spacing": 4}],
     [obj("End", [rt(size=(0,0))])])
@@ -186,6 +187,7 @@ fight = obj("FightPanel", [rt((0,0),(1,1),None,(0,0),(0,0)),
      "m_MotherShipUI": {"ref": H + "/MotherShipUI"},
      "m_Controle": {"ref": "Control", "component": "Control"},
      "m_SpeedText": {"ref": S + "/Speed", "component": "Text"}, "m_AngleSpeedText": {"ref": S + "/Turn", "component": "Text"},
+     "m_ShipNameL": {"ref": S + "/ShipName", "component": "Text"},
      "m_LowEnegyWarning": {"ref": S + "/LowEnergyWarning", "component": "Image"},
      "m_StructLine": {"ref": S + "/StructLine", "component": "Image"}, "m_ElectricLine": {"ref": S + "/ElectricLine", "component": "Image"},
      "m_ShipStructSlider": {"ref": S + "/StructDial", "component": "Slider"}, "m_ShipElectrictySlider": {"ref": S + "/ElectricDial", "component": "Slider"},

@@ -90,8 +90,9 @@ def templates():
 
 
 def without_school_ship(canvas):
-    """The base's root children an online scene changes: the control waits for the spawned ship (the base lends none)."""
-    return [{"name": "Canvas", "children": canvas}]
+    """The base's root children an online scene changes: the control waits for the spawned ship (the base lends none),
+    and Escape does not drop the room (its own back buttons leave it cleanly)."""
+    return [{"name": "SceneSwitcher", "components": ["-EscapeToHub"]}, {"name": "Canvas", "children": canvas}]
 
 
 def room():

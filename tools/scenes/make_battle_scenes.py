@@ -140,7 +140,8 @@ def base():
                 stars,
                 {"name": "BornPoint", "position": [0, -4, 0]},
                 control,
-                {"name": "SceneSwitcher", "components": [{"type": "SceneSwiter"}]},
+                {"name": "SceneSwitcher", "components": [{"type": "SceneSwiter"},
+                                                         {"type": "EscapeToHub", "m_SceneSwiter": ref("SceneSwitcher", "SceneSwiter")}]},
                 canvas()]}
 
 

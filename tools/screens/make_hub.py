@@ -112,8 +112,17 @@ def actor_panel():
                 obj("Character", [top_left((12, -148), (356, 54)), wrapped("", 14)])])
 
 
+def music():
+    """The music chooser (shown from licence B up): choice 0 is silence; the game has no tracks yet."""
+    m = HOME + "/Music"
+    return obj("Music", [rt((1, 1), None, (1, 1), (-16, -236), (200, 32)), img((0.2, 0.28, 0.45, 1), raycast=True),
+                         {"type": "Dropdown", "options": [{"Text": "音乐：关"}], "captionText": ref(m + "/Label", "Text")},
+                         {"type": "MusicPlayer"}, {"type": "UiHandler", "m_Target": ref(m, "MusicPlayer"), "m_Handler": "OnMusicChanged"}],
+               [obj("Label", [stretch((-12, 0)), text("音乐：关", 14)])])
+
+
 def home(buttons):
-    kids = [titles(), actor_panel()]
+    kids = [titles(), actor_panel(), music()]
     y = -110
     for name, caption, _, _, name_of_handler in buttons:
         kids.append(button(name, caption, top_left((24, y), (200, 40)), HUB, "MainUI", name_of_handler, 18))
@@ -158,6 +167,7 @@ def hub():
                 + [ref(HUB + "/Tabs/" + r[0] + "Tab", "Button") if r[1] else None for r in built],
                 "m_ContentListB": [ref(HOME)] + [ref(HUB + "/" + r[0]) for r in built]}
     main_ui = {"type": "MainUI", "m_Swticher": switcher(), "m_AndroidControle": ref("Canvas/TouchPanel"),
+               "m_MusicPlayer": ref(HOME + "/Music", "MusicPlayer"),
                "m_RobbyPanel": ref("Canvas/RobbyPanel", "RobbyPanel"),
                "m_TheFirstShipChoicePanel": ref(HUB + "/FirstShipChoice"), "m_GoOutB": ref(HOME + "/OpenWorldB", "Button"),
                "m_ShipDesignerB": ref(HOME + "/ShipDesignerB", "Button"), "m_BattleB": ref(HOME + "/CampaignB"),
@@ -193,6 +203,7 @@ def main_scene():
     # touch panel shows only in the hangar's test flight.
     root = {"base": BASE, "name": "Main", "children": [
         {"name": "Control", "components": [{"type": "Control", "enabled": False, "m_AndroidControlePanel": None}]},
+        {"name": "SceneSwitcher", "components": ["-EscapeToHub"]},     # the hub is the top: Escape stays in it
         # The online lobby (tools/online/make_online_content.py) over the hub, and the room manager it drives.
         {"name": "OnlineManager", "base": "Perfabs/Online/OnlineManager", "before": "Control"},
         {"name": "Canvas", "children": ["-ResultPanel",

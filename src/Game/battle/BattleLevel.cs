@@ -27,7 +27,7 @@ public class BattleLevel : Level
     /// <summary>Adds the money, rolls once from 0 to 99 and appends every row the roll reaches, in row order.</summary>
     protected void AddRewards(int money, params Reward[] rows)
     {
-        m_SpoilsOfWarMoney += money;
+        AddSpoilsMoney(money);
         int a = Rng.Range(0, 100);
         foreach (var row in rows)
         {

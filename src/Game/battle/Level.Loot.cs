@@ -93,8 +93,11 @@ public partial class Level
             }
         }
         int price = ship.Price;
-        m_SpoilsOfWarMoney += Rng.Range((int)(price * 0.01), (int)(price * 0.1));
+        AddSpoilsMoney(Rng.Range((int)(price * 0.01), (int)(price * 0.1)));
     }
+
+    /// <summary>Money of the spoils grows as the player's does: held within 0..int max, never wrapping.</summary>
+    protected void AddSpoilsMoney(long money) => m_SpoilsOfWarMoney = Player.ClampMoney(m_SpoilsOfWarMoney + money);
 
     private void AddFresh(string itemName)
     {

@@ -74,6 +74,7 @@ public partial class Level : MonoBehaviour
             if (control is not null) control.ControlShp = placed;
         }
         m_ProtectedTarget = placed;
+        if (placed is not null) Debug.Log("Level " + GameObject.Scene.Name + ": flying " + placed.m_ShipStruct.m_Name + " (" + placed.m_Path + ")");
         if (control?.ControlShp is { } controlled) Listen(controlled);
         control?.OnControleShipChanged.AddListener(s => { if (s.Alive()) Listen(s!); });
         m_EnemyShips.Clear();

@@ -15,6 +15,8 @@ public partial class FightPanel : MonoBehaviour
     public GameObject? m_MotherShipUI;
     public Control? m_Controle;
     public Text? m_SpeedText, m_AngleSpeedText;
+    /// <summary>The flown ship's name (its statistics' name), so the pilot sees which ship of the dock is out.</summary>
+    public Text? m_ShipNameL;
     public Image? m_LowEnegyWarning;
     public Image? m_StructLine, m_ElectricLine;
     public Slider? m_ShipStructSlider, m_ShipElectrictySlider;
@@ -105,6 +107,7 @@ public partial class FightPanel : MonoBehaviour
         m_Ship = ship;
         if (!ship.Alive()) return;
         ship!.OnDamaged += OnShipDamaged;
+        if (m_ShipNameL.Alive()) m_ShipNameL!.Value = ship.m_ShipStruct.m_Name;
 
         if (m_ArmorStateMaskImage.Alive()) m_ArmorStateMaskImage!.Sprite = ship.HullSprite;
         if (m_ArmorStateImage.Alive()) m_ArmorStateImage!.Sprite = NewArmorMap(ship);

@@ -85,6 +85,16 @@ public class LevelTests
     }
 
     [Fact]
+    public void Spoils_of_ships_priced_at_the_top_never_wrap()
+    {
+        using var w = new BattleWorld();
+        var enemy = w.Enemies[0];
+        enemy.m_ShipStruct.m_Price = int.MaxValue;
+        for (int kill = 0; kill < 15; kill++) Roll(w, enemy, new ScriptedRandom(0.9f, 0.9f, 0.9f, 0.9f, 0.9f, 0.9f, 0.9f, 0.9f));
+        Assert.Equal(int.MaxValue, w.Level.SpoilsOfWarMoney);
+    }
+
+    [Fact]
     public void The_players_own_wreck_may_lose_its_weapons_and_a_live_ship_loses_nothing()
     {
         using var w = new BattleWorld();

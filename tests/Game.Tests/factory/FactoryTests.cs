@@ -1,4 +1,5 @@
 using Fleetyard.Engine;
+using Fleetyard.Engine.UI;
 
 namespace Fleetyard.Game.Tests.factory;
 
@@ -70,7 +71,7 @@ public class FactoryTests : FactoryFixture
     }
 
     [Fact]
-    public void Crafting_a_ship_consumes_its_recipe_and_the_ship_is_docked_with_its_hull_and_add_on_after_a_scene_switch()
+    public void Crafting_a_ship_consumes_its_recipe_and_after_a_scene_switch_the_hangars_list_shows_it_docked_with_its_hull_and_add_on()
     {
         Own(ShipParts.Append((Steel, 26)).Append((Ammo, 2)).Append((Ore, 4)).ToArray());
         Open();
@@ -99,6 +100,13 @@ public class FactoryTests : FactoryFixture
         Assert.Contains(docked.m_ShipEffects, e => e.m_Effect == ShipEffect.Effect.EFFECT_MATERIAL_HULL_STEEL);
         Assert.Contains(docked.m_ShipEffects, e => e is ExpansionAmmoEffect);
         Assert.Equal(6, Held(Steel));
+        // The hangar's ship list shows it.
+        var canvas = new GameObject("Canvas", true).AddComponent<Canvas>();
+        var list = EngineObject.Instantiate(Resources.Load("Perfabs/UI/ShipSwitchPanel")!, canvas.Transform, false).GetComponent<ShipSwitchPanel>()!;
+        Host.Tick(Dt);
+        var row = Assert.Single(list.m_Items);
+        Assert.Same(docked, row.Ship);
+        Assert.Equal("测试船", row.m_Name2!.Value);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
-# Window test of the shop: a new player with money and 30 iron ore in the "Player" file opens the hub's shop tab and
+# Window test of the shop: a player with a D licence, a docked ship (so the hub offers no first-ship gift), money and
+# 30 iron ore in the "Player" file opens the hub's shop tab and
 # (1) buys a weapon by a click, (2) holds the buy button of the net-friend weapon (100 in stock), (3) in selling mode
 # holds the sell button of the ore with Left Shift held, (4) buys a blind box. After each step the game is quit from
 # the hub (which saves the profile) and the saved "Player" file is checked; then the game starts again for the next.
@@ -17,7 +18,6 @@ xvfb=$XVFB_PID
 data=$(mktemp -d)
 profile=$data/.local/share/Fleetyard/Player
 mkdir -p "$(dirname "$profile")"
-# A pilot with a licence and a ship of their own, so the first-ship gift does not come up over the shop.
 echo '{"DriveLevel":4,"Money":1000000,"SelectShip":0,"Ships":[{"ShipPath":"Perfabs/Ships/Common/First"}],"Items":{"MATERIAL_ORE_FE":30}}' >"$profile"
 game=
 cleanup() { [ -n "$game" ] && kill "$game" 2>/dev/null; kill "$xvfb" 2>/dev/null; rm -rf "$data"; }

@@ -1,0 +1,283 @@
+using System.Text.Json.Nodes;
+using Fleetyard.Engine;
+using Fleetyard.Engine.Host;
+using Fleetyard.Engine.UI;
+
+namespace Fleetyard.Game.Tests.Screens;
+
+/// <summary>The hub scene "Main" loaded headless from a profile written before it starts.</summary>
+public sealed class HubWorld : IDisposable
+{
+    public readonly GameTestWorld World = new(seed: 3);
+    public readonly List<string> Shown = new();
+
+    public HubWorld(Action<string>? writeProfile = null)
+    {
+        writeProfile?.Invoke(World.DataPath);
+        World.StartScene("Main");
+        MessageShow.Instance.OnMessageCallback = Shown.Add;
+    }
+
+    public HeadlessHost Host => World.Host;
+
+    public static GameObject Named(string path) => GameTestWorld.Named(path) ?? throw new InvalidOperationException("no " + path);
+
+    public static T Find<T>() where T : class => GameTestWorld.Find<T>();
+
+    public void Click(string path)
+    {
+        var button = Named(path).GetComponent<Button>()!;
+        Assert.True(button.IsInteractable(), path + " is not interactable");
+        button.OnClick.Invoke();
+        Host.Run(2);
+    }
+
+    public GameObject? Open => Find<MenuTab>().Shown;
+
+    public void Escape()
+    {
+        Host.Input.TapKey(KeyCode.Escape);
+        Host.Run(2);
+    }
+
+    public JsonObject SavedProfile() => JsonNode.Parse(File.ReadAllText(Path.Combine(World.DataPath, "Player")))!.AsObject();
+
+    public void Dispose() => World.Dispose();
+}
+
+public class HubSceneTests
+{
+    private const string Hub = "Canvas/Hub/";
+
+    [Fact]
+    public void A_new_pilot_sees_the_driving_title_and_no_go_out_button_music_or_gift()
+    {
+        using var w = new HubWorld();
+        Assert.True(HubWorld.Named(Hub + "Home/Titles/Drive").ActiveSelf);
+        Assert.False(HubWorld.Named(Hub + "Home/Titles/Mine").ActiveSelf);
+        Assert.False(HubWorld.Named(Hub + "Home/OpenWorldB").ActiveSelf);
+        Assert.False(HubWorld.Named(Hub + "Home/Music").ActiveSelf);
+        Assert.False(HubWorld.Named(Hub + "FirstShipChoice").ActiveSelf);
+        Assert.Same(HubWorld.Named(Hub + "Home"), w.Open);
+        Assert.Equal("LEVEL_NULL", HubWorld.Named(Hub + "Home/Actor/DriveLevel").GetComponent<Text>()!.Value);
+        Assert.Equal("一个普通的人", HubWorld.Named(Hub + "Home/Actor/Character").GetComponent<Text>()!.Value);
+
+        // Every mode that needs a ship says what is missing and stays in the hub.
+        w.Click(Hub + "Home/RandomFightB");
+        w.Click(Hub + "Home/SoloB");
+        Assert.Equal(2, w.Shown.Count(s => s == "你没有驾驶船，你可以去船坞看看。"));
+        Assert.Equal("Main", SceneManager.GetActiveScene().Name);
+
+        // The school: D only, no stamp, no licence button; C refused; the shot exam waits for the move exam.
+        w.Click(Hub + "Tabs/SchoolTab");
+        var school = Find<LicensePanel>();
+        Assert.Equal(new[] { false, false, false, false, true }, school.m_LicenseEntrances.Select(b => b!.Interactable));
+        Assert.All(school.m_PassList, stamp => Assert.False(stamp!.ActiveSelf));
+        Assert.False(school.m_NormalLicenseB!.ActiveSelf || school.m_GoodLicenseB!.ActiveSelf || school.m_PerfactLicenseB!.ActiveSelf);
+        Assert.Equal("D级驾驶许可考试", school.m_Title!.Value);
+        school.OnLicenseCClicked();
+        school.OnShotExamninationStart();
+        school.OnRealFightExaminationStart();
+        Assert.Equal(new[] { "先去看看D级吧。", LicensePanel.MoveFirstMessage, LicensePanel.MoveAndShotFirstMessage }, w.Shown.TakeLast(3));
+        Assert.Equal("D级驾驶许可考试", school.m_Title.Value);
+        w.Click(Hub + "School/MoveExamB");
+        Assert.True(w.Host.RunUntil(() => SceneManager.GetActiveScene().Name == "MoveExaminationD", 300));
+    }
+
+    [Fact]
+    public void After_licence_D_without_a_ship_the_gift_docks_the_chosen_ship_with_ten_weapons_and_saves_at_once()
+    {
+        using var w = new HubWorld(path => PilotProfile.Write(path, 4));
+        var gift = HubWorld.Named(Hub + "FirstShipChoice");
+        Assert.True(gift.ActiveSelf);
+        Assert.True(HubWorld.Named(Hub + "Home/Titles/Mine").ActiveSelf);
+        var player = Player.Instance;
+        int Held(Item.ItemsType type) => player.FindItem(type)?.m_Number ?? 0;
+        var before = new[] { Item.ItemsType.WEAPON_SMALL_KINETICS_LIGHT_MACHINE_GUN, Item.ItemsType.WEAPON_SMALL_KINETICS_TONGUE_38,
+                             Item.ItemsType.WEAPON_MIDDLE_KINETICS_THREE_LIGHT_MACHINE_GUN }.Select(Held).ToArray();
+
+        w.Click(Hub + "FirstShipChoice/ConfirmB");                  // nothing chosen: nothing happens
+        Assert.True(gift.ActiveSelf);
+        Assert.Empty(player.Ships);
+
+        w.Click(Hub + "FirstShipChoice/First");
+        Assert.Equal("初号机", HubWorld.Named(Hub + "FirstShipChoice/Description/Title").GetComponent<Text>()!.Value);
+        w.Click(Hub + "FirstShipChoice/ConfirmB");
+        Assert.False(gift.ActiveSelf);
+        var ship = Assert.Single(player.Ships);
+        Assert.False(ship.m_IsPutable);
+        Assert.Equal(new[] { before[0] + 4, before[1] + 4, before[2] + 2 },
+            new[] { Held(Item.ItemsType.WEAPON_SMALL_KINETICS_LIGHT_MACHINE_GUN), Held(Item.ItemsType.WEAPON_SMALL_KINETICS_TONGUE_38),
+                    Held(Item.ItemsType.WEAPON_MIDDLE_KINETICS_THREE_LIGHT_MACHINE_GUN) });
+        Assert.Contains("快去船坞看看吧！", w.Shown);
+        Assert.Equal(PilotProfile.First, (string?)w.SavedProfile()["Ships"]![0]!["ShipPath"]);
+    }
+
+    [Fact]
+    public void The_campaign_opens_up_to_the_progress_and_starts_the_chosen_level()
+    {
+        using var w = new HubWorld(path => File.WriteAllText(Path.Combine(path, "Player"),
+            "{\"DriveLevel\":4,\"BattleLevel\":3,\"SelectShip\":0,\"Ships\":[" + PilotProfile.Interceptor().ToJsonString() + "]}"));
+        w.Click(Hub + "Home/CampaignB");
+        Assert.Same(HubWorld.Named(Hub + "Campaign"), w.Open);
+        var entrances = Enumerable.Range(1, 7).Select(i => HubWorld.Named(Hub + "Campaign/Level" + i).GetComponent<Button>()!.Interactable);
+        Assert.Equal(new[] { true, true, true, false, false, false, false }, entrances);
+        var title = HubWorld.Named(Hub + "Campaign/LevelTitle").GetComponent<Text>()!;
+        Assert.Equal("清扫128环Beta23战区", title.Value);
+
+        Find<BattlePanel>().SelectLevel(4);
+        Assert.Contains(BattlePanel.OutOfOrderMessage, w.Shown);
+        Assert.Equal("清扫128环Beta23战区", title.Value);
+        w.Click(Hub + "Campaign/Level3");
+        Assert.Equal("4环Alpha14战区遭遇战", title.Value);
+        w.Click(Hub + "Campaign/StartB");
+        Assert.True(w.Host.RunUntil(() => SceneManager.GetActiveScene().Name == "BattleLevel3", 300));
+        w.Host.Run(3);
+        Assert.Equal(PilotProfile.First, Find<Control>().ControlShp?.m_Path);
+    }
+
+    private static T Find<T>() where T : class => HubWorld.Find<T>();
+
+    [Fact]
+    public void The_solo_tower_opens_floors_up_to_the_best_reached_and_selects_the_last()
+    {
+        using var w = new HubWorld(path => File.WriteAllText(Path.Combine(path, "Player"),
+            "{\"DriveLevel\":4,\"SoloFloor\":2,\"SelectShip\":0,\"Ships\":[" + PilotProfile.Interceptor().ToJsonString() + "]}"));
+        w.Click(Hub + "Home/SoloB");
+        var solo = Find<SoloPanel>();
+        var floors = HubWorld.Named(Hub + "Solo/Floors").Transform.Children.Select(c => c.GameObject).ToList();
+        Assert.Equal(solo.m_SoloList.Count, floors.Count);
+        Assert.Equal(new[] { "0", "1", "2", "3" }, floors.Take(4).Select(f => f.Name));
+        Assert.Equal(new[] { true, true, true, false }, floors.Take(4).Select(f => f.GetComponent<Button>()!.Interactable));
+        Assert.Equal("2", floors[2].GetComponentInChildren<Text>()!.Value);
+        Assert.Equal(2, solo.m_SelectFloor);
+        Assert.Equal(solo.m_SoloList[2]!.GetComponent<Ship>()!.m_Path, solo.m_SelectShipPath);
+    }
+
+    [Fact]
+    public void Escape_closes_the_innermost_popup_then_the_screen_and_never_quits()
+    {
+        using var w = new HubWorld(path => PilotProfile.Write(path, 4, PilotProfile.Interceptor()));
+        w.Escape();                                                     // the gift picker is the hub's popup
+        Assert.False(HubWorld.Named(Hub + "FirstShipChoice").ActiveSelf);
+
+        foreach (var tab in new[] { "Hangar", "School", "Campaign", "Solo", "Refit", "Stock", "Lottery", "Speech", "Settings" })
+        {
+            w.Click(Hub + "Tabs/" + tab + "Tab");
+            Assert.Same(HubWorld.Named(Hub + tab), w.Open);
+            w.Escape();
+            Assert.Same(HubWorld.Named(Hub + "Home"), w.Open);
+        }
+
+        // The school's licence book closes first, then the school.
+        w.Click(Hub + "Tabs/SchoolTab");
+        Find<LicensePanel>().OnLicenseBookShow();
+        w.Escape();
+        Assert.False(HubWorld.Named(Hub + "School/LicenseBook").ActiveSelf);
+        Assert.Same(HubWorld.Named(Hub + "School"), w.Open);
+        w.Escape();
+        Assert.Same(HubWorld.Named(Hub + "Home"), w.Open);
+
+        // The hangar's fire-group editor closes alone.
+        w.Click(Hub + "Tabs/HangarTab");
+        Player.Instance.SelectShip = 0;
+        w.Host.Run(2);
+        w.Click(Hub + "Hangar/GroupB");
+        Assert.True(HubWorld.Named("Canvas/WeaponGroupPanel").ActiveSelf);
+        w.Escape();
+        Assert.False(HubWorld.Named("Canvas/WeaponGroupPanel").ActiveSelf);
+        Assert.Same(HubWorld.Named(Hub + "Hangar"), w.Open);
+
+        for (int i = 0; i < 3; i++) w.Escape();
+        Assert.Same(HubWorld.Named(Hub + "Home"), w.Open);
+        Assert.False(w.World.Runtime.Application.QuitRequested);
+    }
+
+    [Fact]
+    public void Escape_in_a_level_goes_back_to_the_hub_and_never_quits()
+    {
+        using var w = new Levels.LevelWorld("BattleLevel1");
+        w.Host.Input.TapKey(KeyCode.Escape);
+        Assert.True(w.Host.RunUntil(() => SceneManager.GetActiveScene().Name == "Main", 300));
+        Assert.False(w.World.Runtime.Application.QuitRequested);
+        w.Host.Input.TapKey(KeyCode.Escape);
+        w.Host.Run(60);
+        Assert.Equal("Main", SceneManager.GetActiveScene().Name);
+        Assert.False(w.World.Runtime.Application.QuitRequested);
+    }
+
+    [Fact]
+    public void The_hangar_places_the_chosen_ship_and_lists_a_ship_it_cannot_build()
+    {
+        using var w = new HubWorld(path => File.WriteAllText(Path.Combine(path, "Player"),
+            "{\"DriveLevel\":4,\"SelectShip\":-1,\"Ships\":[" + PilotProfile.Interceptor().ToJsonString() + ",{\"ShipPath\":\"Perfabs/Ships/Common/Gone\"}]}"));
+        w.Click(Hub + "Tabs/HangarTab");
+        var list = Find<ShipSwitchPanel>();
+        Assert.Equal(2, list.m_Items.Count);
+        var unbuilt = list.m_Items[1];
+        Assert.Equal(("Gone", ShipSwitchItem.UnbuiltCaption, false),
+            (unbuilt.m_Name2!.Value, unbuilt.m_SelectText!.Value, unbuilt.m_Select!.Interactable));
+
+        w.Click(Hub + "Hangar/ShipList/Viewport/Content/" + list.m_Items[0].GameObject.Name + "/Select");
+        var placed = Find<Control>().ControlShp!;
+        Assert.Same(Player.Instance.Ships[0], placed);
+        Assert.True(placed.GameObject.ActiveSelf);
+        Assert.Equal(HubWorld.Named("BornPoint").Transform.Position, placed.Transform.Position);
+        Assert.True(HubWorld.Named(Hub + "Hangar/TestB").ActiveSelf);
+
+        // Another screen hides the ship again; the record that cannot be built stays in the file as it was.
+        w.Click(Hub + "Tabs/StockTab");
+        Assert.False(placed.GameObject.ActiveSelf);
+        Assert.True(Player.Instance.save());
+        Assert.Equal("Perfabs/Ships/Common/Gone", (string?)w.SavedProfile()["Ships"]![1]!["ShipPath"]);
+    }
+
+    [Fact]
+    public void Settings_apply_the_confirmed_scale_at_once_within_its_range_and_say_there_is_no_window_headless()
+    {
+        using var w = new HubWorld();
+        w.Click(Hub + "Tabs/SettingsTab");
+        var settings = Find<SettingPanel>();
+        var canvas = UtilsNorva.GetCanvas()!;
+        settings.OnUIScaleChanged(9f);
+        Assert.Equal(-1f, Player.Instance.m_UIScale);                  // moving the slider alone changes nothing
+        settings.OnConfrimClicked();
+        Assert.Equal(Player.MaxUIScale, Player.Instance.m_UIScale);
+        Assert.Equal(Player.MaxUIScale, canvas.ScaleFactor);            // the same frame
+        settings.OnUIScaleReset();
+        Assert.Equal(-1f, Player.Instance.m_UIScale);
+        Assert.Equal(GlobalClass.GetDefaultScreenScale(), canvas.ScaleFactor);
+
+        settings.OnFullScreenChanged(true);
+        Assert.Contains(SettingPanel.NoWindowMessage, w.Shown);
+        Assert.False(Player.Instance.m_FullScreen);
+
+        settings.OnShutupChanged(true);
+        settings.OnAudioVolumeChanged(0.25f);
+        Assert.Equal((false, 0.25f), (Player.Instance.m_OpenAudio, Player.Instance.m_AudioVolume));
+    }
+
+    [Fact]
+    public void Quitting_saves_both_profiles_and_a_failed_save_keeps_the_game_open()
+    {
+        using var w = new HubWorld(path => PilotProfile.Write(path, 4, PilotProfile.Interceptor()));
+        var quit = Find<MainUI>();
+        Player.Instance.m_Money = 4321;
+        Commander.Instance.m_Name = "Quitter";
+        quit.OnQuitClicked();
+        Assert.True(w.World.Runtime.Application.QuitRequested);
+        Assert.Equal(4321, (int)w.SavedProfile()["Money"]!);
+        Assert.Contains("Quitter", File.ReadAllText(Path.Combine(w.World.DataPath, "Commander.sav")));
+    }
+
+    [Fact]
+    public void A_quit_whose_save_fails_is_refused_with_the_message()
+    {
+        using var w = new HubWorld();
+        // A folder where the profile file should be: the save cannot replace it.
+        Player.Instance.ConfigPath = Directory.CreateDirectory(Path.Combine(w.World.DataPath, "blocked")).FullName;
+        Find<MainUI>().OnQuitClicked();
+        Assert.False(w.World.Runtime.Application.QuitRequested);
+        Assert.Contains(Player.SaveFailedMessage, w.Shown);
+    }
+}
