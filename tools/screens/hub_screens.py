@@ -291,14 +291,23 @@ def markets():
     framed("Lottery", "彩票", [("LotteryPanel", UI + "LotteryPanel", rt((0, 0), (0.5, 1), None, (0, -20), (0, -40))),
                                ("LotteryLastTermPanel", UI + "LotteryLastTermPanel", rt((0.5, 0), (1, 1), None, (0, -20), (0, -40)))],
            "The lottery: this term's tickets on the left, the last term's draw on the right.")
-    ship_list = [button("ExpandB", "船只列表", top_left((10, -48), (150, 36)), "ShipList", "ShipSwitchPanel", "Expand", active=False),
+    # The refit panel fills the frame (its own title left out: the frame has one); its right part moves in to fit
+    # the canvas, and the hangar's ship list takes the left.
+    ship_list = [button("ExpandB", "船只列表", top_left((10, -100), (150, 36)), "ShipList", "ShipSwitchPanel", "Expand", active=False),
                  {"name": "ShipList", "base": UI + "ShipSwitchPanel",
-                  "components": [top_left((10, -96), (360, 440)),
+                  "components": [top_left((10, -100), (370, 440)),
                                  {"type": "ShipSwitchPanel", "m_ShipSwitcherExpandB": ref("ExpandB")}]}]
-    framed("Refit", "改装", [("RefitPanel", UI + "RefitPanel", rt((0, 0), (1, 1), None, (190, -20), (-380, -40)),
-                              [{"type": "RefitPanel", "m_ShipSwitchPanel": ref("ShipList", "ShipSwitchPanel")}])],
+    refit = {"name": "RefitPanel", "base": UI + "RefitPanel",
+             "components": [rt((0, 0), (1, 1), None, (0, -20), (0, -40)),
+                            {"type": "RefitPanel", "m_ShipSwitchPanel": ref("ShipList", "ShipSwitchPanel")}],
+             "children": [{"name": "Title", "components": [{"type": "Text", "text": ""}]},
+                          {"name": "Right", "components": [top_left((400, -56), (660, 480))],
+                           "children": [{"name": "Plugins", "components": [top_left((260, -96), (390, 300))]},
+                                        {"name": "Price", "components": [top_left((260, -420), (200, 40))]},
+                                        {"name": "RefitB", "components": [top_left((480, -420), (170, 40))]}]}]}
+    screen("Refit", "改装", [refit] + ship_list,
            "The refit screen with the hangar's ship list: choose a docked ship, then its paint coat and plug-ins.",
-           extra=ship_list, popups=("RefitPanel/ShipEffectSwitcher",))
+           popups=("RefitPanel/ShipEffectSwitcher",))
 
 
 def trade():

@@ -135,10 +135,12 @@ def home(buttons):
 def gift():
     """The first-ship gift picker with its description popup (a hub popup: shown over everything at the start)."""
     g = HUB + "/FirstShipChoice/"
-    choice = lambda name, caption, x, handler: obj(name, [top_left((x, -70), (200, 150)), img((0.1, 0.15, 0.26, 0.85), raycast=True),
-                                                          {"type": "Button"}, {"type": "UiHandler", "m_Target": ref(g[:-1], "TheFirstShipChoice"), "m_Handler": handler}],
-                                                   [obj("Label", [rt((0, 0), (1, 0), (0.5, 0), (0, 8), (0, 30)), text(caption, 20, "MiddleCenter")]),
-                                                    obj("Hull", [rt((0.5, 1), None, (0.5, 1), (0, -10), (90, 90)), img((0.6, 0.7, 0.9, 0.5))])])
+    # Each choice shows the ship's preview picture (tools/ships writes one per built-in ship).
+    choice = lambda name, caption, x, handler, ship: obj(name, [top_left((x, -70), (200, 150)), img((0.1, 0.15, 0.26, 0.85), raycast=True),
+                                                                {"type": "Button"}, {"type": "UiHandler", "m_Target": ref(g[:-1], "TheFirstShipChoice"), "m_Handler": handler}],
+                                                         [obj("Label", [rt((0, 0), (1, 0), (0.5, 0), (0, 8), (0, 30)), text(caption, 20, "MiddleCenter")]),
+                                                          obj("Hull", [rt((0.5, 1), None, (0.5, 1), (0, -10), (90, 90)),
+                                                                       dict(img((1, 1, 1, 1)), sprite="Textures/Ships/Previews/" + ship, preserveAspect=True)])])
     popup = obj("Description", [rt((0, 0), None, (1, 0), (0, 0), (320, 220)), img((0.05, 0.08, 0.15, 0.97), raycast=True),
                                 {"type": "TheFirstShipDescriptionPanel", "m_Title": ref(g + "Description/Title", "Text"),
                                  "m_Description": ref(g + "Description/Text", "Text")}],
@@ -149,8 +151,8 @@ def gift():
                                     "m_BridItemBackground": ref(g + "Brid", "Image"), "m_ProtecterItemBackground": ref(g + "Protecter", "Image"),
                                     "m_DescriptionPanel": ref(g + "Description", "TheFirstShipDescriptionPanel")}],
                [label("Title", "恭喜你拿到D级驾照！学院送你一艘船，选一艘吧：", (20, -14), (660, 36), 20),
-                choice("First", "初号机", 30, "OnFirstClicked"), choice("Brid", "飞鸟级", 250, "OnBridClicked"),
-                choice("Protecter", "保卫者级", 470, "OnProtecterClicked"),
+                choice("First", "初号机", 30, "OnFirstClicked", "First"), choice("Brid", "飞鸟级", 250, "OnBridClicked", "VegetableBird"),
+                choice("Protecter", "保卫者级", 470, "OnProtecterClicked", "Protecter"),
                 button("ConfirmB", "就要它了", rt((0.5, 0), None, (0.5, 0), (0, 20), (200, 48)), g[:-1], "TheFirstShipChoice", "OnConfirmClicked", 20),
                 popup], active=False)
 

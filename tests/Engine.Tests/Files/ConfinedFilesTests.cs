@@ -43,7 +43,7 @@ public class ConfinedFilesTests : IDisposable
     public void Only_regular_files_are_read_and_at_once()
     {
         var fifo = Path.Combine(Root, "Player");
-        SpecialFiles.MakeFifo(fifo);
+        Fifos.MakeFifo(fifo);
         var sw = Stopwatch.StartNew();
         Assert.Throws<UnauthorizedAccessException>(() => Read("Player"));
         Assert.False(ConfinedFiles.IsRegularFile(fifo, Root));

@@ -88,7 +88,8 @@ public class DiscoveryTests
         try
         {
             Environment.SetEnvironmentVariable(NetworkDiscoveryBase.TargetVariable, null);
-            Assert.Equal("255.255.255.255", d.ResolvedTarget()); // only read here: nothing is sent
+            // Without a setting the lobby would search the whole local network; the test only reads that target and sends nothing.
+            Assert.Equal(IPAddress.Broadcast.ToString(), d.ResolvedTarget());
             Environment.SetEnvironmentVariable(NetworkDiscoveryBase.TargetVariable, " 127.0.0.1 ");
             Assert.Equal("127.0.0.1", d.ResolvedTarget());
             d.SearchTarget = "127.0.0.2";

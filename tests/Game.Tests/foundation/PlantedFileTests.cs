@@ -80,8 +80,8 @@ public class PlantedFileTests : BlueprintFixture
     public void A_fifo_named_Player_is_refused_at_once_and_the_game_starts()
     {
         GameProcess.ResetForTests();
-        SpecialFiles.MakeFifo(Path.Combine(Folder, "Player"));
-        SpecialFiles.MakeFifo(Path.Combine(Folder, "Commander.sav"));
+        Fifos.MakeFifo(Path.Combine(Folder, "Player"));
+        Fifos.MakeFifo(Path.Combine(Folder, "Commander.sav"));
         SceneManager.Register("Start", () => new GameObject("Start").AddComponent<Main>());
         var sw = Stopwatch.StartNew();
 

@@ -258,6 +258,28 @@ public class HubSceneTests
     }
 
     [Fact]
+    public void With_a_window_the_full_screen_toggle_switches_the_window_and_the_choice_is_applied_at_the_next_start()
+    {
+        string saved = Path.GetTempFileName();
+        using (var w = new HubWorld())
+        {
+            var screen = w.World.Runtime.Screen;
+            screen.HasWindow = true;
+            Find<SettingPanel>().OnFullScreenChanged(true);
+            Assert.True(screen.FullScreen && screen.FullScreenRequested);
+            Assert.DoesNotContain(SettingPanel.NoWindowMessage, w.Shown);
+            Find<MainUI>().OnQuitClicked();
+            Assert.True((bool)w.SavedProfile()["FullScreen"]!);
+            File.Copy(Path.Combine(w.World.DataPath, "Player"), saved, true);
+        }
+        using var again = new GameTestWorld();
+        again.Runtime.Screen.HasWindow = true;
+        File.Move(saved, Path.Combine(again.DataPath, "Player"), true);
+        again.StartScene("Main");
+        Assert.True(again.Runtime.Screen.FullScreen);
+    }
+
+    [Fact]
     public void Quitting_saves_both_profiles_and_a_failed_save_keeps_the_game_open()
     {
         using var w = new HubWorld(path => PilotProfile.Write(path, 4, PilotProfile.Interceptor()));

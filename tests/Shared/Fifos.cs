@@ -4,7 +4,7 @@ using Xunit;
 namespace Fleetyard.Tests.Shared;
 
 /// <summary>Special files for tests that plant them where the game keeps its data.</summary>
-public static class SpecialFiles
+public static class Fifos
 {
     public static void MakeFifo(string path)
     {
