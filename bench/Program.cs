@@ -16,6 +16,14 @@ public static class Program
             Battle.BattleProbe.RunWindow(args.Length > 1 ? int.Parse(args[1]) : 100, args.Length > 2 ? float.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 30f);
             return;
         }
+        if (args.Length >= 1 && args[0] == "catalogue")
+        {
+            using var host = new Fleetyard.Engine.Host.HeadlessHost(1280, 720, persistentDataPath: Battle.BenchBattle.TempDataFolder(), seed: 7);
+            Battle.BenchBattle.LoadScene(host.Runtime);
+            host.Tick(Battle.BenchBattle.Step);
+            Battle.BattleProbe.Catalogue();
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }
