@@ -6,8 +6,8 @@ namespace Fleetyard.Bench.Battle;
 
 /// <summary>
 /// A battle at scale inside the real battle scene (camera, background, control, HUD, level): two fleets of
-/// AI pilots in the game's built-in ships, mixed classes in turn, flying the weapons their templates load with
-/// their own ranges, hurting each other on the armor grid. A ship that explodes is replaced by a fresh copy of
+/// AI pilots in the game's built-in ships, mixed classes in turn, armed by <see cref="BenchLoadout"/> with the
+/// catalogue's rapid-fire guns (real rates, ranges and damage), hurting each other on the armor grid. A ship that explodes is replaced by a fresh copy of
 /// the same class on its fleet's line, so the count holds. The player's own ship stays between the fleets as the
 /// camera's anchor and does not take part (it holds fire and cannot be hurt), so the level never ends.
 /// </summary>

@@ -7,19 +7,18 @@ namespace Fleetyard.Bench.Battle;
 /// How the benchmark arms its ships: every weapon slot gets a weapon of the catalogue that fits it (the hangar's
 /// rule: the slot's size or smaller, drone launchers only in hangar slots), mounted through the slot as the hangar
 /// mounts it; slots whose hull carries a weapon of its own keep it. Gun slots draw, in turn, from the catalogue's
-/// rapid-fire guns (<see cref="Guns"/>), hangar slots from every drone launcher that fits. The ships' own loads are
-/// mostly beams (ray casts, no projectile), slow launchers and three-round cannons, which leave a battle with three
-/// or four projectiles in flight per ship; a battle at scale is meant to hold about ten, and these guns, firing at
-/// their real rates and ranges, keep that many in the air.
+/// rapid-fire guns (<see cref="Guns"/>), hangar slots from every drone launcher that fits. The ships' own loads
+/// (beams, which are ray casts and fire no projectile, slow launchers, cannons of three rounds a magazine) leave a
+/// battle with under four projectiles in flight per ship; a battle at scale is meant to hold about ten, and these
+/// guns, firing at their real rates and ranges under the pilots' own fire control, keep eight to nine in the air.
 /// </summary>
 internal sealed class BenchLoadout
 {
-    /// <summary>The rapid-fire guns, smallest first: a light machine gun, two middle machine guns and a big missile battery.</summary>
+    /// <summary>The rapid-fire guns, smallest first: a light machine gun, a middle machine gun and a big missile battery.</summary>
     public static readonly Item.ItemsType[] Guns =
     [
         Item.ItemsType.WEAPON_SMALL_KINETICS_LIGHT_MACHINE_GUN,
         Item.ItemsType.WEAPON_MIDDLE_KINETICS_MACHINE_GUNNERY,
-        Item.ItemsType.WEAPON_MIDDLE_KINETICS_THREE_LIGHT_MACHINE_GUN,
         Item.ItemsType.WEAPON_BIG_MISSILE_ARCHER,
     ];
 
