@@ -18,12 +18,11 @@ public static class Program
         }
         if (args.Length >= 1 && args[0] == "catalogue")
         {
-            using var host = new Fleetyard.Engine.Host.HeadlessHost(1280, 720, persistentDataPath: Battle.BenchBattle.TempDataFolder(), seed: 7);
-            Battle.BenchBattle.LoadScene(host.Runtime);
-            host.Tick(Battle.BenchBattle.Step);
             Battle.BattleProbe.Catalogue();
             return;
         }
-        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        var removeStats = Battle.BattleStats.OwnFolder();
+        try { BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args); }
+        finally { removeStats(); }
     }
 }

@@ -26,11 +26,12 @@ public class BattleAtScaleBench
         {
             AddJob(Job.Default.WithLaunchCount(1).WithWarmupCount(30).WithIterationCount(300).WithInvocationCount(1).WithUnrollFactor(1));
             AddDiagnoser(MemoryDiagnoser.Default);
-            AddColumn(StatisticColumn.Median, StatisticColumn.P95);
+            AddColumn(StatisticColumn.Median, StatisticColumn.P95, new SummaryColumn.MedianRatio());
             AddColumn(new BattleStats.Column(Name, "projectiles", "Live projectiles", "F0"));
             AddColumn(new BattleStats.Column(Name, "bodies", "Bodies", "F0"));
             AddColumn(new BattleStats.Column(Name, "losses", "Ships lost /s", "F1"));
-            HideColumns(Column.Error, Column.StdDev);
+            // The ratio asked for is of medians; the built-in one is of means, which a rare long frame moves.
+            HideColumns(Column.Error, Column.StdDev, Column.Ratio, Column.RatioSD);
         }
     }
 

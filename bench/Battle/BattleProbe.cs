@@ -91,11 +91,13 @@ internal static class BattleProbe
         return sb.ToString();
     }
 
-    /// <summary>The catalogue's weapons by size with what one fires when it fires without pause.</summary>
+    /// <summary>`catalogue`: the catalogue's weapons by size, with the projectiles one keeps in flight firing without pause.</summary>
     public static void Catalogue()
     {
+        using var host = new HeadlessHost(1280, 720, persistentDataPath: BenchBattle.TempDataFolder(), seed: 7);
+        BenchBattle.LoadScene(host.Runtime);
+        host.Tick(BenchBattle.Step);
         var f = Fleetyard.Game.ItemFactory.Instance;
-        if (f.m_ItemObjs.Count == 0) f.Init();
         foreach (var list in new[] { f.m_WeaponSmall, f.m_WeaponMiddle, f.m_WeaponBig })
             foreach (var item in list)
             {
