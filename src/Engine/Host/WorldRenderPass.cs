@@ -30,11 +30,15 @@ public sealed class WorldRenderPass : IRenderPass
 
     public int Order => 0;
 
+    /// <summary>The host's GPU textures (set by the host before the first frame).</summary>
+    public GpuTextures? Textures { get; set; }
+
     public int DrawCalls => _batch?.DrawCalls ?? 0;
 
     public void Draw(RenderContext ctx)
     {
         var device = ctx.Device;
+        Textures ??= new GpuTextures(device);
         _batch ??= new TriangleBatch(device);
         _white ??= MakeWhite();
         _dot ??= MakeDot();
@@ -183,7 +187,7 @@ public sealed class WorldRenderPass : IRenderPass
             if (s is null) continue;
             b.BeginMaskMode(m.AlphaCutoff);
             var (x0, y0, x1, y1) = m.LocalRect();
-            EmitQuad(ctx, s.Texture, s.Rect, m.Transform.LocalToWorldMatrix, x0, y0, x1, y1, XColor.White);
+            EmitQuad(Textures!.Region(s.Texture), s.Texture, s.Rect, m.Transform.LocalToWorldMatrix, x0, y0, x1, y1, XColor.White);
             b.EndMaskMode();
         }
         b.Flush();
@@ -215,21 +219,23 @@ public sealed class WorldRenderPass : IRenderPass
         var mat = sr.SharedMaterial;
         if (mat is not null) tint *= mat.Color;
         if (tint.A <= 0) return;
+        // A material that moves or scales the texture may sample outside the picture: that needs its own texture.
         if (mat is not null && (mat.MainTextureOffset != Vector2.Zero || mat.MainTextureScale != Vector2.One))
-            EmitQuad(ctx, s.Texture, s.Rect, m, x0, y0, x1, y1, Premultiply(tint), sr.FlipX, sr.FlipY, mat.MainTextureOffset, mat.MainTextureScale);
-        else EmitQuad(ctx, s.Texture, s.Rect, m, x0, y0, x1, y1, Premultiply(tint), sr.FlipX, sr.FlipY);
+            EmitQuad(Textures!.Own(s.Texture), s.Texture, s.Rect, m, x0, y0, x1, y1, Premultiply(tint), sr.FlipX, sr.FlipY, mat.MainTextureOffset, mat.MainTextureScale);
+        else EmitQuad(Textures!.Region(s.Texture), s.Texture, s.Rect, m, x0, y0, x1, y1, Premultiply(tint), sr.FlipX, sr.FlipY);
     }
 
-    private void EmitQuad(RenderContext ctx, CpuTexture tex, Rect rect, in Matrix4x4 m, float x0, float y0, float x1, float y1, XColor color,
+    private void EmitQuad(in GpuRegion region, CpuTexture tex, Rect rect, in Matrix4x4 m, float x0, float y0, float x1, float y1, XColor color,
         bool flipX = false, bool flipY = false, Vector2 uvOffset = default, Vector2? uvScale = null)
     {
         var b = _batch!;
-        b.Use(ctx.GpuTexture(tex), GpuTextures.SamplerFor(tex));
+        b.Use(region.Texture, region.Sampler);
         float iw = 1f / tex.Width, ih = 1f / tex.Height;
         var k = uvScale ?? Vector2.One;
         // Texture coordinates y-up (as the material's offset is), then turned to the GPU copy's top-first rows.
         float u0 = rect.X * iw * k.X + uvOffset.X, u1 = (rect.X + rect.Width) * iw * k.X + uvOffset.X;
         float vb = 1f - (rect.Y * ih * k.Y + uvOffset.Y), vt = 1f - ((rect.Y + rect.Height) * ih * k.Y + uvOffset.Y);
+        u0 = region.U(u0); u1 = region.U(u1); vb = region.V(vb); vt = region.V(vt);
         if (flipX) (u0, u1) = (u1, u0);
         if (flipY) (vb, vt) = (vt, vb);
         int first = b.Reserve(4, 6);
@@ -250,7 +256,8 @@ public sealed class WorldRenderPass : IRenderPass
         var offset = mat?.MainTextureOffset ?? Vector2.Zero;
         var scale = mat?.MainTextureScale ?? Vector2.One;
         var b = _batch!;
-        b.Use(ctx.GpuTexture(tex), GpuTextures.SamplerFor(tex));
+        var own = Textures!.Own(tex);
+        b.Use(own.Texture, own.Sampler);
         int first = b.Reserve(_lineVerts.Count, _lineIdx.Count);
         foreach (var v in _lineVerts)
             b.Vertex(v.Position.X, v.Position.Y, Premultiply(v.Color * tint), v.Uv.X * scale.X + offset.X, 1f - (v.Uv.Y * scale.Y + offset.Y));
@@ -268,6 +275,7 @@ public sealed class WorldRenderPass : IRenderPass
         var m = ps.Transform.LocalToWorldMatrix;
         float scale = MathF.Abs(ps.Transform.LossyScale.X);
         var tint = ps.SharedMaterial?.Color ?? Fleetyard.Engine.Color.White;
+        var region = Textures!.Region(tex);
         foreach (ref readonly var p in parts)
         {
             var pos = local ? Vector3.Transform(p.Position, m) : p.Position;
@@ -275,7 +283,7 @@ public sealed class WorldRenderPass : IRenderPass
             float a = p.Rotation * MathF.PI / 180f;
             float c = MathF.Cos(a) * half, s = MathF.Sin(a) * half;
             var q = new Matrix4x4(c, s, 0, 0, -s, c, 0, 0, 0, 0, 1, 0, pos.X, pos.Y, pos.Z, 1);
-            EmitQuad(ctx, tex, rect, q, -1, -1, 1, 1, Premultiply(p.StartColor * tint));
+            EmitQuad(region, tex, rect, q, -1, -1, 1, 1, Premultiply(p.StartColor * tint));
         }
     }
 
