@@ -110,15 +110,15 @@ public sealed class WorldRenderPass : IRenderPass
                         }
                     }
                     else SetStencil(ctx, SpriteMaskInteraction.None);
-                    DrawSprite(ctx, sr, minX, maxX, minY, maxY);
+                    DrawSprite(sr);
                     break;
                 case LineRenderer lr:
                     SetStencil(ctx, SpriteMaskInteraction.None);
-                    DrawLine(ctx, lr);
+                    DrawLine(lr);
                     break;
                 case Rendering.ParticleSystem ps:
                     SetStencil(ctx, SpriteMaskInteraction.None);
-                    DrawParticles(ctx, ps);
+                    DrawParticles(ps, minX, maxX, minY, maxY);
                     break;
             }
         }
@@ -206,19 +206,15 @@ public sealed class WorldRenderPass : IRenderPass
         _stencilMode = mode;
     }
 
-    private void DrawSprite(RenderContext ctx, SpriteRenderer sr, float minX, float maxX, float minY, float maxY)
+    private void DrawSprite(SpriteRenderer sr)
     {
+        // Only called for what Visible let through: on screen and not fully transparent.
         var s = sr.Sprite!;
         var m = sr.Transform.LocalToWorldMatrix;
         var (x0, y0, x1, y1) = sr.LocalRect();
-        // Quick reject by the quad's centre and largest reach.
-        float cx = m.M41, cy = m.M42;
-        float ext = (MathF.Abs(x0) + MathF.Abs(x1) + MathF.Abs(y0) + MathF.Abs(y1)) * MathF.Max(MathF.Abs(m.M11) + MathF.Abs(m.M12), MathF.Abs(m.M21) + MathF.Abs(m.M22));
-        if (cx + ext < minX || cx - ext > maxX || cy + ext < minY || cy - ext > maxY) return;
         var tint = sr.Color;
         var mat = sr.SharedMaterial;
         if (mat is not null) tint *= mat.Color;
-        if (tint.A <= 0) return;
         // A material that moves or scales the texture may sample outside the picture: that needs its own texture.
         if (mat is not null && (mat.MainTextureOffset != Vector2.Zero || mat.MainTextureScale != Vector2.One))
             EmitQuad(Textures!.Own(s.Texture), s.Texture, s.Rect, m, x0, y0, x1, y1, Premultiply(tint), sr.FlipX, sr.FlipY, mat.MainTextureOffset, mat.MainTextureScale);
@@ -246,7 +242,7 @@ public sealed class WorldRenderPass : IRenderPass
         b.Quad(first);
     }
 
-    private void DrawLine(RenderContext ctx, LineRenderer lr)
+    private void DrawLine(LineRenderer lr)
     {
         lr.BuildMesh(_lineVerts, _lineIdx);
         if (_lineIdx.Count == 0) return;
@@ -264,7 +260,7 @@ public sealed class WorldRenderPass : IRenderPass
         foreach (var i in _lineIdx) b.Index(first + i);
     }
 
-    private void DrawParticles(RenderContext ctx, Rendering.ParticleSystem ps)
+    private void DrawParticles(Rendering.ParticleSystem ps, float minX, float maxX, float minY, float maxY)
     {
         var parts = ps.Particles;
         if (parts.Length == 0) return;
@@ -280,6 +276,9 @@ public sealed class WorldRenderPass : IRenderPass
         {
             var pos = local ? Vector3.Transform(p.Position, m) : p.Position;
             float half = p.StartSize * scale * 0.5f;
+            // PERF: a battle's particles are mostly around ships off screen. The reach covers any rotation.
+            float reach = half * 1.4143f;
+            if (pos.X + reach < minX || pos.X - reach > maxX || pos.Y + reach < minY || pos.Y - reach > maxY) continue;
             float a = p.Rotation * MathF.PI / 180f;
             float c = MathF.Cos(a) * half, s = MathF.Sin(a) * half;
             var q = new Matrix4x4(c, s, 0, 0, -s, c, 0, 0, 0, 0, 1, 0, pos.X, pos.Y, pos.Z, 1);
