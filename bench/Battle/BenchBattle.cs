@@ -27,8 +27,18 @@ internal sealed class BenchBattle : MonoBehaviour
     public int Ships { get; private set; }
     public int Destroyed { get; private set; }
 
-    /// <summary>A fresh data folder for one run, so no benchmark touches the player's own profile.</summary>
-    public static string TempDataFolder() => Path.Combine(Path.GetTempPath(), "fleetyard-bench", "data-" + Guid.NewGuid().ToString("N"));
+    /// <summary>A fresh data folder for one run, so no benchmark touches the player's own profile; removed when the process ends.</summary>
+    public static string TempDataFolder()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "fleetyard-bench", "data-" + Guid.NewGuid().ToString("N"));
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try { if (Directory.Exists(folder)) Directory.Delete(folder, true); }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        };
+        return folder;
+    }
 
     /// <summary>Loads the battle scene as the runtime's first scene and adds the fleets.</summary>
     public static BenchBattle Start(EngineRuntime rt, int ships)
