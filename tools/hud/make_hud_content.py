@@ -5,9 +5,10 @@ that tools/scenes/make_battle_scenes.py puts on the battle base's canvas, with `
 
 Deterministic: the same script writes the same bytes. Run from anywhere:  python3 tools/hud/make_hud_content.py
 
-Layout, in canvas units (1280 x 720 at the canvas scale 1.2): the ship block in the top-left corner, the weapon
-groups and the skill along the bottom between the two sticks, the target block in the top-right corner; the
-middle of the screen, where the enemies come into view, and the fire button stay clear.
+Layout, in canvas units (1280 x 720 at the canvas scale 1.2): the ship block in the top-left corner, the skill above
+the move stick, the weapon groups along the bottom between the move stick and the fire button, the target block in
+the top-right corner above the touch panel's right-hand column; the middle of the screen, where the enemies come
+into view, stays clear.
 """
 import json
 import os
@@ -148,11 +149,13 @@ def group(n):
     return obj("Group%d" % n, [rt(size=(68,66)), img((0.1,0.2,0.35,0.4)), {"type": "HorizontalLayoutGroup", "spacing": 4, "childAlignment": "MiddleCenter",
         "padding": {"Left": 4, "Right": 4, "Top": 4, "Bottom": 4}}], active=False)
 
-groups = obj("WeaponGroups", [rt((0.5,0),None,(0.5,0),(0,64),(480,64)),
+# The groups' row runs between the move stick with the skill above it (218 units from the left) and the fire button
+# (188 from the right), kept centred on the screen; the groups sit in its middle.
+groups = obj("WeaponGroups", [rt((0,0),(1,0),(0.5,0),(0,64),(-436,64)),
     {"type": "HorizontalLayoutGroup", "spacing": 12, "childAlignment": "LowerCenter", "childControlWidth": True}],
     [group(1), group(2), group(3), group(4)])
 
-skill = obj("SkillIcon", [rt((0.5,0),None,(0.5,0),(-290,68),(56,56)), img((0.15,0.2,0.32,0.75)),
+skill = obj("SkillIcon", [rt((0,0),None,(0.5,0),(130,218),(56,56)), img((0.15,0.2,0.32,0.75)),
     {"type": "AudioSource", "clip": "Perfabs/Audio/Clips/Dong4", "volume": 0.6, "playOnAwake": False},
     {"type": "SkillIcon", "CoolingMask": {"ref": H + "/SkillIcon/CoolingMask"}, "m_CoolCompleteAudio": {"ref": H + "/SkillIcon", "component": "AudioSource"},
      "m_Controle": {"ref": "Control", "component": "Control"}}],
@@ -167,11 +170,11 @@ def ubutton(name, s, handler):
 mother = obj("MotherShipUI", [rt((0.5,0),None,(0.5,0),(0,140),(240,32)), {"type": "HorizontalLayoutGroup", "spacing": 6}],
     [ubutton("Fight", "出击", "OnQ"), ubutton("Protect", "护卫", "OnR"), ubutton("Back", "返回", "OnE")], active=False)
 
-target = obj("TargetState", [rt((1,1),None,(1,1),(-8,-26),(200,170)), img((0.14,0.05,0.06,0.55))],
+target = obj("TargetState", [rt((1,1),None,(1,1),(-8,-22),(200,160)), img((0.14,0.05,0.06,0.55))],
     [obj("Title", [rt((0,1),(1,1),(0.5,1),(0,-4),(-12,20)), text("目标", 14, "UpperCenter", (1,0.75,0.7,1))]),
-     dial("StructDial", T + "/StructDial", (100,-95), (1,0.45,0.35,0.85)),
-     dial("ElectricDial", T + "/ElectricDial", (100,-95), (0.35,0.7,1,0.85)),
-     obj("TargetArmor", [rt((0,1),None,None,(100,-95),(110,110)), img((0.72,0.6,0.58,0.45)), {"type": "Mask"}],
+     dial("StructDial", T + "/StructDial", (100,-90), (1,0.45,0.35,0.85)),
+     dial("ElectricDial", T + "/ElectricDial", (100,-90), (0.35,0.7,1,0.85)),
+     obj("TargetArmor", [rt((0,1),None,None,(100,-90),(110,110)), img((0.72,0.6,0.58,0.45)), {"type": "Mask"}],
          [obj("ArmorMap", [stretch(), img((1,0.55,0.35,0.7))])])], active=False)
 
 edit_tip = obj("EditTip", [rt((0.5,1),None,(0.5,1),(0,-8),(520,30)), img((0.1,0.3,0.2,0.75))],
