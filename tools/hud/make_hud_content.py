@@ -6,9 +6,9 @@ that tools/scenes/make_battle_scenes.py puts on the battle base's canvas, with `
 Deterministic: the same script writes the same bytes. Run from anywhere:  python3 tools/hud/make_hud_content.py
 
 Layout, in canvas units (1280 x 720 at the canvas scale 1.2): the ship block in the top-left corner, the skill above
-the move stick, the weapon groups along the bottom between the move stick and the fire button, the target block in
-the top-right corner above the touch panel's right-hand column; the middle of the screen, where the enemies come
-into view, stays clear.
+the move stick, the weapon groups along the bottom between the move stick and the touch panel's buttons, the target
+block in the top-right corner above the turn stick; the middle of the screen, where the enemies come into view,
+stays clear.
 """
 import json
 import os
@@ -149,9 +149,11 @@ def group(n):
     return obj("Group%d" % n, [rt(size=(68,66)), img((0.1,0.2,0.35,0.4)), {"type": "HorizontalLayoutGroup", "spacing": 4, "childAlignment": "MiddleCenter",
         "padding": {"Left": 4, "Right": 4, "Top": 4, "Bottom": 4}}], active=False)
 
-# The groups' row runs between the move stick with the skill above it (218 units from the left) and the fire button
-# (188 from the right), kept centred on the screen; the groups sit in its middle.
-groups = obj("WeaponGroups", [rt((0,0),(1,0),(0.5,0),(0,64),(-436,64)),
+# The groups' row runs between the move stick with the skill above it (218 units from the left) and the touch panel's
+# lock, unlock and auto-fire buttons (304 from the right); the groups sit in its middle, GROUPS_X off the centre.
+GROUPS_LEFT, GROUPS_RIGHT = 218, 304
+GROUPS_X = (GROUPS_LEFT - GROUPS_RIGHT) // 2
+groups = obj("WeaponGroups", [rt((0,0),(1,0),(0.5,0),(GROUPS_X,64),(-(GROUPS_LEFT + GROUPS_RIGHT),64)),
     {"type": "HorizontalLayoutGroup", "spacing": 12, "childAlignment": "LowerCenter", "childControlWidth": True}],
     [group(1), group(2), group(3), group(4)])
 
