@@ -16,6 +16,13 @@ public static class Program
             Battle.BattleProbe.RunWindow(args.Length > 1 ? int.Parse(args[1]) : 100, args.Length > 2 ? float.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 30f);
             return;
         }
-        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        if (args.Length >= 1 && args[0] == "catalogue")
+        {
+            Battle.BattleProbe.Catalogue();
+            return;
+        }
+        var removeStats = Battle.BattleStats.OwnFolder();
+        try { BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args); }
+        finally { removeStats(); }
     }
 }

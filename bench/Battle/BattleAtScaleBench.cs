@@ -26,11 +26,12 @@ public class BattleAtScaleBench
         {
             AddJob(Job.Default.WithLaunchCount(1).WithWarmupCount(30).WithIterationCount(300).WithInvocationCount(1).WithUnrollFactor(1));
             AddDiagnoser(MemoryDiagnoser.Default);
-            AddColumn(StatisticColumn.Median, StatisticColumn.P95);
+            AddColumn(StatisticColumn.Median, StatisticColumn.P95, new SummaryColumn.MedianRatio());
             AddColumn(new BattleStats.Column(Name, "projectiles", "Live projectiles", "F0"));
             AddColumn(new BattleStats.Column(Name, "bodies", "Bodies", "F0"));
             AddColumn(new BattleStats.Column(Name, "losses", "Ships lost /s", "F1"));
-            HideColumns(Column.Error, Column.StdDev);
+            // The ratio asked for is of medians; the built-in one is of means, which a rare long frame moves.
+            HideColumns(Column.Error, Column.StdDev, Column.Ratio, Column.RatioSD);
         }
     }
 
@@ -59,7 +60,7 @@ public class BattleAtScaleBench
         for (int i = 0; i < (int)(WarmUpSeconds / BenchBattle.Step); i++) _host.Tick(BenchBattle.Step);
         _lostAtStart = _battle.Destroyed;
         _timeAtStart = _host.Runtime.Time.GameTime;
-        Console.WriteLine($"// {Ships} ships of {string.Join(", ", _battle.Classes)}; {BenchBattle.LiveProjectiles()} projectiles in flight after {WarmUpSeconds} s, {_battle.Destroyed} ships lost");
+        Console.WriteLine($"// {Ships} ships of {string.Join(", ", _battle.Classes)} armed with {_battle.Loadout}; {BenchBattle.LiveProjectiles()} projectiles in flight after {WarmUpSeconds} s, {_battle.Destroyed} ships lost");
     }
 
     [IterationSetup(Target = nameof(BattleFrame))]

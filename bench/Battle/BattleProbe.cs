@@ -36,6 +36,7 @@ internal static class BattleProbe
             clock.Reset();
         }
         sampler?.Print(40);
+        Console.WriteLine(Weapons());
     }
 
     public static void RunWindow(int ships, float seconds)
@@ -56,6 +57,53 @@ internal static class BattleProbe
             frames = 0;
             nextReport += 5;
         }
+    }
+
+    /// <summary>
+    /// The fleets' guns by type: slots, how many are empty (no ammunition left), have a target, have it in reach,
+    /// and the projectiles of that type in flight; then the slots with no weapon.
+    /// </summary>
+    private static string Weapons()
+    {
+        var rows = new SortedDictionary<string, int[]>(StringComparer.Ordinal);
+        int unarmed = 0;
+        foreach (var slot in EngineObject.FindObjectsOfType<Fleetyard.Game.WeaponSlot>())
+        {
+            if (slot.m_Ship is not { } ship || !ship.Alive() || ship.GetComponent<Fleetyard.Game.Driver>() is not { m_IsManual: false }) continue;
+            if (slot.m_Weapon is not { } w) { unarmed++; continue; }
+            var key = $"{w.m_Type} {w.GetType().Name} {w.m_Level}{(w.m_WeaponType == Fleetyard.Game.Weapon.WeaponType.TYPE_LASER ? " laser" : "")}";
+            var r = rows.TryGetValue(key, out var a) ? a : rows[key] = new int[6];
+            r[0]++;
+            if (w.SubAmmoNumber == 0 && w.AmmoNumber == 0) r[1]++;
+            var t = slot.TargetHighPriority.Alive() ? slot.TargetHighPriority : slot.Target.Alive() ? slot.Target : null;
+            if (t is not null) r[2]++;
+            if (t is not null && slot.checkInRange(t.Transform.Position, 1f)) r[3]++;
+        }
+        var flying = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var fly in EngineObject.FindObjectsOfType<Fleetyard.Game.FlyItem>())
+            if (!fly.m_Death && fly.GameObject.ActiveInHierarchy) flying[fly.WeaponClassName] = flying.GetValueOrDefault(fly.WeaponClassName) + 1;
+        var sb = new System.Text.StringBuilder("weapons (slots, out of ammunition, with a target, target in reach, projectiles in flight):\n");
+        foreach (var (k, r) in rows)
+            sb.AppendLine($"  {r[0],4} {r[1],4} {r[2],4} {r[3],4} {flying.GetValueOrDefault(k[..k.IndexOf(' ')]),5}  {k}");
+        foreach (var (k, n) in flying)
+            if (!rows.Keys.Any(r => r.StartsWith(k + " ", StringComparison.Ordinal))) sb.AppendLine($"  projectiles {n,5} of {k} (no live slot)");
+        sb.Append($"  unarmed slots {unarmed}");
+        return sb.ToString();
+    }
+
+    /// <summary>`catalogue`: the catalogue's weapons by size, with the projectiles one keeps in flight firing without pause.</summary>
+    public static void Catalogue()
+    {
+        using var host = new HeadlessHost(1280, 720, persistentDataPath: BenchBattle.TempDataFolder(), seed: 7);
+        BenchBattle.LoadScene(host.Runtime);
+        host.Tick(BenchBattle.Step);
+        var f = Fleetyard.Game.ItemFactory.Instance;
+        foreach (var list in new[] { f.m_WeaponSmall, f.m_WeaponMiddle, f.m_WeaponBig })
+            foreach (var item in list)
+            {
+                if (f.createItem(item.m_Type) is not Fleetyard.Game.Weapon w) continue;
+                Console.WriteLine($"{w.m_Level,-12} {w.m_Speciality,-14} {w.m_Type,-50} {w.GetType().Name,-22} {(w.m_WeaponType == Fleetyard.Game.Weapon.WeaponType.TYPE_LASER ? "laser" : w is Fleetyard.Game.UAV ? "uav" : w.m_DamageType.ToString()),-15} research {w.ResearchInfluence,-6} range {w.CheckRange,5:F1}/{w.ShutRange,5:F1} v {w.BulletFlyVelocity,5:F1} every {w.ShutVelocity:F2}s mag {w.SubAmmoNumberMax,3} reload {w.ReloadTimeMax,4:F1}s ammo {w.AmmoNumberMax,4}  ~{BenchLoadout.InFlight(w),5:F1} in flight");
+            }
     }
 
     /// <summary>How the pilots fare: how many have a target, how many are within their guns' reach, their states.</summary>

@@ -1,5 +1,4 @@
 using System.Globalization;
-using BenchmarkDotNet.Columns;
 using BenchmarkDotNet.Reports;
 using BenchmarkDotNet.Running;
 
@@ -11,7 +10,22 @@ namespace Fleetyard.Bench.Battle;
 /// </summary>
 internal static class BattleStats
 {
-    private static string Folder => Path.Combine(Path.GetTempPath(), "fleetyard-bench", "battle-stats");
+    /// <summary>Names the benchmark processes' folder to their children, which inherit the environment.</summary>
+    private const string FolderVariable = "FLEETYARD_BENCH_STATS";
+
+    private static string Folder => Environment.GetEnvironmentVariable(FolderVariable) is { Length: > 0 } f
+        ? f : Path.Combine(Path.GetTempPath(), "fleetyard-bench", "battle-stats");
+
+    /// <summary>
+    /// Gives this run (and the benchmark processes it starts) a folder of its own, so two runs at once on one machine
+    /// never show each other's figures; the returned action removes it when the tables are printed.
+    /// </summary>
+    public static Action OwnFolder()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "fleetyard-bench", "battle-stats-" + Guid.NewGuid().ToString("N"));
+        Environment.SetEnvironmentVariable(FolderVariable, folder);
+        return () => { if (Directory.Exists(folder)) Directory.Delete(folder, true); };
+    }
 
     private static string FileOf(string bench, string method, int ships) => Path.Combine(Folder, $"{bench}-{method}-{ships}.txt");
 
@@ -33,33 +47,10 @@ internal static class BattleStats
         return null;
     }
 
-    /// <summary>Clears the figures of an earlier run before a new one starts.</summary>
-    public static void Clear(string bench)
+    /// <summary>One figure the benchmark processes wrote, by method and size.</summary>
+    public sealed class Column(string bench, string key, string header, string format) : SummaryColumn("Battle." + bench + "." + key, header, header)
     {
-        if (!Directory.Exists(Folder)) return;
-        foreach (var f in Directory.GetFiles(Folder, bench + "-*.txt")) File.Delete(f);
-    }
-
-    public sealed class Column(string bench, string key, string header, string format) : IColumn
-    {
-        public string Id => "Battle." + bench + "." + key;
-        public string ColumnName => header;
-        public bool AlwaysShow => true;
-        public ColumnCategory Category => ColumnCategory.Custom;
-        public int PriorityInCategory => 0;
-        public bool IsNumeric => true;
-        public UnitType UnitType => UnitType.Dimensionless;
-        public string Legend => header;
-
-        public string GetValue(Summary summary, BenchmarkCase benchmarkCase)
-        {
-            int ships = Convert.ToInt32(benchmarkCase.Parameters["Ships"], CultureInfo.InvariantCulture);
-            var v = Read(bench, benchmarkCase.Descriptor.WorkloadMethod.Name, ships, key);
-            return v is { } x ? x.ToString(format, CultureInfo.InvariantCulture) : "-";
-        }
-
-        public string GetValue(Summary summary, BenchmarkCase benchmarkCase, SummaryStyle style) => GetValue(summary, benchmarkCase);
-        public bool IsDefault(Summary summary, BenchmarkCase benchmarkCase) => false;
-        public bool IsAvailable(Summary summary) => true;
+        protected override string? Value(Summary summary, BenchmarkCase benchmarkCase) =>
+            Read(bench, benchmarkCase.Descriptor.WorkloadMethod.Name, Ships(benchmarkCase), key)?.ToString(format, CultureInfo.InvariantCulture);
     }
 }

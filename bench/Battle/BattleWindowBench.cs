@@ -23,7 +23,7 @@ public class BattleWindowBench
         public Setup()
         {
             AddJob(Job.Default.WithLaunchCount(1).WithWarmupCount(20).WithIterationCount(150).WithInvocationCount(1).WithUnrollFactor(1));
-            AddColumn(StatisticColumn.Median, StatisticColumn.P95, new FpsColumn());
+            AddColumn(StatisticColumn.Median, StatisticColumn.P95, new SummaryColumn.Fps());
             AddColumn(new BattleStats.Column(Name, "projectiles", "Live projectiles", "F0"));
             HideColumns(Column.Error, Column.StdDev);
         }
@@ -68,24 +68,5 @@ public class BattleWindowBench
     {
         BattleStats.Write(Name, nameof(WindowFrame), Ships, new Dictionary<string, double> { ["projectiles"] = _samples > 0 ? _projectiles / _samples : 0 });
         _host.Dispose();
-    }
-
-    private sealed class FpsColumn : IColumn
-    {
-        public string Id => "Battle.window.fps";
-        public string ColumnName => "FPS";
-        public bool AlwaysShow => true;
-        public ColumnCategory Category => ColumnCategory.Custom;
-        public int PriorityInCategory => 0;
-        public bool IsNumeric => true;
-        public UnitType UnitType => UnitType.Dimensionless;
-        public string Legend => "Frames per second: 1 / median frame";
-
-        public string GetValue(Summary summary, BenchmarkCase benchmarkCase) =>
-            summary[benchmarkCase]?.ResultStatistics is { } s && s.Median > 0 ? (1e9 / s.Median).ToString("F1", CultureInfo.InvariantCulture) : "-";
-
-        public string GetValue(Summary summary, BenchmarkCase benchmarkCase, SummaryStyle style) => GetValue(summary, benchmarkCase);
-        public bool IsDefault(Summary summary, BenchmarkCase benchmarkCase) => false;
-        public bool IsAvailable(Summary summary) => true;
     }
 }

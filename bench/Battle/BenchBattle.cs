@@ -6,8 +6,8 @@ namespace Fleetyard.Bench.Battle;
 
 /// <summary>
 /// A battle at scale inside the real battle scene (camera, background, control, HUD, level): two fleets of
-/// AI pilots in the game's built-in ships, mixed classes in turn, flying the weapons their templates load with
-/// their own ranges, hurting each other on the armor grid. A ship that explodes is replaced by a fresh copy of
+/// AI pilots in the game's built-in ships, mixed classes in turn, armed by <see cref="BenchLoadout"/> with the
+/// catalogue's rapid-fire guns (real rates, ranges and damage), hurting each other on the armor grid. A ship that explodes is replaced by a fresh copy of
 /// the same class on its fleet's line, so the count holds. The player's own ship stays between the fleets as the
 /// camera's anchor and does not take part (it holds fire and cannot be hurt), so the level never ends.
 /// </summary>
@@ -20,6 +20,7 @@ internal sealed class BenchBattle : MonoBehaviour
     private readonly List<(GameObject template, Headquarters fleet, int side)> _pending = new();
     private readonly Dictionary<Ship, (GameObject template, Headquarters fleet, int side)> _origin = new();
     private Headquarters[] _fleets = [];
+    private BenchLoadout _loadout = null!;
     private Vector3 _centre;
     private int _perRow;
 
@@ -68,6 +69,7 @@ internal sealed class BenchBattle : MonoBehaviour
         middle.Transform.Position = battle._centre;
         foreach (var f in battle._fleets) f.Target = middle;
         var templates = Templates();
+        battle._loadout = new BenchLoadout();
         for (int i = 0; i < ships; i++)
         {
             int side = i % 2;
@@ -96,6 +98,9 @@ internal sealed class BenchBattle : MonoBehaviour
 
     public IReadOnlyList<string> Classes => Templates().Select(t => t.Name).ToList();
 
+    /// <summary>The weapons the ships are armed with.</summary>
+    public string Loadout => _loadout.Describe();
+
     // The fleets start interleaved like a checkerboard around the centre, every ship within gun range of a foe.
     private void Spawn(GameObject template, Headquarters fleet, int side, int slot)
     {
@@ -108,6 +113,7 @@ internal sealed class BenchBattle : MonoBehaviour
         copy.Transform.SetParent(fleet.Transform);
         if (copy.GetComponent<Driver>() is null) copy.AddComponent<Driver>();
         var ship = copy.GetComponent<Ship>()!;
+        _loadout.Fit(ship);
         ship.m_ShipStruct.Influence = fleet.Influence;
         _origin[ship] = (template, fleet, side);
         ship.OnShipDestory += Lost;

@@ -121,6 +121,23 @@ public class LifecycleTests
         Assert.Equal(new[] { "early", "late" }, log);
     }
 
+    [Fact]
+    public void A_behaviour_disabled_and_enabled_again_between_frames_updates_once_a_frame_in_its_creation_place()
+    {
+        using var host = Hosts.Make();
+        var log = new List<string>();
+        Recorder.Log = log;
+        var a = new GameObject("a").AddComponent<Recorder>();
+        new GameObject("b").AddComponent<Recorder>();
+        host.Tick(0.001f);
+        for (int i = 0; i < 3; i++) { a.Enabled = false; a.Enabled = true; }
+        log.Clear();
+        host.Tick(0.001f);
+        host.Tick(0.001f);
+        Assert.Equal(new[] { "a.Update", "b.Update", "a.Update", "b.Update" }, log.Where(l => l.EndsWith(".Update")));
+        Recorder.Log = null;
+    }
+
     private interface IMarker;
 
     private sealed class Marked : MonoBehaviour, IMarker;

@@ -78,6 +78,8 @@ public class WindowSceneTests
         ps.Shape.enabled = false;
         ps.SortingLayerName = "Effect";
 
+        BuildRope();
+
         var probe = new GameObject("probe");
         var src = probe.AddComponent<AudioSource>();
         src.PlayOnAwake = false;
@@ -85,6 +87,49 @@ public class WindowSceneTests
         src.Loop = true;
         probe.AddComponent<InputProbe>().Source = src;
         src.Play();
+    }
+
+    // An orange strip from x 4.5 to 7.9 skinned to four points at y 0; once running, its last point is lifted
+    // by 1.5 and turned a quarter left, which stands the strip's end (x 7.5 ± 0.15) up from y 1.5 to 1.9.
+    private static void BuildRope()
+    {
+        var go = new GameObject("rope");
+        go.Transform.Position = new Vector3(4.5f, 0, 0);
+        float[] xs = [0, 0.5f, 1, 1.5f, 2, 2.5f, 3, 3.4f];
+        var verts = new List<Vector3>();
+        var tris = new List<int>();
+        for (int i = 0; i < xs.Length; i++)
+        {
+            verts.Add(new Vector3(xs[i], -0.15f, 0));
+            verts.Add(new Vector3(xs[i], 0.15f, 0));
+            if (i > 0) tris.AddRange([2 * i - 2, 2 * i, 2 * i + 1, 2 * i - 2, 2 * i + 1, 2 * i - 1]);
+        }
+        var filter = go.AddComponent<MeshFilter>();
+        filter.Mesh = new Mesh { Vertices = verts.ToArray(), Triangles = tris.ToArray(), Colors = verts.Select(_ => new Color(1, 0.5f, 0, 1)).ToArray() };
+        go.AddComponent<MeshRenderer>().SortingLayerName = "Item";
+        var balls = new GameObject("Balls").Transform;
+        balls.SetParent(go.Transform, false);
+        for (int i = 0; i < 4; i++)
+        {
+            var ball = new GameObject("Ball" + i).Transform;
+            ball.SetParent(balls, false);
+            ball.LocalPosition = new Vector3(i, 0, 0);
+        }
+        var rope = go.AddComponent<Fleetyard.Game.Rope>();
+        rope.TargetMesh = filter;
+        rope.BallGroup = balls;
+        go.AddComponent<LiftEnd>().Ball = balls.GetChild(3);
+    }
+
+    private sealed class LiftEnd : MonoBehaviour
+    {
+        public Transform? Ball;
+
+        protected override void Update()
+        {
+            Ball!.LocalPosition = new Vector3(3, 1.5f, 0);
+            Ball.LocalRotation = Quat.Z(90);
+        }
     }
 
     private static AudioClip Tone(float seconds)
@@ -212,6 +257,10 @@ public class WindowSceneTests
             ("square corner of a cap is not drawn", -4.22f, -2.22f, Background),
             ("particle burst centre", 3, -2, new(255, 0, 255, 255)),
             ("beside the burst", 3, -3, Background),
+            ("rope where its points stayed", 5, 0, new(255, 128, 0, 255)),
+            ("rope's end lifted and stood up", 7.5f, 1.75f, new(255, 128, 0, 255)),
+            ("where the rope's end lay", 7.7f, 0, Background),
+            ("where the lifted end would lie unturned", 7.8f, 1.5f, Background),
         };
         var wrong = new List<string>();
         foreach (var (what, wx, wy, want) in checks)

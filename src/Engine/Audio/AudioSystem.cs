@@ -44,7 +44,7 @@ public sealed class AudioSystem : IFrameSystem
             if (_paused == value) return;
             _paused = value;
             foreach (var s in _playing)
-                if (s._voice is { } v) Device(() => { if (value) v.Pause(); else if (!s._paused) v.Resume(); });
+                if (s._voice is { } v) Device((v, pause: value, s._paused), static a => { if (a.pause) a.v.Pause(); else if (!a._paused) a.v.Resume(); });
         }
     }
 
@@ -80,7 +80,7 @@ public sealed class AudioSystem : IFrameSystem
         if (s._voice is { } v)
         {
             s._voice = null;
-            Device(v.Stop);
+            Device(v, static v => v.Stop());
         }
         if (!s._playing) _playing.Remove(s);
     }
@@ -131,14 +131,14 @@ public sealed class AudioSystem : IFrameSystem
                 var clip = s.Clip;
                 var start = (float)s._time;
                 _soundFailed = false;
-                s._voice = Device(() => _backend.Start(clip, start, s.Loop, vol, s.Pitch));
+                s._voice = Device((_backend, clip, start, s.Loop, vol, s.Pitch), static a => a._backend.Start(a.clip, a.start, a.Loop, a.vol, a.Pitch));
                 if (_soundFailed) s._unplayable = true;   // plays on silently; not tried again until the next Play
-                if (s._voice is not null && (_paused || s._paused)) Device(s._voice.Pause);
+                if (s._voice is not null && (_paused || s._paused)) Device(s._voice, static v => v.Pause());
             }
             else
             {
                 var v = s._voice;
-                Device(() => { v.SetVolume(vol); v.SetPitch(s.Pitch); });
+                Device((v, vol, s.Pitch), static a => { a.v.SetVolume(a.vol); a.v.SetPitch(a.Pitch); });
             }
         }
     }
@@ -156,13 +156,16 @@ public sealed class AudioSystem : IFrameSystem
         return v;
     }
 
-    private void Device(Action a) => Device<object?>(() => { a(); return null; });
+    // PERF: the device calls take their values as a state argument and static lambdas: a lambda capturing the
+    // loop's locals allocates its closure on every pass of the ranking loop, device or not, every frame.
+    private void Device<TState>(TState state, Action<TState> a) =>
+        Device((state, a), static p => { p.a(p.state); return 0; });
 
     // The first device failure switches sound off for good, with one log line; play goes on silently.
-    private T? Device<T>(Func<T> f)
+    private TResult? Device<TState, TResult>(TState state, Func<TState, TResult> f)
     {
         if (_backend is null) return default;
-        try { return f(); }
+        try { return f(state); }
         catch (ArgumentException e)
         {
             // One unplayable sound (an empty or odd clip) is that sound's problem, not the device's.

@@ -30,7 +30,11 @@ public abstract class Behaviour : Component
 
     [NonSerialized] internal bool _enabledCalled;
     [NonSerialized] internal bool _startQueued;
-    [NonSerialized] internal readonly bool[] _listed = new bool[4];
+    // Bits by callback list (see CallbackList): listed in it, and holding an entry there.
+    [NonSerialized] internal byte _listedIn, _entryIn;
+    [NonSerialized] private CallbackPlan? _plan;
+
+    internal CallbackPlan Plan => _plan ??= CallbackPlan.For(GetType());
 
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }

@@ -30,9 +30,10 @@ internal sealed class Destroyer
             }
             _queue.RemoveRange(kept, _queue.Count - kept);
             if (_due.Count == 0) return;
-            // Handlers may queue more (handled by the next round) or destroy further objects at once.
-            var batch = _due.ToArray();
-            foreach (var o in batch) DestroyNow(o);
+            // Handlers may queue more (handled by the next round) or destroy further objects at once; neither
+            // touches this round's list, so it is walked as it stands.
+            for (int i = 0; i < _due.Count; i++) DestroyNow(_due[i]);
+            _due.Clear();
         }
     }
 
@@ -71,7 +72,7 @@ internal sealed class Destroyer
                 g._destroyed = true;
             }
             var parent = go._transform._parent;
-            parent?._children.Remove(go._transform);
+            parent?.RemoveChildEntry(go._transform);
             foreach (var g in order) _rt.Objects.Unregister(g);
         }
         finally { order.Clear(); }

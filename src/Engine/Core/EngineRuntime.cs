@@ -98,20 +98,25 @@ public sealed class EngineRuntime
     }
 
     /// <summary>A per-runtime service that is also ticked each frame at its phase; registered on first use.</summary>
-    public T GetFrameSystem<T>(Func<EngineRuntime, T> create) where T : class, IFrameSystem => GetService(r =>
+    public T GetFrameSystem<T>(Func<EngineRuntime, T> create) where T : class, IFrameSystem
     {
-        var s = create(r);
-        r.AddFrameSystem(s);
+        // PERF: looked up before anything is made: a wrapping lambda would capture `create` on every call.
+        if (_services.TryGetValue(typeof(T), out var found)) return (T)found;
+        var s = create(this);
+        _services[typeof(T)] = s;
+        AddFrameSystem(s);
         return s;
-    });
+    }
 
     /// <summary>A per-runtime service that runs each fixed step; registered on first use.</summary>
-    public T GetFixedStepSystem<T>(Func<EngineRuntime, T> create) where T : class, IFixedStepSystem => GetService(r =>
+    public T GetFixedStepSystem<T>(Func<EngineRuntime, T> create) where T : class, IFixedStepSystem
     {
-        var s = create(r);
-        r.AddFixedStepSystem(s);
+        if (_services.TryGetValue(typeof(T), out var found)) return (T)found;
+        var s = create(this);
+        _services[typeof(T)] = s;
+        AddFixedStepSystem(s);
         return s;
-    });
+    }
 
     /// <summary>Sets (or replaces) the per-runtime service of type <typeparamref name="T"/>.</summary>
     public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
@@ -180,7 +185,7 @@ public sealed class EngineRuntime
                 t.InFixedStep = true;
                 try
                 {
-                    Lifecycle.FixedUpdates.Run(static b => b.FixedUpdate());
+                    Lifecycle.FixedUpdates.Run<FixedUpdateCall>();
                     foreach (var s in _fixedSystems)
                     {
                         try { s.FixedStep(t.FixedDeltaTime); }
@@ -193,10 +198,10 @@ public sealed class EngineRuntime
         }
         t.GameTime += t.DeltaTime;
 
-        Lifecycle.Updates.Run(static b => b.Update());
+        Lifecycle.Updates.Run<UpdateCall>();
         Coroutines.Tick();
         RunFrameSystems(FramePhase.AfterUpdate);
-        Lifecycle.LateUpdates.Run(static b => b.LateUpdate());
+        Lifecycle.LateUpdates.Run<LateUpdateCall>();
         RunFrameSystems(FramePhase.AfterLateUpdate);
         Destroyer.ProcessDue();
         Scenes.ProcessPending();
@@ -204,7 +209,7 @@ public sealed class EngineRuntime
     }
 
     /// <summary>The immediate-mode GUI pass (the host calls it while drawing).</summary>
-    public void RunGui() => Lifecycle.Guis.Run(static b => b.OnGUI());
+    public void RunGui() => Lifecycle.Guis.Run<GuiCall>();
 
     private void RunFrameSystems(FramePhase phase)
     {

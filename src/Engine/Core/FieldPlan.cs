@@ -39,23 +39,51 @@ internal sealed class FieldPlan
 
     public static FieldPlan For(Type t) => Plans.GetOrAdd(t, static t => new FieldPlan(t));
 
-    /// <summary>How Instantiate copies one field without reflection calls or boxing.</summary>
-    public readonly struct Copier(FieldInfo field, Action<object, object>? direct, Func<object, object?>? get, Action<object, object?>? set)
+    /// <summary>How Instantiate copies one field that holds a reference, without reflection calls.</summary>
+    public readonly struct Copier(FieldInfo field, Func<object, object?> get, Action<object, object?> set)
     {
         public FieldInfo Field { get; } = field;
-        /// <summary>Value types and strings: copied as they stand.</summary>
-        public Action<object, object>? Direct { get; } = direct;
-        public Func<object, object?>? Get { get; } = get;
-        public Action<object, object?>? Set { get; } = set;
+        public Func<object, object?> Get { get; } = get;
+        public Action<object, object?> Set { get; } = set;
     }
 
+    private Action<object, object>? _copyPlain;
     private Copier[]? _copiers;
+
+    /// <summary>Copies every value-type and string field at once (null when there are none).</summary>
+    public Action<object, object>? CopyPlain { get { Compile(); return _copyPlain; } }
+
+    /// <summary>The fields holding references, each copied by Instantiate as its kind asks.</summary>
+    public Copier[] Copiers { get { Compile(); return _copiers!; } }
 
     /// <summary>
     /// PERF: compiled once per type on its first copy; reflection's GetValue and SetValue box every number and
-    /// dominate the cost of copying the hundreds of effects a battle makes.
+    /// dominate the cost of copying the hundreds of effects a battle makes. The plain fields share one compiled
+    /// body: a compile per field made the first copy of each type cost milliseconds.
     /// </summary>
-    public Copier[] Copiers => _copiers ??= Fields.Select(MakeCopier).ToArray();
+    private void Compile()
+    {
+        if (_copiers is not null) return;
+        lock (this)
+        {
+            if (_copiers is not null) return;
+            var plain = Fields.Where(f => f.FieldType.IsValueType || f.FieldType == typeof(string)).ToArray();
+            _copyPlain = plain.Length == 0 ? null : MakePlainCopier(plain);
+            _copiers = Fields.Where(f => !f.FieldType.IsValueType && f.FieldType != typeof(string)).Select(MakeCopier).ToArray();
+        }
+    }
+
+    private static Action<object, object> MakePlainCopier(FieldInfo[] fields)
+    {
+        var from = Expression.Parameter(typeof(object), "from");
+        var to = Expression.Parameter(typeof(object), "to");
+        var assigns = fields.Select(f =>
+        {
+            var owner = f.DeclaringType!;
+            return (Expression)Expression.Assign(Expression.Field(Expression.Convert(to, owner), f), Expression.Field(Expression.Convert(from, owner), f));
+        });
+        return Expression.Lambda<Action<object, object>>(Expression.Block(typeof(void), assigns), from, to).Compile();
+    }
 
     private static Copier MakeCopier(FieldInfo f)
     {
@@ -64,16 +92,19 @@ internal sealed class FieldPlan
         var owner = f.DeclaringType!;
         var src = Expression.Field(Expression.Convert(from, owner), f);
         var dst = Expression.Field(Expression.Convert(to, owner), f);
-        if (f.FieldType.IsValueType || f.FieldType == typeof(string))
-            return new Copier(f, Expression.Lambda<Action<object, object>>(Expression.Assign(dst, src), from, to).Compile(), null, null);
         var get = Expression.Lambda<Func<object, object?>>(Expression.Convert(src, typeof(object)), from).Compile();
         var value = Expression.Parameter(typeof(object), "value");
         var set = Expression.Lambda<Action<object, object?>>(Expression.Assign(dst, Expression.Convert(value, f.FieldType)), to, value).Compile();
-        return new Copier(f, null, get, set);
+        return new Copier(f, get, set);
     }
 
     /// <summary>Plain classes that are copied deeply and built from JSON objects.</summary>
-    public static bool IsRecord(Type t) =>
+    public static bool IsRecord(Type t) => Records.GetOrAdd(t, static t => IsRecordType(t));
+
+    // PERF: asked for every reference field of every copy.
+    private static readonly ConcurrentDictionary<Type, bool> Records = new();
+
+    private static bool IsRecordType(Type t) =>
         t.IsClass && !typeof(EngineObject).IsAssignableFrom(t) && t != typeof(string) && !typeof(Delegate).IsAssignableFrom(t)
         && t.IsDefined(typeof(SerializableAttribute), false);
 

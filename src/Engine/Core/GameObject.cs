@@ -211,11 +211,21 @@ public sealed class GameObject : EngineObject
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return null;
+        return FindInChildren<T>(includeInactive);
+    }
+
+    // PERF: below an object that counts, a child counts by its own flag: no walk up to the root per level, and
+    // the children are walked by index (the read-only view's enumerator is a boxed allocation).
+    private T? FindInChildren<T>(bool includeInactive) where T : class
+    {
         var own = GetComponent<T>();
         if (own is not null) return own;
-        foreach (var child in _transform.Children)
+        var kids = _transform._children;
+        for (int i = 0; i < kids.Count; i++)
         {
-            var c = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            var go = kids[i].GameObject;
+            if (!includeInactive && (!go._activeSelf || go._destroyed)) continue;
+            var c = go.FindInChildren<T>(includeInactive);
             if (c is not null) return c;
         }
         return null;
@@ -231,9 +241,19 @@ public sealed class GameObject : EngineObject
     private void CollectInChildren<T>(List<T> into, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return;
+        CollectBelow(into, includeInactive);
+    }
+
+    private void CollectBelow<T>(List<T> into, bool includeInactive) where T : class
+    {
         GetComponents(into);
-        foreach (var child in _transform.Children)
-            child.GameObject.CollectInChildren(into, includeInactive);
+        var kids = _transform._children;
+        for (int i = 0; i < kids.Count; i++)
+        {
+            var go = kids[i].GameObject;
+            if (!includeInactive && (!go._activeSelf || go._destroyed)) continue;
+            go.CollectBelow(into, includeInactive);
+        }
     }
 
     /// <summary>First active object with this name (a path "A/B" walks down from a root).</summary>

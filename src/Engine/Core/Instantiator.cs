@@ -67,7 +67,21 @@ internal static class Instantiator
     [ThreadStatic] private static Stack<List<(Component, Component)>>? _pairs;
 
     private static Dictionary<object, object> RentMap() =>
-        (_maps ??= new()).TryPop(out var m) ? m : new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        (_maps ??= new()).TryPop(out var m) ? m : new Dictionary<object, object>(CopyMapKeys.Instance);
+
+    /// <summary>
+    /// Keys by reference. PERF: objects hash by their creation id: the identity hash of an object first hashed
+    /// takes the runtime's slow path, and every copy hashes dozens of objects it has just made.
+    /// </summary>
+    private sealed class CopyMapKeys : IEqualityComparer<object>
+    {
+        public static readonly CopyMapKeys Instance = new();
+
+        public new bool Equals(object? a, object? b) => ReferenceEquals(a, b);
+
+        public int GetHashCode(object o) =>
+            o is EngineObject e ? e._instanceId : System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(o);
+    }
 
     private static void ReturnMap(Dictionary<object, object> m)
     {
@@ -116,10 +130,11 @@ internal static class Instantiator
 
     internal static void CopyFields(object from, object to, Dictionary<object, object> map)
     {
-        foreach (var c in FieldPlan.For(from.GetType()).Copiers)
+        var plan = FieldPlan.For(from.GetType());
+        plan.CopyPlain?.Invoke(from, to);
+        foreach (var c in plan.Copiers)
         {
-            if (c.Direct is { } direct) { direct(from, to); continue; }
-            var v = c.Get!(from);
+            var v = c.Get(from);
             if (v is not null && FillsInPlace(v, c.Get(to), map, out var existing))
             {
                 // PERF: the new object's constructor already made this record; fill that one instead of a second.
@@ -127,7 +142,7 @@ internal static class Instantiator
                 CopyFields(v, existing!, map);
                 continue;
             }
-            if (TryCopyValue(v, c.Field.FieldType, map, out var copied)) c.Set!(to, copied);
+            if (TryCopyValue(v, c.Field.FieldType, map, out var copied)) c.Set(to, copied);
         }
     }
 

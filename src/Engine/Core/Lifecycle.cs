@@ -34,7 +34,7 @@ internal sealed class Lifecycle
     {
         if (b._enabledCalled || b._destroyed) return;
         b._enabledCalled = true;
-        var plan = CallbackPlan.For(b.GetType());
+        var plan = b.Plan;
         if (plan.FixedUpdate) FixedUpdates.Add(b);
         if (plan.Update) Updates.Add(b);
         if (plan.LateUpdate) LateUpdates.Add(b);

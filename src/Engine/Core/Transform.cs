@@ -194,7 +194,7 @@ public class Transform : Component
             worldScale = LossyScale;
         }
         var oldScene = go.Scene;
-        _parent?._children.Remove(this);
+        _parent?.RemoveChildEntry(this);
         _parent = parent;
         parent?._children.Add(this);
         if (parent is null) go._scene = oldScene;
@@ -216,11 +216,21 @@ public class Transform : Component
     /// <summary>Links under a parent keeping local values, with no activity callbacks (copies and content).</summary>
     internal void SetParentRaw(Transform? parent)
     {
-        _parent?._children.Remove(this);
+        _parent?.RemoveChildEntry(this);
         _parent = parent;
         parent?._children.Add(this);
         Invalidate();
         OnParentChanged();
+    }
+
+    /// <summary>Drops a child from the list of children (its own parent link is the caller's business).</summary>
+    internal void RemoveChildEntry(Transform child)
+    {
+        // PERF: by reference and from the end: a pool's root holds hundreds of children, and List.Remove would
+        // call the destroyed-equals-null equality on each of them.
+        var kids = _children;
+        for (int i = kids.Count - 1; i >= 0; i--)
+            if (ReferenceEquals(kids[i], child)) { kids.RemoveAt(i); return; }
     }
 
     /// <summary>Called after the parent changed (rect layouts and physics re-attach listen to it).</summary>

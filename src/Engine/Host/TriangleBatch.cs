@@ -10,7 +10,7 @@ namespace Fleetyard.Engine.Host;
 /// </summary>
 internal sealed class TriangleBatch
 {
-    private const int MaxVertices = 32_764;   // 16-bit indices
+    internal const int MaxVertices = 32_764;   // 16-bit indices
     private readonly GraphicsDevice _device;
     private readonly BasicEffect _effect;
     private readonly AlphaTestEffect _maskEffect;

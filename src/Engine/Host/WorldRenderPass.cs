@@ -8,14 +8,14 @@ using XMatrix = Microsoft.Xna.Framework.Matrix;
 namespace Fleetyard.Engine.Host;
 
 /// <summary>
-/// Draws the world (sprites, masks, lines, particles) for every camera in depth order, sorted as the
+/// Draws the world (sprites, masks, lines, particles, meshes) for every camera in depth order, sorted as the
 /// <see cref="RenderWorld"/> says. Masked sprites are cut by the stencil buffer: the masks acting on a run
 /// of sprites are stamped into it first (alpha-tested), then the run is drawn inside or outside them.
 /// PERF: only masks acting on a sprite that will be drawn (on screen, not fully transparent) are stamped, and a
 /// stamp is taken out again by drawing the same masks with 0, not by clearing the whole stencil buffer: a battle
 /// has a masked damage overlay on every ship, most of them still invisible.
 /// </summary>
-public sealed class WorldRenderPass : IRenderPass
+public sealed partial class WorldRenderPass : IRenderPass
 {
     private TriangleBatch? _batch;
     private CpuTexture? _white, _dot;
@@ -115,6 +115,10 @@ public sealed class WorldRenderPass : IRenderPass
                 case Rendering.ParticleSystem ps:
                     SetStencil(ctx, SpriteMaskInteraction.None);
                     DrawParticles(ctx, ps);
+                    break;
+                case MeshRenderer mr:
+                    SetStencil(ctx, SpriteMaskInteraction.None);
+                    DrawMesh(ctx, mr, minX, maxX, minY, maxY);
                     break;
             }
         }

@@ -13,6 +13,9 @@ internal sealed class ParticleSimulation : IFrameSystem
 
     public FramePhase Phase => FramePhase.AfterUpdate;
 
+    /// <summary>The particle arrays of this runtime's systems.</summary>
+    public readonly ParticleBuffers Buffers = new();
+
     public void Track(ParticleSystem ps)
     {
         if (_set.Add(ps)) _active.Add(ps);
@@ -27,7 +30,13 @@ internal sealed class ParticleSimulation : IFrameSystem
             if (ps._destroyed) { _set.Remove(ps); continue; }
             try { ps.StepFrame(_rt.Time); }
             catch (Exception e) { Debug.LogException(e); }
-            if (!ps.IsAlive() && !ps.IsPaused) { _set.Remove(ps); continue; }
+            if (!ps.IsAlive() && !ps.IsPaused)
+            {
+                // Done until it plays again: its empty array goes to the next system.
+                ps.ReleaseBuffer();
+                _set.Remove(ps);
+                continue;
+            }
             _active[w++] = ps;
         }
         // Systems tracked during the loop were appended after it.

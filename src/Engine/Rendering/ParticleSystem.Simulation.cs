@@ -125,7 +125,7 @@ public sealed partial class ParticleSystem
     private void EmitOne()
     {
         if (_count >= Math.Max(0, _main.maxParticles)) return;
-        if (_particles.Length <= _count) Array.Resize(ref _particles, Math.Max(16, _particles.Length * 2));
+        if (_particles.Length <= _count) Grow();
         var rng = GameObject.Runtime.Random;
         var (pos, dir) = ShapeSample(rng);
         float life = _main.startLifetime.Evaluate(rng.Value) * _main.startLifetimeMultiplier;
@@ -151,6 +151,25 @@ public sealed partial class ParticleSystem
             p.Velocity = dir * speed;
         }
         if (life > 0) _particles[_count++] = p;
+    }
+
+    private void Grow()
+    {
+        var buffers = ParticleSimulation.Of(GameObject.Runtime).Buffers;
+        var bigger = buffers.Rent(Math.Max(ParticleBuffers.MinLength, _particles.Length * 2));
+        _particles.AsSpan(0, _count).CopyTo(bigger);
+        buffers.Return(_particles);
+        _particles = bigger;
+    }
+
+    /// <summary>Hands the particle array back to the runtime's pool; the system holds no particles afterwards.</summary>
+    internal void ReleaseBuffer()
+    {
+        _count = 0;
+        if (_particles.Length == 0) return;
+        var buffer = _particles;
+        _particles = [];
+        if (_gameObject is not null) ParticleSimulation.Of(_gameObject.Runtime).Buffers.Return(buffer);
     }
 
     // Start point and unit direction in the system's local space.

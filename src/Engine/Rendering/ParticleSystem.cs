@@ -117,6 +117,12 @@ public sealed partial class ParticleSystem : Renderer
         _paused = false;
     }
 
+    internal override void InternalDestroy()
+    {
+        base.InternalDestroy();
+        ReleaseBuffer();
+    }
+
     public override Bounds Bounds
     {
         get

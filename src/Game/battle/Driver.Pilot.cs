@@ -11,7 +11,7 @@ public partial class Driver
     /// </summary>
     private void ChooseTarget(AIDriveStyle pilot, List<AimTarget> ships)
     {
-        if (findMostNearShip(ships)?.Target is not { } nearest) return;
+        if (NearestShip(ships)?.Target is not { } nearest) return;
         bool busy = m_Target.Alive() || m_FollowTarget.Alive() || m_VanguardTarget.Alive();
         if (busy && (CapacityScale(nearest) >= 3f || pilot.m_CurrentState == DriveStyle.State.STATE_CHASE)) return;
         GetComponentInParent<Headquarters>()?.FoundTarget(nearest);
@@ -22,25 +22,17 @@ public partial class Driver
     private float CapacityScale(GameObject target)
     {
         if (Fleet is not { } hq || target.GetComponent<Ship>() is not { } ship) return 0f;
-        return SideCapacity(hq, target) / ship.FightingCapacity;
+        return hq.CapacityOfAimTarget(target) / ship.FightingCapacity;
     }
 
     private Headquarters? Fleet => Transform.Parent?.GameObject.GetComponent<Headquarters>();
-
-    private static float SideCapacity(Headquarters hq, GameObject target)
-    {
-        float sum = 0f;
-        foreach (var member in hq.GetShipsOfAimTarget(target))
-            if (member.GetComponent<Ship>() is { } s) sum += s.FightingCapacity;
-        return sum;
-    }
 
     /// <summary>Asks the fleet for the capacity this pilot's side lacks against its target.</summary>
     public void requstSupport()
     {
         if (!m_Target.Alive() || Fleet is not { } hq || !m_Ship.Alive()) return;
         if (m_Target!.GetComponent<Ship>() is not { } targetShip) return;
-        float own = m_Ship!.FightingCapacity + SideCapacity(hq, m_Target);
+        float own = m_Ship!.FightingCapacity + hq.CapacityOfAimTarget(m_Target);
         if (own < targetShip.FightingCapacity) hq.SupportMe(m_Target, GameObject, targetShip.FightingCapacity - own);
     }
 }

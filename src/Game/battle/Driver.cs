@@ -36,6 +36,8 @@ public partial class Driver : MonoBehaviour
     [NonSerialized] public GameObject? m_Target;
     [NonSerialized] public float currentTime;
     [NonSerialized] public float findTargetTime = 0.1f;
+    // PERF: the searches of CheckTarget fill these again each time instead of new lists.
+    private readonly AimTargetBuffer m_FlyingInRange = new(), m_ShipsInRange = new();
 
     public bool isManual
     {
@@ -100,12 +102,11 @@ public partial class Driver : MonoBehaviour
         var ship = m_Ship!;
         var pos = ship.Transform.Position;
         string faction = ship.m_ShipStruct.Influence;
-        if (FlyItemManager.Instance.checkFlyItemsInRange(pos, (MinDistance + MaxDistance) / 2f, faction) is { } flying)
-            ship.SmashTarget(flying, true);
-        var ships = ShipManager.Instance.CheckShipInRange(pos, ship.m_ShipStruct.m_DetectRange, faction);
-        if (ships is null) return;
-        ship.SmashTarget(ships, false);
-        if (m_DriveStyle is AIDriveStyle pilot) ChooseTarget(pilot, ships);
+        FlyItemManager.Instance.checkFlyItemsInRange(pos, (MinDistance + MaxDistance) / 2f, faction, m_FlyingInRange);
+        ship.SmashTarget(m_FlyingInRange.Items, true);
+        ShipManager.Instance.CheckShipInRange(pos, ship.m_ShipStruct.m_DetectRange, faction, m_ShipsInRange);
+        ship.SmashTarget(m_ShipsInRange.Items, false);
+        if (m_DriveStyle is AIDriveStyle pilot) ChooseTarget(pilot, m_ShipsInRange.Items);
     }
 
     /// <summary>Recomputes the weapon ranges; pilots then fill their empty slots.</summary>
@@ -159,6 +160,10 @@ public partial class Driver : MonoBehaviour
 
     /// <summary>The nearest ship of a target list (ties: the first); none when the list holds no ship.</summary>
     public static AimTarget? findMostNearShip(List<AimTarget>? targets)
+        => NearestShip(targets) is { } best ? new AimTarget(best.Target, best.SqrDistance) { Type = best.Type } : null;
+
+    /// <summary>The entry itself, not a copy: valid only as long as the list's entries are.</summary>
+    private static AimTarget? NearestShip(List<AimTarget>? targets)
     {
         if (targets is null) return null;
         AimTarget? best = null;
@@ -167,7 +172,7 @@ public partial class Driver : MonoBehaviour
             if (t.Type != (int)Weapon.AimTargetLevel.TYPE_SHIP || !t.Target.Alive() || t.Target!.GetComponent<Ship>() is null) continue;
             if (best is null || t.SqrDistance < best.SqrDistance) best = t;
         }
-        return best is null ? null : new AimTarget(best.Target, best.SqrDistance) { Type = best.Type };
+        return best;
     }
 
     /// <summary>0.5 is an even match; above it the own ship is the stronger.</summary>

@@ -11,6 +11,7 @@ public class Headquarters : MonoBehaviour
 {
     public GameObject? Target;
     public string Influence = "";
+    private readonly List<(GameObject obj, float distance)> m_SupportCandidates = new();
 
     protected override void Start()
     {
@@ -19,31 +20,32 @@ public class Headquarters : MonoBehaviour
             if (child.GameObject.GetComponent<Ship>() is { } ship) ship.m_ShipStruct.Influence = Influence;
     }
 
+    // PERF: the members are walked by index: a fleet's pilots ask these questions many times a second, and a
+    // snapshot or an enumerator per question is garbage. None of these walks changes the children.
     protected override void Update()
     {
+        var t = Transform;
         if (Target.Alive())
-            foreach (var child in Transform.Children)
-                if (child.GameObject.GetComponent<Driver>() is { } d
+            for (int i = 0; i < t.ChildCount; i++)
+                if (t.GetChild(i).GameObject.GetComponent<Driver>() is { } d
                     && d.driveStyle is AIDriveStyle { m_CurrentState: DriveStyle.State.STATE_STANDBY } pilot)
                 {
                     pilot.m_CurrentState = DriveStyle.State.STATE_MOVE;
                     d.Target = Target;
                 }
-        foreach (var child in Transform.Children)
-            if (child.GameObject.GetComponent<Ship>().Alive()) return;
+        for (int i = 0; i < t.ChildCount; i++)
+            if (t.GetChild(i).GameObject.GetComponent<Ship>().Alive()) return;
         Destroy(GameObject);
     }
 
-    /// <summary>Members that are not factories and whose pilot has nothing to shoot at, in child order.</summary>
-    private IEnumerable<(GameObject obj, Driver driver)> IdleMembers()
+    /// <summary>A member that is not a factory and whose pilot has nothing to shoot at.</summary>
+    private static bool IsIdle(GameObject obj, out Driver driver)
     {
-        foreach (var child in Transform.Children.ToArray())
-        {
-            var obj = child.GameObject;
-            if (!obj.Alive() || obj.GetComponent<ShipFactory>() is not null) continue;
-            if (obj.GetComponent<Driver>() is not { } d || d.Target.Alive()) continue;
-            yield return (obj, d);
-        }
+        driver = null!;
+        if (!obj.Alive() || obj.GetComponent<ShipFactory>() is not null) return false;
+        if (obj.GetComponent<Driver>() is not { } d || d.Target.Alive()) return false;
+        driver = d;
+        return true;
     }
 
     /// <summary>Hands a pilot's new target to the idle members in turn, up to the first one too far away to care.</summary>
@@ -51,9 +53,11 @@ public class Headquarters : MonoBehaviour
     {
         if (!target.Alive()) return;
         var at = target!.Transform.Position;
-        foreach (var (obj, driver) in IdleMembers())
+        var t = Transform;
+        for (int i = 0; i < t.ChildCount; i++)
         {
-            if (obj.GetComponent<Ship>() is not { } ship) continue;
+            var obj = t.GetChild(i).GameObject;
+            if (!IsIdle(obj, out var driver) || obj.GetComponent<Ship>() is not { } ship) continue;
             if (System.Numerics.Vector3.Distance(obj.Transform.Position, at) > ship.m_ShipStruct.m_DetectRange * 3f) break;
             driver.Target = target;
         }
@@ -64,21 +68,29 @@ public class Headquarters : MonoBehaviour
     {
         if (!target.Alive() || !me.Alive()) return;
         var at = me!.Transform.Position;
-        var candidates = new List<(GameObject obj, float distance)>();
-        foreach (var (obj, _) in IdleMembers())
+        // Nearest first; members at the same distance keep their child order.
+        var candidates = m_SupportCandidates;
+        candidates.Clear();
+        var t = Transform;
+        for (int i = 0; i < t.ChildCount; i++)
         {
+            var obj = t.GetChild(i).GameObject;
+            if (!IsIdle(obj, out _)) continue;
             float d = System.Numerics.Vector3.Distance(obj.Transform.Position, at);
             if (d > 20f) break;
-            candidates.Add((obj, d));
+            int k = candidates.Count;
+            while (k > 0 && candidates[k - 1].distance > d) k--;
+            candidates.Insert(k, (obj, d));
         }
         float need = supportFightingCapacity;
-        foreach (var (obj, _) in candidates.OrderBy(c => c.distance))
+        foreach (var (obj, _) in candidates)
         {
             if (!obj.Alive() || obj.GetComponent<Ship>() is not { } ship || obj.GetComponent<Driver>() is not { } driver) continue;
             driver.Target = target;
             need -= ship.FightingCapacity;
             if (need <= 0f) break;
         }
+        candidates.Clear();
     }
 
     /// <summary>The members whose pilot is after <paramref name="target"/>, in child order.</summary>
@@ -86,8 +98,26 @@ public class Headquarters : MonoBehaviour
     {
         var list = new List<GameObject>();
         if (!target.Alive()) return list;
-        foreach (var child in Transform.Children)
-            if (child.GameObject.GetComponent<Driver>() is { } d && d.Target == target) list.Add(child.GameObject);
+        var t = Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+            if (IsAfter(t.GetChild(i).GameObject, target!)) list.Add(t.GetChild(i).GameObject);
         return list;
     }
+
+    /// <summary>The summed fighting capacity of <see cref="GetShipsOfAimTarget"/>'s members that are ships, in child order.</summary>
+    public float CapacityOfAimTarget(GameObject? target)
+    {
+        float sum = 0f;
+        if (!target.Alive()) return sum;
+        var t = Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var obj = t.GetChild(i).GameObject;
+            if (IsAfter(obj, target!) && obj.GetComponent<Ship>() is { } s) sum += s.FightingCapacity;
+        }
+        return sum;
+    }
+
+    private static bool IsAfter(GameObject member, GameObject target)
+        => member.GetComponent<Driver>() is { } d && d.Target == target;
 }

@@ -18,7 +18,7 @@ public class BulletPool : Pool
     /// <summary>A parked projectile of the weapon's type (left where it was), else a new copy of its template.</summary>
     public GameObject? Take(Weapon weapon)
     {
-        var parked = TakeParked(weapon.m_Type.ToString());
+        var parked = TakeParked(weapon.TypeName);
         if (parked != null)
         {
             var fly = parked.GetComponent<FlyItem>()!;

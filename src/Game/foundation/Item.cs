@@ -14,7 +14,25 @@ public partial class Item
     public float m_DropRate = 0.1f;
     public Bluemap? m_Bluemap;
 
+    [NonSerialized] private string? m_TypeName;
+    [NonSerialized] private ItemsType m_TypeNameOf;
+
     public Bluemap? Bluemap => m_Bluemap;
+
+    /// <summary>The type's enumerator name. PERF: kept, because every shot names its weapon's type (and an enum's
+    /// ToString boxes it).</summary>
+    public string TypeName
+    {
+        get
+        {
+            if (m_TypeName is null || m_TypeNameOf != m_Type)
+            {
+                m_TypeName = m_Type.ToString();
+                m_TypeNameOf = m_Type;
+            }
+            return m_TypeName;
+        }
+    }
 
     /// <summary>The enumerator name of a type number: the text items are written to files and found again by.</summary>
     public static string getItemEnumString(int enumValue) => ((ItemsType)enumValue).ToString();

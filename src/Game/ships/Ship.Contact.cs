@@ -9,6 +9,8 @@ public partial class Ship
 {
     public readonly record struct ContactPoint(Vector3 Point, Vector3 Normal, bool OwnSide);
 
+    private static readonly string[] CrashSounds = { "Perfabs/Audio/Dong 1", "Perfabs/Audio/Dong 2", "Perfabs/Audio/Dong 3", "Perfabs/Audio/Dong 4" };
+
     /// <summary>
     /// One contact of this ship's collider with another object: deals collision damage to the other ship (a
     /// kinetic line of reach 4 from every contact point on this ship's side) or drains its shield.
@@ -22,12 +24,12 @@ public partial class Ship
         if (collisionSounPlayCount > 1f)
         {
             collisionSounPlayCount = 0f;
-            SoundsPool.get().PlaySound("Perfabs/Audio/Dong " + Rng.Range(1, 5), Transform.Position, 90, damage / (CollisionDamageMutiple * 300f));
+            SoundsPool.get().PlaySound(CrashSounds[Rng.Range(1, 5) - 1], Transform.Position, 90, damage / (CollisionDamageMutiple * 300f));
         }
         if (other.Alive() && other!.GetComponent<Ship>() is { } otherShip)
         {
-            foreach (var c in contacts)
-                if (c.OwnSide) otherShip.Boom(damage, 4, Weapon.DamageType.TYPE_KINETIC, c.Point, c.Normal, Weapon.WeaponType.TYPE_NONE);
+            for (int i = 0; i < contacts.Count; i++)
+                if (contacts[i] is { OwnSide: true } c) otherShip.Boom(damage, 4, Weapon.DamageType.TYPE_KINETIC, c.Point, c.Normal, Weapon.WeaponType.TYPE_NONE);
         }
         if (other.Alive() && other!.GetComponent<ShildFunction>() is { } shield) shield.Boom(damage, Weapon.DamageType.TYPE_ENERGY);
         OnCrashed?.Invoke();

@@ -16,7 +16,10 @@ public sealed partial class ShipManager
     private readonly Dictionary<(int, int), List<int>> m_Grid = new();
     private readonly List<List<int>> m_GridSpare = new();
     private readonly List<int> m_Near = new();
-    private int m_GridFrame = -1, m_GridShips = -1, m_GridNoShips = -1;
+    private int m_GridFrame = -1, m_GridShips = -1, m_GridNoShips = -1, m_GridVersion = -1;
+    // Counts every change the registry makes to its lists: a removal and an arrival in one frame keep the counts
+    // but move ships to other indices.
+    private int m_RegistryVersion;
     private double m_GridFixedTime = -1;
     private EngineRuntime? m_GridRuntime;
 
@@ -54,13 +57,14 @@ public sealed partial class ShipManager
         var rt = EngineRuntime.Current;
         var time = rt.Time;
         if (ReferenceEquals(rt, m_GridRuntime) && time.FrameCount == m_GridFrame && time.FixedTime == m_GridFixedTime
-            && m_Ships.Count == m_GridShips && m_NoShips.Count == m_GridNoShips)
+            && m_Ships.Count == m_GridShips && m_NoShips.Count == m_GridNoShips && m_RegistryVersion == m_GridVersion)
             return;
         m_GridRuntime = rt;
         m_GridFrame = time.FrameCount;
         m_GridFixedTime = time.FixedTime;
         m_GridShips = m_Ships.Count;
         m_GridNoShips = m_NoShips.Count;
+        m_GridVersion = m_RegistryVersion;
         foreach (var list in m_Grid.Values) { list.Clear(); m_GridSpare.Add(list); }
         m_Grid.Clear();
         for (int i = 0; i < m_Ships.Count + m_NoShips.Count; i++)

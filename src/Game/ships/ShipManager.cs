@@ -98,24 +98,33 @@ public sealed partial class ShipManager
         Subscribe();
         if (ship.IsShip)
         {
-            if (!m_Ships.Contains(ship)) m_Ships.Add(ship);
+            if (m_Ships.Contains(ship)) return;
+            m_Ships.Add(ship);
         }
         else m_NoShips.Add(ship);
+        m_RegistryVersion++;
     }
 
-    public void RemoveShip(Ship ship) => m_Ships.Remove(ship);
+    public void RemoveShip(Ship ship)
+    {
+        if (m_Ships.Remove(ship)) m_RegistryVersion++;
+    }
 
     /// <summary>Hostile live ships strictly inside the range; the hostility test starts from the asking faction.</summary>
     public List<AimTarget> CheckShipInRange(Vector3 position, float range, string selfInfluence)
     {
+        var found = new AimTargetBuffer();
+        CheckShipInRange(position, range, selfInfluence, found);
+        return found.Items;
+    }
+
+    /// <summary>The same search, filling a buffer the asker keeps (emptied first).</summary>
+    public void CheckShipInRange(Vector3 position, float range, string selfInfluence, AimTargetBuffer into)
+    {
+        into.Clear();
         float r2 = range * range;
-        // PERF: the ships the grid says may be in range, the cheap distance test first. Same answer, same order.
-        var near = NearbyBodies(position, range);
-        int inRange = 0;
-        foreach (int i in near)
-            if (i < m_Ships.Count && m_Ships[i].Alive() && Vector3.DistanceSquared(m_Ships[i].Transform.Position, position) < r2) inRange++;
-        var list = new List<AimTarget>(inRange);
-        foreach (int i in near)
+        // PERF: only the ships the grid says may be in range. Same answer, same order.
+        foreach (int i in NearbyBodies(position, range))
         {
             if (i >= m_Ships.Count) break;
             var ship = m_Ships[i];
@@ -125,9 +134,8 @@ public sealed partial class ShipManager
             if (!ship.GameObject.ActiveInHierarchy) continue;
             if (ship.m_DaddyShip.Alive() && !ship.m_DaddyShip!.GameObject.ActiveInHierarchy) continue;
             if (!InfluenceMG.get().isHostile(selfInfluence, ship.m_ShipStruct.Influence)) continue;
-            list.Add(new AimTarget(ship.GameObject, d2) { Type = (int)Weapon.AimTargetLevel.TYPE_SHIP });
+            into.Add(ship.GameObject, d2, (int)Weapon.AimTargetLevel.TYPE_SHIP);
         }
-        return list;
     }
 
     public Ship? FindShipPrefab(string path)
@@ -156,6 +164,7 @@ public sealed partial class ShipManager
     {
         m_Ships.Clear();
         m_NoShips.Clear();
+        m_RegistryVersion++;
     }
 
     public void Update() { }

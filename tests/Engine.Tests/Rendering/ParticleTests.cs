@@ -62,6 +62,37 @@ public class ParticleTests
     }
 
     [Fact]
+    public void Particle_arrays_passed_on_from_a_destroyed_or_finished_system_carry_none_of_its_particles()
+    {
+        using var host = Hosts.Make();
+        var first = Make(loop: false, duration: 1, lifetime: 5f);
+        first.Emission.bursts.Add(new Burst(0, 12));
+        host.Tick(0.1f);
+        Assert.Equal(12, first.ParticleCount);
+        EngineObject.Destroy(first.GameObject);
+        host.Tick(0.1f);
+
+        var second = Make(loop: false, duration: 1, lifetime: 0.5f);
+        second.Emission.bursts.Add(new Burst(0, 3));
+        host.Tick(0.1f);
+        Assert.Equal(3, second.ParticleCount);
+        foreach (var p in second.Particles) Assert.Equal(0.5f, p.StartLifetime);
+
+        host.Run(12, 0.1f);
+        Assert.True(second.IsStopped);
+        // The finished system's array goes to the next one; played again, it must not write into that one.
+        var third = Make(loop: false, duration: 1, lifetime: 2f);
+        third.Emission.bursts.Add(new Burst(0, 5));
+        host.Tick(0.1f);
+        second.Play();
+        host.Tick(0.1f);
+        Assert.Equal(3, second.ParticleCount);
+        Assert.Equal(5, third.ParticleCount);
+        foreach (var p in second.Particles) Assert.Equal(0.5f, p.StartLifetime);
+        foreach (var p in third.Particles) Assert.Equal(2f, p.StartLifetime);
+    }
+
+    [Fact]
     public void Lifetime_multiplier_and_two_constant_start_values_shape_new_particles()
     {
         using var host = Hosts.Make();

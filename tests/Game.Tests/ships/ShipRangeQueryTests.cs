@@ -42,4 +42,46 @@ public class ShipRangeQueryTests
             ships.Add(arrival);
         }
     }
+
+    // A ship that leaves and one that arrives within one frame leave the counts as they were, but the ships after
+    // the one that left now sit at other indices.
+    [Fact]
+    public void Range_queries_see_a_departure_and_an_arrival_within_one_frame()
+    {
+        using var fx = new ShipFixture();
+        var mg = ShipManager.Instance;
+        Ship Make(string name, float x)
+        {
+            var s = fx.MakeShip(new Vector3(x, 0, 0), cells: 1, name: name);
+            s.m_ShipStruct.Influence = InfluenceMG.INFLUENCE_MARS;
+            return s;
+        }
+        var gone = Make("gone", -40f);
+        var near = Make("near", 2f);
+        for (int i = 0; i < 8; i++) Make("far" + i, 40f + 10f * i);
+        GameObject?[] Near() => mg.CheckShipInRange(Vector3.Zero, 5f, InfluenceMG.INFLUENCE_EARTH).Select(t => t.Target).ToArray();
+        Assert.Equal(new[] { near.GameObject }, Near());
+
+        mg.RemoveShip(gone);
+        var arrival = Make("arrival", -3f);
+        Assert.Equal(new[] { near.GameObject, arrival.GameObject }, Near());
+    }
+
+    // A pilot's search refills one buffer; a shorter answer after a longer one must hold nothing of the old one.
+    [Fact]
+    public void A_refilled_target_buffer_holds_exactly_the_new_answer()
+    {
+        using var fx = new ShipFixture();
+        var mg = ShipManager.Instance;
+        for (int i = 0; i < 8; i++)
+            fx.MakeShip(new Vector3(i * 3f, 0, 0), cells: 1, name: "s" + i).m_ShipStruct.Influence = InfluenceMG.INFLUENCE_MARS;
+        var buffer = new AimTargetBuffer();
+        foreach (var (at, range) in new[] { (0f, 30f), (21f, 4f), (100f, 5f), (9f, 7f) })
+        {
+            var pos = new Vector3(at, 0, 0);
+            mg.CheckShipInRange(pos, range, InfluenceMG.INFLUENCE_EARTH, buffer);
+            var fresh = mg.CheckShipInRange(pos, range, InfluenceMG.INFLUENCE_EARTH);
+            Assert.Equal(fresh.Select(t => (t.Target, t.SqrDistance, t.Type)), buffer.Items.Select(t => (t.Target, t.SqrDistance, t.Type)));
+        }
+    }
 }

@@ -38,7 +38,7 @@ public partial class Weapon
         bullet.clean();
         bullet.m_Slot = slot;
         bullet.m_ExplotionScale = m_ExplotionScale;
-        bullet.InitParameter(position, dir, BulletFlyVelocity, ShutRange, Damage, m_Type.ToString(), m_DamageType, m_Ship, this);
+        bullet.InitParameter(position, dir, BulletFlyVelocity, ShutRange, Damage, TypeName, m_DamageType, m_Ship, this);
 
         if (UtilsGame.IsOnline() && m_Ship != null && UtilsGame.IsServer(m_Ship.GameObject))
             UtilsGame.SpawnInServer(bullet.GameObject);

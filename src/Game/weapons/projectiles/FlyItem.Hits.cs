@@ -73,6 +73,7 @@ public partial class FlyItem
         ScaleParticles(obj, scale);
         var audio = obj.GetComponent<AudioSource>();
         if (audio != null) audio.Volume *= scale;
-        foreach (var child in obj.Transform.Children.ToArray()) SetParticleScale(child.GameObject, scale);
+        var t = obj.Transform;
+        for (int i = 0; i < t.ChildCount; i++) SetParticleScale(t.GetChild(i).GameObject, scale);
     }
 }

@@ -33,25 +33,33 @@ public sealed class FlyItemManager
     public void RemoveFlyItem(FlyItem item)
     {
         var items = m_FlyItems;
-        int i = items.FindIndex(x => ReferenceEquals(x, item));
-        if (i >= 0) items.RemoveAt(i);
+        for (int i = 0; i < items.Count; i++)
+        {
+            if (!ReferenceEquals(items[i], item)) continue;
+            items.RemoveAt(i);
+            return;
+        }
     }
 
     /// <summary>Hostile registered items strictly within the distance, in registry order.</summary>
     public List<AimTarget> checkFlyItemsInRange(Vector3 position, float distance, string? selfInfluence)
     {
-        var result = new List<AimTarget>();
+        var found = new AimTargetBuffer();
+        checkFlyItemsInRange(position, distance, selfInfluence, found);
+        return found.Items;
+    }
+
+    /// <summary>The same search, filling a buffer the asker keeps (emptied first).</summary>
+    public void checkFlyItemsInRange(Vector3 position, float distance, string? selfInfluence, AimTargetBuffer into)
+    {
+        into.Clear();
         foreach (var item in m_FlyItems)
         {
             if (item == null) continue;
             float d2 = Vector3.DistanceSquared(item.Transform.Position, position);
             if (d2 >= distance * distance || !InfluenceMG.get().isHostile(item.m_Influence, selfInfluence)) continue;
-            result.Add(new AimTarget(item.GameObject, d2)
-            {
-                Type = item.m_Weapon switch { Missile => 3, UAV => 2, _ => 0 },
-            });
+            into.Add(item.GameObject, d2, item.m_Weapon switch { Missile => 3, UAV => 2, _ => 0 });
         }
-        return result;
     }
 
     public void OnUnSceneLoaded(Scene scene) => _flyItems.Clear();

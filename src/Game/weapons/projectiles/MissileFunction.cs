@@ -91,13 +91,17 @@ public partial class MissileFunction : FlyItem, IHitPoints
 
     protected override void FixedUpdate() => SearchTarget();
 
+    [NonSerialized] private AimTargetBuffer? m_FlyingInRange;
+
     private void SearchTarget()
     {
         if (!m_Trace || m_Target.Alive() || m_Death || string.IsNullOrEmpty(m_Influence)) return;
         var position = Transform.Position;
         if (m_Weapon is { m_Speciality: Weapon.Speciality.POINT_DEFENSE } && FlyItemManager.Instance.NumFlyItmes > 0)
         {
-            var found = FlyItemManager.Instance.checkFlyItemsInRange(position, m_Weapon.CheckRange, m_Influence);
+            m_FlyingInRange ??= new AimTargetBuffer();
+            FlyItemManager.Instance.checkFlyItemsInRange(position, m_Weapon.CheckRange, m_Influence, m_FlyingInRange);
+            var found = m_FlyingInRange.Items;
             if (found.Count > 0)
             {
                 m_Target = found[Rng.Range(0, found.Count)].Target;
