@@ -6,9 +6,8 @@ birth point, the scene switcher, the menu controller) is wired by the scene (mak
 
 Layout in canvas units: a screen is about 1067 x 564 units at the default interface scale.
 """
-from content_files import write_json
-from ui_docs import (button, img, input_field, label, obj, ref, rt, scroll_list, slider, stretch, text, toggle,
-                     top_left, wrapped)
+from ui_docs import (button, img, input_field, label, obj, ref, rt, scroll_list, slider, stretch, template_writer, text,
+                     toggle, top_left, wrapped)
 
 UI = "Perfabs/UI/"
 SCREENS = UI + "Screens/"
@@ -49,8 +48,7 @@ SOLO_FLOORS = [
 ]
 
 
-def template(path, comment, doc):
-    write_json(path, dict({"$comment": "Written by %s. %s" % (GENERATOR, comment)}, **doc))
+template = template_writer("", GENERATOR)
 
 
 def screen(name, title, body, comment, components=None, popups=(), transparent=False):
