@@ -2,6 +2,17 @@
 from content_files import write_json
 
 TEXT = (0.88, 0.93, 1, 1)
+# The screens' shared colours: the panel and row backgrounds (each screen gives the opacity it wants, with `alpha`),
+# dim captions, and the tab buttons chosen and not chosen (the plain button colour).
+PANEL_RGB = (0.04, 0.07, 0.14)
+ROW_RGB = (0.1, 0.15, 0.26)
+DIM = (0.6, 0.72, 0.85, 1)
+SELECTED, UNSELECTED = (0.45, 0.6, 1, 0.95), (0.25, 0.35, 0.6, 0.8)
+BUTTON = UNSELECTED
+
+
+def alpha(rgb, a):
+    return tuple(rgb) + (a,)
 
 
 def deferred_templates():
@@ -73,9 +84,6 @@ def obj(name, comps, children=None, active=None):
 
 def label(name, s, pos, size, fs=16, align="MiddleLeft"):
     return obj(name, [top_left(pos, size), text(s, fs, align)])
-
-
-BUTTON = (0.25, 0.35, 0.6, 0.8)
 
 
 def handler(target, component, name, argument=None, object_argument=None):

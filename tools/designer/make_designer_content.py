@@ -20,17 +20,17 @@ import sys
 
 sys.path.insert(0, os.path.join(os.path.dirname(__file__), "..", "common"))
 from content_files import write_png  # noqa: E402
-from ui_docs import button, handler, img, label, obj, ref, rt, scroll, stretch, template_writer, text, toggle, top_left  # noqa: E402
+from ui_docs import (DIM, PANEL_RGB, ROW_RGB, alpha, button, handler, img, label, obj, ref, rt, scroll,  # noqa: E402
+                     stretch, template_writer, text, toggle, top_left)
 
 GENERATOR = "tools/designer/make_designer_content.py"
 UI = "Perfabs/UI/"
 D = UI + "Designer/"
-PANEL = (0.04, 0.07, 0.14, 0.96)
+PANEL = alpha(PANEL_RGB, 0.96)
 AREA = (0.02, 0.03, 0.07, 1)
-ROW = (0.1, 0.15, 0.26, 0.85)
+ROW = alpha(ROW_RGB, 0.85)
 FIELD = (0.16, 0.22, 0.36, 1)
 HIGHLIGHT = (0.95, 0.75, 0.3, 0.9)
-DIM = (0.6, 0.72, 0.85, 1)
 CLEAR = (0, 0, 0, 0)
 
 

@@ -14,16 +14,15 @@ import sys
 
 sys.path.insert(0, os.path.join(os.path.dirname(__file__), "..", "common"))
 from content_files import write_wav  # noqa: E402
-from ui_docs import (button, column, handler, img, label, obj, picture, ref, rt, scroll, stretch, tab_group,  # noqa: E402
-                     template_writer, text, top_left)
+from ui_docs import (PANEL_RGB, ROW_RGB, SELECTED, UNSELECTED, alpha, button, column, handler, img,  # noqa: E402
+                     label, obj, picture, ref, rt, scroll, stretch, tab_group, template_writer, text, top_left)
 
 GENERATOR = "tools/factory/make_factory_content.py"
 FACTORY = "Perfabs/UI/Factory/"
-ROW = (0.1, 0.15, 0.26, 0.9)
+ROW = alpha(ROW_RGB, 0.9)
 SLOT = (0.84, 0.87, 0.92, 1)
-PANEL = (0.04, 0.07, 0.14, 0.96)
+PANEL = alpha(PANEL_RGB, 0.96)
 MAKE = (0.2, 0.5, 0.3, 0.9)
-SELECTED, UNSELECTED = (0.45, 0.6, 1, 0.95), (0.25, 0.35, 0.6, 0.8)
 LISTS = [("Ship", "舰船", "ShipBluemapList", "m_ShipFactoryPanel"), ("Weapon", "武器", "WeaponBluemapList", "m_WeaponFactoryPanel"),
          ("Material", "材料", "MaterialBluemapList", "m_MaterialFactoryPanel")]
 # The seven slots: (name, caption, field, position, main filter, additional filter, choosable)

@@ -11,11 +11,12 @@ import os
 import sys
 
 sys.path.insert(0, os.path.join(os.path.dirname(__file__), "..", "common"))
-from ui_docs import button, handler, img, label, obj, rt, stretch, template_writer, text, top_left  # noqa: E402,F401
+from ui_docs import (PANEL_RGB, ROW_RGB, alpha, button, handler, img, label, obj, rt, stretch,  # noqa: E402,F401
+                     template_writer, text, top_left)
 
 UI = "Perfabs/UI/"
-PANEL = (0.04, 0.07, 0.14, 0.92)
-ROW = (0.1, 0.15, 0.26, 0.85)
+PANEL = alpha(PANEL_RGB, 0.92)
+ROW = alpha(ROW_RGB, 0.85)
 POPUP = (0.05, 0.08, 0.15, 0.97)
 WARN = (0.55, 0.12, 0.1, 0.9)
 

@@ -12,11 +12,12 @@ import os
 import sys
 
 sys.path.insert(0, os.path.join(os.path.dirname(__file__), "..", "common"))
-from ui_docs import button, img, label, obj, rt, stretch, template_writer, text, top_left  # noqa: E402,F401
+from ui_docs import (PANEL_RGB, ROW_RGB, alpha, button, img, label, obj, rt, stretch, template_writer,  # noqa: E402,F401
+                     text, top_left)
 
 UI = "Perfabs/UI/"
-PANEL = (0.04, 0.07, 0.14, 0.92)
-ROW = (0.1, 0.15, 0.26, 0.85)
+PANEL = alpha(PANEL_RGB, 0.92)
+ROW = alpha(ROW_RGB, 0.85)
 TICKET = (0.86, 0.89, 0.94, 0.95)   # light, so that the prize colours (black, green, blue, magenta) read on it
 
 

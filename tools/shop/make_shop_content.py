@@ -18,22 +18,20 @@ import tempfile
 
 sys.path.insert(0, os.path.join(os.path.dirname(__file__), "..", "common"))
 from content_files import out, write_png, write_wav  # noqa: E402
-from ui_docs import (button, handler, img, label, obj, picture, ref, rt, scroll, stretch, tab_group,  # noqa: E402
-                     template_writer, text, toggle, top_left)
+from ui_docs import (DIM, PANEL_RGB, ROW_RGB, SELECTED, UNSELECTED, alpha, button, handler, img, label,  # noqa: E402
+                     obj, picture, ref, rt, scroll, stretch, tab_group, template_writer, text, toggle, top_left)
 
 GENERATOR = "tools/shop/make_shop_content.py"
 UI = "Perfabs/UI/"
 SHOP = UI + "Shop/"
-ROW = (0.1, 0.15, 0.26, 0.9)
+ROW = alpha(ROW_RGB, 0.9)
 SELL_ROW = (0.26, 0.2, 0.1, 0.9)
-PANEL = (0.04, 0.07, 0.14, 0.96)
+PANEL = alpha(PANEL_RGB, 0.96)
 BUY = (0.2, 0.5, 0.3, 0.9)
 SELL = (0.6, 0.35, 0.15, 0.9)
 GOLD = (1, 0.9, 0.55, 1)
-DIM = (0.6, 0.72, 0.85, 1)
 CELL = (200, 84)
 TABS = [("Weapon", "武器"), ("Feature", "装备"), ("Material", "材料"), ("Ship", "舰船"), ("NetFriend", "网友")]
-SELECTED, UNSELECTED = (0.45, 0.6, 1, 0.95), (0.25, 0.35, 0.6, 0.8)
 
 
 template = template_writer(SHOP, GENERATOR)
