@@ -216,12 +216,12 @@ internal sealed partial class PhysicsWorld
         catch (Exception e) { Debug.LogException(e); }
         var category = (Category)(1 << (c._layer & 31));
         var mask = (Category)Matrix.MaskFor(c._layer);
+        c._trigger = c.IsTrigger;
         foreach (var shape in _shapeScratch)
         {
             shape.Density = c.Density;
             var f = body.CreateFixture(shape);
             f.Tag = c;
-            f.IsSensor = c.IsTrigger;
             f.Friction = 0.4f;
             f.Restitution = 0f;
             f.CollisionCategories = category;
@@ -321,9 +321,9 @@ internal sealed partial class PhysicsWorld
         }
         var category = (Category)(1 << (c._layer & 31));
         var mask = (Category)Matrix.MaskFor(c._layer);
+        c._trigger = c.IsTrigger;
         foreach (var f in c._parked)
         {
-            f.IsSensor = c.IsTrigger;
             f.CollisionCategories = category;
             f.CollidesWith = mask;
             body.Add(f);
