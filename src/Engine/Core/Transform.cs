@@ -226,6 +226,7 @@ public class Transform : Component
     /// <summary>Drops a child from the list of children (its own parent link is the caller's business).</summary>
     internal void RemoveChildEntry(Transform child)
     {
+        OnChildrenChanged();
         // PERF: by reference and from the end: a pool's root holds hundreds of children, and List.Remove would
         // call the destroyed-equals-null equality on each of them.
         var kids = _children;
@@ -235,6 +236,15 @@ public class Transform : Component
 
     /// <summary>Called after the parent changed (rect layouts and physics re-attach listen to it).</summary>
     protected virtual void OnParentChanged() { }
+
+    /// <summary>Called when the local placement or the activity changed, or an ancestor's placement (rect layouts listen to it).</summary>
+    private protected virtual void OnChanged() { }
+
+    /// <summary>Called when the object's own activity is about to change (rect layouts listen to it).</summary>
+    internal void OnActiveChanged() => OnChanged();
+
+    /// <summary>Called when a child left or changed its place among its siblings (rect layouts listen to it).</summary>
+    private protected virtual void OnChildrenChanged() { }
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 
@@ -269,6 +279,7 @@ public class Transform : Component
         var list = _parent._children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        _parent.OnChildrenChanged();
         GameObject.Runtime.Objects.HierarchyChanged();
     }
 
@@ -292,6 +303,7 @@ public class Transform : Component
         HasChanged = true;
         _version++;
         ChangeCount++;
+        OnChanged();
         if (_dirty && _children.Count == 0) return;
         _dirty = true;
         foreach (var c in _children) c.Invalidate();
