@@ -195,7 +195,7 @@ def exam_panel(name, kind, cfg, checklist, limit):
     cls = name[-1]
     title = {"Move": "驾驶考核", "Shot": "射击考核", "RealFight": "实战考核"}[kind]
     rows = [obj("Title", [rt((0.5, 1), (0.5, 1), (0, -14), (520, 32)), text(CLASS_NAMES[cls] + "驾照 · " + title, 24, "MiddleCenter", (1, 0.85, 0.35, 1))]),
-            obj("TimeCountL", [rt((0.5, 1), (0.5, 1), (0, -48), (240, 26)), text("0.00/%g" % limit, 20, "MiddleCenter")])]
+            obj("TimeCountL", [rt((0.5, 1), (0.5, 1), (0, -48), (240, 26)), text("0.00" if kind == "RealFight" else "0.00/%g" % limit, 20, "MiddleCenter")])]
     if kind == "Move":
         rows.append(obj("CollisionLabel", [rt((0.5, 1), (1, 1), (-4, -76), (160, 24)), text("碰撞次数：", 18, "MiddleRight")]))
         rows.append(obj("CollisionCountL", [rt((0.5, 1), (0, 1), (4, -76), (160, 24)), text("0/3", 18)]))
@@ -255,7 +255,7 @@ def scene(name, kind, cfg):
         if shot:
             fields.update({"m_TimeMax": cfg["shot"][0], "m_TimeBigSucceedMax": cfg["shot"][1]})
         else:
-            # No limit here: the label shows the excellent time instead.
+            # No limit here: the label shows the elapsed time alone.
             fields.update({"m_TimeMax": cfg["fight"], "m_TimeBigSucceedMax": cfg["fight"]})
     for field, _ in VOICES: fields[field] = ref("Voices/" + field, "AudioSource")
     extra.append(voices())

@@ -21,6 +21,16 @@ public class Transform : Component
     [NonSerialized] private Matrix4x4 _localToWorld;
     [NonSerialized] private Quaternion _worldRotation;
     [NonSerialized] private int _version;
+    /// <summary>
+    /// PERF: the list where a physics world notes this transform when it or an ancestor moves, so that the world
+    /// syncs only what moved instead of every body; null while no body or collider of that world lives here.
+    /// </summary>
+    [NonSerialized] internal List<Transform>? _moveLog;
+    [NonSerialized] internal bool _inMoveLog;
+    /// <summary>How many bodies and colliders on this object the world watches through <see cref="_moveLog"/>.</summary>
+    [NonSerialized] internal int _moveWatchers;
+    /// <summary>Whether one of them is a body (see <see cref="SetWorldPose"/>).</summary>
+    [NonSerialized] internal bool _moveWatchedBody;
 
     /// <summary>Grows whenever this transform's world placement may have changed (own or an ancestor's change).</summary>
     public int Version => _version;
@@ -240,6 +250,9 @@ public class Transform : Component
     /// <summary>Called when the local placement or the activity changed, or an ancestor's placement (rect layouts listen to it).</summary>
     private protected virtual void OnChanged() { }
 
+    // PERF: set by rects only, so that world transforms skip the call when they move.
+    private protected bool _layoutWatched;
+
     /// <summary>Called when the object's own activity is about to change (rect layouts listen to it).</summary>
     internal void OnActiveChanged() => OnChanged();
 
@@ -298,15 +311,37 @@ public class Transform : Component
     /// </summary>
     internal static int ChangeCount;
 
-    private void Invalidate()
+    /// <summary>
+    /// Sets the world position and/or rotation as one change: the physics write-back of a body's pose, which
+    /// would otherwise walk the whole subtree once for each. PERF: the colliders below keep their place on their
+    /// bodies, so of the objects below only those with a body of their own are noted as moved.
+    /// </summary>
+    internal void SetWorldPose(Vector3? position, Quaternion? rotation)
+    {
+        if (position is { } p) _localPosition = _parent is null ? p : _parent.InverseTransformPoint(p);
+        if (rotation is { } r) _localRotation = Quaternion.Normalize(_parent is null ? r : Quaternion.Inverse(_parent.Rotation) * r);
+        Invalidate(bodyWrite: true);
+    }
+
+    /// <summary>Puts this transform on the physics world's list of objects to look at again, if it watches it.</summary>
+    internal void NoteForPhysics()
+    {
+        if (_moveLog is null || _inMoveLog) return;
+        _inMoveLog = true;
+        _moveLog.Add(this);
+    }
+
+    private void Invalidate(bool bodyWrite = false)
     {
         HasChanged = true;
         _version++;
         ChangeCount++;
-        OnChanged();
-        if (_dirty && _children.Count == 0) return;
+        if (!bodyWrite || _moveWatchedBody) NoteForPhysics();
+        if (_layoutWatched) OnChanged();
+        var children = _children;
+        if (_dirty && children.Count == 0) return;
         _dirty = true;
-        foreach (var c in _children) c.Invalidate();
+        for (int i = 0; i < children.Count; i++) children[i].Invalidate(bodyWrite);
     }
 
     private void Refresh()

@@ -268,10 +268,10 @@ public sealed partial class WorldRenderPass : IRenderPass
     {
         var parts = ps.Particles;
         if (parts.Length == 0) return;
-        var sprite = ps.RendererModule.sprite;
+        var sprite = ps.RendererView.sprite;
         var tex = sprite?.Texture ?? _dot!;
         var rect = sprite?.Rect ?? new Rect(0, 0, tex.Width, tex.Height);
-        bool local = ps.Main.simulationSpace == ParticleSystemSimulationSpace.Local;
+        bool local = ps.MainView.simulationSpace == ParticleSystemSimulationSpace.Local;
         var m = ps.Transform.LocalToWorldMatrix;
         float scale = MathF.Abs(ps.Transform.LossyScale.X);
         var tint = ps.SharedMaterial?.Color ?? Fleetyard.Engine.Color.White;

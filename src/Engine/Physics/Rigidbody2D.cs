@@ -26,12 +26,16 @@ public sealed class Rigidbody2D : Component
     [NonSerialized] internal readonly List<Collider2D> _colliders = new();
     [NonSerialized] internal int _index = -1;
     [NonSerialized] internal int _seenVersion = -1;
+    /// <summary>The transform whose moves the world notes for this component while it is in the world.</summary>
+    [NonSerialized] internal Transform? _watched;
     [NonSerialized] internal int _depth;
     [NonSerialized] internal Vector2 _force;
     [NonSerialized] internal float _torque;
     [NonSerialized] internal Vector2 _writtenPos;
     [NonSerialized] internal float _writtenAngle;
     [NonSerialized] internal bool _sweeping;
+    [NonSerialized] internal bool _sweepQueued;
+    [NonSerialized] internal bool _massQueued;
     [NonSerialized] internal Microsoft.Xna.Framework.Vector2 _keptVelocity;
     [NonSerialized] internal float _keptSpin;
     // Kept while the body is out of the world, handed over when it enters.

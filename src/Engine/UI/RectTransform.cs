@@ -57,6 +57,8 @@ public class RectTransform : Transform
         MarkAncestors();
     }
 
+    public RectTransform() => _layoutWatched = true;
+
     private protected override void OnChanged() => MarkLayoutDirty();
 
     private protected override void OnChildrenChanged() => MarkChildrenChanged();

@@ -54,10 +54,13 @@ public abstract class Examination : Level
     {
         base.Update();
         if (!m_Start) return;
-        if (m_TimeCountL.Alive())
-            m_TimeCountL!.Value = m_TimeCount.ToString("F2", CultureInfo.InvariantCulture) + "/" + m_TimeMax.ToString(CultureInfo.InvariantCulture);
+        if (m_TimeCountL.Alive()) m_TimeCountL!.Value = TimeText();
         m_TimeCount += Time.DeltaTime;
     }
+
+    /// <summary>The time label: elapsed / limit.</summary>
+    protected virtual string TimeText() =>
+        m_TimeCount.ToString("F2", CultureInfo.InvariantCulture) + "/" + m_TimeMax.ToString(CultureInfo.InvariantCulture);
 
     public override void OnSucceed()
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Fleetyard.Engine;
 
 namespace Fleetyard.Game;
@@ -23,6 +24,9 @@ public class ExaminationRealFight : Examination
         Time.TimeScale = 1f;
         base.OnStart();
     }
+
+    // With no limit to run out, a "/limit" beside the clock would read like one ("77.00/60" and still flying).
+    protected override string TimeText() => m_TimeCount.ToString("F2", CultureInfo.InvariantCulture);
 
     public override void CheckComplete()
     {

@@ -140,8 +140,11 @@ public class ExamFlightTests
             using var w = new ExamWorld("RealFightExaminationD");
             Examination.m_ProgressiveFailureCount = earlier;
             Assert.False(BattleWorld.Named("Canvas/ExamPanel/NextOneB").ActiveSelf);   // the last exam of its class
+            Assert.Equal("0.00", Label("Canvas/ExamPanel/TimeCountL").Value);
             w.Exam.OnStart();
             w.Host.Run(60);
+            // No limit: the clock runs alone, never as "elapsed/limit".
+            Assert.Matches(@"^\d+\.\d\d$", Label("Canvas/ExamPanel/TimeCountL").Value);
             EngineObject.Destroy(w.Flown.GameObject);
             Assert.True(w.RunUntilEnded(1));
             Assert.Equal(earlier + 1, Examination.m_ProgressiveFailureCount);

@@ -23,7 +23,7 @@ public partial class FlyItem
             return;
         }
         ps.Play();
-        Destroy(effect, ps.Main.duration);
+        Destroy(effect, ps.Duration);
     }
 
     private static void ScaleParticles(GameObject obj, float scale)
@@ -35,7 +35,7 @@ public partial class FlyItem
         if (!ps.IsPlaying)
         {
             main.duration *= MathF.Min(scale, 1f);
-            var c = main.startColor;
+            ref var c = ref main.startColor;
             c.colorMin = c.colorMin.WithAlpha(c.colorMin.A * scale);
             c.colorMax = c.colorMax.WithAlpha(c.colorMax.A * scale);
         }
