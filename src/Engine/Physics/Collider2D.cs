@@ -24,6 +24,8 @@ public abstract class Collider2D : Behaviour
     /// <summary>The transform whose moves the world notes for this component while it is in the world.</summary>
     [NonSerialized] internal Transform? _watched;
     [NonSerialized] internal int _layer;
+    /// <summary>Whether the fixtures were built for a trigger (they are not Aether sensors: see PhysicsWorld.Triggers).</summary>
+    [NonSerialized] internal bool _trigger;
     [NonSerialized] internal int _index = -1;
     /// <summary>The fixtures must be made anew (not just reshaped), ending the contacts under way.</summary>
     [NonSerialized] internal bool _needsRemake;

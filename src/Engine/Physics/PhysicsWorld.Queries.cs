@@ -18,7 +18,7 @@ internal sealed partial class PhysicsWorld
         c = (f.Tag as Collider2D)!;
         if (c is null || !c.InWorld) return false;
         if ((layerMask & (1 << (c._layer & 31))) == 0) return false;
-        return hitTriggers || !f.IsSensor;
+        return hitTriggers || !c._trigger;
     }
 
     // PERF: one set of result collections and Aether callbacks per world, reused by every query: a laser casts a
