@@ -139,8 +139,9 @@ template("LotteryPanel", "The current lottery term: the title, the tickets bough
                                  {"type": "NumberLine", "m_ChooseLine": {"ref": "Chooser", "component": "NumberBoxChooseLine"},
                                   "m_NumberBoxPerfab": UI + "NumberBox"}]),
               button("Buy", "购买", top_left((340, -460), (120, 48)), "NumberLine", "NumberLine", "OnBuy", 20),
-              obj("Chooser", [top_left((20, -530), (580, 52)), img((0, 0, 0, 0.5)),
-                              {"type": "HorizontalLayoutGroup", "spacing": 6, "childAlignment": "MiddleLeft"},
+              # The digit chooser opens just above the digit row (ten boxes, as wide as the panel allows).
+              obj("Chooser", [top_left((8, -364), (540, 52)), img((0, 0, 0, 0.5)),
+                              {"type": "HorizontalLayoutGroup", "spacing": 2, "childAlignment": "MiddleLeft"},
                               {"type": "NumberBoxChooseLine", "m_NumberBoxPerfab": UI + "NumberBox"}], active=False)]))
 
 

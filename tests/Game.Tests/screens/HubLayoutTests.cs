@@ -19,18 +19,31 @@ public class HubLayoutTests
         {
             tabs.OnShopTabClicked(screen!);
             w.Host.Run(3);
-            foreach (var graphic in screen!.GetComponentsInChildren<Graphic>())
-            {
-                if (Clipped(graphic.Transform) || graphic is Text { Value: "" }) continue;
-                var rect = ((RectTransform)graphic.Transform).WorldRect;
-                string name = Path(graphic.Transform, screen.Transform);
-                if (rect.X < -1 || rect.Y < -1 || rect.XMax > 1281 || rect.YMax > 721)
-                    faults.Add($"{name} leaves the screen: {rect.X:F0},{rect.Y:F0} to {rect.XMax:F0},{rect.YMax:F0}");
-                if (graphic.GetComponent<Button>() is not null && rect.Overlaps(LogButton))
-                    faults.Add($"{name} lies under the log button");
-            }
+            Check(screen!, faults);
         }
+        // The lottery's digit chooser, opened from the first digit box.
+        tabs.OnShopTabClicked(HubWorld.Named("Canvas/Hub/Lottery"));
+        w.Host.Run(2);
+        var line = HubWorld.Find<NumberLine>();
+        line.OnNumberBoxClicked(line.m_NumberBoxs[0]);
+        w.Host.Run(2);
+        Assert.True(line.m_ChooseLine!.GameObject.ActiveInHierarchy);
+        Check(line.m_ChooseLine.GameObject, faults);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    private static void Check(GameObject root, List<string> faults)
+    {
+        foreach (var graphic in root.GetComponentsInChildren<Graphic>())
+        {
+            if (Clipped(graphic.Transform) || graphic is Text { Value: "" }) continue;
+            var rect = ((RectTransform)graphic.Transform).WorldRect;
+            string name = Path(graphic.Transform, root.Transform);
+            if (rect.X < -1 || rect.Y < -1 || rect.XMax > 1281 || rect.YMax > 721)
+                faults.Add($"{name} leaves the screen: {rect.X:F0},{rect.Y:F0} to {rect.XMax:F0},{rect.YMax:F0}");
+            if (graphic.GetComponent<Button>() is not null && rect.Overlaps(LogButton))
+                faults.Add($"{name} lies under the log button");
+        }
     }
 
     // Rows of a scroll list run on below its viewport, which clips them; the shop's ticker lines fly in from
