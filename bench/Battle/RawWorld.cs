@@ -8,7 +8,7 @@ namespace Fleetyard.Bench.Battle;
 /// <summary>
 /// A bare Aether world holding exactly what the engine's physics world holds at one moment: every body (ships'
 /// hull pieces, projectiles in flight, parked projectiles, effects) with its type, pose, velocities, damping,
-/// mass, enabled and awake state, and every fixture with its shape, sensor flag and collision filter. Stepping it
+/// mass, enabled and awake state, and every fixture with its shape, trigger (as a sensor) and collision filter. Stepping it
 /// is the floor the engine's battle frame is measured against. Projectiles the game flies by moving their objects
 /// (kinematic bodies with no velocity of their own) get the velocity they fly at, so they move through the raw
 /// world as they move through the battle. Joints and the engine's per-pair ignore list are not copied (the
@@ -23,6 +23,8 @@ internal static class RawWorld
         bodies = fixtures = 0;
         foreach (var b in source.BodyList)
         {
+            // The engine's own bookkeeping bodies (tagged with neither a body nor a collider) are not the battle's.
+            if (b.Tag is not (Rigidbody2D or Collider2D)) continue;
             var c = raw.CreateBody(b.Position, b.Rotation, b.BodyType);
             c.LinearDamping = b.LinearDamping;
             c.AngularDamping = b.AngularDamping;
@@ -33,7 +35,8 @@ internal static class RawWorld
             foreach (var f in b.FixtureList)
             {
                 var cf = c.CreateFixture(f.Shape.Clone());
-                cf.IsSensor = f.IsSensor;
+                // The engine keeps trigger fixtures off Aether's sensor flag; the raw world uses plain sensors.
+                cf.IsSensor = f.IsSensor || f.Tag is Collider2D { IsTrigger: true };
                 cf.Friction = f.Friction;
                 cf.Restitution = f.Restitution;
                 cf.CollisionCategories = f.CollisionCategories;

@@ -56,4 +56,7 @@ public abstract class Component : EngineObject
     internal virtual void InternalDisable() { }
     internal virtual void InternalDestroy() { }
     internal virtual bool IsEnabledForLifecycle => true;
+
+    /// <summary>Instantiate made this component as a copy of <paramref name="source"/>, after copying its fields.</summary>
+    internal virtual void CopiedFrom(Component source) { }
 }

@@ -67,9 +67,10 @@ internal sealed class FieldPlan
         lock (this)
         {
             if (_copiers is not null) return;
-            var plain = Fields.Where(f => f.FieldType.IsValueType || f.FieldType == typeof(string)).ToArray();
+            var copied = Fields.Where(f => !f.IsDefined(typeof(CopiedByOwnerAttribute))).ToArray();
+            var plain = copied.Where(f => f.FieldType.IsValueType || f.FieldType == typeof(string)).ToArray();
             _copyPlain = plain.Length == 0 ? null : MakePlainCopier(plain);
-            _copiers = Fields.Where(f => !f.FieldType.IsValueType && f.FieldType != typeof(string)).Select(MakeCopier).ToArray();
+            _copiers = copied.Where(f => !f.FieldType.IsValueType && f.FieldType != typeof(string)).Select(MakeCopier).ToArray();
         }
     }
 

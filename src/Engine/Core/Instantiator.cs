@@ -27,6 +27,7 @@ internal static class Instantiator
         foreach (var (from, to) in map)
             if (from is Component fc && to is Component tc && from is not Transform) pairs.Add((fc, tc));
         foreach (var (fc, tc) in pairs) CopyFields(fc, tc, map);
+        foreach (var (fc, tc) in pairs) tc.CopiedFrom(fc);
         ReturnPairs(pairs);
         var copyOfOriginal = (T)map[original];
         ReturnMap(map);
@@ -125,6 +126,17 @@ internal static class Instantiator
             var childCopy = CloneStructure(rt, child.GameObject, map);
             childCopy.Transform.SetParentRaw(ct);
         }
+        return copy;
+    }
+
+    /// <summary>A deep copy of one plain record, as Instantiate copies the records of a component.</summary>
+    internal static T CopyRecord<T>(T record) where T : class
+    {
+        var map = RentMap();
+        var copy = (T)FieldPlan.CreateInstance(record.GetType());
+        map[record] = copy;
+        CopyFields(record, copy, map);
+        ReturnMap(map);
         return copy;
     }
 

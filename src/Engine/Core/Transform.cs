@@ -21,6 +21,14 @@ public class Transform : Component
     [NonSerialized] private Matrix4x4 _localToWorld;
     [NonSerialized] private Quaternion _worldRotation;
     [NonSerialized] private int _version;
+    /// <summary>
+    /// PERF: the list where a physics world notes this transform when it or an ancestor moves, so that the world
+    /// syncs only what moved instead of every body; null while no body or collider of that world lives here.
+    /// </summary>
+    [NonSerialized] internal List<Transform>? _moveLog;
+    [NonSerialized] internal bool _inMoveLog;
+    /// <summary>How many bodies and colliders on this object the world watches through <see cref="_moveLog"/>.</summary>
+    [NonSerialized] internal int _moveWatchers;
 
     /// <summary>Grows whenever this transform's world placement may have changed (own or an ancestor's change).</summary>
     public int Version => _version;
@@ -287,14 +295,31 @@ public class Transform : Component
     /// </summary>
     internal static int ChangeCount;
 
+    /// <summary>
+    /// Sets the world position and/or rotation as one change: the physics write-back of a body's pose, which
+    /// would otherwise walk the whole subtree once for each.
+    /// </summary>
+    internal void SetWorldPose(Vector3? position, Quaternion? rotation)
+    {
+        if (position is { } p) _localPosition = _parent is null ? p : _parent.InverseTransformPoint(p);
+        if (rotation is { } r) _localRotation = Quaternion.Normalize(_parent is null ? r : Quaternion.Inverse(_parent.Rotation) * r);
+        Invalidate();
+    }
+
     private void Invalidate()
     {
         HasChanged = true;
         _version++;
         ChangeCount++;
-        if (_dirty && _children.Count == 0) return;
+        if (_moveLog is not null && !_inMoveLog)
+        {
+            _inMoveLog = true;
+            _moveLog.Add(this);
+        }
+        var children = _children;
+        if (_dirty && children.Count == 0) return;
         _dirty = true;
-        foreach (var c in _children) c.Invalidate();
+        for (int i = 0; i < children.Count; i++) children[i].Invalidate();
     }
 
     private void Refresh()

@@ -73,6 +73,7 @@ public sealed class WindowHost : Game
         _spriteBatch = new SpriteBatch(GraphicsDevice);
         _textures = new GpuTextures(GraphicsDevice);
         _context = new RenderContext { Device = GraphicsDevice, Batch = _spriteBatch, Runtime = Runtime, GpuTexture = _textures.Get };
+        WorldPass.Textures = _textures;
         RenderPasses.Of(Runtime).Register(WorldPass);
         UI.UiSystem.Install(Runtime);   // canvases at 100 and OnGUI at 200, with or without a canvas
         if (!_options.Silent) AudioSystem.Of(Runtime).Backend = new MonoGameAudioBackend();
@@ -95,6 +96,7 @@ public sealed class WindowHost : Game
     {
         EngineRuntime.Current = Runtime;
         GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
+        _textures!.BeginFrame();
         var ctx = _context!;
         foreach (var pass in RenderPasses.Of(Runtime).All.ToArray())
         {

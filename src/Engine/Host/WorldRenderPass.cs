@@ -30,11 +30,15 @@ public sealed partial class WorldRenderPass : IRenderPass
 
     public int Order => 0;
 
+    /// <summary>The host's GPU textures (set by the host before the first frame).</summary>
+    public GpuTextures? Textures { get; set; }
+
     public int DrawCalls => _batch?.DrawCalls ?? 0;
 
     public void Draw(RenderContext ctx)
     {
         var device = ctx.Device;
+        Textures ??= new GpuTextures(device);
         _batch ??= new TriangleBatch(device);
         _white ??= MakeWhite();
         _dot ??= MakeDot();
@@ -106,15 +110,15 @@ public sealed partial class WorldRenderPass : IRenderPass
                         }
                     }
                     else SetStencil(ctx, SpriteMaskInteraction.None);
-                    DrawSprite(ctx, sr, minX, maxX, minY, maxY);
+                    DrawSprite(sr);
                     break;
                 case LineRenderer lr:
                     SetStencil(ctx, SpriteMaskInteraction.None);
-                    DrawLine(ctx, lr);
+                    DrawLine(lr);
                     break;
                 case Rendering.ParticleSystem ps:
                     SetStencil(ctx, SpriteMaskInteraction.None);
-                    DrawParticles(ctx, ps);
+                    DrawParticles(ps, minX, maxX, minY, maxY);
                     break;
                 case MeshRenderer mr:
                     SetStencil(ctx, SpriteMaskInteraction.None);
@@ -187,7 +191,7 @@ public sealed partial class WorldRenderPass : IRenderPass
             if (s is null) continue;
             b.BeginMaskMode(m.AlphaCutoff);
             var (x0, y0, x1, y1) = m.LocalRect();
-            EmitQuad(ctx, s.Texture, s.Rect, m.Transform.LocalToWorldMatrix, x0, y0, x1, y1, XColor.White);
+            EmitQuad(Textures!.Region(s.Texture), s.Texture, s.Rect, m.Transform.LocalToWorldMatrix, x0, y0, x1, y1, XColor.White);
             b.EndMaskMode();
         }
         b.Flush();
@@ -206,34 +210,32 @@ public sealed partial class WorldRenderPass : IRenderPass
         _stencilMode = mode;
     }
 
-    private void DrawSprite(RenderContext ctx, SpriteRenderer sr, float minX, float maxX, float minY, float maxY)
+    private void DrawSprite(SpriteRenderer sr)
     {
+        // Only called for what Visible let through: on screen and not fully transparent.
         var s = sr.Sprite!;
         var m = sr.Transform.LocalToWorldMatrix;
         var (x0, y0, x1, y1) = sr.LocalRect();
-        // Quick reject by the quad's centre and largest reach.
-        float cx = m.M41, cy = m.M42;
-        float ext = (MathF.Abs(x0) + MathF.Abs(x1) + MathF.Abs(y0) + MathF.Abs(y1)) * MathF.Max(MathF.Abs(m.M11) + MathF.Abs(m.M12), MathF.Abs(m.M21) + MathF.Abs(m.M22));
-        if (cx + ext < minX || cx - ext > maxX || cy + ext < minY || cy - ext > maxY) return;
         var tint = sr.Color;
         var mat = sr.SharedMaterial;
         if (mat is not null) tint *= mat.Color;
-        if (tint.A <= 0) return;
+        // A material that moves or scales the texture may sample outside the picture: that needs its own texture.
         if (mat is not null && (mat.MainTextureOffset != Vector2.Zero || mat.MainTextureScale != Vector2.One))
-            EmitQuad(ctx, s.Texture, s.Rect, m, x0, y0, x1, y1, Premultiply(tint), sr.FlipX, sr.FlipY, mat.MainTextureOffset, mat.MainTextureScale);
-        else EmitQuad(ctx, s.Texture, s.Rect, m, x0, y0, x1, y1, Premultiply(tint), sr.FlipX, sr.FlipY);
+            EmitQuad(Textures!.Own(s.Texture), s.Texture, s.Rect, m, x0, y0, x1, y1, Premultiply(tint), sr.FlipX, sr.FlipY, mat.MainTextureOffset, mat.MainTextureScale);
+        else EmitQuad(Textures!.Region(s.Texture), s.Texture, s.Rect, m, x0, y0, x1, y1, Premultiply(tint), sr.FlipX, sr.FlipY);
     }
 
-    private void EmitQuad(RenderContext ctx, CpuTexture tex, Rect rect, in Matrix4x4 m, float x0, float y0, float x1, float y1, XColor color,
+    private void EmitQuad(in GpuRegion region, CpuTexture tex, Rect rect, in Matrix4x4 m, float x0, float y0, float x1, float y1, XColor color,
         bool flipX = false, bool flipY = false, Vector2 uvOffset = default, Vector2? uvScale = null)
     {
         var b = _batch!;
-        b.Use(ctx.GpuTexture(tex), GpuTextures.SamplerFor(tex));
+        b.Use(region.Texture, region.Sampler);
         float iw = 1f / tex.Width, ih = 1f / tex.Height;
         var k = uvScale ?? Vector2.One;
         // Texture coordinates y-up (as the material's offset is), then turned to the GPU copy's top-first rows.
         float u0 = rect.X * iw * k.X + uvOffset.X, u1 = (rect.X + rect.Width) * iw * k.X + uvOffset.X;
         float vb = 1f - (rect.Y * ih * k.Y + uvOffset.Y), vt = 1f - ((rect.Y + rect.Height) * ih * k.Y + uvOffset.Y);
+        u0 = region.U(u0); u1 = region.U(u1); vb = region.V(vb); vt = region.V(vt);
         if (flipX) (u0, u1) = (u1, u0);
         if (flipY) (vb, vt) = (vt, vb);
         int first = b.Reserve(4, 6);
@@ -244,7 +246,7 @@ public sealed partial class WorldRenderPass : IRenderPass
         b.Quad(first);
     }
 
-    private void DrawLine(RenderContext ctx, LineRenderer lr)
+    private void DrawLine(LineRenderer lr)
     {
         lr.BuildMesh(_lineVerts, _lineIdx);
         if (_lineIdx.Count == 0) return;
@@ -254,32 +256,37 @@ public sealed partial class WorldRenderPass : IRenderPass
         var offset = mat?.MainTextureOffset ?? Vector2.Zero;
         var scale = mat?.MainTextureScale ?? Vector2.One;
         var b = _batch!;
-        b.Use(ctx.GpuTexture(tex), GpuTextures.SamplerFor(tex));
+        var own = Textures!.Own(tex);
+        b.Use(own.Texture, own.Sampler);
         int first = b.Reserve(_lineVerts.Count, _lineIdx.Count);
         foreach (var v in _lineVerts)
             b.Vertex(v.Position.X, v.Position.Y, Premultiply(v.Color * tint), v.Uv.X * scale.X + offset.X, 1f - (v.Uv.Y * scale.Y + offset.Y));
         foreach (var i in _lineIdx) b.Index(first + i);
     }
 
-    private void DrawParticles(RenderContext ctx, Rendering.ParticleSystem ps)
+    private void DrawParticles(Rendering.ParticleSystem ps, float minX, float maxX, float minY, float maxY)
     {
         var parts = ps.Particles;
         if (parts.Length == 0) return;
-        var sprite = ps.RendererModule.sprite;
+        var sprite = ps.RendererView.sprite;
         var tex = sprite?.Texture ?? _dot!;
         var rect = sprite?.Rect ?? new Rect(0, 0, tex.Width, tex.Height);
-        bool local = ps.Main.simulationSpace == ParticleSystemSimulationSpace.Local;
+        bool local = ps.MainView.simulationSpace == ParticleSystemSimulationSpace.Local;
         var m = ps.Transform.LocalToWorldMatrix;
         float scale = MathF.Abs(ps.Transform.LossyScale.X);
         var tint = ps.SharedMaterial?.Color ?? Fleetyard.Engine.Color.White;
+        var region = Textures!.Region(tex);
         foreach (ref readonly var p in parts)
         {
             var pos = local ? Vector3.Transform(p.Position, m) : p.Position;
             float half = p.StartSize * scale * 0.5f;
+            // PERF: a battle's particles are mostly around ships off screen. The reach covers any rotation.
+            float reach = half * 1.4143f;
+            if (pos.X + reach < minX || pos.X - reach > maxX || pos.Y + reach < minY || pos.Y - reach > maxY) continue;
             float a = p.Rotation * MathF.PI / 180f;
             float c = MathF.Cos(a) * half, s = MathF.Sin(a) * half;
             var q = new Matrix4x4(c, s, 0, 0, -s, c, 0, 0, 0, 0, 1, 0, pos.X, pos.Y, pos.Z, 1);
-            EmitQuad(ctx, tex, rect, q, -1, -1, 1, 1, Premultiply(p.StartColor * tint));
+            EmitQuad(region, tex, rect, q, -1, -1, 1, 1, Premultiply(p.StartColor * tint));
         }
     }
 

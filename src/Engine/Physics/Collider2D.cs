@@ -21,7 +21,11 @@ public abstract class Collider2D : Behaviour
     [NonSerialized] internal readonly List<Fixture> _fixtures = new();
     [NonSerialized] internal Affine2 _rel;
     [NonSerialized] internal int _seenVersion = -1;
+    /// <summary>The transform whose moves the world notes for this component while it is in the world.</summary>
+    [NonSerialized] internal Transform? _watched;
     [NonSerialized] internal int _layer;
+    /// <summary>Whether the fixtures were built for a trigger (they are not Aether sensors: see PhysicsWorld.Triggers).</summary>
+    [NonSerialized] internal bool _trigger;
     [NonSerialized] internal int _index = -1;
     /// <summary>The fixtures must be made anew (not just reshaped), ending the contacts under way.</summary>
     [NonSerialized] internal bool _needsRemake;
@@ -110,7 +114,7 @@ public abstract class Collider2D : Behaviour
             foreach (var f in _fixtures)
                 for (int i = 0; i < f.ProxyCount; i++)
                 {
-                    f.GetAABB(out var box, i);
+                    var box = ShapeBuilder.WorldBox(f, i);
                     min = Vector2.Min(min, ShapeBuilder.N(box.LowerBound));
                     max = Vector2.Max(max, ShapeBuilder.N(box.UpperBound));
                 }

@@ -38,6 +38,18 @@ public static class Physics2D
         int layerMask = DefaultRaycastLayers, bool? hitTriggers = null)
         => World.RaycastAll(origin, direction, distance, layerMask, hitTriggers).ToArray();
 
+    /// <summary>
+    /// Every collider along the ray, nearest first, into <paramref name="results"/> (cleared first): the form for
+    /// casts made every frame, which allocates nothing once the list has grown. Returns the number of hits.
+    /// </summary>
+    public static int RaycastAll(Vector2 origin, Vector2 direction, List<RaycastHit2D> results, float distance = float.PositiveInfinity,
+        int layerMask = DefaultRaycastLayers, bool? hitTriggers = null)
+    {
+        results.Clear();
+        results.AddRange(World.RaycastAll(origin, direction, distance, layerMask, hitTriggers));
+        return results.Count;
+    }
+
     public static RaycastHit2D Linecast(Vector2 start, Vector2 end, int layerMask = DefaultRaycastLayers, bool? hitTriggers = null)
         => Raycast(start, end - start, (end - start).Length(), layerMask, hitTriggers);
 

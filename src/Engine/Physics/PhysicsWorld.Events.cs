@@ -54,6 +54,7 @@ internal sealed partial class PhysicsWorld
     private bool OnBeginContact(Contact contact)
     {
         if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b) return true;
+        if (!TouchingChanged(contact, true)) return true;
         long key = KeyOf(a, b);
         if (!_pairs.TryGetValue(key, out var pair))
         {
@@ -66,7 +67,7 @@ internal sealed partial class PhysicsWorld
         }
         pair.Contacts.Add(contact);
         if (++pair.Touching > 1) return true;
-        pair.Trigger = contact.FixtureA.IsSensor || contact.FixtureB.IsSensor;
+        pair.Trigger = IsTriggerContact(contact);
         pair.BeganStep = _step;
         pair.ActiveIndex = _active.Count;
         _active.Add(pair);
@@ -90,6 +91,7 @@ internal sealed partial class PhysicsWorld
     private void OnEndContact(Contact contact)
     {
         if (contact.FixtureA?.Tag is not Collider2D a || contact.FixtureB?.Tag is not Collider2D b) return;
+        if (!TouchingChanged(contact, false)) return;
         if (!_pairs.TryGetValue(KeyOf(a, b), out var pair)) return;
         if (!pair.Contacts.Remove(contact)) return;
         if (--pair.Touching > 0) return;

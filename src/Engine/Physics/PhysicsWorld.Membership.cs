@@ -27,6 +27,7 @@ internal sealed partial class PhysicsWorld
         rb._writtenAngle = angle;
         rb._index = _bodies.Count;
         _bodies.Add(rb);
+        Watch(ref rb._watched, rb.Transform);
         ApplyBodySettings(rb);
         var (v, w) = rb.HandOver();
         if (rb.BodyType != RigidbodyType2D.Static)
@@ -58,6 +59,7 @@ internal sealed partial class PhysicsWorld
         rb._body = null;
         SwapRemove(_bodies, rb._index, static (b, i) => b._index = i);
         rb._index = -1;
+        Unwatch(ref rb._watched);
         _massDirty.Remove(rb);
     }
 
@@ -81,6 +83,7 @@ internal sealed partial class PhysicsWorld
         c._world = this;
         c._index = _colliders.Count;
         _colliders.Add(c);
+        Watch(ref c._watched, c.Transform);
         _unbuilt.Add(c);
         if (!_settling) Settle();
     }
@@ -96,6 +99,7 @@ internal sealed partial class PhysicsWorld
         if (c._ownBody is not null) { World.Remove(c._ownBody); c._ownBody = null; }
         SwapRemove(_colliders, c._index, static (x, i) => x._index = i);
         c._index = -1;
+        Unwatch(ref c._watched);
     }
 
     private void RefreshCollider(Collider2D c)
@@ -212,12 +216,12 @@ internal sealed partial class PhysicsWorld
         catch (Exception e) { Debug.LogException(e); }
         var category = (Category)(1 << (c._layer & 31));
         var mask = (Category)Matrix.MaskFor(c._layer);
+        c._trigger = c.IsTrigger;
         foreach (var shape in _shapeScratch)
         {
             shape.Density = c.Density;
             var f = body.CreateFixture(shape);
             f.Tag = c;
-            f.IsSensor = c.IsTrigger;
             f.Friction = 0.4f;
             f.Restitution = 0f;
             f.CollisionCategories = category;
@@ -280,14 +284,16 @@ internal sealed partial class PhysicsWorld
         foreach (var f in body.FixtureList)
             for (int i = 0; i < f.ProxyCount; i++)
             {
-                f.GetAABB(out var box, i);
-                World.QueryAABB(other =>
-                {
-                    if (other.Body.BodyType != BodyType.Static && !other.Body.Awake) other.Body.Awake = true;
-                    return true;
-                }, ref box);
+                var box = ShapeBuilder.WorldBox(f, i);
+                World.QueryAABB(WakeReport, ref box);
             }
     }
+
+    private static readonly QueryReportFixtureDelegate WakeReport = static other =>
+    {
+        if (other.Body.BodyType != BodyType.Static && !other.Body.Awake) other.Body.Awake = true;
+        return true;
+    };
 
     private static void ParkFixtures(Collider2D c, Body body)
     {
@@ -315,9 +321,9 @@ internal sealed partial class PhysicsWorld
         }
         var category = (Category)(1 << (c._layer & 31));
         var mask = (Category)Matrix.MaskFor(c._layer);
+        c._trigger = c.IsTrigger;
         foreach (var f in c._parked)
         {
-            f.IsSensor = c.IsTrigger;
             f.CollisionCategories = category;
             f.CollidesWith = mask;
             body.Add(f);

@@ -18,15 +18,36 @@ internal sealed partial class PhysicsWorld
         c = (f.Tag as Collider2D)!;
         if (c is null || !c.InWorld) return false;
         if ((layerMask & (1 << (c._layer & 31))) == 0) return false;
-        return hitTriggers || !f.IsSensor;
+        return hitTriggers || !c._trigger;
     }
 
+    // PERF: one set of result collections and Aether callbacks per world, reused by every query: a laser casts a
+    // ray per beam per frame. The query's inputs live in these fields while Aether calls back.
+    private readonly Dictionary<Collider2D, RaycastHit2D> _rayBest = new(ReferenceEqualityComparer.Instance);
+    private readonly List<RaycastHit2D> _rayHits = new();
+    private readonly HashSet<Collider2D> _overlapFound = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Collider2D> _overlapList = new();
+    private RayCastReportFixtureDelegate? _rayReport;
+    private QueryReportFixtureDelegate? _pointReport, _shapeReport;
+    private int _queryMask;
+    private bool _queryTriggers;
+    private float _queryReach;
+    private XnaVector2 _queryPoint;
+    private Shape? _queryShape;
+    private AetherTransform _queryXf;
+    private readonly CircleShape _queryCircle = new(1f, 1f);
+
+    /// <summary>
+    /// Every collider along the ray, nearest first, one hit each. The list is the world's own and is refilled by
+    /// the next ray cast: read it before casting again.
+    /// </summary>
     public List<RaycastHit2D> RaycastAll(Vector2 origin, Vector2 direction, float distance, int layerMask, bool? hitTriggers)
     {
         Settle();
         SyncTransforms();
         bool triggers = hitTriggers ?? QueriesHitTriggers;
-        var best = new Dictionary<Collider2D, RaycastHit2D>(ReferenceEqualityComparer.Instance);
+        var best = _rayBest;
+        best.Clear();
         float len = direction.Length();
         if (len < 1e-6f || distance <= 0f)
         {
@@ -38,23 +59,31 @@ internal sealed partial class PhysicsWorld
         var dir = direction / len;
         float reach = MathF.Min(distance, MaxRayLength);
         var end = origin + dir * reach;
-        World.RayCast((f, point, normal, fraction) =>
-        {
-            if (!Accepts(f, layerMask, triggers, out var c)) return -1f;
-            float d = fraction * reach;
-            if (!best.TryGetValue(c, out var prev) || d < prev.Distance)
-                best[c] = new RaycastHit2D(c, ShapeBuilder.N(point), ShapeBuilder.N(normal), d, fraction);
-            return 1f;
-        }, ShapeBuilder.X(origin), ShapeBuilder.X(end));
+        _queryMask = layerMask;
+        _queryTriggers = triggers;
+        _queryReach = reach;
+        World.RayCast(_rayReport ??= RayHit, ShapeBuilder.X(origin), ShapeBuilder.X(end));
         if (QueriesStartInColliders)
             foreach (var c in OverlapPointAll(origin, layerMask, triggers))
                 best[c] = new RaycastHit2D(c, origin, -dir, 0f, 0f);
         return Sorted(best);
     }
 
-    private static List<RaycastHit2D> Sorted(Dictionary<Collider2D, RaycastHit2D> hits)
+    private float RayHit(Fixture f, XnaVector2 point, XnaVector2 normal, float fraction)
     {
-        var list = new List<RaycastHit2D>(hits.Values);
+        if (!Accepts(f, _queryMask, _queryTriggers, out var c)) return -1f;
+        float d = fraction * _queryReach;
+        if (!_rayBest.TryGetValue(c, out var prev) || d < prev.Distance)
+            _rayBest[c] = new RaycastHit2D(c, ShapeBuilder.N(point), ShapeBuilder.N(normal), d, fraction);
+        return 1f;
+    }
+
+    private List<RaycastHit2D> Sorted(Dictionary<Collider2D, RaycastHit2D> hits)
+    {
+        var list = _rayHits;
+        list.Clear();
+        foreach (var h in hits.Values) list.Add(h);
+        hits.Clear();
         list.Sort(static (a, b) =>
         {
             int c = a.Distance.CompareTo(b.Distance);
@@ -63,27 +92,32 @@ internal sealed partial class PhysicsWorld
         return list;
     }
 
+    /// <summary>The colliders containing the point, by id. The list is the world's own, refilled by the next overlap test.</summary>
     public List<Collider2D> OverlapPointAll(Vector2 point, int layerMask, bool? hitTriggers)
     {
         Settle();
         SyncTransforms();
-        bool triggers = hitTriggers ?? QueriesHitTriggers;
-        var found = new HashSet<Collider2D>(ReferenceEqualityComparer.Instance);
+        _queryMask = layerMask;
+        _queryTriggers = hitTriggers ?? QueriesHitTriggers;
+        _overlapFound.Clear();
         var p = ShapeBuilder.X(point);
+        _queryPoint = p;
         var box = new AABB(p - new XnaVector2(1e-4f), p + new XnaVector2(1e-4f));
-        World.QueryAABB(f =>
-        {
-            if (Accepts(f, layerMask, triggers, out var c) && !found.Contains(c) && f.TestPoint(ref p)) found.Add(c);
-            return true;
-        }, ref box);
-        return Ordered(found);
+        World.QueryAABB(_pointReport ??= PointHit, ref box);
+        return Ordered(_overlapFound);
+    }
+
+    private bool PointHit(Fixture f)
+    {
+        if (Accepts(f, _queryMask, _queryTriggers, out var c) && !_overlapFound.Contains(c) && f.TestPoint(ref _queryPoint)) _overlapFound.Add(c);
+        return true;
     }
 
     public List<Collider2D> OverlapCircleAll(Vector2 center, float radius, int layerMask, bool? hitTriggers)
     {
-        var shape = new CircleShape(MathF.Max(radius, 1e-4f), 1f);
+        _queryCircle.Radius = MathF.Max(radius, 1e-4f);
         var xf = new AetherTransform(ShapeBuilder.X(center), 0f);
-        return OverlapShape(shape, xf, layerMask, hitTriggers);
+        return OverlapShape(_queryCircle, xf, layerMask, hitTriggers);
     }
 
     public List<Collider2D> OverlapBoxAll(Vector2 center, Vector2 size, float angleDegrees, int layerMask, bool? hitTriggers)
@@ -98,23 +132,32 @@ internal sealed partial class PhysicsWorld
     {
         Settle();
         SyncTransforms();
-        bool triggers = hitTriggers ?? QueriesHitTriggers;
-        var found = new HashSet<Collider2D>(ReferenceEqualityComparer.Instance);
+        _queryMask = layerMask;
+        _queryTriggers = hitTriggers ?? QueriesHitTriggers;
+        _overlapFound.Clear();
+        _queryShape = shape;
+        _queryXf = xf;
         shape.ComputeAABB(out var box, ref xf, 0);
-        World.QueryAABB(f =>
-        {
-            if (!Accepts(f, layerMask, triggers, out var c) || found.Contains(c)) return true;
-            var fx = f.Body.GetTransform();
-            for (int i = 0; i < f.Shape.ChildCount; i++)
-                if (Collision.TestOverlap(shape, 0, f.Shape, i, ref xf, ref fx)) { found.Add(c); break; }
-            return true;
-        }, ref box);
-        return Ordered(found);
+        World.QueryAABB(_shapeReport ??= ShapeHit, ref box);
+        _queryShape = null;
+        return Ordered(_overlapFound);
     }
 
-    private static List<Collider2D> Ordered(HashSet<Collider2D> set)
+    private bool ShapeHit(Fixture f)
     {
-        var list = new List<Collider2D>(set);
+        if (!Accepts(f, _queryMask, _queryTriggers, out var c) || _overlapFound.Contains(c)) return true;
+        var fx = f.Body.GetTransform();
+        for (int i = 0; i < f.Shape.ChildCount; i++)
+            if (Collision.TestOverlap(_queryShape!, 0, f.Shape, i, ref _queryXf, ref fx)) { _overlapFound.Add(c); break; }
+        return true;
+    }
+
+    private List<Collider2D> Ordered(HashSet<Collider2D> set)
+    {
+        var list = _overlapList;
+        list.Clear();
+        foreach (var c in set) list.Add(c);
+        set.Clear();
         list.Sort(static (a, b) => a.InstanceId.CompareTo(b.InstanceId));
         return list;
     }

@@ -20,8 +20,29 @@ internal sealed partial class PhysicsWorld
     private const float MaxSweep = 1.5f;
     private const float MaxSweepTurn = 0.4f * MathF.PI;
 
+    // Transforms of watched objects that moved (they or an ancestor) since they were last synced.
+    private readonly List<Transform> _moved = new();
+    private Body? _lastTeleport;
+
+    /// <summary>Starts noting moves of the object a body or collider lives on (<paramref name="slot"/> is its record of it).</summary>
+    private void Watch(ref Transform? slot, Transform t)
+    {
+        if (slot is not null) return;
+        slot = t;
+        t._moveWatchers++;
+        t._moveLog = _moved;
+    }
+
+    private static void Unwatch(ref Transform? slot)
+    {
+        if (slot is not { } t) return;
+        slot = null;
+        if (--t._moveWatchers == 0) t._moveLog = null;
+    }
+
     /// <summary>
-    /// Moved transforms move their bodies and reshaped colliders rebuild. Dynamic and static bodies teleport.
+    /// Moved transforms move their bodies and reshaped colliders rebuild; only transforms noted as moved since
+    /// the last sync are looked at. Dynamic and static bodies teleport.
     /// PERF: a kinematic body moved a little is swept there during the step instead (a velocity for that one
     /// step), because teleporting thousands of shots each frame re-sorts the broad phase every step; its
     /// contacts at the new place then show one step later. Queries (<paramref name="dt"/> 0) leave those
@@ -30,67 +51,113 @@ internal sealed partial class PhysicsWorld
     internal void SyncTransforms(float dt = 0f)
     {
         if (Locked) return;
-        var bodies = _bodies;
-        for (int i = 0; i < bodies.Count; i++)
+        var moved = _moved;
+        if (moved.Count > 0)
         {
-            var rb = bodies[i];
-            var body = rb._body!;
-            var t = rb.Transform;
-            if (t.Version == rb._seenVersion) continue;
-            var (pos, angle) = Affine2.Pose(t);
-            if (pos == rb._writtenPos && angle == rb._writtenAngle) { rb._seenVersion = t.Version; continue; }
-            if (body.BodyType == BodyType.Kinematic)
+            // Bodies first, so that colliders rebuilt below see their body where it now is.
+            for (int i = 0; i < moved.Count; i++)
             {
-                var move = pos - ShapeBuilder.N(body.Position);
-                float turn = WrapAngle(angle - body.Rotation);
-                if (move.LengthSquared() <= MaxSweep * MaxSweep && MathF.Abs(turn) <= MaxSweepTurn)
+                if (moved[i]._gameObject is not { } go) continue;
+                var comps = go._components;
+                for (int j = 0; j < comps.Count; j++)
+                    if (comps[j] is Rigidbody2D { InWorld: true } rb && !SyncBody(rb, dt)) moved[i]._inMoveLog = false;
+            }
+            int kept = 0;
+            for (int i = 0; i < moved.Count; i++)
+            {
+                var t = moved[i];
+                if (t._gameObject is { } go)
                 {
-                    if (dt <= 0f) continue;
-                    rb._seenVersion = t.Version;
-                    if (!rb._sweeping)
-                    {
-                        rb._sweeping = true;
-                        rb._keptVelocity = body.LinearVelocity;
-                        rb._keptSpin = body.AngularVelocity;
-                        _swept.Add(rb);
-                    }
-                    body.LinearVelocity = ShapeBuilder.X(move / dt);
-                    body.AngularVelocity = turn / dt;
-                    body.Awake = true;
-                    rb._writtenPos = pos;
-                    rb._writtenAngle = angle;
-                    continue;
+                    var comps = go._components;
+                    for (int j = 0; j < comps.Count; j++)
+                        if (comps[j] is Collider2D { InWorld: true } c) SyncCollider(c);
                 }
+                // A body left to the step's sweep stays noted (its flag was cleared above as the mark).
+                if (!t._inMoveLog) { t._inMoveLog = true; moved[kept++] = t; }
+                else t._inMoveLog = false;
             }
-            rb._seenVersion = t.Version;
-            body.SetTransform(ShapeBuilder.X(pos), angle);
-            rb._writtenPos = pos;
-            rb._writtenAngle = angle;
-            if (body.BodyType != BodyType.Static) body.Awake = true;
-        }
-        var colliders = _colliders;
-        // PERF: layers are compared only after some object changed its layer.
-        bool layers = GameObject.LayerChanges != _layersSeen;
-        _layersSeen = GameObject.LayerChanges;
-        for (int i = 0; i < colliders.Count; i++)
-        {
-            var c = colliders[i];
-            if (layers && c.GameObject.Layer != c._layer) Refilter(c);
-            var t = c.Transform;
-            if (t.Version == c._seenVersion) continue;
-            c._seenVersion = t.Version;
-            var frame = c._attached is { } rb ? rb.Transform : t;
-            // PERF: a collider on a root body's own object only changes shape with that object's scale.
-            var rel = ReferenceEquals(frame, t) && t.Parent is null ? Affine2.Scale(t.LocalScale) : Affine2.Relative(t, frame);
-            if (!rel.NearlyEquals(c._rel)) { Build(c); continue; }
-            if (c._ownBody is { } own)
+            moved.RemoveRange(kept, moved.Count - kept);
+            // PERF: teleports skip Aether's search for new contacts each; one search after the last covers them all.
+            if (_lastTeleport is { } last && ReferenceEquals(last.World, World))
             {
-                var (pos, angle) = Affine2.Pose(t);
-                own.SetTransform(ShapeBuilder.X(pos), angle);
-                WakeTouching(own);
+                _lastTeleport = null;
+                var p = last.Position;
+                last.SetTransform(ref p, last.Rotation);
             }
+            _lastTeleport = null;
+        }
+        // PERF: layers are compared only after some object changed its layer.
+        if (GameObject.LayerChanges != _layersSeen)
+        {
+            _layersSeen = GameObject.LayerChanges;
+            var colliders = _colliders;
+            for (int i = 0; i < colliders.Count; i++)
+                if (colliders[i].GameObject.Layer != colliders[i]._layer) Refilter(colliders[i]);
         }
         if (_massDirty.Count > 0) Settle();
+    }
+
+    /// <summary>Moves the body to its moved transform; false when a query leaves the move to the next step's sweep.</summary>
+    private bool SyncBody(Rigidbody2D rb, float dt)
+    {
+        var body = rb._body!;
+        var t = rb.Transform;
+        if (t.Version == rb._seenVersion) return true;
+        var (pos, angle) = Affine2.Pose(t);
+        if (pos == rb._writtenPos && angle == rb._writtenAngle) { rb._seenVersion = t.Version; return true; }
+        if (body.BodyType == BodyType.Kinematic)
+        {
+            var move = pos - ShapeBuilder.N(body.Position);
+            float turn = WrapAngle(angle - body.Rotation);
+            if (move.LengthSquared() <= MaxSweep * MaxSweep && MathF.Abs(turn) <= MaxSweepTurn)
+            {
+                if (dt <= 0f) return false;
+                rb._seenVersion = t.Version;
+                if (!rb._sweeping)
+                {
+                    rb._sweeping = true;
+                    rb._keptVelocity = body.LinearVelocity;
+                    rb._keptSpin = body.AngularVelocity;
+                    _swept.Add(rb);
+                }
+                body.LinearVelocity = ShapeBuilder.X(move / dt);
+                body.AngularVelocity = turn / dt;
+                body.Awake = true;
+                rb._writtenPos = pos;
+                rb._writtenAngle = angle;
+                return true;
+            }
+        }
+        rb._seenVersion = t.Version;
+        Teleport(body, pos, angle);
+        rb._writtenPos = pos;
+        rb._writtenAngle = angle;
+        if (body.BodyType != BodyType.Static) body.Awake = true;
+        return true;
+    }
+
+    private void Teleport(Body body, Vector2 pos, float angle)
+    {
+        var p = ShapeBuilder.X(pos);
+        body.SetTransformIgnoreContacts(ref p, angle);
+        _lastTeleport = body;
+    }
+
+    private void SyncCollider(Collider2D c)
+    {
+        var t = c.Transform;
+        if (t.Version == c._seenVersion) return;
+        c._seenVersion = t.Version;
+        var frame = c._attached is { } rb ? rb.Transform : t;
+        // PERF: a collider on a root body's own object only changes shape with that object's scale.
+        var rel = ReferenceEquals(frame, t) && t.Parent is null ? Affine2.Scale(t.LocalScale) : Affine2.Relative(t, frame);
+        if (!rel.NearlyEquals(c._rel)) { Build(c); return; }
+        if (c._ownBody is { } own)
+        {
+            var (pos, angle) = Affine2.Pose(t);
+            Teleport(own, pos, angle);
+            WakeTouching(own);
+        }
     }
 
     private void ApplyForces()
@@ -180,8 +247,8 @@ internal sealed partial class PhysicsWorld
     private static void Write(Rigidbody2D rb, Vector2 pos, float angle)
     {
         var t = rb.Transform;
-        if (pos != rb._writtenPos) t.Position = new Vector3(pos, t.Position.Z);
-        if (angle != rb._writtenAngle) t.Rotation = Quat.Z(angle * (180f / MathF.PI));
+        t.SetWorldPose(pos != rb._writtenPos ? new Vector3(pos, t.Position.Z) : null,
+            angle != rb._writtenAngle ? Quat.Z(angle * (180f / MathF.PI)) : null);
         rb._writtenPos = pos;
         rb._writtenAngle = angle;
         rb._seenVersion = t.Version;

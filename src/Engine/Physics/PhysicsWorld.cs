@@ -35,6 +35,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem
         World.ContactManager.BeginContact = OnBeginContact;
         World.ContactManager.EndContact = OnEndContact;
         World.ContactManager.ContactFilter = PassesPairFilter;
+        HookTriggerContacts();
         _hierarchySeen = rt.Objects.HierarchyVersion;
     }
 
@@ -57,7 +58,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem
         _step++;
         Settle();
         PushToBodies(dt);
-        World.Step(dt);
+        StepAether(dt);
         PullFromBodies();
         _dispatching = true;
         try { Dispatch(); }

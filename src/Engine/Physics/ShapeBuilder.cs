@@ -15,6 +15,17 @@ internal static class ShapeBuilder
 
     public static Vector2 N(XnaVector2 v) => new(v.X, v.Y);
 
+    /// <summary>
+    /// The world box of one piece of a fixture where its body is now. NOTE: not the fixture's own stored box, which
+    /// Aether leaves where the fixture was made.
+    /// </summary>
+    public static nkast.Aether.Physics2D.Collision.AABB WorldBox(nkast.Aether.Physics2D.Dynamics.Fixture f, int child)
+    {
+        var xf = f.Body.GetTransform();
+        f.Shape.ComputeAABB(out var box, ref xf, child);
+        return box;
+    }
+
     /// <summary>Adds one polygon shape per convex piece of an already convex outline, fanning out large ones.</summary>
     public static void AddConvex(ReadOnlySpan<Vector2> pts, List<Shape> into)
     {

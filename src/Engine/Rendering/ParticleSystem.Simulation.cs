@@ -12,7 +12,8 @@ public sealed partial class ParticleSystem
         if (_simulatedFrame == time.FrameCount) return;
         _simulatedFrame = time.FrameCount;
         if (_paused || !IsActiveAndEnabled) return;
-        float dt = (_main.useUnscaledTime ? time.UnscaledDeltaTime : time.DeltaTime) * _main.simulationSpeed;
+        var main = MainView;
+        float dt = (main.useUnscaledTime ? time.UnscaledDeltaTime : time.DeltaTime) * main.simulationSpeed;
         if (dt > 0) Simulate(dt);
     }
 
@@ -28,9 +29,11 @@ public sealed partial class ParticleSystem
 
     private void Move(float dt)
     {
-        var world = _main.simulationSpace == ParticleSystemSimulationSpace.World;
-        var gravity = new Vector3(0, -9.81f * _main.gravityModifier * dt, 0);
-        var collide = _collision.enabled ? GameObject.Runtime.TryGetService<IParticleCollisionWorld>() : null;
+        var main = MainView;
+        var collision = CollisionView;
+        var world = main.simulationSpace == ParticleSystemSimulationSpace.World;
+        var gravity = new Vector3(0, -9.81f * main.gravityModifier * dt, 0);
+        var collide = collision.enabled ? GameObject.Runtime.TryGetService<IParticleCollisionWorld>() : null;
         Matrix4x4 m = default, inv = default;
         if (collide is not null && !world)
         {
@@ -67,17 +70,17 @@ public sealed partial class ParticleSystem
             {
                 var a = world ? p.Position : Vector3.Transform(p.Position, m);
                 var b = world ? next : Vector3.Transform(next, m);
-                float radius = 0.5f * p.StartSize * (world ? scale : 1f) * _collision.radiusScale * (world ? 1f : scale);
-                if (collide.CircleCast(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y), radius, _collision.collidesWith.Value, out var hit) && hit.Collider is not null)
+                float radius = 0.5f * p.StartSize * (world ? scale : 1f) * collision.radiusScale * (world ? 1f : scale);
+                if (collide.CircleCast(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y), radius, collision.collidesWith.Value, out var hit) && hit.Collider is not null)
                 {
                     var vel = world ? p.Velocity : Vector3.TransformNormal(p.Velocity, m);
-                    if (_collision.sendCollisionMessages)
+                    if (collision.sendCollisionMessages)
                         (_hits ??= new()).Add(new ParticleCollisionEvent(hit.Collider, new Vector3(hit.Point, a.Z), new Vector3(hit.Normal, 0), vel));
-                    p.RemainingLifetime -= _collision.lifetimeLoss * p.StartLifetime;
+                    p.RemainingLifetime -= collision.lifetimeLoss * p.StartLifetime;
                     if (p.RemainingLifetime <= 0) continue;
                     // Bounce off the surface from the contact point.
                     var n = new Vector3(hit.Normal, 0);
-                    var reflected = (vel - 2f * Vector3.Dot(vel, n) * n) * _collision.bounce * (1f - _collision.dampen);
+                    var reflected = (vel - 2f * Vector3.Dot(vel, n) * n) * collision.bounce * (1f - collision.dampen);
                     var at = new Vector3(hit.Point, a.Z) + n * radius;
                     next = world ? at : Vector3.Transform(at, inv);
                     p.Velocity = world ? reflected : Vector3.TransformNormal(reflected, inv);
@@ -91,19 +94,21 @@ public sealed partial class ParticleSystem
 
     private void EmitFor(float dt)
     {
-        float duration = MathF.Max(0.0001f, _main.duration);
+        var main = MainView;
+        var emission = EmissionView;
+        float duration = MathF.Max(0.0001f, main.duration);
         float remaining = dt;
         while (remaining > 0 && _emitting)
         {
             float step = MathF.Min(remaining, duration - _time);
             float from = _time, to = _time + step;
-            if (_emission.enabled)
+            if (emission.enabled)
             {
-                _emitCarry += _emission.rateOverTime * step;
+                _emitCarry += emission.rateOverTime * step;
                 int n = (int)_emitCarry;
                 _emitCarry -= n;
                 for (int k = 0; k < n; k++) EmitOne();
-                var bursts = _emission.bursts;
+                var bursts = emission.bursts;
                 while (_nextBurst < bursts.Count && bursts[_nextBurst].time >= from && bursts[_nextBurst].time <= to)
                 {
                     for (int k = 0; k < bursts[_nextBurst].count; k++) EmitOne();
@@ -116,7 +121,7 @@ public sealed partial class ParticleSystem
             remaining -= step;
             if (_time >= duration - 1e-6f)
             {
-                if (_main.loop) { _time = 0; _nextBurst = 0; }
+                if (main.loop) { _time = 0; _nextBurst = 0; }
                 else { _time = duration; _emitting = false; }
             }
         }
@@ -124,21 +129,22 @@ public sealed partial class ParticleSystem
 
     private void EmitOne()
     {
-        if (_count >= Math.Max(0, _main.maxParticles)) return;
+        var main = MainView;
+        if (_count >= Math.Max(0, main.maxParticles)) return;
         if (_particles.Length <= _count) Grow();
         var rng = GameObject.Runtime.Random;
         var (pos, dir) = ShapeSample(rng);
-        float life = _main.startLifetime.Evaluate(rng.Value) * _main.startLifetimeMultiplier;
-        float speed = _main.startSpeed.Evaluate(rng.Value) * _main.startSpeedMultiplier;
+        float life = main.startLifetime.Evaluate(rng.Value) * main.startLifetimeMultiplier;
+        float speed = main.startSpeed.Evaluate(rng.Value) * main.startSpeedMultiplier;
         var p = new Particle
         {
             StartLifetime = life,
             RemainingLifetime = life,
-            StartSize = _main.startSize.Evaluate(rng.Value) * _main.startSizeMultiplier,
-            Rotation = _main.startRotation.Evaluate(rng.Value),
-            StartColor = _main.startColor.Evaluate(rng.Value),
+            StartSize = main.startSize.Evaluate(rng.Value) * main.startSizeMultiplier,
+            Rotation = main.startRotation.Evaluate(rng.Value),
+            StartColor = main.startColor.Evaluate(rng.Value),
         };
-        if (_main.simulationSpace == ParticleSystemSimulationSpace.World)
+        if (main.simulationSpace == ParticleSystemSimulationSpace.World)
         {
             var m = Transform.LocalToWorldMatrix;
             p.Position = Vector3.Transform(pos, m);
@@ -175,7 +181,7 @@ public sealed partial class ParticleSystem
     // Start point and unit direction in the system's local space.
     private (Vector3 pos, Vector3 dir) ShapeSample(IRandomSource rng)
     {
-        var s = _shape;
+        var s = ShapeView;
         if (!s.enabled) return (Vector3.Zero, Vector3.UnitY);
         float rot = s.rotation * MathF.PI / 180f;
         Vector3 pos, dir;

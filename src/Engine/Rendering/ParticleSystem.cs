@@ -10,11 +10,16 @@ namespace Fleetyard.Engine.Rendering;
 /// </summary>
 public sealed partial class ParticleSystem : Renderer
 {
-    [SerializeField] private MainModule _main = new();
-    [SerializeField] private EmissionModule _emission = new();
-    [SerializeField] private ShapeModule _shape = new();
-    [SerializeField] private CollisionModule _collision = new();
-    [SerializeField] private ParticleRenderModule _renderer = new();
+    // PERF: a copy shares its original's modules (the hit effects a battle copies by the hundred never change
+    // most of theirs); the public accessors give each side a module of its own before anyone can change it, and
+    // the engine reads them through the views below, which never do. Made on first use, not in the constructor,
+    // so a copy does not build a set only to drop it. Modules hold no references into the object tree.
+    [SerializeField, CopiedByOwner] private MainModule? _main;
+    [SerializeField, CopiedByOwner] private EmissionModule? _emission;
+    [SerializeField, CopiedByOwner] private ShapeModule? _shape;
+    [SerializeField, CopiedByOwner] private CollisionModule? _collision;
+    [SerializeField, CopiedByOwner] private ParticleRenderModule? _renderer;
+    [NonSerialized] private ModuleSet _shared;
 
     [NonSerialized] internal Particle[] _particles = [];
     [NonSerialized] internal int _count;
@@ -26,11 +31,44 @@ public sealed partial class ParticleSystem : Renderer
     [NonSerialized] private int _nextBurst;
     [NonSerialized] private int _simulatedFrame = -1;
 
-    public MainModule Main => _main;
-    public EmissionModule Emission => _emission;
-    public ShapeModule Shape => _shape;
-    public CollisionModule Collision => _collision;
-    public ParticleRenderModule RendererModule => _renderer;
+    public MainModule Main => Own(ref _main, ModuleSet.Main);
+    public EmissionModule Emission => Own(ref _emission, ModuleSet.Emission);
+    public ShapeModule Shape => Own(ref _shape, ModuleSet.Shape);
+    public CollisionModule Collision => Own(ref _collision, ModuleSet.Collision);
+    public ParticleRenderModule RendererModule => Own(ref _renderer, ModuleSet.Renderer);
+
+    // Read-only views for the engine (simulation, drawing): whatever they return must not be changed.
+    internal MainModule MainView => _main ??= new();
+    internal EmissionModule EmissionView => _emission ??= new();
+    internal ShapeModule ShapeView => _shape ??= new();
+    internal CollisionModule CollisionView => _collision ??= new();
+    internal ParticleRenderModule RendererView => _renderer ??= new();
+
+    [Flags]
+    private enum ModuleSet : byte { Main = 1, Emission = 2, Shape = 4, Collision = 8, Renderer = 16, All = 31 }
+
+    private T Own<T>(ref T? module, ModuleSet which) where T : class, new()
+    {
+        if (module is null) module = new T();
+        else if ((_shared & which) != 0) module = Instantiator.CopyRecord(module);
+        _shared &= ~which;
+        return module;
+    }
+
+    internal override void CopiedFrom(Component source)
+    {
+        base.CopiedFrom(source);
+        var from = (ParticleSystem)source;
+        _main = from.MainView;
+        _emission = from.EmissionView;
+        _shape = from.ShapeView;
+        _collision = from.CollisionView;
+        _renderer = from.RendererView;
+        _shared = from._shared = ModuleSet.All;
+    }
+
+    /// <summary>The main module's cycle length, read without taking a module of its own.</summary>
+    public float Duration => MainView.duration;
 
     /// <summary>Raised for each particle collision (after the system's step, with the handlers on its object).</summary>
     public event Action<ParticleSystem, ParticleCollisionEvent>? Collided;
@@ -108,7 +146,7 @@ public sealed partial class ParticleSystem : Renderer
 
     protected internal override void OnEnable()
     {
-        if (_main.playOnAwake && !_playing) PlayOne();
+        if (MainView.playOnAwake && !_playing) PlayOne();
     }
 
     protected internal override void OnDisable()
@@ -129,7 +167,7 @@ public sealed partial class ParticleSystem : Renderer
         {
             if (_count == 0) return new Bounds(Transform.Position, Vector3.Zero);
             var m = Transform.LocalToWorldMatrix;
-            bool local = _main.simulationSpace == ParticleSystemSimulationSpace.Local;
+            bool local = MainView.simulationSpace == ParticleSystemSimulationSpace.Local;
             Vector3 min = new(float.MaxValue), max = new(float.MinValue);
             for (int i = 0; i < _count; i++)
             {

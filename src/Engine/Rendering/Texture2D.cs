@@ -26,6 +26,8 @@ public sealed class Texture2D : Asset
     /// <summary>The renderer's GPU copy (owned by the host).</summary>
     public object? GpuTexture { get; set; }
     public int GpuRevision { get; set; } = -1;
+    /// <summary>The renderer's place for it in a shared texture (owned by the host).</summary>
+    public object? GpuAtlasSlot { get; set; }
 
     public Texture2D(int width, int height)
     {

@@ -42,8 +42,9 @@ public class Headquarters : MonoBehaviour
     private static bool IsIdle(GameObject obj, out Driver driver)
     {
         driver = null!;
-        if (!obj.Alive() || obj.GetComponent<ShipFactory>() is not null) return false;
-        if (obj.GetComponent<Driver>() is not { } d || d.Target.Alive()) return false;
+        // The busy pilots, most of a fleet in a battle, are ruled out first, with one look-up.
+        if (!obj.Alive() || obj.GetComponent<Driver>() is not { } d || d.Target.Alive()) return false;
+        if (obj.GetComponent<ShipFactory>() is not null) return false;
         driver = d;
         return true;
     }

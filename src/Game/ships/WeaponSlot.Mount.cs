@@ -65,12 +65,24 @@ public partial class WeaponSlot
         RangeRender!.SetActive(m_ShowRange);
         var ls = Transform.LocalScale;
         RangeRender.Transform.LocalScale = new Vector3(1f / ls.X, 1f / ls.Y, 1f / ls.Z);
-        SetFanPoints(RangeFanPoints(ForwardDirection, AngleRangeP, m_Weapon.CheckRange));
+        RangeFanPoints(ForwardDirection, AngleRangeP, m_Weapon.CheckRange, s_FanPoints);
+        SetFanPoints(s_FanPoints);
     }
+
+    // PERF: every ship that arrives draws the fans of all its slots; the points are made in one kept list.
+    private static readonly List<Vector3> s_FanPoints = new();
 
     internal static List<Vector3> RangeFanPoints(Vector3 forward, float arc, float range)
     {
-        var points = new List<Vector3> { Vector3.Zero };
+        var points = new List<Vector3>();
+        RangeFanPoints(forward, arc, range, points);
+        return points;
+    }
+
+    private static void RangeFanPoints(Vector3 forward, float arc, float range, List<Vector3> points)
+    {
+        points.Clear();
+        points.Add(Vector3.Zero);
         var v = Vector3.Transform(forward, Quat.Z(arc / 2f));
         var clockwise = Quat.Z(-1f);
         for (int i = 1; i - 1 < arc; i++)
@@ -78,6 +90,5 @@ public partial class WeaponSlot
             v = Vector3.Normalize(Vector3.Transform(v, clockwise));
             points.Add(v * range);
         }
-        return points;
     }
 }

@@ -115,6 +115,28 @@ public class WorldRulesTests
     }
 
     [Fact]
+    public void A_shot_passing_through_a_sleeping_ship_is_reported_and_leaves_it_asleep()
+    {
+        using var host = Hosts.Make();
+        var ship = Bodies.Make("Ship", Vector2.Zero);
+        ship.With<BoxCollider2D>();
+        var rb = ship.GetComponent<Rigidbody2D>()!;
+        host.Run(100, H);
+        Assert.False(rb.IsAwake());
+        var shot = Bodies.Make("Shot", new Vector2(-3f, 0f), RigidbodyType2D.Kinematic, 0.01f);
+        shot.With<CircleCollider2D>(c => { c.Radius = 0.1f; c.IsTrigger = true; });
+        var log = shot.With<ContactLog>();
+        for (int i = 0; i < 30; i++)
+        {
+            shot.Transform.Position += new Vector3(0.25f, 0f, 0f);
+            host.Tick(H);
+            Assert.False(rb.IsAwake());
+        }
+        Assert.Equal(new[] { "Shot.TriggerEnter:Ship", "Shot.TriggerExit:Ship" }, log.Without("Stay"));
+        Assert.Equal(Vector2.Zero, rb.Position);
+    }
+
+    [Fact]
     public void Turning_and_spinning_use_degrees_and_a_force_off_centre_turns_the_body()
     {
         using var host = Hosts.Make();

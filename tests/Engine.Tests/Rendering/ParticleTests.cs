@@ -93,6 +93,37 @@ public class ParticleTests
     }
 
     [Fact]
+    public void Copies_keep_their_settings_apart_from_the_original_and_from_each_other()
+    {
+        using var host = Hosts.Make();
+        var original = Make(loop: false, duration: 2, lifetime: 1);
+        original.Emission.bursts.Add(new Burst(0, 4));
+        static ParticleSystem CopyOf(ParticleSystem ps) => EngineObject.Instantiate(ps.GameObject).GetComponent<ParticleSystem>()!;
+        var a = CopyOf(original);
+        var b = CopyOf(original);
+        var untouched = CopyOf(original);
+
+        a.Main.duration = 5;
+        a.Emission.bursts.Add(new Burst(0.5f, 1));
+        Assert.Equal(2, b.Main.duration);
+        Assert.Equal(2, original.Main.duration);
+        Assert.Single(b.Emission.bursts);
+        Assert.Single(original.Emission.bursts);
+
+        original.Shape.radius = 7;
+        var later = CopyOf(original);
+        Assert.Equal(7, later.Shape.radius);
+        Assert.NotEqual(7, a.Shape.radius);
+        Assert.NotEqual(7, b.Shape.radius);
+
+        host.Tick(0.1f);
+        Assert.Equal(4, untouched.ParticleCount);
+        Assert.Equal(4, a.ParticleCount);
+        Assert.Equal(2, untouched.Duration);
+        Assert.Equal(5, a.Duration);
+    }
+
+    [Fact]
     public void Lifetime_multiplier_and_two_constant_start_values_shape_new_particles()
     {
         using var host = Hosts.Make();

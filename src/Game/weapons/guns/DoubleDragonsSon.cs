@@ -2,37 +2,28 @@ namespace Fleetyard.Game;
 
 /// <summary>A Double Dragon bomb's tracking sub-missile; fired by the bomb, never mounted by the player.</summary>
 [Serializable]
-public class DoubleDragonsSon : Missile
+public class DoubleDragonsSon : SubMissile
 {
     public DoubleDragonsSon()
     {
         m_Type = ItemsType.SUBWEAPON_MISSLE_DOUBLE_DRAGON_SON;
         Name = "双龙的娃";
-        m_Level = Level.LEVEL_SMALL;
-        m_Speciality = Speciality.MAIN;
         m_DamageType = DamageType.TYPE_EXPLOSION;
-        m_AimTargetLevel = AimTargetLevel.TYPE_MISSLE;
         ResearchInfluence = InfluenceMG.INFLUENCE_MARS;
-        m_Price = 1;
-        m_DropRate = 0.1f;
         ShutRange = 11;
         CheckRange = 10;
         ShutVelocity = 0.5f;
         BulletFlyVelocity = 7;
         Damage = 40;
         TurnSpeed = 60;
-        m_TrunVelocity = 160;
         m_Hp = 12;
         m_Acceleration = 6;
         m_DamageRange = 2;
         m_IsTrace = true;
         SubAmmoNumberMax = 100;
         AmmoNumberMax = 100;
-        ReloadTimeMax = 1;
         Perview = "Textures/Weapon/Default";
         WeaponResource = "Perfabs/Weapon/Default";
         BulletResource = "Perfabs/Bullet/DoubleDragonChildren";
-        m_FireAudioResouce = "Perfabs/Audio/PuHu";
-        Description = "";
     }
 }

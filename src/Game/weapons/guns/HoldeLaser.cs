@@ -4,39 +4,29 @@ namespace Fleetyard.Game;
 
 /// <summary>The Holde laser tower: a fixed heavy beam that only fires straight ahead.</summary>
 [Serializable]
-public class HoldeLaser : Laser
+public class HoldeLaser : BurstLaser
 {
     public HoldeLaser()
     {
         m_Type = ItemsType.WEAPON_MIDDLE_LASER_HOLDE;
         Name = "霍尔德激光塔";
         m_Level = Level.LEVEL_MIDDLE;
-        m_Speciality = Speciality.MAIN;
-        m_DamageType = DamageType.TYPE_ENERGY;
-        ResearchInfluence = InfluenceMG.INFLUENCE_EARTH;
         m_Price = 1800;
         m_DropRate = 0.04f;
         ShutRange = 18f;
         CheckRange = 18f;
-        ShutVelocity = 0.2f;
         Damage = 120f;
         m_EnergyConsumption = 100f;
         TurnSpeed = 0f;
         m_DamageRange = 2;
         m_Width = 3f;
-        m_LaserNumber = 1;
         m_ShakeIntensity = 0.2f;
-        SubAmmoNumberMax = 5;
         ReloadTimeMax = 2f;
-        AmmoNumberMax = -1;
         m_StartColor = new Color(0f, 0f, 1f, 1f);
         m_EndColor = new Color(0.2f, 0.4f, 1f, 1f);
         m_BoomEndEffect = "Perfabs/Effect/TripperBoomEnd";
         Perview = "Textures/Weapon/WeaponMiddle/HoldeLaser";
         WeaponResource = "Perfabs/Weapon/Middle/HoldeLaser";
-        // The beams need no projectile; the template is named all the same.
-        BulletResource = "Perfabs/Bullet/GreenBullet";
-        m_FireAudioResouce = "Perfabs/Audio/LaserS";
         Description = "固定式重型激光塔，炮塔无法转动，只能向正前方照射。光束又宽又亮，威力惊人，耗电也极大。";
         m_Bluemap = new Bluemap { m_NecessaryMaterial = new AgPlate { m_Number = 12 } };
     }

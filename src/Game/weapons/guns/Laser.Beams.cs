@@ -126,10 +126,14 @@ public partial class Laser
         }
     }
 
+    // PERF: every beam casts every frame; the hits land in this list instead of a new array each time.
+    [NonSerialized] private readonly List<RaycastHit2D> _hits = new();
+
     /// <summary>The nearest hit that is neither the own ship nor its craft; missiles always count, own ones too.</summary>
     private RaycastHit2D? FirstTouched(Vector3 origin, Vector3 v, float range, int mask)
     {
-        foreach (var hit in Physics2D.RaycastAll(new Vector2(origin.X, origin.Y), new Vector2(v.X, v.Y), range, mask, true))
+        Physics2D.RaycastAll(new Vector2(origin.X, origin.Y), new Vector2(v.X, v.Y), _hits, range, mask, true);
+        foreach (var hit in _hits)
         {
             var obj = hit.GameObject;
             if (obj == null) continue;

@@ -19,6 +19,18 @@ public class Railgun : Weapon
         Description = "射程远，威力大，穿透强，就是费电. 射程、伤害和消耗的电力都与舰船的最大电力输出功率呈正比，最高可以达到两倍于标准伤害和射程";
     }
 
+    /// <summary>What every railgun model shares: a main kinetic gun with unlimited rounds, built for a power.</summary>
+    protected Railgun(float power) : this()
+    {
+        m_Power = power;
+        m_Speciality = Speciality.MAIN;
+        m_DamageType = DamageType.TYPE_KINETIC;
+        m_ExplotionScale = 0.3f;
+        SubAmmoNumberMax = -1;
+        AmmoNumberMax = -1;
+        m_FireAudioResouce = "Perfabs/Audio/Xiu";
+    }
+
     public float Power { get => m_Power; set => m_Power = value; }
 
     /// <summary>The ship's electricity power over the standard one, or none without a ship.</summary>

@@ -4,17 +4,14 @@ namespace Fleetyard.Game;
 [Serializable]
 public class Railgun_M120 : Railgun
 {
-    public Railgun_M120()
+    public Railgun_M120() : base(150f)
     {
         m_Type = ItemsType.WEAPON_SMALL_KINETICS_RAILGUN_M120;
         Name = "轨道炮-M120";
         m_Level = Level.LEVEL_MIDDLE;
-        m_Speciality = Speciality.MAIN;
-        m_DamageType = DamageType.TYPE_KINETIC;
         ResearchInfluence = InfluenceMG.INFLUENCE_EARTH;
         m_Price = 1375;
         m_DropRate = 0.08f;
-        m_Power = 150f;
         Damage = m_Power;
         ShutRange = 18.75f;
         CheckRange = 18.75f;
@@ -22,13 +19,9 @@ public class Railgun_M120 : Railgun
         BulletFlyVelocity = 18.8f;
         TurnSpeed = 60f;
         m_DamageRange = 3;
-        m_ExplotionScale = 0.3f;
-        SubAmmoNumberMax = -1;
-        AmmoNumberMax = -1;
         Perview = "Textures/Weapon/WeaponMiddle/Railgun-M120";
         WeaponResource = "Perfabs/Weapon/Middle/Railgun-M120";
         BulletResource = "Perfabs/Bullet/RailgunBullet120";
-        m_FireAudioResouce = "Perfabs/Audio/Xiu";
         m_Bluemap = new Bluemap { m_NecessaryMaterial = new AgPlate { m_Number = 12 } };
     }
 }

@@ -5,7 +5,7 @@ namespace Fleetyard.Game;
 
 /// <summary>Three light machine guns on one mount, firing together.</summary>
 [Serializable]
-public class ThreeLightMachineGun : Weapon
+public class ThreeLightMachineGun : LightMachineGunBase
 {
     public ThreeLightMachineGun()
     {
@@ -13,25 +13,13 @@ public class ThreeLightMachineGun : Weapon
         Name = "三管轻机枪";
         m_Level = Level.LEVEL_MIDDLE;
         m_Speciality = Speciality.POINT_DEFENSE;
-        m_DamageType = DamageType.TYPE_KINETIC;
-        ResearchInfluence = InfluenceMG.INFLUENCE_OTHER;
         m_Price = 333;
         m_DropRate = 0.18f;
         ShutRange = 5.5f;
         CheckRange = 5.5f;
-        ShutVelocity = 0.1f;
-        BulletFlyVelocity = 10f;
-        Damage = 6f;
-        TurnSpeed = 140f;
-        m_DamageRange = 1;
-        m_ExplotionScale = 0.3f;
-        SubAmmoNumberMax = 100;
-        AmmoNumberMax = -1;
         ReloadTimeMax = 3f;
         Perview = "Textures/Weapon/WeaponMiddle/ThreeLightMachineGun";
         WeaponResource = "Perfabs/Weapon/Middle/ThreeLightMachineGun";
-        BulletResource = "Perfabs/Bullet/LiveBullet";
-        m_FireAudioResouce = "Perfabs/Audio/Da";
         Description = "三挺轻机枪装在同一个炮座上齐射，弹幕密集，适合近距离拦截导弹和舰载机。";
         m_Bluemap = new Bluemap { m_NecessaryMaterial = new FePlate { m_Number = 8 } };
     }

@@ -23,7 +23,7 @@ public partial class FlyItem
             return;
         }
         ps.Play();
-        Destroy(effect, ps.Main.duration);
+        Destroy(effect, ps.Duration);
     }
 
     private static void ScaleParticles(GameObject obj, float scale)

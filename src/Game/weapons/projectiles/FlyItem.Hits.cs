@@ -70,6 +70,8 @@ public partial class FlyItem
     /// <summary>Scales an effect and every object below it; each level multiplies its own local scale.</summary>
     public static void SetParticleScale(GameObject obj, float scale)
     {
+        // Scale 1 changes nothing; left alone, the effect keeps sharing its template's particle settings.
+        if (scale == 1f) return;
         ScaleParticles(obj, scale);
         var audio = obj.GetComponent<AudioSource>();
         if (audio != null) audio.Volume *= scale;

@@ -1,0 +1,134 @@
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+
+namespace Fleetyard.Engine.Physics;
+
+// Trigger contacts that behave as Aether sensors without being sensors.
+//
+// PERF: Aether tests a sensor contact's overlap each step with a distance query that allocates two vertex arrays,
+// and shots near hulls make hundreds of such contacts. So a trigger collider's fixtures are ordinary fixtures, and
+// a contact with one of them (a trigger contact) is made to act as a sensor contact would:
+// - it touches when its manifold has points, which Aether works out without allocating, and the manifold is then
+//   emptied (nothing reads it);
+// - it never reaches the solver: it is disabled when made and again each time Aether updates it (Aether enables
+//   every contact it updates), so the continuous-collision pass skips it too;
+// - it wakes no sleeping body: whatever it woke is put back to sleep;
+// - a change of touching that Aether finds while it sub-steps a continuous collision is undone, so trigger contacts
+//   begin and end only at whole steps.
+// A marker contact, the oldest in the world and so the last one Aether updates while colliding, tells when the
+// collide pass of a step is over and solving (with those sub-steps) begins.
+internal sealed partial class PhysicsWorld
+{
+    private BroadphaseDelegate _aetherAddPair = null!;
+    private Contact? _marker;
+    /// <summary>Inside the step, after the collide pass.</summary>
+    private bool _solving;
+    private readonly List<Body> _sleepers = new();
+    private readonly HashSet<Body> _wokenBySolid = new(ReferenceEqualityComparer.Instance);
+
+    private void HookTriggerContacts()
+    {
+        var contacts = World.ContactManager;
+        contacts.PreSolve = OnPreSolve;
+        _aetherAddPair = contacts.OnBroadphaseCollision;
+        contacts.OnBroadphaseCollision = AddPair;
+        // Two overlapping circles far outside any battle that touch only each other; their contact is made first.
+        var at = new XnaVector2(-1e7f, -1e7f);
+        var awake = World.CreateBody(at, 0f, BodyType.Dynamic);
+        awake.SleepingAllowed = false;
+        awake.IgnoreGravity = true;
+        var still = World.CreateBody(at, 0f, BodyType.Static);
+        foreach (var b in new[] { awake, still })
+        {
+            b.Tag = this;
+            var f = b.CreateCircle(1f, 0f);
+            f.CollisionCategories = Category.None;
+            f.CollidesWith = Category.None;
+            f.CollisionGroup = short.MaxValue;
+        }
+        awake.SetTransform(ref at, 0f);
+        _marker = contacts.ContactList.Next;
+    }
+
+    internal static bool IsTriggerContact(Contact contact)
+        => contact.FixtureA.Tag is Collider2D { _trigger: true } || contact.FixtureB.Tag is Collider2D { _trigger: true };
+
+    /// <summary>Steps the Aether world; the contact hooks below need to know where in the step they are.</summary>
+    private void StepAether(float dt)
+    {
+        _sleepers.Clear();
+        var bodies = _bodies;
+        for (int i = 0; i < bodies.Count; i++)
+            if (bodies[i]._body is { Awake: false } b && b.BodyType != BodyType.Static) _sleepers.Add(b);
+        try { World.Step(dt); }
+        finally
+        {
+            _solving = false;
+            _sleepers.Clear();
+            _wokenBySolid.Clear();
+        }
+    }
+
+    private void OnPreSolve(Contact contact, ref Manifold oldManifold)
+    {
+        if (ReferenceEquals(contact, _marker))
+        {
+            contact.Enabled = false;
+            if (World.IsLocked && !_solving) EndOfCollide();
+            return;
+        }
+        if (!IsTriggerContact(contact)) return;
+        contact.Enabled = false;
+        contact.Manifold.PointCount = 0;
+    }
+
+    /// <summary>Bodies asleep before the step that only trigger contacts woke go back to sleep.</summary>
+    private void EndOfCollide()
+    {
+        _solving = true;
+        foreach (var b in _sleepers)
+            if (b.Awake && !_wokenBySolid.Contains(b)) b.Awake = false;
+    }
+
+    /// <summary>
+    /// A change of touching that Aether reports; false when it must not count: one found by a continuous-collision
+    /// sub-step of a trigger contact, which is undone. Bodies a solid contact woke are noted as rightly awake.
+    /// </summary>
+    private bool TouchingChanged(Contact contact, bool touching)
+    {
+        if (!IsTriggerContact(contact))
+        {
+            if (_sleepers.Count > 0 && !_solving)
+            {
+                _wokenBySolid.Add(contact.FixtureA.Body);
+                _wokenBySolid.Add(contact.FixtureB.Body);
+            }
+            return true;
+        }
+        if (!_solving) return true;
+        contact.IsTouching = !touching;
+        return false;
+    }
+
+    private void AddPair(int proxyA, int proxyB)
+    {
+        var contacts = World.ContactManager;
+        var a = contacts.BroadPhase.GetProxy(proxyA).Fixture.Body;
+        var b = contacts.BroadPhase.GetProxy(proxyB).Fixture.Body;
+        bool aAwake = a.Awake, bAwake = b.Awake;
+        int before = contacts.ContactCount;
+        _aetherAddPair(proxyA, proxyB);
+        // Aether puts a new contact at the head of its list, and wakes both bodies of a contact that is not a sensor.
+        if (contacts.ContactCount == before || contacts.ContactList.Next is not { } made) return;
+        if (!IsTriggerContact(made))
+        {
+            if (_sleepers.Count > 0 && !_solving) { _wokenBySolid.Add(a); _wokenBySolid.Add(b); }
+            return;
+        }
+        made.Enabled = false;
+        if (!aAwake && a.BodyType != BodyType.Static) a.Awake = false;
+        if (!bAwake && b.BodyType != BodyType.Static) b.Awake = false;
+    }
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Fleetyard.Engine.Physics;
+
+namespace Fleetyard.Engine.Tests.Physics;
+
+/// <summary>
+/// The world syncs only the transforms noted as moved. Every way a collider can move between two queries of one
+/// frame must reach it: its own transform, an ancestor without physics, a parent change, a body's child moved
+/// under it, a move made while callbacks run. Each check compares where the queries find a collider with where
+/// its transform says it is.
+/// </summary>
+public class MoveTrackingTests
+{
+    private const float H = 0.02f;
+
+    private static BoxCollider2D Box(string name, Transform? parent, Vector2 local)
+    {
+        var go = new GameObject(name);
+        if (parent is not null) go.Transform.SetParent(parent, false);
+        go.Transform.LocalPosition = new Vector3(local, 0f);
+        return go.With<BoxCollider2D>(b => b.Size = new Vector2(1f));
+    }
+
+    /// <summary>The collider is found at its transform's world place, and nowhere near where it no longer is.</summary>
+    private static void AssertWhereItsTransformIs(Collider2D c, Vector2? left = null)
+    {
+        var p = c.Transform.Position;
+        var at = new Vector2(p.X, p.Y);
+        Assert.Contains(c, Physics2D.OverlapPointAll(at, Physics2D.AllLayers));
+        var hit = Physics2D.RaycastAll(at + new Vector2(-20f, 0.1f), Vector2.UnitX, 40f, Physics2D.AllLayers).FirstOrDefault(h => h.Collider == c);
+        Assert.True(hit.Collider == c, $"{c.GameObject.Name}: the ray along its row misses it");
+        Assert.Equal(at.X - 0.5f, hit.Point.X, 2);
+        var (min, max) = c.Bounds;
+        Assert.Equal(at.X, (min.X + max.X) / 2f, 3);
+        Assert.Equal(at.Y, (min.Y + max.Y) / 2f, 3);
+        if (left is { } old) Assert.DoesNotContain(c, Physics2D.OverlapPointAll(old, Physics2D.AllLayers));
+    }
+
+    [Fact]
+    public void Queries_in_one_frame_see_every_kind_of_move_made_since_the_last_query()
+    {
+        using var host = Hosts.Make();
+        var group = new GameObject("Group");                       // no physics of its own
+        var wall = Box("Wall", group.Transform, new Vector2(2f, 0f));
+        var ship = Bodies.Make("Ship", new Vector2(0f, 10f));
+        var hull = Box("Hull", ship.Transform, Vector2.Zero);
+        var gun = Box("Gun", ship.Transform, new Vector2(2f, 0f));
+        var carrier = new GameObject("Carrier");
+        var drone = Bodies.Make("Drone", new Vector2(0f, 20f));
+        drone.Transform.SetParent(carrier.Transform, true);
+        var droneHull = drone.With<BoxCollider2D>(b => b.Size = new Vector2(1f));
+        var loose = Box("Loose", null, new Vector2(0f, 30f));
+        host.Tick(H);
+        foreach (var c in new Collider2D[] { wall, hull, gun, droneHull, loose }) AssertWhereItsTransformIs(c);
+
+        // An ancestor with no physics moves a static collider below it.
+        group.Transform.Position = new Vector3(5f, -3f, 0f);
+        AssertWhereItsTransformIs(wall, new Vector2(2f, 0f));
+
+        // A part moved under its body reshapes the body; the body itself did not move.
+        gun.Transform.LocalPosition = new Vector3(4f, 0f, 0f);
+        AssertWhereItsTransformIs(gun, new Vector2(2f, 10f));
+        AssertWhereItsTransformIs(hull);
+
+        // A body on a child of a moved object without physics teleports with it.
+        carrier.Transform.Position = new Vector3(-6f, 0f, 0f);
+        AssertWhereItsTransformIs(droneHull, new Vector2(0f, 20f));
+
+        // A parent change: the static collider goes under the group (keeping its local place) and then onto the ship.
+        loose.Transform.SetParent(group.Transform, false);
+        AssertWhereItsTransformIs(loose, new Vector2(0f, 30f));
+        loose.Transform.SetParent(ship.Transform, false);
+        loose.Transform.LocalPosition = new Vector3(-3f, 0f, 0f);
+        AssertWhereItsTransformIs(loose);
+        Assert.Same(ship.GetComponent<Rigidbody2D>(), loose.AttachedRigidbody);
+
+        // A collider disabled after a move and enabled again in the same frame comes back where it now is.
+        wall.Transform.LocalPosition = new Vector3(7f, 1f, 0f);
+        wall.Enabled = false;
+        wall.Enabled = true;
+        AssertWhereItsTransformIs(wall);
+
+        // The step agrees with the queries, and a second step with nothing moved keeps everything in place.
+        host.Tick(H);
+        host.Tick(H);
+        foreach (var c in new Collider2D[] { wall, hull, gun, droneHull, loose }) AssertWhereItsTransformIs(c);
+    }
+
+    [Fact]
+    public void A_move_made_while_contact_callbacks_run_reaches_the_next_query()
+    {
+        using var host = Hosts.Make();
+        var ship = Bodies.Make("Ship", Vector2.Zero);
+        ship.With<BoxCollider2D>(b => b.Size = new Vector2(1f));
+        var target = Box("Target", null, new Vector2(40f, 0f));
+        var probe = Bodies.Make("Probe", new Vector2(0.2f, 0f), RigidbodyType2D.Kinematic);
+        probe.With<CircleCollider2D>(c => { c.Radius = 0.2f; c.IsTrigger = true; });
+        // The enter callback runs inside the step's dispatch, when the world cannot take changes.
+        probe.With<ContactLog>().OnEnter = _ => target.Transform.Position = new Vector3(-40f, 5f, 0f);
+        host.Tick(H);
+        host.Tick(H);
+        Assert.Equal(-40f, target.Transform.Position.X);
+        AssertWhereItsTransformIs(target, new Vector2(40f, 0f));
+    }
+}
