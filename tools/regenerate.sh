@@ -37,6 +37,7 @@ run tools/levels/make_levels.py             # campaign, random fight, solo (on t
 run tools/exams/make_exam_scenes.py         # the nine licence exams (on the battle base)
 run tools/minefield/make_mine_field.py      # the mine-field screen, "No23" and "OpenWorld" (on the battle base)
 run tools/online/make_online_content.py     # the room player and manager, lobby panel and rows, room and online fight
+run tools/screens/make_hub_pictures.py      # the hub's title banners and the first-ship gift's cards and ship pictures
 run tools/screens/make_hub.py               # the hub "Main" and its screens (on the battle base)
 run tools/speech/regenerate.sh              # the pinyin code table and the syllable clips
 printf 'src/Game/speech/Spell.CodeIndex.cs\ttools/speech/regenerate.sh\n' >>"$manifest.tmp"

@@ -23,8 +23,9 @@ def write_json(path, doc):
         f.write("\n")
 
 
-def write_png(path, width, height, pixels, pivot=(0.5, 0.5), ppu=100, sprite=True):
-    """pixels: a list of rows, bottom row first, each a list of (r, g, b, a); or a function (x, y) -> (r, g, b, a), y up."""
+def write_png(path, width, height, pixels, pivot=(0.5, 0.5), ppu=100, sprite=True, filter="point"):
+    """pixels: a list of rows, bottom row first, each a list of (r, g, b, a); or a function (x, y) -> (r, g, b, a), y up.
+    filter: "point" keeps pixel art crisp; None leaves the default smooth sampling (pictures with gradients)."""
     if callable(pixels):
         fn = pixels
         pixels = [[fn(x, y) for x in range(width)] for y in range(height)]
@@ -45,7 +46,10 @@ def write_png(path, width, height, pixels, pivot=(0.5, 0.5), ppu=100, sprite=Tru
     with open(out(path + ".png"), "wb") as f:
         f.write(png)
     if sprite:
-        write_json(path + ".sprite", {"pivot": list(pivot), "pixelsPerUnit": ppu, "filter": "point"})
+        settings = {"pivot": list(pivot), "pixelsPerUnit": ppu}
+        if filter:
+            settings["filter"] = filter
+        write_json(path + ".sprite", settings)
 
 
 def write_wav(path, samples, rate=22050):

@@ -19,30 +19,22 @@ import os
 import sys
 
 sys.path.insert(0, os.path.join(os.path.dirname(__file__), "..", "common"))
-from content_files import write_json, write_png  # noqa: E402
-from ui_docs import button, handler, img, label, obj, rt, stretch, text, top_left  # noqa: E402
+from content_files import write_png  # noqa: E402
+from ui_docs import (DIM, PANEL_RGB, ROW_RGB, alpha, button, handler, img, label, obj, ref, rt, scroll,  # noqa: E402
+                     stretch, template_writer, text, toggle, top_left)
 
 GENERATOR = "tools/designer/make_designer_content.py"
 UI = "Perfabs/UI/"
 D = UI + "Designer/"
-PANEL = (0.04, 0.07, 0.14, 0.96)
+PANEL = alpha(PANEL_RGB, 0.96)
 AREA = (0.02, 0.03, 0.07, 1)
-ROW = (0.1, 0.15, 0.26, 0.85)
+ROW = alpha(ROW_RGB, 0.85)
 FIELD = (0.16, 0.22, 0.36, 1)
 HIGHLIGHT = (0.95, 0.75, 0.3, 0.9)
-DIM = (0.6, 0.72, 0.85, 1)
 CLEAR = (0, 0, 0, 0)
 
 
-def ref(path, component=None):
-    r = {"ref": path}
-    if component:
-        r["component"] = component
-    return r
-
-
-def template(name, comment, doc):
-    write_json(D + name, dict({"$comment": "Written by %s. %s" % (GENERATOR, comment)}, **doc))
+template = template_writer(D, GENERATOR)
 
 
 def based(name, base, rtc, children=(), components=()):
@@ -135,9 +127,8 @@ def control_templates():
                       [obj("Label", [stretch((-10, 0)), text("", 14)])])]))
 
     template("ToggleRow", "A check box with its caption; the panel binds it.",
-             obj("ToggleRow", [rt(size=(170, 24)), img(CLEAR, raycast=True), {"type": "Toggle", "isOn": False, "graphic": ref("Box/Check", "Image")}],
-                 [obj("Box", [rt((0, 0.5), None, (0, 0.5), (0, 0), (18, 18)), img(FIELD)], [obj("Check", [stretch((-6, -6)), img((0.5, 1, 0.7, 1))])]),
-                  obj("Label", [rt((0, 0), (1, 1), (0, 0.5), (24, 0), (-24, 0)), text("", 13)])]))
+             toggle("ToggleRow", "", rt(size=(170, 24)), "", box=18, box_color=FIELD, inset=6,
+                    label_rt=rt((0, 0), (1, 1), (0, 0.5), (24, 0), (-24, 0)), fs=13))
 
     template("PaletteItem", "One entry of the assemble step's palette: drag it onto the picture to place a component of its kind.",
              obj("PaletteItem", [rt(size=(64, 82)), img(ROW, raycast=True),
@@ -184,15 +175,10 @@ def browser():
                 button("UploadB", "上传到创意工坊", top_left((166, 0), (160, 34)), B, "ShipExplorer", "OnSteamWorkshopClicked", 15),
                 obj("Hint", [rt((0, 1), (1, 1), (0, 1), (340, 0), (-356, 34)),
                              text("画出船体，装上武器和引擎，设定数值，保存后就能在这里挑战它。", 14, "MiddleLeft", DIM)]),
-                obj("List", [rt((0, 0), (1, 1), None, (0, -22), (-16, -52)), img((0, 0, 0, 0.2), raycast=True),
-                             {"type": "ScrollRect", "content": ref(B + "/List/Viewport/Content", "RectTransform"),
-                              "viewport": ref(B + "/List/Viewport", "RectTransform"), "horizontal": False}],
-                    [obj("Viewport", [stretch(), img((0, 0, 0, 0.01), raycast=True), {"type": "RectMask2D"}],
-                         [obj("Content", [rt((0, 1), (1, 1), (0.5, 1), (0, 0), (0, 0)),
-                                          {"type": "GridLayoutGroup", "cellSize": [300, 120], "spacing": [10, 10],
-                                           "padding": {"Left": 8, "Right": 8, "Top": 8, "Bottom": 8}},
-                                          {"type": "ContentSizeFitter", "verticalFit": "PreferredSize"},
-                                          {"type": "ShipExplorerList", "m_ItemPrefab": D + "ShipExplorerItem"}])])])])
+                scroll("List", rt((0, 0), (1, 1), None, (0, -22), (-16, -52)), B + "/List",
+                       {"type": "GridLayoutGroup", "cellSize": [300, 120], "spacing": [10, 10],
+                        "padding": {"Left": 8, "Right": 8, "Top": 8, "Bottom": 8}},
+                       bg=(0, 0, 0, 0.2), content_extra=[{"type": "ShipExplorerList", "m_ItemPrefab": D + "ShipExplorerItem"}])])
 
 
 # ---- the designer -------------------------------------------------------------------------------------------------
@@ -406,12 +392,12 @@ def config_step():
 
 
 def designer():
-    tabs = [button("DrawTab", "① 绘制船体", top_left((0, 0), (130, 32)), S, "ShipsDesigner", "SwitchToDrawContent", 15),
-            button("AssembleTab", "② 组装部件", top_left((136, 0), (130, 32)), S, "ShipsDesigner", "SwitchToAssembleContent", 15),
-            button("ConfigTab", "③ 设定数值", top_left((272, 0), (130, 32)), S, "ShipsDesigner", "SwitchToConfigContent", 15),
-            button("SaveB", "保存", rt((1, 1), None, (1, 1), (-96, 0), (84, 32)), S, "ShipsDesigner", "OnSaveBClicked", 16,
-                   color=(0.2, 0.45, 0.3, 0.9)),
-            button("CloseB", "返回", rt((1, 1), None, (1, 1), (-6, 0), (84, 32)), S, "ShipsDesigner", "OnCloseButtonClicked", 16)]
+    steps = [("DrawTab", "① 绘制船体", "SwitchToDrawContent"), ("AssembleTab", "② 组装部件", "SwitchToAssembleContent"),
+             ("ConfigTab", "③ 设定数值", "SwitchToConfigContent")]
+    tabs = [button(name, caption, top_left((136 * i, 0), (130, 32)), S, "ShipsDesigner", h, 15) for i, (name, caption, h) in enumerate(steps)]
+    tabs += [button("SaveB", "保存", rt((1, 1), None, (1, 1), (-96, 0), (84, 32)), S, "ShipsDesigner", "OnSaveBClicked", 16,
+                    color=(0.2, 0.45, 0.3, 0.9)),
+             button("CloseB", "返回", rt((1, 1), None, (1, 1), (-6, 0), (84, 32)), S, "ShipsDesigner", "OnCloseButtonClicked", 16)]
     content = obj("Content", [rt((0, 0), (1, 1), None, (0, -19), (0, -38))], [draw_step(), assemble_step(), config_step()])
     return obj(S, [stretch(), img(PANEL, raycast=True),
                    {"type": "ShipsDesigner", "m_ShipDrawContent": ref(C + "/Draw", "DrawContent"),

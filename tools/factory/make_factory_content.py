@@ -13,16 +13,16 @@ import os
 import sys
 
 sys.path.insert(0, os.path.join(os.path.dirname(__file__), "..", "common"))
-from content_files import write_json, write_wav  # noqa: E402
-from ui_docs import button, handler, img, label, obj, picture, ref, rt, scroll, stretch, text, top_left  # noqa: E402
+from content_files import write_wav  # noqa: E402
+from ui_docs import (PANEL_RGB, ROW_RGB, SELECTED, UNSELECTED, alpha, button, column, handler, img,  # noqa: E402
+                     label, obj, picture, ref, rt, scroll, stretch, tab_group, template_writer, text, top_left)
 
 GENERATOR = "tools/factory/make_factory_content.py"
 FACTORY = "Perfabs/UI/Factory/"
-ROW = (0.1, 0.15, 0.26, 0.9)
+ROW = alpha(ROW_RGB, 0.9)
 SLOT = (0.84, 0.87, 0.92, 1)
-PANEL = (0.04, 0.07, 0.14, 0.96)
+PANEL = alpha(PANEL_RGB, 0.96)
 MAKE = (0.2, 0.5, 0.3, 0.9)
-SELECTED, UNSELECTED = (0.45, 0.6, 1, 0.95), (0.25, 0.35, 0.6, 0.8)
 LISTS = [("Ship", "舰船", "ShipBluemapList", "m_ShipFactoryPanel"), ("Weapon", "武器", "WeaponBluemapList", "m_WeaponFactoryPanel"),
          ("Material", "材料", "MaterialBluemapList", "m_MaterialFactoryPanel")]
 # The seven slots: (name, caption, field, position, main filter, additional filter, choosable)
@@ -35,13 +35,7 @@ SLOTS = [("Main", "主材料", "m_MainMaterial", (0, 0), True, False, True),
          ("Additional3", "附加材料", "m_Additional3Material", (2, 2), False, True, True)]
 
 
-def template(name, comment, doc):
-    write_json(FACTORY + name, dict({"$comment": "Written by %s. %s" % (GENERATOR, comment)}, **doc))
-
-
-def column(spacing=4):
-    return {"type": "VerticalLayoutGroup", "spacing": spacing, "padding": {"Left": 4, "Right": 4, "Top": 4, "Bottom": 4},
-            "childControlWidth": True, "childForceExpandWidth": True, "childControlHeight": False, "childForceExpandHeight": False}
+template = template_writer(FACTORY, GENERATOR)
 
 
 # ---------- templates ----------
@@ -76,23 +70,15 @@ def selecter_row():
 
 # ---------- the screen ----------
 def lists():
-    kids, titles, contents = [], [], []
+    tabs = []
     for i, (name, caption, kind, _) in enumerate(LISTS):
-        b = button(name + "Tab", caption, top_left((4 + 96 * i, 0), (92, 32)), "Lists", "MenuTab", "OnShopTabClicked", 15,
-                   object_argument="Lists/" + name, color=SELECTED if i == 0 else UNSELECTED)
-        b["components"].append(handler("", "Factory", "OnTabClicked"))
-        kids.append(b)
-        titles.append(ref("Lists/" + name + "Tab", "Button"))
-        contents.append(ref("Lists/" + name))
-    for i, (name, _, kind, _) in enumerate(LISTS):
         path = "Lists/" + name
         s = scroll(name, rt((0, 0), (1, 1), None, (0, -18), (0, -36)), path, column(), active=i == 0)
         s["components"].append({"type": kind, "m_ItemPerfab": FACTORY + "ShipOrPropItem", "m_ItemsParent": ref(path + "/Viewport/Content"),
                                  "m_Factory": ref("", "Factory")})
-        kids.append(s)
-    return obj("Lists", [rt((0, 0), (0, 1), (0, 0.5), (4, 0), (300, -8)),
-                         {"type": "MenuTab", "m_TitleListB": titles, "m_ContentListB": contents,
-                          "m_SelectedColor": list(SELECTED), "m_UnselectedColor": list(UNSELECTED)}], kids)
+        tabs.append((name + "Tab", caption, top_left((4 + 96 * i, 0), (92, 32)), s))
+    return tab_group("Lists", rt((0, 0), (0, 1), (0, 0.5), (4, 0), (300, -8)), tabs, SELECTED, UNSELECTED,
+                     tab_extra=[handler("", "Factory", "OnTabClicked")])
 
 
 def merge_panel():

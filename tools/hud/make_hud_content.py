@@ -5,44 +5,22 @@ that tools/scenes/make_battle_scenes.py puts on the battle base's canvas, with `
 
 Deterministic: the same script writes the same bytes. Run from anywhere:  python3 tools/hud/make_hud_content.py
 
-Layout, in canvas units (1280 x 720 at the canvas scale 1.2): the ship block in the top-left corner, the weapon
-groups and the skill along the bottom between the two sticks, the target block in the top-right corner; the
-middle of the screen, where the enemies come into view, and the fire button stay clear.
+Layout, in canvas units (1280 x 720 at the canvas scale 1.2): the ship block in the top-left corner, the skill above
+the move stick, the weapon groups along the bottom between the move stick and the touch panel's buttons, the target
+block in the top-right corner above the turn stick; the middle of the screen, where the enemies come into view,
+stays clear.
 """
-import json
 import os
+import sys
 
-ROOT = os.path.normpath(os.path.join(os.path.dirname(__file__), "..", ".."))
-UI = ROOT + '/content/Resources/Perfabs/UI/'
+sys.path.insert(0, os.path.join(os.path.dirname(__file__), "..", "common"))
+from ui_docs import deferred_templates, img, obj, rt, stretch, text as ui_text  # noqa: E402
 
-def rt(amin=(0.5,0.5), amax=None, pivot=None, pos=(0,0), size=(100,100)):
-    d = {"type": "RectTransform", "anchorMin": list(amin), "anchorMax": list(amax or amin)}
-    if pivot is not None: d["pivot"] = list(pivot)
-    d["anchoredPosition"] = list(pos); d["sizeDelta"] = list(size)
-    return d
+UI = 'Perfabs/UI/'
+HUD_TEXT = (0.85,0.92,1,1)
 
-def stretch(inset=(0,0), pos=(0,0)):
-    return rt((0,0),(1,1),None,pos,inset)
-
-def img(color, raycast=False, sprite=None, aspect=False):
-    d = {"type": "Image"}
-    if sprite: d["sprite"] = sprite
-    d["color"] = list(color)
-    if aspect: d["preserveAspect"] = True
-    if not raycast: d["raycastTarget"] = False
-    return d
-
-def text(s, size=14, align="MiddleLeft", color=(0.85,0.92,1,1), overflow=False):
-    d = {"type": "Text", "text": s, "fontSize": size, "alignment": align, "color": list(color), "raycastTarget": False}
-    if overflow: d["horizontalOverflow"] = "Overflow"
-    return d
-
-def obj(name, comps, children=None, active=None):
-    o = {"name": name}
-    if active is not None: o["active"] = active
-    o["components"] = comps
-    if children: o["children"] = children
-    return o
+def text(s, size=14, align="MiddleLeft", color=HUD_TEXT, overflow=False):
+    return ui_text(s, size, align, color, overflow)
 
 def slider(name, rtc, back, fill, path, minv=0, maxv=1, value=0, interactable=True, tint=False, active=None):
     s = {"type": "Slider", "minValue": minv, "maxValue": maxv, "value": value, "fillRect": {"ref": path + "/Fill"}}
@@ -51,21 +29,13 @@ def slider(name, rtc, back, fill, path, minv=0, maxv=1, value=0, interactable=Tr
     else: s["transition"] = "None"
     return obj(name, [rtc, img(back), s], [obj("Fill", [stretch(), img(fill)])], active)
 
-_templates = []
-
-def save(path, doc):
-    _templates.append((path, doc))
-
-def write_templates():
-    for path, doc in _templates:
-        with open(path, 'w', encoding='utf-8', newline='\n') as f:
-            json.dump(doc, f, ensure_ascii=False, indent=2); f.write('\n')
+save, write_templates = deferred_templates()
 
 # ---------- templates ----------
-save(UI + 'UAVNIcon.json', dict({"$comment": "One carrier craft in the air, a dot above its launcher's weapon icon."},
+save(UI + 'UAVNIcon', dict({"$comment": "One carrier craft in the air, a dot above its launcher's weapon icon."},
     **obj("UAVNIcon", [rt(size=(5,5)), img((0.5,1,0.8,1))])))
 
-save(UI + 'ShildEnegerSlider.json', dict({"$comment": "One shield's energy; greyed while the shield is collapsed."},
+save(UI + 'ShildEnegerSlider', dict({"$comment": "One shield's energy; greyed while the shield is collapsed."},
     **slider("ShildEnegerSlider", rt((0,1),None,(0,1),(0,0),(150,7)), (0.1,0.15,0.25,0.8), (0.45,0.8,1,0.95), "", tint=True)))
 
 icon = obj("WeaponSlotIcon", [rt(size=(56,56)), img((0.12,0.16,0.26,0.85)),
@@ -87,25 +57,25 @@ icon = obj("WeaponSlotIcon", [rt(size=(56,56)), img((0.12,0.16,0.26,0.85)),
      slider("Reload", rt((0.5,0.5),None,None,(0,0),(44,6)), (0,0,0,0.6), (1,1,1,0.9), "Reload", interactable=False, active=False),
      obj("ErrorMask", [stretch(), img((0.7,0,0,0.6))], [obj("Label", [stretch(), text("无弹", 14, "MiddleCenter", (1,1,1,1))])], active=False),
      obj("UAVMarks", [rt((0,1),(1,1),(0.5,1),(0,-1),(-4,5)), {"type": "HorizontalLayoutGroup", "spacing": 1}])])
-save(UI + 'WeaponSlotIcon.json', dict({"$comment": "One weapon slot in the HUD: the weapon's picture, the cooldown shade rising from the bottom, magazine and reserve along the bottom edge, the reload bar and the empty-magazine and no-ammunition masks, and the carrier-craft dots along the top."}, **icon))
+save(UI + 'WeaponSlotIcon', dict({"$comment": "One weapon slot in the HUD: the weapon's picture, the cooldown shade rising from the bottom, magazine and reserve along the bottom edge, the reload bar and the empty-magazine and no-ammunition masks, and the carrier-craft dots along the top."}, **icon))
 
-save(UI + 'ItemPerviewIcon.json', dict({"$comment": "One item of the spoils on the result panel: picture above, name below."},
+save(UI + 'ItemPerviewIcon', dict({"$comment": "One item of the spoils on the result panel: picture above, name below."},
     **obj("ItemPerviewIcon", [rt(size=(92,110)), img((0.12,0.16,0.26,0.8)),
         {"type": "ItemPerviewIcon", "ItemName": {"ref": "Name", "component": "Text"}, "ItemPerview": {"ref": "Perview", "component": "Image"}}],
         [obj("Perview", [rt((0.5,1),None,(0.5,1),(0,-6),(76,72)), dict(img((1,1,1,1), aspect=True), enabled=False)]),
          obj("Name", [rt((0,0),(1,0),(0.5,0),(0,4),(-6,28)), text("", 12, "MiddleCenter")])])))
 
-save(UI + 'Tag.json', dict({"$comment": "A name tag that follows a world object; its top-left corner sits just below-right of the object on screen. Whoever creates it sets the object and the name."},
+save(UI + 'Tag', dict({"$comment": "A name tag that follows a world object; its top-left corner sits just below-right of the object on screen. Whoever creates it sets the object and the name."},
     **obj("Tag", [rt((0,0),None,(0,1),(0,0),(150,40)),
         {"type": "Tag", "m_Icon": {"ref": "Icon", "component": "Image"}, "m_NameL": {"ref": "Name", "component": "Text"}, "m_DistanceL": {"ref": "Distance", "component": "Text"}}],
         [obj("Icon", [rt((0,1),None,(0,1),(0,-4),(8,8)), img((0.5,1,0.8,0.9))]),
          obj("Name", [rt((0,1),(1,1),(0,1),(12,0),(-12,20)), text("", 14, "UpperLeft", (0.9,1,0.95,1))]),
          obj("Distance", [rt((0,1),(1,1),(0,1),(12,-20),(-12,18)), text("", 12, "UpperLeft", (0.7,0.8,0.9,1))])])))
 
-save(UI + 'FPSText.json', dict({"$comment": "The frames-per-second counter, placed at the canvas's top-right corner."},
+save(UI + 'FPSText', dict({"$comment": "The frames-per-second counter, placed at the canvas's top-right corner."},
     **obj("FPSText", [rt((1,1),None,(1,1),(0,0),(80,20)), text("", 12, "UpperRight", (0.7,1,0.7,0.8)), {"type": "FPSText", "m_Text": {"ref": "", "component": "Text"}}])))
 
-save(UI + 'SceneLoadingPanel.json', dict({"$comment": "The loading screen: a dark sheet over the whole canvas (the switcher sizes it) with the percentage at the lower right, above the log button of the corner."},
+save(UI + 'SceneLoadingPanel', dict({"$comment": "The loading screen: a dark sheet over the whole canvas (the switcher sizes it) with the percentage at the lower right, above the log button of the corner."},
     **obj("SceneLoadingPanel", [{"type": "RectTransform", "anchorMin": [0.5, 0.5], "anchorMax": [0.5, 0.5], "pivot": [0.5, 0.5], "sizeDelta": [1280, 720]},
                                 {"type": "Image", "color": [0.03, 0.04, 0.09, 0]},
                                 {"type": "SceneLoadingPanel", "m_ProcessText": {"ref": "ProcessText", "component": "Text"}}],
@@ -148,11 +118,15 @@ def group(n):
     return obj("Group%d" % n, [rt(size=(68,66)), img((0.1,0.2,0.35,0.4)), {"type": "HorizontalLayoutGroup", "spacing": 4, "childAlignment": "MiddleCenter",
         "padding": {"Left": 4, "Right": 4, "Top": 4, "Bottom": 4}}], active=False)
 
-groups = obj("WeaponGroups", [rt((0.5,0),None,(0.5,0),(0,64),(480,64)),
+# The groups' row runs between the move stick with the skill above it (218 units from the left) and the touch panel's
+# lock, unlock and auto-fire buttons (304 from the right); the groups sit in its middle, GROUPS_X off the centre.
+GROUPS_LEFT, GROUPS_RIGHT = 218, 304
+GROUPS_X = (GROUPS_LEFT - GROUPS_RIGHT) // 2
+groups = obj("WeaponGroups", [rt((0,0),(1,0),(0.5,0),(GROUPS_X,64),(-(GROUPS_LEFT + GROUPS_RIGHT),64)),
     {"type": "HorizontalLayoutGroup", "spacing": 12, "childAlignment": "LowerCenter", "childControlWidth": True}],
     [group(1), group(2), group(3), group(4)])
 
-skill = obj("SkillIcon", [rt((0.5,0),None,(0.5,0),(-290,68),(56,56)), img((0.15,0.2,0.32,0.75)),
+skill = obj("SkillIcon", [rt((0,0),None,(0.5,0),(130,218),(56,56)), img((0.15,0.2,0.32,0.75)),
     {"type": "AudioSource", "clip": "Perfabs/Audio/Clips/Dong4", "volume": 0.6, "playOnAwake": False},
     {"type": "SkillIcon", "CoolingMask": {"ref": H + "/SkillIcon/CoolingMask"}, "m_CoolCompleteAudio": {"ref": H + "/SkillIcon", "component": "AudioSource"},
      "m_Controle": {"ref": "Control", "component": "Control"}}],
@@ -167,11 +141,11 @@ def ubutton(name, s, handler):
 mother = obj("MotherShipUI", [rt((0.5,0),None,(0.5,0),(0,140),(240,32)), {"type": "HorizontalLayoutGroup", "spacing": 6}],
     [ubutton("Fight", "出击", "OnQ"), ubutton("Protect", "护卫", "OnR"), ubutton("Back", "返回", "OnE")], active=False)
 
-target = obj("TargetState", [rt((1,1),None,(1,1),(-8,-26),(200,170)), img((0.14,0.05,0.06,0.55))],
+target = obj("TargetState", [rt((1,1),None,(1,1),(-8,-22),(200,160)), img((0.14,0.05,0.06,0.55))],
     [obj("Title", [rt((0,1),(1,1),(0.5,1),(0,-4),(-12,20)), text("目标", 14, "UpperCenter", (1,0.75,0.7,1))]),
-     dial("StructDial", T + "/StructDial", (100,-95), (1,0.45,0.35,0.85)),
-     dial("ElectricDial", T + "/ElectricDial", (100,-95), (0.35,0.7,1,0.85)),
-     obj("TargetArmor", [rt((0,1),None,None,(100,-95),(110,110)), img((0.72,0.6,0.58,0.45)), {"type": "Mask"}],
+     dial("StructDial", T + "/StructDial", (100,-90), (1,0.45,0.35,0.85)),
+     dial("ElectricDial", T + "/ElectricDial", (100,-90), (0.35,0.7,1,0.85)),
+     obj("TargetArmor", [rt((0,1),None,None,(100,-90),(110,110)), img((0.72,0.6,0.58,0.45)), {"type": "Mask"}],
          [obj("ArmorMap", [stretch(), img((1,0.55,0.35,0.7))])])], active=False)
 
 edit_tip = obj("EditTip", [rt((0.5,1),None,(0.5,1),(0,-8),(520,30)), img((0.1,0.3,0.2,0.75))],

@@ -11,33 +11,21 @@ import os
 import sys
 
 sys.path.insert(0, os.path.join(os.path.dirname(__file__), "..", "common"))
-from content_files import write_json  # noqa: E402
-from ui_docs import img, label, obj, rt, stretch, text, top_left  # noqa: E402,F401
+from ui_docs import (PANEL_RGB, ROW_RGB, alpha, button, handler, img, label, obj, rt, stretch,  # noqa: E402,F401
+                     template_writer, text, top_left)
 
 UI = "Perfabs/UI/"
-PANEL = (0.04, 0.07, 0.14, 0.92)
-ROW = (0.1, 0.15, 0.26, 0.85)
-BUTTON = (0.25, 0.35, 0.6, 0.8)
+PANEL = alpha(PANEL_RGB, 0.92)
+ROW = alpha(ROW_RGB, 0.85)
 POPUP = (0.05, 0.08, 0.15, 0.97)
-TEXT = (0.88, 0.93, 1, 1)
 WARN = (0.55, 0.12, 0.1, 0.9)
-
-
-def handler(target, component, name):
-    return {"type": "UiHandler", "m_Target": {"ref": target, "component": component}, "m_Handler": name}
-
-
-def button(name, caption, rtc, target, component, name_of_handler, fs=16, active=None):
-    return obj(name, [rtc, img(BUTTON, raycast=True), {"type": "Button"}, handler(target, component, name_of_handler)],
-               [obj("Label", [stretch(), text(caption, fs, "MiddleCenter")])], active)
 
 
 def column(name, rtc, spacing=4):
     return obj(name, [rtc, {"type": "VerticalLayoutGroup", "spacing": spacing}])
 
 
-def template(path, comment, doc):
-    write_json(UI + path, dict({"$comment": comment}, **doc))
+template = template_writer(UI)
 
 
 def refit_row(name, caption, effect_type, rtc, base):

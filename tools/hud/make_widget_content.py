@@ -7,57 +7,24 @@ Deterministic: the same script writes the same bytes. Run from anywhere:  python
 
 A template is a whole document: its references are relative to its own root.
 """
-import json
 import os
 import sys
 
-sys.path.insert(0, os.path.dirname(__file__))
-ROOT = os.path.normpath(os.path.join(os.path.dirname(__file__), "..", ".."))
-UI = ROOT + '/content/Resources/Perfabs/UI/'
+sys.path.insert(0, os.path.join(os.path.dirname(__file__), "..", "common"))
+from ui_docs import deferred_templates, img, obj, rt, stretch, text as ui_text  # noqa: E402
 
-def rt(amin=(0.5,0.5), amax=None, pivot=None, pos=(0,0), size=(100,100)):
-    d = {"type": "RectTransform", "anchorMin": list(amin), "anchorMax": list(amax or amin)}
-    if pivot is not None: d["pivot"] = list(pivot)
-    d["anchoredPosition"] = list(pos); d["sizeDelta"] = list(size)
-    return d
+UI = 'Perfabs/UI/'
+WIDGET_TEXT = (0.85,0.92,1,1)
 
-def stretch(inset=(0,0), pos=(0,0)):
-    return rt((0,0),(1,1),None,pos,inset)
-
-def img(color, raycast=False, sprite=None, aspect=False):
-    d = {"type": "Image"}
-    if sprite: d["sprite"] = sprite
-    d["color"] = list(color)
-    if aspect: d["preserveAspect"] = True
-    if not raycast: d["raycastTarget"] = False
-    return d
-
-def text(s, size=14, align="MiddleLeft", color=(0.85,0.92,1,1), wrap=False):
-    d = {"type": "Text", "text": s, "fontSize": size, "alignment": align, "color": list(color), "raycastTarget": False}
-    if not wrap: d["horizontalOverflow"] = "Overflow"
-    return d
-
-def obj(name, comps, children=None, active=None):
-    o = {"name": name}
-    if active is not None: o["active"] = active
-    o["components"] = comps
-    if children: o["children"] = children
-    return o
+def text(s, size=14, align="MiddleLeft", color=WIDGET_TEXT, wrap=False):
+    return ui_text(s, size, align, color, overflow=not wrap)
 
 def ref(base, path, comp=None):
     r = {"ref": base + path}
     if comp: r["component"] = comp
     return r
 
-_templates = []
-
-def save(path, doc):
-    _templates.append((path, doc))
-
-def write_templates():
-    for path, doc in _templates:
-        with open(path, 'w', encoding='utf-8', newline='\n') as f:
-            json.dump(doc, f, ensure_ascii=False, indent=2); f.write('\n')
+save, write_templates = deferred_templates()
 
 def doc(comment, o):
     return dict({"$comment": comment}, **o)
@@ -165,32 +132,32 @@ def feature_row(name, b):
     comps, kids = preview_row("FeaturePreviewItem", "m_FeatureDescriptionPanel", "Warning", "m_WarningMessageText", b)
     return obj(name, comps, kids)
 
-save(UI + 'WeaponPreviewItem.json', doc("One weapon of a slot chooser: picture, name, reach and count; the cover greys a weapon too big for the slot.", weapon_row("WeaponPreviewItem", "")))
-save(UI + 'FeaturePreviewItem.json', doc("One feature of a slot chooser: picture, name, count and the reason when it cannot go into the slot.", feature_row("FeaturePreviewItem", "")))
+save(UI + 'WeaponPreviewItem', doc("One weapon of a slot chooser: picture, name, reach and count; the cover greys a weapon too big for the slot.", weapon_row("WeaponPreviewItem", "")))
+save(UI + 'FeaturePreviewItem', doc("One feature of a slot chooser: picture, name, count and the reason when it cannot go into the slot.", feature_row("FeaturePreviewItem", "")))
 
-save(UI + 'EffectTitle.json', doc("One ship effect as a chip; the chip takes the colour of the effect's kind and opens its popup while pressed.",
+save(UI + 'EffectTitle', doc("One ship effect as a chip; the chip takes the colour of the effect's kind and opens its popup while pressed.",
     obj("EffectTitle", [rt(size=(76,20)), img((1,1,1,1), raycast=True), {"type": "EffectTitle", "m_TitleL": ref("", "Title", "Text")}],
         [obj("Title", [stretch(), text("", 12, "MiddleCenter")])])))
 
 def commodity_row(kind, fields, kids, size=(96,120)):
     return obj(kind, [rt(size=size), img((0.12,0.16,0.26,0.85), raycast=True), dict({"type": kind}, **fields)], kids)
 
-save(UI + 'MaterialItemUI.json', doc("An owned item: picture, name and count. Whoever makes the row gives it its popup.",
+save(UI + 'MaterialItemUI', doc("An owned item: picture, name and count. Whoever makes the row gives it its popup.",
     commodity_row("MaterialItemUI", {"m_NameT": ref("", "Name", "Text"), "m_Number": ref("", "Number", "Text"), "m_Perview": ref("", "Perview", "Image")},
         [obj("Perview", [rt((0.5,1),None,(0.5,1),(0,-6),(80,72)), dict(img((1,1,1,1), aspect=True), enabled=False)]),
          obj("Name", [rt((0,0),(1,0),(0.5,0),(0,20),(-6,20)), text("", 12, "MiddleCenter")]),
          obj("Number", [rt((0,0),(1,0),(0.5,0),(0,2),(-6,18)), text("0", 12, "MiddleCenter", (1,0.9,0.55,1))])])))
 
-save(UI + 'ShipItemUI.json', doc("A ship: its own sprite and its name. Whoever makes the row gives it its popup.",
+save(UI + 'ShipItemUI', doc("A ship: its own sprite and its name. Whoever makes the row gives it its popup.",
     commodity_row("ShipItemUI", {"m_NameT": ref("", "Name", "Text"), "m_Perview": ref("", "Perview", "Image")},
         [obj("Perview", [rt((0.5,1),None,(0.5,1),(0,-6),(80,80)), dict(img((1,1,1,1), aspect=True), enabled=False)]),
          obj("Name", [rt((0,0),(1,0),(0.5,0),(0,4),(-6,24)), text("", 13, "MiddleCenter")])])))
 
-save(UI + 'WeaponDescriptionPanel.json', doc("The weapon popup; it opens with its lower-right corner at the pointer.", weapon_popup("WeaponDescriptionPanel", "")))
-save(UI + 'FeatureDescriptionPanel.json', doc("The feature popup.", item_popup("FeatureDescriptionPanel", "", "FeatureDescriptionPanel", "PerviewWeapon")))
-save(UI + 'MaterialDescriptionPanel.json', doc("The material popup.", item_popup("MaterialDescriptionPanel", "", "MaterialDescriptionPanel", "PerviewItem")))
-save(UI + 'ShipDescriptionPanel.json', doc("The ship popup: fifteen rows, the effect chips below them, and the chips' own popup.", ship_popup("ShipDescriptionPanel", "")))
-save(UI + 'EffectDescriptionPanel.json', doc("The popup of an effect chip, coloured like the chip.", effect_popup("EffectDescriptionPanel", "")))
+save(UI + 'WeaponDescriptionPanel', doc("The weapon popup; it opens with its lower-right corner at the pointer.", weapon_popup("WeaponDescriptionPanel", "")))
+save(UI + 'FeatureDescriptionPanel', doc("The feature popup.", item_popup("FeatureDescriptionPanel", "", "FeatureDescriptionPanel", "PerviewWeapon")))
+save(UI + 'MaterialDescriptionPanel', doc("The material popup.", item_popup("MaterialDescriptionPanel", "", "MaterialDescriptionPanel", "PerviewItem")))
+save(UI + 'ShipDescriptionPanel', doc("The ship popup: fifteen rows, the effect chips below them, and the chips' own popup.", ship_popup("ShipDescriptionPanel", "")))
+save(UI + 'EffectDescriptionPanel', doc("The popup of an effect chip, coloured like the chip.", effect_popup("EffectDescriptionPanel", "")))
 
 # ---------- the choosers in the battle scene ----------
 def chooser(name, b, kind, popup, popup_field, row_path, current, controls):

@@ -12,21 +12,13 @@ import os
 import sys
 
 sys.path.insert(0, os.path.join(os.path.dirname(__file__), "..", "common"))
-from content_files import write_json  # noqa: E402
-from ui_docs import img, label, obj, rt, stretch, text, top_left  # noqa: E402,F401
+from ui_docs import (PANEL_RGB, ROW_RGB, alpha, button, img, label, obj, rt, stretch, template_writer,  # noqa: E402,F401
+                     text, top_left)
 
 UI = "Perfabs/UI/"
-PANEL = (0.04, 0.07, 0.14, 0.92)
-ROW = (0.1, 0.15, 0.26, 0.85)
-BUTTON = (0.25, 0.35, 0.6, 0.8)
-TEXT = (0.88, 0.93, 1, 1)
+PANEL = alpha(PANEL_RGB, 0.92)
+ROW = alpha(ROW_RGB, 0.85)
 TICKET = (0.86, 0.89, 0.94, 0.95)   # light, so that the prize colours (black, green, blue, magenta) read on it
-
-
-def button(name, caption, rtc, target, component, handler, fs=16, active=None):
-    return obj(name, [rtc, img(BUTTON, raycast=True), {"type": "Button"},
-                      {"type": "UiHandler", "m_Target": {"ref": target, "component": component}, "m_Handler": handler}],
-               [obj("Label", [stretch(), text(caption, fs, "MiddleCenter")])], active)
 
 
 def column(name, rtc, spacing=4, fit=False):
@@ -45,8 +37,7 @@ def scroll(name, rtc, content_path):
                [obj("Viewport", [stretch((-8, -8)), {"type": "RectMask2D"}], [content])])
 
 
-def template(path, comment, doc):
-    write_json(UI + path, dict({"$comment": comment}, **doc))
+template = template_writer(UI)
 
 
 # ---------- stock market ----------

@@ -14,7 +14,7 @@ import sys
 sys.path.insert(0, os.path.join(os.path.dirname(__file__), "..", "common"))
 sys.path.insert(0, os.path.join(os.path.dirname(__file__), "..", "scenes"))
 from content_files import write_json  # noqa: E402
-from ui_docs import button, handler, img, obj, rt, stretch, text  # noqa: E402
+from ui_docs import PANEL_RGB, ROW_RGB, alpha, button, handler, img, obj, rt, stretch, text  # noqa: E402
 from battle_scene import BASE, level, ref, write_scene  # noqa: E402
 
 GENERATOR = "tools/online/make_online_content.py"
@@ -22,8 +22,8 @@ UI = "Perfabs/UI/"
 ROOM_PLAYER = "Perfabs/Online/RoomPlayer"
 MANAGER = "Perfabs/Online/OnlineManager"
 LOBBY = UI + "RobbyPanel"
-PANEL = (0.04, 0.07, 0.14, 0.94)
-ROW = (0.1, 0.15, 0.26, 0.85)
+PANEL = alpha(PANEL_RGB, 0.94)
+ROW = alpha(ROW_RGB, 0.85)
 READY = (0.45, 1, 0.55, 1)
 NOT_READY = (1, 0.6, 0.45, 1)
 

@@ -67,20 +67,20 @@ def stick(name, align, anchor, pos):
 
 
 def small_button(name, y, widget, target, handler, label):
-    return {"name": name, "components": [rect((1, 0), pos=(-300, y), size=(96, 44)), image((0.25, 0.35, 0.6, 0.6)), {"type": widget},
+    return {"name": name, "components": [rect((1, 0), pos=(-252, y), size=(88, 44)), image((0.25, 0.35, 0.6, 0.6)), {"type": widget},
             {"type": "UiHandler", "m_Target": target, "m_Handler": handler}], "children": [caption(label, 20)]}
 
 
 def toggle_button(name, y, target, handler, label):
     """A small button that stays lit while it is on: a lamp at its left shows the state."""
     path = T + name
-    return {"name": name, "components": [rect((1, 0), pos=(-300, y), size=(96, 44)), image((0.25, 0.35, 0.6, 0.6)),
+    return {"name": name, "components": [rect((1, 0), pos=(-252, y), size=(88, 44)), image((0.25, 0.35, 0.6, 0.6)),
             {"type": "Toggle", "isOn": False, "graphic": ref(path + "/Lamp/On", "Image")},
             {"type": "UiHandler", "m_Target": target, "m_Handler": handler}],
             "children": [{"name": "Lamp", "components": [rect((0, 0.5), pos=(12, 0), size=(12, 12)), image((0, 0, 0, 0.5), raycast=False)],
                           "children": [{"name": "On", "components": [rect((0, 0), (1, 1)), image((0.4, 1, 0.5, 1), raycast=False)]}]},
                          {"name": "Label", "components": [rect((0, 0), (1, 1), pos=(8, 0)),
-                          {"type": "Text", "text": label, "fontSize": 18, "alignment": "MiddleCenter", "color": [1, 1, 1, 0.9], "raycastTarget": False}]}]}
+                          {"type": "Text", "text": label, "fontSize": 16, "alignment": "MiddleCenter", "color": [1, 1, 1, 0.9], "raycastTarget": False}]}]}
 
 
 def touch_panel():
@@ -91,15 +91,22 @@ def touch_panel():
          "m_RotationWidget": ref(T + "TurnStick", "OprationWidget"), "m_LockB": ref(T + "LockButton"),
          "m_FireButton": ref(T + "FireButton"), "m_Controle": control}], "children": [
         stick("MoveStick", "ALIGN_LEFT", (0, 0), (130, 130)),
-        stick("TurnStick", "ALIGN_RIGHT", (1, 0), (-130, 330)),
+        # The right-hand column: the fire button in the corner, the turn stick (or, in the easy scheme, the lock-move
+        # button) above it, up to just below the HUD's target block; the lock, unlock and auto-fire buttons left of the
+        # fire button. Nothing overlaps on a canvas down to 540 units high (1920 x 1080 at the scale 2). The turn slider
+        # lines up with the HUD's weapon groups above it.
+        stick("TurnStick", "ALIGN_RIGHT", (1, 0), (-120, 268)),
         {"name": "FireButton", "components": [rect((1, 0), pos=(-120, 120), size=(120, 120)), image((1, 0.35, 0.25, 0.6))],
          "children": [caption("开火", 26)]},
-        {"name": "LockButton", "components": [rect((1, 0), pos=(-270, 100), size=(90, 90)), image((0.9, 0.9, 0.3, 0.5))]},
+        {"name": "LockButton", "components": [rect((1, 0), pos=(-120, 268), size=(90, 90)), image((0.9, 0.9, 0.3, 0.5))]},
         {"name": "TurnSlider", "components": [
-            rect((0.5, 0), pos=(0, 40), size=(300, 32)), image((0.3, 0.5, 0.8, 0.25)),
-            {"type": "Slider", "minValue": -1, "maxValue": 1, "value": 0, "handleRect": ref(T + "TurnSlider/Handle")},
+            rect((0.5, 0), pos=(hud.GROUPS_X, 40), size=(300, 32)), image((0.3, 0.5, 0.8, 0.25)),
+            {"type": "Slider", "minValue": -1, "maxValue": 1, "value": 0, "handleRect": ref(T + "TurnSlider/HandleArea/Handle")},
             {"type": "RotWidget", "m_Slider": ref(T + "TurnSlider", "Slider"), "m_AndroidPanel": ref(T[:-1], "AndroidControlePanel")}],
-         "children": [{"name": "Handle", "components": [rect((0.5, 0.5), pos=(0, 0), size=(32, 32)), image((0.5, 0.7, 1, 0.6))]}]},
+         # The slider sets the handle's anchors to the value along x and to the whole height across it, so the handle
+         # is as tall as the track (a size of 0 across) and slides in an area half a handle in from each end.
+         "children": [{"name": "HandleArea", "components": [rect((0, 0), (1, 1), size=(-32, 0))],
+                       "children": [{"name": "Handle", "components": [rect((0.5, 0), (0.5, 1), pos=(0, 0), size=(32, 0)), image((0.5, 0.7, 1, 0.6))]}]}]},
         small_button("LockTarget", 200, "Button", control, "CheckTarget", "锁定"),
         small_button("Unlock", 145, "Button", control, "CancelSelect", "解锁"),
         toggle_button("AutoFire", 90, ref(T[:-1], "AndroidControlePanel"), "SetAutoFire", "自动开火"),

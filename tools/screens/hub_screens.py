@@ -6,15 +6,14 @@ birth point, the scene switcher, the menu controller) is wired by the scene (mak
 
 Layout in canvas units: a screen is about 1067 x 564 units at the default interface scale.
 """
-from content_files import write_json
-from ui_docs import (button, img, input_field, label, obj, ref, rt, scroll_list, slider, stretch, text, toggle,
-                     top_left, wrapped)
+from ui_docs import (PANEL_RGB, ROW_RGB, alpha, button, img, input_field, label, obj, ref, rt,  # noqa: E402
+                     scroll_list, slider, stretch, template_writer, text, toggle, top_left, wrapped)
 
 UI = "Perfabs/UI/"
 SCREENS = UI + "Screens/"
 SCREEN_BASE = SCREENS + "ScreenBase"
-PANEL = (0.04, 0.07, 0.14, 0.92)
-ROW = (0.1, 0.15, 0.26, 0.85)
+PANEL = alpha(PANEL_RGB, 0.92)
+ROW = alpha(ROW_RGB, 0.85)
 POPUP = (0.05, 0.08, 0.15, 0.97)
 DIM = (0.6, 0.68, 0.8, 1)
 TAB_H = 36
@@ -49,8 +48,7 @@ SOLO_FLOORS = [
 ]
 
 
-def template(path, comment, doc):
-    write_json(path, dict({"$comment": "Written by %s. %s" % (GENERATOR, comment)}, **doc))
+template = template_writer("", GENERATOR)
 
 
 def screen(name, title, body, comment, components=None, popups=(), transparent=False):

@@ -20,6 +20,7 @@ sys.path.insert(0, os.path.join(HERE, "..", "common"))
 sys.path.insert(0, os.path.join(HERE, "..", "scenes"))
 sys.path.insert(0, HERE)
 import hub_screens  # noqa: E402
+import make_hub_pictures as pictures  # noqa: E402
 from hub_screens import SCREENS, TAB_H, UI  # noqa: E402
 from ui_docs import button, img, input_field, label, obj, ref, rt, stretch, text, top_left, wrapped  # noqa: E402
 from battle_scene import BASE, SCENES  # noqa: E402
@@ -87,15 +88,16 @@ WIRING = {
 
 # ---- the home panel --------------------------------------------------------------------------------------------
 def titles():
-    """The title picture: the driving school's for a pilot without licence, the fleet's afterwards."""
-    pic = lambda name, caption, sub, color: obj(name, [top_left((24, -16), (520, 76)), img(color)],
-                                               [obj("Caption", [top_left((16, -4), (500, 44)), text(caption, 32)]),
-                                                obj("Sub", [top_left((16, -46), (500, 26)), text(sub, 14)])], active=False)
+    """The title picture: the driving school's banner for a pilot without licence, the game's name afterwards
+    (tools/screens/make_hub_pictures.py draws both); the texts lie on the pictures."""
+    def pic(name, sprite, kids):
+        return obj(name, [top_left((24, -16), (520, 76)), dict(img((1, 1, 1, 1)), sprite=sprite)], kids, active=False)
     return obj("Titles", [top_left((0, 0), (560, 100)),
                           {"type": "MainTitles", "m_Title_Drive": ref(HOME + "/Titles/Drive", "Image"),
                            "m_Title_Mine": ref(HOME + "/Titles/Mine", "Image")}],
-               [pic("Drive", "欢迎来到地联驾驶学院", "先去驾驶学院考一张D级驾照吧。", (0.35, 0.22, 0.1, 0.85)),
-                pic("Mine", "Fleetyard 舰队港", "选一艘船，出发吧。", (0.1, 0.22, 0.4, 0.85))])
+               [pic("Drive", pictures.TITLE_DRIVE, [obj("Caption", [top_left((96, -6), (410, 42)), text("欢迎来到地联驾驶学院", 30)]),
+                                                    obj("Sub", [top_left((96, -46), (410, 24)), text("先去驾驶学院考一张D级驾照吧。", 14)])]),
+                pic("Mine", pictures.TITLE_MINE, [obj("Sub", [top_left((20, -50), (380, 24)), text("舰队港 · 选一艘船，出发吧。", 14)])])])
 
 
 def actor_panel():
@@ -135,12 +137,14 @@ def home(buttons):
 def gift():
     """The first-ship gift picker with its description popup (a hub popup: shown over everything at the start)."""
     g = HUB + "/FirstShipChoice/"
-    # Each choice shows the ship's preview picture (tools/ships writes one per built-in ship).
-    choice = lambda name, caption, x, handler, ship: obj(name, [top_left((x, -70), (200, 150)), img((0.1, 0.15, 0.26, 0.85), raycast=True),
+    # Each choice is a card (coloured by the picker as it is chosen) with the ship's picture on its launch pad
+    # (tools/screens/make_hub_pictures.py draws both from the ship's own hull picture).
+    choice = lambda name, caption, x, handler, ship: obj(name, [top_left((x, -70), (200, 150)),
+                                                                dict(img((0.1, 0.15, 0.26, 0.85), raycast=True), sprite=pictures.GIFT_CARD),
                                                                 {"type": "Button"}, {"type": "UiHandler", "m_Target": ref(g[:-1], "TheFirstShipChoice"), "m_Handler": handler}],
-                                                         [obj("Label", [rt((0, 0), (1, 0), (0.5, 0), (0, 8), (0, 30)), text(caption, 20, "MiddleCenter")]),
-                                                          obj("Hull", [rt((0.5, 1), None, (0.5, 1), (0, -10), (90, 90)),
-                                                                       dict(img((1, 1, 1, 1)), sprite="Textures/Ships/Previews/" + ship, preserveAspect=True)])])
+                                                         [obj("Label", [rt((0, 0), (1, 0), (0.5, 0), (0, 4), (0, 30)), text(caption, 20, "MiddleCenter")]),
+                                                          obj("Hull", [rt((0.5, 1), None, (0.5, 1), (0, -4), (128, 112)),
+                                                                       dict(img((1, 1, 1, 1)), sprite=pictures.gift_picture(ship), preserveAspect=True)])])
     popup = obj("Description", [rt((0, 0), None, (1, 0), (0, 0), (320, 220)), img((0.05, 0.08, 0.15, 0.97), raycast=True),
                                 {"type": "TheFirstShipDescriptionPanel", "m_Title": ref(g + "Description/Title", "Text"),
                                  "m_Description": ref(g + "Description/Text", "Text")}],
@@ -151,8 +155,9 @@ def gift():
                                     "m_BridItemBackground": ref(g + "Brid", "Image"), "m_ProtecterItemBackground": ref(g + "Protecter", "Image"),
                                     "m_DescriptionPanel": ref(g + "Description", "TheFirstShipDescriptionPanel")}],
                [label("Title", "恭喜你拿到D级驾照！学院送你一艘船，选一艘吧：", (20, -14), (660, 36), 20),
-                choice("First", "初号机", 30, "OnFirstClicked", "First"), choice("Brid", "飞鸟级", 250, "OnBridClicked", "VegetableBird"),
-                choice("Protecter", "保卫者级", 470, "OnProtecterClicked", "Protecter"),
+                *[choice(name, caption, 30 + 220 * i, handler, ship) for i, ((name, caption, handler), ship)
+                  in enumerate(zip((("First", "初号机", "OnFirstClicked"), ("Brid", "飞鸟级", "OnBridClicked"),
+                                    ("Protecter", "保卫者级", "OnProtecterClicked")), pictures.GIFT_SHIPS))],
                 button("ConfirmB", "就要它了", rt((0.5, 0), None, (0.5, 0), (0, 20), (200, 48)), g[:-1], "TheFirstShipChoice", "OnConfirmClicked", 20),
                 popup], active=False)
 

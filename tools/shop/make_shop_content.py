@@ -17,26 +17,24 @@ import sys
 import tempfile
 
 sys.path.insert(0, os.path.join(os.path.dirname(__file__), "..", "common"))
-from content_files import out, write_json, write_png, write_wav  # noqa: E402
-from ui_docs import button, handler, img, label, obj, picture, ref, rt, scroll, stretch, text, top_left  # noqa: E402
+from content_files import out, write_png, write_wav  # noqa: E402
+from ui_docs import (DIM, PANEL_RGB, ROW_RGB, SELECTED, UNSELECTED, alpha, button, handler, img, label,  # noqa: E402
+                     obj, picture, ref, rt, scroll, stretch, tab_group, template_writer, text, toggle, top_left)
 
 GENERATOR = "tools/shop/make_shop_content.py"
 UI = "Perfabs/UI/"
 SHOP = UI + "Shop/"
-ROW = (0.1, 0.15, 0.26, 0.9)
+ROW = alpha(ROW_RGB, 0.9)
 SELL_ROW = (0.26, 0.2, 0.1, 0.9)
-PANEL = (0.04, 0.07, 0.14, 0.96)
+PANEL = alpha(PANEL_RGB, 0.96)
 BUY = (0.2, 0.5, 0.3, 0.9)
 SELL = (0.6, 0.35, 0.15, 0.9)
 GOLD = (1, 0.9, 0.55, 1)
-DIM = (0.6, 0.72, 0.85, 1)
 CELL = (200, 84)
 TABS = [("Weapon", "武器"), ("Feature", "装备"), ("Material", "材料"), ("Ship", "舰船"), ("NetFriend", "网友")]
-SELECTED, UNSELECTED = (0.45, 0.6, 1, 0.95), (0.25, 0.35, 0.6, 0.8)
 
 
-def template(name, comment, doc):
-    write_json(SHOP + name, dict({"$comment": "Written by %s. %s" % (GENERATOR, comment)}, **doc))
+template = template_writer(SHOP, GENERATOR)
 
 
 def badge(name, caption, x, color):
@@ -121,15 +119,6 @@ def barrage():
 
 
 # ---------- popups of the screen ----------
-def toggle(name, caption, pos, target, component, name_of_handler):
-    return obj(name, [top_left(pos, (100, 24)), img((0, 0, 0, 0), raycast=True),
-                      {"type": "Toggle", "isOn": True, "graphic": ref(target_path(name) + "/Box/Check", "Image")},
-                      handler(target, component, name_of_handler)],
-               [obj("Box", [rt((0, 0.5), None, (0, 0.5), (0, 0), (20, 20)), img((0.2, 0.28, 0.45, 1))],
-                    [obj("Check", [stretch((-6, -6)), img((0.5, 1, 0.7, 1))])]),
-                obj("Label", [rt((0, 0.5), None, (0, 0.5), (26, 0), (74, 22)), text(caption, 14)])])
-
-
 def target_path(name):
     return "WeaponFilterPanel/" + name
 
@@ -141,7 +130,9 @@ def filter_panel():
     kids = [label("Title", "武器筛选", (10, -6), (200, 24), 16)]
     for i, (n, caption) in enumerate(names):
         comp["m_" + n] = ref(target_path(n), "Toggle")
-        kids.append(toggle(n, caption, (10 + 110 * (i % 3), -36 - 30 * (i // 3)), "WeaponFilterPanel", "WeaponFilterPanel", "OnFilterChanged"))
+        kids.append(toggle(n, caption, top_left((10 + 110 * (i % 3), -36 - 30 * (i // 3)), (100, 24)), target_path(n), True,
+                           [handler("WeaponFilterPanel", "WeaponFilterPanel", "OnFilterChanged")], box=20, inset=6,
+                           label_rt=rt((0, 0.5), None, (0, 0.5), (26, 0), (74, 22)), fs=14))
     return obj("WeaponFilterPanel", [rt((1, 1), None, (1, 1), (-8, -44), (350, 104)), img(PANEL, raycast=True), {"type": "Panel"}, comp],
                kids, active=False)
 
@@ -168,27 +159,15 @@ def tab_content(name, active):
 
 
 def tabs():
-    kids, titles, contents = [], [], []
-    for i, (name, caption) in enumerate(TABS):
-        b = button(name + "Tab", caption, top_left((160 + 76 * i, 0), (72, 32)), "Tabs", "MenuTab", "OnShopTabClicked",
-                   15, object_argument="Tabs/" + name, color=SELECTED if i == 0 else UNSELECTED)
-        kids.append(b)
-        titles.append(ref("Tabs/" + name + "Tab", "Button"))
-        contents.append(ref("Tabs/" + name))
-    kids += [tab_content(name, i == 0) for i, (name, _) in enumerate(TABS)]
-    return obj("Tabs", [rt((0, 0), (1, 1), (0, 1), (0, 0), (-224, -4)),
-                        {"type": "MenuTab", "m_TitleListB": titles, "m_ContentListB": contents,
-                         "m_SelectedColor": list(SELECTED), "m_UnselectedColor": list(UNSELECTED)}], kids)
+    return tab_group("Tabs", rt((0, 0), (1, 1), (0, 1), (0, 0), (-224, -4)),
+                     [(name + "Tab", caption, top_left((160 + 76 * i, 0), (72, 32)), tab_content(name, i == 0)) for i, (name, caption) in enumerate(TABS)],
+                     SELECTED, UNSELECTED)
 
 
 def side():
     """The right column: the buy/sell switch, the weapon filter, the restock button and the blind box with its prize."""
-    sell = obj("SellToggle", [top_left((10, -8), (200, 28)), img((0, 0, 0, 0), raycast=True),
-                              {"type": "Toggle", "isOn": False, "graphic": ref("Side/SellToggle/Box/Check", "Image")},
-                              handler("", "Shop", "OnSellClicked")],
-               [obj("Box", [rt((0, 0.5), None, (0, 0.5), (0, 0), (22, 22)), img((0.2, 0.28, 0.45, 1))],
-                    [obj("Check", [stretch((-6, -6)), img((1, 0.7, 0.3, 1))])]),
-                obj("Label", [rt((0, 0.5), None, (0, 0.5), (30, 0), (170, 24)), text("出售模式", 16)])])
+    sell = toggle("SellToggle", "出售模式", top_left((10, -8), (200, 28)), "Side/SellToggle", False, [handler("", "Shop", "OnSellClicked")],
+                  inset=6, check=(1, 0.7, 0.3, 1), label_rt=rt((0, 0.5), None, (0, 0.5), (30, 0), (170, 24)))
     restock = button("InterB", "重新进货", top_left((10, -84), (200, 34)), "RequestMoreGoods", "Panel", "Show", 16)
     return obj("Side", [rt((1, 0), (1, 1), (1, 0.5), (0, 0), (220, 0)), img((0, 0, 0, 0.3))], [
         sell,

@@ -78,12 +78,10 @@ public sealed class GameObject : EngineObject
         {
             if (_layer == value) return;
             _layer = value;
-            LayerChanges++;
+            // The physics world re-reads the layer of a collider here when it next syncs.
+            _transform.NoteForPhysics();
         }
     }
-
-    /// <summary>Grows at every layer change of any object (shared by all runtimes: it only says "maybe changed").</summary>
-    internal static int LayerChanges;
 
     public bool ActiveSelf => _activeSelf;
 

@@ -29,6 +29,8 @@ public class Transform : Component
     [NonSerialized] internal bool _inMoveLog;
     /// <summary>How many bodies and colliders on this object the world watches through <see cref="_moveLog"/>.</summary>
     [NonSerialized] internal int _moveWatchers;
+    /// <summary>Whether one of them is a body (see <see cref="SetWorldPose"/>).</summary>
+    [NonSerialized] internal bool _moveWatchedBody;
 
     /// <summary>Grows whenever this transform's world placement may have changed (own or an ancestor's change).</summary>
     public int Version => _version;
@@ -297,29 +299,34 @@ public class Transform : Component
 
     /// <summary>
     /// Sets the world position and/or rotation as one change: the physics write-back of a body's pose, which
-    /// would otherwise walk the whole subtree once for each.
+    /// would otherwise walk the whole subtree once for each. PERF: the colliders below keep their place on their
+    /// bodies, so of the objects below only those with a body of their own are noted as moved.
     /// </summary>
     internal void SetWorldPose(Vector3? position, Quaternion? rotation)
     {
         if (position is { } p) _localPosition = _parent is null ? p : _parent.InverseTransformPoint(p);
         if (rotation is { } r) _localRotation = Quaternion.Normalize(_parent is null ? r : Quaternion.Inverse(_parent.Rotation) * r);
-        Invalidate();
+        Invalidate(bodyWrite: true);
     }
 
-    private void Invalidate()
+    /// <summary>Puts this transform on the physics world's list of objects to look at again, if it watches it.</summary>
+    internal void NoteForPhysics()
+    {
+        if (_moveLog is null || _inMoveLog) return;
+        _inMoveLog = true;
+        _moveLog.Add(this);
+    }
+
+    private void Invalidate(bool bodyWrite = false)
     {
         HasChanged = true;
         _version++;
         ChangeCount++;
-        if (_moveLog is not null && !_inMoveLog)
-        {
-            _inMoveLog = true;
-            _moveLog.Add(this);
-        }
+        if (!bodyWrite || _moveWatchedBody) NoteForPhysics();
         var children = _children;
         if (_dirty && children.Count == 0) return;
         _dirty = true;
-        for (int i = 0; i < children.Count; i++) children[i].Invalidate();
+        for (int i = 0; i < children.Count; i++) children[i].Invalidate(bodyWrite);
     }
 
     private void Refresh()

@@ -11,6 +11,8 @@ public class Message : MonoBehaviour
     public float m_CurLife;
 
     private Text? _text;
+    private Image? _plate;
+    private float _plateAlpha;
 
     public string Text
     {
@@ -19,6 +21,18 @@ public class Message : MonoBehaviour
             _text ??= GetComponent<Text>();
             if (_text != null) _text.Value = value;
         }
+    }
+
+    /// <summary>The plate drawn under the line: it moves and fades with the line and goes with it.</summary>
+    internal void SetPlate(Image plate)
+    {
+        _plate = plate;
+        _plateAlpha = plate.Color.A;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_plate.Alive()) Destroy(_plate!.GameObject);
     }
 
     protected override void Update()
@@ -40,5 +54,10 @@ public class Message : MonoBehaviour
         if (_text != null) _text.Color = _text.Color.WithAlpha(1f - t);
         int q = (int)(Screen.Height / UtilsNorva.GetCanvasScale()) / 4;
         Transform.LocalPosition = new Vector3(0f, q + t * q, 0f);
+        if (_plate.Alive())
+        {
+            _plate!.Color = _plate.Color.WithAlpha(_plateAlpha * (1f - t));
+            _plate.Transform.LocalPosition = Transform.LocalPosition;
+        }
     }
 }

@@ -65,6 +65,34 @@ public class ScreenDutiesTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0f, 0f, 0f, true)]      // the factory's black "made" line: a light plate
+    [InlineData(1f, 0f, 0f, true)]      // a red refusal: dark enough for a light plate
+    [InlineData(1f, 1f, 1f, false)]     // a white line: a dark plate
+    [InlineData(0.3f, 1f, 0.4f, false)] // a green trade line
+    public void A_line_lies_on_a_plate_that_sets_it_off_and_goes_with_it(float r, float g, float b, bool light)
+    {
+        var canvas = MakeCanvas(1f);
+        new GameObject("driver").AddComponent<MessageDriver>();
+        MessageShow.Instance.Messaage("制作成功！！！", new Color(r, g, b, 1f), false);
+        var line = canvas.GetComponentInChildren<Message>()!;
+        var plate = canvas.Transform.Find("MessagePlate")!.GetComponent<Image>()!;
+        var lum = 0.299f * plate.Color.R + 0.587f * plate.Color.G + 0.114f * plate.Color.B;
+        Assert.Equal(light, lum > 0.5f);
+        Assert.True(plate.Transform.GetSiblingIndex() < line.Transform.GetSiblingIndex());   // drawn under the line
+        var size = ((RectTransform)plate.Transform).SizeDelta;
+        Assert.InRange(size.X, line.GetComponent<Text>()!.PreferredWidth + 1f, 1280f);
+        float start = plate.Color.A;
+
+        _host.Run(4, 0.25f);   // half its life: half as opaque, as high as the line
+        Assert.Equal(start / 2f, plate.Color.A, 4);
+        Assert.Equal(line.Transform.LocalPosition, plate.Transform.LocalPosition);
+        _host.Run(5, 0.25f);
+        Assert.False(line.Alive());
+        _host.Tick(0.25f);
+        Assert.False(plate.Alive());
+    }
+
+    [Theory]
     [InlineData(1.005f, 1f, 1f)]
     [InlineData(1.02f, 1f, 1.02f)]
     [InlineData(-1f, 3f, 1.2f)]   // no profile scale: the default for a 720-pixel screen, on every step

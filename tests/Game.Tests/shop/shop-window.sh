@@ -12,9 +12,8 @@ out=${1:-artifacts/window-shop}
 mkdir -p "$out"
 rm -f "$out"/*.png "$out"/game.log
 dotnet build src/Desktop/Desktop.csproj -c Release -nologo -v q >/dev/null || { echo "build failed"; exit 1; }
-source ./scripts/virtual-screen.sh
-start_virtual_screen || exit 1
-xvfb=$XVFB_PID
+source ./tests/Shared/hub-window.sh
+start_xvfb
 data=$(mktemp -d)
 profile=$data/.local/share/Fleetyard/Player
 mkdir -p "$(dirname "$profile")"
@@ -25,21 +24,6 @@ trap cleanup EXIT
 
 # Where things are, in screen pixels at 1280 x 720 (canvas scale 1.2): the hub's tabs from the hub scene's own
 # layout; the shop's controls from tools/shop/make_shop_content.py's layout under the hub's screen frame.
-tab_x() { python3 - "$1" <<'PY'
-import json, sys
-def find(o, name):
-    if o.get("name") == name:
-        return o
-    for c in o.get("children", []):
-        if isinstance(c, dict) and (r := find(c, name)):
-            return r
-for root in json.load(open("content/Scenes/Main.json", encoding="utf-8"))["objects"]:
-    if t := find(root, sys.argv[1]):
-        a = t["components"][0]
-        print(int((a["anchorMin"][0] + a["anchorMax"][0]) / 2 * 1280))
-        break
-PY
-}
 shop_tab=$(tab_x ShopTab); home_tab=$(tab_x HomeTab)
 TAB_Y=22
 QUIT="149 665"                         # the home panel's quit button
@@ -55,11 +39,7 @@ NETFRIEND_BUY="$((202 + friends % 4 * 247)) $((224 + friends / 4 * 108))"
 start() {
   HOME=$data dotnet src/Desktop/bin/Release/net10.0/Fleetyard.dll --silent >>"$out/game.log" 2>&1 &
   game=$!
-  for _ in $(seq 1 60); do xdotool search --name Fleetyard >/dev/null 2>&1 && break; sleep 0.5; done
-  sleep 3
-  local win; win=$(xdotool search --name Fleetyard | head -1)
-  [ -n "$win" ] || { echo "no game window"; exit 1; }
-  xdotool windowactivate --sync "$win" 2>/dev/null || xdotool windowfocus "$win"
+  wait_window
   xdotool mousemove "$shop_tab" $TAB_Y click 1; sleep 1
 }
 quit() {
