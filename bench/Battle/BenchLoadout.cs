@@ -69,9 +69,7 @@ internal sealed class BenchLoadout
             var key = (slot.m_Level, slot.m_HasAirplant);
             int turn = _turn.GetValueOrDefault(key);
             _turn[key] = turn + 1;
-            var weapon = candidates[turn % candidates.Count];
-            if (!WeaponSwitchPanel.Fits(slot, weapon)) throw new InvalidOperationException($"{weapon.m_Type} does not fit {slot.GameObject.Name}");
-            slot.switchWeapon(weapon, true);
+            slot.switchWeapon(candidates[turn % candidates.Count], true);
         }
     }
 }

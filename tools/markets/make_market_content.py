@@ -49,6 +49,9 @@ template = template_writer(UI)
 # hub's frame down to 960 x 464 units (a 1080-line screen at the scale 2).
 STOCK_ROW = 680
 DETAIL_X = 20 + STOCK_ROW + 20
+# The log overlay's button in the bottom right corner (80 x 50 pixels, about 42 units at the default scale): lists on
+# the right end above it.
+LOG_BUTTON_H = 48
 def row_button(name, caption, x, handler, hold):
     """A step button: its click steps once, holding it repeats (the row's On<hold>Down/Up)."""
     b = button(name, caption, top_left((x, -4), (40, 32)), "", "StockItem", handler)
@@ -95,10 +98,11 @@ template("StockPanel", "The stock market screen: the companies down the left, th
               *[obj(n, [rt((0, 0), None, (0, 0), (x, 6), (w, 36)), text(t, fs)]) for n, t, x, w, fs in
                 (("MoneyCaption", "资金", 20, 60, 16), ("Money", "", 80, 200, 18), ("TotalCaption", "交易", 300, 60, 16), ("Total", "", 360, 200, 18))],
               button("Confirm", "确认交易", rt((0, 0), None, (0, 0), (20 + STOCK_ROW - 160, 6), (160, 36)), "", "StockPanel", "OnConfimClicked", 18),
-              # The chosen company fills the rest of the width, down to the frame's bottom.
+              # The chosen company fills the rest of the width, down to just above the log overlay's button.
               obj("StockName", [rt((0, 1), (1, 1), (0, 1), (DETAIL_X, -12), (-DETAIL_X - 12, 36)), text("", 22)]),
               obj("Description", [rt((0, 1), (1, 1), (0, 1), (DETAIL_X, -52), (-DETAIL_X - 12, 72)), text("", 14, "UpperLeft")]),
-              scroll("History", rt((0, 0), (1, 1), (0, 1), (DETAIL_X, -130), (-DETAIL_X - 12, -140)), "History", fill_width=True)]))
+              scroll("History", rt((0, 0), (1, 1), (0, 1), (DETAIL_X, -130), (-DETAIL_X - 12, -130 - LOG_BUTTON_H)), "History",
+                     fill_width=True)]))
 
 # ---------- lottery ----------
 template("NumberBox", "One digit box of a lottery number: a click reports the box.",
@@ -156,6 +160,6 @@ template("LotteryLastTermPanel", "The last lottery term: yesterday's title and w
              [obj("Title", [rt((0, 1), (1, 1), (0, 1), (20, -12), (-40, 40)), text("", 26)]),
               label("HitCaption", "中奖号码", (20, -64), (120, 40), 18),
               obj("HitNumber", [top_left((140, -64), (200, 40)), text("", 30, "MiddleLeft", (1, 0.85, 0.3, 1))]),
-              scroll("Tickets", rt((0, 0), (1, 1), (0, 1), (20, -120), (-40, -130)), "Tickets", fill_width=True),
+              scroll("Tickets", rt((0, 0), (1, 1), (0, 1), (20, -120), (-40, -120 - LOG_BUTTON_H)), "Tickets", fill_width=True),
               prize_sound("PrizeSound1", "Dong1", 1.0), prize_sound("PrizeSound2", "Dong2", 1.0),
               prize_sound("PrizeSound3", "Dong3", 1.2), prize_sound("PrizeSound4", "Dong4", 1.4)]))

@@ -99,14 +99,14 @@ internal sealed class FieldPlan
         return new Copier(f, get, set);
     }
 
-    /// <summary>Plain classes that are copied deeply and built from JSON objects.</summary>
+    /// <summary>Plain classes (copied deeply) and structs (copied as values) that are built from JSON objects.</summary>
     public static bool IsRecord(Type t) => Records.GetOrAdd(t, static t => IsRecordType(t));
 
     // PERF: asked for every reference field of every copy.
     private static readonly ConcurrentDictionary<Type, bool> Records = new();
 
     private static bool IsRecordType(Type t) =>
-        t.IsClass && !typeof(EngineObject).IsAssignableFrom(t) && t != typeof(string) && !typeof(Delegate).IsAssignableFrom(t)
+        (t.IsClass || (t.IsValueType && !t.IsPrimitive && !t.IsEnum)) && !typeof(EngineObject).IsAssignableFrom(t) && t != typeof(string) && !typeof(Delegate).IsAssignableFrom(t)
         && t.IsDefined(typeof(SerializableAttribute), false);
 
     public static object CreateInstance(Type t)

@@ -56,10 +56,22 @@ internal static class Instantiator
             t.Rotation = p.rot;
         }
         if (parent is null) rootCopy._scene = rt.Scenes.Active;
-        rootCopy.Name = source.Name + "(Clone)";
+        rootCopy.Name = CloneName(source);
 
         if (!rt.IsStaging && rootCopy.ActiveInHierarchy) rt.Lifecycle.HierarchyActivated(rootCopy);
         return copyOfOriginal;
+    }
+
+    // PERF: copies of a template are all named alike; the name is made once per template name (templates are
+    // few, copies of live objects are named as they come).
+    [ThreadStatic] private static Dictionary<string, string>? _cloneNames;
+
+    private static string CloneName(GameObject source)
+    {
+        if (!source._isTemplate) return source.Name + "(Clone)";
+        var names = _cloneNames ??= new(StringComparer.Ordinal);
+        if (!names.TryGetValue(source.Name, out var name)) names[source.Name] = name = source.Name + "(Clone)";
+        return name;
     }
 
     // PERF: the maps and lists of finished copies are kept for the next one (a copy's Awake may copy again, so
@@ -101,7 +113,7 @@ internal static class Instantiator
 
     private static GameObject CloneStructure(EngineRuntime rt, GameObject src, Dictionary<object, object> map)
     {
-        var copy = new GameObject(rt, src.Name, src.Transform.GetType(), false, false);
+        var copy = new GameObject(rt, src.Name, src.Transform.GetType(), false, false, src._components.Count);
         map[src] = copy;
         copy.Tag = src.Tag;
         copy.Layer = src.Layer;
@@ -170,7 +182,7 @@ internal static class Instantiator
     {
         target = existing;
         var t = source.GetType();
-        return existing is not null && !ReferenceEquals(existing, source) && existing.GetType() == t
+        return existing is not null && !t.IsValueType && !ReferenceEquals(existing, source) && existing.GetType() == t
             && t.Assembly == typeof(Instantiator).Assembly && FieldPlan.IsRecord(t) && !map.ContainsKey(source) && !map.ContainsKey(existing);
     }
 

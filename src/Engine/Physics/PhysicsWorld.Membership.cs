@@ -8,7 +8,9 @@ internal sealed partial class PhysicsWorld
 {
     // Colliders whose fixtures must be (re)built at the next settle, and bodies whose mass must be re-applied.
     private readonly List<Collider2D> _unbuilt = new();
-    private readonly HashSet<Rigidbody2D> _massDirty = new();
+    // PERF: a list with a flag on each body, not a set: a set's Clear wipes its whole table, and this one empties
+    // at every settle (each shot that enables a collider).
+    private readonly List<Rigidbody2D> _massDirty = new();
     private readonly List<Shape> _shapeScratch = new();
     private int _hierarchySeen;
 
@@ -27,7 +29,7 @@ internal sealed partial class PhysicsWorld
         rb._writtenAngle = angle;
         rb._index = _bodies.Count;
         _bodies.Add(rb);
-        Watch(ref rb._watched, rb.Transform);
+        WatchBody(rb);
         ApplyBodySettings(rb);
         var (v, w) = rb.HandOver();
         if (rb.BodyType != RigidbodyType2D.Static)
@@ -38,7 +40,7 @@ internal sealed partial class PhysicsWorld
         // Colliders below that belonged to a body further up (or were static) now belong here.
         foreach (var c in rb.GameObject.GetComponentsInChildren<Collider2D>(true))
             if (c.InWorld) _unbuilt.Add(c);
-        _massDirty.Add(rb);
+        MassChanged(rb);
         if (!_settling) Settle();
     }
 
@@ -59,8 +61,8 @@ internal sealed partial class PhysicsWorld
         rb._body = null;
         SwapRemove(_bodies, rb._index, static (b, i) => b._index = i);
         rb._index = -1;
-        Unwatch(ref rb._watched);
-        _massDirty.Remove(rb);
+        UnwatchBody(rb);
+        rb._massQueued = false;
     }
 
     // PERF: made once per body or collider and kept; the lambdas live here, outside the callers, so the callers
@@ -128,9 +130,16 @@ internal sealed partial class PhysicsWorld
             int hv = _rt.Objects.HierarchyVersion;
             if (hv != _hierarchySeen)
             {
+                // PERF: a parent change moves the whole subtree, so every collider whose chain changed is among
+                // the moved transforms not yet synced.
                 _hierarchySeen = hv;
-                foreach (var c in _colliders)
-                    if (!ReferenceEquals(FindBody(c), c._attached)) _unbuilt.Add(c);
+                foreach (var t in _moved)
+                {
+                    if (t._gameObject is not { } go) continue;
+                    var comps = go._components;
+                    for (int j = 0; j < comps.Count; j++)
+                        if (comps[j] is Collider2D { InWorld: true } c && !ReferenceEquals(FindBody(c), c._attached)) _unbuilt.Add(c);
+                }
             }
             for (int i = 0; i < _unbuilt.Count; i++)
             {
@@ -141,12 +150,24 @@ internal sealed partial class PhysicsWorld
             if (_joints.Count > 0) MakeJoints();
             if (_massDirty.Count > 0)
             {
-                foreach (var rb in _massDirty)
+                for (int i = 0; i < _massDirty.Count; i++)
+                {
+                    var rb = _massDirty[i];
+                    if (!rb._massQueued) continue;
+                    rb._massQueued = false;
                     if (rb.InWorld) ApplyMass(rb);
+                }
                 _massDirty.Clear();
             }
         }
         finally { _settling = false; }
+    }
+
+    private void MassChanged(Rigidbody2D rb)
+    {
+        if (rb._massQueued) return;
+        rb._massQueued = true;
+        _massDirty.Add(rb);
     }
 
     private static Rigidbody2D? FindBody(Collider2D c)
@@ -164,7 +185,7 @@ internal sealed partial class PhysicsWorld
         if (c._attached is { } old)
         {
             old._colliders.Remove(c);
-            if (old.InWorld) _massDirty.Add(old);
+            if (old.InWorld) MassChanged(old);
         }
         c._attached = null;
     }
@@ -193,7 +214,7 @@ internal sealed partial class PhysicsWorld
             if (c._ownBody is not null) { World.Remove(c._ownBody); c._ownBody = null; }
             body = rb._body!;
             frame = rb.Transform;
-            _massDirty.Add(rb);
+            MassChanged(rb);
         }
         else
         {
@@ -267,9 +288,8 @@ internal sealed partial class PhysicsWorld
         c._seenVersion = c.Transform.Version;
         // Re-placing the body at its own pose refreshes the broad-phase boxes of the changed fixtures.
         var body = rb?._body ?? c._ownBody!;
-        var p = body.Position;
-        body.SetTransform(ref p, body.Rotation);
-        if (rb is not null) _massDirty.Add(rb);
+        Teleport(body, ShapeBuilder.N(body.Position), body.Rotation);
+        if (rb is not null) MassChanged(rb);
         WakeTouching(body);
         return true;
     }

@@ -7,7 +7,6 @@ namespace Fleetyard.Engine.Physics;
 internal sealed partial class PhysicsWorld
 {
     private readonly List<Rigidbody2D> _deepWrites = new();
-    private int _layersSeen = -1;
 
     /// <summary>Before the step: moved transforms teleport their bodies, reshaped colliders rebuild, forces go in.</summary>
     private void PushToBodies(float dt)
@@ -23,6 +22,8 @@ internal sealed partial class PhysicsWorld
     // Transforms of watched objects that moved (they or an ancestor) since they were last synced.
     private readonly List<Transform> _moved = new();
     private Body? _lastTeleport;
+    // Kinematic bodies a query found moved a little: the next step sweeps them.
+    private readonly List<Rigidbody2D> _sweepLater = new();
 
     /// <summary>Starts noting moves of the object a body or collider lives on (<paramref name="slot"/> is its record of it).</summary>
     private void Watch(ref Transform? slot, Transform t)
@@ -40,9 +41,21 @@ internal sealed partial class PhysicsWorld
         if (--t._moveWatchers == 0) t._moveLog = null;
     }
 
+    private void WatchBody(Rigidbody2D rb)
+    {
+        Watch(ref rb._watched, rb.Transform);
+        rb._watched!._moveWatchedBody = true;
+    }
+
+    private static void UnwatchBody(Rigidbody2D rb)
+    {
+        if (rb._watched is { } t) t._moveWatchedBody = false;
+        Unwatch(ref rb._watched);
+    }
+
     /// <summary>
-    /// Moved transforms move their bodies and reshaped colliders rebuild; only transforms noted as moved since
-    /// the last sync are looked at. Dynamic and static bodies teleport.
+    /// Moved transforms move their bodies and reshaped colliders rebuild (and re-read their layers); only
+    /// transforms noted as moved (or given a new layer) since the last sync are looked at. Dynamic and static bodies teleport.
     /// PERF: a kinematic body moved a little is swept there during the step instead (a velocity for that one
     /// step), because teleporting thousands of shots each frame re-sorts the broad phase every step; its
     /// contacts at the new place then show one step later. Queries (<paramref name="dt"/> 0) leave those
@@ -51,6 +64,15 @@ internal sealed partial class PhysicsWorld
     internal void SyncTransforms(float dt = 0f)
     {
         if (Locked) return;
+        if (dt > 0f && _sweepLater.Count > 0)
+        {
+            foreach (var rb in _sweepLater)
+            {
+                rb._sweepQueued = false;
+                if (rb.InWorld) SyncBody(rb, dt);
+            }
+            _sweepLater.Clear();
+        }
         var moved = _moved;
         if (moved.Count > 0)
         {
@@ -60,39 +82,34 @@ internal sealed partial class PhysicsWorld
                 if (moved[i]._gameObject is not { } go) continue;
                 var comps = go._components;
                 for (int j = 0; j < comps.Count; j++)
-                    if (comps[j] is Rigidbody2D { InWorld: true } rb && !SyncBody(rb, dt)) moved[i]._inMoveLog = false;
+                    if (comps[j] is Rigidbody2D { InWorld: true } rb && !SyncBody(rb, dt) && !rb._sweepQueued)
+                    {
+                        // PERF: kept aside for the step, so the next queries do not look at it again.
+                        rb._sweepQueued = true;
+                        _sweepLater.Add(rb);
+                    }
             }
-            int kept = 0;
             for (int i = 0; i < moved.Count; i++)
             {
                 var t = moved[i];
-                if (t._gameObject is { } go)
-                {
-                    var comps = go._components;
-                    for (int j = 0; j < comps.Count; j++)
-                        if (comps[j] is Collider2D { InWorld: true } c) SyncCollider(c);
-                }
-                // A body left to the step's sweep stays noted (its flag was cleared above as the mark).
-                if (!t._inMoveLog) { t._inMoveLog = true; moved[kept++] = t; }
-                else t._inMoveLog = false;
+                t._inMoveLog = false;
+                if (t._gameObject is not { } go) continue;
+                var comps = go._components;
+                for (int j = 0; j < comps.Count; j++)
+                    if (comps[j] is Collider2D { InWorld: true } c) SyncCollider(c);
             }
-            moved.RemoveRange(kept, moved.Count - kept);
-            // PERF: teleports skip Aether's search for new contacts each; one search after the last covers them all.
+            moved.Clear();
+        }
+        // PERF: teleports skip Aether's search for new contacts each; one search before the step covers them all
+        // (queries do not need contacts).
+        if (dt > 0f)
+        {
             if (_lastTeleport is { } last && ReferenceEquals(last.World, World))
             {
-                _lastTeleport = null;
                 var p = last.Position;
                 last.SetTransform(ref p, last.Rotation);
             }
             _lastTeleport = null;
-        }
-        // PERF: layers are compared only after some object changed its layer.
-        if (GameObject.LayerChanges != _layersSeen)
-        {
-            _layersSeen = GameObject.LayerChanges;
-            var colliders = _colliders;
-            for (int i = 0; i < colliders.Count; i++)
-                if (colliders[i].GameObject.Layer != colliders[i]._layer) Refilter(colliders[i]);
         }
         if (_massDirty.Count > 0) Settle();
     }
@@ -145,6 +162,8 @@ internal sealed partial class PhysicsWorld
 
     private void SyncCollider(Collider2D c)
     {
+        // A layer change notes the object too.
+        if (c.GameObject.Layer != c._layer) Refilter(c);
         var t = c.Transform;
         if (t.Version == c._seenVersion) return;
         c._seenVersion = t.Version;

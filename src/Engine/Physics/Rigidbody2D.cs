@@ -34,6 +34,8 @@ public sealed class Rigidbody2D : Component
     [NonSerialized] internal Vector2 _writtenPos;
     [NonSerialized] internal float _writtenAngle;
     [NonSerialized] internal bool _sweeping;
+    [NonSerialized] internal bool _sweepQueued;
+    [NonSerialized] internal bool _massQueued;
     [NonSerialized] internal Microsoft.Xna.Framework.Vector2 _keptVelocity;
     [NonSerialized] internal float _keptSpin;
     // Kept while the body is out of the world, handed over when it enters.

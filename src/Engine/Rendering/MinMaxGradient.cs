@@ -1,8 +1,8 @@
 namespace Fleetyard.Engine.Rendering;
 
-/// <summary>A particle start colour: one colour, or a uniform blend between two.</summary>
+/// <summary>A particle start colour: one colour, or a uniform blend between two. A value, as <see cref="MinMaxCurve"/> is.</summary>
 [Serializable]
-public sealed class MinMaxGradient
+public struct MinMaxGradient
 {
     public CurveMode mode;
     public Color colorMin = Color.White;
@@ -14,9 +14,9 @@ public sealed class MinMaxGradient
 
     public MinMaxGradient(Color min, Color max) { mode = CurveMode.TwoConstants; colorMin = min; colorMax = max; }
 
-    public Color Color { get => colorMax; set { colorMax = value; if (mode == CurveMode.Constant) colorMin = value; } }
+    public Color Color { readonly get => colorMax; set { colorMax = value; if (mode == CurveMode.Constant) colorMin = value; } }
 
-    public Color Evaluate(float t) => mode == CurveMode.Constant ? colorMax : Color.Lerp(colorMin, colorMax, t);
+    public readonly Color Evaluate(float t) => mode == CurveMode.Constant ? colorMax : Color.Lerp(colorMin, colorMax, t);
 
     public static implicit operator MinMaxGradient(Color c) => new(c);
 }

@@ -5,7 +5,6 @@ internal sealed class ParticleSimulation : IFrameSystem
 {
     private readonly EngineRuntime _rt;
     private readonly List<ParticleSystem> _active = new();
-    private readonly HashSet<ParticleSystem> _set = new();
 
     private ParticleSimulation(EngineRuntime rt) => _rt = rt;
 
@@ -18,7 +17,11 @@ internal sealed class ParticleSimulation : IFrameSystem
 
     public void Track(ParticleSystem ps)
     {
-        if (_set.Add(ps)) _active.Add(ps);
+        // PERF: a flag on the system, not a set: a set of engine objects hashes and compares through their
+        // destroyed-equals-null equality at every play.
+        if (ps._tracked) return;
+        ps._tracked = true;
+        _active.Add(ps);
     }
 
     public void FrameTick()
@@ -27,14 +30,14 @@ internal sealed class ParticleSimulation : IFrameSystem
         for (int i = 0; i < _active.Count; i++)
         {
             var ps = _active[i];
-            if (ps._destroyed) { _set.Remove(ps); continue; }
+            if (ps._destroyed) { ps._tracked = false; continue; }
             try { ps.StepFrame(_rt.Time); }
             catch (Exception e) { Debug.LogException(e); }
             if (!ps.IsAlive() && !ps.IsPaused)
             {
                 // Done until it plays again: its empty array goes to the next system.
                 ps.ReleaseBuffer();
-                _set.Remove(ps);
+                ps._tracked = false;
                 continue;
             }
             _active[w++] = ps;

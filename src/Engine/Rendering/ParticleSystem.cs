@@ -30,6 +30,8 @@ public sealed partial class ParticleSystem : Renderer
     [NonSerialized] private float _emitCarry;
     [NonSerialized] private int _nextBurst;
     [NonSerialized] private int _simulatedFrame = -1;
+    /// <summary>Set while the runtime's particle simulation steps this system.</summary>
+    [NonSerialized] internal bool _tracked;
 
     public MainModule Main => Own(ref _main, ModuleSet.Main);
     public EmissionModule Emission => Own(ref _emission, ModuleSet.Emission);

@@ -70,8 +70,7 @@ public class WeaponSwitchPanel : SlotSwitchPanel
         return list;
     }
 
-    /// <summary>The hangar's rule: the slot's size or smaller, drone launchers only in hangar slots.</summary>
-    public static bool Fits(WeaponSlot slot, Weapon weapon) => slot.m_Level >= weapon.m_Level && slot.m_HasAirplant == weapon is UAV;
+    private static bool Fits(WeaponSlot slot, Weapon weapon) => slot.m_Level >= weapon.m_Level && slot.m_HasAirplant == weapon is UAV;
 
     public void OnWeaponChoice(Weapon? weapon)
     {

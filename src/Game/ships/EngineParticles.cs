@@ -25,8 +25,8 @@ internal static class EngineParticles
     }
 
     // PERF: flames are shaped every physics step; a new curve only when the value really changed.
-    private static bool IsConstant(MinMaxCurve? curve, float value) =>
-        curve is { mode: CurveMode.Constant } && curve.constantMin == value && curve.constantMax == value;
+    private static bool IsConstant(MinMaxCurve curve, float value) =>
+        curve.mode == CurveMode.Constant && curve.constantMin == value && curve.constantMax == value;
 
     public static void Lifetime(ParticleSystem? system, float multiplier)
     {

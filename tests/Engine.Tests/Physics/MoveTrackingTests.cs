@@ -102,4 +102,19 @@ public class MoveTrackingTests
         Assert.Equal(-40f, target.Transform.Position.X);
         AssertWhereItsTransformIs(target, new Vector2(40f, 0f));
     }
+
+    [Fact]
+    public void A_collider_given_a_new_layer_is_found_on_that_layer_by_the_next_query()
+    {
+        using var host = Hosts.Make();
+        var ship = Bodies.Make("Ship", Vector2.Zero);
+        var hull = Box("Hull", ship.Transform, new Vector2(1f, 0f));
+        var wall = Box("Wall", null, new Vector2(5f, 0f));
+        host.Tick(H);
+        hull.GameObject.Layer = 9;
+        wall.GameObject.Layer = 10;
+        Assert.Same(hull, Physics2D.OverlapPoint(new Vector2(1f, 0f), 1 << 9));
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(1f, 0f), 1 << 0));
+        Assert.Same(wall, Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, 10f, 1 << 10).Collider);
+    }
 }

@@ -35,7 +35,7 @@ public partial class FlyItem
         if (!ps.IsPlaying)
         {
             main.duration *= MathF.Min(scale, 1f);
-            var c = main.startColor;
+            ref var c = ref main.startColor;
             c.colorMin = c.colorMin.WithAlpha(c.colorMin.A * scale);
             c.colorMax = c.colorMax.WithAlpha(c.colorMax.A * scale);
         }
