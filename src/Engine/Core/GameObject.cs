@@ -113,6 +113,7 @@ public sealed class GameObject : EngineObject
     public void SetActive(bool value)
     {
         if (_activeSelf == value) return;
+        _transform.OnActiveChanged();
         if (!value)
         {
             bool wasActive = ActiveInHierarchy;
