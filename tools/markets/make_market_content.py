@@ -66,10 +66,13 @@ template("StockItem", "One company's row on the market: name, price, change, sha
                   [obj("Label", [stretch(), text("0", 16, "MiddleCenter")])]),
               row_button("Right", "+1", 670, "OnRightClicked", "Right"),
               row_button("RRight", "+10", 714, "OnRRightClicked", "RRight")]))
+# The chosen company's column right of the rows: it must end inside the screen at the interface's default scale
+# (1280 x 720 at 1.2 is about 1066 x 520 units for the panel) and above the log button in the bottom right corner.
+RIGHT_X, RIGHT_W = 832, 224
 template("HistoryItem", "One day of a company's history: the day's price and its change in percent.",
-         obj("HistoryItem", [rt(size=(340, 24)), img((1, 1, 1, 0.04)),
+         obj("HistoryItem", [rt(size=(RIGHT_W, 24)), img((1, 1, 1, 0.04)),
                              {"type": "HistoryItem", "m_Price": {"ref": "Price", "component": "Text"}, "m_Scale": {"ref": "Scale", "component": "Text"}}],
-             [label("Price", "", (10, 0), (180, 24), 14), label("Scale", "", (200, 0), (130, 24), 14, "MiddleRight")]))
+             [label("Price", "", (8, 0), (110, 24), 14), label("Scale", "", (110, 0), (RIGHT_W - 118, 24), 14, "MiddleRight")]))
 
 template("StockPanel", "The stock market screen: the companies down the left, the money, the signed total of the pending trades and the confirm button below them; the chosen company's name, description and last 60 days on the right.",
          obj("StockPanel", [stretch(), img(PANEL, raycast=True),
@@ -87,11 +90,15 @@ template("StockPanel", "The stock market screen: the companies down the left, th
               label("TotalCaption", "交易", (300, -480), (60, 32)),
               label("Total", "", (360, -480), (200, 32), 18),
               button("Confirm", "确认交易", top_left((660, -476), (160, 40)), "", "StockPanel", "OnConfimClicked", 18),
-              label("StockName", "", (850, -12), (400, 36), 22),
-              obj("Description", [top_left((850, -52), (400, 72)), text("", 14, "UpperLeft")]),
-              scroll("History", top_left((850, -130), (380, 560)), "History")]))
+              label("StockName", "", (RIGHT_X, -12), (RIGHT_W, 36), 22),
+              obj("Description", [top_left((RIGHT_X, -52), (RIGHT_W, 72)), text("", 14, "UpperLeft")]),
+              scroll("History", top_left((RIGHT_X, -130), (RIGHT_W, 340)), "History")]))
 
 # ---------- lottery ----------
+# Each of the two panels takes half the screen (about 533 units at the default scale); what they hold stays inside
+# that half and, on the right, above the log button in the bottom right corner.
+HALF_W = 490
+
 template("NumberBox", "One digit box of a lottery number: a click reports the box.",
          obj("NumberBox", [rt(size=(52, 52)), img((1, 1, 1, 1), raycast=True), {"type": "Button"},
                            {"type": "UiHandler", "m_Target": {"ref": "", "component": "NumberBox"}, "m_Handler": "OnClicked"},
@@ -102,29 +109,30 @@ template("LotteryNumberText", "One ticket bought this term, its number padded to
          obj("LotteryNumberText", [rt(size=(110, 30)), text("", 20, "MiddleCenter")]))
 
 template("LastTermNumberItem", "One ticket of the last term: its number, its prize and the collect button (shown for a win).",
-         obj("LastTermNumberItem", [rt(size=(520, 44)), img(TICKET),
+         obj("LastTermNumberItem", [rt(size=(HALF_W, 44)), img(TICKET),
                                     {"type": "LastTermNumberItem", "m_NumberL": {"ref": "Number", "component": "Text"},
                                      "m_PrizeL": {"ref": "Prize", "component": "Text"}, "m_RecivePrizeB": {"ref": "Collect", "component": "Button"}}],
              [obj("Number", [top_left((16, -6), (150, 32)), text("", 22, "MiddleLeft", (0.1, 0.12, 0.18, 1))]),
               obj("Prize", [top_left((180, -6), (180, 32)), text("", 18, "MiddleLeft", (0.35, 0.38, 0.45, 1))]),
-              button("Collect", "领奖", top_left((400, -6), (100, 32)), "", "LastTermNumberItem", "OnRecivePrize", active=False)]))
+              button("Collect", "领奖", top_left((HALF_W - 112, -6), (100, 32)), "", "LastTermNumberItem", "OnRecivePrize", active=False)]))
 
 template("LotteryPanel", "The current lottery term: the title, the tickets bought today, the digit row with its chooser and the buy button (100 a ticket).",
          obj("LotteryPanel", [stretch(), img(PANEL, raycast=True),
                               {"type": "LotteryPanel", "m_Title": {"ref": "Title", "component": "Text"},
                                "m_BoughtNumberPanel": {"ref": "Bought"}, "m_NumberTextPerfab": UI + "LotteryNumberText",
                                "m_NumberLine": {"ref": "NumberLine", "component": "NumberLine"}}],
-             [label("Title", "", (20, -12), (700, 40), 26),
+             [label("Title", "", (20, -12), (HALF_W, 40), 26),
               label("BoughtCaption", "本期已购号码", (20, -64), (300, 28), 16),
-              obj("Bought", [top_left((20, -96), (700, 300)), {"type": "GridLayoutGroup", "cellSize": [110, 30], "spacing": [8, 6]}]),
+              obj("Bought", [top_left((20, -96), (HALF_W, 300)), {"type": "GridLayoutGroup", "cellSize": [110, 30], "spacing": [8, 6]}]),
               label("Hint", "点击数字框选择号码，每注 100", (20, -420), (500, 28), 16),
               obj("NumberLine", [top_left((20, -456), (300, 56)),
                                  {"type": "HorizontalLayoutGroup", "spacing": 8, "childAlignment": "MiddleLeft"},
                                  {"type": "NumberLine", "m_ChooseLine": {"ref": "Chooser", "component": "NumberBoxChooseLine"},
                                   "m_NumberBoxPerfab": UI + "NumberBox"}]),
               button("Buy", "购买", top_left((340, -460), (120, 48)), "NumberLine", "NumberLine", "OnBuy", 20),
-              obj("Chooser", [top_left((20, -530), (580, 52)), img((0, 0, 0, 0.5)),
-                              {"type": "HorizontalLayoutGroup", "spacing": 6, "childAlignment": "MiddleLeft"},
+              # The digit chooser opens just above the digit row (ten boxes, as wide as the panel allows).
+              obj("Chooser", [top_left((8, -364), (540, 52)), img((0, 0, 0, 0.5)),
+                              {"type": "HorizontalLayoutGroup", "spacing": 2, "childAlignment": "MiddleLeft"},
                               {"type": "NumberBoxChooseLine", "m_NumberBoxPerfab": UI + "NumberBox"}], active=False)]))
 
 
@@ -141,9 +149,9 @@ template("LotteryLastTermPanel", "The last lottery term: yesterday's title and w
                                        "m_PrizeSound2": {"ref": "PrizeSound2", "component": "AudioSource"},
                                        "m_PrizeSound3": {"ref": "PrizeSound3", "component": "AudioSource"},
                                        "m_PrizeSound4": {"ref": "PrizeSound4", "component": "AudioSource"}}],
-             [label("Title", "", (20, -12), (700, 40), 26),
+             [label("Title", "", (20, -12), (HALF_W, 40), 26),
               label("HitCaption", "中奖号码", (20, -64), (120, 40), 18),
               obj("HitNumber", [top_left((140, -64), (200, 40)), text("", 30, "MiddleLeft", (1, 0.85, 0.3, 1))]),
-              scroll("Tickets", top_left((20, -120), (560, 560)), "Tickets"),
+              scroll("Tickets", top_left((20, -120), (HALF_W, 340)), "Tickets"),
               prize_sound("PrizeSound1", "Dong1", 1.0), prize_sound("PrizeSound2", "Dong2", 1.0),
               prize_sound("PrizeSound3", "Dong3", 1.2), prize_sound("PrizeSound4", "Dong4", 1.4)]))

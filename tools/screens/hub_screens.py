@@ -217,12 +217,16 @@ def school():
            popups=("LicenseBook",))
 
 
+# A screen's main button in the bottom right corner stands above the log overlay's button (80 x 50 pixels there).
+CORNER_BUTTON = (-16, 58)
+
+
 def campaign():
     body = [button("Level%d" % i, "第%d关" % i, top_left((16, -50 - (i - 1) * 54), (150, 44)), "", "BattlePanel", "SelectLevel", 18, argument=i)
             for i in range(1, 8)]
     body += [obj("LevelTitle", [top_left((190, -50), (840, 36)), text("", 22)]),
              obj("Briefing", [top_left((190, -96), (840, 380)), wrapped("", 16)]),
-             button("StartB", "出击", rt((1, 0), None, (1, 0), (-16, 16), (180, 48)), "", "BattlePanel", "OnStartLevel", 22)]
+             button("StartB", "出击", rt((1, 0), None, (1, 0), CORNER_BUTTON, (180, 48)), "", "BattlePanel", "OnStartLevel", 22)]
     screen("Campaign", "战役", body, "The campaign: the seven levels (open up to the progress reached), the chosen level's "
            "briefing and the start button.",
            components=[{"type": "BattlePanel", "m_TitleL": ref("LevelTitle", "Text"), "m_DescriptionL": ref("Briefing", "Text"),
@@ -236,7 +240,7 @@ def solo():
     body = [obj("Floors", [top_left((16, -50), (600, 480)), {"type": "GridLayoutGroup", "cellSize": [64, 64], "spacing": [8, 8]}]),
             obj("Preview", [top_left((660, -50), (240, 240)), dict(img((0.3, 0.35, 0.45, 1)), preserveAspect=True)]),
             obj("PreviewName", [top_left((660, -300), (300, 36)), text("", 20)]),
-            button("FightB", "挑战", rt((1, 0), None, (1, 0), (-16, 16), (180, 48)), "", "SoloPanel", "OnFightClicked", 22)]
+            button("FightB", "挑战", rt((1, 0), None, (1, 0), CORNER_BUTTON, (180, 48)), "", "SoloPanel", "OnFightClicked", 22)]
     screen("Solo", "单挑塔", body, "The solo tower: one button per floor (open up to the best floor reached) and the chosen "
            "floor's opponent.",
            components=[{"type": "SoloPanel", "m_SoloListParent": ref("Floors"), "m_Preview": ref("Preview", "Image"),

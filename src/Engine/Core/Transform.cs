@@ -15,7 +15,10 @@ public class Transform : Component
     private Vector3 _localScale = Vector3.One;
 
     [NonSerialized] internal Transform? _parent;
-    [NonSerialized] internal readonly List<Transform> _children = new();
+    // PERF: most objects (hit effects, projectiles, parts) never have children; they share one empty list, never
+    // written (AddChildEntry gives a transform its own on its first child).
+    private static readonly List<Transform> NoChildren = new(0);
+    [NonSerialized] internal List<Transform> _children = NoChildren;
 
     [NonSerialized] private bool _dirty = true;
     [NonSerialized] private Matrix4x4 _localToWorld;
@@ -206,7 +209,7 @@ public class Transform : Component
         var oldScene = go.Scene;
         _parent?.RemoveChildEntry(this);
         _parent = parent;
-        parent?._children.Add(this);
+        parent?.AddChildEntry(this);
         if (parent is null) go._scene = oldScene;
         go.Runtime.Objects.HierarchyChanged();
         if (worldPositionStays)
@@ -228,9 +231,15 @@ public class Transform : Component
     {
         _parent?.RemoveChildEntry(this);
         _parent = parent;
-        parent?._children.Add(this);
+        parent?.AddChildEntry(this);
         Invalidate();
         OnParentChanged();
+    }
+
+    private void AddChildEntry(Transform child)
+    {
+        if (ReferenceEquals(_children, NoChildren)) _children = new();
+        _children.Add(child);
     }
 
     /// <summary>Drops a child from the list of children (its own parent link is the caller's business).</summary>

@@ -42,6 +42,7 @@ public partial class Player
                 m_UnbuiltShips.Add((Ships.Count, record.DeepClone()));
                 continue;
             }
+            if (JsonFields.Bool((JsonObject)record, SellableKey) == false) ship.m_IsPutable = false;
             ship.GameObject.SetActive(false);
             Ships.Add(ship);
             Commander.Instance.InitShip(ship);
@@ -55,10 +56,21 @@ public partial class Player
         for (int i = 0; i < Ships.Count; i++)
         {
             while (u < m_UnbuiltShips.Count && m_UnbuiltShips[u].Anchor <= i) array.Add(m_UnbuiltShips[u++].Record.DeepClone());
-            array.Add(Ships[i].save());
+            array.Add(DockRecord(Ships[i]));
         }
         while (u < m_UnbuiltShips.Count) array.Add(m_UnbuiltShips[u++].Record.DeepClone());
         return array;
+    }
+
+    // A ship that may not be sold (the school's first-ship gift) says so in its dock entry; without it the dock,
+    // rebuilt from the records at every scene load, would offer the gift for sale after the first battle.
+    private const string SellableKey = "IsPutable";
+
+    private static JsonObject DockRecord(Ship ship)
+    {
+        var record = ship.save();
+        if (!ship.m_IsPutable) record[SellableKey] = false;
+        return record;
     }
 
     public void addShip(Ship ship)

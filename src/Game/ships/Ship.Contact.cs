@@ -9,6 +9,9 @@ public partial class Ship
 {
     public readonly record struct ContactPoint(Vector3 Point, Vector3 Normal, bool OwnSide);
 
+    // PERF: a crash's contact points, filled again for every collision this ship takes.
+    private readonly List<ContactPoint> m_ContactPoints = new();
+
     private static readonly string[] CrashSounds = { "Perfabs/Audio/Dong 1", "Perfabs/Audio/Dong 2", "Perfabs/Audio/Dong 3", "Perfabs/Audio/Dong 4" };
 
     /// <summary>
@@ -39,12 +42,14 @@ public partial class Ship
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
         var own = GetComponent<Collider2D>();
-        var contacts = new ContactPoint[collision.ContactCount];
-        for (int i = 0; i < contacts.Length; i++)
+        var contacts = m_ContactPoints;
+        contacts.Clear();
+        for (int i = 0; i < collision.ContactCount; i++)
         {
             var c = collision.GetContact(i);
-            contacts[i] = new ContactPoint(new Vector3(c.Point, 0f), new Vector3(c.Normal, 0f), own is not null && c.Collider == own);
+            contacts.Add(new ContactPoint(new Vector3(c.Point, 0f), new Vector3(c.Normal, 0f), own is not null && c.Collider == own));
         }
         HandleContact(collision.OtherCollider.GameObject, collision.RelativeVelocity.Length(), contacts);
+        contacts.Clear();
     }
 }

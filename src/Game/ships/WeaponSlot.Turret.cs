@@ -17,7 +17,9 @@ public partial class WeaponSlot
         var fwd = WorldForward();
         var turn = Quat.Z(m_Angle);
         CurrentWeaponDirection = Vector3.Transform(fwd, turn);
-        if (EmiterObject.Alive()) EmiterObject!.Transform.LocalRotation = turn;
+        // PERF: a turret that holds its angle is not re-placed (with everything under it) every frame.
+        if (EmiterObject.Alive() && EmiterObject!.Transform.LocalRotation != Quaternion.Normalize(turn))
+            EmiterObject.Transform.LocalRotation = turn;
 
         float dt = Time.DeltaTime;
         ShutCooling += dt;

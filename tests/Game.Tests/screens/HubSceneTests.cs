@@ -111,6 +111,15 @@ public class HubSceneTests
                     Held(Item.ItemsType.WEAPON_MIDDLE_KINETICS_THREE_LIGHT_MACHINE_GUN) });
         Assert.Contains("快去船坞看看吧！", w.Shown);
         Assert.Equal(PilotProfile.First, (string?)w.SavedProfile()["Ships"]![0]!["ShipPath"]);
+
+        // The dock is rebuilt from the file at every scene load: the gift stays one that the shop will not buy.
+        player.clear();
+        player.load();
+        var rebuilt = Assert.Single(player.Ships);
+        Assert.NotSame(ship, rebuilt);
+        Assert.False(rebuilt.m_IsPutable);
+        Assert.False(ShopTrade.SellShip(rebuilt));
+        Assert.Single(player.Ships);
     }
 
     [Fact]

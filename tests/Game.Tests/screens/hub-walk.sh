@@ -34,7 +34,7 @@ EXAM_START="520 492"      # exam panel: 开始考核
 RESULT_BACK="520 539"     # result panel: 返回基地
 GIFT_PROTECTER="904 330"; GIFT_CONFIRM="640 505"
 ROW1_SELECT="353 199"     # hangar: the first row's select button
-CAMPAIGN_START="1153 672" # campaign: 出击
+CAMPAIGN_START="1153 622" # campaign: 出击
 TITLE="55 107"            # home: the gold ring of the driving title's badge
 VOLUME_LOW="252 298"; MUTE="42 239"; SCALE_AT_1_5="480 355"; SCALE_CONFIRM="834 355"
 

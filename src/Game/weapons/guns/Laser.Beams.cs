@@ -85,7 +85,9 @@ public partial class Laser
             if (beam == null) continue;
             var t = beam.Transform;
             if (t.Parent != turret) t.SetParent(turret, false);
-            t.LocalScale = new Vector3(1f / slotScale.X, 1f / slotScale.Y, 1f / slotScale.Z);
+            // PERF: written only when it changes: a write re-places the beam's whole subtree.
+            var unscale = new Vector3(1f / slotScale.X, 1f / slotScale.Y, 1f / slotScale.Z);
+            if (t.LocalScale != unscale) t.LocalScale = unscale;
 
             var origin = t.Position;
             var toAim = aim - origin;
