@@ -5,7 +5,7 @@ namespace Fleetyard.Engine;
 /// <summary>A node of the object tree: a name, a tag, a layer, an activity flag, a transform and components.</summary>
 public sealed class GameObject : EngineObject
 {
-    [NonSerialized] internal readonly List<Component> _components = new();
+    [NonSerialized] internal readonly List<Component> _components;
     [NonSerialized] internal Transform _transform = null!;
     [NonSerialized] internal EngineRuntime _runtime;
     [NonSerialized] internal Scene _scene;          // meaningful on roots; children report their root's
@@ -24,6 +24,7 @@ public sealed class GameObject : EngineObject
 
     public GameObject(string name, params Type[] components)
     {
+        _components = new();
         _runtime = EngineRuntime.Current;
         Name = name;
         var transformType = components.FirstOrDefault(t => typeof(Transform).IsAssignableFrom(t)) ?? typeof(Transform);
@@ -37,9 +38,11 @@ public sealed class GameObject : EngineObject
             if (!typeof(Transform).IsAssignableFrom(t)) AddComponent(t);
     }
 
-    // Used by the instantiator and the content loader: no transform callbacks, explicit placement.
-    internal GameObject(EngineRuntime runtime, string name, Type transformType, bool template, bool staged)
+    // Used by the instantiator and the content loader: no transform callbacks, explicit placement. A copy knows how
+    // many components it will hold.
+    internal GameObject(EngineRuntime runtime, string name, Type transformType, bool template, bool staged, int components = 4)
     {
+        _components = new(components);
         _runtime = runtime;
         Name = name;
         _isTemplate = template;
@@ -110,6 +113,7 @@ public sealed class GameObject : EngineObject
     public void SetActive(bool value)
     {
         if (_activeSelf == value) return;
+        _transform.OnActiveChanged();
         if (!value)
         {
             bool wasActive = ActiveInHierarchy;

@@ -113,7 +113,7 @@ internal static class Instantiator
 
     private static GameObject CloneStructure(EngineRuntime rt, GameObject src, Dictionary<object, object> map)
     {
-        var copy = new GameObject(rt, src.Name, src.Transform.GetType(), false, false);
+        var copy = new GameObject(rt, src.Name, src.Transform.GetType(), false, false, src._components.Count);
         map[src] = copy;
         copy.Tag = src.Tag;
         copy.Layer = src.Layer;

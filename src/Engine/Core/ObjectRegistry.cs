@@ -108,16 +108,23 @@ internal sealed class ObjectRegistry
         if (name.Contains('/'))
         {
             var parts = name.TrimStart('/').Split('/', 2);
-            foreach (var g in Live())
+            for (int i = 0; i < _all.Count; i++)
+            {
+                var g = _all[i];
+                if (g._destroyed || g._isTemplate) continue;
                 if (g._transform._parent is null && g.Name == parts[0] && g.ActiveInHierarchy)
                 {
                     var t = parts.Length > 1 ? g._transform.Find(parts[1]) : g._transform;
                     if (t is not null && t.GameObject.ActiveInHierarchy) return t.GameObject;
                 }
+            }
             return null;
         }
-        foreach (var g in Live())
-            if (g.Name == name && g.ActiveInHierarchy) return g;
+        for (int i = 0; i < _all.Count; i++)
+        {
+            var g = _all[i];
+            if (!g._destroyed && !g._isTemplate && g.Name == name && g.ActiveInHierarchy) return g;
+        }
         return null;
     }
 
@@ -130,17 +137,27 @@ internal sealed class ObjectRegistry
 
     public GameObject[] FindAllWithTag(string tag)
     {
-        var list = new List<GameObject>();
-        foreach (var g in Tagged(tag))
-            if (!g._destroyed && !g._isTemplate && g.ActiveInHierarchy) list.Add(g);
-        return list.ToArray();
+        // PERF: counted first, so the answer is the only allocation (some callers ask every physics step).
+        var tagged = Tagged(tag);
+        int n = 0;
+        foreach (var g in tagged)
+            if (Findable(g)) n++;
+        if (n == 0) return [];
+        var found = new GameObject[n];
+        n = 0;
+        foreach (var g in tagged)
+            if (Findable(g)) found[n++] = g;
+        return found;
     }
+
+    private static bool Findable(GameObject g) => !g._destroyed && !g._isTemplate && g.ActiveInHierarchy;
 
     public T? FindObjectOfType<T>() where T : class
     {
-        foreach (var g in Live())
+        for (int i = 0; i < _all.Count; i++)
         {
-            if (!g.ActiveInHierarchy) continue;
+            var g = _all[i];
+            if (!Findable(g)) continue;
             var c = g.GetComponent<T>();
             if (c is not null) return c;
         }
@@ -150,8 +167,8 @@ internal sealed class ObjectRegistry
     public T[] FindObjectsOfType<T>() where T : class
     {
         var list = new List<T>();
-        foreach (var g in Live())
-            if (g.ActiveInHierarchy) g.GetComponents(list);
+        for (int i = 0; i < _all.Count; i++)
+            if (Findable(_all[i])) _all[i].GetComponents(list);
         return list.ToArray();
     }
 }

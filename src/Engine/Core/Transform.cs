@@ -15,7 +15,10 @@ public class Transform : Component
     private Vector3 _localScale = Vector3.One;
 
     [NonSerialized] internal Transform? _parent;
-    [NonSerialized] internal readonly List<Transform> _children = new();
+    // PERF: most objects (hit effects, projectiles, parts) never have children; they share one empty list, never
+    // written (AddChildEntry gives a transform its own on its first child).
+    private static readonly List<Transform> NoChildren = new(0);
+    [NonSerialized] internal List<Transform> _children = NoChildren;
 
     [NonSerialized] private bool _dirty = true;
     [NonSerialized] private Matrix4x4 _localToWorld;
@@ -206,7 +209,7 @@ public class Transform : Component
         var oldScene = go.Scene;
         _parent?.RemoveChildEntry(this);
         _parent = parent;
-        parent?._children.Add(this);
+        parent?.AddChildEntry(this);
         if (parent is null) go._scene = oldScene;
         go.Runtime.Objects.HierarchyChanged();
         if (worldPositionStays)
@@ -228,14 +231,21 @@ public class Transform : Component
     {
         _parent?.RemoveChildEntry(this);
         _parent = parent;
-        parent?._children.Add(this);
+        parent?.AddChildEntry(this);
         Invalidate();
         OnParentChanged();
+    }
+
+    private void AddChildEntry(Transform child)
+    {
+        if (ReferenceEquals(_children, NoChildren)) _children = new();
+        _children.Add(child);
     }
 
     /// <summary>Drops a child from the list of children (its own parent link is the caller's business).</summary>
     internal void RemoveChildEntry(Transform child)
     {
+        OnChildrenChanged();
         // PERF: by reference and from the end: a pool's root holds hundreds of children, and List.Remove would
         // call the destroyed-equals-null equality on each of them.
         var kids = _children;
@@ -245,6 +255,18 @@ public class Transform : Component
 
     /// <summary>Called after the parent changed (rect layouts and physics re-attach listen to it).</summary>
     protected virtual void OnParentChanged() { }
+
+    /// <summary>Called when the local placement or the activity changed, or an ancestor's placement (rect layouts listen to it).</summary>
+    private protected virtual void OnChanged() { }
+
+    // PERF: set by rects only, so that world transforms skip the call when they move.
+    private protected bool _layoutWatched;
+
+    /// <summary>Called when the object's own activity is about to change (rect layouts listen to it).</summary>
+    internal void OnActiveChanged() => OnChanged();
+
+    /// <summary>Called when a child left or changed its place among its siblings (rect layouts listen to it).</summary>
+    private protected virtual void OnChildrenChanged() { }
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 
@@ -279,6 +301,7 @@ public class Transform : Component
         var list = _parent._children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        _parent.OnChildrenChanged();
         GameObject.Runtime.Objects.HierarchyChanged();
     }
 
@@ -323,6 +346,7 @@ public class Transform : Component
         _version++;
         ChangeCount++;
         if (!bodyWrite || _moveWatchedBody) NoteForPhysics();
+        if (_layoutWatched) OnChanged();
         var children = _children;
         if (_dirty && children.Count == 0) return;
         _dirty = true;

@@ -25,15 +25,47 @@ public class RectTransform : Transform
     [NonSerialized] private bool _placed;
     [NonSerialized] private Vector2 _placedLocal;
 
-    public Vector2 AnchorMin { get => _anchorMin; set { Sync(); _anchorMin = value; Place(); } }
-    public Vector2 AnchorMax { get => _anchorMax; set { Sync(); _anchorMax = value; Place(); } }
-    public Vector2 Pivot { get => _pivot; set { Sync(); _pivot = value; Place(); } }
-    public Vector2 SizeDelta { get => _sizeDelta; set { Sync(); _sizeDelta = value; Place(); } }
+    // PERF: layouts run only over what changed. Every change that a layout reads marks the rect it belongs to
+    // (its own fields, its components, its children); the ancestors learn that something below them changed.
+    // Invariant: a marked rect's ancestors all have _layoutBelow set. The layout clears the marks as it goes.
+    [NonSerialized] internal bool _layoutDirty, _layoutBelow;
+    [NonSerialized] internal int _layoutPass;
+    [NonSerialized] internal bool _layoutAll;
+
+    public Vector2 AnchorMin { get => _anchorMin; set { Sync(); _anchorMin = value; MarkLayoutDirty(); Place(); } }
+    public Vector2 AnchorMax { get => _anchorMax; set { Sync(); _anchorMax = value; MarkLayoutDirty(); Place(); } }
+    public Vector2 Pivot { get => _pivot; set { Sync(); _pivot = value; MarkLayoutDirty(); Place(); } }
+    public Vector2 SizeDelta { get => _sizeDelta; set { Sync(); _sizeDelta = value; MarkLayoutDirty(); Place(); } }
 
     public Vector2 AnchoredPosition
     {
         get { Sync(); return _anchoredPosition; }
-        set { Sync(); _anchoredPosition = value; Place(); }
+        set { Sync(); _anchoredPosition = value; MarkLayoutDirty(); Place(); }
+    }
+
+    /// <summary>Something this rect's layout reads changed: it and everything under it are laid out again.</summary>
+    internal void MarkLayoutDirty()
+    {
+        _layoutDirty = true;
+        MarkAncestors();
+    }
+
+    /// <summary>Its children came, went, changed order or activity: its own layout runs again (not its other children's).</summary>
+    internal void MarkChildrenChanged()
+    {
+        _layoutBelow = true;
+        MarkAncestors();
+    }
+
+    public RectTransform() => _layoutWatched = true;
+
+    private protected override void OnChanged() => MarkLayoutDirty();
+
+    private protected override void OnChildrenChanged() => MarkChildrenChanged();
+
+    private void MarkAncestors()
+    {
+        for (var t = Parent as RectTransform; t is not null && !t._layoutBelow; t = t.Parent as RectTransform) t._layoutBelow = true;
     }
 
     public Vector3 AnchoredPosition3D
@@ -52,6 +84,7 @@ public class RectTransform : Transform
             Sync();
             _sizeDelta -= d;
             _anchoredPosition += d * (Vector2.One - _pivot);
+            MarkLayoutDirty();
             Place();
         }
     }
@@ -66,6 +99,7 @@ public class RectTransform : Transform
             Sync();
             _sizeDelta += d;
             _anchoredPosition += d * _pivot;
+            MarkLayoutDirty();
             Place();
         }
     }
@@ -178,6 +212,7 @@ public class RectTransform : Transform
 
     protected override void OnParentChanged()
     {
+        MarkLayoutDirty();
         if (!_placed) { Place(); return; }
         var lp = LocalPosition;
         if (lp.X == _placedLocal.X && lp.Y == _placedLocal.Y)
@@ -195,5 +230,9 @@ public class RectTransform : Transform
             if (c is RectTransform rc) rc.Place();
     }
 
-    internal override void InternalAwake() => Place();
+    internal override void InternalAwake()
+    {
+        MarkLayoutDirty();
+        Place();
+    }
 }

@@ -8,8 +8,20 @@ public class ContentSizeFitter : Behaviour
     [SerializeField] private FitMode _horizontalFit;
     [SerializeField] private FitMode _verticalFit;
 
-    public FitMode HorizontalFit { get => _horizontalFit; set => _horizontalFit = value; }
-    public FitMode VerticalFit { get => _verticalFit; set => _verticalFit = value; }
+    public FitMode HorizontalFit { get => _horizontalFit; set { _horizontalFit = value; LayoutRebuilder.Changed(this); } }
+    public FitMode VerticalFit { get => _verticalFit; set { _verticalFit = value; LayoutRebuilder.Changed(this); } }
+
+    internal override void InternalEnable()
+    {
+        base.InternalEnable();
+        LayoutRebuilder.Changed(this);
+    }
+
+    internal override void InternalDisable()
+    {
+        base.InternalDisable();
+        LayoutRebuilder.Changed(this);
+    }
 
     internal void Fit()
     {

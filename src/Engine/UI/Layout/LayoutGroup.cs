@@ -13,10 +13,22 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement
     [SerializeField] private RectOffset _padding = new();
     [SerializeField] private TextAnchor _childAlignment = TextAnchor.UpperLeft;
 
-    public RectOffset Padding { get => _padding; set => _padding = value ?? new RectOffset(); }
-    public TextAnchor ChildAlignment { get => _childAlignment; set => _childAlignment = value; }
+    public RectOffset Padding { get => _padding; set { _padding = value ?? new RectOffset(); LayoutRebuilder.Changed(this); } }
+    public TextAnchor ChildAlignment { get => _childAlignment; set { _childAlignment = value; LayoutRebuilder.Changed(this); } }
 
     public RectTransform RectTransform => (RectTransform)Transform;
+
+    internal override void InternalEnable()
+    {
+        base.InternalEnable();
+        LayoutRebuilder.Changed(this);
+    }
+
+    internal override void InternalDisable()
+    {
+        base.InternalDisable();
+        LayoutRebuilder.Changed(this);
+    }
 
     protected List<RectTransform> LayoutChildren()
     {

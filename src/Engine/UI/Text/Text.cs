@@ -19,13 +19,35 @@ public class Text : Graphic, ILayoutElement
     /// <summary>Set by an input field that shows its own text (with the caret) through this one.</summary>
     [NonSerialized] internal InputField? ShownOverride;
 
-    public string Value { get => _text; set => _text = value ?? ""; }
+    public string Value
+    {
+        get => _text;
+        set
+        {
+            value ??= "";
+            if (_text == value) return;   // a HUD sets its numbers every frame: only a change lays out again
+            _text = value;
+            LayoutRebuilder.Changed(this);
+        }
+    }
 
-    public int FontSize { get => _fontSize; set => _fontSize = Math.Max(1, value); }
+    public int FontSize { get => _fontSize; set { _fontSize = Math.Max(1, value); LayoutRebuilder.Changed(this); } }
     public TextAnchor Alignment { get => _alignment; set => _alignment = value; }
-    public HorizontalWrapMode HorizontalOverflow { get => _horizontalOverflow; set => _horizontalOverflow = value; }
-    public VerticalWrapMode VerticalOverflow { get => _verticalOverflow; set => _verticalOverflow = value; }
-    public float LineSpacing { get => _lineSpacing; set => _lineSpacing = value; }
+    public HorizontalWrapMode HorizontalOverflow { get => _horizontalOverflow; set { _horizontalOverflow = value; LayoutRebuilder.Changed(this); } }
+    public VerticalWrapMode VerticalOverflow { get => _verticalOverflow; set { _verticalOverflow = value; LayoutRebuilder.Changed(this); } }
+    public float LineSpacing { get => _lineSpacing; set { _lineSpacing = value; LayoutRebuilder.Changed(this); } }
+
+    internal override void InternalEnable()
+    {
+        base.InternalEnable();
+        LayoutRebuilder.Changed(this);
+    }
+
+    internal override void InternalDisable()
+    {
+        base.InternalDisable();
+        LayoutRebuilder.Changed(this);
+    }
 
     internal string ShownText => ShownOverride is { } f && f.Alive() ? f.ShownText : _text;
 

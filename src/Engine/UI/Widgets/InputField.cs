@@ -102,6 +102,7 @@ public class InputField : Selectable, IUpdateSelectedHandler
         if (!_focused) return;
         var input = GameObject.Runtime.Input;
         _caretTime += GameObject.Runtime.Time.UnscaledDeltaTime;
+        if (_textComponent is not null && _textComponent.Alive()) LayoutRebuilder.Changed(_textComponent);   // the caret blinks
         string typed = input.InputString;
         bool typedBackspace = typed.Contains('\b'), typedEnter = typed.Contains('\r') || typed.Contains('\n');
         var sb = new StringBuilder(_text);
@@ -143,6 +144,10 @@ public class InputField : Selectable, IUpdateSelectedHandler
     private void Refresh()
     {
         if (_placeholder is not null && _placeholder.Alive()) _placeholder.Enabled = _text.Length == 0;
-        if (_textComponent is not null && _textComponent.Alive()) _textComponent.ShownOverride = this;
+        if (_textComponent is not null && _textComponent.Alive())
+        {
+            _textComponent.ShownOverride = this;
+            LayoutRebuilder.Changed(_textComponent);
+        }
     }
 }
