@@ -1,10 +1,25 @@
 # Shared by the window test scripts that play the hub: source it from the repository root.
+#   window_test_start builds the game, starts the X server (start_xvfb) and makes a fresh data folder: sets $data and
+#                     the path of its "Player" file $profile (its folder made), clears $game, and ends the game and
+#                     the server and removes the folder when the script exits
 #   start_xvfb        a private X server on the first free display; exports DISPLAY and sets $xvfb
 #   tab_x NAME        the screen x (1280 wide) of a hub tab button, from the hub scene's own layout
 #   wait_window       waits for the game window and focuses it
 #   launch_game HOME LOG [ARGS...]
 #                     starts the built game on that home folder, its output appended to LOG; sets $game and waits
 #                     for its window
+
+window_test_start() {
+  dotnet build src/Desktop/Desktop.csproj -c Release -nologo -v q >/dev/null || { echo "build failed"; exit 1; }
+  start_xvfb
+  data=$(mktemp -d)
+  profile=$data/.local/share/Fleetyard/Player
+  mkdir -p "$(dirname "$profile")"
+  game=
+  trap 'end_window_test' EXIT
+}
+
+end_window_test() { [ -n "$game" ] && kill "$game" 2>/dev/null; kill "$xvfb" 2>/dev/null; rm -rf "$data"; }
 
 start_xvfb() {
   local fdfile; fdfile=$(mktemp)

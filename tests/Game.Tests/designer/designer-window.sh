@@ -11,14 +11,9 @@ cd "$(dirname "$0")/../../.."
 out=${1:-artifacts/window-designer}
 mkdir -p "$out"
 rm -f "$out"/*.png "$out"/game.log
-dotnet build src/Desktop/Desktop.csproj -c Release -nologo -v q >/dev/null || { echo "build failed"; exit 1; }
 . tests/Shared/hub-window.sh
-start_xvfb
-data=$(mktemp -d)
+window_test_start
 ships=$data/.local/share/Fleetyard/ExternalResource/CustomShips
-game=
-cleanup() { [ -n "$game" ] && kill "$game" 2>/dev/null; kill "$xvfb" 2>/dev/null; rm -rf "$data"; }
-trap cleanup EXIT
 ok=0
 fail() { echo "FAIL: $1"; ok=1; }
 

@@ -11,16 +11,9 @@ cd "$(dirname "$0")/../../.."
 out=${1:-artifacts/window-shop}
 mkdir -p "$out"
 rm -f "$out"/*.png "$out"/game.log
-dotnet build src/Desktop/Desktop.csproj -c Release -nologo -v q >/dev/null || { echo "build failed"; exit 1; }
 source ./tests/Shared/hub-window.sh
-start_xvfb
-data=$(mktemp -d)
-profile=$data/.local/share/Fleetyard/Player
-mkdir -p "$(dirname "$profile")"
+window_test_start
 echo '{"DriveLevel":4,"Money":1000000,"SelectShip":0,"Ships":[{"ShipPath":"Perfabs/Ships/Common/First"}],"Items":{"MATERIAL_ORE_FE":30}}' >"$profile"
-game=
-cleanup() { [ -n "$game" ] && kill "$game" 2>/dev/null; kill "$xvfb" 2>/dev/null; rm -rf "$data"; }
-trap cleanup EXIT
 
 # Where things are, in screen pixels at 1280 x 720 (canvas scale 1.2): the hub's tabs from the hub scene's own
 # layout; the shop's controls from tools/shop/make_shop_content.py's layout under the hub's screen frame.
