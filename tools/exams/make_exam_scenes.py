@@ -17,7 +17,7 @@ Valhalla at 2.
 The numbers, one row per class (times in seconds, lengths in world units):
 
   class  move: width  barriers  pads  lanes  limit  excellent    shot: targets          limit  excellent   fight: foes                     excellent
-  D           6       0         0     0      30     20 s, 1 hit         5 buoys          60     30                3 Byte                          60
+  D           6       0         0     0      30     20 s, 1 hit         5 buoys          60     30                3 Byte (the first battle's) 60
   C           10      2         0     0      30     22 s, 1 hit         2 armored drones 50     28                VinChuca, Cat, FishSpear        90
   B           14      4         2     4      45     30 s, 0 hits        6 buoys          45     25                2 VinChuca, Sepia, Cat, Rider   150
 
@@ -28,9 +28,11 @@ Lanes grow with the lent ship, keeping the gap beside each barrier wider than th
 every move exam. The protected object is an unarmed, unpiloted freighter of the school parked outside the left
 wall: shooting it to pieces fails the exam. Shot targets are unpiloted: buoys for D and B (B's far off, where
 its craft must fly), armored drones whose 200 armor shrugs off small guns for C. The real fight sets armed
-examiners on the examinee with no time limit, and only a quick win is excellent (the time label shows that
-excellent time in place of a limit); D's examiners fly light machine guns only. The goal counts only the
-examinee's own ship, so a stray shot cannot pass the exam.
+examiners on the examinee with no time limit, and only a quick win is excellent (the time label shows the
+elapsed time alone). D's examiners are the first battle's Byte pirates: light machine guns and no feature slot.
+A plain Byte's pilot fills its empty feature slot with a small shield that the lent ship's two guns cannot wear
+down, so three of them beat every examinee. The goal counts only the examinee's own ship, so a stray shot cannot
+pass the exam.
 
 Where each exam leads: the "next exam" button and a pass go on to the class's next exam (move, shot, real
 fight); a pass of the real fight goes to the first battle, "Battle"; a failure offers a retake of the same exam.
@@ -53,7 +55,7 @@ GOAL_Y = 36.0
 EXAMS = {
     "D": {"level": "LEVEL_D", "width": 6, "barriers": 0, "pads": [], "lanes": 0, "move": (30, 20, 1),
           "ship": None, "targets": [SCENE + "TargetBuoy"] * 5, "target_arc": (4.0, 3.0), "shot": (60, 30),
-          "foes": [COMMON + "Byte"] * 3, "foe_guns": {"GunLeft": LMG, "GunRight": LMG}, "fight": 60},
+          "foes": [SCENE + "PirateVeteran", SCENE + "PirateLeader", SCENE + "PirateVeteran"], "foe_guns": {}, "fight": 60},
     "C": {"level": "LEVEL_C", "width": 10, "barriers": 2, "pads": [], "lanes": 0, "move": (30, 22, 1),
           "ship": (COMMON + "AmyDonkey", {"MainGun": "WEAPON_MIDDLE_LASER_HOLDE"}),
           "targets": [SCENE + "ArmoredDrone"] * 2, "target_arc": (5.0, 5.0), "shot": (50, 28),
@@ -194,11 +196,13 @@ def exam_panel(name, kind, cfg, checklist, limit):
     """The exam's own labels and buttons on the canvas."""
     cls = name[-1]
     title = {"Move": "驾驶考核", "Shot": "射击考核", "RealFight": "实战考核"}[kind]
+    # Below the title the battle's game-speed readout ("暂停" while the range stands still, "×2") takes the line
+    # from 44 to 74 units down; the clock and the collision count go under it.
     rows = [obj("Title", [rt((0.5, 1), (0.5, 1), (0, -14), (520, 32)), text(CLASS_NAMES[cls] + "驾照 · " + title, 24, "MiddleCenter", (1, 0.85, 0.35, 1))]),
-            obj("TimeCountL", [rt((0.5, 1), (0.5, 1), (0, -48), (240, 26)), text("0.00" if kind == "RealFight" else "0.00/%g" % limit, 20, "MiddleCenter")])]
+            obj("TimeCountL", [rt((0.5, 1), (0.5, 1), (0, -78), (240, 26)), text("0.00" if kind == "RealFight" else "0.00/%g" % limit, 20, "MiddleCenter")])]
     if kind == "Move":
-        rows.append(obj("CollisionLabel", [rt((0.5, 1), (1, 1), (-4, -76), (160, 24)), text("碰撞次数：", 18, "MiddleRight")]))
-        rows.append(obj("CollisionCountL", [rt((0.5, 1), (0, 1), (4, -76), (160, 24)), text("0/3", 18)]))
+        rows.append(obj("CollisionLabel", [rt((0.5, 1), (1, 1), (-4, -106), (160, 24)), text("碰撞次数：", 18, "MiddleRight")]))
+        rows.append(obj("CollisionCountL", [rt((0.5, 1), (0, 1), (4, -106), (160, 24)), text("0/3", 18)]))
     for i, (label, target) in enumerate(checklist):
         rows.append(obj("Check%d" % (i + 1), [rt((1, 1), (1, 1), (-16, -150 - 26 * i), (220, 24)), text(label, 16, "MiddleRight"),
                                               {"type": "TargetTrigger", "m_CheckTarget": ref(target), "m_Text": ref("Canvas/ExamPanel/Check%d" % (i + 1), "Text")}]))

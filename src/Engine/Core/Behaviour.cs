@@ -36,6 +36,11 @@ public abstract class Behaviour : Component
 
     internal CallbackPlan Plan => _plan ??= CallbackPlan.For(GetType());
 
+    // PERF: looked up by the physics for every contact event and stay; the type decides it, so it is kept here.
+    [NonSerialized] private CallbackFlags? _contactCallbacks;
+
+    internal CallbackFlags ContactCallbacks => _contactCallbacks ??= CallbackFlags.For(GetType());
+
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }
     protected internal virtual void Start() { }

@@ -222,7 +222,7 @@ internal sealed partial class PhysicsWorld
         if (go is null || go.IsDestroyed) return false;
         var comps = go._components;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is Behaviour b && CallbackFlags.For(b.GetType()).Has(kind)) return true;
+            if (comps[i] is Behaviour b && b.ContactCallbacks.Has(kind)) return true;
         return false;
     }
 
@@ -235,7 +235,7 @@ internal sealed partial class PhysicsWorld
         for (int i = 0; i < n && i < comps.Count; i++)
         {
             if (comps[i] is not Behaviour b || b.IsDestroyed || b.State == LifeState.Created) continue;
-            if (!CallbackFlags.For(b.GetType()).Has(kind)) continue;
+            if (!b.ContactCallbacks.Has(kind)) continue;
             try
             {
                 switch (kind)

@@ -103,6 +103,10 @@ public class ExamFlightTests
         w.Host.Input.SetKey(KeyCode.W, true);
         w.Host.Run(30);
         Assert.Equal(before, ship.Transform.Position);
+        // The battle's "暂停" readout shows while the range stands still, clear of the exam's clock.
+        var paused = BattleWorld.Named("Canvas/FightPanel/GameSpeed");
+        Assert.Equal("暂停", paused.GetComponent<Text>()!.Value);
+        Assert.False(((RectTransform)paused.Transform).WorldRect.Overlaps(((RectTransform)Label("Canvas/ExamPanel/TimeCountL").Transform).WorldRect));
         w.Exam.OnStart();
         Assert.Equal(1f, Time.TimeScale);
         w.Host.Input.SetKey(KeyCode.W, false);
@@ -153,6 +157,28 @@ public class ExamFlightTests
             Assert.Equal(Driver.DriveLevel.LEVEL_NULL, Player.Instance.m_DriveLevel);
             Assert.Equal((int)Driver.LicenseEvaluate.NOT_PASS, w.Cell(Driver.DriveLevel.LEVEL_D, 2));
         }
+    }
+
+    [Fact]
+    public void A_pilot_who_switches_the_shield_on_locks_and_fires_beats_the_D_examiners()
+    {
+        // The first licence must be winnable in the lent ship: lock the nearest examiner, face it, fire.
+        using var w = new ExamWorld("RealFightExaminationD", seed: 3);
+        var control = BattleWorld.Find<Control>();
+        w.Exam.OnStart();
+        control.SetAutoFeatrue(true);
+        control.SetAutoFire(true);
+        control.Fire(0);
+        w.Host.Input.SetKey(KeyCode.LeftShift, true);
+        for (int s = 0; s < 150 && !w.Exam.Ended; s++)
+        {
+            if (control.ArmShip is null) control.CheckTarget();
+            w.Host.Run(60);
+        }
+        Assert.True(w.Exam.Ended);
+        Assert.Equal(Driver.DriveLevel.LEVEL_D, Player.Instance.m_DriveLevel);
+        var hull = w.Flown.m_ShipStruct;
+        Assert.True(hull.m_StructurePoint > hull.m_StructurePointMax / 2, $"the examinee came out with {hull.m_StructurePoint} of {hull.m_StructurePointMax}");
     }
 
     [Fact]
