@@ -1,10 +1,28 @@
 # Shared by the window test scripts that play the hub: source it from the repository root.
+#   window_test_start builds the game, starts the X server (start_xvfb) and makes a fresh data folder: sets $data and
+#                     the path of its "Player" file $profile (its folder made), clears $game, and ends the game and
+#                     the server and removes the folder when the script exits
 #   start_xvfb        a private X server on the first free display; exports DISPLAY and sets $xvfb
 #   tab_x NAME        the screen x (1280 wide) of a hub tab button, from the hub scene's own layout
 #   wait_window       waits for the game window and focuses it
+#   quit_from_home X Y
+#                     the home tab, then the quit button at X Y; waits up to 10 s for the game to end and returns its
+#                     exit code (1, with the game killed, when it is still running); clears $game
 #   launch_game HOME LOG [ARGS...]
 #                     starts the built game on that home folder, its output appended to LOG; sets $game and waits
 #                     for its window
+
+window_test_start() {
+  dotnet build src/Desktop/Desktop.csproj -c Release -nologo -v q >/dev/null || { echo "build failed"; exit 1; }
+  start_xvfb
+  data=$(mktemp -d)
+  profile=$data/.local/share/Fleetyard/Player
+  mkdir -p "$(dirname "$profile")"
+  game=
+  trap 'end_window_test' EXIT
+}
+
+end_window_test() { [ -n "$game" ] && kill "$game" 2>/dev/null; kill "$xvfb" 2>/dev/null; rm -rf "$data"; }
 
 start_xvfb() {
   local fdfile; fdfile=$(mktemp)
@@ -36,6 +54,16 @@ launch_game() {
   HOME=$home dotnet src/Desktop/bin/Release/net10.0/Fleetyard.dll --silent "$@" >>"$log" 2>&1 &
   game=$!
   wait_window
+}
+
+quit_from_home() {
+  xdotool mousemove "$(tab_x HomeTab)" 22 click 1; sleep 0.5
+  xdotool mousemove "$1" "$2" click 1
+  for _ in $(seq 1 40); do kill -0 "$game" 2>/dev/null || break; sleep 0.25; done
+  local rc=1
+  if kill -0 "$game" 2>/dev/null; then kill "$game"; wait "$game" 2>/dev/null; else wait "$game"; rc=$?; fi
+  game=
+  return $rc
 }
 
 wait_window() {

@@ -7,13 +7,8 @@ set -uo pipefail
 cd "$(dirname "$0")/../../.."
 out=${1:-artifacts/window}
 mkdir -p "$out"
-dotnet build src/Desktop/Desktop.csproj -c Release -nologo -v q >/dev/null || { echo "build failed"; exit 1; }
 source ./tests/Shared/hub-window.sh
-start_xvfb
-data=$(mktemp -d)
-game=
-cleanup() { [ -n "$game" ] && kill "$game" 2>/dev/null; kill "$xvfb" 2>/dev/null; rm -rf "$data"; }
-trap cleanup EXIT
+window_test_start
 : >"$out/game.log"
 launch_game "$data" "$out/game.log" --scene Battle
 import -window root "$out/start.png"

@@ -11,20 +11,15 @@ cd "$(dirname "$0")/../../.."
 out=${1:-artifacts/window-designer}
 mkdir -p "$out"
 rm -f "$out"/*.png "$out"/game.log
-dotnet build src/Desktop/Desktop.csproj -c Release -nologo -v q >/dev/null || { echo "build failed"; exit 1; }
 . tests/Shared/hub-window.sh
-start_xvfb
-data=$(mktemp -d)
+window_test_start
 ships=$data/.local/share/Fleetyard/ExternalResource/CustomShips
-game=
-cleanup() { [ -n "$game" ] && kill "$game" 2>/dev/null; kill "$xvfb" 2>/dev/null; rm -rf "$data"; }
-trap cleanup EXIT
 ok=0
 fail() { echo "FAIL: $1"; ok=1; }
 
 # Where things are, in screen pixels at 1280 x 720 (canvas scale 1.2): the hub's tabs from the hub scene's own
 # layout, the designer's controls from tools/designer/make_designer_content.py under the hub's screen frame.
-designer_tab=$(tab_x DesignerTab); home_tab=$(tab_x HomeTab)
+designer_tab=$(tab_x DesignerTab)
 TAB_Y=22
 QUIT="149 665"
 NEW="103 111"
@@ -43,12 +38,7 @@ start() {
   launch_game "$data" "$out/game.log"
   xdotool mousemove "$designer_tab" $TAB_Y click 1; sleep 1
 }
-quit() {
-  xdotool mousemove "$home_tab" $TAB_Y click 1; sleep 0.5
-  xdotool mousemove $QUIT click 1
-  for _ in $(seq 1 40); do kill -0 "$game" 2>/dev/null || break; sleep 0.25; done
-  kill "$game" 2>/dev/null; wait "$game" 2>/dev/null; game=
-}
+quit() { quit_from_home $QUIT; }
 stop() { kill "$game" 2>/dev/null; wait "$game" 2>/dev/null; game=; }
 click() { xdotool mousemove $1 $2 click 1; sleep 0.3; }
 # A press, relative moves with the button held (count x (dx, dy)), a release.

@@ -8,17 +8,10 @@ set -uo pipefail
 cd "$(dirname "$0")/../../.."
 out=${1:-artifacts/window-minefield}
 mkdir -p "$out"
-dotnet build src/Desktop/Desktop.csproj -c Release -nologo -v q >/dev/null || { echo "build failed"; exit 1; }
 source ./tests/Shared/hub-window.sh
-start_xvfb
-data=$(mktemp -d)
-profile=$data/.local/share/Fleetyard/Player
-mkdir -p "$(dirname "$profile")"
+window_test_start
 echo '{"DriveLevel":4,"Money":9000,"SelectShip":0,"Ships":[{"ShipPath":"Perfabs/Ships/Common/First","WeaponSlots":[{"WeaponReference":"WEAPON_SMALL_KINETICS_LIGHT_MACHINE_GUN","Group":1,"AutoFire":false,"Index":0}]}]}' >"$profile"
-game=
 start() { launch_game "$data" "$out/game.log"; }
-cleanup() { kill "$game" 2>/dev/null; kill "$xvfb" 2>/dev/null; rm -rf "$data"; }
-trap cleanup EXIT
 start
 # The hub's mine-field tab (from the hub scene's own layout), then the screen's fee and entry buttons.
 xdotool mousemove "$(tab_x MineFieldTab)" 21 click 1; sleep 1

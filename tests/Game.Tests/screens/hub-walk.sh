@@ -14,14 +14,8 @@ cd "$(dirname "$0")/../../.."
 mode=${1:?usage: hub-walk.sh school|gift|settings [output folder]}
 out=${2:-artifacts/window-hub}/$mode
 mkdir -p "$out"
-dotnet build src/Desktop/Desktop.csproj -c Release -nologo -v q >/dev/null || { echo "build failed"; exit 1; }
 source ./tests/Shared/hub-window.sh
-start_xvfb
-data=$(mktemp -d)
-profile=$data/.local/share/Fleetyard/Player
-game=""
-cleanup() { [ -n "$game" ] && kill "$game" 2>/dev/null; kill "$xvfb" 2>/dev/null; rm -rf "$data"; }
-trap cleanup EXIT
+window_test_start
 ok=0
 fail() { echo "FAIL: $1"; ok=1; }
 

@@ -11,20 +11,13 @@ cd "$(dirname "$0")/../../.."
 out=${1:-artifacts/window-shop}
 mkdir -p "$out"
 rm -f "$out"/*.png "$out"/game.log
-dotnet build src/Desktop/Desktop.csproj -c Release -nologo -v q >/dev/null || { echo "build failed"; exit 1; }
 source ./tests/Shared/hub-window.sh
-start_xvfb
-data=$(mktemp -d)
-profile=$data/.local/share/Fleetyard/Player
-mkdir -p "$(dirname "$profile")"
+window_test_start
 echo '{"DriveLevel":4,"Money":1000000,"SelectShip":0,"Ships":[{"ShipPath":"Perfabs/Ships/Common/First"}],"Items":{"MATERIAL_ORE_FE":30}}' >"$profile"
-game=
-cleanup() { [ -n "$game" ] && kill "$game" 2>/dev/null; kill "$xvfb" 2>/dev/null; rm -rf "$data"; }
-trap cleanup EXIT
 
 # Where things are, in screen pixels at 1280 x 720 (canvas scale 1.2): the hub's tabs from the hub scene's own
 # layout; the shop's controls from tools/shop/make_shop_content.py's layout under the hub's screen frame.
-shop_tab=$(tab_x ShopTab); home_tab=$(tab_x HomeTab)
+shop_tab=$(tab_x ShopTab)
 TAB_Y=22
 QUIT="149 665"                         # the home panel's quit button
 WEAPONS="235 110"; NETFRIEND="600 110"; MATERIALS="418 110"
@@ -41,11 +34,7 @@ start() {
   xdotool mousemove "$shop_tab" $TAB_Y click 1; sleep 1
 }
 quit() {
-  xdotool mousemove "$home_tab" $TAB_Y click 1; sleep 0.5
-  xdotool mousemove $QUIT click 1
-  for _ in $(seq 1 40); do kill -0 "$game" 2>/dev/null || break; sleep 0.25; done
-  wait "$game"; local rc=$?
-  game=
+  quit_from_home $QUIT; local rc=$?
   [ $rc -eq 0 ] || { echo "the game did not quit cleanly (exit $rc)"; exit 1; }
 }
 snapshot() { cp "$profile" "$out/Player.$1.json"; }
