@@ -2,6 +2,9 @@
 #   start_xvfb        a private X server on the first free display; exports DISPLAY and sets $xvfb
 #   tab_x NAME        the screen x (1280 wide) of a hub tab button, from the hub scene's own layout
 #   wait_window       waits for the game window and focuses it
+#   launch_game HOME LOG [ARGS...]
+#                     starts the built game on that home folder, its output appended to LOG; sets $game and waits
+#                     for its window
 
 start_xvfb() {
   local fdfile; fdfile=$(mktemp)
@@ -26,6 +29,13 @@ for root in json.load(open("content/Scenes/Main.json", encoding="utf-8"))["objec
         print(int((a["anchorMin"][0] + a["anchorMax"][0]) / 2 * 1280))
         break
 PY
+}
+
+launch_game() {
+  local home=$1 log=$2; shift 2
+  HOME=$home dotnet src/Desktop/bin/Release/net10.0/Fleetyard.dll --silent "$@" >>"$log" 2>&1 &
+  game=$!
+  wait_window
 }
 
 wait_window() {

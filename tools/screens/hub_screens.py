@@ -224,8 +224,9 @@ CORNER_BUTTON = (-16, 58)
 def campaign():
     body = [button("Level%d" % i, "第%d关" % i, top_left((16, -50 - (i - 1) * 54), (150, 44)), "", "BattlePanel", "SelectLevel", 18, argument=i)
             for i in range(1, 8)]
-    body += [obj("LevelTitle", [top_left((190, -50), (840, 36)), text("", 22)]),
-             obj("Briefing", [top_left((190, -96), (840, 380)), wrapped("", 16)]),
+    # The title and the briefing take the width right of the level buttons, whatever the frame's width.
+    body += [obj("LevelTitle", [rt((0, 1), (1, 1), (0, 1), (190, -50), (-206, 36)), text("", 22)]),
+             obj("Briefing", [rt((0, 1), (1, 1), (0, 1), (190, -96), (-206, 250)), wrapped("", 16)]),
              button("StartB", "出击", rt((1, 0), None, (1, 0), CORNER_BUTTON, (180, 48)), "", "BattlePanel", "OnStartLevel", 22)]
     screen("Campaign", "战役", body, "The campaign: the seven levels (open up to the progress reached), the chosen level's "
            "briefing and the start button.",

@@ -21,7 +21,7 @@ internal sealed partial class PhysicsWorld
 
     // Transforms of watched objects that moved (they or an ancestor) since they were last synced.
     private readonly List<Transform> _moved = new();
-    private Body? _lastTeleport;
+    private bool _teleported;
     // Kinematic bodies a query found moved a little: the next step sweeps them.
     private readonly List<Rigidbody2D> _sweepLater = new();
 
@@ -102,14 +102,10 @@ internal sealed partial class PhysicsWorld
         }
         // PERF: teleports skip Aether's search for new contacts each; one search before the step covers them all
         // (queries do not need contacts).
-        if (dt > 0f)
+        if (dt > 0f && _teleported)
         {
-            if (_lastTeleport is { } last && ReferenceEquals(last.World, World))
-            {
-                var p = last.Position;
-                last.SetTransform(ref p, last.Rotation);
-            }
-            _lastTeleport = null;
+            _teleported = false;
+            FindNewContacts();
         }
         if (_massDirty.Count > 0) Settle();
     }
@@ -157,7 +153,7 @@ internal sealed partial class PhysicsWorld
     {
         var p = ShapeBuilder.X(pos);
         body.SetTransformIgnoreContacts(ref p, angle);
-        _lastTeleport = body;
+        _teleported = true;
     }
 
     private void SyncCollider(Collider2D c)

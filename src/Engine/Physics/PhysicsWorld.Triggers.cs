@@ -23,6 +23,7 @@ internal sealed partial class PhysicsWorld
 {
     private BroadphaseDelegate _aetherAddPair = null!;
     private Contact? _marker;
+    private Body _markerBody = null!;
     /// <summary>Inside the step, after the collide pass.</summary>
     private bool _solving;
     private readonly List<Body> _sleepers = new();
@@ -48,8 +49,16 @@ internal sealed partial class PhysicsWorld
             f.CollidesWith = Category.None;
             f.CollisionGroup = short.MaxValue;
         }
-        awake.SetTransform(ref at, 0f);
+        _markerBody = awake;
+        FindNewContacts();
         _marker = contacts.ContactList.Next;
+    }
+
+    /// <summary>Has Aether pair up the moved fixtures now (its public way in: re-placing a body where it is).</summary>
+    private void FindNewContacts()
+    {
+        var p = _markerBody.Position;
+        _markerBody.SetTransform(ref p, 0f);
     }
 
     internal static bool IsTriggerContact(Contact contact)

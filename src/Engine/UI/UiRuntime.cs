@@ -44,10 +44,15 @@ internal sealed class UiRuntime : IFrameSystem
 
     public void RemoveCanvas(Canvas c) => _canvases.Remove(c);
 
-    /// <summary>Root canvases in draw order (back first).</summary>
-    public List<Canvas> CanvasesInDrawOrder()
+    // PERF: the canvases are ordered into this list several times a frame; callers walk a pooled copy of it
+    // (<see cref="Snapshot{T}"/>), so that a callback that asks again cannot change what they walk.
+    private readonly List<Canvas> _ordered = new();
+
+    /// <summary>Root canvases in draw order (back first), in a list reused by the next call.</summary>
+    private List<Canvas> CanvasesInDrawOrder()
     {
-        var list = new List<Canvas>();
+        var list = _ordered;
+        list.Clear();
         foreach (var c in _canvases)
             if (c.Alive() && c.IsActiveAndEnabled && c.IsRootCanvas) list.Add(c);
         // Stable: equal sorting orders keep their enabling order (an insertion sort; there are a handful).
@@ -61,18 +66,21 @@ internal sealed class UiRuntime : IFrameSystem
         return list;
     }
 
-    public IEnumerable<Canvas> CanvasesTopFirst()
+    /// <summary>Root canvases top first, as a pooled copy: dispose it.</summary>
+    public Snapshot<Canvas> CanvasesTopFirst()
     {
         var l = CanvasesInDrawOrder();
         l.Reverse();
-        return l;
+        return new Snapshot<Canvas>(l);
     }
 
     /// <summary>Fits root canvases to the screen and runs the layouts.</summary>
     public void UpdateCanvases()
     {
-        foreach (var c in CanvasesInDrawOrder())
+        using var order = new Snapshot<Canvas>(CanvasesInDrawOrder());
+        for (int i = 0; i < order.Count; i++)
         {
+            var c = order[i];
             c.FitScreen();
             if (c.Transform is RectTransform rt) LayoutRebuilder.Rebuild(rt);
         }
@@ -82,11 +90,12 @@ internal sealed class UiRuntime : IFrameSystem
     {
         var list = into ?? new UiDrawList();
         list.Clear();
-        foreach (var c in CanvasesInDrawOrder())
+        using var order = new Snapshot<Canvas>(CanvasesInDrawOrder());
+        for (int i = 0; i < order.Count; i++)
         {
             list.CurrentClip = null;
             list.CurrentMasks = null;
-            Walk(c.Transform, list);
+            Walk(order[i].Transform, list);
         }
         return list;
     }
@@ -120,7 +129,8 @@ internal sealed class UiRuntime : IFrameSystem
                 list.CurrentMasks = savedMasks is null ? [m] : [.. savedMasks, m];
             }
         }
-        foreach (var child in t.Children.ToArray()) Walk(child, list);
+        using (var children = new Snapshot<Transform>(t._children))
+            for (int i = 0; i < children.Count; i++) Walk(children[i], list);
         list.CurrentClip = savedClip;
         list.CurrentMasks = savedMasks;
     }
@@ -136,11 +146,9 @@ internal sealed class UiRuntime : IFrameSystem
     /// <summary>Hits in one canvas at a screen point, appended top-first.</summary>
     public void RaycastCanvas(Canvas canvas, GraphicRaycaster module, Vector2 p, List<RaycastResult> results)
     {
-        var found = new List<RaycastResult>();
-        int depth = 0;
-        HitWalk(canvas.Transform, p, true, found, ref depth, module, canvas.SortingOrder);
-        found.Reverse();
-        results.AddRange(found);
+        int first = results.Count, depth = 0;
+        HitWalk(canvas.Transform, p, true, results, ref depth, module, canvas.SortingOrder);
+        results.Reverse(first, results.Count - first);
     }
 
     private static void HitWalk(Transform t, Vector2 p, bool inside, List<RaycastResult> found, ref int depth, GraphicRaycaster module, int order)
@@ -166,6 +174,7 @@ internal sealed class UiRuntime : IFrameSystem
                          || go.GetComponent<Mask>() is { } mk && mk.IsActiveAndEnabled;
             if (clips && !rt.ContainsScreenPoint(p)) childInside = false;
         }
-        foreach (var child in t.Children.ToArray()) HitWalk(child, p, childInside, found, ref depth, module, order);
+        using var children = new Snapshot<Transform>(t._children);
+        for (int i = 0; i < children.Count; i++) HitWalk(children[i], p, childInside, found, ref depth, module, order);
     }
 }

@@ -8,22 +8,14 @@ cd "$(dirname "$0")/../../.."
 out=${1:-artifacts/window}
 mkdir -p "$out"
 dotnet build src/Desktop/Desktop.csproj -c Release -nologo -v q >/dev/null || { echo "build failed"; exit 1; }
-source ./scripts/virtual-screen.sh
-start_virtual_screen || exit 1
-xvfb=$XVFB_PID
+source ./tests/Shared/hub-window.sh
+start_xvfb
 data=$(mktemp -d)
-HOME=$data dotnet src/Desktop/bin/Release/net10.0/Fleetyard.dll --silent --scene Battle >"$out/game.log" 2>&1 &
-game=$!
-cleanup() { kill "$game" 2>/dev/null; kill "$xvfb" 2>/dev/null; rm -rf "$data"; }
+game=
+cleanup() { [ -n "$game" ] && kill "$game" 2>/dev/null; kill "$xvfb" 2>/dev/null; rm -rf "$data"; }
 trap cleanup EXIT
-for _ in $(seq 1 60); do
-  xdotool search --name Fleetyard >/dev/null 2>&1 && break
-  sleep 0.5
-done
-sleep 3
-win=$(xdotool search --name Fleetyard | head -1)
-[ -n "$win" ] || { echo "no game window"; exit 1; }
-xdotool windowactivate --sync "$win" 2>/dev/null || xdotool windowfocus "$win"
+: >"$out/game.log"
+launch_game "$data" "$out/game.log" --scene Battle
 import -window root "$out/start.png"
 # Fly forward and turn a little, then hold the fire button (bottom right; canvas scale 1.2 at 720 lines).
 xdotool keydown w; sleep 1.2; xdotool keydown a; sleep 0.3; xdotool keyup a; sleep 0.4; xdotool keyup w

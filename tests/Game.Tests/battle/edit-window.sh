@@ -13,22 +13,12 @@ step=${2:?usage: edit-window.sh HOME unload|reload|idle [output folder]}
 out=${3:-artifacts/window-edit}
 mkdir -p "$out"
 dotnet build src/Desktop/Desktop.csproj -c Release -nologo -v q >/dev/null || { echo "build failed"; exit 1; }
-source ./scripts/virtual-screen.sh
-start_virtual_screen || exit 1
-xvfb=$XVFB_PID
+source ./tests/Shared/hub-window.sh
+start_xvfb
 game=""
 cleanup() { [ -n "$game" ] && kill "$game" 2>/dev/null; kill "$xvfb" 2>/dev/null; }
 trap cleanup EXIT
-start() {
-  HOME=$home dotnet src/Desktop/bin/Release/net10.0/Fleetyard.dll --silent --scene Battle >>"$out/game.log" 2>&1 &
-  game=$!
-  for _ in $(seq 1 60); do xdotool search --name Fleetyard >/dev/null 2>&1 && break; sleep 0.5; done
-  sleep 3
-  win=$(xdotool search --name Fleetyard | head -1)
-  [ -n "$win" ] || { echo "no game window"; exit 1; }
-  xdotool windowactivate --sync "$win" 2>/dev/null || xdotool windowfocus "$win"
-}
-start
+launch_game "$home" "$out/game.log" --scene Battle
 xdotool key Down; sleep 0.3
 case "$step" in
   unload|reload)

@@ -40,9 +40,7 @@ ROW1_CHALLENGE="266 271"; ROW1_DELETE="336 271"
 px() { python3 -c "print(int(443.2 + 2.4 * $1 + 1.2), int(735.6 - 2.4 * $2 - 1.2))"; }
 
 start() {
-  HOME=$data dotnet src/Desktop/bin/Release/net10.0/Fleetyard.dll --silent >>"$out/game.log" 2>&1 &
-  game=$!
-  wait_window
+  launch_game "$data" "$out/game.log"
   xdotool mousemove "$designer_tab" $TAB_Y click 1; sleep 1
 }
 quit() {

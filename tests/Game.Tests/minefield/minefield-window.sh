@@ -9,28 +9,19 @@ cd "$(dirname "$0")/../../.."
 out=${1:-artifacts/window-minefield}
 mkdir -p "$out"
 dotnet build src/Desktop/Desktop.csproj -c Release -nologo -v q >/dev/null || { echo "build failed"; exit 1; }
-source ./scripts/virtual-screen.sh
-start_virtual_screen || exit 1
-xvfb=$XVFB_PID
+source ./tests/Shared/hub-window.sh
+start_xvfb
 data=$(mktemp -d)
 profile=$data/.local/share/Fleetyard/Player
 mkdir -p "$(dirname "$profile")"
 echo '{"DriveLevel":4,"Money":9000,"SelectShip":0,"Ships":[{"ShipPath":"Perfabs/Ships/Common/First","WeaponSlots":[{"WeaponReference":"WEAPON_SMALL_KINETICS_LIGHT_MACHINE_GUN","Group":1,"AutoFire":false,"Index":0}]}]}' >"$profile"
 game=
-start() {
-  HOME=$data dotnet src/Desktop/bin/Release/net10.0/Fleetyard.dll --silent >>"$out/game.log" 2>&1 &
-  game=$!
-  for _ in $(seq 1 60); do xdotool search --name Fleetyard >/dev/null 2>&1 && break; sleep 0.5; done
-  sleep 3
-}
+start() { launch_game "$data" "$out/game.log"; }
 cleanup() { kill "$game" 2>/dev/null; kill "$xvfb" 2>/dev/null; rm -rf "$data"; }
 trap cleanup EXIT
 start
-win=$(xdotool search --name Fleetyard | head -1)
-[ -n "$win" ] || { echo "no game window"; exit 1; }
-xdotool windowactivate --sync "$win" 2>/dev/null || xdotool windowfocus "$win"
-# The hub's tab bar at the canvas scale of 720 lines: the mine-field tab, then the screen's fee and entry buttons.
-xdotool mousemove 1050 21 click 1; sleep 1
+# The hub's mine-field tab (from the hub scene's own layout), then the screen's fee and entry buttons.
+xdotool mousemove "$(tab_x MineFieldTab)" 21 click 1; sleep 1
 import -window root "$out/screen.png"
 xdotool mousemove 915 490 click 1; sleep 1
 xdotool mousemove 640 597 click 1; sleep 5

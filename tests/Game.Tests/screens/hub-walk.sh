@@ -39,9 +39,7 @@ TITLE="55 107"            # home: the gold ring of the driving title's badge
 VOLUME_LOW="252 298"; MUTE="42 239"; SCALE_AT_1_5="480 355"; SCALE_CONFIRM="834 355"
 
 start() {
-  HOME=$data dotnet src/Desktop/bin/Release/net10.0/Fleetyard.dll --silent >>"$out/game.log" 2>&1 &
-  game=$!
-  wait_window
+  launch_game "$data" "$out/game.log"
 }
 click() { xdotool mousemove $1 $2 click 1; sleep "${3:-0.6}"; }
 tab() { click "$(tab_x "$1")" $TAB_Y "${2:-1}"; }

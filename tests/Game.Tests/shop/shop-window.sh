@@ -37,9 +37,7 @@ friends=$(find content/Resources/Perfabs/Ships/NetWorkFriend -maxdepth 1 -name '
 NETFRIEND_BUY="$((202 + friends % 4 * 247)) $((224 + friends / 4 * 108))"
 
 start() {
-  HOME=$data dotnet src/Desktop/bin/Release/net10.0/Fleetyard.dll --silent >>"$out/game.log" 2>&1 &
-  game=$!
-  wait_window
+  launch_game "$data" "$out/game.log"
   xdotool mousemove "$shop_tab" $TAB_Y click 1; sleep 1
 }
 quit() {

@@ -69,8 +69,9 @@ public sealed partial class EventSystem
     public void RaycastAll(Vector2 screenPoint, List<RaycastResult> results)
     {
         results.Clear();
-        foreach (var canvas in _ui.CanvasesTopFirst())
-            if (canvas.GetComponent<GraphicRaycaster>() is { } rc) rc.Raycast(screenPoint, results);
+        using var canvases = _ui.CanvasesTopFirst();
+        for (int i = 0; i < canvases.Count; i++)
+            if (canvases[i].GetComponent<GraphicRaycaster>() is { } rc) rc.Raycast(screenPoint, results);
     }
 
     public void RaycastAll(PointerEventData data, List<RaycastResult> results) => RaycastAll(data.Position, results);

@@ -19,8 +19,10 @@ public static class ExecuteEvents
     {
         if (target is null || !target.Alive() || !target.ActiveInHierarchy) return false;
         bool any = false;
-        foreach (var c in target.Components.ToArray())
+        using var components = new Snapshot<Component>(target._components);
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (!Handles<T>(c)) continue;
             any = true;
             try { call((c as T)!, data); }

@@ -30,9 +30,14 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement
         LayoutRebuilder.Changed(this);
     }
 
+    // PERF: one list per group, refilled on each call: a group's own sizing never asks for its children twice at once.
+    [NonSerialized] private readonly List<RectTransform> _layoutChildren = new();
+
+    /// <summary>The children this group places, in a list that the next call refills.</summary>
     protected List<RectTransform> LayoutChildren()
     {
-        var list = new List<RectTransform>();
+        var list = _layoutChildren;
+        list.Clear();
         foreach (var c in Transform.Children)
             if (c is RectTransform rt && rt.GameObject.ActiveSelf && !rt.IsDestroyed && !LayoutUtility.Ignored(rt)) list.Add(rt);
         return list;
