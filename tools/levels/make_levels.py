@@ -27,8 +27,10 @@ SCENE = "Perfabs/Ships/Scene/"
 # position, facing). Enemies fly for FireStarHuman (the only faction hostile to the player), allies for
 # EearthHuman. The escort's convoy and the defended outpost are the levels' protected ships.
 #
-# Level 1 (D): scavengers over the old battlefield: four Byte and a VinChuca; the 233 patrol's two Byte fly with
-#   the player; a derelict Cat and AmyDonkey (no faction, no pilot) drift as scenery.
+# Level 1 (D): scavengers over the old battlefield: the first battle's Byte pirates, a veteran, two leaders and two
+#   wingmen (a plain Byte's or VinChuca's pilot fits a shield that a new pilot's small guns cannot wear down, so those
+#   five beat every D ship); the 233 patrol's two Byte fly with the player; a derelict Cat and AmyDonkey (no
+#   faction, no pilot) drift as scenery.
 # Level 2 (D): the merchant ContainerBox flies to its beacon with short sensors, so it keeps its course; wave A
 #   (2 Byte and a Cat) comes from the side, wave B (2 Cat and a FishSpear) waits near the route.
 # Level 3 (D): one Mars Rider, a C ship, against the player and two Protecter.
@@ -63,8 +65,8 @@ C = lambda n: COMMON + n
 S = lambda n: SCENE + n
 
 CAMPAIGN = {
-    1: dict(enemies=[("Enemy1", C("VinChuca"), (0, 22, 0)), ("Enemy2", C("Byte"), (-5, 18, 0)), ("Enemy3", C("Byte"), (5, 18, 0)),
-                     ("Enemy4", C("Byte"), (-9, 21, 0)), ("Enemy5", C("Byte"), (9, 21, 0))],
+    1: dict(enemies=[("Enemy1", S("PirateVeteran"), (0, 22, 0)), ("Enemy2", S("PirateLeader"), (-5, 18, 0)), ("Enemy3", S("PirateLeader"), (5, 18, 0)),
+                     ("Enemy4", S("PirateWingman"), (-9, 21, 0)), ("Enemy5", S("PirateWingman"), (9, 21, 0))],
             friends=[("Patrol1", C("Byte"), (-4, -7, 0), 0), ("Patrol2", C("Byte"), (4, -7, 0), 0)],
             scenery=[("WreckCat", C("Cat"), (-13, 6, 0), 130), ("WreckAmyDonkey", C("AmyDonkey"), (15, 9, 0), 250)]),
     2: dict(enemies=[("Enemy1", C("Cat"), (-24, 22, 0)), ("Enemy2", C("Byte"), (-27, 19, 0)), ("Enemy3", C("Byte"), (-21, 25, 0)),

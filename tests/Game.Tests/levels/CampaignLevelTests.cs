@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Fleetyard.Engine;
 using Xunit;
 
@@ -46,6 +47,32 @@ public class CampaignLevelTests
         w.Host.Run(3);
         Assert.False(w.Level<BattleLevel>().Enabled);
         Assert.Equal(5, Player.Instance.m_BattleLevel);
+    }
+
+    [Fact]
+    public void A_new_pilot_in_the_gift_ship_who_shields_locks_and_fires_wins_the_first_level()
+    {
+        using var world = new GameTestWorld(seed: 3);
+        JsonObject Slot(int i, string weapon, int group) => new() { ["WeaponReference"] = weapon, ["Group"] = group, ["AutoFire"] = true, ["Index"] = i };
+        // The first-ship gift's interceptor with two of the gift's guns and its own two missiles.
+        var slots = new JsonArray(Slot(0, "WEAPON_SMALL_KINETICS_TONGUE_38", 1), Slot(1, "WEAPON_SMALL_KINETICS_TONGUE_38", 1),
+                                  Slot(2, "WEAPON_SMALL_MISSILE_STANDARD01", 2), Slot(3, "WEAPON_SMALL_MISSILE_STANDARD01", 2));
+        PilotProfile.Write(world.DataPath, 4, new JsonObject { ["ShipPath"] = PilotProfile.First, ["WeaponSlots"] = slots, ["FeatureSlots"] = new JsonArray() });
+        world.StartScene("BattleLevel1");
+        var control = GameTestWorld.Find<Control>();
+        var level = GameTestWorld.Find<BattleLevel>();
+        control.SetAutoFeatrue(true);
+        control.SetAutoFire(true);
+        control.Fire(0);
+        world.Host.Input.SetKey(KeyCode.LeftShift, true);
+        for (int s = 0; s < 240 && !level.Ended; s++)
+        {
+            if (control.ArmShip is null) control.CheckTarget();
+            world.Host.Run(60);
+        }
+        Assert.True(level.Ended);
+        Assert.DoesNotContain(level.EnemyShips, e => e.Alive());
+        Assert.Equal(2, Player.Instance.m_BattleLevel);
     }
 
     [Fact]
