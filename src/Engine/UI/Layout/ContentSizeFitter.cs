@@ -3,25 +3,13 @@ namespace Fleetyard.Engine.UI;
 public enum FitMode { Unconstrained, MinSize, PreferredSize }
 
 /// <summary>Sizes its own rectangle to what its content asks for (a layout group's or a text's preferred size).</summary>
-public class ContentSizeFitter : Behaviour
+public class ContentSizeFitter : LayoutInput
 {
     [SerializeField] private FitMode _horizontalFit;
     [SerializeField] private FitMode _verticalFit;
 
     public FitMode HorizontalFit { get => _horizontalFit; set { _horizontalFit = value; LayoutRebuilder.Changed(this); } }
     public FitMode VerticalFit { get => _verticalFit; set { _verticalFit = value; LayoutRebuilder.Changed(this); } }
-
-    internal override void InternalEnable()
-    {
-        base.InternalEnable();
-        LayoutRebuilder.Changed(this);
-    }
-
-    internal override void InternalDisable()
-    {
-        base.InternalDisable();
-        LayoutRebuilder.Changed(this);
-    }
 
     internal void Fit()
     {

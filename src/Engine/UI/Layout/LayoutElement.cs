@@ -1,7 +1,7 @@
 namespace Fleetyard.Engine.UI;
 
 /// <summary>Overrides the sizes a layout group uses for this object; a negative value leaves that size alone.</summary>
-public class LayoutElement : Behaviour
+public class LayoutElement : LayoutInput
 {
     [SerializeField] private bool _ignoreLayout;
     [SerializeField] private float _minWidth = -1, _minHeight = -1, _preferredWidth = -1, _preferredHeight = -1;
@@ -11,16 +11,4 @@ public class LayoutElement : Behaviour
     public float MinHeight { get => _minHeight; set { _minHeight = value; LayoutRebuilder.Changed(this); } }
     public float PreferredWidth { get => _preferredWidth; set { _preferredWidth = value; LayoutRebuilder.Changed(this); } }
     public float PreferredHeight { get => _preferredHeight; set { _preferredHeight = value; LayoutRebuilder.Changed(this); } }
-
-    internal override void InternalEnable()
-    {
-        base.InternalEnable();
-        LayoutRebuilder.Changed(this);
-    }
-
-    internal override void InternalDisable()
-    {
-        base.InternalDisable();
-        LayoutRebuilder.Changed(this);
-    }
 }

@@ -8,7 +8,7 @@ namespace Fleetyard.Engine.UI;
 /// outer group). Layouts run every frame before input is handled and drawing; call
 /// <see cref="LayoutRebuilder.ForceRebuildLayoutImmediate"/> to see the result at once.
 /// </summary>
-public abstract class LayoutGroup : Behaviour, ILayoutElement
+public abstract class LayoutGroup : LayoutInput, ILayoutElement
 {
     [SerializeField] private RectOffset _padding = new();
     [SerializeField] private TextAnchor _childAlignment = TextAnchor.UpperLeft;
@@ -17,18 +17,6 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement
     public TextAnchor ChildAlignment { get => _childAlignment; set { _childAlignment = value; LayoutRebuilder.Changed(this); } }
 
     public RectTransform RectTransform => (RectTransform)Transform;
-
-    internal override void InternalEnable()
-    {
-        base.InternalEnable();
-        LayoutRebuilder.Changed(this);
-    }
-
-    internal override void InternalDisable()
-    {
-        base.InternalDisable();
-        LayoutRebuilder.Changed(this);
-    }
 
     // PERF: one list per group, refilled on each call: a group's own sizing never asks for its children twice at once.
     [NonSerialized] private readonly List<RectTransform> _layoutChildren = new();
