@@ -24,7 +24,9 @@ public class BattleAtScaleBench
     {
         public Setup()
         {
-            AddJob(Job.Default.WithLaunchCount(1).WithWarmupCount(30).WithIterationCount(300).WithInvocationCount(1).WithUnrollFactor(1));
+            // One iteration is one frame: a collection forced before each would spare every frame the collections the
+            // game pays for its own garbage, and start each from an empty young generation.
+            AddJob(Job.Default.WithLaunchCount(1).WithWarmupCount(30).WithIterationCount(300).WithInvocationCount(1).WithUnrollFactor(1).WithGcForce(false));
             AddDiagnoser(MemoryDiagnoser.Default);
             AddColumn(StatisticColumn.Median, StatisticColumn.P95, new SummaryColumn.MedianRatio());
             AddColumn(new BattleStats.Column(Name, "projectiles", "Live projectiles", "F0"));

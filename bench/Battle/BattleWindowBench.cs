@@ -22,7 +22,8 @@ public class BattleWindowBench
     {
         public Setup()
         {
-            AddJob(Job.Default.WithLaunchCount(1).WithWarmupCount(20).WithIterationCount(150).WithInvocationCount(1).WithUnrollFactor(1));
+            // No collection forced between frames: the game pays for its own garbage as it does when played.
+            AddJob(Job.Default.WithLaunchCount(1).WithWarmupCount(20).WithIterationCount(150).WithInvocationCount(1).WithUnrollFactor(1).WithGcForce(false));
             AddColumn(StatisticColumn.Median, StatisticColumn.P95, new SummaryColumn.Fps());
             AddColumn(new BattleStats.Column(Name, "projectiles", "Live projectiles", "F0"));
             HideColumns(Column.Error, Column.StdDev);
