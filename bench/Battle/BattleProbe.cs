@@ -21,6 +21,8 @@ internal static class BattleProbe
         var clock = new Stopwatch();
         int frames = (int)(seconds / BenchBattle.Step), every = (int)(5f / BenchBattle.Step);
         long bytes = GC.GetAllocatedBytesForCurrentThread();
+        var gcs = GcCounts();
+        var paused = GC.GetTotalPauseDuration();
         for (int f = 1; f <= frames; f++)
         {
             if (sampler is not null) sampler.On = f > frames / 3;
@@ -31,13 +33,19 @@ internal static class BattleProbe
             long now = GC.GetAllocatedBytesForCurrentThread();
             Console.WriteLine($"t={f * BenchBattle.Step,5:F0}s  frame {clock.Elapsed.TotalMilliseconds / every,6:F2} ms  alloc {(now - bytes) / every,8} B/frame  " +
                 $"projectiles {BenchBattle.LiveProjectiles(),5}  ships {Fleetyard.Game.ShipManager.Instance.numShips,4}  lost {battle.Destroyed,4}  bodies {Engine.Physics.PhysicsDiagnostics.AetherWorld(host.Runtime).BodyList.Count,5}");
+            var gcsNow = GcCounts();
+            Console.WriteLine($"   collections gen0/1/2 {gcsNow.Item1 - gcs.Item1}/{gcsNow.Item2 - gcs.Item2}/{gcsNow.Item3 - gcs.Item3}, paused {(GC.GetTotalPauseDuration() - paused).TotalMilliseconds / every:F2} ms/frame, heap {GC.GetTotalMemory(false) / 1048576} MB");
             Console.WriteLine("   " + Pilots());
+            gcs = gcsNow;
+            paused = GC.GetTotalPauseDuration();
             bytes = now;
             clock.Reset();
         }
         sampler?.Print(40);
         Console.WriteLine(Weapons());
     }
+
+    private static (int, int, int) GcCounts() => (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
 
     public static void RunWindow(int ships, float seconds)
     {
