@@ -53,6 +53,7 @@ internal static class BattleProbe
         using var host = new WindowHost(new WindowOptions { Title = "Fleetyard", Width = 1280, Height = 720, FrameCap = false, Silent = true, Setup = BenchBattle.LoadScene, PersistentDataPath = BenchBattle.TempDataFolder() });
         host.RunOneFrame();
         BenchBattle.Populate(ships);
+        host.TakeFrameTimes();
         var clock = Stopwatch.StartNew();
         long frames = 0;
         double nextReport = 5;
@@ -61,7 +62,9 @@ internal static class BattleProbe
             host.Tick();
             frames++;
             if (clock.Elapsed.TotalSeconds < nextReport) continue;
-            Console.WriteLine($"{clock.Elapsed.TotalSeconds,5:F0}s  {frames / 5.0,6:F1} fps  projectiles {BenchBattle.LiveProjectiles(),5}");
+            var t = host.TakeFrameTimes().PerFrame;
+            Console.WriteLine($"{clock.Elapsed.TotalSeconds,5:F0}s  {frames / 5.0,6:F1} fps  projectiles {BenchBattle.LiveProjectiles(),5}  " +
+                $"ms/frame: update {t.UpdateMs,6:F2}  world {t.WorldMs,5:F2}  ui {t.UiMs,5:F2}  present {t.PresentMs,5:F2}");
             frames = 0;
             nextReport += 5;
         }
