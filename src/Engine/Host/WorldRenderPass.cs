@@ -82,18 +82,19 @@ public sealed partial class WorldRenderPass : IRenderPass
         _stamped.Clear();
         world.IndexMasks();
 
-        // PERF: cull against the camera's view box; everything drawn is in world units.
+        // PERF: cull against the camera's view box (everything drawn is in world units) before sorting, so
+        // only what may be drawn is sorted.
         float hw = cam.HalfWidth, hh = cam.HalfHeight;
         var cp = cam.Transform.Position;
         float reach = MathF.Sqrt(hw * hw + hh * hh);
-        float minX = cp.X - reach, maxX = cp.X + reach, minY = cp.Y - reach, maxY = cp.Y + reach;
+        _minX = cp.X - reach; _maxX = cp.X + reach; _minY = cp.Y - reach; _maxY = cp.Y + reach;
+        float minX = _minX, maxX = _maxX, minY = _minY, maxY = _maxY;
 
-        foreach (var r in world.Sorted())
+        foreach (var r in world.Sorted(_mayDraw ??= MayDraw))
         {
             switch (r)
             {
                 case SpriteRenderer sr:
-                    if (sr.Sprite is null || !Visible(sr, minX, maxX, minY, maxY)) break;
                     var interaction = sr.MaskInteraction;
                     if (interaction != SpriteMaskInteraction.None)
                     {
@@ -137,6 +138,19 @@ public sealed partial class WorldRenderPass : IRenderPass
             device.DepthStencilState = DepthStencilState.None;
         }
     }
+
+    // The current camera's view box, for MayDraw.
+    private float _minX, _maxX, _minY, _maxY;
+    private Func<Renderer, bool>? _mayDraw;
+
+    // Whether the renderer may put anything on screen for the current camera (masks are stamped, not drawn in order).
+    private bool MayDraw(Renderer r) => r switch
+    {
+        SpriteRenderer sr => sr.Sprite is not null && Visible(sr, _minX, _maxX, _minY, _maxY),
+        Rendering.ParticleSystem ps => ps.Particles.Length > 0,
+        SpriteMask => false,
+        _ => true,
+    };
 
     /// <summary>Whether the sprite renderer would put anything on screen: inside the view and not fully transparent.</summary>
     private static bool Visible(SpriteRenderer sr, float minX, float maxX, float minY, float maxY)
