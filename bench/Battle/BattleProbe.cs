@@ -71,6 +71,34 @@ internal static class BattleProbe
     }
 
     /// <summary>
+    /// `probe-shot SHIPS FRAMES FOLDER`: the window battle with every frame one fixed step of game time, so the same
+    /// game code draws the same frames on every run; saves the frames at a quarter, half and the whole of FRAMES as
+    /// PNG files in FOLDER (to compare drawing before and after a change).
+    /// </summary>
+    public static void Shots(int ships, int frames, string folder)
+    {
+        VirtualDisplay.Ensure(1280, 720);
+        Directory.CreateDirectory(folder);
+        long populatedAt = -1;
+        var marks = new[] { frames / 4, frames / 2, frames };
+        using var host = new WindowHost(new WindowOptions
+        {
+            Title = "Fleetyard", Width = 1280, Height = 720, FrameCap = false, Silent = true, FixedFrameTime = BenchBattle.Step,
+            Setup = rt => { rt.Random = new SystemRandomSource(7); BenchBattle.LoadScene(rt); }, PersistentDataPath = BenchBattle.TempDataFolder(),
+            AfterDraw = h =>
+            {
+                if (populatedAt < 0) return;
+                long f = h.FramesDrawn - populatedAt;
+                if (Array.IndexOf(marks, (int)f) >= 0) File.WriteAllBytes(Path.Combine(folder, $"battle-{ships}-{f:D4}.png"), h.CaptureFrame());
+            },
+        });
+        host.RunOneFrame();
+        BenchBattle.Populate(ships);
+        populatedAt = host.FramesDrawn;
+        while (host.FramesDrawn - populatedAt < frames) host.Tick();
+    }
+
+    /// <summary>
     /// The fleets' guns by type: slots, how many are empty (no ammunition left), have a target, have it in reach,
     /// and the projectiles of that type in flight; then the slots with no weapon.
     /// </summary>

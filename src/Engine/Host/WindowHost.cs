@@ -64,6 +64,26 @@ public sealed class WindowHost : Game
     /// <summary>Closes the window at the next frame as its own close button would (quit callbacks included); any thread.</summary>
     public void RequestClose() => _closeRequested = true;
 
+    /// <summary>The frame just drawn (call from <see cref="WindowOptions.AfterDraw"/>, before it is presented) as a PNG.</summary>
+    public byte[] CaptureFrame()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        int w = pp.BackBufferWidth, h = pp.BackBufferHeight;
+        var data = new Microsoft.Xna.Framework.Color[w * h];
+        GraphicsDevice.GetBackBufferData(data);
+        var pixels = new Color32[w * h];
+        // The back buffer's rows come top first; a texture's bottom first.
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                var c = data[(h - 1 - y) * w + x];
+                pixels[y * w + x] = new Color32(c.R, c.G, c.B, 255);
+            }
+        var tex = new Rendering.Texture2D(w, h);
+        tex.SetPixels32(pixels);
+        return tex.EncodeToPNG();
+    }
+
     /// <summary>Frames drawn and presented so far.</summary>
     public long FramesDrawn => Interlocked.Read(ref _framesDrawn);
 
@@ -101,7 +121,7 @@ public sealed class WindowHost : Game
         EngineRuntime.Current = Runtime;
         ApplyScreenRequests();
         _input.Pump(Runtime.Input, Runtime.Screen.Height, IsActive);
-        Runtime.Tick((float)gameTime.ElapsedGameTime.TotalSeconds);
+        Runtime.Tick(_options.FixedFrameTime ?? (float)gameTime.ElapsedGameTime.TotalSeconds);
         if (Runtime.Application.QuitRequested || _closeRequested) Exit();
         base.Update(gameTime);
         _updateTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
