@@ -9,6 +9,9 @@ ROW_RGB = (0.1, 0.15, 0.26)
 DIM = (0.6, 0.72, 0.85, 1)
 SELECTED, UNSELECTED = (0.45, 0.6, 1, 0.95), (0.25, 0.35, 0.6, 0.8)
 BUTTON = UNSELECTED
+# A popup (a chooser, a description, a filter) stands over a screen full of text: it is opaque, so nothing behind
+# it reads through.
+POPUP = (0.05, 0.08, 0.15, 1)
 
 
 def alpha(rgb, a):
@@ -131,7 +134,8 @@ def slider(name, rtc, path, lo, hi, value, extra=()):
                        "fillRect": ref(path + "/Fill", "RectTransform"), "handleRect": ref(path + "/Handle", "RectTransform")}]
                + list(extra),
                [obj("Fill", [rt((0, 0), (0, 1), (0, 0.5), (0, 0), (0, -8)), img((0.35, 0.55, 0.9, 1))]),
-                obj("Handle", [rt((0, 0.5), None, (0.5, 0.5), (0, 0), (18, 28)), img((0.7, 0.8, 1, 1))])])
+                # The slider stretches the handle over its own height; the size adds a little above and below.
+                obj("Handle", [rt((0, 0.5), None, (0.5, 0.5), (0, 0), (18, 8)), img((0.7, 0.8, 1, 1))])])
 
 
 def input_field(name, rtc, path, value="", placeholder="", extra=()):
