@@ -20,12 +20,13 @@ public class Transform : Component
     private static readonly List<Transform> NoChildren = new(0);
     [NonSerialized] internal List<Transform> _children = NoChildren;
 
-    // Stale world placement. A dirty transform's descendants are all dirty too (a refresh starts at the parent),
-    // so a move stops walking down where it meets one.
-    [NonSerialized] private bool _dirty = true;
+    // PERF: the world placement is kept with the Version it was made at, and a read checks that against the
+    // chain's versions: a move changes its own count only, instead of walking down to mark every object below
+    // (a ship's hundreds of parts at every step).
     [NonSerialized] private Matrix4x4 _localToWorld;
     [NonSerialized] private Quaternion _worldRotation;
-    // Own changes; Version adds up the chain's (see Relink).
+    [NonSerialized] private int _worldAt = -1;
+    // Own changes; Version adds up the chain's (see Relink), and never goes below zero.
     [NonSerialized] private int _version;
     /// <summary>
     /// PERF: the list where a physics world notes this transform when it or an ancestor moves, so that the world
@@ -38,7 +39,7 @@ public class Transform : Component
     /// <summary>Whether one of them is a body (see <see cref="SetWorldPose"/>).</summary>
     [NonSerialized] private bool _moveWatchedBody;
     // PERF: how many transforms in this subtree (this one included) a move must reach: noted for a physics world,
-    // carrying a body, or laid out. A move walks down only into subtrees that hold one of them or are not dirty yet.
+    // carrying a body, or laid out. A move walks down only into subtrees that hold one of them.
     [NonSerialized] private int _watchedMoves, _watchedBodies, _watchedLayouts;
     // Set while this transform is not among its parent's children (its object was destroyed under it).
     [NonSerialized] private bool _unlinked;
@@ -118,7 +119,7 @@ public class Transform : Component
         get
         {
             if (_parent is null) return _localRotation;
-            Refresh();
+            Fresh();
             return _worldRotation;
         }
         set => LocalRotation = _parent is null ? value : Quaternion.Inverse(_parent.Rotation) * value;
@@ -155,7 +156,7 @@ public class Transform : Component
 
     public Matrix4x4 LocalToWorldMatrix
     {
-        get { Refresh(); return _localToWorld; }
+        get { Fresh(); return _localToWorld; }
     }
 
     public Matrix4x4 WorldToLocalMatrix
@@ -435,36 +436,38 @@ public class Transform : Component
         Stale(bodyWrite);
     }
 
-    /// <summary>This transform or an ancestor moved: the world placement is stale here and below.</summary>
+    /// <summary>This transform or an ancestor moved: whatever watches it here or below hears of it.</summary>
     private void Stale(bool bodyWrite)
     {
         if (!bodyWrite || _moveWatchedBody) NoteForPhysics();
         if (_layoutWatched) OnChanged();
-        _dirty = true;
         var children = _children;
         for (int i = 0; i < children.Count; i++)
         {
             var c = children[i];
-            if (c._dirty && c._watchedLayouts == 0 && (bodyWrite ? c._watchedBodies : c._watchedMoves) == 0) continue;
-            c.Stale(bodyWrite);
+            if (c._watchedLayouts > 0 || (bodyWrite ? c._watchedBodies : c._watchedMoves) > 0) c.Stale(bodyWrite);
         }
     }
 
-    private void Refresh()
+    /// <summary>Brings the world placement up to date (parents first) and returns the Version it is made at.</summary>
+    private int Fresh()
     {
-        if (!_dirty) return;
+        var parent = _parent;
+        int version = parent is null ? _version : _version + parent.Fresh();
+        if (version == _worldAt) return version;
         var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
-        if (_parent is null)
+        if (parent is null)
         {
             _localToWorld = local;
             _worldRotation = _localRotation;
         }
         else
         {
-            _localToWorld = local * _parent.LocalToWorldMatrix;
-            _worldRotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
+            _localToWorld = local * parent._localToWorld;
+            _worldRotation = Quaternion.Normalize(parent._worldRotation * _localRotation);
         }
-        _dirty = false;
+        _worldAt = version;
+        return version;
     }
 
     public static Quaternion FromToRotation(Vector3 from, Vector3 to)
