@@ -37,7 +37,8 @@ def gradient(c0, c1):
 
 def highlight(size):
     return {"name": "HighLight", "active": False, "components": [
-        {"type": "SpriteRenderer", "sprite": "Textures/Slots/HighLight", "sortingLayerName": "Ship", "sortingOrder": 20}]}
+        {"type": "SpriteRenderer", "sprite": "Textures/Slots/HighLight", "sortingLayerName": "Ship", "sortingOrder": 20},
+        {"type": "SlotMarker"}]}
 
 
 def slot_templates():

@@ -16,7 +16,6 @@ public partial class FeatureSlot : Slot
 
     protected override void Update()
     {
-        AnimateMarker();
         m_Feature?.update();
     }
 

@@ -14,10 +14,11 @@ public partial class Slot : MonoBehaviour
     public Ship? m_Ship;
     public bool m_Fixed;
 
-    protected override void Update() => AnimateMarker();
-
-    /// <summary>The selection marker pulses and spins while it is shown.</summary>
-    protected void AnimateMarker()
+    /// <summary>
+    /// The selection marker pulses and spins while it is shown. Its own <see cref="SlotMarker"/> calls this each
+    /// frame it is shown, so the slots of a battle, whose markers are hidden, spend nothing on them.
+    /// </summary>
+    internal void AnimateMarker()
     {
         if (!HighLightObj.Alive() || !HighLightObj!.ActiveInHierarchy) return;
         float a = MathF.Sin(10f * Time.TimeSinceStart) + 0.5f;

@@ -9,7 +9,6 @@ public partial class WeaponSlot
 
     protected override void Update()
     {
-        AnimateMarker();
         if (m_Weapon is null) return;
         m_Weapon.update();
 

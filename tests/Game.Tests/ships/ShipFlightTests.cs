@@ -35,6 +35,37 @@ public class ShipFlightTests
         Assert.NotNull(ResourcesManager.Instance.GetEngineObject()!.GetComponent<EngineObject>());
     }
 
+    [Fact]
+    public void Shown_slot_markers_pulse_and_spin_and_hidden_ones_stay_still()
+    {
+        using var world = MakeWorld();
+        var host = world.Host;
+        var ship = EngineObject.Instantiate(Resources.Load("Perfabs/Ships/Common/First")!).GetComponent<Ship>()!;
+        host.Tick(0.02f);
+        var shown = ship.m_WeaponSlots.Where(s => !s.m_Fixed && s.HighLightObj.Alive()).ToList();
+        Assert.NotEmpty(shown);
+        var hidden = ship.m_FeatureSlots.First(s => s.HighLightObj.Alive()).HighLightObj!.Transform;
+        var hiddenPose = (hidden.LocalRotation, hidden.LocalScale);
+
+        ship.setWeaponHighLightEnabled(true);
+        var before = shown.Select(s => s.HighLightObj!.Transform.LocalRotation).ToList();
+        host.Tick(0.02f);
+        float a = MathF.Sin(10f * Time.TimeSinceStart) + 0.5f;
+        for (int i = 0; i < shown.Count; i++)
+        {
+            var t = shown[i].HighLightObj!.Transform;
+            float f = shown[i].Size switch { Slot.SlotSize.SIZE_SMALL => 0.33f, Slot.SlotSize.SIZE_MIDDLE => 0.5f, _ => 1f };
+            Assert.Equal(f * (a * 0.5f + 2f), t.LocalScale.X, 4);
+            Assert.NotEqual(before[i], t.LocalRotation);
+        }
+        Assert.Equal(hiddenPose, (hidden.LocalRotation, hidden.LocalScale));
+
+        ship.setWeaponHighLightEnabled(false);
+        var still = shown[0].HighLightObj!.Transform.LocalRotation;
+        host.Tick(0.02f);
+        Assert.Equal(still, shown[0].HighLightObj!.Transform.LocalRotation);
+    }
+
     [Theory]
     [InlineData("Perfabs/Ships/Common/First", 4, 6)]
     [InlineData("Perfabs/Ships/Common/Byte", 2, 1)]
