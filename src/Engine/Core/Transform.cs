@@ -68,6 +68,9 @@ public class Transform : Component
         }
     }
 
+    /// <summary>Grows whenever this transform or an ancestor gets another parent (renderers cache what lies above them by it).</summary>
+    [NonSerialized] internal int _parentChainVersion;
+
     public Transform? Parent
     {
         get => _parent;
@@ -246,6 +249,7 @@ public class Transform : Component
             _localScale = new Vector3(SafeDiv(worldScale.X, ps.X), SafeDiv(worldScale.Y, ps.Y), SafeDiv(worldScale.Z, ps.Z));
         }
         Invalidate();
+        ParentChainChanged();
         OnParentChanged();
         bool isActive = go.ActiveInHierarchy;
         if (wasActive && !isActive) go.Runtime.Lifecycle.HierarchyDeactivatingAfterMove(go);
@@ -257,6 +261,7 @@ public class Transform : Component
     {
         Relink(parent);
         Invalidate();
+        ParentChainChanged();
         OnParentChanged();
     }
 
@@ -269,6 +274,13 @@ public class Transform : Component
         // The new chain's counts replace the old one's: this subtree's versions go on from where they were,
         // so none comes back to a value a watcher has already seen.
         _version = version - (parent?.Version ?? 0);
+    }
+
+    private void ParentChainChanged()
+    {
+        _parentChainVersion++;
+        var children = _children;
+        for (int i = 0; i < children.Count; i++) children[i].ParentChainChanged();
     }
 
     private void AddChildEntry(Transform child)
