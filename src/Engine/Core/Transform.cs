@@ -38,6 +38,9 @@ public class Transform : Component
     /// <summary>Grows whenever this transform's world placement may have changed (own or an ancestor's change).</summary>
     public int Version => _version;
 
+    /// <summary>Grows whenever this transform or an ancestor gets another parent (renderers cache what lies above them by it).</summary>
+    [NonSerialized] internal int _parentChainVersion;
+
     public bool HasChanged { get; set; }
 
     public Transform? Parent
@@ -220,6 +223,7 @@ public class Transform : Component
             _localScale = new Vector3(SafeDiv(worldScale.X, ps.X), SafeDiv(worldScale.Y, ps.Y), SafeDiv(worldScale.Z, ps.Z));
         }
         Invalidate();
+        ParentChainChanged();
         OnParentChanged();
         bool isActive = go.ActiveInHierarchy;
         if (wasActive && !isActive) go.Runtime.Lifecycle.HierarchyDeactivatingAfterMove(go);
@@ -233,7 +237,15 @@ public class Transform : Component
         _parent = parent;
         parent?.AddChildEntry(this);
         Invalidate();
+        ParentChainChanged();
         OnParentChanged();
+    }
+
+    private void ParentChainChanged()
+    {
+        _parentChainVersion++;
+        var children = _children;
+        for (int i = 0; i < children.Count; i++) children[i].ParentChainChanged();
     }
 
     private void AddChildEntry(Transform child)
