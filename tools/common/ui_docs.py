@@ -9,6 +9,9 @@ ROW_RGB = (0.1, 0.15, 0.26)
 DIM = (0.6, 0.72, 0.85, 1)
 SELECTED, UNSELECTED = (0.45, 0.6, 1, 0.95), (0.25, 0.35, 0.6, 0.8)
 BUTTON = UNSELECTED
+# A popup (a chooser, a description, a filter) stands over a screen full of text: it is opaque, so nothing behind
+# it reads through.
+POPUP = (0.05, 0.08, 0.15, 1)
 
 
 def alpha(rgb, a):

@@ -14,7 +14,7 @@ import sys
 
 sys.path.insert(0, os.path.join(os.path.dirname(__file__), "..", "common"))
 from content_files import write_wav  # noqa: E402
-from ui_docs import (PANEL_RGB, ROW_RGB, SELECTED, UNSELECTED, alpha, button, column, handler, img,  # noqa: E402
+from ui_docs import (POPUP, PANEL_RGB, ROW_RGB, SELECTED, UNSELECTED, alpha, button, column, handler, img,  # noqa: E402
                      label, obj, picture, ref, rt, scroll, stretch, tab_group, template_writer, text, top_left)
 
 GENERATOR = "tools/factory/make_factory_content.py"
@@ -109,7 +109,7 @@ def merge_panel():
 
 def selecter():
     path = "MaterialSelecter"
-    return obj(path, [rt((0, 0), None, (1, 0), (0, 0), (260, 300)), img(PANEL, raycast=True),
+    return obj(path, [rt((0, 0), None, (1, 0), (0, 0), (260, 300)), img(POPUP, raycast=True),
                       {"type": "MaterialSelecter", "m_ItemPerfab": FACTORY + "MaterialSelecterItem",
                        "m_ItemUIParent": ref(path + "/List/Viewport/Content"),
                        "m_SelectedColor": list(SELECTED), "m_UnselectedColor": list(ROW)}],

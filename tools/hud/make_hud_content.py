@@ -183,7 +183,7 @@ def rbutton(name, s, x=100, scene="Battle", active=False):
 def rtext(name, s, y, h, fs, color):
     return obj(name, [rt((0.5,1),None,(0.5,1),(0,y),(520,h)), text(s, fs, "MiddleCenter", color)], active=False)
 
-result = obj("ResultPanel", [rt(size=(560,390)), img((0.04,0.06,0.12,0.96), raycast=True),
+result = obj("ResultPanel", [rt(size=(560,390)), img((0.04,0.06,0.12,1), raycast=True),
     {"type": "LevelShutPanel",
      "SucceedL": {"ref": R + "/SucceedL", "component": "Text"}, "LoseL": {"ref": R + "/LoseL", "component": "Text"},
      "SucceedDescriptionL": {"ref": R + "/SucceedDescriptionL", "component": "Text"}, "LoseDescriptionL": {"ref": R + "/LoseDescriptionL", "component": "Text"},

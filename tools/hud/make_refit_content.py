@@ -11,13 +11,12 @@ import os
 import sys
 
 sys.path.insert(0, os.path.join(os.path.dirname(__file__), "..", "common"))
-from ui_docs import (PANEL_RGB, ROW_RGB, alpha, button, handler, img, label, obj, rt, stretch,  # noqa: E402,F401
+from ui_docs import (POPUP, PANEL_RGB, ROW_RGB, alpha, button, handler, img, label, obj, rt, stretch,  # noqa: E402,F401
                      template_writer, text, top_left)
 
 UI = "Perfabs/UI/"
 PANEL = alpha(PANEL_RGB, 0.92)
 ROW = alpha(ROW_RGB, 0.85)
-POPUP = (0.05, 0.08, 0.15, 0.97)
 WARN = (0.55, 0.12, 0.1, 0.9)
 
 

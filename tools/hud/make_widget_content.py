@@ -11,7 +11,7 @@ import os
 import sys
 
 sys.path.insert(0, os.path.join(os.path.dirname(__file__), "..", "common"))
-from ui_docs import deferred_templates, img, obj, rt, stretch, text as ui_text  # noqa: E402
+from ui_docs import POPUP as POPUP_BACK, deferred_templates, img, obj, rt, stretch, text as ui_text  # noqa: E402
 
 UI = 'Perfabs/UI/'
 WIDGET_TEXT = (0.85,0.92,1,1)
@@ -29,7 +29,6 @@ save, write_templates = deferred_templates()
 def doc(comment, o):
     return dict({"$comment": comment}, **o)
 
-POPUP_BACK = (0.05,0.08,0.15,0.96)
 LABEL = (0.6,0.72,0.85,1)
 VALUE = (0.92,0.96,1,1)
 

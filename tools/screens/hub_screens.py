@@ -6,7 +6,7 @@ birth point, the scene switcher, the menu controller) is wired by the scene (mak
 
 Layout in canvas units: a screen is about 1067 x 564 units at the default interface scale.
 """
-from ui_docs import (PANEL_RGB, ROW_RGB, alpha, button, img, input_field, label, obj, ref, rt,  # noqa: E402
+from ui_docs import (POPUP, PANEL_RGB, ROW_RGB, alpha, button, img, input_field, label, obj, ref, rt,  # noqa: E402
                      scroll_list, slider, stretch, template_writer, text, toggle, top_left, wrapped)
 
 UI = "Perfabs/UI/"
@@ -14,7 +14,6 @@ SCREENS = UI + "Screens/"
 SCREEN_BASE = SCREENS + "ScreenBase"
 PANEL = alpha(PANEL_RGB, 0.92)
 ROW = alpha(ROW_RGB, 0.85)
-POPUP = (0.05, 0.08, 0.15, 0.97)
 DIM = (0.6, 0.68, 0.8, 1)
 TAB_H = 36
 GENERATOR = "tools/screens/make_hub.py"
@@ -186,7 +185,7 @@ def school():
         entrances.append(obj("Pass" + letter, [top_left((132, y - 8), (60, 28)), img((0.75, 0.2, 0.2, 0.9))],
                              [obj("Label", [stretch(), text("已获得", 12, "MiddleCenter")])]))
     licence = lambda name, caption: button(name, caption, top_left((600, -330), (200, 44)), "", "LicensePanel", "OnLicenseBookShow", 18, active=False)
-    book = obj("LicenseBook", [rt((0.5, 0.5), None, None, (0, 0), (360, 240)), img((0.85, 0.78, 0.6, 0.98), raycast=True),
+    book = obj("LicenseBook", [rt((0.5, 0.5), None, None, (0, 0), (360, 240)), img((0.85, 0.78, 0.6, 1), raycast=True),
                                {"type": "LicenseBook", "m_Pass1L": ref("LicenseBook/Trait", "Text"), "m_Pass2L": ref("LicenseBook/Verdict", "Text"),
                                 "m_LevelL": ref("LicenseBook/Level", "Text"), "m_DateL": ref("LicenseBook/Date", "Text")}],
                [obj("Caption", [top_left((16, -10), (330, 30)), text("驾驶许可证", 20, "MiddleCenter", (0.2, 0.15, 0.1, 1))]),

@@ -22,7 +22,7 @@ sys.path.insert(0, HERE)
 import hub_screens  # noqa: E402
 import make_hub_pictures as pictures  # noqa: E402
 from hub_screens import SCREENS, TAB_H, UI  # noqa: E402
-from ui_docs import button, img, input_field, label, obj, ref, rt, stretch, text, top_left, wrapped  # noqa: E402
+from ui_docs import POPUP, button, img, input_field, label, obj, ref, rt, stretch, text, top_left, wrapped  # noqa: E402
 from battle_scene import BASE, SCENES  # noqa: E402
 
 GENERATOR = "tools/screens/make_hub.py"
@@ -145,12 +145,12 @@ def gift():
                                                          [obj("Label", [rt((0, 0), (1, 0), (0.5, 0), (0, 4), (0, 30)), text(caption, 20, "MiddleCenter")]),
                                                           obj("Hull", [rt((0.5, 1), None, (0.5, 1), (0, -4), (128, 112)),
                                                                        dict(img((1, 1, 1, 1)), sprite=pictures.gift_picture(ship), preserveAspect=True)])])
-    popup = obj("Description", [rt((0, 0), None, (1, 0), (0, 0), (320, 220)), img((0.05, 0.08, 0.15, 0.97), raycast=True),
+    popup = obj("Description", [rt((0, 0), None, (1, 0), (0, 0), (320, 220)), img(POPUP, raycast=True),
                                 {"type": "TheFirstShipDescriptionPanel", "m_Title": ref(g + "Description/Title", "Text"),
                                  "m_Description": ref(g + "Description/Text", "Text")}],
                 [obj("Title", [top_left((10, -8), (300, 30)), text("", 20)]),
                  obj("Text", [top_left((10, -44), (300, 170)), wrapped("", 14)])], active=False)
-    return obj("FirstShipChoice", [rt((0.5, 0.5), None, None, (0, 0), (700, 330)), img((0.04, 0.07, 0.14, 0.97), raycast=True),
+    return obj("FirstShipChoice", [rt((0.5, 0.5), None, None, (0, 0), (700, 330)), img(POPUP, raycast=True),
                                    {"type": "TheFirstShipChoice", "m_FirstItemBackground": ref(g + "First", "Image"),
                                     "m_BridItemBackground": ref(g + "Brid", "Image"), "m_ProtecterItemBackground": ref(g + "Protecter", "Image"),
                                     "m_DescriptionPanel": ref(g + "Description", "TheFirstShipDescriptionPanel")}],

@@ -18,7 +18,7 @@ import tempfile
 
 sys.path.insert(0, os.path.join(os.path.dirname(__file__), "..", "common"))
 from content_files import out, write_png, write_wav  # noqa: E402
-from ui_docs import (DIM, PANEL_RGB, ROW_RGB, SELECTED, UNSELECTED, alpha, button, handler, img, label,  # noqa: E402
+from ui_docs import (POPUP, DIM, PANEL_RGB, ROW_RGB, SELECTED, UNSELECTED, alpha, button, handler, img, label,  # noqa: E402
                      obj, picture, ref, rt, scroll, stretch, tab_group, template_writer, text, toggle, top_left)
 
 GENERATOR = "tools/shop/make_shop_content.py"
@@ -133,7 +133,7 @@ def filter_panel():
         kids.append(toggle(n, caption, top_left((10 + 110 * (i % 3), -36 - 30 * (i // 3)), (100, 24)), target_path(n), True,
                            [handler("WeaponFilterPanel", "WeaponFilterPanel", "OnFilterChanged")], box=20, inset=6,
                            label_rt=rt((0, 0.5), None, (0, 0.5), (26, 0), (74, 22)), fs=14))
-    return obj("WeaponFilterPanel", [rt((1, 1), None, (1, 1), (-8, -44), (350, 104)), img(PANEL, raycast=True), {"type": "Panel"}, comp],
+    return obj("WeaponFilterPanel", [rt((1, 1), None, (1, 1), (-8, -44), (350, 104)), img(POPUP, raycast=True), {"type": "Panel"}, comp],
                kids, active=False)
 
 
@@ -148,7 +148,7 @@ def restock_panel():
         b["components"].append(handler(p, "Panel", "Hide"))
         kids.append(b)
     kids.append(button("Close", "取消", top_left((260, -160), (80, 28)), p, "Panel", "Hide", 14))
-    return obj(p, [rt((1, 1), None, (1, 1), (-8, -44), (350, 196)), img(PANEL, raycast=True), {"type": "Panel"},
+    return obj(p, [rt((1, 1), None, (1, 1), (-8, -44), (350, 196)), img(POPUP, raycast=True), {"type": "Panel"},
                    {"type": "RequestMoreGoods", "m_Shop": ref("", "Shop")}], kids, active=False)
 
 

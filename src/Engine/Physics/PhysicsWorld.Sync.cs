@@ -233,6 +233,11 @@ internal sealed partial class PhysicsWorld
         {
             rb._sweeping = false;
             if (rb._body is not { } sb) continue;
+            if (rb._placedAfterStep)
+            {
+                rb._placedAfterStep = false;
+                PlaceSwept(sb, rb._writtenPos, rb._writtenAngle);
+            }
             sb.LinearVelocity = rb._keptVelocity;
             sb.AngularVelocity = rb._keptSpin;
             rb._writtenPos = ShapeBuilder.N(sb.Position);
@@ -269,6 +274,37 @@ internal sealed partial class PhysicsWorld
         rb._seenVersion = t.Version;
         // The colliders moved with their body; nothing about their shapes changed.
         foreach (var c in rb._colliders) c._seenVersion = c.Transform.Version;
+    }
+
+    /// <summary>
+    /// Moves a body set aside from the solve to the end of its sweep as the solve would have: its broad-phase
+    /// boxes cover the whole sweep and stretch ahead along it (so a shot in flight is not re-sorted at every
+    /// step), and the moved boxes are paired by the next step's contact search.
+    /// </summary>
+    private void PlaceSwept(Body body, Vector2 pos, float angle)
+    {
+        var from = body.GetTransform();
+        var p = ShapeBuilder.X(pos);
+        var to = new nkast.Aether.Physics2D.Common.Transform(p, angle);
+        var shift = to.p - from.p;
+        var broadPhase = World.ContactManager.BroadPhase;
+        var fixtures = body.FixtureList;
+        for (int i = 0; i < fixtures.Count; i++)
+        {
+            var f = fixtures[i];
+            for (int j = 0; j < f.ProxyCount; j++)
+            {
+                var proxy = f.Proxies[j];
+                f.Shape.ComputeAABB(out var box, ref from, proxy.ChildIndex);
+                f.Shape.ComputeAABB(out var end, ref to, proxy.ChildIndex);
+                box.Combine(ref end);
+                broadPhase.MoveProxy(proxy.ProxyId, ref box, shift);
+            }
+        }
+        // The boxes already hold the body's place at the end, so this only moves the body.
+        body.SetTransformIgnoreContacts(ref p, angle);
+        body.Awake = true;
+        _teleported = true;
     }
 
     private static int Depth(Transform t)

@@ -71,9 +71,11 @@ internal sealed partial class PhysicsWorld
         var bodies = _bodies;
         for (int i = 0; i < bodies.Count; i++)
             if (bodies[i]._body is { Awake: false } b && b.BodyType != BodyType.Static) _sleepers.Add(b);
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         try { World.Step(dt); }
         finally
         {
+            PhysicsDiagnostics.AetherTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
             _solving = false;
             _sleepers.Clear();
             _wokenBySolid.Clear();
@@ -93,12 +95,42 @@ internal sealed partial class PhysicsWorld
         contact.Manifold.PointCount = 0;
     }
 
-    /// <summary>Bodies asleep before the step that only trigger contacts woke go back to sleep.</summary>
+    /// <summary>
+    /// Bodies asleep before the step that only trigger contacts woke go back to sleep, and sweeps that nothing
+    /// can push or be pushed by leave the solve.
+    /// </summary>
     private void EndOfCollide()
     {
         _solving = true;
         foreach (var b in _sleepers)
             if (b.Awake && !_wokenBySolid.Contains(b)) b.Awake = false;
+        SetSweepsAside();
+    }
+
+    /// <summary>
+    /// PERF: a kinematic body swept this step whose fixtures are all triggers and that has no joint takes part in
+    /// no contact the solver sees, so solving it only moves it, yet Aether makes an island of it (with a small
+    /// garbage object each) and grows its broad-phase box along the way. Such bodies sleep through the solve (and
+    /// the continuous-collision pass, which skips trigger contacts anyway) and are placed at the end of their
+    /// sweep after the step; the next step's contact search pairs them there before any contact is updated.
+    /// </summary>
+    private void SetSweepsAside()
+    {
+        foreach (var rb in _swept)
+        {
+            var body = rb._body!;
+            if (body.BodyType != BodyType.Kinematic || body.JointList is not null || !OnlyTriggers(body)) continue;
+            body.Awake = false;
+            rb._placedAfterStep = true;
+        }
+    }
+
+    private static bool OnlyTriggers(Body body)
+    {
+        var fixtures = body.FixtureList;
+        for (int i = 0; i < fixtures.Count; i++)
+            if (fixtures[i].Tag is not Collider2D { _trigger: true }) return false;
+        return true;
     }
 
     /// <summary>

@@ -55,6 +55,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem
 
     public void FixedStep(float dt)
     {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         _step++;
         Settle();
         PushToBodies(dt);
@@ -64,6 +65,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem
         try { Dispatch(); }
         finally { _dispatching = false; }
         RunDeferred();
+        PhysicsDiagnostics.StepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
     }
 
     private void RunDeferred()

@@ -34,6 +34,8 @@ public sealed class Rigidbody2D : Component
     [NonSerialized] internal Vector2 _writtenPos;
     [NonSerialized] internal float _writtenAngle;
     [NonSerialized] internal bool _sweeping;
+    /// <summary>A sweep this step that Aether does not solve: the body is placed where it goes after the step.</summary>
+    [NonSerialized] internal bool _placedAfterStep;
     [NonSerialized] internal bool _sweepQueued;
     [NonSerialized] internal bool _massQueued;
     [NonSerialized] internal Microsoft.Xna.Framework.Vector2 _keptVelocity;

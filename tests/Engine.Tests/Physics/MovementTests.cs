@@ -38,6 +38,55 @@ public class MovementTests
     }
 
     [Fact]
+    public void A_swept_trigger_shot_meets_what_it_passes_on_the_same_steps_whether_or_not_the_solver_moves_it()
+    {
+        // A joint keeps a shot in Aether's own solve; without one the world moves it itself after the step.
+        var free = Fly(jointed: false);
+        Assert.Equal(Fly(jointed: true), free);
+        Assert.Equal(new[] { "Shot.TriggerEnter:Wreck", "Shot.TriggerExit:Wreck", "Shot.TriggerEnter:Ship", "Shot.TriggerExit:Ship" },
+            free.Select(l => l[(l.IndexOf(' ') + 1)..]).Where(l => l.StartsWith("Shot.") && !l.Contains("Stay")));
+        Assert.Equal("awake True", free[^1]);
+    }
+
+    private static List<string> Fly(bool jointed)
+    {
+        using var host = Hosts.Make();
+        var wreck = Bodies.Make("Wreck", new Vector2(2f, 0f));              // falls asleep before the shot comes
+        wreck.With<BoxCollider2D>(b => b.Size = new Vector2(0.5f, 2f));
+        var ship = Bodies.Make("Ship", new Vector2(4f, 0f));                // stays awake
+        ship.With<BoxCollider2D>(b => b.Size = new Vector2(0.5f, 2f));
+        ship.GetComponent<Rigidbody2D>()!.SleepingAllowed = false;
+        host.Run(100, H);
+        var shot = Bodies.Make("Shot", Vector2.Zero, RigidbodyType2D.Kinematic, 0.01f);
+        var trigger = shot.With<CircleCollider2D>(c => { c.Radius = 0.1f; c.IsTrigger = true; });
+        if (jointed)
+        {
+            var anchor = Bodies.Make("Anchor", new Vector2(0f, -50f), RigidbodyType2D.Static);
+            shot.With<DistanceJoint2D>(j => { j.ConnectedBody = anchor.GetComponent<Rigidbody2D>(); j.MaxDistanceOnly = true; j.Distance = 1000f; });
+        }
+        var log = shot.With<ContactLog>();
+        var rb = shot.GetComponent<Rigidbody2D>()!;
+        var lines = new List<string>();
+        host.Tick(H);
+        for (int step = 1; step <= 40; step++)
+        {
+            shot.Transform.Position += new Vector3(0.15f, 0f, 0f);
+            int before = log.Lines.Count;
+            host.Tick(H);
+            lines.AddRange(log.Lines.Skip(before).Select(l => $"{step} {l}"));
+            var at = new Vector2(shot.Transform.Position.X, shot.Transform.Position.Y);
+            Assert.Equal(at.X, rb.Position.X, 4);
+            Assert.Contains(trigger, Physics2D.OverlapPointAll(at));
+            Assert.Equal(Vector2.Zero, rb.Velocity);
+        }
+        host.Run(3, H);                                                       // held still: awake a while yet
+        lines.Add($"awake {rb.IsAwake()}");
+        Assert.Equal(4f, ship.Transform.Position.X, 4);                      // a trigger pushes nothing
+        Assert.False(wreck.GetComponent<Rigidbody2D>()!.IsAwake());         // nor wakes anything
+        return lines;
+    }
+
+    [Fact]
     public void A_detached_part_given_its_own_body_takes_its_colliders_along()
     {
         using var host = Hosts.Make();

@@ -70,4 +70,27 @@ public class TextAndFontTests
         text.Value = "开始游戏开始游戏\n第二行";
         Assert.Equal(MathF.Ceiling(3 * TextLayout.LineHeight(20)), text.PreferredHeight);
     }
+
+    [Theory]
+    // text, what must just fit on a line, the lines expected
+    [InlineData("伤害提高90点", "伤害提高9", "伤害提高|90点")]
+    [InlineData("装备Laser炮", "装备Lase", "装备|Laser炮")]
+    [InlineData("射速3.5%", "射速3.5", "射速|3.5%")]
+    [InlineData("开始游戏。", "开始游戏", "开始游|戏。")]
+    [InlineData("开始游戏，再来", "开始游戏", "开始游|戏，再来")]
+    [InlineData("开始游戏、再来", "开始游戏", "开始游|戏、再来")]
+    [InlineData("开始游戏！再来", "开始游戏", "开始游|戏！再来")]
+    [InlineData("开始游戏？再来", "开始游戏", "开始游|戏？再来")]
+    [InlineData("（开始游）再来", "（开始游", "（开始|游）再来")]
+    [InlineData("「开始游」再来", "「开始游", "「开始|游」再来")]
+    [InlineData("开始「游戏", "开始「", "开始|「游戏")]
+    [InlineData("好！」", "好", "好！」")]
+    [InlineData("0000000000", "0000", "0000|0000|00")]
+    [InlineData("start the game now", "start the ga", "start the|game now")]
+    public void Lines_break_as_Chinese_text_is_set(string text, string fits, string expected)
+    {
+        if (FontLocator.FindCjk() is null) return;   // nothing to measure without a Chinese font (fonts-wqy-microhei)
+        var lines = TextLayout.Lines(text, 20, TextLayout.Width(fits, 20) + 0.5f, true);
+        Assert.Equal(expected.Split('|'), lines);
+    }
 }

@@ -32,6 +32,32 @@ public class HubLayoutTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    // Popups stand over screens full of text: a see-through background lets that text read through them.
+    private static readonly string[] Popups =
+    {
+        "WeaponFilterPanel", "RequestMoreGoods", "MaterialSelecter", "ShipEffectSwitcher", "WeaponGroupPanel",
+        "WeaponDescriptionPanel", "FeatureDescriptionPanel", "MaterialDescriptionPanel", "ShipDescriptionPanel",
+        "TheFirstShipChoice", "TheFirstShipDescriptionPanel", "LicenseBook",
+    };
+
+    [Fact]
+    public void Every_popup_of_the_hub_hides_what_lies_behind_it()
+    {
+        using var w = new HubWorld(PilotProfile.WritePilot);
+        var seen = new HashSet<string>();
+        var faults = new List<string>();
+        foreach (var c in HubWorld.Named("Canvas").GetComponentsInChildren<MonoBehaviour>(includeInactive: true))
+        {
+            string type = c.GetType().Name;
+            if (!Popups.Contains(type)) continue;
+            seen.Add(type);
+            var image = c.GetComponent<Image>();
+            if (image is null || image.Color.A < 1f) faults.Add($"{Path(c.Transform, null)} ({type}) is see-through: {image?.Color.A}");
+        }
+        Assert.Empty(Popups.Except(seen));
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     private static void Check(GameObject root, List<string> faults)
     {
         foreach (var graphic in root.GetComponentsInChildren<Graphic>())
@@ -56,10 +82,10 @@ public class HubLayoutTests
         return false;
     }
 
-    private static string Path(Transform t, Transform root)
+    private static string Path(Transform t, Transform? root)
     {
         var names = new List<string>();
-        for (var p = t; p is not null && p != root.Parent; p = p.Parent) names.Insert(0, p.GameObject.Name);
+        for (var p = t; p is not null && p != root?.Parent; p = p.Parent) names.Insert(0, p.GameObject.Name);
         return string.Join("/", names);
     }
 }

@@ -2,7 +2,7 @@ using System.Text;
 
 namespace Fleetyard.Engine.UI;
 
-/// <summary>Breaks text into lines that fit a width: Latin words break at spaces, Chinese between any two characters.</summary>
+/// <summary>Breaks text into lines that fit a width: Latin words break at spaces, Chinese between characters as Chinese text is set.</summary>
 public static class TextLayout
 {
     /// <summary>Width of a string at a pixel size (an estimate when no font is there).</summary>
@@ -37,29 +37,50 @@ public static class TextLayout
         return lines;
     }
 
+    // Closing marks never start a line and opening marks never end one; a run of Latin letters and digits
+    // ("90", "Laser", "3.5%") is never split unless it alone is wider than the line.
+    private const string Closers = "。，、！？）」』】》〉〕〗；：．…·～”’,.!?;:)]}%％";
+    private const string Openers = "（「『【《〈〔〖“‘([{";
+
     private static void BreakLine(string s, float px, float maxWidth, List<string> lines)
     {
-        var cur = new StringBuilder();
-        int lastSpace = -1;
-        for (int i = 0; i < s.Length; i++)
+        int lineStart = 0, breakAt = -1, i = 0;
+        while (i < s.Length)
         {
-            char c = s[i];
-            cur.Append(c);
-            if (char.IsHighSurrogate(c) && i + 1 < s.Length) cur.Append(s[++i]);
-            if (c == ' ') lastSpace = cur.Length;
-            if (cur.Length > 1 && Width(cur.ToString(), px) > maxWidth)
+            int next = char.IsHighSurrogate(s[i]) && i + 1 < s.Length ? i + 2 : i + 1;
+            if (i > lineStart && CanBreakBefore(s, i)) breakAt = i;
+            if (i > lineStart && Width(s[lineStart..next], px) > maxWidth)
             {
-                if (c == ' ') { cur.Length--; lines.Add(cur.ToString()); cur.Clear(); lastSpace = -1; continue; }
-                int cut = lastSpace > 0 && IsWordChar(c) ? lastSpace : cur.Length - (char.IsLowSurrogate(cur[^1]) ? 2 : 1);
-                var line = cur.ToString(0, cut).TrimEnd(' ');
-                var rest = cur.ToString(cut, cur.Length - cut).TrimStart(' ');
-                lines.Add(line);
-                cur.Clear().Append(rest);
-                lastSpace = -1;
+                int cut;
+                if (s[i] == ' ') cut = i;
+                else if (breakAt > lineStart) cut = breakAt;
+                else
+                {
+                    // Nowhere to break inside the line: cut where it overflows, but let closing marks hang on it.
+                    cut = i;
+                    while (cut < s.Length && Closers.Contains(s[cut])) cut++;
+                }
+                lines.Add(s[lineStart..cut].TrimEnd(' '));
+                while (cut < s.Length && s[cut] == ' ') cut++;
+                lineStart = i = cut;
+                breakAt = -1;
+                continue;
             }
+            i = next;
         }
-        if (cur.Length > 0) lines.Add(cur.ToString());
+        if (lineStart < s.Length) lines.Add(s[lineStart..]);
     }
 
-    private static bool IsWordChar(char c) => c < 0x2E80 && !char.IsWhiteSpace(c);
+    private static bool CanBreakBefore(string s, int i)
+    {
+        char c = s[i], prev = s[i - 1];
+        if (c == ' ' || Closers.Contains(c)) return false;
+        if (prev == ' ') return true;
+        if (Openers.Contains(prev)) return false;
+        if (c == '—' && prev == '—') return false;
+        return !(IsLatin(prev) && IsLatin(c));
+    }
+
+    private static bool IsLatin(char c) =>
+        (c < 0x2000 && !char.IsWhiteSpace(c)) || (c >= 0xFF10 && c <= 0xFF5A && char.IsLetterOrDigit(c));
 }
