@@ -34,12 +34,17 @@ internal sealed class TriangleBatch
 
     public void ResetStats() => DrawCalls = 0;
 
-    /// <summary>Mask mode writes the stencil where the texture's alpha passes the cut-off and draws no colour.</summary>
+    /// <summary>
+    /// Mask mode writes the stencil where the texture's alpha passes the cut-off and draws no colour. Masks of
+    /// the same cut-off go in one call.
+    /// </summary>
     public void BeginMaskMode(float alphaCutoff)
     {
+        int reference = Math.Clamp((int)MathF.Round(alphaCutoff * 255f), 0, 254);
+        if (_maskMode && _maskEffect.ReferenceAlpha == reference) return;
         Flush();
         _maskMode = true;
-        _maskEffect.ReferenceAlpha = Math.Clamp((int)MathF.Round(alphaCutoff * 255f), 0, 254);
+        _maskEffect.ReferenceAlpha = reference;
     }
 
     public void EndMaskMode()
