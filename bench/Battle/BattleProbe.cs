@@ -53,6 +53,7 @@ internal static class BattleProbe
         using var host = new WindowHost(new WindowOptions { Title = "Fleetyard", Width = 1280, Height = 720, FrameCap = false, Silent = true, Setup = BenchBattle.LoadScene, PersistentDataPath = BenchBattle.TempDataFolder() });
         host.RunOneFrame();
         BenchBattle.Populate(ships);
+        host.TakeFrameTimes();
         var clock = Stopwatch.StartNew();
         long frames = 0;
         double nextReport = 5;
@@ -61,10 +62,40 @@ internal static class BattleProbe
             host.Tick();
             frames++;
             if (clock.Elapsed.TotalSeconds < nextReport) continue;
-            Console.WriteLine($"{clock.Elapsed.TotalSeconds,5:F0}s  {frames / 5.0,6:F1} fps  projectiles {BenchBattle.LiveProjectiles(),5}");
+            var t = host.TakeFrameTimes().PerFrame;
+            Console.WriteLine($"{clock.Elapsed.TotalSeconds,5:F0}s  {frames / 5.0,6:F1} fps  projectiles {BenchBattle.LiveProjectiles(),5}  " +
+                $"ms/frame: update {t.UpdateMs,6:F2}  world {t.WorldMs,5:F2}  ui {t.UiMs,5:F2}  present {t.PresentMs,5:F2}");
             frames = 0;
             nextReport += 5;
         }
+    }
+
+    /// <summary>
+    /// `probe-shot SHIPS FRAMES FOLDER`: the window battle with every frame one fixed step of game time, so the same
+    /// game code draws the same frames on every run; saves the frames at a quarter, half and the whole of FRAMES as
+    /// PNG files in FOLDER (to compare drawing before and after a change).
+    /// </summary>
+    public static void Shots(int ships, int frames, string folder)
+    {
+        VirtualDisplay.Ensure(1280, 720);
+        Directory.CreateDirectory(folder);
+        long populatedAt = -1;
+        var marks = new[] { frames / 4, frames / 2, frames };
+        using var host = new WindowHost(new WindowOptions
+        {
+            Title = "Fleetyard", Width = 1280, Height = 720, FrameCap = false, Silent = true, FixedFrameTime = BenchBattle.Step,
+            Setup = rt => { rt.Random = new SystemRandomSource(7); BenchBattle.LoadScene(rt); }, PersistentDataPath = BenchBattle.TempDataFolder(),
+            AfterDraw = h =>
+            {
+                if (populatedAt < 0) return;
+                long f = h.FramesDrawn - populatedAt;
+                if (Array.IndexOf(marks, (int)f) >= 0) File.WriteAllBytes(Path.Combine(folder, $"battle-{ships}-{f:D4}.png"), h.CaptureFrame());
+            },
+        });
+        host.RunOneFrame();
+        BenchBattle.Populate(ships);
+        populatedAt = host.FramesDrawn;
+        while (host.FramesDrawn - populatedAt < frames) host.Tick();
     }
 
     /// <summary>

@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics.X86;
+
 namespace Fleetyard.Engine;
 
 /// <summary>One per-frame callback, called through a struct so the walk calls the method directly.</summary>
@@ -22,7 +25,6 @@ internal sealed class CallbackList(int slot)
     // unlisted entry stays until the next sweep, so re-listing it before then only sets the bit again).
     private readonly byte _bit = (byte)(1 << slot);
     private Behaviour[] _items = [];
-    private Behaviour[] _spare = [];
     private int _count;
     private readonly List<Behaviour> _added = new();
     private int _removed;
@@ -56,6 +58,7 @@ internal sealed class CallbackList(int slot)
             byte bit = _bit;
             for (int i = 0; i < count; i++)
             {
+                if (i + PrefetchAhead < count) Prefetch(items[i + PrefetchAhead]);
                 var b = items[i];
                 if ((b._listedIn & bit) == 0 || b._destroyed || b._state != LifeState.Started) continue;
                 try { default(TCall).Call(b); }
@@ -65,35 +68,95 @@ internal sealed class CallbackList(int slot)
         finally { _walking--; }
     }
 
+    // PERF: the behaviours of a battle lie all over the heap and a walk meets each of them cold; asking for the
+    // next ones early lets their loads overlap the calls before them instead of stalling each call in turn.
+    private const int PrefetchAhead = 4;
+
+    private static unsafe void Prefetch(Behaviour b)
+    {
+        if (!Sse.IsSupported) return;
+        // A hint only: a reference read as an address is never dereferenced, so a move by the collector between
+        // the read and the prefetch costs nothing but the hint.
+        byte* at = (byte*)Unsafe.As<Behaviour, nint>(ref b);
+        Sse.Prefetch0(at);
+        Sse.Prefetch0(at + 64);
+    }
+
     private void Prepare()
     {
-        bool sweep = _removed > 0 && (_removed > 32 || _removed * 4 > _count);
-        if (_added.Count == 0 && !sweep) return;
-        // PERF: the few new entries are sorted on their own and merged with the list in one pass that also drops
-        // the unlisted, instead of sorting every behaviour each frame something is enabled.
-        if (_added.Count > 1) _added.Sort(ByOrder);
-        int need = _count + _added.Count;
-        if (_spare.Length < need) _spare = new Behaviour[Math.Max(need, _spare.Length * 2)];
-        var into = _spare;
-        int w = 0, i = 0, j = 0;
-        while (i < _count || j < _added.Count)
+        if (_removed > 0 && (_removed > 32 || _removed * 4 > _count)) Sweep();
+        if (_added.Count > 0) Merge();
+    }
+
+    /// <summary>Drops the unlisted entries.</summary>
+    private void Sweep()
+    {
+        int w = 0;
+        for (int i = 0; i < _count; i++)
         {
-            Behaviour next;
-            if (j == _added.Count || (i < _count && Compare(_items[i], _added[j]) <= 0)) next = _items[i++];
-            else next = _added[j++];
-            if ((next._listedIn & _bit) == 0)
+            var b = _items[i];
+            if ((b._listedIn & _bit) == 0)
             {
-                next._entryIn = (byte)(next._entryIn & ~_bit);
+                b._entryIn = (byte)(b._entryIn & ~_bit);
                 continue;
             }
-            into[w++] = next;
+            _items[w++] = b;
         }
-        Array.Clear(_items, 0, _count);
-        _spare = _items;
-        _items = into;
+        Array.Clear(_items, w, _count - w);
         _count = w;
-        _added.Clear();
         _removed = 0;
+    }
+
+    /// <summary>
+    /// Puts the new entries in their places. PERF: each one's place is found by a binary search and the entries
+    /// after it move as one block: a battle enables something almost every frame, and a pass comparing every
+    /// entry would touch every behaviour in the list.
+    /// </summary>
+    private void Merge()
+    {
+        var added = _added;
+        int n = 0;
+        for (int k = 0; k < added.Count; k++)
+        {
+            var b = added[k];
+            if ((b._listedIn & _bit) == 0) b._entryIn = (byte)(b._entryIn & ~_bit);   // unlisted before its first walk
+            else added[n++] = b;
+        }
+        added.RemoveRange(n, added.Count - n);
+        if (n > 1) added.Sort(ByOrder);
+        int need = _count + n;
+        if (_items.Length < need)
+        {
+            var grown = new Behaviour[Math.Max(need, Math.Max(16, _items.Length * 2))];
+            Array.Copy(_items, grown, _count);
+            _items = grown;
+        }
+        // From the back: the entries after the j-th new one move up by j + 1.
+        int end = _count;
+        for (int j = n - 1; j >= 0; j--)
+        {
+            var b = added[j];
+            int at = end;
+            if (at > 0 && Compare(_items[at - 1], b) > 0) at = UpperBound(b, end);
+            Array.Copy(_items, at, _items, at + j + 1, end - at);
+            _items[at + j] = b;
+            end = at;
+        }
+        _count = need;
+        added.Clear();
+    }
+
+    /// <summary>The first of the first <paramref name="end"/> entries that goes after <paramref name="b"/>.</summary>
+    private int UpperBound(Behaviour b, int end)
+    {
+        int lo = 0, hi = end;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            if (Compare(_items[mid], b) <= 0) lo = mid + 1;
+            else hi = mid;
+        }
+        return lo;
     }
 
     private static readonly Comparison<Behaviour> ByOrder = Compare;

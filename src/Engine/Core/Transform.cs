@@ -20,25 +20,56 @@ public class Transform : Component
     private static readonly List<Transform> NoChildren = new(0);
     [NonSerialized] internal List<Transform> _children = NoChildren;
 
-    [NonSerialized] private bool _dirty = true;
+    // PERF: the world placement is kept with the Version it was made at, and a read checks that against the
+    // chain's versions: a move changes its own count only, instead of walking down to mark every object below
+    // (a ship's hundreds of parts at every step).
     [NonSerialized] private Matrix4x4 _localToWorld;
     [NonSerialized] private Quaternion _worldRotation;
+    [NonSerialized] private int _worldAt = -1;
+    // Own changes; Version adds up the chain's (see Relink), and never goes below zero.
     [NonSerialized] private int _version;
     /// <summary>
     /// PERF: the list where a physics world notes this transform when it or an ancestor moves, so that the world
     /// syncs only what moved instead of every body; null while no body or collider of that world lives here.
     /// </summary>
-    [NonSerialized] internal List<Transform>? _moveLog;
+    [NonSerialized] private List<Transform>? _moveLog;
     [NonSerialized] internal bool _inMoveLog;
     /// <summary>How many bodies and colliders on this object the world watches through <see cref="_moveLog"/>.</summary>
-    [NonSerialized] internal int _moveWatchers;
+    [NonSerialized] private int _moveWatchers;
     /// <summary>Whether one of them is a body (see <see cref="SetWorldPose"/>).</summary>
-    [NonSerialized] internal bool _moveWatchedBody;
+    [NonSerialized] private bool _moveWatchedBody;
+    // PERF: how many transforms in this subtree (this one included) a move must reach: noted for a physics world,
+    // carrying a body, or laid out. A move walks down only into subtrees that hold one of them.
+    [NonSerialized] private int _watchedMoves, _watchedBodies, _watchedLayouts;
+    // Set while this transform is not among its parent's children (its object was destroyed under it).
+    [NonSerialized] private bool _unlinked;
+    [NonSerialized] private int _changeSeenAt;
+    [NonSerialized] private bool _changeForced;
 
     /// <summary>Grows whenever this transform's world placement may have changed (own or an ancestor's change).</summary>
-    public int Version => _version;
+    public int Version
+    {
+        get
+        {
+            int v = 0;
+            for (var t = this; t is not null; t = t._parent) v += t._version;
+            return v;
+        }
+    }
 
-    public bool HasChanged { get; set; }
+    /// <summary>True after any change of the placement (own or an ancestor's) since it was last set false.</summary>
+    public bool HasChanged
+    {
+        get => _changeForced || Version != _changeSeenAt;
+        set
+        {
+            _changeForced = value;
+            if (!value) _changeSeenAt = Version;
+        }
+    }
+
+    /// <summary>Grows whenever this transform or an ancestor gets another parent (renderers cache what lies above them by it).</summary>
+    [NonSerialized] internal int _parentChainVersion;
 
     public Transform? Parent
     {
@@ -91,7 +122,7 @@ public class Transform : Component
         get
         {
             if (_parent is null) return _localRotation;
-            Refresh();
+            Fresh();
             return _worldRotation;
         }
         set => LocalRotation = _parent is null ? value : Quaternion.Inverse(_parent.Rotation) * value;
@@ -128,7 +159,7 @@ public class Transform : Component
 
     public Matrix4x4 LocalToWorldMatrix
     {
-        get { Refresh(); return _localToWorld; }
+        get { Fresh(); return _localToWorld; }
     }
 
     public Matrix4x4 WorldToLocalMatrix
@@ -152,10 +183,20 @@ public class Transform : Component
 
     public Vector3 InverseTransformVector(Vector3 v) => Vector3.TransformNormal(v, WorldToLocalMatrix);
 
+    /// <summary>Both at once, as one change: the object's subtree is marked changed once instead of twice.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        Position = position;
-        Rotation = rotation;
+        if (_parent is null)
+        {
+            _localPosition = position;
+            _localRotation = Quaternion.Normalize(rotation);
+        }
+        else
+        {
+            _localPosition = _parent.InverseTransformPoint(position);
+            _localRotation = Quaternion.Normalize(Quaternion.Inverse(_parent.Rotation) * rotation);
+        }
+        Invalidate();
     }
 
     public void Translate(Vector3 delta, Space space = Space.Self)
@@ -207,9 +248,7 @@ public class Transform : Component
             worldScale = LossyScale;
         }
         var oldScene = go.Scene;
-        _parent?.RemoveChildEntry(this);
-        _parent = parent;
-        parent?.AddChildEntry(this);
+        Relink(parent);
         if (parent is null) go._scene = oldScene;
         go.Runtime.Objects.HierarchyChanged();
         if (worldPositionStays)
@@ -220,6 +259,7 @@ public class Transform : Component
             _localScale = new Vector3(SafeDiv(worldScale.X, ps.X), SafeDiv(worldScale.Y, ps.Y), SafeDiv(worldScale.Z, ps.Z));
         }
         Invalidate();
+        ParentChainChanged();
         OnParentChanged();
         bool isActive = go.ActiveInHierarchy;
         if (wasActive && !isActive) go.Runtime.Lifecycle.HierarchyDeactivatingAfterMove(go);
@@ -229,23 +269,47 @@ public class Transform : Component
     /// <summary>Links under a parent keeping local values, with no activity callbacks (copies and content).</summary>
     internal void SetParentRaw(Transform? parent)
     {
+        Relink(parent);
+        Invalidate();
+        ParentChainChanged();
+        OnParentChanged();
+    }
+
+    private void Relink(Transform? parent)
+    {
+        int version = Version;
         _parent?.RemoveChildEntry(this);
         _parent = parent;
         parent?.AddChildEntry(this);
-        Invalidate();
-        OnParentChanged();
+        // The new chain's counts replace the old one's: this subtree's versions go on from where they were,
+        // so none comes back to a value a watcher has already seen.
+        _version = version - (parent?.Version ?? 0);
+    }
+
+    private void ParentChainChanged()
+    {
+        _parentChainVersion++;
+        var children = _children;
+        for (int i = 0; i < children.Count; i++) children[i].ParentChainChanged();
     }
 
     private void AddChildEntry(Transform child)
     {
         if (ReferenceEquals(_children, NoChildren)) _children = new();
         _children.Add(child);
+        child._unlinked = false;
+        CountWatched(child._watchedMoves, child._watchedBodies, child._watchedLayouts);
     }
 
     /// <summary>Drops a child from the list of children (its own parent link is the caller's business).</summary>
     internal void RemoveChildEntry(Transform child)
     {
         OnChildrenChanged();
+        if (!child._unlinked)
+        {
+            child._unlinked = true;
+            CountWatched(-child._watchedMoves, -child._watchedBodies, -child._watchedLayouts);
+        }
         // PERF: by reference and from the end: a pool's root holds hundreds of children, and List.Remove would
         // call the destroyed-equals-null equality on each of them.
         var kids = _children;
@@ -260,7 +324,26 @@ public class Transform : Component
     private protected virtual void OnChanged() { }
 
     // PERF: set by rects only, so that world transforms skip the call when they move.
-    private protected bool _layoutWatched;
+    private bool _layoutWatched;
+
+    /// <summary>Rects hear of every move of theirs or an ancestor's (<see cref="OnChanged"/>).</summary>
+    private protected void WatchLayout()
+    {
+        if (_layoutWatched) return;
+        _layoutWatched = true;
+        CountWatched(0, 0, 1);
+    }
+
+    private void CountWatched(int moves, int bodies, int layouts)
+    {
+        if (moves == 0 && bodies == 0 && layouts == 0) return;
+        for (var t = this; t is not null; t = t._unlinked ? null : t._parent)
+        {
+            t._watchedMoves += moves;
+            t._watchedBodies += bodies;
+            t._watchedLayouts += layouts;
+        }
+    }
 
     /// <summary>Called when the object's own activity is about to change (rect layouts listen to it).</summary>
     internal void OnActiveChanged() => OnChanged();
@@ -332,6 +415,34 @@ public class Transform : Component
         Invalidate(bodyWrite: true);
     }
 
+    /// <summary>A body or collider of the world that keeps <paramref name="log"/> lives here: note moves there.</summary>
+    internal void AddMoveWatcher(List<Transform> log)
+    {
+        bool first = _moveLog is null;
+        _moveWatchers++;
+        _moveLog = log;
+        if (first) CountWatched(1, 0, 0);
+    }
+
+    internal void RemoveMoveWatcher()
+    {
+        if (--_moveWatchers != 0) return;
+        _moveLog = null;
+        CountWatched(-1, 0, 0);
+    }
+
+    /// <summary>Whether one of the watchers is a body, noted even when a body's own pose is written back.</summary>
+    internal bool MoveWatchedBody
+    {
+        get => _moveWatchedBody;
+        set
+        {
+            if (_moveWatchedBody == value) return;
+            _moveWatchedBody = value;
+            CountWatched(0, value ? 1 : -1, 0);
+        }
+    }
+
     /// <summary>Puts this transform on the physics world's list of objects to look at again, if it watches it.</summary>
     internal void NoteForPhysics()
     {
@@ -342,32 +453,43 @@ public class Transform : Component
 
     private void Invalidate(bool bodyWrite = false)
     {
-        HasChanged = true;
         _version++;
         ChangeCount++;
+        Stale(bodyWrite);
+    }
+
+    /// <summary>This transform or an ancestor moved: whatever watches it here or below hears of it.</summary>
+    private void Stale(bool bodyWrite)
+    {
         if (!bodyWrite || _moveWatchedBody) NoteForPhysics();
         if (_layoutWatched) OnChanged();
         var children = _children;
-        if (_dirty && children.Count == 0) return;
-        _dirty = true;
-        for (int i = 0; i < children.Count; i++) children[i].Invalidate(bodyWrite);
+        for (int i = 0; i < children.Count; i++)
+        {
+            var c = children[i];
+            if (c._watchedLayouts > 0 || (bodyWrite ? c._watchedBodies : c._watchedMoves) > 0) c.Stale(bodyWrite);
+        }
     }
 
-    private void Refresh()
+    /// <summary>Brings the world placement up to date (parents first) and returns the Version it is made at.</summary>
+    private int Fresh()
     {
-        if (!_dirty) return;
+        var parent = _parent;
+        int version = parent is null ? _version : _version + parent.Fresh();
+        if (version == _worldAt) return version;
         var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
-        if (_parent is null)
+        if (parent is null)
         {
             _localToWorld = local;
             _worldRotation = _localRotation;
         }
         else
         {
-            _localToWorld = local * _parent.LocalToWorldMatrix;
-            _worldRotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
+            _localToWorld = local * parent._localToWorld;
+            _worldRotation = Quaternion.Normalize(parent._worldRotation * _localRotation);
         }
-        _dirty = false;
+        _worldAt = version;
+        return version;
     }
 
     public static Quaternion FromToRotation(Vector3 from, Vector3 to)

@@ -22,6 +22,10 @@ public sealed class WindowHost : Game
     private Point? _windowedSize;
     private readonly System.Diagnostics.Stopwatch _frameClock = System.Diagnostics.Stopwatch.StartNew();
     private long _framesDrawn;
+    private readonly List<IRenderPass> _passes = new();
+    // Stopwatch ticks spent per phase since the last TakeFrameTimes.
+    private long _updateTicks, _worldTicks, _uiTicks, _presentTicks;
+    private int _timedFrames;
 
     public WindowHost(WindowOptions options)
     {
@@ -61,10 +65,40 @@ public sealed class WindowHost : Game
     /// <summary>Closes the window at the next frame as its own close button would (quit callbacks included); any thread.</summary>
     public void RequestClose() => _closeRequested = true;
 
+    /// <summary>The frame just drawn (call from <see cref="WindowOptions.AfterDraw"/>, before it is presented) as a PNG.</summary>
+    public byte[] CaptureFrame()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        int w = pp.BackBufferWidth, h = pp.BackBufferHeight;
+        var data = new Microsoft.Xna.Framework.Color[w * h];
+        GraphicsDevice.GetBackBufferData(data);
+        var pixels = new Color32[w * h];
+        // The back buffer's rows come top first; a texture's bottom first.
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                var c = data[(h - 1 - y) * w + x];
+                pixels[y * w + x] = new Color32(c.R, c.G, c.B, 255);
+            }
+        var tex = new Rendering.Texture2D(w, h);
+        tex.SetPixels32(pixels);
+        return tex.EncodeToPNG();
+    }
+
     /// <summary>Frames drawn and presented so far.</summary>
     public long FramesDrawn => Interlocked.Read(ref _framesDrawn);
 
     public WorldRenderPass WorldPass { get; } = new();
+
+    /// <summary>The phases' times summed since the previous call (window thread only); starts a new sum.</summary>
+    public WindowFrameTimes TakeFrameTimes()
+    {
+        double ms = 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+        var t = new WindowFrameTimes(_timedFrames, _updateTicks * ms, _worldTicks * ms, _uiTicks * ms, _presentTicks * ms);
+        _updateTicks = _worldTicks = _uiTicks = _presentTicks = 0;
+        _timedFrames = 0;
+        return t;
+    }
 
     protected override void Initialize()
     {
@@ -84,31 +118,46 @@ public sealed class WindowHost : Game
 
     protected override void Update(GameTime gameTime)
     {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         EngineRuntime.Current = Runtime;
         ApplyScreenRequests();
         _input.Pump(Runtime.Input, Runtime.Screen.Height, IsActive);
-        Runtime.Tick((float)gameTime.ElapsedGameTime.TotalSeconds);
+        Runtime.Tick(_options.FixedFrameTime ?? (float)gameTime.ElapsedGameTime.TotalSeconds);
         if (Runtime.Application.QuitRequested || _closeRequested) Exit();
         base.Update(gameTime);
+        _updateTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
     }
 
     protected override void Draw(GameTime gameTime)
     {
         EngineRuntime.Current = Runtime;
-        GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
+        // The world pass (always the first) clears the screen.
         _textures!.BeginFrame();
         var ctx = _context!;
-        foreach (var pass in RenderPasses.Of(Runtime).All.ToArray())
+        _passes.Clear();
+        _passes.AddRange(RenderPasses.Of(Runtime).All);
+        foreach (var pass in _passes)
         {
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
             try { pass.Draw(ctx); }
             catch (Exception e) { Debug.LogException(e); }
             GraphicsDevice.DepthStencilState = DepthStencilState.None;
             GraphicsDevice.BlendState = BlendState.AlphaBlend;
+            long spent = System.Diagnostics.Stopwatch.GetTimestamp() - start;
+            if (ReferenceEquals(pass, WorldPass)) _worldTicks += spent; else _uiTicks += spent;
         }
         base.Draw(gameTime);
         Interlocked.Increment(ref _framesDrawn);
         _options.AfterDraw?.Invoke(this);
         Pace();
+    }
+
+    protected override void EndDraw()
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        base.EndDraw();
+        _presentTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
+        _timedFrames++;
     }
 
     // Vertical sync paces real displays; a virtual one (Xvfb) has none, so a capped host also stops

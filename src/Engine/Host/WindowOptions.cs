@@ -16,6 +16,11 @@ public sealed record WindowOptions
     public Action<EngineRuntime>? Setup { get; init; }
     /// <summary>Runs on the window's thread after every drawn frame (tests watch it).</summary>
     public Action<WindowHost>? AfterDraw { get; init; }
+    /// <summary>
+    /// When set, every frame advances the engine by this many seconds instead of the real time since the last
+    /// frame, so that a run draws the same frames however fast it goes (screenshots to compare).
+    /// </summary>
+    public float? FixedFrameTime { get; init; }
     /// <summary>Turns sound off entirely (no device is opened).</summary>
     public bool Silent { get; init; }
 }

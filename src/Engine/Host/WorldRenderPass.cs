@@ -9,24 +9,15 @@ namespace Fleetyard.Engine.Host;
 
 /// <summary>
 /// Draws the world (sprites, masks, lines, particles, meshes) for every camera in depth order, sorted as the
-/// <see cref="RenderWorld"/> says. Masked sprites are cut by the stencil buffer: the masks acting on a run
-/// of sprites are stamped into it first (alpha-tested), then the run is drawn inside or outside them.
-/// PERF: only masks acting on a sprite that will be drawn (on screen, not fully transparent) are stamped, and a
-/// stamp is taken out again by drawing the same masks with 0, not by clearing the whole stencil buffer: a battle
-/// has a masked damage overlay on every ship, most of them still invisible.
+/// <see cref="RenderWorld"/> says. Masked sprites are cut by the stencil buffer (WorldRenderPass.Stencil.cs).
 /// </summary>
 public sealed partial class WorldRenderPass : IRenderPass
 {
     private TriangleBatch? _batch;
     private CpuTexture? _white;
-    private readonly List<SpriteMask> _masks = new(), _stamped = new();
+    private readonly List<Camera> _cameras = new();
     private readonly List<LineVertex> _lineVerts = new();
     private readonly List<int> _lineIdx = new();
-    private SpriteMaskInteraction _stencilMode;
-    private DepthStencilState? _inside, _outside, _stamp, _unstamp;
-    private BlendState? _noColor;
-    // Whether the stencil holds nothing but the current stamps (cleared this frame, stamps taken out since).
-    private bool _stencilClean;
 
     public int Order => 0;
 
@@ -42,32 +33,36 @@ public sealed partial class WorldRenderPass : IRenderPass
         _batch ??= new TriangleBatch(device);
         _white ??= MakeWhite();
         _dot ??= MakeDot();
-        _inside ??= new DepthStencilState { StencilEnable = true, StencilFunction = CompareFunction.Equal, ReferenceStencil = 1, StencilPass = StencilOperation.Keep, DepthBufferEnable = false };
-        _outside ??= new DepthStencilState { StencilEnable = true, StencilFunction = CompareFunction.NotEqual, ReferenceStencil = 1, StencilPass = StencilOperation.Keep, DepthBufferEnable = false };
-        _stamp ??= new DepthStencilState { StencilEnable = true, StencilFunction = CompareFunction.Always, ReferenceStencil = 1, StencilPass = StencilOperation.Replace, DepthBufferEnable = false };
-        _unstamp ??= new DepthStencilState { StencilEnable = true, StencilFunction = CompareFunction.Always, ReferenceStencil = 0, StencilPass = StencilOperation.Replace, DepthBufferEnable = false };
-        _noColor ??= new BlendState { ColorWriteChannels = ColorWriteChannels.None };
         _batch.ResetStats();
 
         var world = RenderWorld.Of(ctx.Runtime);
+        _cameras.Clear();
+        foreach (var cam in world.Cameras)
+            if (!cam._destroyed && cam.IsActiveAndEnabled) _cameras.Add(cam);
+        BeginStencilFrame();
+        // The screen is cleared once a frame (the host leaves it to this pass): by the first camera that clears,
+        // or to black before anything is drawn when none does.
         bool cleared = false;
-        _stencilClean = false;
-        foreach (var cam in world.Cameras.ToArray())
+        if (!_cameras.Exists(c => c.ClearBackground)) { Clear(device, XColor.Black); cleared = true; }
+        foreach (var cam in _cameras)
         {
-            if (cam._destroyed || !cam.IsActiveAndEnabled) continue;
             if (!cleared && cam.ClearBackground)
             {
                 var bg = cam.BackgroundColor;
-                device.Clear(Microsoft.Xna.Framework.Graphics.ClearOptions.Target | Microsoft.Xna.Framework.Graphics.ClearOptions.Stencil,
-                    new XColor(bg.R, bg.G, bg.B, 1f), 0, 0);
+                Clear(device, new XColor(bg.R, bg.G, bg.B, 1f));
                 cleared = true;
-                _stencilClean = true;
             }
             DrawCamera(ctx, world, cam);
         }
-        if (!cleared) device.Clear(XColor.Black);
+        _cameras.Clear();
         device.BlendState = BlendState.AlphaBlend;
         device.DepthStencilState = DepthStencilState.None;
+    }
+
+    private void Clear(GraphicsDevice device, XColor color)
+    {
+        device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, color, 1, 0);
+        StencilCleared();
     }
 
     private void DrawCamera(RenderContext ctx, RenderWorld world, Camera cam)
@@ -78,22 +73,22 @@ public sealed partial class WorldRenderPass : IRenderPass
         device.BlendState = BlendState.AlphaBlend;
         device.DepthStencilState = DepthStencilState.None;
         device.RasterizerState = RasterizerState.CullNone;
-        _stencilMode = SpriteMaskInteraction.None;
-        _stamped.Clear();
+        BeginStencilCamera();
         world.IndexMasks();
 
-        // PERF: cull against the camera's view box; everything drawn is in world units.
+        // PERF: cull against the camera's view box (everything drawn is in world units) before sorting, so
+        // only what may be drawn is sorted.
         float hw = cam.HalfWidth, hh = cam.HalfHeight;
         var cp = cam.Transform.Position;
         float reach = MathF.Sqrt(hw * hw + hh * hh);
-        float minX = cp.X - reach, maxX = cp.X + reach, minY = cp.Y - reach, maxY = cp.Y + reach;
+        _minX = cp.X - reach; _maxX = cp.X + reach; _minY = cp.Y - reach; _maxY = cp.Y + reach;
+        float minX = _minX, maxX = _maxX, minY = _minY, maxY = _maxY;
 
-        foreach (var r in world.Sorted())
+        foreach (var r in world.Sorted(_mayDraw ??= MayDraw))
         {
             switch (r)
             {
                 case SpriteRenderer sr:
-                    if (sr.Sprite is null || !Visible(sr, minX, maxX, minY, maxY)) break;
                     var interaction = sr.MaskInteraction;
                     if (interaction != SpriteMaskInteraction.None)
                     {
@@ -128,15 +123,20 @@ public sealed partial class WorldRenderPass : IRenderPass
         }
         b.Flush();
         SetStencil(ctx, SpriteMaskInteraction.None);
-        // The next camera (or frame) starts from a stencil with nothing stamped.
-        if (_stamped.Count > 0)
-        {
-            Stamp(ctx, _stamped, _unstamp!);
-            _stamped.Clear();
-            device.BlendState = BlendState.AlphaBlend;
-            device.DepthStencilState = DepthStencilState.None;
-        }
     }
+
+    // The current camera's view box, for MayDraw.
+    private float _minX, _maxX, _minY, _maxY;
+    private Func<Renderer, bool>? _mayDraw;
+
+    // Whether the renderer may put anything on screen for the current camera (masks are stamped, not drawn in order).
+    private bool MayDraw(Renderer r) => r switch
+    {
+        SpriteRenderer sr => sr.Sprite is not null && Visible(sr, _minX, _maxX, _minY, _maxY),
+        Rendering.ParticleSystem ps => ps.Particles.Length > 0,
+        SpriteMask => false,
+        _ => true,
+    };
 
     /// <summary>Whether the sprite renderer would put anything on screen: inside the view and not fully transparent.</summary>
     private static bool Visible(SpriteRenderer sr, float minX, float maxX, float minY, float maxY)
@@ -149,65 +149,6 @@ public sealed partial class WorldRenderPass : IRenderPass
         float a = sr.Color.A;
         if (sr.SharedMaterial is { } mat) a *= mat.Color.A;
         return a > 0;
-    }
-
-    private bool SameMasks()
-    {
-        if (_masks.Count != _stamped.Count) return false;
-        for (int i = 0; i < _masks.Count; i++) if (!ReferenceEquals(_masks[i], _stamped[i])) return false;
-        return true;
-    }
-
-    // Takes the previous stamps out and stamps the current mask set into the stencil.
-    private void Stamp(RenderContext ctx)
-    {
-        if (!_stencilClean)
-        {
-            // No camera cleared the stencil this frame: once, in full.
-            _batch!.Flush();
-            ctx.Device.Clear(Microsoft.Xna.Framework.Graphics.ClearOptions.Stencil, XColor.Transparent, 0, 0);
-            _stamped.Clear();
-            _stencilClean = true;
-        }
-        if (_stamped.Count > 0) Stamp(ctx, _stamped, _unstamp!);
-        Stamp(ctx, _masks, _stamp!);
-        _stamped.Clear();
-        _stamped.AddRange(_masks);
-        ctx.Device.BlendState = BlendState.AlphaBlend;
-        _stencilMode = (SpriteMaskInteraction)(-1);
-    }
-
-    // Writes the masks' alpha-tested shapes into the stencil with the state's value (1 stamps, 0 takes out).
-    private void Stamp(RenderContext ctx, List<SpriteMask> masks, DepthStencilState state)
-    {
-        var b = _batch!;
-        var device = ctx.Device;
-        b.Flush();
-        device.DepthStencilState = state;
-        device.BlendState = _noColor;
-        foreach (var m in masks)
-        {
-            var s = m.Sprite;
-            if (s is null) continue;
-            b.BeginMaskMode(m.AlphaCutoff);
-            var (x0, y0, x1, y1) = m.LocalRect();
-            EmitQuad(Textures!.Region(s.Texture), s.Texture, s.Rect, m.Transform.LocalToWorldMatrix, x0, y0, x1, y1, XColor.White);
-            b.EndMaskMode();
-        }
-        b.Flush();
-    }
-
-    private void SetStencil(RenderContext ctx, SpriteMaskInteraction mode)
-    {
-        if (mode == _stencilMode) return;
-        _batch!.Flush();
-        ctx.Device.DepthStencilState = mode switch
-        {
-            SpriteMaskInteraction.VisibleInsideMask => _inside,
-            SpriteMaskInteraction.VisibleOutsideMask => _outside,
-            _ => DepthStencilState.None,
-        };
-        _stencilMode = mode;
     }
 
     private void DrawSprite(SpriteRenderer sr)

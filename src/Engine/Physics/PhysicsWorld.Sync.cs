@@ -30,26 +30,25 @@ internal sealed partial class PhysicsWorld
     {
         if (slot is not null) return;
         slot = t;
-        t._moveWatchers++;
-        t._moveLog = _moved;
+        t.AddMoveWatcher(_moved);
     }
 
     private static void Unwatch(ref Transform? slot)
     {
         if (slot is not { } t) return;
         slot = null;
-        if (--t._moveWatchers == 0) t._moveLog = null;
+        t.RemoveMoveWatcher();
     }
 
     private void WatchBody(Rigidbody2D rb)
     {
         Watch(ref rb._watched, rb.Transform);
-        rb._watched!._moveWatchedBody = true;
+        rb._watched!.MoveWatchedBody = true;
     }
 
     private static void UnwatchBody(Rigidbody2D rb)
     {
-        if (rb._watched is { } t) t._moveWatchedBody = false;
+        if (rb._watched is { } t) t.MoveWatchedBody = false;
         Unwatch(ref rb._watched);
     }
 

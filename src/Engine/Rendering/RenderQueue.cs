@@ -3,7 +3,8 @@ namespace Fleetyard.Engine.Rendering;
 /// <summary>
 /// Sorts renderers for drawing: by sorting layer, then order in layer, then depth (larger z first, as it is
 /// farther from the camera), then by sorting group (a group's members stay together and sort by their own
-/// layer, order and depth inside it), then creation order.
+/// layer, order and depth inside it), then creation order. The order is total, so sorting any subset of the
+/// renderers gives them in the same order as the whole sorted list does.
 /// </summary>
 internal sealed class RenderQueue
 {
@@ -17,52 +18,92 @@ internal sealed class RenderQueue
     {
         public static readonly KeyComparer Instance = new();
 
-        public int Compare(Key a, Key b)
-        {
-            if (a.Layer != b.Layer) return a.Layer < b.Layer ? -1 : 1;
-            if (a.Order != b.Order) return a.Order < b.Order ? -1 : 1;
-            if (a.Depth != b.Depth) return a.Depth > b.Depth ? -1 : 1;
-            if (a.GroupId != b.GroupId) return a.GroupId < b.GroupId ? -1 : 1;
-            if (a.InnerLayer != b.InnerLayer) return a.InnerLayer < b.InnerLayer ? -1 : 1;
-            if (a.InnerOrder != b.InnerOrder) return a.InnerOrder < b.InnerOrder ? -1 : 1;
-            if (a.InnerDepth != b.InnerDepth) return a.InnerDepth > b.InnerDepth ? -1 : 1;
-            return a.Id.CompareTo(b.Id);
-        }
+        public int Compare(Key a, Key b) => RenderQueue.Compare(a, b);
     }
 
-    private Key[] _keys = [];
-    private Renderer[] _items = [];
+    private static int Compare(in Key a, in Key b)
+    {
+        if (a.Layer != b.Layer) return a.Layer < b.Layer ? -1 : 1;
+        if (a.Order != b.Order) return a.Order < b.Order ? -1 : 1;
+        if (a.Depth != b.Depth) return a.Depth > b.Depth ? -1 : 1;
+        if (a.GroupId != b.GroupId) return a.GroupId < b.GroupId ? -1 : 1;
+        if (a.InnerLayer != b.InnerLayer) return a.InnerLayer < b.InnerLayer ? -1 : 1;
+        if (a.InnerOrder != b.InnerOrder) return a.InnerOrder < b.InnerOrder ? -1 : 1;
+        if (a.InnerDepth != b.InnerDepth) return a.InnerDepth > b.InnerDepth ? -1 : 1;
+        return a.Id.CompareTo(b.Id);
+    }
+
+    private Key[] _keys = [], _mergedKeys = [];
+    private Renderer[] _items = [], _merged = [];
     private readonly List<Renderer> _sorted = new();
 
-    public IReadOnlyList<Renderer> Build(List<Renderer> renderers)
+    /// <summary>
+    /// The enabled renderers that <paramref name="include"/> lets through (all when it is null), in drawing order.
+    /// PERF: starts from the previous call's order. When the renderers kept from it are still in order, only the
+    /// ones new to the list are sorted and merged in: a battle adds projectiles and effects every frame.
+    /// </summary>
+    public IReadOnlyList<Renderer> Build(List<Renderer> renderers, RenderWorld world, Func<Renderer, bool>? include)
     {
         int n = renderers.Count;
-        if (_keys.Length < n) { _keys = new Key[n * 2]; _items = new Renderer[n * 2]; }
-        // Start from the previous order: when nothing moved between layers the keys come out sorted and
-        // the sort is skipped (static scenes pay one pass).
+        if (_keys.Length < n)
+        {
+            _keys = new Key[n * 2]; _items = new Renderer[n * 2];
+            _mergedKeys = new Key[n * 2]; _merged = new Renderer[n * 2];
+        }
         int count = 0;
-        var seen = _sorted;
-        foreach (var r in seen)
-            if (r._registryIndex >= 0 && r.IsActiveAndEnabled) { _items[count++] = r; r._queueMark = true; }
+        foreach (var r in _sorted)
+        {
+            if (r._registryIndex < 0) continue;
+            r._queueMark = true;
+            if (r.IsActiveAndEnabled && (include is null || include(r))) _items[count++] = r;
+        }
+        int kept = count;
         foreach (var r in renderers)
         {
             if (r._queueMark) { r._queueMark = false; continue; }
-            if (r.IsActiveAndEnabled) _items[count++] = r;
+            if (r.IsActiveAndEnabled && (include is null || include(r))) _items[count++] = r;
         }
-        for (int i = 0; i < count; i++) { _items[i]._queueMark = false; _keys[i] = KeyOf(_items[i]); }
-        bool ordered = true;
-        for (int i = 1; i < count && ordered; i++)
-            if (KeyComparer.Instance.Compare(_keys[i - 1], _keys[i]) > 0) ordered = false;
-        if (!ordered) Array.Sort(_keys, _items, 0, count, KeyComparer.Instance);
+        for (int i = 0; i < count; i++) _keys[i] = KeyOf(_items[i], world);
+
+        bool keptInOrder = InOrder(0, kept);
+        if (!keptInOrder) Array.Sort(_keys, _items, 0, count, KeyComparer.Instance);
+        else if (count > kept)
+        {
+            if (!InOrder(kept, count)) Array.Sort(_keys, _items, kept, count - kept, KeyComparer.Instance);
+            if (kept > 0 && Compare(_keys[kept - 1], _keys[kept]) > 0) Merge(kept, count);
+        }
         _sorted.Clear();
         for (int i = 0; i < count; i++) _sorted.Add(_items[i]);
         Array.Clear(_items, 0, count);
         return _sorted;
     }
 
-    private static Key KeyOf(Renderer r)
+    private bool InOrder(int from, int to)
     {
-        var g = r.FindSortingGroup();
+        for (int i = from + 1; i < to; i++)
+            if (Compare(_keys[i - 1], _keys[i]) > 0) return false;
+        return true;
+    }
+
+    // Merges the sorted runs [0, mid) and [mid, end) into one (through the spare arrays, which then swap in).
+    private void Merge(int mid, int end)
+    {
+        int a = 0, b = mid, o = 0;
+        while (a < mid && b < end)
+        {
+            if (Compare(_keys[b], _keys[a]) < 0) { _mergedKeys[o] = _keys[b]; _merged[o++] = _items[b++]; }
+            else { _mergedKeys[o] = _keys[a]; _merged[o++] = _items[a++]; }
+        }
+        while (a < mid) { _mergedKeys[o] = _keys[a]; _merged[o++] = _items[a++]; }
+        while (b < end) { _mergedKeys[o] = _keys[b]; _merged[o++] = _items[b++]; }
+        (_keys, _mergedKeys) = (_mergedKeys, _keys);
+        (_items, _merged) = (_merged, _items);
+        Array.Clear(_merged, 0, end);
+    }
+
+    private static Key KeyOf(Renderer r, RenderWorld world)
+    {
+        var g = r.DrawingGroup(world);
         float depth = r.SortDepth;
         if (g is null)
             return new Key { Layer = r.SortingLayerID, Order = r.SortingOrder, Depth = depth, Id = r.InstanceId };

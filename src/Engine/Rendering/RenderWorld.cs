@@ -73,7 +73,18 @@ public sealed class RenderWorld
     }
 
     /// <summary>The enabled renderers in drawing order (first drawn first). The list is reused between calls.</summary>
-    public IReadOnlyList<Renderer> Sorted() => _queue.Build(_renderers);
+    public IReadOnlyList<Renderer> Sorted() => _queue.Build(_renderers, this, null);
+
+    /// <summary>
+    /// As <see cref="Sorted()"/>, of the renderers <paramref name="include"/> lets through: the same renderers come in
+    /// the same order as in the whole list. PERF: the world pass sorts only what it will draw.
+    /// </summary>
+    internal IReadOnlyList<Renderer> Sorted(Func<Renderer, bool> include) => _queue.Build(_renderers, this, include);
+
+    /// <summary>Grows whenever a sorting group starts or stops counting (see <see cref="Renderer.DrawingGroup"/>).</summary>
+    internal int GroupsVersion { get; private set; }
+
+    internal void GroupsChanged() => GroupsVersion++;
 
     private readonly Dictionary<SortingGroup, List<SpriteMask>> _masksByGroup = new();
     private readonly List<SpriteMask> _ungroupedMasks = new();
@@ -91,7 +102,7 @@ public sealed class RenderWorld
         foreach (var m in _masks)
         {
             if (!m.IsActiveAndEnabled || m.Sprite is null) continue;
-            var g = m.FindSortingGroup();
+            var g = m.DrawingGroup(this);
             if (g is null) { _ungroupedMasks.Add(m); continue; }
             if (!_masksByGroup.TryGetValue(g, out var list))
             {
@@ -108,7 +119,7 @@ public sealed class RenderWorld
     {
         into.Clear();
         if (r.MaskInteraction == SpriteMaskInteraction.None) return;
-        var g = r.FindSortingGroup();
+        var g = r.DrawingGroup(this);
         var candidates = g is null ? _ungroupedMasks : _masksByGroup.TryGetValue(g, out var list) ? list : null;
         if (candidates is null) return;
         foreach (var m in candidates)

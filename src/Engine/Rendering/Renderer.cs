@@ -16,6 +16,8 @@ public abstract class Renderer : Behaviour
     [NonSerialized] internal bool _queueMark;
     [NonSerialized] private string? _layerIdFor;
     [NonSerialized] private int _layerId;
+    [NonSerialized] private SortingGroup? _group;
+    [NonSerialized] private int _groupChainVersion = -1, _groupsVersion = -1;
 
     public string SortingLayerName { get => _sortingLayerName; set => _sortingLayerName = value ?? "Default"; }
     public int SortingLayerID
@@ -63,6 +65,24 @@ public abstract class Renderer : Behaviour
                 if (c is SortingGroup g && !g._destroyed && g.Enabled) { found = g; break; }
         }
         return found;
+    }
+
+    /// <summary>
+    /// PERF: <see cref="FindSortingGroup"/> for a renderer that is active and enabled, kept until its parent chain
+    /// changes, a group starts or stops counting, or the kept group is disabled: sorting and masking ask it for
+    /// every renderer every frame. (A group switched on while its object is inactive makes no callback; it counts
+    /// for renderers below it only once that object is active, and then it has made one.)
+    /// </summary>
+    internal SortingGroup? DrawingGroup(RenderWorld world)
+    {
+        var t = Transform;
+        int groups = world.GroupsVersion;
+        if (_groupChainVersion == t._parentChainVersion && _groupsVersion == groups && (_group is null || (!_group._destroyed && _group.Enabled)))
+            return _group;
+        _group = FindSortingGroup();
+        _groupChainVersion = t._parentChainVersion;
+        _groupsVersion = groups;
+        return _group;
     }
 
     internal float SortDepth => Transform.Position.Z;

@@ -57,7 +57,7 @@ public class RectTransform : Transform
         MarkAncestors();
     }
 
-    public RectTransform() => _layoutWatched = true;
+    public RectTransform() => WatchLayout();
 
     private protected override void OnChanged() => MarkLayoutDirty();
 

@@ -1,0 +1,12 @@
+namespace Fleetyard.Engine.Host;
+
+/// <summary>
+/// Where the window's time went, summed over the frames since the last <see cref="WindowHost.TakeFrameTimes"/>:
+/// the engine frame (input, fixed steps, updates), the world pass, the other passes (UI, GUI), and the present
+/// (a software renderer rasterises there). Milliseconds.
+/// </summary>
+public readonly record struct WindowFrameTimes(int Frames, double UpdateMs, double WorldMs, double UiMs, double PresentMs)
+{
+    public WindowFrameTimes PerFrame => Frames == 0 ? this
+        : new(1, UpdateMs / Frames, WorldMs / Frames, UiMs / Frames, PresentMs / Frames);
+}

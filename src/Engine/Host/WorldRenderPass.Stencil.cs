@@ -1,0 +1,99 @@
+using Fleetyard.Engine.Rendering;
+using Microsoft.Xna.Framework.Graphics;
+using XColor = Microsoft.Xna.Framework.Color;
+
+namespace Fleetyard.Engine.Host;
+
+/// <summary>
+/// Masks in the stencil buffer: the masks acting on a run of sprites are stamped into it (alpha-tested), then the
+/// run is drawn inside or outside them.
+/// PERF: only masks acting on a sprite that will be drawn (on screen, not fully transparent) are stamped: a battle
+/// has a masked damage overlay on every ship, most of them still invisible. Each set of masks is stamped with a
+/// value of its own (1, 2, 3 ... since the stencil was last cleared) and sprites test against that value, so an
+/// earlier set never needs taking out and the stencil is cleared in full only when the values run out.
+/// </summary>
+public sealed partial class WorldRenderPass
+{
+    private const int MaxStampValue = 255;   // an 8-bit stencil
+    private readonly List<SpriteMask> _masks = new(), _stamped = new();
+    private SpriteMaskInteraction _stencilMode;
+    // The value the current mask set is stamped with; 0 while nothing has been stamped since the stencil was cleared.
+    private int _stampValue;
+    // Whether the stencil was cleared this frame (only then do its values below _stampValue all come from this frame).
+    private bool _stencilClean;
+    private readonly DepthStencilState?[] _insideStates = new DepthStencilState?[MaxStampValue + 1],
+        _outsideStates = new DepthStencilState?[MaxStampValue + 1], _stampStates = new DepthStencilState?[MaxStampValue + 1];
+    private BlendState? _noColor;
+
+    private void BeginStencilFrame() => _stencilClean = false;
+
+    // A camera cleared the stencil along with the screen.
+    private void StencilCleared()
+    {
+        _stencilClean = true;
+        _stampValue = 0;
+        _stamped.Clear();
+    }
+
+    private void BeginStencilCamera()
+    {
+        _stencilMode = SpriteMaskInteraction.None;
+        _stamped.Clear();
+    }
+
+    private bool SameMasks()
+    {
+        if (_masks.Count != _stamped.Count) return false;
+        for (int i = 0; i < _masks.Count; i++) if (!ReferenceEquals(_masks[i], _stamped[i])) return false;
+        return true;
+    }
+
+    // Stamps the current mask set into the stencil with a value no other stamp in it has.
+    private void Stamp(RenderContext ctx)
+    {
+        var b = _batch!;
+        var device = ctx.Device;
+        b.Flush();
+        if (!_stencilClean || _stampValue == MaxStampValue)
+        {
+            device.Clear(ClearOptions.Stencil, XColor.Transparent, 0, 0);
+            StencilCleared();
+        }
+        _stampValue++;
+        device.DepthStencilState = State(_stampStates, CompareFunction.Always, StencilOperation.Replace);
+        device.BlendState = _noColor ??= new BlendState { ColorWriteChannels = ColorWriteChannels.None };
+        foreach (var m in _masks)
+        {
+            var s = m.Sprite;
+            if (s is null) continue;
+            b.BeginMaskMode(m.AlphaCutoff);
+            var (x0, y0, x1, y1) = m.LocalRect();
+            EmitQuad(Textures!.Region(s.Texture), s.Texture, s.Rect, m.Transform.LocalToWorldMatrix, x0, y0, x1, y1, XColor.White);
+        }
+        b.EndMaskMode();
+        _stamped.Clear();
+        _stamped.AddRange(_masks);
+        device.BlendState = BlendState.AlphaBlend;
+        _stencilMode = (SpriteMaskInteraction)(-1);
+    }
+
+    private void SetStencil(RenderContext ctx, SpriteMaskInteraction mode)
+    {
+        if (mode == _stencilMode) return;
+        _batch!.Flush();
+        ctx.Device.DepthStencilState = mode switch
+        {
+            SpriteMaskInteraction.VisibleInsideMask => State(_insideStates, CompareFunction.Equal, StencilOperation.Keep),
+            SpriteMaskInteraction.VisibleOutsideMask => State(_outsideStates, CompareFunction.NotEqual, StencilOperation.Keep),
+            _ => DepthStencilState.None,
+        };
+        _stencilMode = mode;
+    }
+
+    // The state that compares with (or writes) the current stamp value; made once per value.
+    private DepthStencilState State(DepthStencilState?[] states, CompareFunction compare, StencilOperation pass) =>
+        states[_stampValue] ??= new DepthStencilState
+        {
+            StencilEnable = true, StencilFunction = compare, ReferenceStencil = _stampValue, StencilPass = pass, DepthBufferEnable = false,
+        };
+}
