@@ -134,7 +134,8 @@ def slider(name, rtc, path, lo, hi, value, extra=()):
                        "fillRect": ref(path + "/Fill", "RectTransform"), "handleRect": ref(path + "/Handle", "RectTransform")}]
                + list(extra),
                [obj("Fill", [rt((0, 0), (0, 1), (0, 0.5), (0, 0), (0, -8)), img((0.35, 0.55, 0.9, 1))]),
-                obj("Handle", [rt((0, 0.5), None, (0.5, 0.5), (0, 0), (18, 28)), img((0.7, 0.8, 1, 1))])])
+                # The slider stretches the handle over its own height; the size adds a little above and below.
+                obj("Handle", [rt((0, 0.5), None, (0.5, 0.5), (0, 0), (18, 8)), img((0.7, 0.8, 1, 1))])])
 
 
 def input_field(name, rtc, path, value="", placeholder="", extra=()):

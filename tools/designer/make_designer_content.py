@@ -107,7 +107,9 @@ def control_templates():
                                  {"type": "Slider", "minValue": 0, "maxValue": 1, "value": 0, "handleRect": ref("Slider/HandleArea/Handle"),
                                   "fillRect": ref("Slider/Fill"), "transition": "None"}],
                       [obj("Fill", [stretch(), img((0.35, 0.5, 0.85, 1))]),
-                       obj("HandleArea", [stretch((-10, 0))], [obj("Handle", [rt(size=(8, 18)), img((0.8, 0.86, 1, 1))])])]),
+                       # The slider sets the handle's anchors to the whole height of its area (the 14-unit track):
+                       # its size adds to that, so 6 more keeps it inside the 24-unit row.
+                       obj("HandleArea", [stretch((-10, 0))], [obj("Handle", [rt(size=(8, 6)), img((0.8, 0.86, 1, 1))])])]),
                   obj("Value", [rt((1, 0), (1, 1), (1, 0.5), (0, 0), (40, 0)),
                                 text("0", 13, "MiddleRight", DIM), {"type": "TextForSlider", "m_Slider": ref("Slider", "Slider"), "m_OnlyInt": True}])]))
 

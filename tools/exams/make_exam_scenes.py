@@ -196,13 +196,14 @@ def exam_panel(name, kind, cfg, checklist, limit):
     """The exam's own labels and buttons on the canvas."""
     cls = name[-1]
     title = {"Move": "驾驶考核", "Shot": "射击考核", "RealFight": "实战考核"}[kind]
-    # Below the title the battle's game-speed readout ("暂停" while the range stands still, "×2") takes the line
-    # from 44 to 74 units down; the clock and the collision count go under it.
-    rows = [obj("Title", [rt((0.5, 1), (0.5, 1), (0, -14), (520, 32)), text(CLASS_NAMES[cls] + "驾照 · " + title, 24, "MiddleCenter", (1, 0.85, 0.35, 1))]),
-            obj("TimeCountL", [rt((0.5, 1), (0.5, 1), (0, -78), (240, 26)), text("0.00" if kind == "RealFight" else "0.00/%g" % limit, 20, "MiddleCenter")])]
+    # The title, the clock and the collision count stand in the top right corner, above the checklist: the middle
+    # of the top quarter is where messages rise and fade, and the battle's game-speed readout ("暂停" while the
+    # range stands still, "×2") takes the line from 44 to 74 units down there.
+    rows = [obj("Title", [rt((1, 1), (1, 1), (-16, -12), (260, 32)), text(CLASS_NAMES[cls] + "驾照 · " + title, 24, "MiddleRight", (1, 0.85, 0.35, 1))]),
+            obj("TimeCountL", [rt((1, 1), (1, 1), (-16, -48), (200, 26)), text("0.00" if kind == "RealFight" else "0.00/%g" % limit, 20, "MiddleRight")])]
     if kind == "Move":
-        rows.append(obj("CollisionLabel", [rt((0.5, 1), (1, 1), (-4, -106), (160, 24)), text("碰撞次数：", 18, "MiddleRight")]))
-        rows.append(obj("CollisionCountL", [rt((0.5, 1), (0, 1), (4, -106), (160, 24)), text("0/3", 18)]))
+        rows.append(obj("CollisionLabel", [rt((1, 1), (1, 1), (-76, -80), (160, 24)), text("碰撞次数：", 18, "MiddleRight")]))
+        rows.append(obj("CollisionCountL", [rt((1, 1), (1, 1), (-16, -80), (56, 24)), text("0/3", 18)]))
     for i, (label, target) in enumerate(checklist):
         rows.append(obj("Check%d" % (i + 1), [rt((1, 1), (1, 1), (-16, -150 - 26 * i), (220, 24)), text(label, 16, "MiddleRight"),
                                               {"type": "TargetTrigger", "m_CheckTarget": ref(target), "m_Text": ref("Canvas/ExamPanel/Check%d" % (i + 1), "Text")}]))

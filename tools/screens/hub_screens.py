@@ -15,6 +15,8 @@ SCREEN_BASE = SCREENS + "ScreenBase"
 PANEL = alpha(PANEL_RGB, 0.92)
 ROW = alpha(ROW_RGB, 0.85)
 DIM = (0.6, 0.68, 0.8, 1)
+# What the ship list says while the dock is empty (the refit screen puts its own first line before it).
+EMPTY_DOCK = "船坞里还没有船。\n去驾驶学院考取驾照，就能领到第一艘船，\n也可以去商店买一艘。"
 TAB_H = 36
 GENERATOR = "tools/screens/make_hub.py"
 
@@ -48,6 +50,12 @@ SOLO_FLOORS = [
 
 
 template = template_writer("", GENERATOR)
+
+
+def down_left(pos, width, bottom):
+    """A rectangle placed from the top left that runs down to `bottom` units above its parent's bottom edge, so that
+    it holds at every interface scale."""
+    return rt((0, 0), (0, 1), (0, 1), pos, (width, pos[1] - bottom))
 
 
 def screen(name, title, body, comment, components=None, popups=(), transparent=False):
@@ -102,11 +110,12 @@ def ship_rows():
                       [obj("Label", [stretch(), text("选中", 14, "MiddleCenter")])]),
                   obj("StoneCutting", [top_left((150, -14), (68, 36)), img((0.5, 0.35, 0.2, 0.9), raycast=True), {"type": "Button"}],
                       [obj("Label", [stretch(), text("切割", 14, "MiddleCenter")])], active=False)]))
+    panel = scroll_list("ShipSwitchPanel", rt(size=(360, 460)), "", 4,
+                        extra=[{"type": "ShipSwitchPanel", "m_ShipSwitcher": ref("Viewport/Content"),
+                                "m_ShipSwitcheItem": UI + "ShipSwitchItem", "m_EmptyHint": ref("Empty")}])
+    panel["children"].append(obj("Empty", [stretch((-40, -40)), wrapped(EMPTY_DOCK, 16, "MiddleCenter", DIM)], active=False))
     template(UI + "ShipSwitchPanel", "The list of docked ships (rows made from ShipSwitchItem); a screen wires its expand and "
-             "reduce buttons and its description popup.",
-             scroll_list("ShipSwitchPanel", rt(size=(360, 460)), "", 4,
-                         extra=[{"type": "ShipSwitchPanel", "m_ShipSwitcher": ref("Viewport/Content"),
-                                 "m_ShipSwitcheItem": UI + "ShipSwitchItem"}]))
+             "reduce buttons and its description popup. With no ship docked it says so in place of the rows.", panel)
 
 
 def group_panel():
@@ -152,7 +161,7 @@ def hangar():
         button("ExpandB", "船只列表", top_left((10, -48), (150, 36)), "ShipList", "ShipSwitchPanel", "Expand", active=False),
         button("ReduceB", "收起列表", top_left((10, -48), (150, 36)), "ShipList", "ShipSwitchPanel", "Reduce"),
         {"name": "ShipList", "base": UI + "ShipSwitchPanel",
-         "components": [top_left((10, -90), (360, 460)),
+         "components": [down_left((10, -90), 360, 10),
                         {"type": "ShipSwitchPanel", "m_ShipSwitcherExpandB": ref("ExpandB"), "m_ShipSwitcherReduceB": ref("ReduceB"),
                          "m_ShipDescriptionPanel": ref("ShipDescriptionPanel", "ShipDescriptionPanel")}]},
         col("TestB", "试驾", -48, "OnTestClicked", False),
@@ -162,7 +171,8 @@ def hangar():
         col("GroupB", "火力编组", -192, "onGroupClicked"),
         col("RepairB", "维修", -260, "OnRepairClicked", False),
         obj("RepairFee", [rt((1, 1), None, (1, 1), (-170, -260), (110, 38)), text("", 18, "MiddleRight")]),
-        label("Hint", "选中一艘船：武器槽、辅助槽里点击船上的槽位更换装备；试驾时用键盘或触控驾驶。", (380, -520), (600, 30), 14),
+        obj("Hint", [rt((0, 0), None, (0, 0), (380, 10), (500, 40)),
+                     wrapped("选中一艘船：武器槽、辅助槽里点击船上的槽位更换装备；试驾时用键盘或触控驾驶。", 14)]),
         {"name": "ShipDescriptionPanel", "base": UI + "ShipDescriptionPanel"},
     ]
     screen("Hangar", "船坞", body, "The hangar: the ship list, the placed ship's test flight and editing, the fire-group "
@@ -198,7 +208,7 @@ def school():
                active=False)
     body = entrances + [
         obj("LevelTitle", [top_left((220, -50), (360, 34)), text("", 22)]),
-        obj("Description", [top_left((220, -90), (360, 460)), wrapped("", 14)]),
+        obj("Description", [down_left((220, -90), 360, 10), wrapped("", 14)]),
         *exam("MoveExamB", "移动考核", -90, "OnMoveExaminationStart", "MoveResult"),
         *exam("ShotExamB", "射击考核", -150, "OnShotExamninationStart", "ShotResult"),
         *exam("RealFightExamB", "实战考核", -210, "OnRealFightExaminationStart", "RealFightResult"),
@@ -216,8 +226,10 @@ def school():
            popups=("LicenseBook",))
 
 
-# A screen's main button in the bottom right corner stands above the log overlay's button (80 x 50 pixels there).
-CORNER_BUTTON = (-16, 58)
+# A screen's main button in the bottom right corner stands above the log overlay's button (80 x 50 pixels there)
+# at every interface scale the settings offer.
+# At the smallest interface scale (0.5) 104 units are 52 pixels.
+CORNER_BUTTON = (-16, 104)
 
 
 def campaign():
@@ -297,16 +309,22 @@ def markets():
     # the canvas, and the hangar's ship list takes the left.
     ship_list = [button("ExpandB", "船只列表", top_left((10, -100), (150, 36)), "ShipList", "ShipSwitchPanel", "Expand", active=False),
                  {"name": "ShipList", "base": UI + "ShipSwitchPanel",
-                  "components": [top_left((10, -100), (370, 440)),
-                                 {"type": "ShipSwitchPanel", "m_ShipSwitcherExpandB": ref("ExpandB")}]}]
+                  "components": [down_left((10, -100), 370, 10),
+                                 {"type": "ShipSwitchPanel", "m_ShipSwitcherExpandB": ref("ExpandB")}],
+                  "children": [{"name": "Empty", "components": [{"type": "Text", "text": "没有可以改装的船。\n" + EMPTY_DOCK}]}]}]
     refit = {"name": "RefitPanel", "base": UI + "RefitPanel",
              "components": [rt((0, 0), (1, 1), None, (0, -20), (0, -40)),
                             {"type": "RefitPanel", "m_ShipSwitchPanel": ref("ShipList", "ShipSwitchPanel")}],
              "children": [{"name": "Title", "components": [{"type": "Text", "text": ""}]},
-                          {"name": "Right", "components": [top_left((400, -56), (660, 480))],
-                           "children": [{"name": "Plugins", "components": [top_left((260, -96), (390, 300))]},
-                                        {"name": "Price", "components": [top_left((260, -420), (200, 40))]},
-                                        {"name": "RefitB", "components": [top_left((480, -420), (170, 40))]}]}]}
+                          # The chosen ship's part runs from the list to the frame's right and bottom edges, so
+                          # that it holds down to the smallest frame; the price and the button sit at its bottom.
+                          {"name": "Right", "components": [rt((0, 0), (1, 1), (0, 1), (400, -56), (-410, -66))],
+                           "children": [{"name": "Preview", "components": [top_left((0, 0), (160, 160))]},
+                                        {"name": "Name", "components": [top_left((170, 0), (380, 36))]},
+                                        {"name": "PaintCoat", "components": [top_left((170, -48), (380, 40))]},
+                                        {"name": "Plugins", "components": [rt((0, 0), (0, 1), (0, 1), (170, -96), (380, -152))]},
+                                        {"name": "Price", "components": [rt((0, 0), None, (0, 0), (170, 6), (200, 40))]},
+                                        {"name": "RefitB", "components": [rt((0, 0), None, (0, 0), (380, 6), (170, 40))]}]}]}
     screen("Refit", "改装", [refit] + ship_list,
            "The refit screen with the hangar's ship list: choose a docked ship, then its paint coat and plug-ins.",
            popups=("RefitPanel/ShipEffectSwitcher",))

@@ -29,8 +29,13 @@ public sealed partial class NetworkRuntime : IFrameSystem
     private string? _clientLoading;
     private bool _stopAfterPoll;
 
+    // How many were ever made in this process. While none was, no runtime has one, and "is the game online?", which
+    // the game asks thousands of times a frame, needs no look-up.
+    private static int _made;
+
     private NetworkRuntime(EngineRuntime rt)
     {
+        Interlocked.Increment(ref _made);
         _rt = rt;
         _serverListener = new Listener(this, true);
         _clientListener = new Listener(this, false);
@@ -45,7 +50,8 @@ public sealed partial class NetworkRuntime : IFrameSystem
     public static NetworkRuntime Current => Of(EngineRuntime.Current);
 
     /// <summary>The networking of the current runtime if it was ever made; none otherwise (so offline code makes nothing).</summary>
-    public static NetworkRuntime? Existing => EngineRuntime.HasCurrent ? EngineRuntime.Current.TryGetService<NetworkRuntime>() : null;
+    public static NetworkRuntime? Existing =>
+        Volatile.Read(ref _made) > 0 && EngineRuntime.HasCurrent ? EngineRuntime.Current.TryGetService<NetworkRuntime>() : null;
 
     public FramePhase Phase => FramePhase.AfterInput;
 

@@ -156,8 +156,13 @@ internal sealed partial class PhysicsWorld
     private void AddPair(int proxyA, int proxyB)
     {
         var contacts = World.ContactManager;
-        var a = contacts.BroadPhase.GetProxy(proxyA).Fixture.Body;
-        var b = contacts.BroadPhase.GetProxy(proxyB).Fixture.Body;
+        var pa = contacts.BroadPhase.GetProxy(proxyA);
+        var pb = contacts.BroadPhase.GetProxy(proxyB);
+        var a = pa.Fixture.Body;
+        var b = pb.Fixture.Body;
+        // PERF: Aether looks for the pair's contact along the second body's whole contact list (a ship's hull may
+        // have hundreds) before it turns a pair away; pairs it would turn away or already has end here.
+        if (ReferenceEquals(a, b) || (a.BodyType != BodyType.Dynamic && b.BodyType != BodyType.Dynamic) || HasContact(pa, pb)) return;
         bool aAwake = a.Awake, bAwake = b.Awake;
         int before = contacts.ContactCount;
         _aetherAddPair(proxyA, proxyB);
@@ -172,4 +177,27 @@ internal sealed partial class PhysicsWorld
         if (!aAwake && a.BodyType != BodyType.Static) a.Awake = false;
         if (!bAwake && b.BodyType != BodyType.Static) b.Awake = false;
     }
+
+    /// <summary>
+    /// Whether the two proxies' fixtures already have their contact. A contact is on both bodies' lists, so the
+    /// two lists are walked side by side and the walk ends with the shorter one.
+    /// </summary>
+    private static bool HasContact(in FixtureProxy pa, in FixtureProxy pb)
+    {
+        Body a = pa.Fixture.Body, b = pb.Fixture.Body;
+        var ea = a.ContactList;
+        var eb = b.ContactList;
+        while (ea is not null && eb is not null)
+        {
+            if (ReferenceEquals(ea.Other, b) && Joins(ea.Contact, pa, pb)) return true;
+            if (ReferenceEquals(eb.Other, a) && Joins(eb.Contact, pa, pb)) return true;
+            ea = ea.Next;
+            eb = eb.Next;
+        }
+        return false;
+    }
+
+    private static bool Joins(Contact c, in FixtureProxy pa, in FixtureProxy pb)
+        => (ReferenceEquals(c.FixtureA, pa.Fixture) && ReferenceEquals(c.FixtureB, pb.Fixture) && c.ChildIndexA == pa.ChildIndex && c.ChildIndexB == pb.ChildIndex)
+        || (ReferenceEquals(c.FixtureA, pb.Fixture) && ReferenceEquals(c.FixtureB, pa.Fixture) && c.ChildIndexA == pb.ChildIndex && c.ChildIndexB == pa.ChildIndex);
 }

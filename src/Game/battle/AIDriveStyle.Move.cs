@@ -62,17 +62,18 @@ public partial class AIDriveStyle
     {
         LeftMarked = RightMarked = Blocked = Behind = false;
         var registry = ShipManager.Instance;
+        var own = ship.m_ShipStruct.Influence is { } faction ? InfluenceMG.get().find(faction) : null;
         // Only bodies nearer than R count; the registry's grid hands out those that may be, in registry order.
-        foreach (int i in registry.NearbyBodies(pos, R)) Consider(ship, registry.BodyAt(i), pos, path, R);
+        foreach (int i in registry.NearbyBodies(pos, R)) Consider(ship, own, registry.BodyAt(i), pos, path, R);
     }
 
-    private void Consider(Ship ship, Ship body, Vector3 pos, Vector3 path, float R)
+    private void Consider(Ship ship, Influence? own, Ship body, Vector3 pos, Vector3 path, float R)
     {
         if (!body.Alive() || body == ship || body.m_DaddyShip == ship || body.m_MassLevel <= 0) return;
         var offset = Flat(body.Transform.Position - pos);
         float dist = offset.Length();
         if (!(dist < R)) return;
-        if (InfluenceMG.get().isHostile(ship.m_ShipStruct.Influence, body.m_ShipStruct.Influence)) return;
+        if (InfluenceMG.Lists(own, body.m_ShipStruct.Influence)) return;
         if (path.LengthSquared() < 1e-10f || dist < 1e-5f)
         {
             RightMarked = true;

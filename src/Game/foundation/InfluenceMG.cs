@@ -68,12 +68,13 @@ public sealed class InfluenceMG
     }
 
     /// <summary>Whether the record of <paramref name="self"/> lists <paramref name="other"/>; false without a record.</summary>
-    public bool isHostile(string? self, string? other)
-    {
-        if (self is null || other is null) return false;
-        var rec = find(self);
-        return rec is not null && rec.findHostile(other) >= 0;
-    }
+    public bool isHostile(string? self, string? other) => self is not null && other is not null && Lists(find(self), other);
+
+    /// <summary>
+    /// The same test with the asking side's record looked up once (<see cref="find"/>), for a search that asks it of
+    /// many others.
+    /// </summary>
+    internal static bool Lists(Influence? selfRecord, string? other) => selfRecord is not null && other is not null && selfRecord.findHostile(other) >= 0;
 
     public bool IsPlayer(string? influence)
     {

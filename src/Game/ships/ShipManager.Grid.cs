@@ -13,8 +13,11 @@ public sealed partial class ShipManager
     // Bodies move a little between the filing and the last question of a frame; candidates are taken this much wider.
     private const float GridSlack = 2f;
 
-    private readonly Dictionary<(int, int), List<int>> m_Grid = new();
-    private readonly List<List<int>> m_GridSpare = new();
+    // A body as filed: its registry index and where it was then (flat).
+    private readonly record struct Filed(int Index, float X, float Y);
+
+    private readonly Dictionary<(int, int), List<Filed>> m_Grid = new();
+    private readonly List<List<Filed>> m_GridSpare = new();
     private readonly List<int> m_Near = new();
     private int m_GridFrame = -1, m_GridShips = -1, m_GridNoShips = -1, m_GridVersion = -1;
     // Counts every change the registry makes to its lists: a removal and an arrival in one frame keep the counts
@@ -36,14 +39,27 @@ public sealed partial class ShipManager
         if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) > m_Grid.Count)
         {
             // A range wider than the filled cells: every cell.
-            foreach (var list in m_Grid.Values) m_Near.AddRange(list);
+            foreach (var list in m_Grid.Values) AddNear(list, position, reach);
         }
         else
             for (int x = x0; x <= x1; x++)
                 for (int y = y0; y <= y1; y++)
-                    if (m_Grid.TryGetValue((x, y), out var list)) m_Near.AddRange(list);
+                    if (m_Grid.TryGetValue((x, y), out var list)) AddNear(list, position, reach);
         m_Near.Sort();
         return m_Near;
+    }
+
+    // PERF: a cell's bodies filed farther than the reach are left out here, from the grid's own record, so the callers
+    // look at fewer ships. The same slack as for the cells covers the moves since the filing.
+    private void AddNear(List<Filed> cell, Vector3 position, float reach)
+    {
+        float r2 = reach * reach;
+        for (int i = 0; i < cell.Count; i++)
+        {
+            var f = cell[i];
+            float dx = f.X - position.X, dy = f.Y - position.Y;
+            if (dx * dx + dy * dy <= r2) m_Near.Add(f.Index);
+        }
     }
 
     /// <summary>The ship or other body behind an index of <see cref="NearbyBodies"/>.</summary>
@@ -77,10 +93,10 @@ public sealed partial class ShipManager
             if (!m_Grid.TryGetValue(key, out var cell))
             {
                 if (m_GridSpare.Count > 0) { cell = m_GridSpare[^1]; m_GridSpare.RemoveAt(m_GridSpare.Count - 1); }
-                else cell = new List<int>();
+                else cell = new List<Filed>();
                 m_Grid[key] = cell;
             }
-            cell.Add(i);
+            cell.Add(new Filed(i, p.X, p.Y));
         }
     }
 }

@@ -123,6 +123,7 @@ public sealed partial class ShipManager
     {
         into.Clear();
         float r2 = range * range;
+        var own = selfInfluence is null ? null : InfluenceMG.get().find(selfInfluence);
         // PERF: only the ships the grid says may be in range. Same answer, same order.
         foreach (int i in NearbyBodies(position, range))
         {
@@ -133,7 +134,7 @@ public sealed partial class ShipManager
             if (!(r2 > d2)) continue;
             if (!ship.GameObject.ActiveInHierarchy) continue;
             if (ship.m_DaddyShip.Alive() && !ship.m_DaddyShip!.GameObject.ActiveInHierarchy) continue;
-            if (!InfluenceMG.get().isHostile(selfInfluence, ship.m_ShipStruct.Influence)) continue;
+            if (!InfluenceMG.Lists(own, ship.m_ShipStruct.Influence)) continue;
             into.Add(ship.GameObject, d2, (int)Weapon.AimTargetLevel.TYPE_SHIP);
         }
     }

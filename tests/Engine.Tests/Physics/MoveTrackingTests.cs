@@ -117,4 +117,40 @@ public class MoveTrackingTests
         Assert.Null(Physics2D.OverlapPoint(new Vector2(1f, 0f), 1 << 0));
         Assert.Same(wall, Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, 10f, 1 << 10).Collider);
     }
+    // Setting place and turn together is one change; it must land where the two setters one after the other land,
+    // under a turned and scaled parent too, and reach the children and the next query.
+    [Fact]
+    public void Place_and_turn_set_together_equal_the_two_setters_and_reach_children_and_queries()
+    {
+        using var host = Hosts.Make();
+        var parent = new GameObject("Parent");
+        parent.Transform.Position = new Vector3(3f, -2f, 0f);
+        parent.Transform.Rotation = Quat.Z(35f);
+        parent.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+        var together = Bodies.Make("Together", Vector2.Zero, RigidbodyType2D.Kinematic);
+        var apart = Bodies.Make("Apart", new Vector2(0f, 40f), RigidbodyType2D.Kinematic);
+        together.Transform.SetParent(parent.Transform, false);
+        apart.Transform.SetParent(parent.Transform, false);
+        var tip = Box("Tip", together.Transform, new Vector2(0f, 1f));
+        var apartTip = Box("ApartTip", apart.Transform, new Vector2(0f, 1f));
+        host.Tick(H);
+        var before = tip.Transform.Position;
+
+        var rot = Quat.Z(-70f);
+        together.Transform.SetPositionAndRotation(new Vector3(8f, 5f, 0f), rot);
+        apart.Transform.Position = new Vector3(8f, 45f, 0f);
+        apart.Transform.Rotation = rot;
+        Assert.Equal(apart.Transform.LocalRotation, together.Transform.LocalRotation);
+        Assert.Equal(8f, together.Transform.Position.X, 4);
+        Assert.Equal(5f, together.Transform.Position.Y, 4);
+        var offset = tip.Transform.Position - together.Transform.Position;
+        var apartOffset = apartTip.Transform.Position - apart.Transform.Position;
+        Assert.Equal(apartOffset.X, offset.X, 4);
+        Assert.Equal(apartOffset.Y, offset.Y, 4);
+        Assert.NotEqual(before, tip.Transform.Position);
+        // The next query finds the turned, scaled box at its new place and no longer at the old one.
+        var now = tip.Transform.Position;
+        Assert.Contains(tip, Physics2D.OverlapPointAll(new Vector2(now.X, now.Y), Physics2D.AllLayers));
+        Assert.DoesNotContain(tip, Physics2D.OverlapPointAll(new Vector2(before.X, before.Y), Physics2D.AllLayers));
+    }
 }

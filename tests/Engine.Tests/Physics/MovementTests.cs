@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fleetyard.Engine.Host;
 using Fleetyard.Engine.Physics;
 
 namespace Fleetyard.Engine.Tests.Physics;
@@ -66,23 +67,62 @@ public class MovementTests
         }
         var log = shot.With<ContactLog>();
         var rb = shot.GetComponent<Rigidbody2D>()!;
-        var lines = new List<string>();
-        host.Tick(H);
-        for (int step = 1; step <= 40; step++)
+        var lines = Flight(host, log, 40, 0.15f, () =>
         {
-            shot.Transform.Position += new Vector3(0.15f, 0f, 0f);
-            int before = log.Lines.Count;
-            host.Tick(H);
-            lines.AddRange(log.Lines.Skip(before).Select(l => $"{step} {l}"));
             var at = new Vector2(shot.Transform.Position.X, shot.Transform.Position.Y);
             Assert.Equal(at.X, rb.Position.X, 4);
             Assert.Contains(trigger, Physics2D.OverlapPointAll(at));
             Assert.Equal(Vector2.Zero, rb.Velocity);
-        }
+        });
         host.Run(3, H);                                                       // held still: awake a while yet
         lines.Add($"awake {rb.IsAwake()}");
         Assert.Equal(4f, ship.Transform.Position.X, 4);                      // a trigger pushes nothing
         Assert.False(wreck.GetComponent<Rigidbody2D>()!.IsAwake());         // nor wakes anything
+        return lines;
+    }
+
+    [Fact]
+    public void A_shot_through_two_pieces_of_one_hull_meets_them_on_the_steps_two_separate_hulls_would()
+    {
+        // Pieces of one body share its contact list; each piece still gets its own contact with the shot.
+        Assert.Equal(Crossings(separateHulls: true), Crossings(separateHulls: false));
+        Assert.Equal(4, Crossings(separateHulls: false).Count);
+    }
+
+    private static List<int> Crossings(bool separateHulls)
+    {
+        using var host = Hosts.Make();
+        Vector2[] Square(float x) => [new(x, -0.5f), new(x + 0.5f, -0.5f), new(x + 0.5f, 0.5f), new(x, 0.5f)];
+        var hull = Bodies.Make("Hull", Vector2.Zero);
+        hull.GetComponent<Rigidbody2D>()!.SleepingAllowed = false;
+        var outline = hull.With<PolygonCollider2D>();
+        outline.SetPath(0, Square(1f));
+        if (separateHulls)
+        {
+            var other = Bodies.Make("Other", Vector2.Zero);
+            other.GetComponent<Rigidbody2D>()!.SleepingAllowed = false;
+            other.With<PolygonCollider2D>().SetPath(0, Square(1.7f));
+        }
+        else outline.SetPath(1, Square(1.7f));
+        var shot = Bodies.Make("Shot", new Vector2(0.5f, 0f), RigidbodyType2D.Kinematic, 0.01f);
+        shot.With<CircleCollider2D>(c => { c.Radius = 0.05f; c.IsTrigger = true; });
+        var log = shot.With<ContactLog>();
+        return Flight(host, log, 25, 0.1f).Where(l => !l.Contains("Stay")).Select(l => int.Parse(l[..l.IndexOf(' ')])).ToList();
+    }
+
+    /// <summary>Moves the log's object along x by <paramref name="dx"/> each frame; what it heard, each line as "step line".</summary>
+    private static List<string> Flight(HeadlessHost host, ContactLog log, int steps, float dx, Action? afterEach = null)
+    {
+        var lines = new List<string>();
+        host.Tick(H);
+        for (int step = 1; step <= steps; step++)
+        {
+            log.Transform.Position += new Vector3(dx, 0f, 0f);
+            int before = log.Lines.Count;
+            host.Tick(H);
+            lines.AddRange(log.Lines.Skip(before).Select(l => $"{step} {l}"));
+            afterEach?.Invoke();
+        }
         return lines;
     }
 

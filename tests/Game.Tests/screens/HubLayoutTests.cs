@@ -9,10 +9,15 @@ public class HubLayoutTests
     // The log overlay's "显示日志" button, drawn over every scene in the bottom right corner (screen pixels, y up).
     private static readonly Rect LogButton = new(1280 - 80, 0, 80, 50);
 
-    [Fact]
-    public void Every_screen_keeps_its_widgets_on_the_screen_and_its_buttons_clear_of_the_log_button()
+    [Theory]
+    [InlineData(-1f)]     // the default for the window
+    [InlineData(0.5f)]    // the smallest the settings take
+    [InlineData(1.5f)]    // larger than the window can hold: kept to the largest that fits (4/3 here)
+    public void Every_screen_keeps_its_widgets_on_the_screen_apart_and_clear_of_the_log_button(float scale)
     {
         using var w = new HubWorld(PilotProfile.WritePilot);
+        Player.Instance.m_UIScale = scale;
+        w.Host.Run(2);
         var tabs = HubWorld.Find<MenuTab>();
         var faults = new List<string>();
         foreach (var screen in tabs.m_ContentListB)
@@ -21,6 +26,14 @@ public class HubLayoutTests
             w.Host.Run(3);
             Check(screen!, faults);
         }
+        // The refit screen with a ship chosen.
+        tabs.OnShopTabClicked(HubWorld.Named("Canvas/Hub/Refit"));
+        w.Host.Run(2);
+        HubWorld.Find<RefitPanel>().SelectedShip(Player.Instance.Ships[0]);
+        w.Host.Run(2);
+        Check(HubWorld.Named("Canvas/Hub/Refit"), faults);
+        // A docked ship fills the refit screen's list: no word of an empty dock.
+        Assert.False(HubWorld.Named("Canvas/Hub/Refit/ShipList/Empty").ActiveSelf);
         // The lottery's digit chooser, opened from the first digit box.
         tabs.OnShopTabClicked(HubWorld.Named("Canvas/Hub/Lottery"));
         w.Host.Run(2);
@@ -29,6 +42,19 @@ public class HubLayoutTests
         w.Host.Run(2);
         Assert.True(line.m_ChooseLine!.GameObject.ActiveInHierarchy);
         Check(line.m_ChooseLine.GameObject, faults);
+
+        // The designer's three steps, from a new blueprint.
+        tabs.OnShopTabClicked(HubWorld.Named("Canvas/Hub/Designer"));
+        w.Host.Run(2);
+        HubWorld.Find<ShipExplorer>().OnCreateNewClicked();
+        w.Host.Run(2);
+        var designer = HubWorld.Find<ShipsDesigner>();
+        foreach (var step in new Action[] { designer.SwitchToDrawContent, designer.SwitchToAssembleContent, designer.SwitchToConfigContent })
+        {
+            step();
+            w.Host.Run(2);
+            Check(designer.GameObject, faults);
+        }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
@@ -60,6 +86,7 @@ public class HubLayoutTests
 
     private static void Check(GameObject root, List<string> faults)
     {
+        var buttons = new List<(string Name, Rect Rect)>();
         foreach (var graphic in root.GetComponentsInChildren<Graphic>())
         {
             if (Clipped(graphic.Transform) || graphic is Text { Value: "" }) continue;
@@ -67,10 +94,28 @@ public class HubLayoutTests
             string name = Path(graphic.Transform, root.Transform);
             if (rect.X < -1 || rect.Y < -1 || rect.XMax > 1281 || rect.YMax > 721)
                 faults.Add($"{name} leaves the screen: {rect.X:F0},{rect.Y:F0} to {rect.XMax:F0},{rect.YMax:F0}");
-            if (graphic.GetComponent<Button>() is not null && rect.Overlaps(LogButton))
-                faults.Add($"{name} lies under the log button");
+            if (graphic.GetComponent<Button>() is null) continue;
+            if (rect.Overlaps(LogButton)) faults.Add($"{name} lies under the log button");
+            // Buttons crowd when one covers another (a row's own buttons inside the row are not counted).
+            foreach (var (other, at) in buttons)
+                if (Inset(rect).Overlaps(Inset(at)) && !name.StartsWith(other + "/") && !other.StartsWith(name + "/"))
+                    faults.Add($"{name} covers {other}");
+            buttons.Add((name, rect));
+        }
+        // A slider's handle may stand a little over its track, but not out of the row the slider sits in.
+        foreach (var slider in root.GetComponentsInChildren<Slider>())
+        {
+            if (slider.HandleRect is not { } handle) continue;
+            var h = handle.WorldRect;
+            var track = ((RectTransform)slider.Transform).WorldRect;
+            var row = ((RectTransform)slider.Transform.Parent!).WorldRect;
+            float bottom = MathF.Max(row.YMin, track.YMin - 8), top = MathF.Min(row.YMax, track.YMax + 8);
+            if (h.YMin < bottom - 0.5f || h.YMax > top + 0.5f)
+                faults.Add($"{Path(slider.Transform, root.Transform)}: its handle ({h.Height:F0} high) stands out of its row");
         }
     }
+
+    private static Rect Inset(Rect r) => new(r.X + 1, r.Y + 1, MathF.Max(0, r.Width - 2), MathF.Max(0, r.Height - 2));
 
     // Rows of a scroll list run on below its viewport, which clips them; the shop's ticker lines fly in from
     // beyond the right edge.

@@ -115,12 +115,17 @@ public class HubRuleTests
     }
 
     [Theory]
-    [InlineData(-1f, -1f)]
-    [InlineData(0f, -1f)]
-    [InlineData(float.NaN, -1f)]
-    [InlineData(0.01f, Player.MinUIScale)]
-    [InlineData(1.5f, 1.5f)]
-    [InlineData(50f, Player.MaxUIScale)]
-    public void A_confirmed_interface_scale_is_held_in_the_usable_range(float asked, float kept) =>
-        Assert.Equal(kept, SystemManager.UsableUIScale(asked));
+    [InlineData(-1f, 1280, 720, -1f)]
+    [InlineData(0f, 1280, 720, -1f)]
+    [InlineData(float.NaN, 1280, 720, -1f)]
+    [InlineData(0.01f, 1280, 720, Player.MinUIScale)]
+    [InlineData(1.2f, 1280, 720, 1.2f)]
+    [InlineData(1.5f, 1280, 720, 1280 / 960f)]   // a 1280 x 720 window holds the hub up to 4/3
+    [InlineData(1.5f, 1920, 1080, 1.5f)]
+    [InlineData(50f, 1920, 1080, 2f)]
+    [InlineData(50f, 1920, 720, 720 / 540f)]     // the narrower side decides
+    [InlineData(50f, 7680, 4320, Player.MaxUIScale)]
+    [InlineData(50f, 400, 300, Player.MinUIScale)]
+    public void A_confirmed_interface_scale_is_held_in_the_range_the_screen_can_hold(float asked, int width, int height, float kept) =>
+        Assert.Equal(kept, SystemManager.UsableUIScale(asked, width, height), 4);
 }

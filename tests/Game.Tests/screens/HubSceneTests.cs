@@ -68,6 +68,12 @@ public class HubSceneTests
         Assert.Equal(2, w.Shown.Count(s => s == "你没有驾驶船，你可以去船坞看看。"));
         Assert.Equal("Main", SceneManager.GetActiveScene().Name);
 
+        // The refit screen's ship list says why it is empty.
+        w.Click(Hub + "Tabs/RefitTab");
+        var empty = HubWorld.Named(Hub + "Refit/ShipList/Empty");
+        Assert.True(empty.ActiveInHierarchy);
+        Assert.StartsWith("没有可以改装的船。", empty.GetComponent<Text>()!.Value);
+
         // The school: D only, no stamp, no licence button; C refused; the shot exam waits for the move exam.
         w.Click(Hub + "Tabs/SchoolTab");
         var school = Find<LicensePanel>();
@@ -250,9 +256,11 @@ public class HubSceneTests
         var canvas = UtilsNorva.GetCanvas()!;
         settings.OnUIScaleChanged(9f);
         Assert.Equal(-1f, Player.Instance.m_UIScale);                  // moving the slider alone changes nothing
+        float largest = SystemManager.LargestUIScale(Screen.Width, Screen.Height);
+        Assert.Equal(largest, settings.UIScaler!.MaxValue);             // the slider offers what the screen holds
         settings.OnConfrimClicked();
-        Assert.Equal(Player.MaxUIScale, Player.Instance.m_UIScale);
-        Assert.Equal(Player.MaxUIScale, canvas.ScaleFactor);            // the same frame
+        Assert.Equal(largest, Player.Instance.m_UIScale);
+        Assert.Equal(largest, canvas.ScaleFactor);                      // the same frame
         settings.OnUIScaleReset();
         Assert.Equal(-1f, Player.Instance.m_UIScale);
         Assert.Equal(GlobalClass.GetDefaultScreenScale(), canvas.ScaleFactor);

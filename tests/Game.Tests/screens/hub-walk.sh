@@ -28,9 +28,10 @@ EXAM_START="520 492"      # exam panel: 开始考核
 RESULT_BACK="520 539"     # result panel: 返回基地
 GIFT_PROTECTER="904 330"; GIFT_CONFIRM="640 505"
 ROW1_SELECT="353 199"     # hangar: the first row's select button
-CAMPAIGN_START="1153 622" # campaign: 出击
+CAMPAIGN_START="1153 566" # campaign: 出击
 TITLE="55 107"            # home: the gold ring of the driving title's badge
-VOLUME_LOW="252 298"; MUTE="42 239"; SCALE_AT_1_5="480 355"; SCALE_CONFIRM="834 355"
+# The scale slider runs from 0 (the default) to 4/3, the largest scale a 1280 x 720 window holds.
+VOLUME_LOW="252 298"; MUTE="42 239"; SCALE_AT_1_3="651 355"; SCALE_CONFIRM="834 355"
 
 start() {
   launch_game "$data" "$out/game.log"
@@ -131,7 +132,7 @@ settings)
   tab SettingsTab
   click $VOLUME_LOW
   click $MUTE
-  click $SCALE_AT_1_5
+  click $SCALE_AT_1_3
   click $SCALE_CONFIRM 1
   shot settings
   quit_from_hub

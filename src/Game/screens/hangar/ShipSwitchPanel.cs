@@ -19,6 +19,8 @@ public class ShipSwitchPanel : MonoBehaviour
     public GameObject? m_ShipSwitcherReduceB;
     public AudioSource? m_DingSound;
     public ShipDescriptionPanel? m_ShipDescriptionPanel;
+    /// <summary>Shown in place of the rows while the dock has no ship: says why the list is empty.</summary>
+    public GameObject? m_EmptyHint;
     [NonSerialized] public List<ShipSwitchItem> m_Items = new();
     public ShipSwitchItemCallback? onSelected;
 
@@ -49,6 +51,12 @@ public class ShipSwitchPanel : MonoBehaviour
                 }
         }
         player.SelectShip = player.SelectShip;
+        ShowEmptyHint();
+    }
+
+    private void ShowEmptyHint()
+    {
+        if (m_EmptyHint.Alive()) m_EmptyHint!.SetActive(m_Items.Count == 0);
     }
 
     private ShipSwitchItem? NewRow()
@@ -108,6 +116,7 @@ public class ShipSwitchPanel : MonoBehaviour
         m_Items.RemoveAt(at);
         for (int i = at; i < m_Items.Count; i++)
             if (m_Items[i].Ship is not null) m_Items[i].Index--;
+        ShowEmptyHint();
         Ding();
     }
 

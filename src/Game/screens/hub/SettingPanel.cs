@@ -25,7 +25,12 @@ public class SettingPanel : MonoBehaviour
         if (FullScreen.Alive()) FullScreen!.SetIsOnWithoutNotify(Screen.FullScreen);
         if (EasyOpration.Alive()) EasyOpration!.SetIsOnWithoutNotify(player.m_EasyOperation);
         if (AudioToggle.Alive()) AudioToggle!.SetIsOnWithoutNotify(!player.OpenAudio);
-        if (UIScaler.Alive()) UIScaler!.SetValueWithoutNotify(player.m_UIScale);
+        if (UIScaler.Alive())
+        {
+            // The slider offers only scales the screen can hold.
+            UIScaler!.MaxValue = SystemManager.LargestUIScale(Screen.Width, Screen.Height);
+            UIScaler.SetValueWithoutNotify(player.m_UIScale);
+        }
         if (AudioVolume.Alive()) AudioVolume!.SetValueWithoutNotify(player.m_AudioVolume);
         m_UIScale = player.m_UIScale;
     }

@@ -73,10 +73,9 @@ public partial class UAVFunction
         }
         else m_State = State.STATE_PROTECTED;
 
-        FaceAlong(FlyDirection);
         float step = CurFlyVelocity * Time.DeltaTime;
         m_Life -= (FlyDirection * step).Length();
-        Transform.Position = pos + FlyDirection * step;
+        FaceAlongAndMove(FlyDirection, pos + FlyDirection * step);
     }
 
     /// <summary>Without a target, the nearest live hostile ship at any distance becomes one.</summary>

@@ -12,10 +12,9 @@ public class Bullet : FlyItem
     {
         base.Update();
         if (m_Death || !Simulates) return;
-        FaceAlong(FlyDirection);
         float step = FlyVelocity * Time.DeltaTime;
         m_Life -= (FlyDirection * step).Length();
-        Transform.Position += FlyDirection * step;
+        FaceAlongAndMove(FlyDirection, Transform.Position + FlyDirection * step);
     }
 
     protected override void OnContact(Collider2D? other)

@@ -18,13 +18,20 @@ public partial class FlyItem
     /// <summary>The range is spent: back to the pool without an effect.</summary>
     public virtual void OnRangeMax() => ReturnToPool();
 
-    /// <summary>Turns the object so that its up axis points along the direction (a rotation about z only).</summary>
-    protected void FaceAlong(Vector3 direction)
+    /// <summary>
+    /// Moves the object to <paramref name="position"/> and turns its up axis along the direction (a rotation about z
+    /// only; a direction without length leaves the turn), as one change of the transform: each change walks the
+    /// object's subtree (a craft carries its slots and turrets).
+    /// </summary>
+    protected void FaceAlongAndMove(Vector3 direction, Vector3 position)
     {
-        if (direction.X * direction.X + direction.Y * direction.Y < 1e-12f) return;
-        float degrees = MathF.Atan2(-direction.X, direction.Y) * Quat.Rad2Deg;
-        Transform.Rotation = Quat.Z(degrees);
+        if (IsFlat(direction)) Transform.Position = position;
+        else Transform.SetPositionAndRotation(position, Facing(direction));
     }
+
+    private static bool IsFlat(Vector3 direction) => direction.X * direction.X + direction.Y * direction.Y < 1e-12f;
+
+    private static Quaternion Facing(Vector3 direction) => Quat.Z(MathF.Atan2(-direction.X, direction.Y) * Quat.Rad2Deg);
 
     public void UpdateNetwork()
     {

@@ -74,10 +74,9 @@ public partial class MissileFunction : FlyItem, IHitPoints
         }
         if (m_Weapon != null) CurFlyVelocity = FlyVelocity;
 
-        FaceAlong(FlyDirection);
         float step = FlyVelocity * dt;
         m_Life -= (FlyDirection * step).Length();
-        Transform.Position += FlyDirection * step;
+        FaceAlongAndMove(FlyDirection, Transform.Position + FlyDirection * step);
 
         if (!m_Trace || !m_Target.Alive()) return;
         float rate = launcher != null ? launcher.m_TrunVelocity : 100f;
