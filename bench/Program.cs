@@ -16,6 +16,11 @@ public static class Program
             Battle.BattleProbe.RunWindow(args.Length > 1 ? int.Parse(args[1]) : 100, args.Length > 2 ? float.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 30f);
             return;
         }
+        if (args.Length >= 1 && args[0] == "probe-particles")
+        {
+            Particles.ParticleLoad.Probe(args.Length > 1 ? int.Parse(args[1]) : 100, args.Length > 2 ? float.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 30f);
+            return;
+        }
         if (args.Length >= 4 && args[0] == "probe-shot")
         {
             Battle.BattleProbe.Shots(int.Parse(args[1]), int.Parse(args[2]), args[3]);

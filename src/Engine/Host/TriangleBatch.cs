@@ -95,16 +95,18 @@ internal sealed class TriangleBatch
         if (_indexCount == 0 || _texture is null) { _vertCount = 0; _indexCount = 0; return; }
         _device.SamplerStates[0] = _sampler ?? SamplerState.LinearClamp;
         Effect fx;
+        // PERF: the effects keep their matrices (World and View stay the identity): setting one makes the effect
+        // work its matrices out and upload them again.
         if (_maskMode)
         {
             _maskEffect.Texture = _texture;
-            _maskEffect.World = Matrix.Identity; _maskEffect.View = Matrix.Identity; _maskEffect.Projection = WorldToClip;
+            if (_maskEffect.Projection != WorldToClip) _maskEffect.Projection = WorldToClip;
             fx = _maskEffect;
         }
         else
         {
             _effect.Texture = _texture;
-            _effect.World = Matrix.Identity; _effect.View = Matrix.Identity; _effect.Projection = WorldToClip;
+            if (_effect.Projection != WorldToClip) _effect.Projection = WorldToClip;
             fx = _effect;
         }
         foreach (var pass in fx.CurrentTechnique.Passes)

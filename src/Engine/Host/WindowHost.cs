@@ -22,6 +22,7 @@ public sealed class WindowHost : Game
     private Point? _windowedSize;
     private readonly System.Diagnostics.Stopwatch _frameClock = System.Diagnostics.Stopwatch.StartNew();
     private long _framesDrawn;
+    private readonly List<IRenderPass> _passes = new();
     // Stopwatch ticks spent per phase since the last TakeFrameTimes.
     private long _updateTicks, _worldTicks, _uiTicks, _presentTicks;
     private int _timedFrames;
@@ -130,10 +131,12 @@ public sealed class WindowHost : Game
     protected override void Draw(GameTime gameTime)
     {
         EngineRuntime.Current = Runtime;
-        GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
+        // The world pass (always the first) clears the screen.
         _textures!.BeginFrame();
         var ctx = _context!;
-        foreach (var pass in RenderPasses.Of(Runtime).All.ToArray())
+        _passes.Clear();
+        _passes.AddRange(RenderPasses.Of(Runtime).All);
+        foreach (var pass in _passes)
         {
             long start = System.Diagnostics.Stopwatch.GetTimestamp();
             try { pass.Draw(ctx); }

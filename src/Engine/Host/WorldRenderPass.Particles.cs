@@ -8,31 +8,74 @@ public sealed partial class WorldRenderPass
 {
     private CpuTexture? _dot;
 
+    // One quad per particle, turned by its rotation, in the particle's colour times the material's. What every
+    // particle of the system shares (texture, its place in the atlas, corners of the picture) is worked out once,
+    // at its first particle on screen.
     private void DrawParticles(Rendering.ParticleSystem ps, float minX, float maxX, float minY, float maxY)
     {
         var parts = ps.Particles;
         if (parts.Length == 0) return;
-        var sprite = ps.RendererView.sprite;
-        var tex = sprite?.Texture ?? _dot!;
-        var rect = sprite?.Rect ?? new Rect(0, 0, tex.Width, tex.Height);
         bool local = ps.MainView.simulationSpace == ParticleSystemSimulationSpace.Local;
-        var m = ps.Transform.LocalToWorldMatrix;
         float scale = MathF.Abs(ps.Transform.LossyScale.X);
-        var tint = ps.SharedMaterial?.Color ?? Fleetyard.Engine.Color.White;
-        var region = Textures!.Region(tex);
+        // PERF: a battle's particles are mostly around ships off screen: a world-space system whose particles all
+        // lie outside the view (by the box the simulation keeps around them) is passed over whole.
+        if (!local && ps.TryGetBox(out var box))
+        {
+            // No particle reaches further out of the box than the largest one would.
+            float most = Half(box.MaxStartSize, scale) * Diagonal;
+            if (box.Max.X + most < minX || box.Min.X - most > maxX || box.Max.Y + most < minY || box.Min.Y - most > maxY) return;
+        }
+        var m = ps.Transform.LocalToWorldMatrix;
+        var b = _batch!;
+        bool ready = false;
+        Fleetyard.Engine.Color tint = default;
+        float u0 = 0, u1 = 0, vb = 0, vt = 0;
         foreach (ref readonly var p in parts)
         {
             var pos = local ? Vector3.Transform(p.Position, m) : p.Position;
-            float half = p.StartSize * scale * 0.5f;
-            // PERF: a battle's particles are mostly around ships off screen. The reach covers any rotation.
-            float reach = half * 1.4143f;
+            float half = Half(p.StartSize, scale);
+            // The reach covers any rotation.
+            float reach = half * Diagonal;
             if (pos.X + reach < minX || pos.X - reach > maxX || pos.Y + reach < minY || pos.Y - reach > maxY) continue;
-            float a = p.Rotation * MathF.PI / 180f;
-            float c = MathF.Cos(a) * half, s = MathF.Sin(a) * half;
-            var q = new Matrix4x4(c, s, 0, 0, -s, c, 0, 0, 0, 0, 1, 0, pos.X, pos.Y, pos.Z, 1);
-            EmitQuad(region, tex, rect, q, -1, -1, 1, 1, Premultiply(p.StartColor * tint));
+            if (!ready)
+            {
+                var sprite = ps.RendererView.sprite;
+                var tex = sprite?.Texture ?? _dot!;
+                var rect = sprite?.Rect ?? new Rect(0, 0, tex.Width, tex.Height);
+                tint = ps.SharedMaterial?.Color ?? Fleetyard.Engine.Color.White;
+                var region = Textures!.Region(tex);
+                b.Use(region.Texture, region.Sampler);
+                float iw = 1f / tex.Width, ih = 1f / tex.Height;
+                u0 = region.U(rect.X * iw);
+                u1 = region.U((rect.X + rect.Width) * iw);
+                vb = region.V(1f - rect.Y * ih);
+                vt = region.V(1f - (rect.Y + rect.Height) * ih);
+                ready = true;
+            }
+            // Unturned (the common case) needs no sine and cosine: they are 1 and the angle itself.
+            float c, s;
+            if (p.Rotation == 0) { c = half; s = p.Rotation * half; }
+            else
+            {
+                float a = p.Rotation * MathF.PI / 180f;
+                c = MathF.Cos(a) * half;
+                s = MathF.Sin(a) * half;
+            }
+            var color = Premultiply(p.StartColor * tint);
+            int first = b.Reserve(4, 6);
+            b.Vertex(-c + s + pos.X, -s - c + pos.Y, color, u0, vb);
+            b.Vertex(c + s + pos.X, s - c + pos.Y, color, u1, vb);
+            b.Vertex(c - s + pos.X, s + c + pos.Y, color, u1, vt);
+            b.Vertex(-c - s + pos.X, -s + c + pos.Y, color, u0, vt);
+            b.Quad(first);
         }
     }
+
+    // Half the side of a particle's quad: its start size in the system's scale.
+    private static float Half(float startSize, float scale) => startSize * scale * 0.5f;
+
+    // Half the diagonal of a square of side 2: how far a turned quad reaches from its centre, per half side.
+    private const float Diagonal = 1.4143f;
 
     // A soft round dot: the look of a particle without a sprite.
     private static CpuTexture MakeDot()

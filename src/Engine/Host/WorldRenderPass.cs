@@ -15,6 +15,7 @@ public sealed partial class WorldRenderPass : IRenderPass
 {
     private TriangleBatch? _batch;
     private CpuTexture? _white;
+    private readonly List<Camera> _cameras = new();
     private readonly List<LineVertex> _lineVerts = new();
     private readonly List<int> _lineIdx = new();
 
@@ -35,24 +36,33 @@ public sealed partial class WorldRenderPass : IRenderPass
         _batch.ResetStats();
 
         var world = RenderWorld.Of(ctx.Runtime);
-        bool cleared = false;
+        _cameras.Clear();
+        foreach (var cam in world.Cameras)
+            if (!cam._destroyed && cam.IsActiveAndEnabled) _cameras.Add(cam);
         BeginStencilFrame();
-        foreach (var cam in world.Cameras.ToArray())
+        // The screen is cleared once a frame (the host leaves it to this pass): by the first camera that clears,
+        // or to black before anything is drawn when none does.
+        bool cleared = false;
+        if (!_cameras.Exists(c => c.ClearBackground)) { Clear(device, XColor.Black); cleared = true; }
+        foreach (var cam in _cameras)
         {
-            if (cam._destroyed || !cam.IsActiveAndEnabled) continue;
             if (!cleared && cam.ClearBackground)
             {
                 var bg = cam.BackgroundColor;
-                device.Clear(Microsoft.Xna.Framework.Graphics.ClearOptions.Target | Microsoft.Xna.Framework.Graphics.ClearOptions.Stencil,
-                    new XColor(bg.R, bg.G, bg.B, 1f), 0, 0);
+                Clear(device, new XColor(bg.R, bg.G, bg.B, 1f));
                 cleared = true;
-                StencilCleared();
             }
             DrawCamera(ctx, world, cam);
         }
-        if (!cleared) device.Clear(XColor.Black);
+        _cameras.Clear();
         device.BlendState = BlendState.AlphaBlend;
         device.DepthStencilState = DepthStencilState.None;
+    }
+
+    private void Clear(GraphicsDevice device, XColor color)
+    {
+        device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, color, 1, 0);
+        StencilCleared();
     }
 
     private void DrawCamera(RenderContext ctx, RenderWorld world, Camera cam)

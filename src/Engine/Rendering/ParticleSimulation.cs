@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics.X86;
+
 namespace Fleetyard.Engine.Rendering;
 
 /// <summary>Steps every particle system that is playing or still has particles, once per frame after Update.</summary>
@@ -27,11 +30,13 @@ internal sealed class ParticleSimulation : IFrameSystem
     public void FrameTick()
     {
         int w = 0;
+        var time = _rt.Time;
         for (int i = 0; i < _active.Count; i++)
         {
             var ps = _active[i];
+            PrefetchAhead(i);
             if (ps._destroyed) { ps._tracked = false; continue; }
-            try { ps.StepFrame(_rt.Time); }
+            try { ps.StepFrame(time); }
             catch (Exception e) { Debug.LogException(e); }
             if (!ps.IsAlive() && !ps.IsPaused)
             {
@@ -44,5 +49,27 @@ internal sealed class ParticleSimulation : IFrameSystem
         }
         // Systems tracked during the loop were appended after it.
         _active.RemoveRange(w, _active.Count - w);
+    }
+
+    // PERF: the systems, their settings and their particles lie all over the heap, and the rest of a battle frame
+    // leaves little of them in the cache, so stepping one mostly waits for memory. While one steps, the memory of
+    // the next ones is asked for: the system after next, and the particles, settings and object of the next one.
+    private void PrefetchAhead(int i)
+    {
+        if (i + 2 < _active.Count) Prefetch(_active[i + 2], 3);
+        if (i + 1 >= _active.Count) return;
+        var next = _active[i + 1];
+        Prefetch(next._particles, Math.Min(8, 1 + next._count * Unsafe.SizeOf<Particle>() / 64));
+        Prefetch(next.MainView, 2);
+        Prefetch(next._gameObject, 1);
+    }
+
+    // Asks for the first cache lines of an object. Only a hint: an object the collector moves meanwhile is
+    // simply found where it then is.
+    private static unsafe void Prefetch(object? obj, int lines)
+    {
+        if (!Sse.IsSupported || obj is null) return;
+        byte* at = *(byte**)Unsafe.AsPointer(ref obj);
+        for (int k = 0; k < lines; k++) Sse.Prefetch0(at + 64 * k);
     }
 }

@@ -11,11 +11,15 @@ public sealed partial class ParticleSystem
     {
         if (_simulatedFrame == time.FrameCount) return;
         _simulatedFrame = time.FrameCount;
-        if (_paused || !IsActiveAndEnabled) return;
+        if (_paused || !Simulated) return;
         var main = MainView;
         float dt = (main.useUnscaledTime ? time.UnscaledDeltaTime : time.DeltaTime) * main.simulationSpeed;
         if (dt > 0) Simulate(dt);
     }
+
+    // PERF: a system the lifecycle has enabled is on an active object and enabled itself, so only the others walk
+    // up the hierarchy to find out (the flames of a battle sit a few levels down under their ship).
+    private bool Simulated => _enabledCalled || IsActiveAndEnabled;
 
     /// <summary>Advances by <paramref name="dt"/> seconds: ages and moves particles, then emits.</summary>
     public void Simulate(float dt)
@@ -41,6 +45,7 @@ public sealed partial class ParticleSystem
             Matrix4x4.Invert(m, out inv);
         }
         int w = 0;
+        var box = ParticleBox.Empty;
         if (collide is null)
         {
             // PERF: the common case (engine flames, smoke) in place: age, fall, move, keep the living in order.
@@ -52,10 +57,12 @@ public sealed partial class ParticleSystem
                 if (q.RemainingLifetime <= 0) continue;
                 if (world) q.Velocity += gravity;
                 q.Position += q.Velocity * dt;
+                box.Include(q);
                 if (w != i) parts[w] = q;
                 w++;
             }
             _count = w;
+            _box = box;
             return;
         }
         float scale = MathF.Abs(Transform.LossyScale.X);
@@ -87,9 +94,11 @@ public sealed partial class ParticleSystem
                 }
             }
             p.Position = next;
+            box.Include(p);
             _particles[w++] = p;
         }
         _count = w;
+        _box = box;
     }
 
     private void EmitFor(float dt)
@@ -107,11 +116,11 @@ public sealed partial class ParticleSystem
                 _emitCarry += emission.rateOverTime * step;
                 int n = (int)_emitCarry;
                 _emitCarry -= n;
-                for (int k = 0; k < n; k++) EmitOne();
+                Emit(n, main);
                 var bursts = emission.bursts;
                 while (_nextBurst < bursts.Count && bursts[_nextBurst].time >= from && bursts[_nextBurst].time <= to)
                 {
-                    for (int k = 0; k < bursts[_nextBurst].count; k++) EmitOne();
+                    Emit(bursts[_nextBurst].count, main);
                     _nextBurst++;
                 }
                 // Bursts listed out of time order still fire once per cycle.
@@ -127,36 +136,48 @@ public sealed partial class ParticleSystem
         }
     }
 
-    private void EmitOne()
+    /// <summary>
+    /// Emits up to <paramref name="n"/> particles, each drawing its start values in turn; none once the system is
+    /// full. What every particle of the run shares (settings, random source, the object's placement) is read once.
+    /// </summary>
+    private void Emit(int n, MainModule main)
     {
-        var main = MainView;
-        if (_count >= Math.Max(0, main.maxParticles)) return;
-        if (_particles.Length <= _count) Grow();
+        int max = Math.Max(0, main.maxParticles);
+        if (n <= 0 || _count >= max) return;
+        if (_count == 0) _box = ParticleBox.Empty;
         var rng = GameObject.Runtime.Random;
-        var (pos, dir) = ShapeSample(rng);
-        float life = main.startLifetime.Evaluate(rng.Value) * main.startLifetimeMultiplier;
-        float speed = main.startSpeed.Evaluate(rng.Value) * main.startSpeedMultiplier;
-        var p = new Particle
+        bool world = main.simulationSpace == ParticleSystemSimulationSpace.World;
+        var m = world ? Transform.LocalToWorldMatrix : default;
+        for (int k = 0; k < n && _count < max; k++)
         {
-            StartLifetime = life,
-            RemainingLifetime = life,
-            StartSize = main.startSize.Evaluate(rng.Value) * main.startSizeMultiplier,
-            Rotation = main.startRotation.Evaluate(rng.Value),
-            StartColor = main.startColor.Evaluate(rng.Value),
-        };
-        if (main.simulationSpace == ParticleSystemSimulationSpace.World)
-        {
-            var m = Transform.LocalToWorldMatrix;
-            p.Position = Vector3.Transform(pos, m);
-            var d = Vector3.TransformNormal(dir, m);
-            p.Velocity = d.LengthSquared() > 0 ? Vector3.Normalize(d) * speed : Vector3.Zero;
+            if (_particles.Length <= _count) Grow();
+            var (pos, dir) = ShapeSample(rng);
+            float life = main.startLifetime.Evaluate(rng.Value) * main.startLifetimeMultiplier;
+            float speed = main.startSpeed.Evaluate(rng.Value) * main.startSpeedMultiplier;
+            ref var p = ref _particles[_count];
+            p.StartLifetime = life;
+            p.RemainingLifetime = life;
+            p.StartSize = main.startSize.Evaluate(rng.Value) * main.startSizeMultiplier;
+            p.Rotation = main.startRotation.Evaluate(rng.Value);
+            p.StartColor = main.startColor.Evaluate(rng.Value);
+            if (world)
+            {
+                p.Position = Vector3.Transform(pos, m);
+                var d = Vector3.TransformNormal(dir, m);
+                p.Velocity = d.LengthSquared() > 0 ? Vector3.Normalize(d) * speed : Vector3.Zero;
+            }
+            else
+            {
+                p.Position = pos;
+                p.Velocity = dir * speed;
+            }
+            // A particle born dead takes its draws but no place.
+            if (life > 0)
+            {
+                _box.Include(p);
+                _count++;
+            }
         }
-        else
-        {
-            p.Position = pos;
-            p.Velocity = dir * speed;
-        }
-        if (life > 0) _particles[_count++] = p;
     }
 
     private void Grow()

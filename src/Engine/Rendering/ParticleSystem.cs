@@ -30,6 +30,8 @@ public sealed partial class ParticleSystem : Renderer
     [NonSerialized] private float _emitCarry;
     [NonSerialized] private int _nextBurst;
     [NonSerialized] private int _simulatedFrame = -1;
+    // Around the live particles (simulation space): widened by each emission, drawn tight again by each step.
+    [NonSerialized] private ParticleBox _box;
     /// <summary>Set while the runtime's particle simulation steps this system.</summary>
     [NonSerialized] internal bool _tracked;
 
@@ -88,6 +90,13 @@ public sealed partial class ParticleSystem : Renderer
 
     public bool IsAlive() => _playing || _count > 0;
 
+    /// <summary>A box (simulation space) around the live particles; false when there are none.</summary>
+    internal bool TryGetBox(out ParticleBox box)
+    {
+        box = _box;
+        return _count > 0;
+    }
+
     public void Play(bool withChildren = true)
     {
         if (Alone(withChildren)) { PlayOne(); return; }
@@ -116,7 +125,7 @@ public sealed partial class ParticleSystem : Renderer
     /// <summary>Emits <paramref name="count"/> particles now, whether playing or not.</summary>
     public void Emit(int count)
     {
-        for (int i = 0; i < count; i++) EmitOne();
+        Emit(count, MainView);
         if (count > 0) ParticleSimulation.Of(GameObject.Runtime).Track(this);
     }
 
@@ -168,8 +177,9 @@ public sealed partial class ParticleSystem : Renderer
         get
         {
             if (_count == 0) return new Bounds(Transform.Position, Vector3.Zero);
-            var m = Transform.LocalToWorldMatrix;
             bool local = MainView.simulationSpace == ParticleSystemSimulationSpace.Local;
+            if (!local) return Bounds.FromMinMax(_box.Min, _box.Max);
+            var m = Transform.LocalToWorldMatrix;
             Vector3 min = new(float.MaxValue), max = new(float.MinValue);
             for (int i = 0; i < _count; i++)
             {
