@@ -47,6 +47,9 @@ internal sealed class CallbackList(int slot)
     }
 
     /// <summary>Calls every listed, started behaviour present when the walk began.</summary>
+    // PERF: optimised at once: called a few times a frame, the walk otherwise stays in its first, instrumented
+    // compilation for a long time while a battle keeps the JIT busy with new code.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Run<TCall>() where TCall : struct, IBehaviourCall
     {
         if (_walking == 0) Prepare();

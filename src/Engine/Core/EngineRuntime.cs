@@ -146,14 +146,16 @@ public sealed class EngineRuntime
 
     public List<GameObject> RootObjects() => Objects.Roots();
 
+    /// <summary>Fixed steps one frame runs at most; game time beyond them is dropped, not owed.</summary>
+    public const int MaxFixedStepsPerFrame = 50;
+
     /// <summary>
     /// One frame: input (already fed by the host) -> pending Starts -> fixed steps (FixedUpdate, then the fixed
     /// systems: physics step, its callbacks, its deferred changes) -> Update -> coroutines -> LateUpdate ->
     /// deferred destroys -> pending scene activation.
     /// </summary>
-    /// <summary>Fixed steps one frame runs at most; game time beyond them is dropped, not owed.</summary>
-    public const int MaxFixedStepsPerFrame = 50;
-
+    // PERF: optimised at once, as CallbackList.Run is.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void Tick(float unscaledDt)
     {
         var t = Time;

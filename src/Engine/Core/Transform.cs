@@ -28,23 +28,33 @@ public class Transform : Component
     [NonSerialized] private int _worldAt = -1;
     // Own changes; Version adds up the chain's (see Relink), and never goes below zero.
     [NonSerialized] private int _version;
-    /// <summary>
-    /// PERF: the list where a physics world notes this transform when it or an ancestor moves, so that the world
-    /// syncs only what moved instead of every body; null while no body or collider of that world lives here.
-    /// </summary>
-    [NonSerialized] private List<Transform>? _moveLog;
-    [NonSerialized] internal bool _inMoveLog;
-    /// <summary>How many bodies and colliders on this object the world watches through <see cref="_moveLog"/>.</summary>
-    [NonSerialized] private int _moveWatchers;
-    /// <summary>Whether one of them is a body (see <see cref="SetWorldPose"/>).</summary>
-    [NonSerialized] private bool _moveWatchedBody;
-    // PERF: how many transforms in this subtree (this one included) a move must reach: noted for a physics world,
-    // carrying a body, or laid out. A move walks down only into subtrees that hold one of them.
-    [NonSerialized] private int _watchedMoves, _watchedBodies, _watchedLayouts;
     // Set while this transform is not among its parent's children (its object was destroyed under it).
     [NonSerialized] private bool _unlinked;
-    [NonSerialized] private int _changeSeenAt;
-    [NonSerialized] private bool _changeForced;
+    [NonSerialized] private bool _layoutWatched;
+    // PERF: what only some transforms need (a physics world watching them, watched ones below, a HasChanged
+    // mark) lives apart, so the many that need none of it (hit effects, plain parts) are smaller to make.
+    [NonSerialized] private Watch? _watch;
+
+    private sealed class Watch
+    {
+        /// <summary>
+        /// PERF: the list where a physics world notes this transform when it or an ancestor moves, so that the
+        /// world syncs only what moved instead of every body; null while no body or collider of that world lives here.
+        /// </summary>
+        public List<Transform>? MoveLog;
+        public bool Noted;
+        /// <summary>How many bodies and colliders on this object the world watches through <see cref="MoveLog"/>.</summary>
+        public int MoveWatchers;
+        /// <summary>Whether one of them is a body (see <see cref="SetWorldPose"/>).</summary>
+        public bool Body;
+        // PERF: how many transforms in this subtree (this one included) a move must reach: noted for a physics
+        // world, carrying a body, or laid out. A move walks down only into subtrees that hold one of them.
+        public int Moves, Bodies, Layouts;
+        public int ChangeSeenAt;
+        public bool ChangeForced;
+    }
+
+    private Watch Watched => _watch ??= new Watch();
 
     /// <summary>Grows whenever this transform's world placement may have changed (own or an ancestor's change).</summary>
     public int Version
@@ -60,11 +70,13 @@ public class Transform : Component
     /// <summary>True after any change of the placement (own or an ancestor's) since it was last set false.</summary>
     public bool HasChanged
     {
-        get => _changeForced || Version != _changeSeenAt;
+        // Versions start at zero and only grow.
+        get => _watch is { } w ? w.ChangeForced || Version != w.ChangeSeenAt : Version != 0;
         set
         {
-            _changeForced = value;
-            if (!value) _changeSeenAt = Version;
+            var w = Watched;
+            w.ChangeForced = value;
+            if (!value) w.ChangeSeenAt = Version;
         }
     }
 
@@ -298,7 +310,7 @@ public class Transform : Component
         if (ReferenceEquals(_children, NoChildren)) _children = new();
         _children.Add(child);
         child._unlinked = false;
-        CountWatched(child._watchedMoves, child._watchedBodies, child._watchedLayouts);
+        if (child._watch is { } w) CountWatched(w.Moves, w.Bodies, w.Layouts);
     }
 
     /// <summary>Drops a child from the list of children (its own parent link is the caller's business).</summary>
@@ -308,7 +320,7 @@ public class Transform : Component
         if (!child._unlinked)
         {
             child._unlinked = true;
-            CountWatched(-child._watchedMoves, -child._watchedBodies, -child._watchedLayouts);
+            if (child._watch is { } w) CountWatched(-w.Moves, -w.Bodies, -w.Layouts);
         }
         // PERF: by reference and from the end: a pool's root holds hundreds of children, and List.Remove would
         // call the destroyed-equals-null equality on each of them.
@@ -323,9 +335,6 @@ public class Transform : Component
     /// <summary>Called when the local placement or the activity changed, or an ancestor's placement (rect layouts listen to it).</summary>
     private protected virtual void OnChanged() { }
 
-    // PERF: set by rects only, so that world transforms skip the call when they move.
-    private bool _layoutWatched;
-
     /// <summary>Rects hear of every move of theirs or an ancestor's (<see cref="OnChanged"/>).</summary>
     private protected void WatchLayout()
     {
@@ -339,9 +348,10 @@ public class Transform : Component
         if (moves == 0 && bodies == 0 && layouts == 0) return;
         for (var t = this; t is not null; t = t._unlinked ? null : t._parent)
         {
-            t._watchedMoves += moves;
-            t._watchedBodies += bodies;
-            t._watchedLayouts += layouts;
+            var w = t.Watched;
+            w.Moves += moves;
+            w.Bodies += bodies;
+            w.Layouts += layouts;
         }
     }
 
@@ -418,37 +428,45 @@ public class Transform : Component
     /// <summary>A body or collider of the world that keeps <paramref name="log"/> lives here: note moves there.</summary>
     internal void AddMoveWatcher(List<Transform> log)
     {
-        bool first = _moveLog is null;
-        _moveWatchers++;
-        _moveLog = log;
+        var w = Watched;
+        bool first = w.MoveLog is null;
+        w.MoveWatchers++;
+        w.MoveLog = log;
         if (first) CountWatched(1, 0, 0);
     }
 
     internal void RemoveMoveWatcher()
     {
-        if (--_moveWatchers != 0) return;
-        _moveLog = null;
+        var w = Watched;
+        if (--w.MoveWatchers != 0) return;
+        w.MoveLog = null;
         CountWatched(-1, 0, 0);
     }
 
     /// <summary>Whether one of the watchers is a body, noted even when a body's own pose is written back.</summary>
     internal bool MoveWatchedBody
     {
-        get => _moveWatchedBody;
+        get => _watch is { Body: true };
         set
         {
-            if (_moveWatchedBody == value) return;
-            _moveWatchedBody = value;
+            if (MoveWatchedBody == value) return;
+            Watched.Body = value;
             CountWatched(0, value ? 1 : -1, 0);
         }
+    }
+
+    /// <summary>The physics world has looked at this transform again: the next move notes it anew.</summary>
+    internal void ClearMoveNote()
+    {
+        if (_watch is { } w) w.Noted = false;
     }
 
     /// <summary>Puts this transform on the physics world's list of objects to look at again, if it watches it.</summary>
     internal void NoteForPhysics()
     {
-        if (_moveLog is null || _inMoveLog) return;
-        _inMoveLog = true;
-        _moveLog.Add(this);
+        if (_watch is not { MoveLog: { } log } w || w.Noted) return;
+        w.Noted = true;
+        log.Add(this);
     }
 
     private void Invalidate(bool bodyWrite = false)
@@ -461,13 +479,13 @@ public class Transform : Component
     /// <summary>This transform or an ancestor moved: whatever watches it here or below hears of it.</summary>
     private void Stale(bool bodyWrite)
     {
-        if (!bodyWrite || _moveWatchedBody) NoteForPhysics();
+        if (!bodyWrite || MoveWatchedBody) NoteForPhysics();
         if (_layoutWatched) OnChanged();
         var children = _children;
         for (int i = 0; i < children.Count; i++)
         {
             var c = children[i];
-            if (c._watchedLayouts > 0 || (bodyWrite ? c._watchedBodies : c._watchedMoves) > 0) c.Stale(bodyWrite);
+            if (c._watch is { } w && (w.Layouts > 0 || (bodyWrite ? w.Bodies : w.Moves) > 0)) c.Stale(bodyWrite);
         }
     }
 

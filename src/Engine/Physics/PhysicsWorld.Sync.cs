@@ -91,7 +91,7 @@ internal sealed partial class PhysicsWorld
             for (int i = 0; i < moved.Count; i++)
             {
                 var t = moved[i];
-                t._inMoveLog = false;
+                t.ClearMoveNote();
                 if (t._gameObject is not { } go) continue;
                 var comps = go._components;
                 for (int j = 0; j < comps.Count; j++)
