@@ -31,8 +31,10 @@ its craft must fly), armored drones whose 200 armor shrugs off small guns for C.
 examiners on the examinee with no time limit, and only a quick win is excellent (the time label shows the
 elapsed time alone). D's examiners are the first battle's Byte pirates: light machine guns and no feature slot.
 A plain Byte's pilot fills its empty feature slot with a small shield that the lent ship's two guns cannot wear
-down, so three of them beat every examinee. The goal counts only the examinee's own ship, so a stray shot cannot
-pass the exam.
+down, so three of them beat every examinee. C's examiners (a VinChuca, a Cat and a FishSpear) fly without their
+feature slot for the same reason: shielded, they beat the lent AmyDonkey's one laser, which wears through only a
+few hundred of their 3,500 hull before it falls; unshielded, a pilot who closes in and keeps firing brings down
+all but the last. The goal counts only the examinee's own ship, so a stray shot cannot pass the exam.
 
 Where each exam leads: the "next exam" button and a pass go on to the class's next exam (move, shot, real
 fight); a pass of the real fight goes to the first battle, "Battle"; a failure offers a retake of the same exam.
@@ -59,7 +61,7 @@ EXAMS = {
     "C": {"level": "LEVEL_C", "width": 10, "barriers": 2, "pads": [], "lanes": 0, "move": (30, 22, 1),
           "ship": (COMMON + "AmyDonkey", {"MainGun": "WEAPON_MIDDLE_LASER_HOLDE"}),
           "targets": [SCENE + "ArmoredDrone"] * 2, "target_arc": (5.0, 5.0), "shot": (50, 28),
-          "foes": [COMMON + "VinChuca", COMMON + "Cat", COMMON + "FishSpear"], "foe_guns": {}, "fight": 90},
+          "foes": [COMMON + "VinChuca", COMMON + "Cat", COMMON + "FishSpear"], "foe_guns": {}, "unshielded": True, "fight": 90},
     "B": {"level": "LEVEL_B", "width": 14, "barriers": 4, "pads": [(4.0, 4.0), (-4.0, 30.0)], "lanes": 4, "move": (45, 30, 0),
           "ship": (COMMON + "Valhalla", {"HangarLeft": "WEAPON_MIDDLE_UAV_SABER", "HangarCentre": "WEAPON_MIDDLE_UAV_RATE",
                                           "HangarRight": "WEAPON_MIDDLE_UAV_JEREMY"}),
@@ -106,14 +108,17 @@ def button(name, label, pos, handlers, active=None):
                                                text(label, 20, "MiddleCenter", (1, 1, 1, 1))])], active=active)
 
 
-def hull(name, template, position, rotation, influence=None, piloted=True, guns=None):
-    """A ship of the school's exams: an examiner (piloted), a target or the protected freighter (unpiloted, unarmed)."""
+def hull(name, template, position, rotation, influence=None, piloted=True, guns=None, unshielded=False):
+    """A ship of the school's exams: an examiner (piloted), a target or the protected freighter (unpiloted, unarmed).
+    An unshielded examiner has no feature slot, so its pilot cannot fit a shield there."""
     comps = []
     if influence:
         comps.append({"type": "Ship", "m_ShipStruct": {"m_Influence": influence}})
     if piloted:
         comps.append({"type": "Driver", "m_IsManual": False})
     children = [{"name": slot, "components": [{"type": "WeaponSlot", "FixedWeapon": w, "m_Fixed": True}]} for slot, w in (guns or {}).items()]
+    if unshielded:
+        children.append("-Feature")
     return ship(name, template, position, rotation, components=comps or None, children=children or None)
 
 
@@ -253,7 +258,8 @@ def scene(name, kind, cfg):
             x = (i - (count - 1) / 2) * spacing
             y = depth + 3 * i if shot and depth > 20 else depth - abs(x) * 0.3
             nm = ("Target%d" if shot else "Enemy%d") % (i + 1)
-            members.append(hull(nm, template, (x, round(y, 2), 0), 180, piloted=not shot, guns=None if shot else cfg["foe_guns"]))
+            members.append(hull(nm, template, (x, round(y, 2), 0), 180, piloted=not shot, guns=None if shot else cfg["foe_guns"],
+                                unshielded=not shot and cfg.get("unshielded", False)))
             checklist.append((("靶船" if shot else "考官") + str(i + 1), group + "/" + nm))
         extra.append(obj(group, [{"type": "Headquarters", "Influence": "FireStarHuman"}], members))
         fields["TargetObj"] = ref(group)

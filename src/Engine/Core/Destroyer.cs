@@ -96,6 +96,10 @@ internal sealed class Destroyer
         Lifecycle.Call(c, Lifecycle.Hook.InternalDestroy);
         c._state = LifeState.Destroyed;
         c._destroyed = true;
-        if (alone) c._gameObject?._components.Remove(c);
+        if (alone && c._gameObject is { } go)
+        {
+            go._components.Remove(c);
+            go._contactListeners = -1;
+        }
     }
 }

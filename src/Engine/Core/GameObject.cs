@@ -10,6 +10,8 @@ public sealed class GameObject : EngineObject
     [NonSerialized] internal EngineRuntime _runtime;
     [NonSerialized] internal Scene _scene;          // meaningful on roots; children report their root's
     [NonSerialized] internal bool _isTemplate;      // asset space: never ticked, never awakened
+    /// <summary>The contact callbacks this object's behaviours override, as the physics works them out; -1 until then and after any component comes or goes.</summary>
+    [NonSerialized] internal int _contactListeners = -1;
     [NonSerialized] internal bool _staged;          // built by a scene builder, callbacks not yet run
 
     private bool _activeSelf = true;
@@ -148,6 +150,7 @@ public sealed class GameObject : EngineObject
     {
         c._gameObject = this;
         _components.Add(c);
+        _contactListeners = -1;
         _runtime.Objects.ComponentAdded(c);
     }
 

@@ -21,6 +21,8 @@ internal readonly struct CallbackFlags(int bits)
 
     public bool Has(Callback c) => (bits & (1 << (int)c)) != 0;
 
+    public int Bits => bits;
+
     public static CallbackFlags For(Type t) => Cache.GetOrAdd(t, static t =>
     {
         int bits = 0;

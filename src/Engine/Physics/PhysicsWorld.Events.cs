@@ -220,10 +220,18 @@ internal sealed partial class PhysicsWorld
     private static bool Listens(GameObject? go, Callback kind)
     {
         if (go is null || go.IsDestroyed) return false;
-        var comps = go._components;
-        for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is Behaviour b && b.ContactCallbacks.Has(kind)) return true;
-        return false;
+        // PERF: the object keeps the union of its behaviours' callbacks until its components change; every
+        // touching trigger pair asks both its sides at every step.
+        int listeners = go._contactListeners;
+        if (listeners < 0)
+        {
+            listeners = 0;
+            var comps = go._components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Behaviour b) listeners |= b.ContactCallbacks.Bits;
+            go._contactListeners = listeners;
+        }
+        return (listeners & (1 << (int)kind)) != 0;
     }
 
     // NOTE: like the scripts these callbacks serve expect, a disabled component on an active object still hears them.

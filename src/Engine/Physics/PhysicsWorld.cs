@@ -17,7 +17,8 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem
 
     private readonly List<Rigidbody2D> _bodies = new();
     private readonly List<Collider2D> _colliders = new();
-    private readonly List<Action> _deferred = new();
+    private List<Action> _deferred = new();
+    private List<Action> _deferredRunning = new();
     private bool _dispatching;
     private int _step;
 
@@ -72,9 +73,12 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem
     {
         for (int guard = 0; guard < 8 && _deferred.Count > 0; guard++)
         {
-            var batch = _deferred.ToArray();
-            _deferred.Clear();
-            foreach (var a in batch) Lifecycle.Safe(a);
+            // PERF: the two lists trade places rather than copy out the batch at every step; what the batch asks
+            // for while it runs goes to the other one, for the next round.
+            (_deferred, _deferredRunning) = (_deferredRunning, _deferred);
+            var batch = _deferredRunning;
+            for (int i = 0; i < batch.Count; i++) Lifecycle.Safe(batch[i]);
+            batch.Clear();
         }
         Settle();
     }

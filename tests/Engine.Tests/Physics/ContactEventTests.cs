@@ -129,6 +129,29 @@ public class ContactEventTests
     }
 
     [Fact]
+    public void A_listener_added_or_removed_during_a_contact_hears_from_its_next_step_on()
+    {
+        using var host = Hosts.Make();
+        var zone = new GameObject("Zone");
+        zone.With<BoxCollider2D>(b => { b.Size = new Vector2(4f, 4f); b.IsTrigger = true; });
+        var ship = Bodies.Make("Ship", Vector2.Zero);
+        ship.With<CircleCollider2D>();
+        host.Run(3, H);                                      // touching, heard by nobody
+        var late = zone.With<ContactLog>();
+        var onShip = ship.With<ContactLog>();
+        host.Tick(H);
+        Assert.Equal(new[] { "Zone.TriggerStay:Ship" }, late.Lines);
+        Assert.Equal(new[] { "Ship.TriggerStay:Zone" }, onShip.Lines);
+        EngineObject.DestroyImmediate(onShip);
+        var other = ship.With<ContactLog>();
+        ship.Transform.Position = new Vector3(50f, 0f, 0f);
+        host.Tick(H);
+        Assert.Equal("Zone.TriggerExit:Ship", late.Lines[^1]);
+        Assert.Equal(new[] { "Ship.TriggerExit:Zone" }, other.Lines);
+        Assert.Single(onShip.Lines);
+    }
+
+    [Fact]
     public void Changes_made_inside_a_callback_wait_until_the_step_is_over()
     {
         using var host = Hosts.Make();

@@ -181,6 +181,19 @@ public class ExamFlightTests
         Assert.True(hull.m_StructurePoint > hull.m_StructurePointMax / 2, $"the examinee came out with {hull.m_StructurePoint} of {hull.m_StructurePointMax}");
     }
 
+    [Theory]
+    [InlineData("RealFightExaminationD")]
+    [InlineData("RealFightExaminationC")]
+    public void The_examiners_of_the_D_and_C_real_fights_fly_without_a_shield(string scene)
+    {
+        // Pilots fit a shield in an empty feature slot, and the lent ships' guns cannot wear one down.
+        using var w = new ExamWorld(scene, seed: 3);
+        w.Exam.OnStart();
+        w.Host.Run(120);
+        Assert.NotEmpty(w.Exam.EnemyShips);
+        Assert.All(w.Exam.EnemyShips, e => Assert.DoesNotContain(e.m_FeatureSlots, slot => slot.Alive() && slot.Feature is not null));
+    }
+
     [Fact]
     public void Beating_the_examiners_grants_the_licence_and_leads_to_the_first_battle()
     {

@@ -29,6 +29,8 @@ internal sealed class UiPainter
     private AlphaTestEffect? _alphaTest;
     private static readonly BlendState NoColor = new() { ColorWriteChannels = ColorWriteChannels.None };
     private readonly Dictionary<int, DepthStencilState> _inside = new(), _stamp = new();
+    // A mask's own picture, made again for each stamp (a list kept for it rather than a new one each time).
+    private readonly UiDrawList _maskQuads = new() { KeepTransparent = true };
 
     public void Begin(RenderContext ctx)
     {
@@ -91,7 +93,8 @@ internal sealed class UiPainter
         {
             var m = masks[i];
             if (!m.Alive()) continue;
-            var list = new UiDrawList { KeepTransparent = true };
+            var list = _maskQuads;
+            list.Clear();
             m.Populate(list);
             if (list.Quads.Count == 0) continue;
             var q = list.Quads[0];
