@@ -8,24 +8,16 @@ public sealed partial class WorldRenderPass
 {
     private CpuTexture? _dot;
 
-    // One quad per particle, turned by its rotation, in the particle's colour times the material's. What every
-    // particle of the system shares (texture, its place in the atlas, corners of the picture) is worked out once,
-    // at its first particle on screen.
+    // One quad per particle, turned by its rotation, in the particle's colour times the material's. PERF: what every
+    // particle of the system shares (texture, its place in the atlas, corners of the picture) is worked out once, at
+    // its first particle on screen, so a system off screen costs no more than the look at where its particles are.
     private void DrawParticles(Rendering.ParticleSystem ps, float minX, float maxX, float minY, float maxY)
     {
         var parts = ps.Particles;
         if (parts.Length == 0) return;
         bool local = ps.MainView.simulationSpace == ParticleSystemSimulationSpace.Local;
         float scale = MathF.Abs(ps.Transform.LossyScale.X);
-        // PERF: a battle's particles are mostly around ships off screen: a world-space system whose particles all
-        // lie outside the view (by the box the simulation keeps around them) is passed over whole.
-        if (!local && ps.TryGetBox(out var box))
-        {
-            // No particle reaches further out of the box than the largest one would.
-            float most = Half(box.MaxStartSize, scale) * Diagonal;
-            if (box.Max.X + most < minX || box.Min.X - most > maxX || box.Max.Y + most < minY || box.Min.Y - most > maxY) return;
-        }
-        var m = ps.Transform.LocalToWorldMatrix;
+        var m = local ? ps.Transform.LocalToWorldMatrix : default;
         var b = _batch!;
         bool ready = false;
         Fleetyard.Engine.Color tint = default;
@@ -33,9 +25,9 @@ public sealed partial class WorldRenderPass
         foreach (ref readonly var p in parts)
         {
             var pos = local ? Vector3.Transform(p.Position, m) : p.Position;
-            float half = Half(p.StartSize, scale);
-            // The reach covers any rotation.
-            float reach = half * Diagonal;
+            float half = p.StartSize * scale * 0.5f;
+            // PERF: a battle's particles are mostly around ships off screen. The reach covers any rotation.
+            float reach = half * 1.4143f;
             if (pos.X + reach < minX || pos.X - reach > maxX || pos.Y + reach < minY || pos.Y - reach > maxY) continue;
             if (!ready)
             {
@@ -70,12 +62,6 @@ public sealed partial class WorldRenderPass
             b.Quad(first);
         }
     }
-
-    // Half the side of a particle's quad: its start size in the system's scale.
-    private static float Half(float startSize, float scale) => startSize * scale * 0.5f;
-
-    // Half the diagonal of a square of side 2: how far a turned quad reaches from its centre, per half side.
-    private const float Diagonal = 1.4143f;
 
     // A soft round dot: the look of a particle without a sprite.
     private static CpuTexture MakeDot()

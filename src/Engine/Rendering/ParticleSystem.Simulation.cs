@@ -45,7 +45,6 @@ public sealed partial class ParticleSystem
             Matrix4x4.Invert(m, out inv);
         }
         int w = 0;
-        var box = ParticleBox.Empty;
         if (collide is null)
         {
             // PERF: the common case (engine flames, smoke) in place: age, fall, move, keep the living in order.
@@ -57,12 +56,10 @@ public sealed partial class ParticleSystem
                 if (q.RemainingLifetime <= 0) continue;
                 if (world) q.Velocity += gravity;
                 q.Position += q.Velocity * dt;
-                box.Include(q);
                 if (w != i) parts[w] = q;
                 w++;
             }
             _count = w;
-            _box = box;
             return;
         }
         float scale = MathF.Abs(Transform.LossyScale.X);
@@ -94,11 +91,9 @@ public sealed partial class ParticleSystem
                 }
             }
             p.Position = next;
-            box.Include(p);
             _particles[w++] = p;
         }
         _count = w;
-        _box = box;
     }
 
     private void EmitFor(float dt)
@@ -144,7 +139,6 @@ public sealed partial class ParticleSystem
     {
         int max = Math.Max(0, main.maxParticles);
         if (n <= 0 || _count >= max) return;
-        if (_count == 0) _box = ParticleBox.Empty;
         var rng = GameObject.Runtime.Random;
         bool world = main.simulationSpace == ParticleSystemSimulationSpace.World;
         var m = world ? Transform.LocalToWorldMatrix : default;
@@ -172,11 +166,7 @@ public sealed partial class ParticleSystem
                 p.Velocity = dir * speed;
             }
             // A particle born dead takes its draws but no place.
-            if (life > 0)
-            {
-                _box.Include(p);
-                _count++;
-            }
+            if (life > 0) _count++;
         }
     }
 

@@ -30,8 +30,6 @@ public sealed partial class ParticleSystem : Renderer
     [NonSerialized] private float _emitCarry;
     [NonSerialized] private int _nextBurst;
     [NonSerialized] private int _simulatedFrame = -1;
-    // Around the live particles (simulation space): widened by each emission, drawn tight again by each step.
-    [NonSerialized] private ParticleBox _box;
     /// <summary>Set while the runtime's particle simulation steps this system.</summary>
     [NonSerialized] internal bool _tracked;
 
@@ -89,13 +87,6 @@ public sealed partial class ParticleSystem : Renderer
     public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
 
     public bool IsAlive() => _playing || _count > 0;
-
-    /// <summary>A box (simulation space) around the live particles; false when there are none.</summary>
-    internal bool TryGetBox(out ParticleBox box)
-    {
-        box = _box;
-        return _count > 0;
-    }
 
     public void Play(bool withChildren = true)
     {
@@ -177,9 +168,8 @@ public sealed partial class ParticleSystem : Renderer
         get
         {
             if (_count == 0) return new Bounds(Transform.Position, Vector3.Zero);
-            bool local = MainView.simulationSpace == ParticleSystemSimulationSpace.Local;
-            if (!local) return Bounds.FromMinMax(_box.Min, _box.Max);
             var m = Transform.LocalToWorldMatrix;
+            bool local = MainView.simulationSpace == ParticleSystemSimulationSpace.Local;
             Vector3 min = new(float.MaxValue), max = new(float.MinValue);
             for (int i = 0; i < _count; i++)
             {

@@ -167,51 +167,6 @@ public class ParticleTests
         Assert.True(ps.ParticleCount > before);
     }
 
-    // The box a world-space system keeps around its particles (which the world pass culls by) must be the box
-    // over its live particles as they stand: after steps that kill and move them, emissions, clears and bounces.
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Bounds_of_a_world_space_system_follow_its_particles(bool bouncing)
-    {
-        using var host = Hosts.Make();
-        if (bouncing)
-        {
-            var floor = new GameObject("floor").AddComponent<BoxCollider2D>();
-            floor.Transform.Position = new Vector3(0, -1.5f, 0);
-            floor.Size = new Vector2(20, 1);
-        }
-        var ps = Make(loop: true, duration: 0.5f, lifetime: 0, rate: 40);
-        ps.Main.simulationSpace = ParticleSystemSimulationSpace.World;
-        ps.Main.startLifetime = new MinMaxCurve(0.2f, 1.2f);
-        ps.Main.startSize = new MinMaxCurve(0.1f, 0.6f);
-        ps.Main.startSpeed = new MinMaxCurve(1f, 4f);
-        ps.Main.gravityModifier = 0.3f;
-        ps.Shape.shapeType = ParticleSystemShapeType.Circle;
-        ps.Collision.enabled = bouncing;
-        ps.Collision.lifetimeLoss = 0.2f;
-        ps.Emission.bursts.Add(new Burst(0.25f, 15));
-        void Check(string when)
-        {
-            if (ps.ParticleCount == 0) return;
-            Vector3 min = new(float.MaxValue), max = new(float.MinValue);
-            foreach (var p in ps.Particles) { min = Vector3.Min(min, p.Position); max = Vector3.Max(max, p.Position); }
-            var b = ps.Bounds;
-            Assert.True(Vector3.Distance(min, b.Min) < 1e-4f && Vector3.Distance(max, b.Max) < 1e-4f, $"{when}: box {b.Min}..{b.Max}, particles {min}..{max}");
-        }
-        for (int f = 0; f < 60; f++)
-        {
-            ps.Transform.Position = new Vector3(MathF.Cos(f * 0.3f) * 3, MathF.Sin(f * 0.2f), 0);
-            host.Tick(0.05f);
-            Check($"frame {f}");
-            if (f == 20) { ps.Clear(); ps.Emit(5); Check("emitted after a clear"); }
-            if (f == 40) { ps.Emit(7); Check("emitted between steps"); }
-        }
-        ps.Stop(true, ParticleSystemStopBehavior.StopEmittingAndClear);
-        ps.Emit(3);
-        Check("emitted after stop and clear");
-    }
-
     private sealed class Catcher : MonoBehaviour, IParticleCollisionHandler
     {
         public readonly List<ParticleCollisionEvent> Hits = new();
