@@ -33,7 +33,9 @@ SCENE = "Perfabs/Ships/Scene/"
 #   faction, no pilot) drift as scenery.
 # Level 2 (D): the merchant ContainerBox flies to its beacon with short sensors, so it keeps its course; wave A
 #   (2 Byte and a Cat) comes from the side, wave B (2 Cat and a FishSpear) waits near the route.
-# Level 3 (D): one Mars Rider, a C ship, against the player and two Protecter.
+# Level 3 (D): one Mars Rider, a C ship, against the player and two Protecter. It flies without its feature slot:
+#   its pilot would fit a middle shield there, and a D ship's two small guns wore down under a hundred of its
+#   2,200 hull in two and a half minutes; unshielded, the same pilot brings it to two fifths before it falls.
 # Level 4 (C): the MiddleOutpost must hold out 120 s against three IntenseFall, two Cat and two Byte, and two
 #   pirate factories (Byte and Cat, one every 7 s, at most six alive each); 2 Guardian and a Tank relieve it at 70 s.
 # Level 5 (C): the pirate base with four turrets, two Sepia, two VinChuca and an IntenseFall; two Guardian help.
@@ -43,12 +45,12 @@ SCENE = "Perfabs/Ships/Scene/"
 #   turrets are a fleet of their own outside the target: a hazard, not a goal.
 
 
-def stand(name, template, pos, rot=180, detect=None, active=None):
-    """A piloted ship of a fleet."""
+def stand(name, template, pos, rot=180, detect=None, active=None, unshielded=False):
+    """A piloted ship of a fleet; an unshielded one has no feature slot, so its pilot cannot fit a shield there."""
     comps = [{"type": "Driver", "m_IsManual": False}]
     if detect is not None:
         comps.append({"type": "Ship", "m_ShipStruct": {"m_DetectRange": detect}})
-    return ship(name, template, pos, rot, components=comps, active=active)
+    return ship(name, template, pos, rot, components=comps, active=active, children=["-Feature"] if unshielded else None)
 
 
 def derelict(name, template, pos, rot):
@@ -72,7 +74,7 @@ CAMPAIGN = {
     2: dict(enemies=[("Enemy1", C("Cat"), (-24, 22, 0)), ("Enemy2", C("Byte"), (-27, 19, 0)), ("Enemy3", C("Byte"), (-21, 25, 0)),
                      ("Ambush1", C("Cat"), (12, 44, 0)), ("Ambush2", C("Cat"), (8, 38, 0)), ("Ambush3", C("FishSpear"), (16, 50, 0))],
             convoy=("Convoy", C("ContainerBox"), (-3, -6, 0))),
-    3: dict(enemies=[("Enemy1", C("Rider"), (0, 26, 0))],
+    3: dict(enemies=[("Enemy1", C("Rider"), (0, 26, 0), "unshielded")],
             friends=[("Wing1", C("Protecter"), (-5, -6, 0), 0), ("Wing2", C("Protecter"), (5, -6, 0), 0)]),
     4: dict(enemies=[("Enemy1", C("IntenseFall"), (0, 26, 0)), ("Enemy2", C("IntenseFall"), (-7, 24, 0)), ("Enemy3", C("IntenseFall"), (7, 24, 0)),
                      ("Enemy4", C("Cat"), (-12, 22, 0)), ("Enemy5", C("Cat"), (12, 22, 0)), ("Enemy6", C("Byte"), (-4, 30, 0)),
@@ -107,7 +109,7 @@ FRIEND_FACTION = "EearthHuman"
 
 
 def enemies(rows):
-    return [stand(n, t, p) for n, t, p in rows]
+    return [stand(row[0], row[1], row[2], unshielded="unshielded" in row[3:]) for row in rows]
 
 
 def friends(rows):

@@ -481,12 +481,23 @@ public class Transform : Component
     {
         if (!bodyWrite || MoveWatchedBody) NoteForPhysics();
         if (_layoutWatched) OnChanged();
+        // PERF: the children are not even looked at when nothing below this one listens (a ship's pose
+        // written back reaches none of its parts).
+        if (_watch is not { } own || Listening(own, bodyWrite, ownCounted: true) == 0) return;
         var children = _children;
         for (int i = 0; i < children.Count; i++)
         {
             var c = children[i];
-            if (c._watch is { } w && (w.Layouts > 0 || (bodyWrite ? w.Bodies : w.Moves) > 0)) c.Stale(bodyWrite);
+            if (c._watch is { } w && Listening(w, bodyWrite, ownCounted: false) > 0) c.Stale(bodyWrite);
         }
+    }
+
+    /// <summary>How many transforms of the subtree a move reaches (without the top one when <paramref name="ownCounted"/> is set).</summary>
+    private int Listening(Watch w, bool bodyWrite, bool ownCounted)
+    {
+        int n = w.Layouts + (bodyWrite ? w.Bodies : w.Moves);
+        if (ownCounted) n -= (_layoutWatched ? 1 : 0) + (bodyWrite ? (w.Body ? 1 : 0) : (w.MoveLog is not null ? 1 : 0));
+        return n;
     }
 
     /// <summary>Brings the world placement up to date (parents first) and returns the Version it is made at.</summary>

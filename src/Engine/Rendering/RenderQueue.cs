@@ -55,13 +55,13 @@ internal sealed class RenderQueue
         {
             if (r._registryIndex < 0) continue;
             r._queueMark = true;
-            if (r.IsActiveAndEnabled && (include is null || include(r))) _items[count++] = r;
+            if (Takes(r, include)) _items[count++] = r;
         }
         int kept = count;
         foreach (var r in renderers)
         {
             if (r._queueMark) { r._queueMark = false; continue; }
-            if (r.IsActiveAndEnabled && (include is null || include(r))) _items[count++] = r;
+            if (Takes(r, include)) _items[count++] = r;
         }
         for (int i = 0; i < count; i++) _keys[i] = KeyOf(_items[i], world);
 
@@ -77,6 +77,10 @@ internal sealed class RenderQueue
         Array.Clear(_items, 0, count);
         return _sorted;
     }
+
+    // The filter first: it turns most renderers of a large scene away for less than the walk up the parents
+    // that IsActiveAndEnabled makes. (Only registered renderers come here, so each has its object.)
+    private static bool Takes(Renderer r, Func<Renderer, bool>? include) => (include is null || include(r)) && r.IsActiveAndEnabled;
 
     private bool InOrder(int from, int to)
     {

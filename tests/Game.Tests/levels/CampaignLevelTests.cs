@@ -76,6 +76,17 @@ public class CampaignLevelTests
     }
 
     [Fact]
+    public void The_third_levels_Rider_flies_without_a_shield_a_D_ship_cannot_wear_down()
+    {
+        using var w = new LevelWorld("BattleLevel3");
+        var level = w.Level<BattleLevel>();
+        w.Host.Run(120);
+        var rider = Assert.Single(level.EnemyShips);
+        Assert.All(rider.m_WeaponSlots, slot => Assert.NotNull(slot.m_Weapon));   // its pilot has armed it
+        Assert.DoesNotContain(rider.m_FeatureSlots, slot => slot.Alive() && slot.Feature is not null);
+    }
+
+    [Fact]
     public void A_pilot_who_does_nothing_is_shot_down_and_loses()
     {
         using var w = new LevelWorld("BattleLevel1");
