@@ -78,7 +78,7 @@ public sealed class Camera : Behaviour
     public Vector3 ViewportToScreenPoint(Vector3 v) => new(v.X * PixelWidth, v.Y * PixelHeight, v.Z);
 
     /// <summary>The world box the view covers: the view turned with the camera fits in it exactly.</summary>
-    internal (float MinX, float MinY, float MaxX, float MaxY) ViewBox()
+    public (float MinX, float MinY, float MaxX, float MaxY) ViewBox()
     {
         var cam = Transform.Position;
         float a = Angle, c = MathF.Abs(MathF.Cos(a)), s = MathF.Abs(MathF.Sin(a));
