@@ -132,7 +132,7 @@ public sealed partial class WorldRenderPass : IRenderPass
     private bool MayDraw(Renderer r) => r switch
     {
         SpriteRenderer sr => sr.Sprite is not null && Visible(sr, _minX, _maxX, _minY, _maxY),
-        Rendering.ParticleSystem ps => ps.Particles.Length > 0,
+        Rendering.ParticleSystem ps => AnyParticleInView(ps),
         SpriteMask => false,
         _ => true,
     };
