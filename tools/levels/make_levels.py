@@ -32,7 +32,8 @@ SCENE = "Perfabs/Ships/Scene/"
 #   five beat every D ship); the 233 patrol's two Byte fly with the player; a derelict Cat and AmyDonkey (no
 #   faction, no pilot) drift as scenery.
 # Level 2 (D): the merchant ContainerBox flies to its beacon with short sensors, so it keeps its course; wave A
-#   (2 Byte and a Cat) comes from the side, wave B (2 Cat and a FishSpear) waits near the route.
+#   (2 Byte and a Cat) comes from the side, wave B (2 Cat and a FishSpear) waits near the route. They fly without
+#   their feature slot: a pilot fits a small shield there, and the gift ship's guns never wore one of them down.
 # Level 3 (D): one Mars Rider, a C ship, against the player and two Protecter. It flies without its feature slot:
 #   its pilot would fit a middle shield there, and a D ship's two small guns wore down under a hundred of its
 #   2,200 hull in two and a half minutes; unshielded, the same pilot brings it to two fifths before it falls.
@@ -71,8 +72,9 @@ CAMPAIGN = {
                      ("Enemy4", S("PirateWingman"), (-9, 21, 0)), ("Enemy5", S("PirateWingman"), (9, 21, 0))],
             friends=[("Patrol1", C("Byte"), (-4, -7, 0), 0), ("Patrol2", C("Byte"), (4, -7, 0), 0)],
             scenery=[("WreckCat", C("Cat"), (-13, 6, 0), 130), ("WreckAmyDonkey", C("AmyDonkey"), (15, 9, 0), 250)]),
-    2: dict(enemies=[("Enemy1", C("Cat"), (-24, 22, 0)), ("Enemy2", C("Byte"), (-27, 19, 0)), ("Enemy3", C("Byte"), (-21, 25, 0)),
-                     ("Ambush1", C("Cat"), (12, 44, 0)), ("Ambush2", C("Cat"), (8, 38, 0)), ("Ambush3", C("FishSpear"), (16, 50, 0))],
+    2: dict(enemies=[("Enemy1", C("Cat"), (-24, 22, 0), "unshielded"), ("Enemy2", C("Byte"), (-27, 19, 0), "unshielded"),
+                     ("Enemy3", C("Byte"), (-21, 25, 0), "unshielded"), ("Ambush1", C("Cat"), (12, 44, 0), "unshielded"),
+                     ("Ambush2", C("Cat"), (8, 38, 0), "unshielded"), ("Ambush3", C("FishSpear"), (16, 50, 0), "unshielded")],
             convoy=("Convoy", C("ContainerBox"), (-3, -6, 0))),
     3: dict(enemies=[("Enemy1", C("Rider"), (0, 26, 0), "unshielded")],
             friends=[("Wing1", C("Protecter"), (-5, -6, 0), 0), ("Wing2", C("Protecter"), (5, -6, 0), 0)]),
