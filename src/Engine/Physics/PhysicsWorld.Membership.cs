@@ -85,7 +85,7 @@ internal sealed partial class PhysicsWorld
         c._world = this;
         c._index = _colliders.Count;
         _colliders.Add(c);
-        Watch(ref c._watched, c.Transform);
+        WatchCollider(c);
         _unbuilt.Add(c);
         if (!_settling) Settle();
     }
@@ -101,7 +101,7 @@ internal sealed partial class PhysicsWorld
         if (c._ownBody is not null) { World.Remove(c._ownBody); c._ownBody = null; }
         SwapRemove(_colliders, c._index, static (x, i) => x._index = i);
         c._index = -1;
-        Unwatch(ref c._watched);
+        UnwatchCollider(c);
     }
 
     private void RefreshCollider(Collider2D c)
