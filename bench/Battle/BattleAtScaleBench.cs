@@ -1,7 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Columns;
 using BenchmarkDotNet.Configs;
-using BenchmarkDotNet.Diagnosers;
 using BenchmarkDotNet.Jobs;
 using Fleetyard.Engine;
 using Fleetyard.Engine.Host;
@@ -15,7 +14,9 @@ namespace Fleetyard.Bench.Battle;
 /// Aether. The baseline is a copy of the battle's own Aether world — every body, hull piece, projectile in flight
 /// or parked, and filter — taken from the running battle every <see cref="RefreshEvery"/> steps (and stepped once
 /// before it is timed, so its contacts exist as the battle's do). Each iteration is one frame, so Median and P95
-/// are per frame; Allocated is per frame; the battle columns are averaged over the measured frames.
+/// are per frame; Allocated is the bytes every thread allocates in a frame, averaged over the measured frames (the
+/// memory diagnoser's figure is of the one frame it runs after them, which at 50 ships happens to be one of the few
+/// that allocate three times the usual); the battle columns are averaged over the sampled frames.
 /// </summary>
 [Config(typeof(Setup))]
 public class BattleAtScaleBench
@@ -26,21 +27,25 @@ public class BattleAtScaleBench
         {
             // One iteration is one frame: a collection forced before each would spare every frame the collections the
             // game pays for its own garbage, and start each from an empty young generation.
-            AddJob(Job.Default.WithLaunchCount(1).WithWarmupCount(30).WithIterationCount(300).WithInvocationCount(1).WithUnrollFactor(1).WithGcForce(false));
-            AddDiagnoser(MemoryDiagnoser.Default);
+            AddJob(Job.Default.WithLaunchCount(1).WithWarmupCount(WarmUpFrames).WithIterationCount(MeasuredFrames).WithInvocationCount(1).WithUnrollFactor(1).WithGcForce(false));
             AddColumn(StatisticColumn.Median, StatisticColumn.P95, new SummaryColumn.MedianRatio());
             AddColumn(new BattleStats.Column(Name, "projectiles", "Live projectiles", "F0"));
             AddColumn(new BattleStats.Column(Name, "bodies", "Bodies", "F0"));
             AddColumn(new BattleStats.Column(Name, "losses", "Ships lost /s", "F1"));
+            AddColumn(new BattleStats.Column(Name, "allocated", "Allocated", "F2", "Bytes allocated per frame by every thread, averaged over the measured frames (1 KB = 1024 B)", " KB"));
+            AddColumn(new BattleStats.Ratio(Name, "allocated", "Alloc Ratio", "Allocated of the row over Allocated of the baseline with as many ships", nameof(RawStep)));
             // The ratio asked for is of medians; the built-in one is of means, which a rare long frame moves.
             HideColumns(Column.Error, Column.StdDev, Column.Ratio, Column.RatioSD);
         }
     }
 
     private const string Name = "scale";
+    internal const int WarmUpFrames = 30, MeasuredFrames = 300;
     private const int RefreshEvery = 25;
+    /// <summary>Frames between two counts of projectiles and bodies (each count walks every object and allocates).</summary>
+    private const int SampleEvery = 10;
     /// <summary>Game time the fleets fly and fight before anything is timed: they close in and the pools fill.</summary>
-    private const float WarmUpSeconds = 30f;
+    internal const float WarmUpSeconds = 30f;
 
     [Params(25, 50, 100, 200)]
     public int Ships;
@@ -50,7 +55,10 @@ public class BattleAtScaleBench
     private World? _raw;
     private int _sinceRefresh = RefreshEvery;
     private double _projectiles, _bodies;
-    private int _samples, _lostAtStart;
+    private int _samples, _frames, _lostAtStart;
+    private long _allocatedBefore;
+    /// <summary>Bytes allocated by every thread in each timed frame, in order (the last <see cref="MeasuredFrames"/> are the measured ones).</summary>
+    private readonly List<long> _allocated = new();
     private double _timeAtStart;
 
     [GlobalSetup]
@@ -69,20 +77,28 @@ public class BattleAtScaleBench
     public void BeforeBattleFrame()
     {
         EngineRuntime.Current = _host.Runtime;
-        Sample();
+        if (_frames++ % SampleEvery == 0) Sample();
+        _allocatedBefore = GC.GetTotalAllocatedBytes(true);
     }
 
     [IterationSetup(Target = nameof(RawStep))]
     public void BeforeRawStep()
     {
         EngineRuntime.Current = _host.Runtime;
-        if (++_sinceRefresh < RefreshEvery) return;
-        _sinceRefresh = 0;
-        for (int i = 0; i < RefreshEvery; i++) _host.Tick(BenchBattle.Step);
-        _raw = RawWorld.CopyOf(_host.Runtime, out _, out _);
-        _raw.Step(BenchBattle.Step);
-        Sample();
+        if (++_sinceRefresh >= RefreshEvery)
+        {
+            _sinceRefresh = 0;
+            for (int i = 0; i < RefreshEvery; i++) _host.Tick(BenchBattle.Step);
+            _raw = RawWorld.CopyOf(_host.Runtime, out _, out _);
+            _raw.Step(BenchBattle.Step);
+            Sample();
+        }
+        _allocatedBefore = GC.GetTotalAllocatedBytes(true);
     }
+
+    // Runs right after the timed frame, before the engine's next iteration: the difference is the frame's own.
+    [IterationCleanup]
+    public void AfterFrame() => _allocated.Add(GC.GetTotalAllocatedBytes(true) - _allocatedBefore);
 
     private void Sample()
     {
@@ -110,6 +126,7 @@ public class BattleAtScaleBench
             ["projectiles"] = _samples > 0 ? _projectiles / _samples : 0,
             ["bodies"] = _samples > 0 ? _bodies / _samples : 0,
             ["losses"] = seconds > 0 ? (_battle.Destroyed - _lostAtStart) / seconds : 0,
+            ["allocated"] = _allocated.Count > 0 ? _allocated.TakeLast(MeasuredFrames).Average() / 1024 : 0,
         });
         _host.Dispose();
     }

@@ -6,7 +6,8 @@ namespace Fleetyard.Bench.Battle;
 
 /// <summary>
 /// `dotnet run -c Release --project bench -- probe SHIPS SECONDS`: runs the headless battle and prints, every
-/// five seconds of game time, the frame time, projectiles in flight and ships lost; `probe-window` does the same in
+/// five seconds of game time, the frame time, bytes allocated per frame (by the game's thread and by every thread),
+/// projectiles in flight and ships lost; `probe-window` does the same in
 /// the game window under the virtual screen. For tuning and profiling (attach a tracer to it); the benchmarks
 /// proper are <see cref="BattleAtScaleBench"/> and <see cref="BattleWindowBench"/>.
 /// </summary>
@@ -20,7 +21,7 @@ internal static class BattleProbe
         var battle = BenchBattle.Start(host.Runtime, ships);
         var clock = new Stopwatch();
         int frames = (int)(seconds / BenchBattle.Step), every = (int)(5f / BenchBattle.Step);
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        long bytes = GC.GetAllocatedBytesForCurrentThread(), allBytes = GC.GetTotalAllocatedBytes(true);
         var gcs = GcCounts();
         var paused = GC.GetTotalPauseDuration();
         for (int f = 1; f <= frames; f++)
@@ -30,15 +31,17 @@ internal static class BattleProbe
             host.Tick(BenchBattle.Step);
             clock.Stop();
             if (f % every != 0) continue;
-            long now = GC.GetAllocatedBytesForCurrentThread();
-            Console.WriteLine($"t={f * BenchBattle.Step,5:F0}s  frame {clock.Elapsed.TotalMilliseconds / every,6:F2} ms  alloc {(now - bytes) / every,8} B/frame  " +
+            long now = GC.GetAllocatedBytesForCurrentThread(), allNow = GC.GetTotalAllocatedBytes(true);
+            Console.WriteLine($"t={f * BenchBattle.Step,5:F0}s  frame {clock.Elapsed.TotalMilliseconds / every,6:F2} ms  alloc {(now - bytes) / every,7} B/frame (every thread {(allNow - allBytes) / every,7})  " +
                 $"projectiles {BenchBattle.LiveProjectiles(),5}  ships {Fleetyard.Game.ShipManager.Instance.numShips,4}  lost {battle.Destroyed,4}  bodies {Engine.Physics.PhysicsDiagnostics.AetherWorld(host.Runtime).BodyList.Count,5}");
             var gcsNow = GcCounts();
             Console.WriteLine($"   collections gen0/1/2 {gcsNow.Item1 - gcs.Item1}/{gcsNow.Item2 - gcs.Item2}/{gcsNow.Item3 - gcs.Item3}, paused {(GC.GetTotalPauseDuration() - paused).TotalMilliseconds / every:F2} ms/frame, heap {GC.GetTotalMemory(false) / 1048576} MB");
             Console.WriteLine("   " + Pilots());
             gcs = gcsNow;
             paused = GC.GetTotalPauseDuration();
-            bytes = now;
+            // The lines above allocate too: the next figures start after them.
+            bytes = GC.GetAllocatedBytesForCurrentThread();
+            allBytes = GC.GetTotalAllocatedBytes(true);
             clock.Reset();
         }
         sampler?.Print(40);

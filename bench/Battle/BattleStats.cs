@@ -47,10 +47,23 @@ internal static class BattleStats
         return null;
     }
 
+    private static double? Read(string bench, BenchmarkCase benchmarkCase, string key) =>
+        Read(bench, benchmarkCase.Descriptor.WorkloadMethod.Name, SummaryColumn.Ships(benchmarkCase), key);
+
     /// <summary>One figure the benchmark processes wrote, by method and size.</summary>
-    public sealed class Column(string bench, string key, string header, string format) : SummaryColumn("Battle." + bench + "." + key, header, header)
+    public sealed class Column(string bench, string key, string header, string format, string? legend = null, string unit = "")
+        : SummaryColumn("Battle." + bench + "." + key, header, legend ?? header)
     {
         protected override string? Value(Summary summary, BenchmarkCase benchmarkCase) =>
-            Read(bench, benchmarkCase.Descriptor.WorkloadMethod.Name, Ships(benchmarkCase), key)?.ToString(format, CultureInfo.InvariantCulture);
+            Read(bench, benchmarkCase, key) is { } v ? v.ToString(format, CultureInfo.InvariantCulture) + unit : null;
+    }
+
+    /// <summary>One figure of the row over the same figure of the given method with as many ships.</summary>
+    public sealed class Ratio(string bench, string key, string header, string legend, string baselineMethod)
+        : SummaryColumn("Battle." + bench + "." + key + ".ratio", header, legend)
+    {
+        protected override string? Value(Summary summary, BenchmarkCase benchmarkCase) =>
+            Read(bench, benchmarkCase, key) is { } v && Read(bench, baselineMethod, Ships(benchmarkCase), key) is { } b && b > 0
+                ? (v / b).ToString("F2", CultureInfo.InvariantCulture) : null;
     }
 }

@@ -24,7 +24,7 @@ internal abstract class SummaryColumn(string id, string header, string legend) :
     public bool IsDefault(Summary summary, BenchmarkCase benchmarkCase) => false;
     public bool IsAvailable(Summary summary) => true;
 
-    protected static int Ships(BenchmarkCase benchmarkCase) =>
+    internal static int Ships(BenchmarkCase benchmarkCase) =>
         Convert.ToInt32(benchmarkCase.Parameters["Ships"], CultureInfo.InvariantCulture);
 
     protected static double? Median(Summary summary, BenchmarkCase benchmarkCase) =>

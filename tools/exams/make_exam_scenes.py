@@ -231,7 +231,7 @@ def scene(name, kind, cfg):
     extra = []
     fields = {"type": "Examination" + kind, **LEVEL_WIRING}
     fields.update({"m_DriveLevel": cfg["level"], "m_TimeCountL": ref("Canvas/ExamPanel/TimeCountL", "Text"),
-                   "m_StartNextOne": ref("Canvas/ExamPanel/NextOneB", "Button")})
+                   "m_StartNextOne": ref("Canvas/ExamPanel/NextOneB", "Button"), "m_StartButton": ref("Canvas/ExamPanel/StartB", "Button")})
     checklist = []
     if kind == "Move":
         limit, fast, hits = cfg["move"]

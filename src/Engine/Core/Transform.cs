@@ -101,7 +101,7 @@ public class Transform : Component
 
     public int ChildCount => _children.Count;
 
-    public IReadOnlyList<Transform> Children => _children;
+    public ChildrenView Children => new(this);
 
     public Transform GetChild(int index) => _children[index];
 

@@ -144,8 +144,20 @@ internal sealed partial class PhysicsWorld
         Teleport(body, pos, angle);
         rb._writtenPos = pos;
         rb._writtenAngle = angle;
-        if (body.BodyType != BodyType.Static) body.Awake = true;
+        WakeMoved(body);
         return true;
+    }
+
+    /// <summary>
+    /// A moved body wakes, unless it is kinematic with no shape, no joint and no motion of its own (a pooled object
+    /// parked with its colliders off): such a body touches and moves nothing, so it sleeps at once.
+    /// PERF: awake, Aether would solve it as an island of its own (with a small garbage object) for half a second.
+    /// </summary>
+    private static void WakeMoved(Body body)
+    {
+        if (body.BodyType == BodyType.Static) return;
+        body.Awake = body.BodyType != BodyType.Kinematic || body.FixtureList.Count > 0 || body.JointList is not null
+            || body.LinearVelocity != Microsoft.Xna.Framework.Vector2.Zero || body.AngularVelocity != 0f;
     }
 
     private void Teleport(Body body, Vector2 pos, float angle)
@@ -208,7 +220,7 @@ internal sealed partial class PhysicsWorld
         var t = rb.Transform;
         var (pos, angle) = Affine2.Pose(t);
         body.SetTransform(ShapeBuilder.X(pos), angle);
-        if (body.BodyType != BodyType.Static) body.Awake = true;
+        WakeMoved(body);
         rb._writtenPos = pos;
         rb._writtenAngle = angle;
         rb._seenVersion = t.Version;

@@ -69,6 +69,25 @@ public sealed partial class ParticleSystem : Renderer
         _shared = from._shared = ModuleSet.All;
     }
 
+    /// <summary>
+    /// The main module as one shared between systems set up alike (a copy and its original share theirs so):
+    /// reading it marks it shared, so this system too takes a copy of its own before any change through
+    /// <see cref="Main"/>; setting it shares the given module, which its owner must no longer change.
+    /// </summary>
+    public MainModule SharedMain
+    {
+        get
+        {
+            _shared |= ModuleSet.Main;
+            return MainView;
+        }
+        set
+        {
+            _main = value;
+            _shared |= ModuleSet.Main;
+        }
+    }
+
     /// <summary>The main module's cycle length, read without taking a module of its own.</summary>
     public float Duration => MainView.duration;
 

@@ -17,6 +17,8 @@ public abstract class Examination : Level
     public AudioSource? m_Tick;
     public AudioSource? m_AlwaysLost;
     public Text? m_TimeCountL;
+    // The button that starts the exam: it has done its work once pressed, and goes.
+    public Button? m_StartButton;
     public Driver.DriveLevel m_DriveLevel = Driver.DriveLevel.LEVEL_D;
     public bool m_Start;
     public float m_TimeMax = 30f;
@@ -45,6 +47,7 @@ public abstract class Examination : Level
         // Once an exam has ended the start button stays inert, so a stray press cannot run it again.
         if (Ended || m_Start) return;
         m_Start = true;
+        if (m_StartButton.Alive()) m_StartButton!.GameObject.SetActive(false);
         if (m_Control.Alive()) m_Control!.Enabled = true;
         if (m_Tick.Alive()) m_Tick!.Play();
         ShowTouchPanel(true);

@@ -23,8 +23,7 @@ public class SceneSwiter : MonoBehaviour
         var canvas = UtilsNorva.GetCanvas();
         var template = Resources.Load(LoadingPanelPath);
         var copy = template is null ? null : Instantiate(template);
-        float s = Player.Instance.m_UIScale;
-        if (s <= 0f) s = GlobalClass.GetDefaultScreenScale();
+        float s = SystemManager.CanvasUIScale();
         if (copy is null || canvas is null)
         {
             if (copy is not null) Destroy(copy);

@@ -31,20 +31,28 @@ public partial class SystemManager
 
     partial void ApplyUIScale() => ApplyUIScaleNow();
 
-    /// <summary>Puts the profile's interface scale on the canvas.</summary>
-    public static void ApplyUIScaleNow()
+    /// <summary>
+    /// The scale used while the profile sets none: the screen's default, but never more than the screen can hold
+    /// (a 1024 x 768 window's default of 1.2 would show only 853 units across).
+    /// </summary>
+    public static float DefaultUIScale() =>
+        MathF.Min(GlobalClass.GetDefaultScreenScale(), LargestUIScale(Screen.Width, Screen.Height));
+
+    /// <summary>The scale the canvas takes: the profile's, held to what the screen can show, or the default.</summary>
+    public static float CanvasUIScale()
     {
         float scale = UsableUIScale(Player.Instance.m_UIScale);
+        return scale > 0f ? scale : DefaultUIScale();
+    }
+
+    /// <summary>Puts the profile's interface scale, or the default, on the canvas.</summary>
+    public static void ApplyUIScaleNow()
+    {
         var canvas = UtilsNorva.GetCanvas();
         if (canvas == null) return;
-        if (scale > 0f)
-        {
-            if (MathF.Abs(canvas.ScaleFactor - scale) > 0.01f) canvas.ScaleFactor = scale;
-        }
-        else
-        {
-            canvas.ScaleFactor = GlobalClass.GetDefaultScreenScale();
-        }
+        float scale = UsableUIScale(Player.Instance.m_UIScale);
+        if (scale <= 0f) canvas.ScaleFactor = DefaultUIScale();
+        else if (MathF.Abs(canvas.ScaleFactor - scale) > 0.01f) canvas.ScaleFactor = scale;
     }
 
     private void ApplyWindowMode()

@@ -124,6 +124,22 @@ public class ParticleTests
     }
 
     [Fact]
+    public void A_shared_main_module_is_never_changed_through_the_systems_that_share_it()
+    {
+        using var host = Hosts.Make();
+        var owner = Make(loop: false, duration: 2, lifetime: 1);
+        var other = Make(loop: false, duration: 9, lifetime: 1);
+        var shared = owner.SharedMain;
+        other.SharedMain = shared;
+        Assert.Equal(2, other.Duration);
+
+        other.Main.duration = 3;
+        owner.Main.duration = 4;
+        Assert.Equal((2f, 3f, 4f), (shared.duration, other.Duration, owner.Duration));
+        Assert.Same(other.Main, other.Main);   // once it holds its own, it keeps it
+    }
+
+    [Fact]
     public void Lifetime_multiplier_and_two_constant_start_values_shape_new_particles()
     {
         using var host = Hosts.Make();

@@ -23,6 +23,21 @@ public class ExamFlightTests
         w.Host.Tick();
     }
 
+    [Theory]
+    [InlineData("MoveExaminationD", true)]
+    [InlineData("ShotExaminationC", true)]
+    [InlineData("RealFightExaminationB", false)]
+    public void The_start_button_goes_once_pressed_and_the_next_exam_button_stays_as_it_was(string scene, bool next)
+    {
+        using var w = new ExamWorld(scene);
+        var start = BattleWorld.Named("Canvas/ExamPanel/StartB");
+        Assert.True(start.ActiveInHierarchy);
+        PressStart(w);
+        Assert.True(w.Exam.m_Start);
+        Assert.False(start.ActiveInHierarchy);
+        Assert.Equal(next, BattleWorld.Named("Canvas/ExamPanel/NextOneB").ActiveSelf);
+    }
+
     [Fact]
     public void Flying_the_D_lane_flat_out_passes_the_move_exam_with_excellence()
     {

@@ -3,21 +3,28 @@ using Fleetyard.Engine.UI;
 
 namespace Fleetyard.Game.Tests.Screens;
 
-/// <summary>Where the hub's screens put their widgets in the default 1280 x 720 window.</summary>
+/// <summary>Where the hub's screens put their widgets in the windows the game opens: the default 1280 x 720 window,
+/// and full screen or a resized window on the usual displays.</summary>
 public class HubLayoutTests
 {
-    // The log overlay's "显示日志" button, drawn over every scene in the bottom right corner (screen pixels, y up).
-    private static readonly Rect LogButton = new(1280 - 80, 0, 80, 50);
-
     [Theory]
-    [InlineData(-1f)]     // the default for the window
-    [InlineData(0.5f)]    // the smallest the settings take
-    [InlineData(1.5f)]    // larger than the window can hold: kept to the largest that fits (4/3 here)
-    public void Every_screen_keeps_its_widgets_on_the_screen_apart_and_clear_of_the_log_button(float scale)
+    [InlineData(1280, 720, -1f)]     // the default for the window
+    [InlineData(1280, 720, 0.5f)]    // the smallest the settings take
+    [InlineData(1280, 720, 1.5f)]    // larger than the window can hold: kept to the largest that fits (4/3 here)
+    [InlineData(1024, 768, -1f)]     // a 4:3 display: its default of 1.2 would leave only 853 units across
+    [InlineData(1280, 1024, -1f)]
+    [InlineData(1366, 768, -1f)]
+    [InlineData(800, 600, -1f)]
+    [InlineData(1920, 1080, -1f)]
+    [InlineData(1920, 1200, 3f)]
+    public void Every_screen_keeps_its_widgets_on_the_screen_apart_and_clear_of_the_log_button(int width, int height, float scale)
     {
-        using var w = new HubWorld(PilotProfile.WritePilot);
+        using var w = new HubWorld(PilotProfile.WritePilot, width, height);
         Player.Instance.m_UIScale = scale;
         w.Host.Run(2);
+        // The hub is laid out for 960 x 540 canvas units: every window shows at least that much.
+        float shown = UtilsNorva.GetCanvas()!.ScaleFactor;
+        Assert.InRange(shown, Player.MinUIScale, MathF.Min(width / 960f, height / 540f) + 1e-4f);
         var tabs = HubWorld.Find<MenuTab>();
         var faults = new List<string>();
         foreach (var screen in tabs.m_ContentListB)
@@ -86,16 +93,19 @@ public class HubLayoutTests
 
     private static void Check(GameObject root, List<string> faults)
     {
+        var screen = EngineRuntime.Current.Screen;
+        // The log overlay's "显示日志" button, drawn over every scene in the bottom right corner (screen pixels, y up).
+        var logButton = new Rect(screen.Width - 80, 0, 80, 50);
         var buttons = new List<(string Name, Rect Rect)>();
         foreach (var graphic in root.GetComponentsInChildren<Graphic>())
         {
             if (Clipped(graphic.Transform) || graphic is Text { Value: "" }) continue;
             var rect = ((RectTransform)graphic.Transform).WorldRect;
             string name = Path(graphic.Transform, root.Transform);
-            if (rect.X < -1 || rect.Y < -1 || rect.XMax > 1281 || rect.YMax > 721)
+            if (rect.X < -1 || rect.Y < -1 || rect.XMax > screen.Width + 1 || rect.YMax > screen.Height + 1)
                 faults.Add($"{name} leaves the screen: {rect.X:F0},{rect.Y:F0} to {rect.XMax:F0},{rect.YMax:F0}");
             if (graphic.GetComponent<Button>() is null) continue;
-            if (rect.Overlaps(LogButton)) faults.Add($"{name} lies under the log button");
+            if (rect.Overlaps(logButton)) faults.Add($"{name} lies under the log button");
             // Buttons crowd when one covers another (a row's own buttons inside the row are not counted).
             foreach (var (other, at) in buttons)
                 if (Inset(rect).Overlaps(Inset(at)) && !name.StartsWith(other + "/") && !other.StartsWith(name + "/"))

@@ -8,11 +8,12 @@ namespace Fleetyard.Game.Tests.Screens;
 /// <summary>The hub scene "Main" loaded headless from a profile written before it starts.</summary>
 public sealed class HubWorld : IDisposable
 {
-    public readonly GameTestWorld World = new(seed: 3);
+    public readonly GameTestWorld World;
     public readonly List<string> Shown = new();
 
-    public HubWorld(Action<string>? writeProfile = null)
+    public HubWorld(Action<string>? writeProfile = null, int width = 1280, int height = 720)
     {
+        World = new GameTestWorld(width, height, seed: 3);
         writeProfile?.Invoke(World.DataPath);
         World.StartScene("Main");
         MessageShow.Instance.OnMessageCallback = Shown.Add;
