@@ -15,7 +15,7 @@ import sys
 sys.path.insert(0, os.path.join(os.path.dirname(__file__), "..", "common"))
 sys.path.insert(0, os.path.join(os.path.dirname(__file__), "..", "scenes"))
 import content_files  # noqa: E402
-from battle_scene import fleet, ref, result_panel, scene, ship, write_scene
+from battle_scene import fleet, ref, result_panel, scene, ship, without_features, write_scene
 from battle_scene import level as level_component  # noqa: E402
 
 GENERATOR = "tools/levels/make_levels.py"
@@ -53,7 +53,7 @@ def stand(name, template, pos, rot=180, detect=None, active=None, unshielded=Fal
     comps = [{"type": "Driver", "m_IsManual": False}]
     if detect is not None:
         comps.append({"type": "Ship", "m_ShipStruct": {"m_DetectRange": detect}})
-    return ship(name, template, pos, rot, components=comps, active=active, children=["-Feature"] if unshielded else None)
+    return ship(name, template, pos, rot, components=comps, active=active, children=without_features(template) if unshielded else None)
 
 
 def derelict(name, template, pos, rot):

@@ -35,6 +35,7 @@ public sealed class ScriptedPilot : MonoBehaviour
     private Ship? _hooked;
     private float _time, _weaveCount;
     private int _weaveSide = 1;
+    private bool _grouped;
     private string _lastHit = "nothing";
 
     public string Log => _log.ToString();
@@ -66,6 +67,14 @@ public sealed class ScriptedPilot : MonoBehaviour
         Listen(ship);
         if (!control.Enabled || Time.TimeScale == 0f) return;
 
+        if (!_grouped)
+        {
+            // The group whose guns fire only by hand is the one to hold the trigger on; the others fire by themselves.
+            _grouped = true;
+            var manual = ship.m_WeaponSlots.Where(w => w.Alive() && w.m_Weapon is not null && w.m_FireMode == WeaponSlot.FireMode.WEAPON_MODE_MANUAL)
+                .GroupBy(w => w.WeaponGroup).OrderByDescending(g => g.Count()).ThenBy(g => g.Key).FirstOrDefault();
+            if (manual is not null && manual.Key != control.m_CurrentWeaponGroup) control.SwitchWeaponGroup(manual.Key);
+        }
         var target = PickTarget(ship);
         if (!ReferenceEquals(target, control.ArmShip)) Lock(control, target);
         ship.SetFeatureSwitch(true);
