@@ -36,6 +36,43 @@ public class MoveTrackingTests
         if (left is { } old) Assert.DoesNotContain(c, Physics2D.OverlapPointAll(old, Physics2D.AllLayers));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Colliders_sharing_an_object_follow_its_moves_while_others_on_it_come_and_go(bool withBody)
+    {
+        using var host = Hosts.Make();
+        var go = new GameObject("Hull");
+        if (withBody) go.With<Rigidbody2D>(rb => rb.BodyType = RigidbodyType2D.Kinematic);
+        BoxCollider2D Add() => go.With<BoxCollider2D>(b => b.Size = new Vector2(1f));
+        var all = new List<BoxCollider2D> { Add() };
+        var changes = new Action[]
+        {
+            () => all.Add(Add()),                          // one collider, then two
+            () => all[0].Enabled = false,                  // back to one: the second
+            () => all.Add(Add()),
+            () => EngineObject.DestroyImmediate(all[1]),   // the third alone
+            () => all[0].Enabled = true,
+            () => all[2].Enabled = false,                  // the first alone again
+            () => all[2].Enabled = true,
+        };
+        var at = Vector2.Zero;
+        foreach (var change in changes)
+        {
+            change();
+            var left = at;
+            at += new Vector2(5f, 1f);
+            go.Transform.Position = new Vector3(at, 0f);
+            for (int step = 0; step < 2; step++)
+            {
+                foreach (var c in all)
+                    if (c.Alive() && c.Enabled) AssertWhereItsTransformIs(c, left);
+                    else if (c.Alive()) Assert.DoesNotContain(c, Physics2D.OverlapPointAll(at, Physics2D.AllLayers));
+                host.Tick(H);
+            }
+        }
+    }
+
     [Fact]
     public void Queries_in_one_frame_see_every_kind_of_move_made_since_the_last_query()
     {
