@@ -274,9 +274,11 @@ internal sealed partial class PhysicsWorld
         if (!reshaped) return false;
         c._rel = rel;
         c._seenVersion = c.Transform.Version;
-        // Re-placing the body at its own pose refreshes the broad-phase boxes of the changed fixtures.
+        // Re-placing the body refreshes the broad-phase boxes of the changed fixtures: a body at its own pose, a
+        // collider's own static body where its object now is (a scaled ancestor also moves it).
         var body = rb?._body ?? c._ownBody!;
-        Teleport(body, ShapeBuilder.N(body.Position), body.Rotation);
+        var (pos, angle) = rb is null ? Affine2.Pose(c.Transform) : (ShapeBuilder.N(body.Position), body.Rotation);
+        Teleport(body, pos, angle);
         if (rb is not null) MassChanged(rb);
         WakeTouching(body);
         return true;
