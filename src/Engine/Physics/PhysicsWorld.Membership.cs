@@ -85,7 +85,7 @@ internal sealed partial class PhysicsWorld
         c._world = this;
         c._index = _colliders.Count;
         _colliders.Add(c);
-        Watch(ref c._watched, c.Transform);
+        WatchCollider(c);
         _unbuilt.Add(c);
         if (!_settling) Settle();
     }
@@ -101,7 +101,7 @@ internal sealed partial class PhysicsWorld
         if (c._ownBody is not null) { World.Remove(c._ownBody); c._ownBody = null; }
         SwapRemove(_colliders, c._index, static (x, i) => x._index = i);
         c._index = -1;
-        Unwatch(ref c._watched);
+        UnwatchCollider(c);
     }
 
     private void RefreshCollider(Collider2D c)
@@ -274,9 +274,11 @@ internal sealed partial class PhysicsWorld
         if (!reshaped) return false;
         c._rel = rel;
         c._seenVersion = c.Transform.Version;
-        // Re-placing the body at its own pose refreshes the broad-phase boxes of the changed fixtures.
+        // Re-placing the body refreshes the broad-phase boxes of the changed fixtures: a body at its own pose, a
+        // collider's own static body where its object now is (a scaled ancestor also moves it).
         var body = rb?._body ?? c._ownBody!;
-        Teleport(body, ShapeBuilder.N(body.Position), body.Rotation);
+        var (pos, angle) = rb is null ? Affine2.Pose(c.Transform) : (ShapeBuilder.N(body.Position), body.Rotation);
+        Teleport(body, pos, angle);
         if (rb is not null) MassChanged(rb);
         WakeTouching(body);
         return true;
