@@ -14,7 +14,7 @@ public sealed partial class ParticleSystem : Renderer
     // most of theirs); the public accessors give each side a module of its own before anyone can change it, and
     // the engine reads them through the views below, which never do. Made on first use, not in the constructor,
     // so a copy does not build a set only to drop it. Modules hold no references into the object tree.
-    [SerializeField, CopiedByOwner] private MainModule? _main;
+    [SerializeField, CopiedByOwner] internal MainModule? _main;
     [SerializeField, CopiedByOwner] private EmissionModule? _emission;
     [SerializeField, CopiedByOwner] private ShapeModule? _shape;
     [SerializeField, CopiedByOwner] private CollisionModule? _collision;

@@ -147,26 +147,33 @@ public class WorldRulesTests
         var log = shot.With<ContactLog>();
         var rb = shot.GetComponent<Rigidbody2D>()!;
         var far = new Vector3(0f, 500f, 0f);
-        List<string> Pass()
+        // Taken from the pool (switched on, then moved to the gun, or the other way round), flown across the ship, parked.
+        List<string> Pass(bool moveFirst)
         {
-            shot.Transform.Position = new Vector3(-3f, 0f, 0f);
+            if (moveFirst) shot.Transform.Position = new Vector3(-3f, 0f, 0f);
             trigger.Enabled = true;
+            shot.Transform.Position = new Vector3(-3f, 0f, 0f);
             log.Lines.Clear();
+            var steps = new List<string>();
             for (int i = 0; i < 30; i++)
             {
                 shot.Transform.Position += new Vector3(0.25f, 0f, 0f);
+                int seen = log.Lines.Count;
                 host.Tick(H);
                 Assert.True(rb.IsAwake());
+                steps.AddRange(log.Lines.Skip(seen).Where(l => !l.Contains("Stay")).Select(l => $"{i} {l}"));
             }
             trigger.Enabled = false;
             shot.Transform.Position = far;
             host.Tick(H);
-            return log.Without("Stay").ToList();
+            return steps;
         }
 
-        Assert.Equal(new[] { "Shot.TriggerEnter:Ship", "Shot.TriggerExit:Ship" }, Pass());
+        var first = Pass(moveFirst: false);
+        Assert.Equal(new[] { "Shot.TriggerEnter:Ship", "Shot.TriggerExit:Ship" }, first.Select(l => l.Split(' ')[1]));
         Assert.False(rb.IsAwake());                                   // parked: nothing to touch, no motion of its own
-        Assert.Equal(new[] { "Shot.TriggerEnter:Ship", "Shot.TriggerExit:Ship" }, Pass());
+        Assert.Equal(first, Pass(moveFirst: false));
+        Assert.Equal(first, Pass(moveFirst: true));
 
         rb.Velocity = new Vector2(0f, -10f);                          // motion of its own wakes it, and it moves
         host.Tick(H);
