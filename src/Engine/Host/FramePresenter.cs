@@ -5,73 +5,98 @@ namespace Fleetyard.Engine.Host;
 /// <summary>
 /// PERF: presents the frame drawn last on a thread of its own while the window thread runs the next engine
 /// frame. A software renderer (llvmpipe) rasterises a frame on its own threads and the swap waits for that;
-/// here the window thread does game work meanwhile instead of waiting. The GL context goes to the presenting
-/// thread for the swap and comes back before anything draws again, so only one thread ever uses it; the
-/// engine frame in between issues no GL calls (GPU work happens in render passes only).
-/// Without the SDL calls this needs, <see cref="TryStart"/> returns null and the host presents in place.
+/// here the window thread does game work meanwhile instead of waiting. The presenting thread has a GL context
+/// of its own on the same window, sharing the window context's objects: it waits for a fence the window thread
+/// set after the frame's last drawing, then swaps (MonoGame's present, which also deletes the GL objects
+/// released since the last one). The window thread draws again only once the swap is done.
+/// <see cref="TryStart"/> returns null where that cannot be set up; the host then presents in place.
 /// </summary>
 internal sealed unsafe class FramePresenter : IDisposable
 {
-    private readonly delegate* unmanaged<IntPtr> _currentWindow, _currentContext;
-    private readonly delegate* unmanaged<IntPtr, IntPtr, int> _makeCurrent;
-    private readonly GlxSwitch? _glx;
+    private const int ShareWithCurrentContext = 22;   // SDL_GL_SHARE_WITH_CURRENT_CONTEXT
+    private const uint SyncGpuCommandsComplete = 0x9117, SyncFlushCommandsBit = 0x1;
+    private const uint AlreadySignaled = 0x911A, ConditionSatisfied = 0x911C, WaitFailed = 0x911D;
+    private const ulong WaitSlice = 100_000_000;   // ns
+
+    private readonly Sdl _sdl;
+    private readonly delegate* unmanaged<uint, uint, IntPtr> _fenceSync;
+    private readonly delegate* unmanaged<IntPtr, uint, ulong, uint> _clientWaitSync;
+    private readonly delegate* unmanaged<IntPtr, void> _deleteSync;
+    private readonly delegate* unmanaged<void> _flush;
+    private readonly IntPtr _window, _windowContext, _context;
+    private readonly int _swapInterval;
     private readonly Thread _thread;
     private readonly SemaphoreSlim _start = new(0), _done = new(0);
     private Action? _present;
-    private IntPtr _window, _context;
-    private GlxSwitch.Binding _binding;
-    private bool _busy, _stopping, _failed, _presented;
+    private IntPtr _fence;
+    private bool _busy, _stopping, _ready;
     private Exception? _error;
 
-    private FramePresenter(IntPtr window, IntPtr context, IntPtr makeCurrent)
+    private FramePresenter(Sdl sdl, IntPtr window, IntPtr windowContext, IntPtr context, IntPtr fenceSync, IntPtr clientWaitSync, IntPtr deleteSync, IntPtr flush)
     {
-        _currentWindow = (delegate* unmanaged<IntPtr>)window;
-        _currentContext = (delegate* unmanaged<IntPtr>)context;
-        _makeCurrent = (delegate* unmanaged<IntPtr, IntPtr, int>)makeCurrent;
-        _glx = GlxSwitch.TryLoad();
+        _sdl = sdl;
+        _window = window;
+        _windowContext = windowContext;
+        _context = context;
+        _fenceSync = (delegate* unmanaged<uint, uint, IntPtr>)fenceSync;
+        _clientWaitSync = (delegate* unmanaged<IntPtr, uint, ulong, uint>)clientWaitSync;
+        _deleteSync = (delegate* unmanaged<IntPtr, void>)deleteSync;
+        _flush = (delegate* unmanaged<void>)flush;
+        _swapInterval = sdl.GetSwapInterval();
         _thread = new Thread(Loop) { IsBackground = true, Name = "Frame presenter" };
         _thread.Start();
+        _done.Wait();   // the thread has taken its context, or failed to
     }
 
+    /// <summary>Call on the window thread with the window's context current.</summary>
     public static FramePresenter? TryStart()
     {
-        if (!SdlLibrary.TryGet(out var lib)) return null;
-        if (!NativeLibrary.TryGetExport(lib, "SDL_GL_GetCurrentWindow", out var window)
-            || !NativeLibrary.TryGetExport(lib, "SDL_GL_GetCurrentContext", out var context)
-            || !NativeLibrary.TryGetExport(lib, "SDL_GL_MakeCurrent", out var makeCurrent)) return null;
-        return new FramePresenter(window, context, makeCurrent);
+        if (!SdlLibrary.TryGet(out var lib) || Sdl.TryLoad(lib) is not { } sdl) return null;
+        IntPtr window = sdl.GetCurrentWindow(), windowContext = sdl.GetCurrentContext();
+        if (window == IntPtr.Zero || windowContext == IntPtr.Zero) return null;
+        IntPtr fenceSync = sdl.ProcAddress("glFenceSync"), clientWaitSync = sdl.ProcAddress("glClientWaitSync"),
+            deleteSync = sdl.ProcAddress("glDeleteSync"), flush = sdl.ProcAddress("glFlush");
+        if (fenceSync == IntPtr.Zero || clientWaitSync == IntPtr.Zero || deleteSync == IntPtr.Zero || flush == IntPtr.Zero) return null;
+
+        // A new context is made current where it is made: the window's goes back at once.
+        sdl.GetAttribute(ShareWithCurrentContext, out int shared);
+        sdl.SetAttribute(ShareWithCurrentContext, 1);
+        var context = sdl.CreateContext(window);
+        sdl.SetAttribute(ShareWithCurrentContext, shared);
+        if (context == IntPtr.Zero) { sdl.MakeCurrent(window, windowContext); return null; }
+        if (sdl.MakeCurrent(window, windowContext) != 0)
+            throw new InvalidOperationException("The window's GL context could not be made current again.");
+        var presenter = new FramePresenter(sdl, window, windowContext, context, fenceSync, clientWaitSync, deleteSync, flush);
+        if (presenter._ready) return presenter;
+        presenter.Dispose();
+        return null;
     }
 
     /// <summary>
-    /// Hands the context to the presenting thread, which runs <paramref name="present"/> (the swap). False, with
-    /// nothing started, when the context cannot be handed over: the caller then presents itself.
+    /// Starts presenting the frame drawn on the window thread: <paramref name="present"/> (the swap) runs on the
+    /// presenting thread once the frame's drawing is done. False, with nothing started, when the window's context
+    /// is no longer the one this was made for: the caller then presents itself.
     /// </summary>
     public bool Begin(Action present)
     {
         Wait();
-        if (_failed || _stopping) return false;
-        _window = _currentWindow();
-        _context = _currentContext();
-        if (_window == IntPtr.Zero || _context == IntPtr.Zero || !Release()) return false;
+        if (!_ready || _sdl.GetCurrentContext() != _windowContext || _sdl.GetCurrentWindow() != _window) return false;
+        _fence = _fenceSync(SyncGpuCommandsComplete, 0);
+        if (_fence == IntPtr.Zero) return false;
+        _flush();
         _present = present;
         _busy = true;
         _start.Release();
         return true;
     }
 
-    /// <summary>
-    /// Waits for the present under way, if any, and takes the context back to this thread (which presents the
-    /// frame itself when the presenting thread could not take the context).
-    /// </summary>
+    /// <summary>Waits for the present under way, if any (the window thread draws again only after it).</summary>
     public void Wait()
     {
         if (!_busy) return;
         _done.Wait();
         _busy = false;
-        if (!Acquire()) throw new InvalidOperationException("The GL context could not be made current again after presenting.");
-        var present = _present;
         _present = null;
-        if (!_presented) present!();
         if (_error is { } e)
         {
             _error = null;
@@ -79,40 +104,31 @@ internal sealed unsafe class FramePresenter : IDisposable
         }
     }
 
-    // The window thread lets go of the context and takes it back. SDL's own switch asks the X server for a
-    // round trip each time; GLX's does not, and SDL's notion of what is current on this thread stays right.
-    private bool Release()
-    {
-        if (_glx is not null && _glx.TryCurrent(out _binding)) return _glx.MakeCurrent(_binding.Display, IntPtr.Zero, IntPtr.Zero);
-        _binding = default;
-        return _makeCurrent(_window, IntPtr.Zero) == 0;
-    }
-
-    private bool Acquire() => _binding.Display != IntPtr.Zero
-        ? _glx!.MakeCurrent(_binding.Display, _binding.Drawable, _binding.Context)
-        : _makeCurrent(_window, _context) == 0;
-
     private void Loop()
     {
-        while (true)
+        _ready = _sdl.MakeCurrent(_window, _context) == 0;
+        if (_ready) _sdl.SetSwapInterval(_swapInterval);
+        _done.Release();
+        if (!_ready) return;
+        try
         {
-            _start.Wait();
-            if (_stopping) return;
-            _presented = false;
-            try
+            while (true)
             {
-                // Through SDL here: its swap wants the window current on the calling thread as SDL sees it.
-                if (_makeCurrent(_window, _context) != 0) _failed = true;
-                else
+                _start.Wait();
+                if (_stopping) return;
+                try
                 {
-                    _presented = true;
-                    try { _present!(); }
-                    finally { _makeCurrent(_window, IntPtr.Zero); }
+                    uint status;
+                    do status = _clientWaitSync(_fence, SyncFlushCommandsBit, WaitSlice);
+                    while (status != AlreadySignaled && status != ConditionSatisfied && status != WaitFailed);
+                    _deleteSync(_fence);
+                    _present!();
                 }
+                catch (Exception e) { _error = e; }
+                _done.Release();
             }
-            catch (Exception e) { _error = e; }
-            _done.Release();
         }
+        finally { _sdl.MakeCurrent(_window, IntPtr.Zero); }
     }
 
     public void Dispose()
@@ -121,48 +137,59 @@ internal sealed unsafe class FramePresenter : IDisposable
         _stopping = true;
         _start.Release();
         _thread.Join();
+        _sdl.DeleteContext(_context);
         _start.Dispose();
         _done.Dispose();
     }
 
-    /// <summary>GLX's context switch, where the window's context is a GLX one (X11).</summary>
-    private sealed class GlxSwitch
+    /// <summary>The SDL calls this needs.</summary>
+    private sealed class Sdl
     {
-        public readonly record struct Binding(IntPtr Display, IntPtr Drawable, IntPtr Context);
+        private delegate* unmanaged<IntPtr> _currentWindow, _currentContext;
+        private delegate* unmanaged<IntPtr, IntPtr, int> _makeCurrent;
+        private delegate* unmanaged<IntPtr, IntPtr> _createContext;
+        private delegate* unmanaged<IntPtr, void> _deleteContext;
+        private delegate* unmanaged<int, int, int> _setAttribute;
+        private delegate* unmanaged<int, int*, int> _getAttribute;
+        private delegate* unmanaged<byte*, IntPtr> _procAddress;
+        private delegate* unmanaged<int> _getSwapInterval;
+        private delegate* unmanaged<int, int> _setSwapInterval;
 
-        private readonly delegate* unmanaged<IntPtr> _display, _drawable, _context;
-        private readonly delegate* unmanaged<IntPtr, IntPtr, IntPtr, int> _makeCurrent;
-
-        private GlxSwitch(IntPtr display, IntPtr drawable, IntPtr context, IntPtr makeCurrent)
+        public static Sdl? TryLoad(IntPtr lib)
         {
-            _display = (delegate* unmanaged<IntPtr>)display;
-            _drawable = (delegate* unmanaged<IntPtr>)drawable;
-            _context = (delegate* unmanaged<IntPtr>)context;
-            _makeCurrent = (delegate* unmanaged<IntPtr, IntPtr, IntPtr, int>)makeCurrent;
-        }
-
-        public static GlxSwitch? TryLoad()
-        {
-            if (!OperatingSystem.IsLinux()) return null;
-            foreach (var name in new[] { "libGLX.so.0", "libGL.so.1" })
+            IntPtr F(string name) => NativeLibrary.TryGetExport(lib, name, out var f) ? f : IntPtr.Zero;
+            var s = new Sdl
             {
-                if (!NativeLibrary.TryLoad(name, out var lib)) continue;
-                if (NativeLibrary.TryGetExport(lib, "glXGetCurrentDisplay", out var display)
-                    && NativeLibrary.TryGetExport(lib, "glXGetCurrentDrawable", out var drawable)
-                    && NativeLibrary.TryGetExport(lib, "glXGetCurrentContext", out var context)
-                    && NativeLibrary.TryGetExport(lib, "glXMakeCurrent", out var makeCurrent))
-                    return new GlxSwitch(display, drawable, context, makeCurrent);
-            }
-            return null;
+                _currentWindow = (delegate* unmanaged<IntPtr>)F("SDL_GL_GetCurrentWindow"),
+                _currentContext = (delegate* unmanaged<IntPtr>)F("SDL_GL_GetCurrentContext"),
+                _makeCurrent = (delegate* unmanaged<IntPtr, IntPtr, int>)F("SDL_GL_MakeCurrent"),
+                _createContext = (delegate* unmanaged<IntPtr, IntPtr>)F("SDL_GL_CreateContext"),
+                _deleteContext = (delegate* unmanaged<IntPtr, void>)F("SDL_GL_DeleteContext"),
+                _setAttribute = (delegate* unmanaged<int, int, int>)F("SDL_GL_SetAttribute"),
+                _getAttribute = (delegate* unmanaged<int, int*, int>)F("SDL_GL_GetAttribute"),
+                _procAddress = (delegate* unmanaged<byte*, IntPtr>)F("SDL_GL_GetProcAddress"),
+                _getSwapInterval = (delegate* unmanaged<int>)F("SDL_GL_GetSwapInterval"),
+                _setSwapInterval = (delegate* unmanaged<int, int>)F("SDL_GL_SetSwapInterval"),
+            };
+            return s._currentWindow == null || s._currentContext == null || s._makeCurrent == null || s._createContext == null
+                || s._deleteContext == null || s._setAttribute == null || s._getAttribute == null || s._procAddress == null
+                || s._getSwapInterval == null || s._setSwapInterval == null ? null : s;
         }
 
-        /// <summary>What is current on this thread, when it is a GLX context (not one made through EGL).</summary>
-        public bool TryCurrent(out Binding binding)
+        public IntPtr GetCurrentWindow() => _currentWindow();
+        public IntPtr GetCurrentContext() => _currentContext();
+        public int MakeCurrent(IntPtr window, IntPtr context) => _makeCurrent(window, context);
+        public IntPtr CreateContext(IntPtr window) => _createContext(window);
+        public void DeleteContext(IntPtr context) => _deleteContext(context);
+        public void SetAttribute(int attribute, int value) => _setAttribute(attribute, value);
+        public void GetAttribute(int attribute, out int value) { int v = 0; _getAttribute(attribute, &v); value = v; }
+        public int GetSwapInterval() => _getSwapInterval();
+        public void SetSwapInterval(int interval) => _setSwapInterval(interval);
+
+        public IntPtr ProcAddress(string name)
         {
-            binding = new Binding(_display(), _drawable(), _context());
-            return binding.Display != IntPtr.Zero && binding.Drawable != IntPtr.Zero && binding.Context != IntPtr.Zero;
+            var bytes = System.Text.Encoding.ASCII.GetBytes(name + "\0");
+            fixed (byte* p = bytes) return _procAddress(p);
         }
-
-        public bool MakeCurrent(IntPtr display, IntPtr drawable, IntPtr context) => _makeCurrent(display, drawable, context) != 0;
     }
 }
