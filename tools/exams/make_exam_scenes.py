@@ -45,7 +45,7 @@ import sys
 sys.path.insert(0, os.path.join(os.path.dirname(__file__), "..", "common"))
 sys.path.insert(0, os.path.join(os.path.dirname(__file__), "..", "scenes"))
 import content_files  # noqa: E402
-from battle_scene import LEVEL_WIRING, result_panel, scene as battle_scene, school_ship, ship, write_scene  # noqa: E402
+from battle_scene import LEVEL_WIRING, result_panel, scene as battle_scene, school_ship, ship, without_features, write_scene  # noqa: E402
 
 GENERATOR = "tools/exams/make_exam_scenes.py"
 COMMON = "Perfabs/Ships/Common/"
@@ -118,7 +118,7 @@ def hull(name, template, position, rotation, influence=None, piloted=True, guns=
         comps.append({"type": "Driver", "m_IsManual": False})
     children = [{"name": slot, "components": [{"type": "WeaponSlot", "FixedWeapon": w, "m_Fixed": True}]} for slot, w in (guns or {}).items()]
     if unshielded:
-        children.append("-Feature")
+        children += without_features(template)
     return ship(name, template, position, rotation, components=comps or None, children=children or None)
 
 

@@ -25,12 +25,17 @@ public sealed class ScriptedPilot : MonoBehaviour
     public float m_WeavePeriod = 1.6f;
     /// <summary>The share of its main weapons' reach the pilot keeps from its target.</summary>
     public float m_RangeShare = 0.7f;
+    /// <summary>Writes every enemy's state and the pilot's own guns to the log now and then.</summary>
+    public bool m_Trace;
+    /// <summary>How hard the pilot keeps clear of enemy guns other than its target's.</summary>
+    public float m_Caution = 1.5f;
 
     private readonly StringBuilder _log = new();
     private readonly Dictionary<string, float> _damageBy = new();
     private Ship? _hooked;
     private float _time, _weaveCount;
     private int _weaveSide = 1;
+    private bool _grouped;
     private string _lastHit = "nothing";
 
     public string Log => _log.ToString();
@@ -62,6 +67,14 @@ public sealed class ScriptedPilot : MonoBehaviour
         Listen(ship);
         if (!control.Enabled || Time.TimeScale == 0f) return;
 
+        if (!_grouped)
+        {
+            // The group whose guns fire only by hand is the one to hold the trigger on; the others fire by themselves.
+            _grouped = true;
+            var manual = ship.m_WeaponSlots.Where(w => w.Alive() && w.m_Weapon is not null && w.m_FireMode == WeaponSlot.FireMode.WEAPON_MODE_MANUAL)
+                .GroupBy(w => w.WeaponGroup).OrderByDescending(g => g.Count()).ThenBy(g => g.Key).FirstOrDefault();
+            if (manual is not null && manual.Key != control.m_CurrentWeaponGroup) control.SwitchWeaponGroup(manual.Key);
+        }
         var target = PickTarget(ship);
         if (!ReferenceEquals(target, control.ArmShip)) Lock(control, target);
         ship.SetFeatureSwitch(true);
@@ -87,25 +100,51 @@ public sealed class ScriptedPilot : MonoBehaviour
         }
 
         var tp = target.Transform.Position;
+        if ((int)(_time / 15f) != (int)((_time - dt) / 15f) && m_Trace)
+            foreach (var e in Goal())
+                _log.AppendLine($"   {e.Name} at ({e.Transform.Position.X:0},{e.Transform.Position.Y:0}) S {e.m_ShipStruct.StructurePoint:0} E {e.m_ShipStruct.Electricity:0} " +
+                                $"{(e.GetComponent<Driver>()?.driveStyle as AIDriveStyle)?.CurrentState} on {e.GetComponent<Driver>()?.Target?.Name}");
+        if ((int)(_time / 5f) != (int)((_time - dt) / 5f) && m_Trace)
+            _log.AppendLine("   own shots in flight " + EngineRuntime.Current.LiveObjects.Count(o => o.ActiveInHierarchy && o.GetComponent<FlyItem>() is { } fi && ReferenceEquals(fi.m_Ship, ship.GameObject)) +
+                            "; slots " + string.Join(",", ship.m_WeaponSlots.Where(w => w.Alive()).Select(w => $"{w.m_Weapon?.GetType().Name} use {w.m_IsUse} tgt {w.Target?.Name} ammo {w.m_Weapon?.SubAmmoNumber}/{w.m_Weapon?.AmmoNumber} fire {ship.m_FireGroup}")));
         if ((int)(_time / 5f) != (int)((_time - dt) / 5f))
-            _log.AppendLine($"{_time:0}s at ({at.X:0},{at.Y:0}) S {ship.m_ShipStruct.StructurePoint:0} E {ship.m_ShipStruct.Electricity:0}: {target.Name} at {Vector3.Distance(tp, at):0.0} S {target.m_ShipStruct.StructurePoint:0} E {target.m_ShipStruct.Electricity:0}");
+            _log.AppendLine($"{_time:0}s at ({at.X:0},{at.Y:0}) S {ship.m_ShipStruct.StructurePoint:0} E {ship.m_ShipStruct.Electricity:0}: {target.Name} at {Vector3.Distance(tp, at):0.0} S {target.m_ShipStruct.StructurePoint:0} E {target.m_ShipStruct.Electricity:0}" +
+                            (m_Guarded.Alive() ? $"; guarded at ({m_Guarded!.Transform.Position.X:0},{m_Guarded.Transform.Position.Y:0}) S {m_Guarded.m_ShipStruct.StructurePoint:0}" : ""));
         control.m_FoucsPosition = tp;
         ship.Focus(tp);
         float keep = KeepDistance(ship);
         float d = Vector3.Distance(tp, at);
-        if (d > keep + 1.5f) ship.moveForward(1f);
-        else if (d < keep - 1.5f) ship.moveBack();
+        // Where to go: to the holding distance from the target, away from every other enemy gun that reaches
+        // here, and from side to side while in a fight.
+        var toTarget = Ship.UnitOrZero(tp - at);
+        var want = toTarget * Math.Clamp((d - keep) / 2f, -1f, 1f);
+        foreach (var e in Goal())
+        {
+            if (ReferenceEquals(e, target)) continue;
+            var off = at - e.Transform.Position;
+            float reach = Reach(e) + 2f, dist = off.Length();
+            if (dist < reach) want += Ship.UnitOrZero(off) * m_Caution * (1f - dist / reach);
+        }
         _weaveCount += dt;
         if (_weaveCount > m_WeavePeriod)
         {
             _weaveCount = 0f;
             _weaveSide = -_weaveSide;
         }
-        if (d < keep + 8f)
-        {
-            if (_weaveSide > 0) ship.moveRight();
-            else ship.moveLeft();
-        }
+        if (d < keep + 8f) want += new Vector3(-toTarget.Y, toTarget.X, 0f) * (_weaveSide * 0.8f);
+        Steer(ship, want);
+    }
+
+    /// <summary>Thrusts along a wished direction with the keys: forward or back, and sideways.</summary>
+    private static void Steer(Ship ship, Vector3 want)
+    {
+        if (want.LengthSquared() < 0.04f) return;
+        var w = Ship.UnitOrZero(want);
+        float f = Vector3.Dot(w, ship.Transform.Up), r = Vector3.Dot(w, ship.Transform.Right);
+        if (f > 0.35f) ship.moveForward(1f);
+        else if (f < -0.35f) ship.moveBack();
+        if (r > 0.35f) ship.moveRight();
+        else if (r < -0.35f) ship.moveLeft();
     }
 
     private void Approach(Ship ship, Vector3 point, float near)

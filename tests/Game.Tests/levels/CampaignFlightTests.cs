@@ -18,7 +18,9 @@ public class CampaignFlightTests(ITestOutputHelper output)
     {
         // scene, ship ("" = the scene's own), licence, game seconds allowed
         { "BattleLevel1", "First", 4, 240 },
+        { "BattleLevel2", "First", 4, 300 },
         { "BattleLevel3", "First", 4, 300 },
+        { "BattleLevel4", "Guardian", 3, 180 },
         { "RealFightExaminationD", "", 5, 200 },
         { "RealFightExaminationC", "", 4, 300 },
     };
@@ -38,6 +40,7 @@ public class CampaignFlightTests(ITestOutputHelper output)
         if (level is Examination exam) exam.OnStart();
         Ship? guarded = level switch { BattleLevel2 l => l.ProtectShip, BattleLevel4 l => l.ProtectShip, _ => null };
         var pilot = ScriptedPilot.Fly(guarded);
+        string start = Describe(level, control);
         int campaign = Player.Instance.m_BattleLevel;
         var licenceHeld = Player.Instance.m_DriveLevel;
         int frames = seconds * 50;
@@ -47,7 +50,7 @@ public class CampaignFlightTests(ITestOutputHelper output)
                         (flown is null ? "lost" : $"{flown.m_ShipStruct.StructurePoint:0}/{flown.m_ShipStruct.StructurePointMax:0}") +
                         $"; enemies left {level.EnemyShips.Count(e => e.Alive())}/{level.EnemyShips.Count}" +
                         (guarded is null ? "" : guarded.Alive() ? $"; guarded {guarded!.m_ShipStruct.StructurePoint:0}/{guarded.m_ShipStruct.StructurePointMax:0}" : "; guarded lost") +
-                        $"\n damage by: {pilot.DamageSummary}\n{pilot.Log}" + Describe(level, control);
+                        $"\n damage by: {pilot.DamageSummary}\n{pilot.Log}" + Describe(level, control) + "\n at start:\n" + start;
         output.WriteLine(report);
         Assert.True(Player.Instance.m_BattleLevel > campaign || Player.Instance.m_DriveLevel < licenceHeld, report);
     }
@@ -83,6 +86,17 @@ public class CampaignFlightTests(ITestOutputHelper output)
             if (!slot.Alive()) continue;
             if (slot.m_Weapon is null) slot.equipPerloadWeapon();
             slot.m_FireMode = WeaponSlot.FireMode.WEAPON_MODE_AUTO;
+        }
+        foreach (var slot in ship.m_FeatureSlots)
+        {
+            if (!slot.Alive() || slot.Feature is not null) continue;
+            var shield = slot.m_Level switch
+            {
+                Weapon.Level.LEVEL_BIG => Item.ItemsType.FEATURE_BIG_SHILD,
+                Weapon.Level.LEVEL_MIDDLE => Item.ItemsType.FEATURE_MIDDLE_SHILD,
+                _ => Item.ItemsType.FEATURE_SMALL_SHILD,
+            };
+            if (ItemFactory.Instance.createItem(shield) is Feature f) slot.switchFeature(f);
         }
     }
 }
