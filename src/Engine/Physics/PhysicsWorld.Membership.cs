@@ -29,6 +29,7 @@ internal sealed partial class PhysicsWorld
         rb._writtenAngle = angle;
         rb._index = _bodies.Count;
         _bodies.Add(rb);
+        _aetherBodies.Add(body);
         WatchBody(rb);
         ApplyBodySettings(rb);
         var (v, w) = rb.HandOver();
@@ -41,6 +42,7 @@ internal sealed partial class PhysicsWorld
         foreach (var c in rb.GameObject.GetComponentsInChildren<Collider2D>(true))
             if (c.InWorld) _unbuilt.Add(c);
         MassChanged(rb);
+        if (rb._force != default || rb._torque != 0f) ForceWaiting(rb);
         if (!_settling) Settle();
     }
 
@@ -59,6 +61,7 @@ internal sealed partial class PhysicsWorld
         rb._colliders.Clear();
         World.Remove(rb._body!);
         rb._body = null;
+        SwapRemove(_aetherBodies, rb._index, static (_, _) => { });
         SwapRemove(_bodies, rb._index, static (b, i) => b._index = i);
         rb._index = -1;
         UnwatchBody(rb);
@@ -274,9 +277,11 @@ internal sealed partial class PhysicsWorld
         if (!reshaped) return false;
         c._rel = rel;
         c._seenVersion = c.Transform.Version;
-        // Re-placing the body at its own pose refreshes the broad-phase boxes of the changed fixtures.
+        // Re-placing the body refreshes the broad-phase boxes of the changed fixtures: a body at its own pose, a
+        // collider's own static body where its object now is (a scaled ancestor also moves it).
         var body = rb?._body ?? c._ownBody!;
-        Teleport(body, ShapeBuilder.N(body.Position), body.Rotation);
+        var (pos, angle) = rb is null ? Affine2.Pose(c.Transform) : (ShapeBuilder.N(body.Position), body.Rotation);
+        Teleport(body, pos, angle);
         if (rb is not null) MassChanged(rb);
         WakeTouching(body);
         return true;
