@@ -58,6 +58,9 @@ public class Transform : Component
 
     private Watch Watched => _watch ??= new Watch();
 
+    /// <summary>The side record, for cache hints only (null while nothing watches this transform).</summary>
+    internal object? WatchRecord => _watch;
+
     /// <summary>Grows whenever this transform's world placement may have changed (own or an ancestor's change).</summary>
     public int Version
     {

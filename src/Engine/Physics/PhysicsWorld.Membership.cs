@@ -29,6 +29,7 @@ internal sealed partial class PhysicsWorld
         rb._writtenAngle = angle;
         rb._index = _bodies.Count;
         _bodies.Add(rb);
+        _aetherBodies.Add(body);
         WatchBody(rb);
         ApplyBodySettings(rb);
         var (v, w) = rb.HandOver();
@@ -41,6 +42,7 @@ internal sealed partial class PhysicsWorld
         foreach (var c in rb.GameObject.GetComponentsInChildren<Collider2D>(true))
             if (c.InWorld) _unbuilt.Add(c);
         MassChanged(rb);
+        if (rb._force != default || rb._torque != 0f) ForceWaiting(rb);
         if (!_settling) Settle();
     }
 
@@ -59,6 +61,7 @@ internal sealed partial class PhysicsWorld
         rb._colliders.Clear();
         World.Remove(rb._body!);
         rb._body = null;
+        SwapRemove(_aetherBodies, rb._index, static (_, _) => { });
         SwapRemove(_bodies, rb._index, static (b, i) => b._index = i);
         rb._index = -1;
         UnwatchBody(rb);

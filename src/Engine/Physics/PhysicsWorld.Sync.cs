@@ -225,30 +225,47 @@ internal sealed partial class PhysicsWorld
         }
     }
 
+    // PERF: the bodies given a force or torque since the last step, so that a step without gravity looks at
+    // those only, not at every body.
+    private readonly List<Rigidbody2D> _forced = new();
+
+    internal void ForceWaiting(Rigidbody2D rb)
+    {
+        if (rb._forceQueued) return;
+        rb._forceQueued = true;
+        _forced.Add(rb);
+    }
+
     private void ApplyForces()
     {
-        var bodies = _bodies;
+        // With gravity every dynamic body is pushed; without, only those given a force (each body on its own, so
+        // the order does not matter). A body out of the world keeps its force until it enters again.
+        var bodies = Gravity != Vector2.Zero ? _bodies : _forced;
         for (int i = 0; i < bodies.Count; i++)
+            if (bodies[i].InWorld) ApplyForces(bodies[i]);
+        foreach (var rb in _forced) rb._forceQueued = false;
+        _forced.Clear();
+    }
+
+    private void ApplyForces(Rigidbody2D rb)
+    {
+        var body = rb._body!;
+        if (rb.BodyType != RigidbodyType2D.Dynamic) { rb._force = default; rb._torque = 0f; return; }
+        var f = rb._force;
+        if (Gravity != Vector2.Zero && rb.GravityScale != 0f) f += Gravity * (rb.GravityScale * rb.Mass);
+        if (f != Vector2.Zero)
         {
-            var rb = bodies[i];
-            var body = rb._body!;
-            if (rb.BodyType != RigidbodyType2D.Dynamic) { rb._force = default; rb._torque = 0f; continue; }
-            var f = rb._force;
-            if (Gravity != Vector2.Zero && rb.GravityScale != 0f) f += Gravity * (rb.GravityScale * rb.Mass);
-            if (f != Vector2.Zero)
-            {
-                var xf = ShapeBuilder.X(f);
-                // NOTE: at the centre of mass: Aether's one-argument form pushes at the body's origin, which turns
-                // any body whose mass is not centred on its origin.
-                var centre = body.WorldCenter;
-                body.ApplyForce(ref xf, ref centre);
-                rb._force = default;
-            }
-            if (rb._torque != 0f)
-            {
-                body.ApplyTorque(rb._torque);
-                rb._torque = 0f;
-            }
+            var xf = ShapeBuilder.X(f);
+            // NOTE: at the centre of mass: Aether's one-argument form pushes at the body's origin, which turns
+            // any body whose mass is not centred on its origin.
+            var centre = body.WorldCenter;
+            body.ApplyForce(ref xf, ref centre);
+            rb._force = default;
+        }
+        if (rb._torque != 0f)
+        {
+            body.ApplyTorque(rb._torque);
+            rb._torque = 0f;
         }
     }
 
@@ -295,12 +312,12 @@ internal sealed partial class PhysicsWorld
             rb._seenVersion = rb._watched!.Version;
         }
         _swept.Clear();
-        var bodies = _bodies;
-        for (int i = 0; i < bodies.Count; i++)
+        var aether = _aetherBodies;
+        for (int i = 0; i < aether.Count; i++)
         {
-            var rb = bodies[i];
-            var body = rb._body!;
+            var body = aether[i];
             if (body.BodyType == BodyType.Static || !body.Awake) continue;
+            var rb = _bodies[i];
             var pos = ShapeBuilder.N(body.Position);
             float angle = body.Rotation;
             if (pos == rb._writtenPos && angle == rb._writtenAngle) continue;

@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using System.Runtime.Intrinsics.X86;
 
 namespace Fleetyard.Engine.Rendering;
 
@@ -60,24 +59,15 @@ internal sealed class ParticleSimulation : IFrameSystem
     {
         var active = _active;
         int n = active.Count;
-        if (i + 4 < n) Prefetch(active[i + 4], 4);
+        if (i + 4 < n) CacheHint.Prefetch(active[i + 4], 4);
         if (i + 3 < n)
         {
             var ps = active[i + 3];
-            Prefetch(ps._particles, Math.Min(32, 1 + ps._count * Unsafe.SizeOf<Particle>() / 64));
-            Prefetch(ps._main, 3);
-            Prefetch(ps._gameObject, 2);
+            CacheHint.Prefetch(ps._particles, Math.Min(32, 1 + ps._count * Unsafe.SizeOf<Particle>() / 64));
+            CacheHint.Prefetch(ps._main, 3);
+            CacheHint.Prefetch(ps._gameObject, 2);
         }
-        if (i + 2 < n && active[i + 2]._gameObject is { } go) Prefetch(go._transform, 4);
-        if (i + 1 < n && active[i + 1]._gameObject is { } up) Prefetch(up._transform._parent, 4);
-    }
-
-    // Asks for the first cache lines of an object. Only a hint: an object the collector moves meanwhile is
-    // simply found where it then is.
-    private static unsafe void Prefetch(object? obj, int lines)
-    {
-        if (!Sse.IsSupported || obj is null) return;
-        byte* at = *(byte**)Unsafe.AsPointer(ref obj);
-        for (int k = 0; k < lines; k++) Sse.Prefetch0(at + 64 * k);
+        if (i + 2 < n && active[i + 2]._gameObject is { } go) CacheHint.Prefetch(go._transform, 4);
+        if (i + 1 < n && active[i + 1]._gameObject is { } up) CacheHint.Prefetch(up._transform._parent, 4);
     }
 }
