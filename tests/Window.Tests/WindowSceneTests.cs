@@ -78,6 +78,21 @@ public class WindowSceneTests
         ps.Shape.enabled = false;
         ps.SortingLayerName = "Effect";
 
+        // One large particle without a sprite: a soft round dot, bright in the middle and fading to its rim.
+        var dot = new GameObject("dot");
+        dot.Transform.Position = new Vector3(6, -3, 0);
+        var one = dot.AddComponent<ParticleSystem>();
+        one.Main.loop = false;
+        one.Main.duration = 100;
+        one.Main.startLifetime = 100;
+        one.Main.startSpeed = 0;
+        one.Main.startSize = 2f;
+        one.Main.startColor = new Color(1, 0, 1, 1);
+        one.Emission.rateOverTime = 0;
+        one.Emission.bursts.Add(new Burst(0, 1));
+        one.Shape.enabled = false;
+        one.SortingLayerName = "Effect";
+
         BuildRope();
 
         var probe = new GameObject("probe");
@@ -257,6 +272,10 @@ public class WindowSceneTests
             ("square corner of a cap is not drawn", -4.22f, -2.22f, Background),
             ("particle burst centre", 3, -2, new(255, 0, 255, 255)),
             ("beside the burst", 3, -3, Background),
+            ("square corner of the burst's particles is not drawn", 3.34f, -1.66f, Background),
+            ("a lone particle's middle", 6, -3, new(255, 0, 255, 255)),
+            ("a lone particle fades toward its rim", 6.75f, -3, new(140, 13, 140, 255)),
+            ("square corner of a lone particle is not drawn", 6.8f, -2.2f, Background),
             ("rope where its points stayed", 5, 0, new(255, 128, 0, 255)),
             ("rope's end lifted and stood up", 7.5f, 1.75f, new(255, 128, 0, 255)),
             ("where the rope's end lay", 7.7f, 0, Background),

@@ -45,7 +45,7 @@ import sys
 sys.path.insert(0, os.path.join(os.path.dirname(__file__), "..", "common"))
 sys.path.insert(0, os.path.join(os.path.dirname(__file__), "..", "scenes"))
 import content_files  # noqa: E402
-from battle_scene import LEVEL_WIRING, result_panel, scene as battle_scene, school_ship, ship, write_scene  # noqa: E402
+from battle_scene import LEVEL_WIRING, result_panel, scene as battle_scene, school_ship, ship, without_features, write_scene  # noqa: E402
 
 GENERATOR = "tools/exams/make_exam_scenes.py"
 COMMON = "Perfabs/Ships/Common/"
@@ -118,7 +118,7 @@ def hull(name, template, position, rotation, influence=None, piloted=True, guns=
         comps.append({"type": "Driver", "m_IsManual": False})
     children = [{"name": slot, "components": [{"type": "WeaponSlot", "FixedWeapon": w, "m_Fixed": True}]} for slot, w in (guns or {}).items()]
     if unshielded:
-        children.append("-Feature")
+        children += without_features(template)
     return ship(name, template, position, rotation, components=comps or None, children=children or None)
 
 
@@ -201,23 +201,44 @@ def exam_panel(name, kind, cfg, checklist, limit):
     """The exam's own labels and buttons on the canvas."""
     cls = name[-1]
     title = {"Move": "驾驶考核", "Shot": "射击考核", "RealFight": "实战考核"}[kind]
-    # The title, the clock and the collision count stand in the top right corner, above the checklist: the middle
-    # of the top quarter is where messages rise and fade, and the battle's game-speed readout ("暂停" while the
-    # range stands still, "×2") takes the line from 44 to 74 units down there.
-    rows = [obj("Title", [rt((1, 1), (1, 1), (-16, -12), (260, 32)), text(CLASS_NAMES[cls] + "驾照 · " + title, 24, "MiddleRight", (1, 0.85, 0.35, 1))]),
-            obj("TimeCountL", [rt((1, 1), (1, 1), (-16, -48), (200, 26)), text("0.00" if kind == "RealFight" else "0.00/%g" % limit, 20, "MiddleRight")])]
+    # The battle HUD keeps the corners: the ship block and its shields top left, the target block top right above the
+    # turn stick, the skill and the move stick bottom left. The middle of the top quarter is where messages rise and
+    # fade, and the game-speed readout ("暂停" while the range stands still, "×2") takes the line from 44 to 74 units
+    # down there. So the title and, on one line below it, the clock and the collision count stand in the top right
+    # corner, the target block moves down under them (`target_block`), and the checklist fills the strip between the
+    # shields and the skill, three names a row: all of it clear of the rest on a canvas down to 960 x 540 units. The
+    # frame counter keeps the top 20 units of the corner.
+    rows = [obj("Title", [rt((1, 1), (1, 1), (-12, -20), (300, 28)), text(CLASS_NAMES[cls] + "驾照 · " + title, 22, "MiddleRight", (1, 0.85, 0.35, 1))]),
+            obj("TimeCountL", [rt((1, 1), (1, 1), (-12, -48), (120, 22)), text("0.00" if kind == "RealFight" else "0.00/%g" % limit, 18, "MiddleRight")])]
     if kind == "Move":
-        rows.append(obj("CollisionLabel", [rt((1, 1), (1, 1), (-76, -80), (160, 24)), text("碰撞次数：", 18, "MiddleRight")]))
-        rows.append(obj("CollisionCountL", [rt((1, 1), (1, 1), (-16, -80), (56, 24)), text("0/3", 18)]))
+        rows.append(obj("CollisionLabel", [rt((1, 1), (1, 1), (-184, -48), (90, 22)), text("碰撞次数：", 16, "MiddleRight")]))
+        rows.append(obj("CollisionCountL", [rt((1, 1), (1, 1), (-140, -48), (44, 22)), text("0/3", 16)]))
     for i, (label, target) in enumerate(checklist):
-        rows.append(obj("Check%d" % (i + 1), [rt((1, 1), (1, 1), (-16, -150 - 26 * i), (220, 24)), text(label, 16, "MiddleRight"),
+        at = (CHECK_LEFT + (i % 3) * CHECK_STEP[0], CHECK_TOP - (i // 3) * CHECK_STEP[1])
+        rows.append(obj("Check%d" % (i + 1), [rt((0, 1), (0, 1), at, (CHECK_STEP[0] - 2, CHECK_STEP[1] - 2)), text(label, 14),
                                               {"type": "TargetTrigger", "m_CheckTarget": ref(target), "m_Text": ref("Canvas/ExamPanel/Check%d" % (i + 1), "Text")}]))
     exam = ref("", "Examination" + kind)
-    rows.append(button("StartB", "开始考核", (-100, 190), [(exam, "OnStart", None)]))
+    # The two buttons stand over the weapon groups, a little left of the middle: the touch panel's lock and unlock
+    # buttons begin 296 units from the right edge, 184 right of the middle on a canvas 960 units wide.
+    rows.append(button("StartB", "开始考核", (-116, 190), [(exam, "OnStart", None)]))
     nxt = NEXT[name]
-    rows.append(button("NextOneB", "下一项考核", (100, 190), [(exam, "OnNextOneClicked", None),
+    rows.append(button("NextOneB", "下一项考核", (80, 190), [(exam, "OnNextOneClicked", None),
                                                          (ref("SceneSwitcher", "SceneSwiter"), "switchScene", nxt)], active=False))
     return obj("ExamPanel", [{"type": "RectTransform", "anchorMin": [0, 0], "anchorMax": [1, 1], "anchoredPosition": [0, 0], "sizeDelta": [0, 0]}], rows)
+
+
+# The checklist's cells, from the top left: under the HUD's shields (164 to 224 units down), above the skill (266 down
+# on a 540-unit canvas).
+CHECK_LEFT, CHECK_TOP, CHECK_STEP = 12, -228, (98, 19)
+
+
+def target_block():
+    """The HUD's target block, moved down under the exam's title and clock and made shorter so that it still ends
+    above the turn stick (192 units down on a 540-unit canvas): its armor picture and dials closer to its title."""
+    centre = [{"type": "RectTransform", "anchoredPosition": [100, -66]}]
+    return obj("FightPanel", [], [obj("TargetState", [{"type": "RectTransform", "anchoredPosition": [-8, -74], "sizeDelta": [200, 114]}],
+                                      [obj("StructDial", centre), obj("ElectricDial", centre),
+                                       obj("TargetArmor", [{"type": "RectTransform", "anchoredPosition": [100, -66], "sizeDelta": [90, 90]}])])])
 
 
 ORDER = ["Move", "Shot", "RealFight"]
@@ -276,7 +297,7 @@ def scene(name, kind, cfg):
                           texts={"SucceedL": "考核通过", "LoseL": "考核未通过",
                                  "SucceedDescriptionL": "恭喜，本项考核已通过。", "LoseDescriptionL": "很遗憾，本项考核未通过，请再试一次。"},
                           labels={"RestartB": "重新考核", "NextStageB": "前往战场" if nxt == "Battle" else "下一项考核"})
-    return battle_scene(name, fields, extra, [panel, result], lent=lent_ship(cfg))
+    return battle_scene(name, fields, extra, [target_block(), panel, result], lent=lent_ship(cfg))
 
 
 VOICES = [("m_SucceedSound", "ExamPass"), ("m_BigSucceedSound", "ExamExcellent"), ("m_StopSound", "ExamStop"),

@@ -15,7 +15,7 @@ import sys
 sys.path.insert(0, os.path.join(os.path.dirname(__file__), "..", "common"))
 sys.path.insert(0, os.path.join(os.path.dirname(__file__), "..", "scenes"))
 import content_files  # noqa: E402
-from battle_scene import fleet, ref, result_panel, scene, ship, write_scene
+from battle_scene import fleet, ref, result_panel, scene, ship, without_features, write_scene
 from battle_scene import level as level_component  # noqa: E402
 
 GENERATOR = "tools/levels/make_levels.py"
@@ -31,13 +31,16 @@ SCENE = "Perfabs/Ships/Scene/"
 #   wingmen (a plain Byte's or VinChuca's pilot fits a shield that a new pilot's small guns cannot wear down, so those
 #   five beat every D ship); the 233 patrol's two Byte fly with the player; a derelict Cat and AmyDonkey (no
 #   faction, no pilot) drift as scenery.
-# Level 2 (D): the merchant ContainerBox flies to its beacon with short sensors, so it keeps its course; wave A
+# Level 2 (D): the merchant ContainerBox flies to its beacon blind to ships, so it keeps its course; wave A
 #   (2 Byte and a Cat) comes from the side, wave B (2 Cat and a FishSpear) waits near the route.
 # Level 3 (D): one Mars Rider, a C ship, against the player and two Protecter. It flies without its feature slot:
 #   its pilot would fit a middle shield there, and a D ship's two small guns wore down under a hundred of its
 #   2,200 hull in two and a half minutes; unshielded, the same pilot brings it to two fifths before it falls.
 # Level 4 (C): the MiddleOutpost must hold out 120 s against three IntenseFall, two Cat and two Byte, and two
-#   pirate factories (Byte and Cat, one every 7 s, at most six alive each); 2 Guardian and a Tank relieve it at 70 s.
+#   pirate factories (Byte and Cat, one every 30 s, at most six alive each); 2 Guardian and a Tank relieve it at 70 s.
+#   One ship every 7 s from each yard put twelve more pirates on the C ship within 45 s, which shot it down before
+#   the relief came whatever it did. From here on the pirates and Mars ships fly without their feature slot (see
+#   level 3): shielded, not one of them fell to a C ship in two minutes.
 # Level 5 (C): the pirate base with four turrets, two Sepia, two VinChuca and an IntenseFall; two Guardian help.
 # Level 6 (B): the Adjudicator with a HugeBear, two Rider and two Sepia, against two Immortal, two Guardian and
 #   a Tank of the Earth fleet.
@@ -50,7 +53,7 @@ def stand(name, template, pos, rot=180, detect=None, active=None, unshielded=Fal
     comps = [{"type": "Driver", "m_IsManual": False}]
     if detect is not None:
         comps.append({"type": "Ship", "m_ShipStruct": {"m_DetectRange": detect}})
-    return ship(name, template, pos, rot, components=comps, active=active, children=["-Feature"] if unshielded else None)
+    return ship(name, template, pos, rot, components=comps, active=active, children=without_features(template) if unshielded else None)
 
 
 def derelict(name, template, pos, rot):
@@ -76,23 +79,23 @@ CAMPAIGN = {
             convoy=("Convoy", C("ContainerBox"), (-3, -6, 0))),
     3: dict(enemies=[("Enemy1", C("Rider"), (0, 26, 0), "unshielded")],
             friends=[("Wing1", C("Protecter"), (-5, -6, 0), 0), ("Wing2", C("Protecter"), (5, -6, 0), 0)]),
-    4: dict(enemies=[("Enemy1", C("IntenseFall"), (0, 26, 0)), ("Enemy2", C("IntenseFall"), (-7, 24, 0)), ("Enemy3", C("IntenseFall"), (7, 24, 0)),
+    4: dict(unshielded=True, enemies=[("Enemy1", C("IntenseFall"), (0, 26, 0)), ("Enemy2", C("IntenseFall"), (-7, 24, 0)), ("Enemy3", C("IntenseFall"), (7, 24, 0)),
                      ("Enemy4", C("Cat"), (-12, 22, 0)), ("Enemy5", C("Cat"), (12, 22, 0)), ("Enemy6", C("Byte"), (-4, 30, 0)),
                      ("Enemy7", C("Byte"), (4, 30, 0))],
             outpost=("Station", S("MiddleOutpost"), (0, 4, 0)),
             factories=[("PirateYardByte", C("Byte"), (-22, 34, 0)), ("PirateYardCat", C("Cat"), (22, 34, 0))],
             relief=[("Relief1", C("Guardian"), (-10, -16, 0), 0), ("Relief2", C("Guardian"), (10, -16, 0), 0), ("Relief3", C("Tank"), (0, -18, 0), 0)]),
-    5: dict(enemies=[("Base", S("PirateBase"), (0, 42, 0))]
+    5: dict(unshielded=True, enemies=[("Base", S("PirateBase"), (0, 42, 0))]
             + [("Turret%d" % (i + 1), S("OutPostTurret"), p) for i, p in enumerate(ring((0, 42), 6.5, 4))]
             + [("Enemy1", C("Sepia"), (-8, 30, 0)), ("Enemy2", C("Sepia"), (8, 30, 0)), ("Enemy3", C("VinChuca"), (-4, 34, 0)),
                ("Enemy4", C("VinChuca"), (4, 34, 0)), ("Enemy5", C("IntenseFall"), (0, 28, 0))],
             friends=[("Escort1", C("Guardian"), (-5, -7, 0), 0), ("Escort2", C("Guardian"), (5, -7, 0), 0)]),
-    6: dict(enemies=[("Boss", C("Adjudicator"), (0, 40, 0)), ("Enemy1", C("HugeBear"), (-9, 32, 0)), ("Enemy2", C("Rider"), (9, 31, 0)),
+    6: dict(unshielded=True, enemies=[("Boss", C("Adjudicator"), (0, 40, 0)), ("Enemy1", C("HugeBear"), (-9, 32, 0)), ("Enemy2", C("Rider"), (9, 31, 0)),
                      ("Enemy3", C("Rider"), (13, 34, 0)), ("Enemy4", C("Sepia"), (-14, 30, 0)), ("Enemy5", C("Sepia"), (-4, 30, 0))],
             friends=[("Immortal1", C("Immortal"), (-7, -8, 0), 0), ("Immortal2", C("Immortal"), (7, -8, 0), 0),
                      ("Guardian1", C("Guardian"), (-12, -4, 0), 0), ("Guardian2", C("Guardian"), (12, -4, 0), 0),
                      ("Tank", C("Tank"), (0, -11, 0), 0)]),
-    7: dict(enemies=[("Carrier", C("QueenAnt"), (-30, 30, 0)), ("Enemy1", C("IntenseFall"), (-34, 25, 0)),
+    7: dict(unshielded=True, enemies=[("Carrier", C("QueenAnt"), (-30, 30, 0)), ("Enemy1", C("IntenseFall"), (-34, 25, 0)),
                      ("Enemy2", C("IntenseFall"), (-26, 25, 0)), ("Enemy3", C("Sepia"), (-30, 22, 0))],
             hazard=[("Station", S("MarsSpaceStationSmallA"), (34, 52, 0))]
             + [("Turret%d" % (i + 1), S("OutPostTurret"), p) for i, p in enumerate(ring((34, 52), 6.5, 4))]),
@@ -108,8 +111,8 @@ ENEMY_FACTION = "FireStarHuman"
 FRIEND_FACTION = "EearthHuman"
 
 
-def enemies(rows):
-    return [stand(row[0], row[1], row[2], unshielded="unshielded" in row[3:]) for row in rows]
+def enemies(rows, unshielded=False):
+    return [stand(row[0], row[1], row[2], unshielded=unshielded or "unshielded" in row[3:]) for row in rows]
 
 
 def friends(rows):
@@ -181,22 +184,23 @@ def campaign(level, row):
     if "convoy" in row:
         n, t, p = row["convoy"]
         objs.append(beacon("Destination", (36, 58, 0)))
-        # A freighter's short sensors keep it on course instead of turning to fight every pirate it sees.
-        objs.append(fleet("Friends", FRIEND_FACTION, [stand(n, t, p, 0, detect=5)], target="Destination"))
-        objs.append(fleet("Enemies", ENEMY_FACTION, enemies(row["enemies"]), target="Friends/" + n))
+        # The freighter keeps its course: with sensors of any reach it turns to fight every pirate that comes near
+        # (its only guns are point defence) and wanders off its route, so it would never arrive.
+        objs.append(fleet("Friends", FRIEND_FACTION, [stand(n, t, p, 0, detect=0)], target="Destination"))
+        objs.append(fleet("Enemies", ENEMY_FACTION, enemies(row["enemies"], row.get("unshielded", False)), target="Friends/" + n))
         fields.update({"ProtectShip": ref("Friends/" + n, "Ship"), "ProtectTarget": ref("Destination")})
     elif "outpost" in row:
         n, t, p = row["outpost"]
         objs.append(fleet("Friends", FRIEND_FACTION, [stand(n, t, p, 0)]))
-        objs.append(fleet("Enemies", ENEMY_FACTION, enemies(row["enemies"]), target="Friends/" + n))
+        objs.append(fleet("Enemies", ENEMY_FACTION, enemies(row["enemies"], row.get("unshielded", False)), target="Friends/" + n))
         # The pirate yards stand outside the fleet, so the fleet's end (and the level's) is the player's doing.
         # Each copies an inactive ship of its own, which no kill can take from it.
         for yard, t2, p2 in row["factories"]:
-            pattern = stand("Pattern", t2, (0, 0, 0), active=False)
+            pattern = stand("Pattern", t2, (0, 0, 0), active=False, unshielded=row.get("unshielded", False))
             objs.append({"name": yard, "position": list(p2), "children": [pattern], "components": [
                 {"type": "ShipFactory", "m_ProductionInfluence": ENEMY_FACTION, "m_ProductioMachineType": ref(yard + "/Pattern"),
                  "m_ProductioHeadquarters": ref("Enemies"), "m_ProductionPoint": ref(yard),
-                 "m_Target": ref("Friends/" + n), "m_ProductionFrequency": 7}]})
+                 "m_Target": ref("Friends/" + n), "m_ProductionFrequency": 30}]})
         objs.append(fleet("Relief", FRIEND_FACTION, friends(row["relief"]), target="Enemies", active=False))
         fields.update({"ProtectShip": ref("Friends/" + n, "Ship"), "m_ReliefTroops": ref("Relief"),
                        "m_TimeCountL": ref("Canvas/TimeCount", "Text")})
@@ -209,11 +213,11 @@ def campaign(level, row):
         if row.get("hazard"):
             # Outside the target: destroying the carrier fleet wins, whatever the station does.
             objs.append(fleet("MarsStation", ENEMY_FACTION, enemies(row["hazard"])))
-            objs.append(fleet("Enemies", ENEMY_FACTION, enemies(row["enemies"]), target="MarsStation/Station"))
+            objs.append(fleet("Enemies", ENEMY_FACTION, enemies(row["enemies"], row.get("unshielded", False)), target="MarsStation/Station"))
         else:
             # The enemies come for the player's ship (the profile's, placed when the level starts): a fleet left
             # without a goal waits until someone strays into range.
-            hunters = fleet("Enemies", ENEMY_FACTION, enemies(row["enemies"]))
+            hunters = fleet("Enemies", ENEMY_FACTION, enemies(row["enemies"], row.get("unshielded", False)))
             hunters["components"].append({"type": "HeadForPlayer", "m_Control": ref("Control", "Control")})
             objs.append(hunters)
     return name, level_scene(name, f"BattleLevel{level}", fields, objs, canvas)

@@ -10,6 +10,7 @@ scene run from the scene's root; a ship child that names its template keeps the 
 """
 import json
 import os
+import sys
 
 ROOT = os.path.normpath(os.path.join(os.path.dirname(__file__), "..", ".."))
 SCENES = os.path.join(ROOT, "content", "Scenes")
@@ -49,6 +50,15 @@ def ship(name, template, pos, rot=0, components=None, children=None, active=None
     if children:
         o["children"] = children
     return o
+
+
+def without_features(template):
+    """Child removals that take every feature slot off a built-in ship template (a pilot fills an empty feature slot
+    with a shield; a ship without one cannot)."""
+    sys.path.insert(0, os.path.join(ROOT, "tools", "ships"))
+    from ship_table import SHIPS
+    row = SHIPS.get(template.rsplit("/", 1)[-1])
+    return ["-" + f[0] for f in row["features"]] if row else ["-Feature"]
 
 
 def fleet(name, faction, ships, target=None, active=True):

@@ -10,6 +10,7 @@ and exam scene names this base and carries only its own level, fleets and argume
 
 Deterministic: the same script writes the same bytes. Run from anywhere:  python3 tools/scenes/make_battle_scenes.py
 """
+import math
 import os
 import sys
 
@@ -39,8 +40,11 @@ def rect(amin, amax=None, pos=None, size=(0, 0), pivot=None):
     return d
 
 
-def image(color, raycast=True):
-    d = {"type": "Image", "color": list(color)}
+def image(color, raycast=True, sprite=None):
+    d = {"type": "Image"}
+    if sprite:
+        d["sprite"] = sprite
+    d["color"] = list(color)
     if not raycast:
         d["raycastTarget"] = False
     return d
@@ -61,9 +65,10 @@ def stick(name, align, anchor, pos):
     widget = {"type": "OprationWidget", "m_Align": align, "m_InB": ref(p + "/Knob"), "m_OutB": ref(p)}
     for arrow, _ in arrows:
         widget["m_" + arrow] = ref(p + "/" + arrow)
-    kids = [{"name": "Knob", "components": [rect((0.5, 0.5), pos=(0, 0), size=(70, 70)), image((0.5, 0.7, 1, 0.55))]}]
-    kids += [{"name": arrow, "components": [rect((0.5, 0.5), pos=at, size=(20, 20)), image((1, 1, 1, 0.6))]} for arrow, at in arrows]
-    return {"name": name, "components": [rect(anchor, pos=pos, size=(160, 160)), image((0.3, 0.5, 0.8, 0.25)), widget], "children": kids}
+    kids = [{"name": "Knob", "components": [rect((0.5, 0.5), pos=(0, 0), size=(70, 70)), image((0.5, 0.7, 1, 0.7), sprite=DISC)]}]
+    kids += [{"name": arrow, "components": [rect((0.5, 0.5), pos=at, size=(20, 20)), image((1, 1, 1, 0.6), sprite=PICTURES + arrow)]}
+             for arrow, at in arrows]
+    return {"name": name, "components": [rect(anchor, pos=pos, size=(160, 160)), image((0.3, 0.5, 0.8, 0.6), sprite=PAD), widget], "children": kids}
 
 
 def small_button(name, y, widget, target, handler, label):
@@ -96,9 +101,9 @@ def touch_panel():
         # fire button. Nothing overlaps on a canvas down to 540 units high (1920 x 1080 at the scale 2). The turn slider
         # lines up with the HUD's weapon groups above it.
         stick("TurnStick", "ALIGN_RIGHT", (1, 0), (-120, 268)),
-        {"name": "FireButton", "components": [rect((1, 0), pos=(-120, 120), size=(120, 120)), image((1, 0.35, 0.25, 0.6))],
+        {"name": "FireButton", "components": [rect((1, 0), pos=(-120, 120), size=(120, 120)), image((1, 0.35, 0.25, 0.75), sprite=DISC)],
          "children": [caption("开火", 26)]},
-        {"name": "LockButton", "components": [rect((1, 0), pos=(-120, 268), size=(90, 90)), image((0.9, 0.9, 0.3, 0.5))]},
+        {"name": "LockButton", "components": [rect((1, 0), pos=(-120, 268), size=(90, 90)), image((0.9, 0.9, 0.3, 0.6), sprite=DISC)]},
         {"name": "TurnSlider", "components": [
             rect((0.5, 0), pos=(hud.GROUPS_X, 40), size=(300, 32)), image((0.3, 0.5, 0.8, 0.25)),
             {"type": "Slider", "minValue": -1, "maxValue": 1, "value": 0, "handleRect": ref(T + "TurnSlider/HandleArea/Handle")},
@@ -113,14 +118,52 @@ def touch_panel():
     ]}
 
 
-def aim_mark(name, size, color):
-    return {"name": name, "components": [rect((0, 0), pos=(-200, -200), size=(size, size)), image(color, raycast=False)]}
+def aim_mark(name, size, color, sprite):
+    return {"name": name, "components": [rect((0, 0), pos=(-200, -200), size=(size, size)), image(color, raycast=False, sprite=sprite)]}
+
+
+# The round pieces of the touch panel and the aim marks, smooth-edged white pictures the images tint: a stick's pad
+# (a dim disc with a bright rim), a knob or button (a disc), the reticle round a locked target (a ring with four
+# ticks pointing in) and the arrows at a stick's four sides.
+PICTURES = "Textures/UI/Battle/"
+PAD, DISC, RETICLE = PICTURES + "Pad", PICTURES + "Disc", PICTURES + "Reticle"
+
+
+def pictures():
+    n = 96
+
+    def cover(d, edge):
+        """How much of a pixel lies inside the radius `edge` (in pixels) at distance d from the centre."""
+        return max(0.0, min(1.0, edge - d + 0.5))
+
+    def picture(path, alpha):
+        def px(x, y):
+            dx, dy = x + 0.5 - n / 2, y + 0.5 - n / 2
+            a = max(0.0, min(1.0, alpha(math.hypot(dx, dy), dx, dy)))
+            return (255, 255, 255, int(round(a * 255)))
+        content_files.write_png(path, n, n, px, filter=None)
+
+    r = n / 2 - 1
+    picture(DISC, lambda d, dx, dy: cover(d, r))
+    picture(PAD, lambda d, dx, dy: 0.35 * cover(d, r) + 0.65 * (cover(d, r) - cover(d, r - 4)))
+    ring = lambda d: cover(d, r) - cover(d, r - 3)
+    tick = lambda d, dx, dy: (abs(dx) < 1.5 or abs(dy) < 1.5) and r - 16 < d < r
+    picture(RETICLE, lambda d, dx, dy: max(ring(d), 1.0 if tick(d, dx, dy) else 0.0))
+    m = 24
+    for name, (ux, uy) in (("ArrowUp", (0, 1)), ("ArrowDown", (0, -1)), ("ArrowLeft", (-1, 0)), ("ArrowRight", (1, 0))):
+        def arrow(x, y, ux=ux, uy=uy):
+            # A triangle pointing along (ux, uy): its tip 10 pixels out from the centre, its base 6 pixels back.
+            dx, dy = x + 0.5 - m / 2, y + 0.5 - m / 2
+            along, across = dx * ux + dy * uy, abs(dx * uy - dy * ux)
+            inside = -6 <= along <= 10 and across <= (10 - along) * 0.6
+            return (255, 255, 255, 255 if inside else 0)
+        content_files.write_png(PICTURES + name, m, m, arrow, filter=None)
 
 
 def canvas():
     # Draw order: the aim marks, the HUD, the touch controls, the choosers and their popups, the result panel on top.
     return {"name": "Canvas", "tag": "Canvas", "components": [{"type": "RectTransform"}, {"type": "Canvas", "scaleFactor": 1}, {"type": "GraphicRaycaster"}],
-            "children": [aim_mark("ArmOutside", 64, (1, 0.3, 0.2, 0.3)), aim_mark("ArmInside", 10, (1, 0.9, 0.2, 1)),
+            "children": [aim_mark("ArmOutside", 64, (1, 0.35, 0.25, 0.85), RETICLE), aim_mark("ArmInside", 10, (1, 0.9, 0.2, 1), DISC),
                          hud.fight, touch_panel(), widgets.wsw, widgets.fsw, widgets.wpop, widgets.fpop,
                          {"name": "WeaponGroupPanel", "base": "Perfabs/UI/WeaponGroupPanel"}, hud.result]}
 
@@ -195,6 +238,7 @@ def first_battle():
 
 
 def main():
+    pictures()
     hud.write_templates()
     widgets.write_templates()
     content_files.write_json(BASE, base())

@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using System.Runtime.Intrinsics.X86;
 
 namespace Fleetyard.Engine;
 
@@ -61,7 +60,7 @@ internal sealed class CallbackList(int slot)
             byte bit = _bit;
             for (int i = 0; i < count; i++)
             {
-                if (i + PrefetchAhead < count) Prefetch(items[i + PrefetchAhead]);
+                PrefetchAhead(items, i, count);
                 var b = items[i];
                 if ((b._listedIn & bit) == 0 || b._destroyed || b._state != LifeState.Started) continue;
                 try { default(TCall).Call(b); }
@@ -71,18 +70,16 @@ internal sealed class CallbackList(int slot)
         finally { _walking--; }
     }
 
-    // PERF: the behaviours of a battle lie all over the heap and a walk meets each of them cold; asking for the
-    // next ones early lets their loads overlap the calls before them instead of stalling each call in turn.
-    private const int PrefetchAhead = 4;
-
-    private static unsafe void Prefetch(Behaviour b)
+    // PERF: the behaviours of a battle lie all over the heap and a walk meets each of them cold, and most of them
+    // go on to their object and its transform (and a moving one to the transform's physics watch). These are asked
+    // for ahead, each step reading only what an earlier step already asked for: six entries ahead the behaviour,
+    // four ahead its object, two ahead its transform, one ahead the transform's watch record.
+    private static void PrefetchAhead(Behaviour[] items, int i, int count)
     {
-        if (!Sse.IsSupported) return;
-        // A hint only: a reference read as an address is never dereferenced, so a move by the collector between
-        // the read and the prefetch costs nothing but the hint.
-        byte* at = (byte*)Unsafe.As<Behaviour, nint>(ref b);
-        Sse.Prefetch0(at);
-        Sse.Prefetch0(at + 64);
+        if (i + 6 < count) CacheHint.Prefetch(items[i + 6], 4);
+        if (i + 4 < count) CacheHint.Prefetch(items[i + 4]._gameObject, 2);
+        if (i + 2 < count && items[i + 2]._gameObject is { } go) CacheHint.Prefetch(go._transform, 4);
+        if (i + 1 < count && items[i + 1]._gameObject is { } up) CacheHint.Prefetch(up._transform.WatchRecord, 1);
     }
 
     private void Prepare()

@@ -5,7 +5,7 @@ namespace Fleetyard.Engine;
 /// <summary>A node of the object tree: a name, a tag, a layer, an activity flag, a transform and components.</summary>
 public sealed class GameObject : EngineObject
 {
-    [NonSerialized] internal readonly List<Component> _components;
+    [NonSerialized] internal ComponentList _components;
     [NonSerialized] internal Transform _transform = null!;
     [NonSerialized] internal EngineRuntime _runtime;
     [NonSerialized] internal Scene _scene;          // meaningful on roots; children report their root's
@@ -26,7 +26,7 @@ public sealed class GameObject : EngineObject
 
     public GameObject(string name, params Type[] components)
     {
-        _components = new();
+        _components = new(4);
         _runtime = EngineRuntime.Current;
         Name = name;
         var transformType = components.FirstOrDefault(t => typeof(Transform).IsAssignableFrom(t)) ?? typeof(Transform);
@@ -105,7 +105,7 @@ public sealed class GameObject : EngineObject
 
     public Scene Scene => _transform.Root.GameObject._scene;
 
-    public IReadOnlyList<Component> Components => _components;
+    public ComponentsView Components => new(this);
 
     public bool CompareTag(string tag) => _tag == tag;
 

@@ -10,9 +10,11 @@ internal readonly struct Snapshot<T> : IDisposable where T : class
 {
     private readonly T[] _items;
 
-    public Snapshot(List<T> source)
+    public Snapshot(List<T> source) : this(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(source)) { }
+
+    public Snapshot(ReadOnlySpan<T> source)
     {
-        Count = source.Count;
+        Count = source.Length;
         _items = ArrayPool<T>.Shared.Rent(Math.Max(1, Count));
         source.CopyTo(_items);
     }

@@ -45,6 +45,8 @@ public class Transform : Component
         public bool Noted;
         /// <summary>How many bodies and colliders on this object the world watches through <see cref="MoveLog"/>.</summary>
         public int MoveWatchers;
+        /// <summary>What the physics world keeps about the watchers, so a noted move leads to them directly.</summary>
+        public object? MoveTag;
         /// <summary>Whether one of them is a body (see <see cref="SetWorldPose"/>).</summary>
         public bool Body;
         // PERF: how many transforms in this subtree (this one included) a move must reach: noted for a physics
@@ -55,6 +57,9 @@ public class Transform : Component
     }
 
     private Watch Watched => _watch ??= new Watch();
+
+    /// <summary>The side record, for cache hints only (null while nothing watches this transform).</summary>
+    internal object? WatchRecord => _watch;
 
     /// <summary>Grows whenever this transform's world placement may have changed (own or an ancestor's change).</summary>
     public int Version
@@ -101,7 +106,7 @@ public class Transform : Component
 
     public int ChildCount => _children.Count;
 
-    public IReadOnlyList<Transform> Children => _children;
+    public ChildrenView Children => new(this);
 
     public Transform GetChild(int index) => _children[index];
 
@@ -440,7 +445,15 @@ public class Transform : Component
         var w = Watched;
         if (--w.MoveWatchers != 0) return;
         w.MoveLog = null;
+        w.MoveTag = null;
         CountWatched(-1, 0, 0);
+    }
+
+    /// <summary>The physics world's record of the watchers here (dropped with the last watcher).</summary>
+    internal object? MoveTag
+    {
+        get => _watch?.MoveTag;
+        set => Watched.MoveTag = value;
     }
 
     /// <summary>Whether one of the watchers is a body, noted even when a body's own pose is written back.</summary>

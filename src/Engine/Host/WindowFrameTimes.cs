@@ -2,8 +2,9 @@ namespace Fleetyard.Engine.Host;
 
 /// <summary>
 /// Where the window's time went, summed over the frames since the last <see cref="WindowHost.TakeFrameTimes"/>:
-/// the engine frame (input, fixed steps, updates), the world pass, the other passes (UI, GUI), and the present
-/// (a software renderer rasterises there). Milliseconds.
+/// the engine frame (input, fixed steps, updates), the world pass, the other passes (UI, GUI), and the present:
+/// the window thread's share of it, handing the frame over and waiting for it to be on screen after the engine
+/// frame (a software renderer rasterises meanwhile). Milliseconds.
 /// </summary>
 public readonly record struct WindowFrameTimes(int Frames, double UpdateMs, double WorldMs, double UiMs, double PresentMs)
 {

@@ -26,6 +26,9 @@ public sealed class WindowHost : Game
     // Stopwatch ticks spent per phase since the last TakeFrameTimes.
     private long _updateTicks, _worldTicks, _uiTicks, _presentTicks;
     private int _timedFrames;
+    private FramePresenter? _presenter;
+    // A frame was drawn and waits to be presented (at the start of the next update).
+    private bool _framePending;
 
     public WindowHost(WindowOptions options)
     {
@@ -114,18 +117,29 @@ public sealed class WindowHost : Game
         if (_options.FullScreen) EnterFullScreen();
         SyncScreenSize();
         _options.Setup?.Invoke(Runtime);
+        _presenter = FramePresenter.TryStart();
     }
 
+    // The frame drawn last is presented while the engine frame runs: the engine frame issues no GL calls, so
+    // the context can be with the presenting thread meanwhile. It is back here before the update returns.
     protected override void Update(GameTime gameTime)
     {
-        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         EngineRuntime.Current = Runtime;
         ApplyScreenRequests();
-        _input.Pump(Runtime.Input, Runtime.Screen.Height, IsActive);
-        Runtime.Tick(_options.FixedFrameTime ?? (float)gameTime.ElapsedGameTime.TotalSeconds);
-        if (Runtime.Application.QuitRequested || _closeRequested) Exit();
-        base.Update(gameTime);
-        _updateTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
+        BeginPresent();
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        try
+        {
+            _input.Pump(Runtime.Input, Runtime.Screen.Height, IsActive);
+            Runtime.Tick(_options.FixedFrameTime ?? (float)gameTime.ElapsedGameTime.TotalSeconds);
+            if (Runtime.Application.QuitRequested || _closeRequested) Exit();
+            base.Update(gameTime);
+        }
+        finally
+        {
+            _updateTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
+            FinishPresent();
+        }
     }
 
     protected override void Draw(GameTime gameTime)
@@ -152,13 +166,34 @@ public sealed class WindowHost : Game
         Pace();
     }
 
+    // The frame is presented at the start of the next update (see Update).
     protected override void EndDraw()
     {
-        long start = System.Diagnostics.Stopwatch.GetTimestamp();
-        base.EndDraw();
-        _presentTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
+        _framePending = true;
         _timedFrames++;
     }
+
+    private void BeginPresent()
+    {
+        if (!_framePending) return;
+        _framePending = false;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (_presenter is null || !_presenter.Begin(_presentFrame ??= PresentFrame)) PresentFrame();
+        _presentTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
+    }
+
+    // Takes the context back from the presenting thread once the frame is on screen.
+    private void FinishPresent()
+    {
+        if (_presenter is null) return;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        _presenter.Wait();
+        _presentTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
+    }
+
+    private Action? _presentFrame;
+
+    private void PresentFrame() => base.EndDraw();
 
     // Vertical sync paces real displays; a virtual one (Xvfb) has none, so a capped host also stops
     // itself at about 120 frames a second rather than spin.
@@ -240,7 +275,12 @@ public sealed class WindowHost : Game
 
     protected override void Dispose(bool disposing)
     {
-        if (disposing) AudioSystem.Of(Runtime).Backend = null;
+        if (disposing)
+        {
+            _presenter?.Dispose();
+            _presenter = null;
+            AudioSystem.Of(Runtime).Backend = null;
+        }
         base.Dispose(disposing);
     }
 }

@@ -18,7 +18,7 @@ public sealed class BoxCollider2D : Collider2D
         }
     }
 
-    internal override void BuildShapes(in Affine2 toBody, List<Shape> into)
+    internal override void BuildShapes(in Affine2 toBody, ShapeSink into)
     {
         var h = _size * 0.5f;
         var o = Offset;

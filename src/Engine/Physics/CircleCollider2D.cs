@@ -18,10 +18,10 @@ public sealed class CircleCollider2D : Collider2D
         }
     }
 
-    internal override void BuildShapes(in Affine2 toBody, List<Shape> into)
+    internal override void BuildShapes(in Affine2 toBody, ShapeSink into)
     {
         float r = MathF.Abs(_radius) * toBody.MaxScale;
         if (r < 1e-5f) return;
-        into.Add(new CircleShape(r, 1f) { Position = ShapeBuilder.X(toBody.Apply(Offset)) });
+        into.AddCircle(r, ShapeBuilder.X(toBody.Apply(Offset)));
     }
 }

@@ -123,7 +123,7 @@ public abstract class Collider2D : Behaviour
     }
 
     /// <summary>The solver shapes in the body's frame, given the map from local space into it.</summary>
-    internal abstract void BuildShapes(in Affine2 toBody, List<Shape> into);
+    internal abstract void BuildShapes(in Affine2 toBody, ShapeSink into);
 
     /// <summary>Subclasses call this when a field that shapes the collider changed.</summary>
     protected void ShapeChanged()

@@ -11,7 +11,7 @@ internal sealed partial class PhysicsWorld
     // PERF: a list with a flag on each body, not a set: a set's Clear wipes its whole table, and this one empties
     // at every settle (each shot that enables a collider).
     private readonly List<Rigidbody2D> _massDirty = new();
-    private readonly List<Shape> _shapeScratch = new();
+    private readonly ShapeSink _shapeScratch = new();
     private int _hierarchySeen;
 
     public void AddBody(Rigidbody2D rb)
@@ -29,6 +29,7 @@ internal sealed partial class PhysicsWorld
         rb._writtenAngle = angle;
         rb._index = _bodies.Count;
         _bodies.Add(rb);
+        _aetherBodies.Add(body);
         WatchBody(rb);
         ApplyBodySettings(rb);
         var (v, w) = rb.HandOver();
@@ -41,6 +42,7 @@ internal sealed partial class PhysicsWorld
         foreach (var c in rb.GameObject.GetComponentsInChildren<Collider2D>(true))
             if (c.InWorld) _unbuilt.Add(c);
         MassChanged(rb);
+        if (rb._force != default || rb._torque != 0f) ForceWaiting(rb);
         if (!_settling) Settle();
     }
 
@@ -59,6 +61,7 @@ internal sealed partial class PhysicsWorld
         rb._colliders.Clear();
         World.Remove(rb._body!);
         rb._body = null;
+        SwapRemove(_aetherBodies, rb._index, static (_, _) => { });
         SwapRemove(_bodies, rb._index, static (b, i) => b._index = i);
         rb._index = -1;
         UnwatchBody(rb);
@@ -85,7 +88,7 @@ internal sealed partial class PhysicsWorld
         c._world = this;
         c._index = _colliders.Count;
         _colliders.Add(c);
-        Watch(ref c._watched, c.Transform);
+        WatchCollider(c);
         _unbuilt.Add(c);
         if (!_settling) Settle();
     }
@@ -101,7 +104,7 @@ internal sealed partial class PhysicsWorld
         if (c._ownBody is not null) { World.Remove(c._ownBody); c._ownBody = null; }
         SwapRemove(_colliders, c._index, static (x, i) => x._index = i);
         c._index = -1;
-        Unwatch(ref c._watched);
+        UnwatchCollider(c);
     }
 
     private void RefreshCollider(Collider2D c)
@@ -232,13 +235,13 @@ internal sealed partial class PhysicsWorld
         c._seenVersion = c.Transform.Version;
         c._layer = c.GameObject.Layer;
         if (c._parked.Count > 0 && TryUnpark(c, body)) return;
-        _shapeScratch.Clear();
+        _shapeScratch.BeginBuild();
         try { c.BuildShapes(c._rel, _shapeScratch); }
         catch (Exception e) { Debug.LogException(e); }
         var category = (Category)(1 << (c._layer & 31));
         var mask = (Category)Matrix.MaskFor(c._layer);
         c._trigger = c.IsTrigger;
-        foreach (var shape in _shapeScratch)
+        foreach (var shape in _shapeScratch.Made)
         {
             shape.Density = c.Density;
             var f = body.CreateFixture(shape);
@@ -261,34 +264,24 @@ internal sealed partial class PhysicsWorld
     {
         var frame = rb is not null ? rb.Transform : c.Transform;
         var rel = Affine2.Relative(c.Transform, frame);
-        _shapeScratch.Clear();
-        try { c.BuildShapes(rel, _shapeScratch); }
-        catch (Exception e) { Debug.LogException(e); _shapeScratch.Clear(); return false; }
-        bool same = _shapeScratch.Count == c._fixtures.Count;
-        for (int i = 0; same && i < _shapeScratch.Count; i++)
-            same = _shapeScratch[i].ShapeType == c._fixtures[i].Shape.ShapeType;
-        if (!same) { _shapeScratch.Clear(); return false; }
-        for (int i = 0; i < _shapeScratch.Count; i++)
+        _shapeScratch.BeginReshape(c._fixtures);
+        bool reshaped;
+        try
         {
-            var target = c._fixtures[i].Shape;
-            switch (_shapeScratch[i])
-            {
-                case CircleShape circle:
-                    var old = (CircleShape)target;
-                    old.Radius = circle.Radius;
-                    old.Position = circle.Position;
-                    break;
-                case PolygonShape poly:
-                    ((PolygonShape)target).Vertices = poly.Vertices;
-                    break;
-            }
+            c.BuildShapes(rel, _shapeScratch);
+            reshaped = _shapeScratch.Reshaped;
         }
+        catch (Exception e) { Debug.LogException(e); reshaped = false; }
         _shapeScratch.Clear();
+        // NOTE: a failed reshape may have changed some of the shapes; the caller rebuilds them all.
+        if (!reshaped) return false;
         c._rel = rel;
         c._seenVersion = c.Transform.Version;
-        // Re-placing the body at its own pose refreshes the broad-phase boxes of the changed fixtures.
+        // Re-placing the body refreshes the broad-phase boxes of the changed fixtures: a body at its own pose, a
+        // collider's own static body where its object now is (a scaled ancestor also moves it).
         var body = rb?._body ?? c._ownBody!;
-        Teleport(body, ShapeBuilder.N(body.Position), body.Rotation);
+        var (pos, angle) = rb is null ? Affine2.Pose(c.Transform) : (ShapeBuilder.N(body.Position), body.Rotation);
+        Teleport(body, pos, angle);
         if (rb is not null) MassChanged(rb);
         WakeTouching(body);
         return true;

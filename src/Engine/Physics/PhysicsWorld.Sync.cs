@@ -25,31 +25,66 @@ internal sealed partial class PhysicsWorld
     // Kinematic bodies a query found moved a little: the next step sweeps them.
     private readonly List<Rigidbody2D> _sweepLater = new();
 
-    /// <summary>Starts noting moves of the object a body or collider lives on (<paramref name="slot"/> is its record of it).</summary>
-    private void Watch(ref Transform? slot, Transform t)
+    /// <summary>
+    /// What the world watches on one transform. PERF: a noted move leads straight to its body and collider; a walk
+    /// over the object's components (and each component's type) cost a cache miss or more per component.
+    /// </summary>
+    private sealed class Watchers
     {
-        if (slot is not null) return;
-        slot = t;
-        t.AddMoveWatcher(_moved);
+        public Rigidbody2D? Body;
+        /// <summary>The collider here when there is exactly one; with several, they are found among the components, in their order.</summary>
+        public Collider2D? Collider;
+        public int Colliders;
     }
 
-    private static void Unwatch(ref Transform? slot)
+    private static Watchers WatchersOf(Transform t)
     {
-        if (slot is not { } t) return;
-        slot = null;
-        t.RemoveMoveWatcher();
+        if (t.MoveTag is not Watchers w) t.MoveTag = w = new Watchers();
+        return w;
     }
 
     private void WatchBody(Rigidbody2D rb)
     {
-        Watch(ref rb._watched, rb.Transform);
-        rb._watched!.MoveWatchedBody = true;
+        if (rb._watched is not null) return;
+        var t = rb._watched = rb.Transform;
+        t.AddMoveWatcher(_moved);
+        t.MoveWatchedBody = true;
+        WatchersOf(t).Body = rb;
     }
 
     private static void UnwatchBody(Rigidbody2D rb)
     {
-        if (rb._watched is { } t) t.MoveWatchedBody = false;
-        Unwatch(ref rb._watched);
+        if (rb._watched is not { } t) return;
+        rb._watched = null;
+        t.MoveWatchedBody = false;
+        WatchersOf(t).Body = null;
+        t.RemoveMoveWatcher();
+    }
+
+    private void WatchCollider(Collider2D c)
+    {
+        if (c._watched is not null) return;
+        var t = c._watched = c.Transform;
+        t.AddMoveWatcher(_moved);
+        var w = WatchersOf(t);
+        w.Collider = ++w.Colliders == 1 ? c : null;
+    }
+
+    private static void UnwatchCollider(Collider2D c)
+    {
+        if (c._watched is not { } t) return;
+        c._watched = null;
+        var w = WatchersOf(t);
+        w.Collider = --w.Colliders == 1 ? OtherWatchedCollider(t, c) : null;
+        t.RemoveMoveWatcher();
+    }
+
+    private static Collider2D? OtherWatchedCollider(Transform t, Collider2D leaving)
+    {
+        if (t._gameObject is not { } go) return null;
+        foreach (var comp in go._components)
+            if (comp is Collider2D other && other != leaving && ReferenceEquals(other._watched, t)) return other;
+        return null;
     }
 
     /// <summary>
@@ -78,20 +113,23 @@ internal sealed partial class PhysicsWorld
             // Bodies first, so that colliders rebuilt below see their body where it now is.
             for (int i = 0; i < moved.Count; i++)
             {
-                if (moved[i]._gameObject is not { } go) continue;
-                var comps = go._components;
-                for (int j = 0; j < comps.Count; j++)
-                    if (comps[j] is Rigidbody2D { InWorld: true } rb && !SyncBody(rb, dt) && !rb._sweepQueued)
-                    {
-                        // PERF: kept aside for the step, so the next queries do not look at it again.
-                        rb._sweepQueued = true;
-                        _sweepLater.Add(rb);
-                    }
+                if (moved[i].MoveTag is Watchers { Body: { InWorld: true } rb } && !SyncBody(rb, dt) && !rb._sweepQueued)
+                {
+                    // PERF: kept aside for the step, so the next queries do not look at it again.
+                    rb._sweepQueued = true;
+                    _sweepLater.Add(rb);
+                }
             }
             for (int i = 0; i < moved.Count; i++)
             {
                 var t = moved[i];
                 t.ClearMoveNote();
+                if (t.MoveTag is not Watchers { Colliders: > 0 } w) continue;
+                if (w.Collider is { } only)
+                {
+                    if (only.InWorld) SyncCollider(only);
+                    continue;
+                }
                 if (t._gameObject is not { } go) continue;
                 var comps = go._components;
                 for (int j = 0; j < comps.Count; j++)
@@ -113,7 +151,7 @@ internal sealed partial class PhysicsWorld
     private bool SyncBody(Rigidbody2D rb, float dt)
     {
         var body = rb._body!;
-        var t = rb.Transform;
+        var t = rb._watched!;
         if (t.Version == rb._seenVersion) return true;
         var (pos, angle) = Affine2.Pose(t);
         if (pos == rb._writtenPos && angle == rb._writtenAngle) { rb._seenVersion = t.Version; return true; }
@@ -144,8 +182,20 @@ internal sealed partial class PhysicsWorld
         Teleport(body, pos, angle);
         rb._writtenPos = pos;
         rb._writtenAngle = angle;
-        if (body.BodyType != BodyType.Static) body.Awake = true;
+        WakeMoved(body);
         return true;
+    }
+
+    /// <summary>
+    /// A moved body wakes, unless it is kinematic with no shape, no joint and no motion of its own (a pooled object
+    /// parked with its colliders off): such a body touches and moves nothing, so it sleeps at once.
+    /// PERF: awake, Aether would solve it as an island of its own (with a small garbage object) for half a second.
+    /// </summary>
+    private static void WakeMoved(Body body)
+    {
+        if (body.BodyType == BodyType.Static) return;
+        body.Awake = body.BodyType != BodyType.Kinematic || body.FixtureList.Count > 0 || body.JointList is not null
+            || body.LinearVelocity != Microsoft.Xna.Framework.Vector2.Zero || body.AngularVelocity != 0f;
     }
 
     private void Teleport(Body body, Vector2 pos, float angle)
@@ -159,10 +209,11 @@ internal sealed partial class PhysicsWorld
     {
         // A layer change notes the object too.
         if (c.GameObject.Layer != c._layer) Refilter(c);
-        var t = c.Transform;
-        if (t.Version == c._seenVersion) return;
-        c._seenVersion = t.Version;
-        var frame = c._attached is { } rb ? rb.Transform : t;
+        var t = c._watched!;
+        int version = t.Version;
+        if (version == c._seenVersion) return;
+        c._seenVersion = version;
+        var frame = c._attached is { } rb ? rb._watched ?? rb.Transform : t;
         // PERF: a collider on a root body's own object only changes shape with that object's scale.
         var rel = ReferenceEquals(frame, t) && t.Parent is null ? Affine2.Scale(t.LocalScale) : Affine2.Relative(t, frame);
         if (!rel.NearlyEquals(c._rel)) { Build(c); return; }
@@ -174,30 +225,47 @@ internal sealed partial class PhysicsWorld
         }
     }
 
+    // PERF: the bodies given a force or torque since the last step, so that a step without gravity looks at
+    // those only, not at every body.
+    private readonly List<Rigidbody2D> _forced = new();
+
+    internal void ForceWaiting(Rigidbody2D rb)
+    {
+        if (rb._forceQueued) return;
+        rb._forceQueued = true;
+        _forced.Add(rb);
+    }
+
     private void ApplyForces()
     {
-        var bodies = _bodies;
+        // With gravity every dynamic body is pushed; without, only those given a force (each body on its own, so
+        // the order does not matter). A body out of the world keeps its force until it enters again.
+        var bodies = Gravity != Vector2.Zero ? _bodies : _forced;
         for (int i = 0; i < bodies.Count; i++)
+            if (bodies[i].InWorld) ApplyForces(bodies[i]);
+        foreach (var rb in _forced) rb._forceQueued = false;
+        _forced.Clear();
+    }
+
+    private void ApplyForces(Rigidbody2D rb)
+    {
+        var body = rb._body!;
+        if (rb.BodyType != RigidbodyType2D.Dynamic) { rb._force = default; rb._torque = 0f; return; }
+        var f = rb._force;
+        if (Gravity != Vector2.Zero && rb.GravityScale != 0f) f += Gravity * (rb.GravityScale * rb.Mass);
+        if (f != Vector2.Zero)
         {
-            var rb = bodies[i];
-            var body = rb._body!;
-            if (rb.BodyType != RigidbodyType2D.Dynamic) { rb._force = default; rb._torque = 0f; continue; }
-            var f = rb._force;
-            if (Gravity != Vector2.Zero && rb.GravityScale != 0f) f += Gravity * (rb.GravityScale * rb.Mass);
-            if (f != Vector2.Zero)
-            {
-                var xf = ShapeBuilder.X(f);
-                // NOTE: at the centre of mass: Aether's one-argument form pushes at the body's origin, which turns
-                // any body whose mass is not centred on its origin.
-                var centre = body.WorldCenter;
-                body.ApplyForce(ref xf, ref centre);
-                rb._force = default;
-            }
-            if (rb._torque != 0f)
-            {
-                body.ApplyTorque(rb._torque);
-                rb._torque = 0f;
-            }
+            var xf = ShapeBuilder.X(f);
+            // NOTE: at the centre of mass: Aether's one-argument form pushes at the body's origin, which turns
+            // any body whose mass is not centred on its origin.
+            var centre = body.WorldCenter;
+            body.ApplyForce(ref xf, ref centre);
+            rb._force = default;
+        }
+        if (rb._torque != 0f)
+        {
+            body.ApplyTorque(rb._torque);
+            rb._torque = 0f;
         }
     }
 
@@ -208,7 +276,7 @@ internal sealed partial class PhysicsWorld
         var t = rb.Transform;
         var (pos, angle) = Affine2.Pose(t);
         body.SetTransform(ShapeBuilder.X(pos), angle);
-        if (body.BodyType != BodyType.Static) body.Awake = true;
+        WakeMoved(body);
         rb._writtenPos = pos;
         rb._writtenAngle = angle;
         rb._seenVersion = t.Version;
@@ -241,19 +309,19 @@ internal sealed partial class PhysicsWorld
             sb.AngularVelocity = rb._keptSpin;
             rb._writtenPos = ShapeBuilder.N(sb.Position);
             rb._writtenAngle = sb.Rotation;
-            rb._seenVersion = rb.Transform.Version;
+            rb._seenVersion = rb._watched!.Version;
         }
         _swept.Clear();
-        var bodies = _bodies;
-        for (int i = 0; i < bodies.Count; i++)
+        var aether = _aetherBodies;
+        for (int i = 0; i < aether.Count; i++)
         {
-            var rb = bodies[i];
-            var body = rb._body!;
+            var body = aether[i];
             if (body.BodyType == BodyType.Static || !body.Awake) continue;
+            var rb = _bodies[i];
             var pos = ShapeBuilder.N(body.Position);
             float angle = body.Rotation;
             if (pos == rb._writtenPos && angle == rb._writtenAngle) continue;
-            if (rb.Transform.Parent is not null) { _deepWrites.Add(rb); continue; }
+            if (rb._watched!.Parent is not null) { _deepWrites.Add(rb); continue; }
             Write(rb, pos, angle);
         }
         if (_deepWrites.Count == 0) return;
@@ -265,14 +333,14 @@ internal sealed partial class PhysicsWorld
 
     private static void Write(Rigidbody2D rb, Vector2 pos, float angle)
     {
-        var t = rb.Transform;
+        var t = rb._watched!;
         t.SetWorldPose(pos != rb._writtenPos ? new Vector3(pos, t.Position.Z) : null,
             angle != rb._writtenAngle ? Quat.Z(angle * (180f / MathF.PI)) : null);
         rb._writtenPos = pos;
         rb._writtenAngle = angle;
         rb._seenVersion = t.Version;
         // The colliders moved with their body; nothing about their shapes changed.
-        foreach (var c in rb._colliders) c._seenVersion = c.Transform.Version;
+        foreach (var c in rb._colliders) c._seenVersion = (c._watched ?? c.Transform).Version;
     }
 
     /// <summary>

@@ -68,9 +68,9 @@ internal sealed partial class PhysicsWorld
     private void StepAether(float dt)
     {
         _sleepers.Clear();
-        var bodies = _bodies;
+        var bodies = _aetherBodies;
         for (int i = 0; i < bodies.Count; i++)
-            if (bodies[i]._body is { Awake: false } b && b.BodyType != BodyType.Static) _sleepers.Add(b);
+            if (bodies[i] is { Awake: false } b && b.BodyType != BodyType.Static) _sleepers.Add(b);
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         try { World.Step(dt); }
         finally

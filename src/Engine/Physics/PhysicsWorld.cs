@@ -16,6 +16,9 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem
     internal readonly CollisionMatrix Matrix;
 
     private readonly List<Rigidbody2D> _bodies = new();
+    // PERF: the Aether body of each entry of _bodies, at the same index: the walks over every body each step
+    // (sleepers before it, poses after it) mostly read the Aether body only.
+    private readonly List<Body> _aetherBodies = new();
     private readonly List<Collider2D> _colliders = new();
     private List<Action> _deferred = new();
     private List<Action> _deferredRunning = new();

@@ -73,7 +73,7 @@ public sealed class PolygonCollider2D : Collider2D
         ShapeChanged();
     }
 
-    internal override void BuildShapes(in Affine2 toBody, List<Shape> into)
+    internal override void BuildShapes(in Affine2 toBody, ShapeSink into)
     {
         if (_pieces is null)
         {

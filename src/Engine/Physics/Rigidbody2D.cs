@@ -31,6 +31,7 @@ public sealed class Rigidbody2D : Component
     [NonSerialized] internal int _depth;
     [NonSerialized] internal Vector2 _force;
     [NonSerialized] internal float _torque;
+    [NonSerialized] internal bool _forceQueued;
     [NonSerialized] internal Vector2 _writtenPos;
     [NonSerialized] internal float _writtenAngle;
     [NonSerialized] internal bool _sweeping;
@@ -183,7 +184,12 @@ public sealed class Rigidbody2D : Component
     public void AddForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force)
     {
         if (_bodyType != RigidbodyType2D.Dynamic) return;
-        if (mode == ForceMode2D.Force) { _force += force; return; }
+        if (mode == ForceMode2D.Force)
+        {
+            _force += force;
+            ForceWaiting();
+            return;
+        }
         if (_body is null) { _velocity += force / _mass; return; }
         _body.ApplyLinearImpulse(ShapeBuilder.X(force));
         _body.Awake = true;
@@ -199,6 +205,7 @@ public sealed class Rigidbody2D : Component
         {
             _force += force;
             _torque += turn;
+            ForceWaiting();
             return;
         }
         if (_body is null) { _velocity += force / _mass; return; }
@@ -215,11 +222,19 @@ public sealed class Rigidbody2D : Component
     public void AddTorque(float torque, ForceMode2D mode = ForceMode2D.Force)
     {
         if (_bodyType != RigidbodyType2D.Dynamic || _freezeRotation) return;
-        if (mode == ForceMode2D.Force) { _torque += torque; return; }
+        if (mode == ForceMode2D.Force)
+        {
+            _torque += torque;
+            ForceWaiting();
+            return;
+        }
         if (_body is null) return;
         _body.ApplyAngularImpulse(torque);
         _body.Awake = true;
     }
+
+    /// <summary>A force or torque waits for the next step: the world applies it then.</summary>
+    private void ForceWaiting() => _world?.ForceWaiting(this);
 
     internal (Vector2 velocity, float angularVelocity) HandOver() => (_velocity, _angularVelocity);
 

@@ -26,35 +26,32 @@ internal static class ShapeBuilder
         return box;
     }
 
-    /// <summary>Adds one polygon shape per convex piece of an already convex outline, fanning out large ones.</summary>
-    public static void AddConvex(ReadOnlySpan<Vector2> pts, List<Shape> into)
+    /// <summary>Adds one polygon piece per convex piece of an already convex outline, fanning out large ones.</summary>
+    public static void AddConvex(ReadOnlySpan<Vector2> pts, ShapeSink into)
     {
         if (pts.Length < 3) return;
         if (pts.Length <= MaxCorners) { AddPiece(pts, into); return; }
         // A convex polygon splits into convex fans that share its first corner.
-        var piece = new Vector2[MaxCorners];
+        Span<Vector2> piece = stackalloc Vector2[MaxCorners];
         for (int start = 1; start < pts.Length - 1; start += MaxCorners - 2)
         {
             int n = Math.Min(MaxCorners - 1, pts.Length - start);
             if (n < 2) break;
             piece[0] = pts[0];
             for (int i = 0; i < n; i++) piece[i + 1] = pts[start + i];
-            AddPiece(piece.AsSpan(0, n + 1), into);
+            AddPiece(piece[..(n + 1)], into);
         }
     }
 
-    private static void AddPiece(ReadOnlySpan<Vector2> pts, List<Shape> into)
+    private static void AddPiece(ReadOnlySpan<Vector2> pts, ShapeSink into)
     {
-        var v = new Vertices(pts.Length);
+        var v = into.Corners;
+        v.Clear();
         foreach (var p in pts) v.Add(X(p));
         DropStraightCorners(v);
         if (v.Count < 3 || MathF.Abs(v.GetSignedArea()) < MinArea) return;
         v.ForceCounterClockWise();
-        try { into.Add(new PolygonShape(v, 1f)); }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException)
-        {
-            // A sliver the solver refuses is dropped, not fatal.
-        }
+        into.AddPolygon(v);
     }
 
     /// <summary>

@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using System.Runtime.Intrinsics.X86;
 
 namespace Fleetyard.Engine.Rendering;
 
@@ -53,23 +52,22 @@ internal sealed class ParticleSimulation : IFrameSystem
 
     // PERF: the systems, their settings and their particles lie all over the heap, and the rest of a battle frame
     // leaves little of them in the cache, so stepping one mostly waits for memory. While one steps, the memory of
-    // the next ones is asked for: the system after next, and the particles, settings and object of the next one.
+    // the next ones is asked for, each step reading only what an earlier step already asked for: four systems
+    // ahead the system itself; three ahead its live particles, settings and object; two ahead its transform;
+    // one ahead the transform's parent (an emitting system places its new particles through both).
     private void PrefetchAhead(int i)
     {
-        if (i + 2 < _active.Count) Prefetch(_active[i + 2], 3);
-        if (i + 1 >= _active.Count) return;
-        var next = _active[i + 1];
-        Prefetch(next._particles, Math.Min(8, 1 + next._count * Unsafe.SizeOf<Particle>() / 64));
-        Prefetch(next.MainView, 2);
-        Prefetch(next._gameObject, 1);
-    }
-
-    // Asks for the first cache lines of an object. Only a hint: an object the collector moves meanwhile is
-    // simply found where it then is.
-    private static unsafe void Prefetch(object? obj, int lines)
-    {
-        if (!Sse.IsSupported || obj is null) return;
-        byte* at = *(byte**)Unsafe.AsPointer(ref obj);
-        for (int k = 0; k < lines; k++) Sse.Prefetch0(at + 64 * k);
+        var active = _active;
+        int n = active.Count;
+        if (i + 4 < n) CacheHint.Prefetch(active[i + 4], 4);
+        if (i + 3 < n)
+        {
+            var ps = active[i + 3];
+            CacheHint.Prefetch(ps._particles, Math.Min(32, 1 + ps._count * Unsafe.SizeOf<Particle>() / 64));
+            CacheHint.Prefetch(ps._main, 3);
+            CacheHint.Prefetch(ps._gameObject, 2);
+        }
+        if (i + 2 < n && active[i + 2]._gameObject is { } go) CacheHint.Prefetch(go._transform, 4);
+        if (i + 1 < n && active[i + 1]._gameObject is { } up) CacheHint.Prefetch(up._transform._parent, 4);
     }
 }

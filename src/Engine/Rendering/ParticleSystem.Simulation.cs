@@ -48,16 +48,21 @@ public sealed partial class ParticleSystem
         if (collide is null)
         {
             // PERF: the common case (engine flames, smoke) in place: age, fall, move, keep the living in order.
+            // The new values are written where the particle ends up, after it is moved there whole: moving a
+            // particle just written field by field makes the processor wait for those writes to land.
             var parts = _particles;
             for (int i = 0; i < _count; i++)
             {
                 ref var q = ref parts[i];
-                q.RemainingLifetime -= dt;
-                if (q.RemainingLifetime <= 0) continue;
-                if (world) q.Velocity += gravity;
-                q.Position += q.Velocity * dt;
+                float life = q.RemainingLifetime - dt;
+                if (life <= 0) continue;
+                var velocity = world ? q.Velocity + gravity : q.Velocity;
+                var position = q.Position + velocity * dt;
                 if (w != i) parts[w] = q;
-                w++;
+                ref var kept = ref parts[w++];
+                kept.RemainingLifetime = life;
+                kept.Velocity = velocity;
+                kept.Position = position;
             }
             _count = w;
             return;

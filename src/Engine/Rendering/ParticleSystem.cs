@@ -14,7 +14,7 @@ public sealed partial class ParticleSystem : Renderer
     // most of theirs); the public accessors give each side a module of its own before anyone can change it, and
     // the engine reads them through the views below, which never do. Made on first use, not in the constructor,
     // so a copy does not build a set only to drop it. Modules hold no references into the object tree.
-    [SerializeField, CopiedByOwner] private MainModule? _main;
+    [SerializeField, CopiedByOwner] internal MainModule? _main;
     [SerializeField, CopiedByOwner] private EmissionModule? _emission;
     [SerializeField, CopiedByOwner] private ShapeModule? _shape;
     [SerializeField, CopiedByOwner] private CollisionModule? _collision;
@@ -67,6 +67,25 @@ public sealed partial class ParticleSystem : Renderer
         _collision = from.CollisionView;
         _renderer = from.RendererView;
         _shared = from._shared = ModuleSet.All;
+    }
+
+    /// <summary>
+    /// The main module as one shared between systems set up alike (a copy and its original share theirs so):
+    /// reading it marks it shared, so this system too takes a copy of its own before any change through
+    /// <see cref="Main"/>; setting it shares the given module, which its owner must no longer change.
+    /// </summary>
+    public MainModule SharedMain
+    {
+        get
+        {
+            _shared |= ModuleSet.Main;
+            return MainView;
+        }
+        set
+        {
+            _main = value;
+            _shared |= ModuleSet.Main;
+        }
     }
 
     /// <summary>The main module's cycle length, read without taking a module of its own.</summary>

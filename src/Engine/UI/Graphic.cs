@@ -2,8 +2,11 @@ using Fleetyard.Engine.UI.Drawing;
 
 namespace Fleetyard.Engine.UI;
 
-/// <summary>Something a canvas draws inside its rectangle; the pointer hits it when <see cref="RaycastTarget"/> is on.</summary>
-public abstract class Graphic : Behaviour
+/// <summary>
+/// Something a canvas draws inside its rectangle; the pointer hits it when <see cref="RaycastTarget"/> is on.
+/// A graphic may size its object in a layout (a text's preferred size), so switching it on or off marks its rectangle.
+/// </summary>
+public abstract class Graphic : LayoutInput
 {
     [SerializeField] private Color _color = Color.White;
     [SerializeField] private bool _raycastTarget = true;

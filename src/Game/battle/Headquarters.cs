@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Fleetyard.Engine;
 
 namespace Fleetyard.Game;
@@ -12,6 +13,39 @@ public class Headquarters : MonoBehaviour
     public GameObject? Target;
     public string Influence = "";
     private readonly List<(GameObject obj, float distance)> m_SupportCandidates = new();
+    private readonly List<Member> m_Members = new();
+
+    // PERF: each member's pilot and ship, found once: the pilots ask the fleet about its members many times a
+    // second. Only components found alive are kept (a component added later comes after them, so a kept one is
+    // still the one a look-up finds); a member without one is looked up again at every question.
+    private struct Member
+    {
+        public Transform? Child;
+        public Driver? Pilot;
+        public Ship? Ship;
+    }
+
+    private ref Member Entry(int index, Transform child)
+    {
+        while (m_Members.Count <= index) m_Members.Add(default);
+        ref var m = ref CollectionsMarshal.AsSpan(m_Members)[index];
+        if (!ReferenceEquals(m.Child, child)) m = new Member { Child = child };
+        return ref m;
+    }
+
+    private Driver? PilotOf(int index, Transform child)
+    {
+        ref var m = ref Entry(index, child);
+        if (!m.Pilot.Alive()) m.Pilot = child.GameObject.GetComponent<Driver>();
+        return m.Pilot;
+    }
+
+    private Ship? ShipOf(int index, Transform child)
+    {
+        ref var m = ref Entry(index, child);
+        if (!m.Ship.Alive()) m.Ship = child.GameObject.GetComponent<Ship>();
+        return m.Ship;
+    }
 
     protected override void Start()
     {
@@ -25,25 +59,27 @@ public class Headquarters : MonoBehaviour
     protected override void Update()
     {
         var t = Transform;
+        if (m_Members.Count > t.ChildCount) m_Members.RemoveRange(t.ChildCount, m_Members.Count - t.ChildCount);
         if (Target.Alive())
             for (int i = 0; i < t.ChildCount; i++)
-                if (t.GetChild(i).GameObject.GetComponent<Driver>() is { } d
+                if (PilotOf(i, t.GetChild(i)) is { } d
                     && d.driveStyle is AIDriveStyle { m_CurrentState: DriveStyle.State.STATE_STANDBY } pilot)
                 {
                     pilot.m_CurrentState = DriveStyle.State.STATE_MOVE;
                     d.Target = Target;
                 }
         for (int i = 0; i < t.ChildCount; i++)
-            if (t.GetChild(i).GameObject.GetComponent<Ship>().Alive()) return;
+            if (ShipOf(i, t.GetChild(i)).Alive()) return;
         Destroy(GameObject);
     }
 
     /// <summary>A member that is not a factory and whose pilot has nothing to shoot at.</summary>
-    private static bool IsIdle(GameObject obj, out Driver driver)
+    private bool IsIdle(int index, Transform child, out Driver driver)
     {
         driver = null!;
+        var obj = child.GameObject;
         // The busy pilots, most of a fleet in a battle, are ruled out first, with one look-up.
-        if (!obj.Alive() || obj.GetComponent<Driver>() is not { } d || d.Target.Alive()) return false;
+        if (!obj.Alive() || PilotOf(index, child) is not { } d || d.Target.Alive()) return false;
         if (obj.GetComponent<ShipFactory>() is not null) return false;
         driver = d;
         return true;
@@ -57,8 +93,9 @@ public class Headquarters : MonoBehaviour
         var t = Transform;
         for (int i = 0; i < t.ChildCount; i++)
         {
-            var obj = t.GetChild(i).GameObject;
-            if (!IsIdle(obj, out var driver) || obj.GetComponent<Ship>() is not { } ship) continue;
+            var child = t.GetChild(i);
+            var obj = child.GameObject;
+            if (!IsIdle(i, child, out var driver) || ShipOf(i, child) is not { } ship) continue;
             if (System.Numerics.Vector3.Distance(obj.Transform.Position, at) > ship.m_ShipStruct.m_DetectRange * 3f) break;
             driver.Target = target;
         }
@@ -76,7 +113,7 @@ public class Headquarters : MonoBehaviour
         for (int i = 0; i < t.ChildCount; i++)
         {
             var obj = t.GetChild(i).GameObject;
-            if (!IsIdle(obj, out _)) continue;
+            if (!IsIdle(i, t.GetChild(i), out _)) continue;
             float d = System.Numerics.Vector3.Distance(obj.Transform.Position, at);
             if (d > 20f) break;
             int k = candidates.Count;
@@ -101,7 +138,7 @@ public class Headquarters : MonoBehaviour
         if (!target.Alive()) return list;
         var t = Transform;
         for (int i = 0; i < t.ChildCount; i++)
-            if (IsAfter(t.GetChild(i).GameObject, target!)) list.Add(t.GetChild(i).GameObject);
+            if (IsAfter(i, t.GetChild(i), target!)) list.Add(t.GetChild(i).GameObject);
         return list;
     }
 
@@ -113,12 +150,12 @@ public class Headquarters : MonoBehaviour
         var t = Transform;
         for (int i = 0; i < t.ChildCount; i++)
         {
-            var obj = t.GetChild(i).GameObject;
-            if (IsAfter(obj, target!) && obj.GetComponent<Ship>() is { } s) sum += s.FightingCapacity;
+            var child = t.GetChild(i);
+            if (IsAfter(i, child, target!) && ShipOf(i, child) is { } s) sum += s.FightingCapacity;
         }
         return sum;
     }
 
-    private static bool IsAfter(GameObject member, GameObject target)
-        => member.GetComponent<Driver>() is { } d && d.Target == target;
+    private bool IsAfter(int index, Transform member, GameObject target)
+        => PilotOf(index, member) is { } d && d.Target == target;
 }

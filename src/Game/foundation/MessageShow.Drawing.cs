@@ -7,9 +7,10 @@ namespace Fleetyard.Game;
 public sealed partial class MessageShow
 {
     // A line is drawn on a plate that sets it off from whatever lies behind it: a light plate under a dark line (the
-    // factory's black "made" line over its dark panels), a dark one under a light line.
+    // factory's black "made" line over its dark panels), a dark one under a light line. Both nearly opaque: a line
+    // rises over screens full of text (a briefing, a list) and must not mix with it.
     private static readonly Color LightPlate = new(0.9f, 0.93f, 0.97f, 0.9f);
-    private static readonly Color DarkPlate = new(0.02f, 0.03f, 0.07f, 0.65f);
+    private static readonly Color DarkPlate = new(0.02f, 0.03f, 0.07f, 0.9f);
     private const float PlatePadding = 24f;
 
     partial void DrawLine(string message, Color color)

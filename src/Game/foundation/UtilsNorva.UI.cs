@@ -10,6 +10,11 @@ public static partial class UtilsNorva
     /// <summary>The first active object tagged "Canvas" (creation order) that carries a canvas.</summary>
     public static Canvas? GetCanvas()
     {
+        // PERF: asked every physics step; the first tagged object is the canvas but for odd scenes, and only then
+        // is the list of all of them made.
+        var first = GameObject.FindWithTag("Canvas");
+        if (first == null) return null;
+        if (first.GetComponent<Canvas>() is { } canvasOfFirst) return canvasOfFirst;
         foreach (var go in GameObject.FindGameObjectsWithTag("Canvas"))
         {
             var canvas = go.GetComponent<Canvas>();

@@ -22,18 +22,55 @@ public class MoveTrackingTests
     }
 
     /// <summary>The collider is found at its transform's world place, and nowhere near where it no longer is.</summary>
-    private static void AssertWhereItsTransformIs(Collider2D c, Vector2? left = null)
+    private static void AssertWhereItsTransformIs(Collider2D c, Vector2? left = null, float half = 0.5f)
     {
         var p = c.Transform.Position;
         var at = new Vector2(p.X, p.Y);
         Assert.Contains(c, Physics2D.OverlapPointAll(at, Physics2D.AllLayers));
         var hit = Physics2D.RaycastAll(at + new Vector2(-20f, 0.1f), Vector2.UnitX, 40f, Physics2D.AllLayers).FirstOrDefault(h => h.Collider == c);
         Assert.True(hit.Collider == c, $"{c.GameObject.Name}: the ray along its row misses it");
-        Assert.Equal(at.X - 0.5f, hit.Point.X, 2);
+        Assert.Equal(at.X - half, hit.Point.X, 2);
         var (min, max) = c.Bounds;
         Assert.Equal(at.X, (min.X + max.X) / 2f, 3);
         Assert.Equal(at.Y, (min.Y + max.Y) / 2f, 3);
         if (left is { } old) Assert.DoesNotContain(c, Physics2D.OverlapPointAll(old, Physics2D.AllLayers));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Colliders_sharing_an_object_follow_its_moves_while_others_on_it_come_and_go(bool withBody)
+    {
+        using var host = Hosts.Make();
+        var go = new GameObject("Hull");
+        if (withBody) go.With<Rigidbody2D>(rb => rb.BodyType = RigidbodyType2D.Kinematic);
+        BoxCollider2D Add() => go.With<BoxCollider2D>(b => b.Size = new Vector2(1f));
+        var all = new List<BoxCollider2D> { Add() };
+        var changes = new Action[]
+        {
+            () => all.Add(Add()),                          // one collider, then two
+            () => all[0].Enabled = false,                  // back to one: the second
+            () => all.Add(Add()),
+            () => EngineObject.DestroyImmediate(all[1]),   // the third alone
+            () => all[0].Enabled = true,
+            () => all[2].Enabled = false,                  // the first alone again
+            () => all[2].Enabled = true,
+        };
+        var at = Vector2.Zero;
+        foreach (var change in changes)
+        {
+            change();
+            var left = at;
+            at += new Vector2(5f, 1f);
+            go.Transform.Position = new Vector3(at, 0f);
+            for (int step = 0; step < 2; step++)
+            {
+                foreach (var c in all)
+                    if (c.Alive() && c.Enabled) AssertWhereItsTransformIs(c, left);
+                    else if (c.Alive()) Assert.DoesNotContain(c, Physics2D.OverlapPointAll(at, Physics2D.AllLayers));
+                host.Tick(H);
+            }
+        }
     }
 
     [Fact]
@@ -56,6 +93,12 @@ public class MoveTrackingTests
         // An ancestor with no physics moves a static collider below it.
         group.Transform.Position = new Vector3(5f, -3f, 0f);
         AssertWhereItsTransformIs(wall, new Vector2(2f, 0f));
+
+        // Scaling that ancestor moves the static collider (its local place scales) and resizes it, and back again.
+        group.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+        AssertWhereItsTransformIs(wall, new Vector2(7f, -3f), half: 1f);
+        group.Transform.LocalScale = Vector3.One;
+        AssertWhereItsTransformIs(wall, new Vector2(9f, -3f));
 
         // A part moved under its body reshapes the body; the body itself did not move.
         gun.Transform.LocalPosition = new Vector3(4f, 0f, 0f);

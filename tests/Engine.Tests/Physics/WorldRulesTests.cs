@@ -137,6 +137,57 @@ public class WorldRulesTests
     }
 
     [Fact]
+    public void A_parked_shot_with_its_collider_off_sleeps_at_once_and_flies_and_hits_as_before_when_taken_again()
+    {
+        using var host = Hosts.Make();
+        var ship = Bodies.Make("Ship", Vector2.Zero);
+        ship.With<BoxCollider2D>();
+        var shot = Bodies.Make("Shot", new Vector2(-3f, 0f), RigidbodyType2D.Kinematic, 0.01f);
+        var trigger = shot.With<CircleCollider2D>(c => { c.Radius = 0.1f; c.IsTrigger = true; });
+        var log = shot.With<ContactLog>();
+        var rb = shot.GetComponent<Rigidbody2D>()!;
+        var far = new Vector3(0f, 500f, 0f);
+        // Taken from the pool (switched on, then moved to the gun, or the other way round), flown across the ship, parked.
+        List<string> Pass(bool moveFirst)
+        {
+            if (moveFirst) shot.Transform.Position = new Vector3(-3f, 0f, 0f);
+            trigger.Enabled = true;
+            shot.Transform.Position = new Vector3(-3f, 0f, 0f);
+            log.Lines.Clear();
+            var steps = new List<string>();
+            for (int i = 0; i < 30; i++)
+            {
+                shot.Transform.Position += new Vector3(0.25f, 0f, 0f);
+                int seen = log.Lines.Count;
+                host.Tick(H);
+                Assert.True(rb.IsAwake());
+                steps.AddRange(log.Lines.Skip(seen).Where(l => !l.Contains("Stay")).Select(l => $"{i} {l}"));
+            }
+            trigger.Enabled = false;
+            shot.Transform.Position = far;
+            host.Tick(H);
+            return steps;
+        }
+
+        var first = Pass(moveFirst: false);
+        Assert.Equal(new[] { "Shot.TriggerEnter:Ship", "Shot.TriggerExit:Ship" }, first.Select(l => l.Split(' ')[1]));
+        Assert.False(rb.IsAwake());                                   // parked: nothing to touch, no motion of its own
+        Assert.Equal(first, Pass(moveFirst: false));
+        Assert.Equal(first, Pass(moveFirst: true));
+
+        rb.Velocity = new Vector2(0f, -10f);                          // motion of its own wakes it, and it moves
+        host.Tick(H);
+        Assert.True(rb.IsAwake());
+        Assert.Equal(499.8f, rb.Position.Y, 3);
+        rb.Velocity = Vector2.Zero;
+
+        trigger.Enabled = true;                                       // with a shape it stays awake where it is moved
+        shot.Transform.Position = far;
+        host.Tick(H);
+        Assert.True(rb.IsAwake());
+    }
+
+    [Fact]
     public void Turning_and_spinning_use_degrees_and_a_force_off_centre_turns_the_body()
     {
         using var host = Hosts.Make();

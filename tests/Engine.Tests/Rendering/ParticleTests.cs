@@ -124,6 +124,22 @@ public class ParticleTests
     }
 
     [Fact]
+    public void A_shared_main_module_is_never_changed_through_the_systems_that_share_it()
+    {
+        using var host = Hosts.Make();
+        var owner = Make(loop: false, duration: 2, lifetime: 1);
+        var other = Make(loop: false, duration: 9, lifetime: 1);
+        var shared = owner.SharedMain;
+        other.SharedMain = shared;
+        Assert.Equal(2, other.Duration);
+
+        other.Main.duration = 3;
+        owner.Main.duration = 4;
+        Assert.Equal((2f, 3f, 4f), (shared.duration, other.Duration, owner.Duration));
+        Assert.Same(other.Main, other.Main);   // once it holds its own, it keeps it
+    }
+
+    [Fact]
     public void Lifetime_multiplier_and_two_constant_start_values_shape_new_particles()
     {
         using var host = Hosts.Make();
@@ -137,6 +153,42 @@ public class ParticleTests
             Assert.InRange(p.StartSize, 1f, 3f);
         }
         Assert.True(ps.Particles.ToArray().Select(p => p.StartSize).Distinct().Count() > 10);
+    }
+
+    [Theory]
+    [InlineData(ParticleSystemSimulationSpace.World, 0.7f)]
+    [InlineData(ParticleSystemSimulationSpace.Local, 0f)]
+    public void Each_step_ages_falls_and_moves_every_particle_and_keeps_the_living_in_order(ParticleSystemSimulationSpace space, float gravity)
+    {
+        using var host = Hosts.Make();
+        var ps = Make(loop: false, duration: 5, rate: 0);
+        ps.Main.startLifetime = new MinMaxCurve(0.05f, 0.6f);   // deaths all through the array
+        ps.Main.startSpeed = new MinMaxCurve(0.5f, 3f);
+        ps.Main.simulationSpace = space;
+        ps.Main.gravityModifier = gravity;
+        ps.Transform.Position = new Vector3(1, 2, 0);
+        ps.Emit(40);
+        const float dt = 0.02f;
+        var expected = ps.Particles.ToArray().ToList();
+        var fall = new Vector3(0, -9.81f * gravity * dt, 0);
+        for (int step = 0; step < 25; step++)
+        {
+            ps.Simulate(dt);
+            // The plain rule, particle by particle.
+            var next = new List<Particle>();
+            foreach (var p in expected)
+            {
+                var q = p;
+                q.RemainingLifetime -= dt;
+                if (q.RemainingLifetime <= 0) continue;
+                if (space == ParticleSystemSimulationSpace.World) q.Velocity += fall;
+                q.Position += q.Velocity * dt;
+                next.Add(q);
+            }
+            expected = next;
+            Assert.Equal(expected, ps.Particles.ToArray());
+        }
+        Assert.InRange(expected.Count, 1, 39);
     }
 
     [Fact]

@@ -80,6 +80,7 @@ public class LayoutChangeTests
         ["font size"] = t => t.Header.FontSize = 30,
         ["text wrap mode"] = t => t.Fitted.GetComponent<Text>()!.HorizontalOverflow = HorizontalWrapMode.Overflow,
         ["line spacing"] = t => t.Header.LineSpacing = 2f,
+        ["text disabled"] = t => t.Header.Enabled = false,
         ["layout element size"] = t => t.A.PreferredHeight = 45,
         ["layout element ignored"] = t => t.B.IgnoreLayout = true,
         ["layout element disabled"] = t => t.B.Enabled = false,

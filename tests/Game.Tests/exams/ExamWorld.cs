@@ -10,9 +10,9 @@ public sealed class ExamWorld : IDisposable
 {
     public readonly GameTestWorld World;
 
-    public ExamWorld(string scene, int seed = 11)
+    public ExamWorld(string scene, int seed = 11, int width = 1280, int height = 720)
     {
-        World = new GameTestWorld(seed: seed);
+        World = new GameTestWorld(width, height, seed);
         World.StartScene(scene);
     }
 

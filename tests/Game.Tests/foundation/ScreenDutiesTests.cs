@@ -33,6 +33,20 @@ public class ScreenDutiesTests : IDisposable
     }
 
     [Fact]
+    public void The_canvas_is_the_first_active_object_tagged_so_that_carries_one()
+    {
+        var hidden = MakeCanvas(3f);
+        hidden.GameObject.SetActive(false);
+        Assert.Null(UtilsNorva.GetCanvas());
+        new GameObject("Tagged without a canvas") { Tag = "Canvas" };
+        var shown = MakeCanvas(2f);
+        MakeCanvas(1f);
+        Assert.Same(shown, UtilsNorva.GetCanvas());
+        hidden.GameObject.SetActive(true);
+        Assert.Same(hidden, UtilsNorva.GetCanvas());
+    }
+
+    [Fact]
     public void A_line_rises_a_quarter_canvas_and_fades_over_two_seconds()
     {
         var canvas = MakeCanvas(2f);

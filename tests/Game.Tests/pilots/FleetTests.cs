@@ -53,6 +53,32 @@ public class FleetTests
     }
 
     [Fact]
+    public void The_fleet_counts_the_members_after_a_target_as_they_are_now_after_pilots_and_members_change()
+    {
+        using var w = new BattleWorld();
+        var fleet = Fleet(w);
+        var player = w.Flown.GameObject;
+        var m = IdleMembers(w, new(0, 10, 0), new(0, 14, 0), new(0, 12, 0));
+        float Capacity(params Ship[] ships) => ships.Sum(s => s.FightingCapacity);
+        foreach (var s in m) s.GetComponent<Driver>()!.Target = player;
+        Assert.Equal(Capacity(m[0], m[1], m[2]), fleet.CapacityOfAimTarget(player));
+
+        // A pilot replaced by one after another target, a member without a pilot that gets one, a member moved out.
+        EngineObject.DestroyImmediate(m[0].GetComponent<Driver>()!);
+        Assert.Equal(Capacity(m[1], m[2]), fleet.CapacityOfAimTarget(player));
+        m[0].GameObject.AddComponent<Driver>().Target = player;
+        Assert.Equal(Capacity(m[0], m[1], m[2]), fleet.CapacityOfAimTarget(player));
+        m[1].Transform.SetParent(null, true);
+        Assert.Equal(Capacity(m[0], m[2]), fleet.CapacityOfAimTarget(player));
+        Assert.Equal(new[] { m[0].GameObject, m[2].GameObject }, fleet.GetShipsOfAimTarget(player));
+        m[1].Transform.SetParent(fleet.Transform, true);
+        m[2].GetComponent<Driver>()!.Target = null;
+        Assert.Equal(Capacity(m[0], m[1]), fleet.CapacityOfAimTarget(player));
+        fleet.FoundTarget(player);
+        Assert.Equal(player, m[2].GetComponent<Driver>()!.Target);
+    }
+
+    [Fact]
     public void Standby_pilots_get_the_fleet_goal_and_fly_to_fight_it()
     {
         using var w = new BattleWorld();

@@ -104,6 +104,7 @@ public class HubLayoutTests
             string name = Path(graphic.Transform, root.Transform);
             if (rect.X < -1 || rect.Y < -1 || rect.XMax > screen.Width + 1 || rect.YMax > screen.Height + 1)
                 faults.Add($"{name} leaves the screen: {rect.X:F0},{rect.Y:F0} to {rect.XMax:F0},{rect.YMax:F0}");
+            if (graphic is Text text) CheckFits(text, name, faults);
             if (graphic.GetComponent<Button>() is null) continue;
             if (rect.Overlaps(logButton)) faults.Add($"{name} lies under the log button");
             // Buttons crowd when one covers another (a row's own buttons inside the row are not counted).
@@ -123,6 +124,20 @@ public class HubLayoutTests
             if (h.YMin < bottom - 0.5f || h.YMax > top + 0.5f)
                 faults.Add($"{Path(slider.Transform, root.Transform)}: its handle ({h.Height:F0} high) stands out of its row");
         }
+    }
+
+    // A text shows all its words: its wrapped lines fit the rectangle's height (the rest would not be drawn), and no
+    // line that cannot break runs out of its rectangle. Texts set to run on past their rectangle are left alone.
+    private static void CheckFits(Text text, string name, List<string> faults)
+    {
+        if (text.HorizontalOverflow == HorizontalWrapMode.Overflow) return;
+        var r = text.RectTransform.Rect;
+        var lines = TextLayout.Lines(text.Value, text.FontSize, r.Width, true);
+        float lineHeight = TextLayout.LineHeight(text.FontSize) * text.LineSpacing;
+        float widest = lines.Count == 0 ? 0 : lines.Max(l => TextLayout.Width(l, text.FontSize));
+        if (text.VerticalOverflow == VerticalWrapMode.Truncate && lines.Count > 1 && lines.Count * lineHeight > r.Height + 1)
+            faults.Add($"{name} \"{text.Value}\" is cut off: {lines.Count} lines of {lineHeight:F0} in {r.Height:F0}");
+        if (widest > r.Width + 1) faults.Add($"{name} \"{text.Value}\" runs out of its box: {widest:F0} in {r.Width:F0}");
     }
 
     private static Rect Inset(Rect r) => new(r.X + 1, r.Y + 1, MathF.Max(0, r.Width - 2), MathF.Max(0, r.Height - 2));

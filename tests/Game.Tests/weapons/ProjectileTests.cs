@@ -257,6 +257,37 @@ public class ProjectileTests
     }
 
     [Fact]
+    public void Copies_of_one_effect_scaled_alike_share_settings_that_stay_apart_once_changed()
+    {
+        using var world = new WeaponsWorld();
+        var original = new GameObject("Hit").AddComponent<ParticleSystem>();
+        original.Main.playOnAwake = false;
+        original.Main.duration = 2f;
+        original.Main.startLifetime = new MinMaxCurve(0.4f, 0.8f);
+        original.Main.startColor = new MinMaxGradient(new Color(1f, 1f, 1f, 0.8f));
+        ParticleSystem Shown(float scale, bool playing = false)
+        {
+            var copy = EngineObject.Instantiate(original.GameObject).GetComponent<ParticleSystem>()!;
+            if (playing) copy.Play();
+            FlyItem.SetParticleScale(copy.GameObject, scale);
+            return copy;
+        }
+        var (a, b, small, playing) = (Shown(0.5f), Shown(0.5f), Shown(0.25f), Shown(0.5f, playing: true));
+
+        foreach (var (ps, duration, alpha, lifetime) in new[] { (a, 1f, 0.4f, 0.2f), (b, 1f, 0.4f, 0.2f), (small, 0.5f, 0.2f, 0.1f), (playing, 2f, 0.8f, 0.2f) })
+        {
+            Assert.Equal(duration, ps.Main.duration);
+            Assert.Equal(alpha, ps.Main.startColor.colorMax.A, 4);
+            Assert.Equal(lifetime, ps.Main.startLifetime.constantMin, 6);
+        }
+        a.Main.duration = 7f;
+        Assert.Equal((7f, 1f, 2f), (a.Duration, b.Duration, original.Duration));
+        original.Main.duration = 3f;
+        Assert.Equal(1.5f, Shown(0.5f).Duration);   // a changed original is scaled anew
+        Assert.Equal(1f, b.Duration);
+    }
+
+    [Fact]
     public void A_bullet_flies_its_range_and_goes_back_to_the_pool()
     {
         using var world = new WeaponsWorld();

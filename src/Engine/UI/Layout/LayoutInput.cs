@@ -1,6 +1,9 @@
 namespace Fleetyard.Engine.UI;
 
-/// <summary>A behaviour whose settings a layout reads: switching it on or off marks its rectangle for the next layout.</summary>
+/// <summary>
+/// A behaviour whose settings a layout may read (groups, fitters, layout elements, graphics): switching it on or off
+/// marks its rectangle for the next layout.
+/// </summary>
 public abstract class LayoutInput : Behaviour
 {
     internal override void InternalEnable()

@@ -37,18 +37,6 @@ public class Text : Graphic, ILayoutElement
     public VerticalWrapMode VerticalOverflow { get => _verticalOverflow; set { _verticalOverflow = value; LayoutRebuilder.Changed(this); } }
     public float LineSpacing { get => _lineSpacing; set { _lineSpacing = value; LayoutRebuilder.Changed(this); } }
 
-    internal override void InternalEnable()
-    {
-        base.InternalEnable();
-        LayoutRebuilder.Changed(this);
-    }
-
-    internal override void InternalDisable()
-    {
-        base.InternalDisable();
-        LayoutRebuilder.Changed(this);
-    }
-
     internal string ShownText => ShownOverride is { } f && f.Alive() ? f.ShownText : _text;
 
     // PERF: layouts and the draw pass ask for the same lines several times a frame; wrapping measures prefixes.

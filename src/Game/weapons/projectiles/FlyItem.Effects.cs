@@ -31,15 +31,6 @@ public partial class FlyItem
         var ps = obj.GetComponent<ParticleSystem>();
         if (ps == null) return;
         obj.Transform.LocalScale *= scale;
-        var main = ps.Main;
-        if (!ps.IsPlaying)
-        {
-            main.duration *= MathF.Min(scale, 1f);
-            ref var c = ref main.startColor;
-            c.colorMin = c.colorMin.WithAlpha(c.colorMin.A * scale);
-            c.colorMax = c.colorMax.WithAlpha(c.colorMax.A * scale);
-        }
-        main.startLifetime.constantMin *= scale;
-        main.startLifetime.constantMax *= scale;
+        ScaledEffectModules.Current.Scale(ps, scale);
     }
 }

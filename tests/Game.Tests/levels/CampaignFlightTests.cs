@@ -1,0 +1,102 @@
+using System.Text.Json.Nodes;
+using Fleetyard.Engine;
+using Fleetyard.Game.Tests.Battle;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Fleetyard.Game.Tests.Levels;
+
+/// <summary>
+/// Every campaign level and real-fight exam flown start to end by the scripted pilot in the ship the game gives
+/// a player at that point: the exams lend their own; the first three levels fly the gift interceptor with the
+/// gift's guns and the first level's missiles; the C and B levels a ship of that class as the shop sells it
+/// (its preloaded weapons) with a shield of its size in its feature slot.
+/// </summary>
+public class CampaignFlightTests(ITestOutputHelper output)
+{
+    public static readonly TheoryData<string, string, int, int> Battles = new()
+    {
+        // scene, ship ("" = the scene's own), licence, game seconds allowed
+        { "BattleLevel1", "First", 4, 240 },
+        { "BattleLevel2", "First", 4, 300 },
+        { "BattleLevel3", "First", 4, 300 },
+        { "BattleLevel4", "Guardian", 3, 180 },
+        { "RealFightExaminationD", "", 5, 200 },
+        { "RealFightExaminationC", "", 4, 300 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Battles))]
+    public void The_scripted_pilot_wins_in_the_ship_it_has_then(string scene, string hull, int licence, int seconds)
+    {
+        using var world = new GameTestWorld(seed: 5);
+        if (hull == "First") PilotProfile.Write(world.DataPath, licence, Gift());
+        else if (hull != "") PilotProfile.Write(world.DataPath, licence, new JsonObject { ["ShipPath"] = "Perfabs/Ships/Common/" + hull, ["WeaponSlots"] = new JsonArray(), ["FeatureSlots"] = new JsonArray() });
+        else PilotProfile.Write(world.DataPath, licence);
+        world.StartScene(scene);
+        var level = GameTestWorld.Find<Level>();
+        var control = GameTestWorld.Find<Control>();
+        if (hull != "" && hull != "First") Outfit(control.ControlShp!);
+        if (level is Examination exam) exam.OnStart();
+        Ship? guarded = level switch { BattleLevel2 l => l.ProtectShip, BattleLevel4 l => l.ProtectShip, _ => null };
+        var pilot = ScriptedPilot.Fly(guarded);
+        string start = Describe(level, control);
+        int campaign = Player.Instance.m_BattleLevel;
+        var licenceHeld = Player.Instance.m_DriveLevel;
+        int frames = seconds * 50;
+        for (int f = 0; f < frames && !level.Ended; f += 250) world.Host.Run(250, 1f / 50f);
+        var flown = control.ControlShp;
+        string report = $"{scene} in {hull}: ended {level.Ended} at {pilot.FlownTime:0}s; flown " +
+                        (flown is null ? "lost" : $"{flown.m_ShipStruct.StructurePoint:0}/{flown.m_ShipStruct.StructurePointMax:0}") +
+                        $"; enemies left {level.EnemyShips.Count(e => e.Alive())}/{level.EnemyShips.Count}" +
+                        (guarded is null ? "" : guarded.Alive() ? $"; guarded {guarded!.m_ShipStruct.StructurePoint:0}/{guarded.m_ShipStruct.StructurePointMax:0}" : "; guarded lost") +
+                        $"\n damage by: {pilot.DamageSummary}\n{pilot.Log}" + Describe(level, control) + "\n at start:\n" + start;
+        output.WriteLine(report);
+        Assert.True(Player.Instance.m_BattleLevel > campaign || Player.Instance.m_DriveLevel < licenceHeld, report);
+    }
+
+    private static string Describe(Level level, Control control)
+    {
+        var sb = new System.Text.StringBuilder();
+        void Ship(Ship s) => sb.AppendLine($"  {s.Name} {s.m_ShipStruct.m_Name} S {s.m_ShipStruct.StructurePoint:0}/{s.m_ShipStruct.StructurePointMax:0} E {s.m_ShipStruct.Electricity:0}/{s.m_ShipStruct.ElectricityMax:0} " +
+            "weapons " + string.Join(",", s.m_WeaponSlots.Where(w => w.Alive() && w.m_Weapon is not null).Select(w => w.m_Weapon!.GetType().Name + "/g" + w.WeaponGroup + "/" + w.m_FireMode + "/r" + w.m_Weapon!.CheckRange.ToString("0"))) +
+            " features " + string.Join(",", s.m_FeatureSlots.Where(f => f.Alive() && f.Feature is not null).Select(f => f.Feature!.GetType().Name)));
+        if (control.ControlShp is { } own) Ship(own);
+        foreach (var e in level.EnemyShips.Where(e => e.Alive())) Ship(e);
+        return sb.ToString();
+    }
+
+    private static JsonObject Gift()
+    {
+        JsonObject Slot(int i, string weapon, int group) => new() { ["WeaponReference"] = weapon, ["Group"] = group, ["AutoFire"] = true, ["Index"] = i };
+        return new JsonObject
+        {
+            ["ShipPath"] = PilotProfile.First,
+            ["WeaponSlots"] = new JsonArray(Slot(0, "WEAPON_SMALL_KINETICS_TONGUE_38", 1), Slot(1, "WEAPON_SMALL_KINETICS_TONGUE_38", 1),
+                                            Slot(2, "WEAPON_SMALL_MISSILE_STANDARD01", 2), Slot(3, "WEAPON_SMALL_MISSILE_STANDARD01", 2)),
+            ["FeatureSlots"] = new JsonArray(),
+        };
+    }
+
+    /// <summary>What the shop mounts on a ship it sells, every slot left on automatic fire.</summary>
+    private static void Outfit(Ship ship)
+    {
+        foreach (var slot in ship.m_WeaponSlots)
+        {
+            if (!slot.Alive()) continue;
+            if (slot.m_Weapon is null) slot.equipPerloadWeapon();
+            slot.m_FireMode = WeaponSlot.FireMode.WEAPON_MODE_AUTO;
+        }
+        foreach (var slot in ship.m_FeatureSlots)
+        {
+            if (!slot.Alive() || slot.Feature is not null) continue;
+            var shield = slot.m_Level switch
+            {
+                Weapon.Level.LEVEL_BIG => Item.ItemsType.FEATURE_BIG_SHILD,
+                Weapon.Level.LEVEL_MIDDLE => Item.ItemsType.FEATURE_MIDDLE_SHILD,
+                _ => Item.ItemsType.FEATURE_SMALL_SHILD,
+            };
+            if (ItemFactory.Instance.createItem(shield) is Feature f) slot.switchFeature(f);
+        }
+    }
+}
