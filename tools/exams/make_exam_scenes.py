@@ -34,7 +34,9 @@ A plain Byte's pilot fills its empty feature slot with a small shield that the l
 down, so three of them beat every examinee. C's examiners (a VinChuca, a Cat and a FishSpear) fly without their
 feature slot for the same reason: shielded, they beat the lent AmyDonkey's one laser, which wears through only a
 few hundred of their 3,500 hull before it falls; unshielded, a pilot who closes in and keeps firing brings down
-all but the last. The goal counts only the examinee's own ship, so a stray shot cannot pass the exam.
+all but the last. B's examiners fly without it too: shielded, the lent Valhalla's three craft had not brought
+down all five after almost seven minutes; unshielded, a pilot who keeps its distance and sends the craft in wins
+in one to three minutes. The goal counts only the examinee's own ship, so a stray shot cannot pass the exam.
 
 Where each exam leads: the "next exam" button and a pass go on to the class's next exam (move, shot, real
 fight); a pass of the real fight goes to the first battle, "Battle"; a failure offers a retake of the same exam.
@@ -67,7 +69,7 @@ EXAMS = {
                                           "HangarRight": "WEAPON_MIDDLE_UAV_JEREMY"}),
           "targets": [SCENE + "TargetBuoy"] * 6, "target_arc": (6.0, 25.0), "shot": (45, 25),
           "foes": [COMMON + "VinChuca", COMMON + "VinChuca", COMMON + "Sepia", COMMON + "Cat", COMMON + "Rider"], "foe_guns": {},
-          "fight": 150},
+          "unshielded": True, "fight": 150},
 }
 CLASS_NAMES = {"D": "D级", "C": "C级", "B": "B级"}
 

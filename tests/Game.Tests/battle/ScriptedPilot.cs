@@ -36,6 +36,7 @@ public sealed class ScriptedPilot : MonoBehaviour
     private float _time, _weaveCount;
     private int _weaveSide = 1;
     private bool _grouped;
+    private Ship? _target;
     private string _lastHit = "nothing";
 
     public string Log => _log.ToString();
@@ -113,6 +114,8 @@ public sealed class ScriptedPilot : MonoBehaviour
         control.m_FoucsPosition = tp;
         ship.Focus(tp);
         float keep = KeepDistance(ship);
+        // A gun that cannot move is shot at from beyond its reach where the pilot's longest weapon allows.
+        if (target.m_ShipStruct.VelocityMax <= 0f && Reach(ship) > Reach(target) + 1f) keep = MathF.Max(keep, Reach(target) + 1f);
         float d = Vector3.Distance(tp, at);
         // Where to go: to the holding distance from the target, away from every other enemy gun that reaches
         // here, and from side to side while in a fight.
@@ -122,8 +125,10 @@ public sealed class ScriptedPilot : MonoBehaviour
         {
             if (ReferenceEquals(e, target)) continue;
             var off = at - e.Transform.Position;
-            float reach = Reach(e) + 2f, dist = off.Length();
-            if (dist < reach) want += Ship.UnitOrZero(off) * m_Caution * (1f - dist / reach);
+            // Guns that cannot move are kept well clear of: the ships that fight beside them are drawn out instead.
+            bool fixedGun = e.m_ShipStruct.VelocityMax <= 0f;
+            float reach = Reach(e) + (fixedGun ? 4f : 2f), dist = off.Length();
+            if (dist < reach) want += Ship.UnitOrZero(off) * m_Caution * (fixedGun ? 3f : 1f - dist / reach);
         }
         _weaveCount += dt;
         if (_weaveCount > m_WeavePeriod)
@@ -160,14 +165,16 @@ public sealed class ScriptedPilot : MonoBehaviour
         float r = -1f;
         foreach (var slot in ship.m_WeaponSlots)
             if (slot.Alive() && slot.m_Weapon is { } w && w is not UAV && (r < 0f || w.CheckRange < r)) r = w.CheckRange;
-        return r > 0f ? r * m_RangeShare : 8f;
+        // A carrier keeps its distance and lets its craft fight.
+        return r > 0f ? r * m_RangeShare : 12f;
     }
 
+    /// <summary>The reach of a ship's guns; craft fly wherever they are sent and are left out.</summary>
     private static float Reach(Ship ship)
     {
         float r = 0f;
         foreach (var slot in ship.m_WeaponSlots)
-            if (slot.Alive() && slot.m_Weapon is { } w) r = MathF.Max(r, w.CheckRange);
+            if (slot.Alive() && slot.m_Weapon is { } w and not UAV) r = MathF.Max(r, w.CheckRange);
         return r;
     }
 
@@ -185,7 +192,10 @@ public sealed class ScriptedPilot : MonoBehaviour
         float bestScore = float.MaxValue;
         foreach (var e in Goal())
         {
-            float score = Vector3.Distance(e.Transform.Position, from);
+            // Nearest first, worn hulls before whole ones, and the ship already under fire before a fresh one.
+            var hull = e.m_ShipStruct;
+            float score = Vector3.Distance(e.Transform.Position, from) + 8f * hull.StructurePoint / MathF.Max(1f, hull.StructurePointMax);
+            if (ReferenceEquals(e, _target)) score -= 8f;
             // Guns that cannot move wait their turn, unless one has the pilot in reach.
             if (e.m_ShipStruct.VelocityMax <= 0f && Vector3.Distance(e.Transform.Position, own.Transform.Position) > Reach(e) + 2f) score += 60f;
             if (score < bestScore)
@@ -194,6 +204,7 @@ public sealed class ScriptedPilot : MonoBehaviour
                 best = e;
             }
         }
+        _target = best;
         return best;
     }
 

@@ -23,6 +23,8 @@ public class CampaignFlightTests(ITestOutputHelper output)
         { "BattleLevel4", "Guardian", 3, 180 },
         { "RealFightExaminationD", "", 5, 200 },
         { "RealFightExaminationC", "", 4, 300 },
+        { "RealFightExaminationB", "", 3, 300 },
+        // Levels 5 to 7 are not won yet: the carriers' and stations' craft and guns shoot the pilot down first.
     };
 
     [Theory]
