@@ -70,7 +70,7 @@ public class BattleAtScaleBench
         for (int i = 0; i < (int)(WarmUpSeconds / BenchBattle.Step); i++) _host.Tick(BenchBattle.Step);
         _lostAtStart = _battle.Destroyed;
         _timeAtStart = _host.Runtime.Time.GameTime;
-        Console.WriteLine($"// {Ships} ships of {string.Join(", ", _battle.Classes)} armed with {_battle.Loadout}; {BenchBattle.LiveProjectiles()} projectiles in flight after {WarmUpSeconds} s, {_battle.Destroyed} ships lost");
+        Console.WriteLine($"// {Ships} ships of {string.Join(", ", _battle.Classes)} armed with {_battle.Loadout}; {BenchBattle.LiveProjectiles()} projectiles in flight after {WarmUpSeconds} s, {_battle.Destroyed} ships lost; call counting delay {AppContext.GetData("System.Runtime.TieredCompilation.CallCountingDelayMs") ?? "default"} ms");
     }
 
     [IterationSetup(Target = nameof(BattleFrame))]

@@ -5,17 +5,20 @@ using Fleetyard.Engine.Host;
 namespace Fleetyard.Bench.Battle;
 
 /// <summary>
-/// `dotnet run -c Release --project bench -- probe SHIPS SECONDS`: runs the headless battle and prints, every
-/// five seconds of game time, the frame time, bytes allocated per frame (by the game's thread and by every thread),
-/// projectiles in flight and ships lost; `probe-window` does the same in
-/// the game window under the virtual screen. For tuning and profiling (attach a tracer to it); the benchmarks
-/// proper are <see cref="BattleAtScaleBench"/> and <see cref="BattleWindowBench"/>.
+/// `dotnet run -c Release --project bench -- probe SHIPS SECONDS [alloc] [jit]`: runs the headless battle and
+/// prints, every five seconds of game time, the frame time (and the game thread's processor time), bytes allocated
+/// per frame (by the game's thread and by every thread), projectiles in flight and ships lost; at the end the frame
+/// from ten seconds on; "jit" adds the methods compiled per tier. `probe-window` runs the game window under the
+/// virtual screen: fps, where a drawn frame's time goes, the fixed steps run per drawn frame and the game seconds
+/// per real second. For tuning and profiling (attach a tracer to it); the benchmarks proper are
+/// <see cref="BattleAtScaleBench"/> and <see cref="BattleWindowBench"/>.
 /// </summary>
 internal static class BattleProbe
 {
-    public static void Run(int ships, float seconds, bool allocations = false)
+    public static void Run(int ships, float seconds, bool allocations = false, bool jit = false)
     {
         using var sampler = allocations ? new AllocationSampler() : null;
+        using var compiler = jit ? new JitWatcher() : null;
         var data = BenchBattle.TempDataFolder();
         using var host = new HeadlessHost(1280, 720, persistentDataPath: data, seed: 7);
         var battle = BenchBattle.Start(host.Runtime, ships);
@@ -24,27 +27,53 @@ internal static class BattleProbe
         long bytes = GC.GetAllocatedBytesForCurrentThread(), allBytes = GC.GetTotalAllocatedBytes(true);
         var gcs = GcCounts();
         var paused = GC.GetTotalPauseDuration();
+        // From ten seconds on (the fleets have met, the first compilations are done): the steady frame.
+        int steadyFrom = (int)(10f / BenchBattle.Step);
+        double steadyMs = 0, steadyCpu = 0, cpuStart = ThreadCpu.Milliseconds();
+        var steadyFrames = new List<double>();
+        var frameClock = new Stopwatch();
         for (int f = 1; f <= frames; f++)
         {
             if (sampler is not null) sampler.On = f > frames / 3;
             clock.Start();
+            frameClock.Restart();
             host.Tick(BenchBattle.Step);
+            frameClock.Stop();
             clock.Stop();
+            if (f > steadyFrom) steadyFrames.Add(frameClock.Elapsed.TotalMilliseconds);
             if (f % every != 0) continue;
+            double cpu = ThreadCpu.Milliseconds() - cpuStart;
+            if (f > steadyFrom)
+            {
+                steadyMs += clock.Elapsed.TotalMilliseconds;
+                steadyCpu += cpu;
+            }
             long now = GC.GetAllocatedBytesForCurrentThread(), allNow = GC.GetTotalAllocatedBytes(true);
-            Console.WriteLine($"t={f * BenchBattle.Step,5:F0}s  frame {clock.Elapsed.TotalMilliseconds / every,6:F2} ms  alloc {(now - bytes) / every,7} B/frame (every thread {(allNow - allBytes) / every,7})  " +
+            Console.WriteLine($"t={f * BenchBattle.Step,5:F0}s  frame {clock.Elapsed.TotalMilliseconds / every,6:F2} ms (cpu {cpu / every,6:F2})  alloc {(now - bytes) / every,7} B/frame (every thread {(allNow - allBytes) / every,7})  " +
                 $"projectiles {BenchBattle.LiveProjectiles(),5}  ships {Fleetyard.Game.ShipManager.Instance.numShips,4}  lost {battle.Destroyed,4}  bodies {Engine.Physics.PhysicsDiagnostics.AetherWorld(host.Runtime).BodyList.Count,5}");
             var gcsNow = GcCounts();
             Console.WriteLine($"   collections gen0/1/2 {gcsNow.Item1 - gcs.Item1}/{gcsNow.Item2 - gcs.Item2}/{gcsNow.Item3 - gcs.Item3}, paused {(GC.GetTotalPauseDuration() - paused).TotalMilliseconds / every:F2} ms/frame, heap {GC.GetTotalMemory(false) / 1048576} MB");
             Console.WriteLine("   " + Pilots());
+            if (compiler is not null) Console.WriteLine($"   compiled: {compiler.Period()}; latest code of our methods: {compiler.Latest()}");
             gcs = gcsNow;
             paused = GC.GetTotalPauseDuration();
             // The lines above allocate too: the next figures start after them.
             bytes = GC.GetAllocatedBytesForCurrentThread();
             allBytes = GC.GetTotalAllocatedBytes(true);
             clock.Reset();
+            cpuStart = ThreadCpu.Milliseconds();
+        }
+        if (frames > steadyFrom)
+        {
+            // A loaded machine only ever adds time: the fastest tenth of the frames shows the game's own cost best.
+            steadyFrames.Sort();
+            Console.WriteLine($"from 10 s on: frame {steadyMs / (frames / every * every - steadyFrom):F2} ms, game thread's cpu {steadyCpu / (frames / every * every - steadyFrom):F2} ms, " +
+                $"frame median {steadyFrames[steadyFrames.Count / 2]:F2} ms, 10th percentile {steadyFrames[steadyFrames.Count / 10]:F2} ms");
         }
         sampler?.Print(40);
+        if (compiler is not null)
+            foreach (var tier in new[] { "tier0 instrumented", "tier1 instrumented", "tier1 OSR" })
+                Console.WriteLine($"latest code {tier}:\n  " + string.Join("\n  ", compiler.Still(tier)));
         Console.WriteLine(Weapons());
     }
 
@@ -59,17 +88,24 @@ internal static class BattleProbe
         host.TakeFrameTimes();
         var clock = Stopwatch.StartNew();
         long frames = 0;
-        double nextReport = 5;
+        double nextReport = 5, lastReport = 0;
+        var time = host.Runtime.Time;
+        double fixedAt = time.FixedTime, gameAt = time.GameTime;
         while (clock.Elapsed.TotalSeconds < seconds)
         {
             host.Tick();
             frames++;
             if (clock.Elapsed.TotalSeconds < nextReport) continue;
             var t = host.TakeFrameTimes().PerFrame;
-            Console.WriteLine($"{clock.Elapsed.TotalSeconds,5:F0}s  {frames / 5.0,6:F1} fps  projectiles {BenchBattle.LiveProjectiles(),5}  " +
-                $"ms/frame: update {t.UpdateMs,6:F2}  world {t.WorldMs,5:F2}  ui {t.UiMs,5:F2}  present {t.PresentMs,5:F2}");
+            double now = clock.Elapsed.TotalSeconds;
+            Console.WriteLine($"{now,5:F0}s  {frames / (now - lastReport),6:F1} fps  projectiles {BenchBattle.LiveProjectiles(),5}  " +
+                $"ms/frame: update {t.UpdateMs,6:F2}  world {t.WorldMs,5:F2}  ui {t.UiMs,5:F2}  present {t.PresentMs,5:F2}  " +
+                $"fixed steps/frame {(time.FixedTime - fixedAt) / time.FixedDeltaTime / frames,5:F2}  game time/real {(time.GameTime - gameAt) / (now - lastReport),4:F2}");
             frames = 0;
             nextReport += 5;
+            lastReport = now;
+            fixedAt = time.FixedTime;
+            gameAt = time.GameTime;
         }
     }
 

@@ -60,6 +60,10 @@ public static class Program
     private static int Layout(string data)
     {
         Start(data, 1);
+        // The windows open on the saved pilot with licence D, whose hub shows the go-out button the first hub here
+        // (loaded before the licence) hid: the hub is loaded again, so that its buttons stand where theirs do.
+        var hub = SceneManager.LoadSceneAsync("Main") ?? throw new InvalidOperationException("no hub scene");
+        Until("hub with the pilot", () => hub.IsDone);
         Frames(3);
         void Print(string name, string path)
         {

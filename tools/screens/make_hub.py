@@ -124,14 +124,20 @@ def music():
 
 
 def home(buttons):
+    # The mode buttons stand in a column that closes up over a hidden one (the go-out button waits for a licence);
+    # the title, the profile, the music chooser and the quit button keep their own places.
+    placed = {"type": "LayoutElement", "ignoreLayout": True}
     kids = [titles(), actor_panel(), music()]
-    y = -110
+    for kid in kids:
+        kid["components"].append(placed)
     for name, caption, _, _, name_of_handler in buttons:
-        kids.append(button(name, caption, top_left((24, y), (200, 40)), HUB, "MainUI", name_of_handler, 18))
-        y -= 48
-    kids.append(button("QuitB", "退出游戏", rt((0, 0), None, (0, 0), (24, 20), (200, 40)), HUB, "MainUI", "OnQuitClicked", 18,
-                       color=(0.5, 0.2, 0.2, 0.85)))
-    return obj("Home", [rt((0, 0), (1, 1), None, (0, -TAB_H / 2), (0, -TAB_H))], kids)
+        kids.append(button(name, caption, top_left((24, 0), (200, 40)), HUB, "MainUI", name_of_handler, 18))
+    quit_button = button("QuitB", "退出游戏", rt((0, 0), None, (0, 0), (24, 20), (200, 40)), HUB, "MainUI", "OnQuitClicked", 18,
+                         color=(0.5, 0.2, 0.2, 0.85))
+    quit_button["components"].append(placed)
+    kids.append(quit_button)
+    column = {"type": "VerticalLayoutGroup", "spacing": 8, "padding": {"Left": 24, "Right": 0, "Top": 110, "Bottom": 0}}
+    return obj("Home", [rt((0, 0), (1, 1), None, (0, -TAB_H / 2), (0, -TAB_H)), column], kids)
 
 
 def gift():

@@ -7,11 +7,12 @@ namespace Fleetyard.Game.Tests.Battle;
 /// <summary>
 /// A scripted player for whole battles flown headless: it flies the controlled ship as a careful player would
 /// with the keys and a finger on the target. It picks the enemy of the level's fleet nearest to what it guards
-/// (its own ship, or the escorted or defended ship), preferring ships to guns that cannot move; turns to face it;
-/// keeps at its main weapons' range, backing off when closer; weaves from side to side so aimed shots miss;
-/// keeps its feature (shield) on and its current group firing; sends carrier craft to fight; and stays clear of
-/// hostile stations that are not its goal. Every hit it takes is written to its log with the shooter, the
-/// weapon and the time, so a lost battle says what won it.
+/// (its own ship, or the escorted or defended ship), worn hulls first, keeps firing at it until it falls, and
+/// leaves guns that cannot move for last; turns to face it; keeps at its main weapons' range (a fixed gun from
+/// beyond that gun's reach where it can); keeps clear of every other enemy gun that reaches it; weaves from side
+/// to side so aimed shots miss; keeps its feature (shield) on, holds the trigger on its hand-fired group and sends
+/// carrier craft to fight; and stays clear of hostile stations that are not its goal. Every hit it takes is
+/// written to its log with the shooter, the weapon and the time, so a lost battle says what won it.
 /// </summary>
 // Runs before the control (order 10), so the aim point it sets is the one the control hands to the guns.
 [ExecutionOrder(5)]
@@ -159,12 +160,13 @@ public sealed class ScriptedPilot : MonoBehaviour
         ship.moveForward(1f);
     }
 
-    /// <summary>How far off the pilot holds: a share of its shortest main-weapon range.</summary>
+    /// <summary>How far off the pilot holds: a share of its shortest main-weapon range (point defence aside).</summary>
     private float KeepDistance(Ship ship)
     {
         float r = -1f;
         foreach (var slot in ship.m_WeaponSlots)
-            if (slot.Alive() && slot.m_Weapon is { } w && w is not UAV && (r < 0f || w.CheckRange < r)) r = w.CheckRange;
+            if (slot.Alive() && slot.m_Weapon is { } w && w is not UAV && w.m_Speciality == Weapon.Speciality.MAIN && (r < 0f || w.CheckRange < r))
+                r = w.CheckRange;
         // A carrier keeps its distance and lets its craft fight.
         return r > 0f ? r * m_RangeShare : 12f;
     }

@@ -10,7 +10,8 @@ namespace Fleetyard.Game.Tests.Levels;
 /// Every campaign level and real-fight exam flown start to end by the scripted pilot in the ship the game gives
 /// a player at that point: the exams lend their own; the first three levels fly the gift interceptor with the
 /// gift's guns and the first level's missiles; the C and B levels a ship of that class as the shop sells it
-/// (its preloaded weapons) with a shield of its size in its feature slot.
+/// (its preloaded weapons), the first recommended weapon in each slot the shop leaves empty, and a shield of its
+/// size in its feature slot.
 /// </summary>
 public class CampaignFlightTests(ITestOutputHelper output)
 {
@@ -87,6 +88,9 @@ public class CampaignFlightTests(ITestOutputHelper output)
         {
             if (!slot.Alive()) continue;
             if (slot.m_Weapon is null) slot.equipPerloadWeapon();
+            // A slot the shop leaves empty gets the first weapon it recommends, from the refit screen.
+            if (slot.m_Weapon is null && slot.RecommondWeapons.Count > 0 && ItemFactory.Instance.createItem(slot.RecommondWeapons[0]) is Weapon w)
+                slot.switchWeapon(w, true);
             slot.m_FireMode = WeaponSlot.FireMode.WEAPON_MODE_AUTO;
         }
         foreach (var slot in ship.m_FeatureSlots)

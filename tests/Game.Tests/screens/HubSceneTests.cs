@@ -57,6 +57,9 @@ public class HubSceneTests
         Assert.True(HubWorld.Named(Hub + "Home/Titles/Drive").ActiveSelf);
         Assert.False(HubWorld.Named(Hub + "Home/Titles/Mine").ActiveSelf);
         Assert.False(HubWorld.Named(Hub + "Home/OpenWorldB").ActiveSelf);
+        // The mode buttons close up over the hidden one: no hole in the column.
+        float Top(string b) => ((RectTransform)HubWorld.Named(Hub + "Home/" + b).Transform).WorldRect.YMax;
+        Assert.Equal(Top("SoloB") - Top("RandomFightB"), Top("RandomFightB") - Top("OnlineB"), 2);
         Assert.False(HubWorld.Named(Hub + "Home/Music").ActiveSelf);
         Assert.False(HubWorld.Named(Hub + "FirstShipChoice").ActiveSelf);
         Assert.Same(HubWorld.Named(Hub + "Home"), w.Open);
