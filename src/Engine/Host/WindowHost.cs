@@ -120,8 +120,8 @@ public sealed class WindowHost : Game
         _presenter = FramePresenter.TryStart();
     }
 
-    // The frame drawn last is presented while the engine frame runs: the engine frame issues no GL calls, so
-    // the context can be with the presenting thread meanwhile. It is back here before the update returns.
+    // The frame drawn last is presented (on the presenter's thread) while the engine frame runs; it is on screen
+    // before the update returns, so drawing the next frame never touches a buffer still being presented.
     protected override void Update(GameTime gameTime)
     {
         EngineRuntime.Current = Runtime;
@@ -182,7 +182,7 @@ public sealed class WindowHost : Game
         _presentTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
     }
 
-    // Takes the context back from the presenting thread once the frame is on screen.
+    // Waits until the frame is on screen.
     private void FinishPresent()
     {
         if (_presenter is null) return;
