@@ -29,8 +29,51 @@ public class Holder : MonoBehaviour
     protected override void Awake() => Awakes++;
 }
 
+[Serializable]
+public class PrivateMadeRecord
+{
+    private PrivateMadeRecord() => Made = "constructor";
+
+    public static PrivateMadeRecord Make() => new();
+
+    [NonSerialized] public string Made;
+    public int Value;
+}
+
+[Serializable]
+public class ArgumentRecord(int value)
+{
+    public int Value = value;
+    [NonSerialized] public int Initialised = 9;
+}
+
+public class RecordHolder : MonoBehaviour
+{
+    public PrivateMadeRecord? Hidden;
+    public ArgumentRecord? WithArgument;
+}
+
 public class InstantiateTests
 {
+    [Fact]
+    public void Copied_records_are_made_by_their_own_parameterless_constructor_or_else_left_uninitialised()
+    {
+        using var host = Hosts.Make();
+        var h = new GameObject("root").AddComponent<RecordHolder>();
+        h.Hidden = PrivateMadeRecord.Make();
+        h.Hidden.Value = 4;
+        h.Hidden.Made = "changed";
+        h.WithArgument = new ArgumentRecord(6) { Initialised = 1 };
+        for (int round = 0; round < 2; round++)
+        {
+            var copy = EngineObject.Instantiate(h);
+            Assert.NotSame(h.Hidden, copy.Hidden);
+            Assert.Equal((4, "constructor"), (copy.Hidden!.Value, copy.Hidden.Made));   // a private constructor still runs
+            Assert.NotSame(h.WithArgument, copy.WithArgument);
+            Assert.Equal((6, 0), (copy.WithArgument!.Value, copy.WithArgument.Initialised));   // no constructor, no initialisers
+        }
+    }
+
     [Fact]
     public void Copy_remaps_internal_references_deep_copies_records_and_shares_assets_and_outside_objects()
     {

@@ -109,9 +109,18 @@ internal sealed class FieldPlan
         (t.IsClass || (t.IsValueType && !t.IsPrimitive && !t.IsEnum)) && !typeof(EngineObject).IsAssignableFrom(t) && t != typeof(string) && !typeof(Delegate).IsAssignableFrom(t)
         && t.IsDefined(typeof(SerializableAttribute), false);
 
-    public static object CreateInstance(Type t)
+    /// <summary>A new instance by the type's parameterless constructor (public or not), else one left uninitialised.</summary>
+    public static object CreateInstance(Type t) => Factories.GetOrAdd(t, static t => MakeFactory(t))();
+
+    // PERF: a compiled `new T()` per type; the reflection path costs microseconds per object, and every copy of a
+    // template makes each of its components this way (the hit effects of a battle by the hundred).
+    private static readonly ConcurrentDictionary<Type, Func<object>> Factories = new();
+
+    private static Func<object> MakeFactory(Type t)
     {
-        try { return Activator.CreateInstance(t, true)!; }
-        catch (MissingMethodException) { return System.Runtime.CompilerServices.RuntimeHelpers.GetUninitializedObject(t); }
+        var ctor = t.IsAbstract ? null : t.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        if (t.IsValueType) return () => Activator.CreateInstance(t)!;
+        if (ctor is null) return () => System.Runtime.CompilerServices.RuntimeHelpers.GetUninitializedObject(t);
+        return Expression.Lambda<Func<object>>(Expression.New(ctor)).Compile();
     }
 }

@@ -30,7 +30,7 @@ public sealed class GameObject : EngineObject
         _runtime = EngineRuntime.Current;
         Name = name;
         var transformType = components.FirstOrDefault(t => typeof(Transform).IsAssignableFrom(t)) ?? typeof(Transform);
-        _transform = (Transform)Activator.CreateInstance(transformType)!;
+        _transform = (Transform)FieldPlan.CreateInstance(transformType);
         _transform._gameObject = this;
         _components.Add(_transform);
         _scene = _runtime.Scenes.Active;
@@ -49,7 +49,7 @@ public sealed class GameObject : EngineObject
         Name = name;
         _isTemplate = template;
         _staged = staged;
-        _transform = (Transform)Activator.CreateInstance(transformType)!;
+        _transform = (Transform)FieldPlan.CreateInstance(transformType);
         _transform._gameObject = this;
         _components.Add(_transform);
         _scene = runtime.Scenes.Active;

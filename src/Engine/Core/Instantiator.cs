@@ -212,7 +212,7 @@ internal static class Instantiator
         }
         if (ListElement(t) is { } lt)
         {
-            var nl = (IList)Activator.CreateInstance(t)!;
+            var nl = (IList)FieldPlan.CreateInstance(t);
             map[v] = nl;
             foreach (var item in (IList)v)
                 nl.Add(TryCopyValue(item, lt, map, out var e) ? e : null);

@@ -8,27 +8,51 @@ public sealed partial class WorldRenderPass
 {
     private CpuTexture? _dot;
 
+    // PERF: a battle's particle systems are mostly around ships off screen; one with no particle in the view is
+    // left out of the sort (and so of the draw) altogether.
+    private bool AnyParticleInView(Rendering.ParticleSystem ps)
+    {
+        var parts = ps.Particles;
+        if (parts.Length == 0) return false;
+        var (local, scale, m) = Placement(ps);
+        foreach (ref readonly var p in parts)
+            if (InView(p, local, scale, m, _minX, _maxX, _minY, _maxY, out _, out _)) return true;
+        return false;
+    }
+
+    // Whether the particles are placed through the system's transform, the size scale, and the transform.
+    private static (bool Local, float Scale, Matrix4x4 M) Placement(Rendering.ParticleSystem ps)
+    {
+        bool local = ps.MainView.simulationSpace == ParticleSystemSimulationSpace.Local;
+        return (local, MathF.Abs(ps.Transform.LossyScale.X), local ? ps.Transform.LocalToWorldMatrix : default);
+    }
+
+    // Whether the particle's quad may reach into the box; its world position and half size come back. The reach
+    // covers any rotation.
+    private static bool InView(in Particle p, bool local, float scale, in Matrix4x4 m, float minX, float maxX, float minY, float maxY,
+        out Vector3 pos, out float half)
+    {
+        pos = local ? Vector3.Transform(p.Position, m) : p.Position;
+        half = p.StartSize * scale * 0.5f;
+        float reach = half * 1.4143f;
+        return !(pos.X + reach < minX || pos.X - reach > maxX || pos.Y + reach < minY || pos.Y - reach > maxY);
+    }
+
     // One quad per particle, turned by its rotation, in the particle's colour times the material's. PERF: what every
     // particle of the system shares (texture, its place in the atlas, corners of the picture) is worked out once, at
-    // its first particle on screen, so a system off screen costs no more than the look at where its particles are.
+    // its first particle on screen.
     private void DrawParticles(Rendering.ParticleSystem ps, float minX, float maxX, float minY, float maxY)
     {
         var parts = ps.Particles;
         if (parts.Length == 0) return;
-        bool local = ps.MainView.simulationSpace == ParticleSystemSimulationSpace.Local;
-        float scale = MathF.Abs(ps.Transform.LossyScale.X);
-        var m = local ? ps.Transform.LocalToWorldMatrix : default;
+        var (local, scale, m) = Placement(ps);
         var b = _batch!;
         bool ready = false;
         Fleetyard.Engine.Color tint = default;
         float u0 = 0, u1 = 0, vb = 0, vt = 0;
         foreach (ref readonly var p in parts)
         {
-            var pos = local ? Vector3.Transform(p.Position, m) : p.Position;
-            float half = p.StartSize * scale * 0.5f;
-            // PERF: a battle's particles are mostly around ships off screen. The reach covers any rotation.
-            float reach = half * 1.4143f;
-            if (pos.X + reach < minX || pos.X - reach > maxX || pos.Y + reach < minY || pos.Y - reach > maxY) continue;
+            if (!InView(p, local, scale, m, minX, maxX, minY, maxY, out var pos, out float half)) continue;
             if (!ready)
             {
                 var sprite = ps.RendererView.sprite;

@@ -77,12 +77,11 @@ public sealed partial class WorldRenderPass : IRenderPass
         world.IndexMasks();
 
         // PERF: cull against the camera's view box (everything drawn is in world units) before sorting, so
-        // only what may be drawn is sorted.
-        float hw = cam.HalfWidth, hh = cam.HalfHeight;
-        var cp = cam.Transform.Position;
-        float reach = MathF.Sqrt(hw * hw + hh * hh);
-        _minX = cp.X - reach; _maxX = cp.X + reach; _minY = cp.Y - reach; _maxY = cp.Y + reach;
-        float minX = _minX, maxX = _maxX, minY = _minY, maxY = _maxY;
+        // only what may be drawn is sorted. The box reaches a pixel past the view on every side.
+        var (minX, minY, maxX, maxY) = cam.ViewBox();
+        float pixel = 2f * cam.HalfHeight / Math.Max(1, cam.PixelHeight);
+        minX -= pixel; minY -= pixel; maxX += pixel; maxY += pixel;
+        _minX = minX; _maxX = maxX; _minY = minY; _maxY = maxY;
 
         foreach (var r in world.Sorted(_mayDraw ??= MayDraw))
         {
@@ -133,7 +132,7 @@ public sealed partial class WorldRenderPass : IRenderPass
     private bool MayDraw(Renderer r) => r switch
     {
         SpriteRenderer sr => sr.Sprite is not null && Visible(sr, _minX, _maxX, _minY, _maxY),
-        Rendering.ParticleSystem ps => ps.Particles.Length > 0,
+        Rendering.ParticleSystem ps => AnyParticleInView(ps),
         SpriteMask => false,
         _ => true,
     };

@@ -158,6 +158,9 @@ internal sealed partial class PhysicsWorld
         var contacts = World.ContactManager;
         var pa = contacts.BroadPhase.GetProxy(proxyA);
         var pb = contacts.BroadPhase.GetProxy(proxyB);
+        // PERF: fixtures whose filters keep them apart end first, before their bodies are even looked at: shots
+        // of one stream overlap each other all the time, and their layer never meets its own.
+        if (!FiltersMeet(pa.Fixture, pb.Fixture)) return;
         var a = pa.Fixture.Body;
         var b = pb.Fixture.Body;
         // PERF: Aether looks for the pair's contact along the second body's whole contact list (a ship's hull may
@@ -176,6 +179,13 @@ internal sealed partial class PhysicsWorld
         made.Enabled = false;
         if (!aAwake && a.BodyType != BodyType.Static) a.Awake = false;
         if (!bAwake && b.BodyType != BodyType.Static) b.Awake = false;
+    }
+
+    /// <summary>Whether the fixtures' collision filters let them touch: a shared group decides, else each one's categories.</summary>
+    private static bool FiltersMeet(Fixture a, Fixture b)
+    {
+        if (a.CollisionGroup != 0 && a.CollisionGroup == b.CollisionGroup) return a.CollisionGroup > 0;
+        return (a.CollidesWith & b.CollisionCategories) != Category.None && (b.CollidesWith & a.CollisionCategories) != Category.None;
     }
 
     /// <summary>

@@ -77,6 +77,16 @@ public sealed class Camera : Behaviour
 
     public Vector3 ViewportToScreenPoint(Vector3 v) => new(v.X * PixelWidth, v.Y * PixelHeight, v.Z);
 
+    /// <summary>The world box the view covers: the view turned with the camera fits in it exactly.</summary>
+    public (float MinX, float MinY, float MaxX, float MaxY) ViewBox()
+    {
+        var cam = Transform.Position;
+        float a = Angle, c = MathF.Abs(MathF.Cos(a)), s = MathF.Abs(MathF.Sin(a));
+        float hw = HalfWidth, hh = HalfHeight;
+        float ex = c * hw + s * hh, ey = s * hw + c * hh;
+        return (cam.X - ex, cam.Y - ey, cam.X + ex, cam.Y + ey);
+    }
+
     /// <summary>World to clip space (x and y in [-1, 1], y up), as a row-vector matrix.</summary>
     public Matrix4x4 WorldToClipMatrix()
     {

@@ -169,8 +169,10 @@ public partial class Driver : MonoBehaviour
         AimTarget? best = null;
         foreach (var t in targets)
         {
+            // PERF: one no nearer than the best so far is passed over before its components are looked at.
+            if (best is not null && !(t.SqrDistance < best.SqrDistance)) continue;
             if (t.Type != (int)Weapon.AimTargetLevel.TYPE_SHIP || !t.Target.Alive() || t.Target!.GetComponent<Ship>() is null) continue;
-            if (best is null || t.SqrDistance < best.SqrDistance) best = t;
+            best = t;
         }
         return best;
     }

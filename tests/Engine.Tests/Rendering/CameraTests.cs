@@ -60,6 +60,24 @@ public class CameraTests
         Assert.Equal(sp.Y, (clip.Y + 1) / 2 * 720, 2);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(30f)]
+    [InlineData(90f)]
+    [InlineData(135f)]
+    [InlineData(200f)]
+    public void The_view_box_is_the_smallest_box_around_the_turned_view(float angle)
+    {
+        using var host = Hosts.Make();
+        var cam = Make(new Vector3(2, 1, -10), size: 5, zoom: 1.25f, angle: angle);
+        var corners = new[] { (0f, 0f), (1f, 0f), (0f, 1f), (1f, 1f) }.Select(v => cam.ViewportToWorldPoint(new Vector3(v.Item1, v.Item2, 0))).ToList();
+        var (minX, minY, maxX, maxY) = cam.ViewBox();
+        Assert.Equal(corners.Min(c => c.X), minX, 3);
+        Assert.Equal(corners.Max(c => c.X), maxX, 3);
+        Assert.Equal(corners.Min(c => c.Y), minY, 3);
+        Assert.Equal(corners.Max(c => c.Y), maxY, 3);
+    }
+
     [Fact]
     public void Main_prefers_the_tagged_camera()
     {

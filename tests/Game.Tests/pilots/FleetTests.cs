@@ -79,6 +79,24 @@ public class FleetTests
     }
 
     [Fact]
+    public void The_nearest_ship_of_a_target_list_skips_what_is_no_ship_and_keeps_the_first_of_a_tie()
+    {
+        using var w = new BattleWorld();
+        var e = w.Enemies;
+        var gone = w.Enemies[2].GameObject;
+        EngineObject.DestroyImmediate(gone);
+        AimTarget T(GameObject? target, float d, int type = (int)Weapon.AimTargetLevel.TYPE_SHIP) => new(target, d) { Type = type };
+        var list = new List<AimTarget>
+        {
+            T(e[0].GameObject, 9f), T(new GameObject("Rock"), 1f), T(e[1].GameObject, 0.5f, type: 3), T(e[1].GameObject, 4f),
+            T(gone, 2f), T(null, 0.1f), T(w.Flown.GameObject, 4f), T(e[0].GameObject, 5f),
+        };
+        Assert.Equal(e[1].GameObject, Driver.findMostNearShip(list)!.Target);
+        Assert.Equal(4f, Driver.findMostNearShip(list)!.SqrDistance);
+        Assert.Null(Driver.findMostNearShip(list.Where(t => t.Target?.GetComponent<Ship>() is null).ToList()));
+    }
+
+    [Fact]
     public void Standby_pilots_get_the_fleet_goal_and_fly_to_fight_it()
     {
         using var w = new BattleWorld();
