@@ -181,9 +181,12 @@ def course(cfg):
     bottom, top = -8.0, GOAL_Y + 4
     length = top - bottom
     def wall(name, x, y, w, h):
-        # The wall template keeps its own 1st to 4th hit sounds; the scene points it at its exam.
-        return obj(name, [{"type": "ExaminationMoveField", "m_Boss": ref("", "ExaminationMove")}],
-                   base=WALL, position=[x, y, 0], scale=[w, h, 1])
+        # The wall template keeps its own 1st to 4th hit sounds; the scene points it at its exam. The picture is
+        # stretched over the wall, so a wall lying across the lane takes the picture lit along its long sides.
+        comps = [{"type": "ExaminationMoveField", "m_Boss": ref("", "ExaminationMove")}]
+        if w > h:
+            comps.append({"type": "SpriteRenderer", "sprite": "Textures/Others/ExamWallAcross"})
+        return obj(name, comps, base=WALL, position=[x, y, 0], scale=[w, h, 1])
     walls = [wall("WallLeft", -half - 0.5, bottom + length / 2, 1, length),
              wall("WallRight", half + 0.5, bottom + length / 2, 1, length),
              wall("WallBottom", 0, bottom - 0.5, cfg["width"] + 2, 1),
@@ -220,11 +223,12 @@ def exam_panel(name, kind, cfg, checklist, limit):
         rows.append(obj("Check%d" % (i + 1), [rt((0, 1), (0, 1), at, (CHECK_STEP[0] - 2, CHECK_STEP[1] - 2)), text(label, 14),
                                               {"type": "TargetTrigger", "m_CheckTarget": ref(target), "m_Text": ref("Canvas/ExamPanel/Check%d" % (i + 1), "Text")}]))
     exam = ref("", "Examination" + kind)
-    # The two buttons stand over the weapon groups, a little left of the middle: the touch panel's lock and unlock
-    # buttons begin 296 units from the right edge, 184 right of the middle on a canvas 960 units wide.
-    rows.append(button("StartB", "开始考核", (-116, 190), [(exam, "OnStart", None)]))
+    # The two buttons stand over the weapon groups and a carrier's craft orders (up to 172 units), a little left of
+    # the middle: the touch panel's lock and unlock buttons begin 296 units from the right edge, 184 right of the
+    # middle on a canvas 960 units wide.
+    rows.append(button("StartB", "开始考核", (-116, 202), [(exam, "OnStart", None)]))
     nxt = NEXT[name]
-    rows.append(button("NextOneB", "下一项考核", (80, 190), [(exam, "OnNextOneClicked", None),
+    rows.append(button("NextOneB", "下一项考核", (80, 202), [(exam, "OnNextOneClicked", None),
                                                          (ref("SceneSwitcher", "SceneSwiter"), "switchScene", nxt)], active=False))
     return obj("ExamPanel", [{"type": "RectTransform", "anchorMin": [0, 0], "anchorMax": [1, 1], "anchoredPosition": [0, 0], "sizeDelta": [0, 0]}], rows)
 
@@ -333,7 +337,11 @@ def chimes():
 
 def pictures():
     edge = lambda c, e: (lambda x, y: e if x in (0, 15) or y in (0, 15) else c)
-    content_files.write_png("Textures/Others/ExamWall", 16, 16, edge((70, 90, 130, 255), (150, 180, 240, 255)), ppu=16)
+    # A wall's picture is stretched over its length: a lit rim across its ends would grow into a band units long,
+    # so each of the two wall pictures is lit along its long sides only (along the lane, across it).
+    wall, rim = (70, 90, 130, 255), (150, 180, 240, 255)
+    content_files.write_png("Textures/Others/ExamWall", 16, 16, lambda x, y: rim if x in (0, 15) else wall, ppu=16)
+    content_files.write_png("Textures/Others/ExamWallAcross", 16, 16, lambda x, y: rim if y in (0, 15) else wall, ppu=16)
     content_files.write_png("Textures/Others/ExamGoal", 16, 16, edge((60, 200, 120, 70), (120, 255, 170, 200)), ppu=16)
     content_files.write_png("Textures/Others/ExamBoost", 16, 16,
                             lambda x, y: (255, 200, 60, 180) if abs(x - 7.5) < (16 - y) / 2 and y > 3 else (255, 200, 60, 40), ppu=16)

@@ -10,7 +10,7 @@ public class ExamLayoutTests
     private static readonly string[] Hud =
     {
         "FightPanel/ShipState", "FightPanel/Shields", "FightPanel/TargetState", "FightPanel/SkillIcon", "FightPanel/WeaponGroups",
-        "FightPanel/GameSpeed", "TouchPanel/MoveStick", "TouchPanel/TurnStick", "TouchPanel/FireButton", "TouchPanel/TurnSlider",
+        "FightPanel/GameSpeed", "FightPanel/MotherShipUI", "TouchPanel/MoveStick", "TouchPanel/TurnStick", "TouchPanel/FireButton", "TouchPanel/TurnSlider",
         "TouchPanel/LockTarget", "TouchPanel/Unlock", "TouchPanel/AutoFire",
     };
 
