@@ -64,34 +64,9 @@ public class WindowSceneTests
         line.NumCapVertices = 6;
         line.SortingLayerName = "Item";
 
-        var fx = new GameObject("burst");
-        fx.Transform.Position = new Vector3(3, -2, 0);
-        var ps = fx.AddComponent<ParticleSystem>();
-        ps.Main.loop = false;
-        ps.Main.duration = 100;
-        ps.Main.startLifetime = 100;
-        ps.Main.startSpeed = 0;
-        ps.Main.startSize = 0.8f;
-        ps.Main.startColor = new Color(1, 0, 1, 1);
-        ps.Emission.rateOverTime = 0;
-        ps.Emission.bursts.Add(new Burst(0, 50));
-        ps.Shape.enabled = false;
-        ps.SortingLayerName = "Effect";
-
+        StillBurst("burst", new Vector3(3, -2, 0), 0.8f, 50);
         // One large particle without a sprite: a soft round dot, bright in the middle and fading to its rim.
-        var dot = new GameObject("dot");
-        dot.Transform.Position = new Vector3(6, -3, 0);
-        var one = dot.AddComponent<ParticleSystem>();
-        one.Main.loop = false;
-        one.Main.duration = 100;
-        one.Main.startLifetime = 100;
-        one.Main.startSpeed = 0;
-        one.Main.startSize = 2f;
-        one.Main.startColor = new Color(1, 0, 1, 1);
-        one.Emission.rateOverTime = 0;
-        one.Emission.bursts.Add(new Burst(0, 1));
-        one.Shape.enabled = false;
-        one.SortingLayerName = "Effect";
+        StillBurst("dot", new Vector3(6, -3, 0), 2f, 1);
 
         BuildRope();
 
@@ -106,6 +81,24 @@ public class WindowSceneTests
 
     // An orange strip from x 4.5 to 7.9 skinned to four points at y 0; once running, its last point is lifted
     // by 1.5 and turned a quarter left, which stands the strip's end (x 7.5 ± 0.15) up from y 1.5 to 1.9.
+    // A burst of still magenta particles without a sprite that live for the whole test.
+    private static void StillBurst(string name, Vector3 at, float size, int count)
+    {
+        var fx = new GameObject(name);
+        fx.Transform.Position = at;
+        var ps = fx.AddComponent<ParticleSystem>();
+        ps.Main.loop = false;
+        ps.Main.duration = 100;
+        ps.Main.startLifetime = 100;
+        ps.Main.startSpeed = 0;
+        ps.Main.startSize = size;
+        ps.Main.startColor = new Color(1, 0, 1, 1);
+        ps.Emission.rateOverTime = 0;
+        ps.Emission.bursts.Add(new Burst(0, count));
+        ps.Shape.enabled = false;
+        ps.SortingLayerName = "Effect";
+    }
+
     private static void BuildRope()
     {
         var go = new GameObject("rope");
