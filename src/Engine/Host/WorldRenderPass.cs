@@ -26,6 +26,14 @@ public sealed partial class WorldRenderPass : IRenderPass
 
     public int DrawCalls => _batch?.DrawCalls ?? 0;
 
+    /// <summary>
+    /// For comparing frames across changes to culling: before each frame's drawing, places the picture of every
+    /// registered renderer in the texture atlas, in the registry's order. The atlas otherwise places a picture when
+    /// it is first drawn, so culling another off-screen sprite moves pictures in it, and sampling them changes by a
+    /// rounding error.
+    /// </summary>
+    public bool FillAtlasInRegistryOrder { get; set; }
+
     public void Draw(RenderContext ctx)
     {
         var device = ctx.Device;
@@ -36,6 +44,7 @@ public sealed partial class WorldRenderPass : IRenderPass
         _batch.ResetStats();
 
         var world = RenderWorld.Of(ctx.Runtime);
+        if (FillAtlasInRegistryOrder) PlacePictures(world);
         _cameras.Clear();
         foreach (var cam in world.Cameras)
             if (!cam._destroyed && cam.IsActiveAndEnabled) _cameras.Add(cam);
@@ -57,6 +66,22 @@ public sealed partial class WorldRenderPass : IRenderPass
         _cameras.Clear();
         device.BlendState = BlendState.AlphaBlend;
         device.DepthStencilState = DepthStencilState.None;
+    }
+
+    private void PlacePictures(RenderWorld world)
+    {
+        Textures!.Region(_dot!);
+        foreach (var r in world.Renderers)
+        {
+            var sprite = r switch
+            {
+                SpriteRenderer sr => sr.Sprite,
+                SpriteMask m => m.Sprite,
+                Rendering.ParticleSystem ps => ps.RendererView.sprite,
+                _ => null,
+            };
+            if (sprite is not null) Textures.Region(sprite.Texture);
+        }
     }
 
     private void Clear(GraphicsDevice device, XColor color)
