@@ -14,10 +14,10 @@ public partial class WeaponSlot
 
         // The direction is taken before this frame's turn: the turret lags its angle by one frame.
         var fwd = WorldForward();
-        var turn = Quat.Z(m_Angle);
+        var turn = TurretTurn(out var normalized);
         CurrentWeaponDirection = Vector3.Transform(fwd, turn);
         // PERF: a turret that holds its angle is not re-placed (with everything under it) every frame.
-        if (EmiterObject.Alive() && EmiterObject!.Transform.LocalRotation != Quaternion.Normalize(turn))
+        if (EmiterObject.Alive() && EmiterObject!.Transform.LocalRotation != normalized)
             EmiterObject.Transform.LocalRotation = turn;
 
         float dt = Time.DeltaTime;
@@ -36,6 +36,26 @@ public partial class WeaponSlot
             return;
         }
         TurnTowardAim(fwd, m_Weapon.TurnSpeed * dt);
+    }
+
+    // PERF: most turrets hold their angle from frame to frame; the turn (a sine and a cosine) and its normalised
+    // form are made again only when the angle's bits change.
+    [NonSerialized] private int _turnAngleBits;
+    [NonSerialized] private bool _turnMade;
+    [NonSerialized] private Quaternion _turn, _turnNormalized;
+
+    private Quaternion TurretTurn(out Quaternion normalized)
+    {
+        int bits = BitConverter.SingleToInt32Bits(m_Angle);
+        if (!_turnMade || bits != _turnAngleBits)
+        {
+            _turn = Quat.Z(m_Angle);
+            _turnNormalized = Quaternion.Normalize(_turn);
+            _turnAngleBits = bits;
+            _turnMade = true;
+        }
+        normalized = _turnNormalized;
+        return _turn;
     }
 
     private Vector3 WorldForward() => Vector3.Transform(ForwardDirection, Transform.Rotation);

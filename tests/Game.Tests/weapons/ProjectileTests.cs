@@ -340,4 +340,32 @@ public class ProjectileTests
         world.Host.Run(2);
         Assert.Equal(0, reg.NumFlyItmes);
     }
+
+    // A shot faces its direction of flight; a turned shot (a shock wave sends shots back) faces its new one. The
+    // straight-up and straight-down cases with a negative zero across are where a rounded key would go wrong.
+    public static TheoryData<float, float, float, float> Turns => new()
+    {
+        { 0f, 1f, 1f, 0f },
+        { 0f, -1f, -0f, -1f },
+        { -0f, -1f, 0f, -1f },
+        { 0.6f, 0.8f, 0.6f, 0.8000001f },
+        { 1f, 0f, 1f, 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Turns))]
+    public void A_shot_turned_in_flight_faces_as_one_launched_that_way(float x0, float y0, float x1, float y1)
+    {
+        using var world = new WeaponsWorld();
+        var turned = Launch(null, Vector3.Zero, new Vector3(x0, y0, 0f), range: 100f);
+        world.Host.Tick(0.02f);
+        turned.FlyDirection = new Vector3(x1, y1, 0f);
+        world.Host.Tick(0.02f);
+        var fresh = Launch(null, Vector3.Zero, Vector3.UnitY, range: 100f);
+        fresh.FlyDirection = turned.FlyDirection;
+        world.Host.Tick(0.02f);
+
+        Assert.Equal(fresh.Transform.Rotation, turned.Transform.Rotation);
+        Assert.Equal(BitConverter.SingleToInt32Bits(fresh.Transform.Rotation.Z), BitConverter.SingleToInt32Bits(turned.Transform.Rotation.Z));
+    }
 }

@@ -47,11 +47,11 @@ public partial class UAVFunction
                 break;
         }
 
-        var owner = m_Ship!.GetComponent<Ship>();
+        // PERF: the owner is looked up only for a slot that lacks it (each look walks the ship's components).
         foreach (var slot in m_SlotOfUVA)
         {
             if (!slot.Alive()) continue;
-            if (slot.m_Ship == null) slot.m_Ship = owner;
+            if (slot.m_Ship == null) slot.m_Ship = m_Ship!.GetComponent<Ship>();
             slot.m_FireLicense = m_AmmoCapacity > 0;
         }
 

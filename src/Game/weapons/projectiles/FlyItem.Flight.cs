@@ -26,10 +26,29 @@ public partial class FlyItem
     protected void FaceAlongAndMove(Vector3 direction, Vector3 position)
     {
         if (IsFlat(direction)) Transform.Position = position;
-        else Transform.SetPositionAndRotation(position, Facing(direction));
+        else Transform.SetPositionAndRotation(position, FacingOf(direction));
     }
 
     private static bool IsFlat(Vector3 direction) => direction.X * direction.X + direction.Y * direction.Y < 1e-12f;
+
+    // PERF: a straight shot keeps one direction for its whole flight, so its facing (an arc tangent, a sine and a
+    // cosine) is worked out again only when the direction changes; the key is the exact bits, so a cached facing
+    // is always the one the direction gives.
+    [NonSerialized] private long _facedKey;
+    [NonSerialized] private bool _faced;
+    [NonSerialized] private Quaternion _facing;
+
+    private Quaternion FacingOf(Vector3 direction)
+    {
+        long key = (long)BitConverter.SingleToInt32Bits(direction.X) << 32 | (uint)BitConverter.SingleToInt32Bits(direction.Y);
+        if (!_faced || key != _facedKey)
+        {
+            _facing = Facing(direction);
+            _facedKey = key;
+            _faced = true;
+        }
+        return _facing;
+    }
 
     private static Quaternion Facing(Vector3 direction) => Quat.Z(MathF.Atan2(-direction.X, direction.Y) * Quat.Rad2Deg);
 
