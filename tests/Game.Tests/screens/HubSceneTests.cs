@@ -252,6 +252,24 @@ public class HubSceneTests
     }
 
     [Fact]
+    public void A_ship_bought_in_the_shop_is_listed_when_the_hangar_opens_again()
+    {
+        using var w = new HubWorld(PilotProfile.WritePilot);
+        Player.Instance.m_Money = 1_000_000;
+        w.Click(Hub + "Tabs/HangarTab");
+        var list = Find<ShipSwitchPanel>();
+        Assert.Single(list.m_Items);
+        w.Click(Hub + "Tabs/ShopTab");
+        var offer = Find<Shop>().m_ShipList[0];
+        Assert.True(ShopTrade.BuyShip(offer));
+        w.Click(Hub + "Tabs/HangarTab");
+        if (!list.GameObject.ActiveSelf) list.Expand();
+        w.Host.Run(1);
+        Assert.Equal(new[] { Player.Instance.Ships[0], offer.m_Ship }, list.m_Items.Select(r => r.Ship));
+        Assert.Equal(new[] { 0, 1 }, list.m_Items.Select(r => r.Index));
+    }
+
+    [Fact]
     public void Settings_apply_the_confirmed_scale_at_once_within_its_range_and_say_there_is_no_window_headless()
     {
         using var w = new HubWorld();
