@@ -108,4 +108,43 @@ public class TransformCacheTests
             if (op % 50 == 49) foreach (var t in all) AssertPlacement(t);
         }
     }
+
+    /// <summary>
+    /// A placement is worked out afresh until it is asked for twice at one version, then kept: whichever way a
+    /// read goes (none, once or several times since the last move, a parent read or not), it is the chain's own
+    /// product, to the bit.
+    /// </summary>
+    [Fact]
+    public void Placements_read_any_number_of_times_are_the_chain_product_exactly()
+    {
+        using var host = Hosts.Make();
+        var rnd = new Random(5);
+        var all = new List<Transform>();
+        for (int i = 0; i < 24; i++)
+        {
+            var go = new GameObject("p" + i);
+            if (all.Count > 0 && rnd.Next(3) > 0) go.Transform.SetParent(all[rnd.Next(all.Count)], false);
+            all.Add(go.Transform);
+        }
+        for (int op = 0; op < 400; op++)
+        {
+            var x = all[rnd.Next(all.Count)];
+            switch (rnd.Next(4))
+            {
+                case 0: x.LocalPosition = new Vector3(rnd.Next(-5, 6), rnd.Next(-5, 6), 0f); break;
+                case 1: x.LocalRotation = Quat.Z(rnd.Next(0, 360)); break;
+                case 2: x.LocalScale = new Vector3(0.5f + rnd.Next(4) * 0.5f, 0.5f + rnd.Next(4) * 0.5f, 1f); break;
+                default:
+                    var to = rnd.Next(3) == 0 ? null : all[rnd.Next(all.Count)];
+                    if (to is null || !Under(to, x)) x.SetParent(to, rnd.Next(2) == 0);
+                    break;
+            }
+            foreach (var t in all)
+                for (int reads = rnd.Next(4); reads > 0; reads--)
+                {
+                    Assert.Equal(PlainWorld(t), t.LocalToWorldMatrix);
+                    Assert.Equal(PlainRotation(t), t.Rotation);
+                }
+        }
+    }
 }

@@ -3,6 +3,10 @@ namespace Fleetyard.Engine;
 /// <summary>Something loaded by path and shared by reference (pictures, sounds, text). Never copied by Instantiate.</summary>
 public abstract class Asset : EngineObject
 {
+    private string _name = "";
+
+    private protected sealed override string StoredName { get => _name; set => _name = value; }
+
     /// <summary>The resource path it was loaded from, or empty for one made at run time.</summary>
     public string ResourcePath { get; internal set; } = "";
 }

@@ -36,6 +36,19 @@ public abstract class Component : EngineObject
 
     public new string Name { get => GameObject.Name; set => GameObject.Name = value; }
 
+    // Set only through a reference typed as the base class, which hardly ever happens: kept aside.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Component, string> BaseNames = new();
+
+    private protected sealed override string StoredName
+    {
+        get => BaseNames.TryGetValue(this, out var n) ? n : "";
+        set
+        {
+            if (value.Length == 0) BaseNames.Remove(this);
+            else BaseNames.AddOrUpdate(this, value);
+        }
+    }
+
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 
     public Component? GetComponent(Type t) => GameObject.GetComponent(t);

@@ -11,16 +11,20 @@ public abstract class EngineObject
     [NonSerialized] internal int _instanceId = Interlocked.Increment(ref _nextId);
     [NonSerialized] internal bool _destroyed;
 
-    private string _name = "";
-
     public int InstanceId => _instanceId;
 
     /// <summary>Set when the destruction has actually happened (end of frame for <see cref="Destroy(EngineObject?)"/>).</summary>
     public bool IsDestroyed => _destroyed;
 
-    public string Name { get => _name; set => _name = value ?? ""; }
+    public string Name { get => StoredName; set => StoredName = value ?? ""; }
 
-    public override string ToString() => $"{_name} ({GetType().Name})";
+    /// <summary>
+    /// Where the name is kept. PERF: objects and assets keep one in a field; a component's own name is never
+    /// used (its <see cref="Component.Name"/> is its object's), so components carry no field for it.
+    /// </summary>
+    private protected abstract string StoredName { get; set; }
+
+    public override string ToString() => $"{StoredName} ({GetType().Name})";
 
     public static void Destroy(EngineObject? obj) => Destroy(obj, 0f);
 

@@ -15,6 +15,7 @@ public sealed class GameObject : EngineObject
     [NonSerialized] internal bool _staged;          // built by a scene builder, callbacks not yet run
 
     private bool _activeSelf = true;
+    private string _name = "";
     private string _tag = "Untagged";
     private int _layer;
 
@@ -58,6 +59,8 @@ public sealed class GameObject : EngineObject
     }
 
     internal EngineRuntime Runtime => _runtime;
+
+    private protected override string StoredName { get => _name; set => _name = value; }
 
     public Transform Transform => _transform;
 

@@ -11,7 +11,7 @@ namespace Fleetyard.Engine;
 public sealed class ResourceStore
 {
     private readonly EngineRuntime _rt;
-    private readonly Dictionary<string, object?> _cache = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, TextAsset?> _texts = new(StringComparer.Ordinal);
     private readonly Dictionary<string, GameObject> _codeTemplates = new(StringComparer.Ordinal);
 
     public ResourceStore(EngineRuntime rt, string contentRoot)
@@ -46,7 +46,8 @@ public sealed class ResourceStore
     private readonly List<AssetLoader> _loaderOrder = new();
     private readonly List<AssetLoader> _anyAssetLoaders = new();
 
-    private sealed record AssetLoader(Type Type, string CacheKey, Func<string, object?> Load);
+    /// <summary>How one type is read, and what it read by path (kept by a loader registered again for the type).</summary>
+    private sealed record AssetLoader(Type Type, Func<string, object?> Load, Dictionary<string, object?> Loaded);
 
     /// <summary>
     /// Registers how assets of type <typeparamref name="T"/> are read from a resource path. Each path is read once
@@ -56,8 +57,9 @@ public sealed class ResourceStore
     /// </summary>
     public void RegisterLoader<T>(Func<string, T?> load, bool answersAnyAsset = false) where T : class
     {
-        var loader = new AssetLoader(typeof(T), "#" + typeof(T).FullName, load);
-        if (_loaders.TryGetValue(typeof(T), out var old)) { _loaderOrder.Remove(old); _anyAssetLoaders.Remove(old); }
+        _loaders.TryGetValue(typeof(T), out var old);
+        var loader = new AssetLoader(typeof(T), load, old?.Loaded ?? new(StringComparer.Ordinal));
+        if (old is not null) { _loaderOrder.Remove(old); _anyAssetLoaders.Remove(old); }
         _loaders[typeof(T)] = loader;
         _loaderOrder.Add(loader);
         if (answersAnyAsset) _anyAssetLoaders.Add(loader);
@@ -71,10 +73,7 @@ public sealed class ResourceStore
     /// <summary>Loads the thing at <paramref name="path"/> as <paramref name="type"/>, or null with a log line.</summary>
     public object? LoadAs(string path, Type type)
     {
-        path = path.Replace('\\', '/');
-        if (path.EndsWith(".json", StringComparison.Ordinal) || path.EndsWith(".png", StringComparison.Ordinal) || path.EndsWith(".wav", StringComparison.Ordinal))
-            path = path[..path.LastIndexOf('.')];
-        if (ContentPaths.ResolveInside(ResourcesRoot, path) is null)
+        if (!Checked(ref path))
         {
             Debug.LogError($"Resource path refused: \"{path}\"");
             return null;
@@ -86,7 +85,11 @@ public sealed class ResourceStore
             if (type == typeof(GameObject)) return go;
             return go.GetComponent(type);
         }
-        if (type == typeof(TextAsset)) return Cached(path + "#txt", () => LoadText(path));
+        if (type == typeof(TextAsset))
+        {
+            if (!_texts.TryGetValue(path, out var text)) _texts[path] = text = LoadText(path);
+            return text;
+        }
         if (_loaders.TryGetValue(type, out var exact)) return Load(exact, path);
         if (type == typeof(EngineObject) || type == typeof(Asset) || type == typeof(object))
         {
@@ -101,13 +104,29 @@ public sealed class ResourceStore
         return null;
     }
 
-    private object? Load(AssetLoader loader, string path) => Cached(path + loader.CacheKey, () => loader.Load(path));
+    // PERF: what each path asked for became, and whether it stays inside the folder: weapons load their
+    // projectile's template by path every time a pool grows, and the check builds several strings.
+    private readonly Dictionary<string, (string Path, bool Inside)> _checkedPaths = new(StringComparer.Ordinal);
 
-    private object? Cached(string key, Func<object?> make)
+    /// <summary>Turns the path asked for into the store's form (no extension, forward slashes); false when it leaves the folder.</summary>
+    private bool Checked(ref string path)
     {
-        if (_cache.TryGetValue(key, out var v)) return v;
-        v = make();
-        _cache[key] = v;
+        if (!_checkedPaths.TryGetValue(path, out var found))
+        {
+            var clean = path.Replace('\\', '/');
+            if (clean.EndsWith(".json", StringComparison.Ordinal) || clean.EndsWith(".png", StringComparison.Ordinal) || clean.EndsWith(".wav", StringComparison.Ordinal))
+                clean = clean[..clean.LastIndexOf('.')];
+            _checkedPaths[path] = found = (clean, ContentPaths.ResolveInside(ResourcesRoot, clean) is not null);
+        }
+        path = found.Path;
+        return found.Inside;
+    }
+
+    private static object? Load(AssetLoader loader, string path)
+    {
+        if (loader.Loaded.TryGetValue(path, out var v)) return v;
+        v = loader.Load(path);
+        loader.Loaded[path] = v;
         return v;
     }
 
@@ -124,11 +143,13 @@ public sealed class ResourceStore
     }
 
     private readonly HashSet<string> _building = new();
+    // Templates read from documents by path (null: none there).
+    private readonly Dictionary<string, GameObject?> _templates = new(StringComparer.Ordinal);
 
     private GameObject? Template(string path)
     {
         if (_codeTemplates.TryGetValue(path, out var code)) return code;
-        if (_cache.TryGetValue(path + "#go", out var c)) return c as GameObject;
+        if (_templates.TryGetValue(path, out var c)) return c;
         if (!_building.Add(path)) { Debug.LogError($"Template \"{path}\" refers to itself."); return null; }
         try
         {
@@ -141,7 +162,7 @@ public sealed class ResourceStore
                 foreach (var e in errors) Debug.LogWarning("Content: " + e);
                 LoadErrors.AddRange(errors);
             }
-            _cache[path + "#go"] = go;
+            _templates[path] = go;
             return go;
         }
         finally { _building.Remove(path); }

@@ -22,10 +22,11 @@ public class Transform : Component
 
     // PERF: the world placement is kept with the Version it was made at, and a read checks that against the
     // chain's versions: a move changes its own count only, instead of walking down to mark every object below
-    // (a ship's hundreds of parts at every step).
-    [NonSerialized] private Matrix4x4 _localToWorld;
-    [NonSerialized] private Quaternion _worldRotation;
-    [NonSerialized] private int _worldAt = -1;
+    // (a ship's hundreds of parts at every step). It is kept in a record of its own, made the second time the
+    // placement is asked for at one Version: a short-lived effect asked once (where to emit) carries none.
+    [NonSerialized] private WorldCache? _world;
+    // The Version of the last placement worked out without a record (-1: none yet).
+    [NonSerialized] private int _readAt = -1;
     // Own changes; Version adds up the chain's (see Relink), and never goes below zero.
     [NonSerialized] private int _version;
     // Set while this transform is not among its parent's children (its object was destroyed under it).
@@ -57,6 +58,13 @@ public class Transform : Component
     }
 
     private Watch Watched => _watch ??= new Watch();
+
+    private sealed class WorldCache
+    {
+        public Matrix4x4 LocalToWorld;
+        public Quaternion Rotation;
+        public int At;
+    }
 
     /// <summary>The side record, for cache hints only (null while nothing watches this transform).</summary>
     internal object? WatchRecord => _watch;
@@ -139,8 +147,8 @@ public class Transform : Component
         get
         {
             if (_parent is null) return _localRotation;
-            Fresh();
-            return _worldRotation;
+            World(out _, out var rotation);
+            return rotation;
         }
         set => LocalRotation = _parent is null ? value : Quaternion.Inverse(_parent.Rotation) * value;
     }
@@ -176,7 +184,7 @@ public class Transform : Component
 
     public Matrix4x4 LocalToWorldMatrix
     {
-        get { Fresh(); return _localToWorld; }
+        get { World(out var m, out _); return m; }
     }
 
     public Matrix4x4 WorldToLocalMatrix
@@ -513,24 +521,40 @@ public class Transform : Component
         return n;
     }
 
-    /// <summary>Brings the world placement up to date (parents first) and returns the Version it is made at.</summary>
-    private int Fresh()
+    /// <summary>The world placement (parents first), and the Version it is made at.</summary>
+    private int World(out Matrix4x4 localToWorld, out Quaternion rotation)
     {
         var parent = _parent;
-        int version = parent is null ? _version : _version + parent.Fresh();
-        if (version == _worldAt) return version;
+        Matrix4x4 parentMatrix = default;
+        Quaternion parentRotation = default;
+        int version = parent is null ? _version : _version + parent.World(out parentMatrix, out parentRotation);
+        var cache = _world;
+        if (cache is not null && cache.At == version)
+        {
+            localToWorld = cache.LocalToWorld;
+            rotation = cache.Rotation;
+            return version;
+        }
         var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
         if (parent is null)
         {
-            _localToWorld = local;
-            _worldRotation = _localRotation;
+            localToWorld = local;
+            rotation = _localRotation;
         }
         else
         {
-            _localToWorld = local * parent._localToWorld;
-            _worldRotation = Quaternion.Normalize(parent._worldRotation * _localRotation);
+            localToWorld = local * parentMatrix;
+            rotation = Quaternion.Normalize(parentRotation * _localRotation);
         }
-        _worldAt = version;
+        if (cache is null && _readAt == version) _world = cache = new WorldCache();
+        if (cache is null)
+        {
+            _readAt = version;
+            return version;
+        }
+        cache.LocalToWorld = localToWorld;
+        cache.Rotation = rotation;
+        cache.At = version;
         return version;
     }
 

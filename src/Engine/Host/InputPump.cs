@@ -14,6 +14,8 @@ internal sealed class InputPump
     private readonly HashSet<KeyCode> _now = new();
     private readonly System.Text.StringBuilder _typed = new();
     private readonly HashSet<KeyCode> _eventHeld = new();
+    // Refilled every frame.
+    private readonly List<(int, Vector2)> _fingers = new();
     private int _wheel, _hWheel;
     private bool _first = true;
 
@@ -42,7 +44,8 @@ internal sealed class InputPump
         _hWheel = ms.HorizontalScrollWheelValue;
         if (dw != 0 || dh != 0) input.AddScroll(new Vector2(dh / 120f, dw / 120f));
 
-        var fingers = new List<(int, Vector2)>();
+        var fingers = _fingers;
+        fingers.Clear();
         try
         {
             foreach (var t in TouchPanel.GetState())
@@ -50,7 +53,7 @@ internal sealed class InputPump
                     fingers.Add((t.Id, new Vector2(t.Position.X, screenHeight - t.Position.Y)));
         }
         catch (InvalidOperationException) { }
-        input.SetTouches(fingers);
+        input.SetTouches(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(fingers));
 
         if (_typed.Length > 0)
         {

@@ -17,6 +17,7 @@ public sealed class InputState
     private readonly List<Touch> _touches = new();
     private readonly Dictionary<int, Vector2> _touchPrev = new();
     private readonly HashSet<int> _touchSeen = new();
+    private readonly List<int> _touchGone = new();
     private readonly System.Text.StringBuilder _text = new();
 
     public Vector2 MousePosition { get; set; }
@@ -56,7 +57,7 @@ public sealed class InputState
     /// Feeds the fingers on the screen this frame; phases are worked out from the previous frame
     /// (a finger that did not move is Stationary, one that disappeared is Ended once).
     /// </summary>
-    public void SetTouches(IEnumerable<(int id, Vector2 position)> fingers)
+    public void SetTouches(ReadOnlySpan<(int id, Vector2 position)> fingers)
     {
         _touches.Clear();
         _touchSeen.Clear();
@@ -69,9 +70,12 @@ public sealed class InputState
                 _touches.Add(new Touch { FingerId = id, Position = pos, Phase = TouchPhase.Began });
             _touchPrev[id] = pos;
         }
-        foreach (var id in _touchPrev.Keys.ToArray())
+        if (_touchPrev.Count == _touchSeen.Count) return;
+        _touchGone.Clear();
+        foreach (var id in _touchPrev.Keys)
+            if (!_touchSeen.Contains(id)) _touchGone.Add(id);
+        foreach (var id in _touchGone)
         {
-            if (_touchSeen.Contains(id)) continue;
             _touches.Add(new Touch { FingerId = id, Position = _touchPrev[id], Phase = TouchPhase.Ended });
             _touchPrev.Remove(id);
         }

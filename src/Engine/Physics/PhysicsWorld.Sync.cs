@@ -183,6 +183,11 @@ internal sealed partial class PhysicsWorld
         rb._writtenPos = pos;
         rb._writtenAngle = angle;
         WakeMoved(body);
+        if (body.BodyType == BodyType.Dynamic && !rb._restQueued)
+        {
+            rb._restQueued = true;
+            _teleportedDynamic.Add(rb);
+        }
         return true;
     }
 

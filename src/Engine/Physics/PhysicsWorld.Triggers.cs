@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
@@ -76,6 +77,7 @@ internal sealed partial class PhysicsWorld
         finally
         {
             PhysicsDiagnostics.AetherTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
+            EndRests(dt);
             _solving = false;
             _sleepers.Clear();
             _wokenBySolid.Clear();
@@ -105,6 +107,7 @@ internal sealed partial class PhysicsWorld
         foreach (var b in _sleepers)
             if (b.Awake && !_wokenBySolid.Contains(b)) b.Awake = false;
         SetSweepsAside();
+        SetRestsAside();
     }
 
     /// <summary>
@@ -123,6 +126,67 @@ internal sealed partial class PhysicsWorld
             body.Awake = false;
             rb._placedAfterStep = true;
         }
+    }
+
+    // Dynamic bodies teleported since the last step, and those of them that rest through this step's solve.
+    private readonly List<Rigidbody2D> _teleportedDynamic = new();
+    private readonly List<Rigidbody2D> _resting = new();
+
+    // Aether's own bookkeeping of a body: how long it has been at rest, and the force and torque it will apply.
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_sleepTime")]
+    private static extern ref float SleepTime(Body body);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_force")]
+    private static extern ref XnaVector2 PendingForce(Body body);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_torque")]
+    private static extern ref float PendingTorque(Body body);
+
+    /// <summary>The time at rest after which Aether puts an island to sleep.</summary>
+    private const float TimeToSleep = 0.5f;
+
+    /// <summary>
+    /// PERF: a dynamic body that scripts move by its transform (a drone, a missile) is teleported each step and
+    /// then solved at rest, as an island of its own (with a small garbage object each) that only adds to its
+    /// time at rest. Such a body, with only trigger fixtures, no joint, no motion, no force and its mass centred
+    /// on its origin, sleeps through the solve instead; <see cref="EndRests"/> gives it what the solve would
+    /// have: awake again with the step added to its time at rest, or asleep once that reaches Aether's limit.
+    /// </summary>
+    private void SetRestsAside()
+    {
+        foreach (var rb in _teleportedDynamic)
+        {
+            rb._restQueued = false;
+            if (rb._body is not { } body || !RestsThroughSolve(body)) continue;
+            rb._keptSleepTime = SleepTime(body);
+            body.Awake = false;
+            _resting.Add(rb);
+        }
+        _teleportedDynamic.Clear();
+    }
+
+    private static bool RestsThroughSolve(Body body)
+    {
+        if (!body.Awake || !body.Enabled || body.BodyType != BodyType.Dynamic || body.JointList is not null) return false;
+        if (body.LinearVelocity != XnaVector2.Zero || body.AngularVelocity != 0f) return false;
+        if (PendingForce(body) != XnaVector2.Zero || PendingTorque(body) != 0f || body.LocalCenter != XnaVector2.Zero) return false;
+        // The solve would turn a negative zero in its pose into a positive one.
+        var p = body.Position;
+        if (float.IsNegative(p.X) && p.X == 0f || float.IsNegative(p.Y) && p.Y == 0f || float.IsNegative(body.Rotation) && body.Rotation == 0f) return false;
+        return OnlyTriggers(body);
+    }
+
+    private void EndRests(float dt)
+    {
+        foreach (var rb in _resting)
+        {
+            if (rb._body is not { } body) continue;
+            float atRest = body.SleepingAllowed ? rb._keptSleepTime + dt : 0f;
+            if (atRest >= TimeToSleep) continue;
+            body.Awake = true;
+            SleepTime(body) = atRest;
+        }
+        _resting.Clear();
     }
 
     private static bool OnlyTriggers(Body body)

@@ -38,6 +38,10 @@ public sealed class Rigidbody2D : Component
     /// <summary>A sweep this step that Aether does not solve: the body is placed where it goes after the step.</summary>
     [NonSerialized] internal bool _placedAfterStep;
     [NonSerialized] internal bool _sweepQueued;
+    /// <summary>Teleported since the last step while dynamic: it may rest through the solve.</summary>
+    [NonSerialized] internal bool _restQueued;
+    /// <summary>How long Aether had seen it at rest when it was set to rest through this step's solve.</summary>
+    [NonSerialized] internal float _keptSleepTime;
     [NonSerialized] internal bool _massQueued;
     [NonSerialized] internal Microsoft.Xna.Framework.Vector2 _keptVelocity;
     [NonSerialized] internal float _keptSpin;

@@ -187,7 +187,7 @@ public sealed partial class ParticleSystem : Renderer
         get
         {
             if (_count == 0) return new Bounds(Transform.Position, Vector3.Zero);
-            var m = Transform.LocalToWorldMatrix;
+            var m = MainView.simulationSpace == ParticleSystemSimulationSpace.Local ? Transform.LocalToWorldMatrix : default;
             bool local = MainView.simulationSpace == ParticleSystemSimulationSpace.Local;
             Vector3 min = new(float.MaxValue), max = new(float.MinValue);
             for (int i = 0; i < _count; i++)

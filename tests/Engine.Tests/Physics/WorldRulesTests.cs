@@ -232,4 +232,41 @@ public class WorldRulesTests
         Assert.Equal(hull.PathCount, copyHull.PathCount);
         Assert.Equal(hull.ShapeCount, copyHull.ShapeCount);
     }
+    [Fact]
+    public void A_dynamic_trigger_body_moved_by_its_transform_sleeps_wakes_and_touches_as_one_the_solver_moves()
+    {
+        // The centred one may rest through the solve; its twin (mass off its origin) is always solved by Aether.
+        using var host = Hosts.Make();
+        var ship = Bodies.Make("Ship", new Vector2(3f, 0f));
+        ship.With<BoxCollider2D>(b => b.Size = new Vector2(1f, 4f));
+        host.Run(100, H);
+        var drones = new[] { (name: "Centred", offset: Vector2.Zero, y: -1f), (name: "Twin", offset: new Vector2(0f, 0.01f), y: 1f) }.Select(d =>
+        {
+            var go = Bodies.Make(d.name, new Vector2(-3f, d.y));
+            go.With<CircleCollider2D>(c => { c.Radius = 0.1f; c.IsTrigger = true; c.Offset = d.offset; });
+            return (go, rb: go.GetComponent<Rigidbody2D>()!, log: go.With<ContactLog>());
+        }).ToArray();
+        var awake = drones.Select(_ => new List<bool>()).ToArray();
+        for (int i = 0; i < 120; i++)
+        {
+            // Moved for two seconds, then left where it is for half a second and moved again.
+            if (i < 100 || i >= 110)
+                foreach (var d in drones) d.go.Transform.Position += new Vector3(0.1f, 0f, 0f);
+            host.Tick(H);
+            for (int k = 0; k < drones.Length; k++) awake[k].Add(drones[k].rb.IsAwake());
+        }
+        Assert.Equal(awake[1], awake[0]);
+        Assert.Contains(false, awake[0].Take(100));                    // at rest in the solve, it falls asleep now and then
+        Assert.True(awake[0][^1]);
+        Assert.Equal(new[] { "Twin.TriggerEnter:Ship", "Twin.TriggerExit:Ship" }, drones[1].log.Without("Stay"));
+        Assert.Equal(drones[1].log.Lines.Select(l => l.Replace("Twin", "Centred")), drones[0].log.Lines);
+        Assert.False(ship.GetComponent<Rigidbody2D>()!.IsAwake());
+
+        drones[0].rb.Velocity = new Vector2(1f, 0f);                  // a moving one is solved as before
+        drones[0].go.Transform.Position += new Vector3(0.05f, 0f, 0f);
+        float x = drones[0].go.Transform.Position.X;
+        host.Tick(H);
+        Assert.Equal(x + 0.02f, drones[0].rb.Position.X, 4);
+        Assert.Equal(1f, drones[0].rb.Velocity.X, 4);
+    }
 }
