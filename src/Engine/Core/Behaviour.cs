@@ -28,7 +28,28 @@ public abstract class Behaviour : Component
 
     internal override bool IsEnabledForLifecycle => _enabled;
 
+    /// <summary>
+    /// Parked: no per-frame callbacks (FixedUpdate, Update, LateUpdate, OnGUI) while it stays enabled, for an
+    /// object that waits unused in a pool and whose callbacks would do nothing there. Back from parking it is
+    /// called where it stood in each list, in a walk under way too when its place lies ahead: exactly as if its
+    /// callbacks had been called all along. PERF: the lists drop parked entries, so a walk does not touch them.
+    /// </summary>
+    public bool CallbacksParked
+    {
+        get => _parked;
+        set
+        {
+            if (_parked == value) return;
+            _parked = value;
+            if (!_enabledCalled || _gameObject is null) return;
+            var lifecycle = _gameObject.Runtime.Lifecycle;
+            if (value) lifecycle.Unlist(this);
+            else lifecycle.List(this, rejoin: true);
+        }
+    }
+
     [NonSerialized] internal bool _enabledCalled;
+    [NonSerialized] private bool _parked;
     [NonSerialized] internal bool _startQueued;
     // Bits by callback list (see CallbackList): listed in it, and holding an entry there.
     [NonSerialized] internal byte _listedIn, _entryIn;

@@ -28,14 +28,38 @@ internal sealed class CallbackList(int slot)
     private readonly List<Behaviour> _added = new();
     private int _removed;
     private int _walking;
+    // The entry whose callback runs now, in the outermost walk.
+    private Behaviour? _calling;
+    // Behaviours back from parking whose place lies ahead of the walk under way, in list order: the walk calls
+    // each where it stands (from _rejoinAt on: not called yet).
+    private readonly List<Behaviour> _rejoining = new();
+    private int _rejoinAt;
 
-    public void Add(Behaviour b)
+    /// <summary>
+    /// Lists a behaviour; its entry joins at the next walk. With <paramref name="rejoin"/> (back from parking, see
+    /// <see cref="Behaviour.CallbacksParked"/>) one whose entry is gone is also called by the walk under way when
+    /// its place lies ahead, as it would have been had it stayed listed.
+    /// </summary>
+    public void Add(Behaviour b, bool rejoin = false)
     {
         if ((b._listedIn & _bit) != 0) return;
         b._listedIn |= _bit;
         if ((b._entryIn & _bit) != 0) return;
         b._entryIn |= _bit;
         _added.Add(b);
+        if (rejoin && _walking == 1 && _calling is { } now && Compare(b, now) > 0) Rejoin(b);
+    }
+
+    private void Rejoin(Behaviour b)
+    {
+        int lo = _rejoinAt, hi = _rejoining.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            if (Compare(_rejoining[mid], b) <= 0) lo = mid + 1;
+            else hi = mid;
+        }
+        _rejoining.Insert(lo, b);
     }
 
     public void Remove(Behaviour b)
@@ -53,6 +77,7 @@ internal sealed class CallbackList(int slot)
     {
         if (_walking == 0) Prepare();
         _walking++;
+        var outer = _calling;
         try
         {
             var items = _items;
@@ -62,12 +87,39 @@ internal sealed class CallbackList(int slot)
             {
                 PrefetchAhead(items, i, count);
                 var b = items[i];
+                if (_rejoinAt < _rejoining.Count) CallRejoined<TCall>(b);
                 if ((b._listedIn & bit) == 0 || b._destroyed || b._state != LifeState.Started) continue;
-                try { default(TCall).Call(b); }
-                catch (Exception e) { Debug.LogException(e); }
+                Call<TCall>(b);
+            }
+            if (_rejoinAt < _rejoining.Count) CallRejoined<TCall>(null);
+        }
+        finally
+        {
+            _calling = outer;
+            if (--_walking == 0)
+            {
+                _rejoining.Clear();
+                _rejoinAt = 0;
             }
         }
-        finally { _walking--; }
+    }
+
+    private void Call<TCall>(Behaviour b) where TCall : struct, IBehaviourCall
+    {
+        _calling = b;
+        try { default(TCall).Call(b); }
+        catch (Exception e) { Debug.LogException(e); }
+    }
+
+    /// <summary>Calls the rejoined behaviours whose places come before <paramref name="next"/> (all of them for null).</summary>
+    private void CallRejoined<TCall>(Behaviour? next) where TCall : struct, IBehaviourCall
+    {
+        while (_rejoinAt < _rejoining.Count && (next is null || Compare(_rejoining[_rejoinAt], next) < 0))
+        {
+            var b = _rejoining[_rejoinAt++];
+            if ((b._listedIn & _bit) == 0 || b._destroyed || b._state != LifeState.Started) continue;
+            Call<TCall>(b);
+        }
     }
 
     // PERF: the behaviours of a battle lie all over the heap and a walk meets each of them cold, and most of them

@@ -34,11 +34,7 @@ internal sealed class Lifecycle
     {
         if (b._enabledCalled || b._destroyed) return;
         b._enabledCalled = true;
-        var plan = b.Plan;
-        if (plan.FixedUpdate) FixedUpdates.Add(b);
-        if (plan.Update) Updates.Add(b);
-        if (plan.LateUpdate) LateUpdates.Add(b);
-        if (plan.OnGui) Guis.Add(b);
+        if (!b.CallbacksParked) List(b, rejoin: false);
         if (b._state == LifeState.Awake && !b._startQueued)
         {
             b._startQueued = true;
@@ -52,12 +48,27 @@ internal sealed class Lifecycle
     {
         if (!b._enabledCalled) return;
         b._enabledCalled = false;
+        Unlist(b);
+        Call(b, Hook.OnDisable);
+        Call(b, Hook.InternalDisable);
+    }
+
+    /// <summary>Into the per-frame lists its type needs (see <see cref="CallbackList.Add"/> for <paramref name="rejoin"/>).</summary>
+    internal void List(Behaviour b, bool rejoin)
+    {
+        var plan = b.Plan;
+        if (plan.FixedUpdate) FixedUpdates.Add(b, rejoin);
+        if (plan.Update) Updates.Add(b, rejoin);
+        if (plan.LateUpdate) LateUpdates.Add(b, rejoin);
+        if (plan.OnGui) Guis.Add(b, rejoin);
+    }
+
+    internal void Unlist(Behaviour b)
+    {
         FixedUpdates.Remove(b);
         Updates.Remove(b);
         LateUpdates.Remove(b);
         Guis.Remove(b);
-        Call(b, Hook.OnDisable);
-        Call(b, Hook.InternalDisable);
     }
 
     /// <summary>The object (already marked active) became active in the hierarchy: wake or enable its subtree.</summary>

@@ -89,6 +89,7 @@ public partial class FlyItem : MonoBehaviour
     // switching a collider adds or removes no component.
     private void SetCollidersEnabled(bool on)
     {
+        if (GetType() == typeof(Bullet)) CallbacksParked = !on;   // a plain bullet's callbacks do nothing while it is parked
         var comps = GameObject.Components;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is Fleetyard.Engine.Physics.Collider2D c && c != null) c.Enabled = on;
