@@ -218,6 +218,7 @@ public class WindowSceneTests
         VirtualDisplay.Ensure(W, H);
         var drawn = new ManualResetEventSlim();
         var quit = false;
+        WindowHost? live = null;
         Exception? failure = null;
         var thread = new Thread(() =>
         {
@@ -229,6 +230,7 @@ public class WindowSceneTests
                     Setup = rt => { rt.RegisterScene("WindowTest", BuildScene); rt.LoadFirstScene("WindowTest"); },
                     AfterDraw = h => { if (h.FramesDrawn >= 5) drawn.Set(); if (Volatile.Read(ref quit)) h.Exit(); },
                 });
+                live = host;
                 host.Run();
             }
             catch (Exception e) { failure = e; drawn.Set(); }
@@ -240,6 +242,7 @@ public class WindowSceneTests
         Thread.Sleep(300);   // let the last presented frame reach the X server
         var png = Screenshot();
         var seen = SendInput();
+        var shrunk = ShrinkWindow(live!);
         Volatile.Write(ref quit, true);
         thread.Join(TimeSpan.FromSeconds(20));
         Assert.False(InputProbe.Silenced, "the sound device failed");
@@ -251,6 +254,9 @@ public class WindowSceneTests
             Assert.True(missing.Count == 0, $"input not seen: {string.Join(", ", missing)}; seen: {string.Join(", ", seen)}");
             Assert.DoesNotContain("keypad-enter", seen.SkipWhile(x => x != "keypad-enter").Skip(1));   // the main Enter is not the keypad one
         }
+
+        // Made far smaller than the game can lay out, the window keeps its minimum size.
+        if (shrunk is { } size) Assert.True(size.Width >= 800 && size.Height >= 450, $"the window was let shrink to {size.Width} x {size.Height}");
 
         var shot = new Texture2D(1, 1);
         Assert.True(shot.LoadImage(png), "the screenshot could not be decoded");
@@ -327,6 +333,17 @@ public class WindowSceneTests
         Run(xdotool, ["type", "--delay", "50", "b"]);
         Thread.Sleep(500);
         return InputProbe.Seen.ToList();
+    }
+
+    /// <summary>Asks the X server for a 300 x 200 window; the screen size the game then sees (null without xdotool).</summary>
+    private static (int Width, int Height)? ShrinkWindow(WindowHost host)
+    {
+        var xdotool = VirtualDisplay.FindOnPath("xdotool");
+        var id = WindowId();
+        if (xdotool is null || id is null) return null;
+        Run(xdotool, ["windowsize", id, "300", "200"]);
+        Thread.Sleep(1000);
+        return (host.Runtime.Screen.Width, host.Runtime.Screen.Height);
     }
 
     private static byte[] Screenshot()

@@ -30,6 +30,8 @@ public sealed class ScriptedPilot : MonoBehaviour
     public bool m_Trace;
     /// <summary>How hard the pilot keeps clear of enemy guns other than its target's.</summary>
     public float m_Caution = 1.5f;
+    /// <summary>Fires its hand-fired group at the locked target only (the group's automatic fire off), as a player holding the trigger does.</summary>
+    public bool m_HandAim;
 
     private readonly StringBuilder _log = new();
     private readonly Dictionary<string, float> _damageBy = new();
@@ -80,7 +82,7 @@ public sealed class ScriptedPilot : MonoBehaviour
         var target = PickTarget(ship);
         if (!ReferenceEquals(target, control.ArmShip)) Lock(control, target);
         ship.SetFeatureSwitch(true);
-        control.SetAutoFire(true);
+        control.SetAutoFire(!m_HandAim);
         control.Fire(0);
         control.SetUAVState(UAVFunction.State.STATE_FIGHT);
 

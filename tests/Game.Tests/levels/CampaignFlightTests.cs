@@ -11,7 +11,8 @@ namespace Fleetyard.Game.Tests.Levels;
 /// a player at that point: the exams lend their own; the first three levels fly the gift interceptor with the
 /// gift's guns and the first level's missiles; the C and B levels a ship of that class as the shop sells it
 /// (its preloaded weapons), the first recommended weapon in each slot the shop leaves empty, and a shield of its
-/// size in its feature slot.
+/// size in its feature slot; its main guns in one fire group that the pilot fires by hand at the ship it locks
+/// (left on automatic, a turret shoots whatever the ship's target search handed it last, carrier craft included).
 /// </summary>
 public class CampaignFlightTests(ITestOutputHelper output)
 {
@@ -25,7 +26,9 @@ public class CampaignFlightTests(ITestOutputHelper output)
         { "RealFightExaminationD", "", 5, 200 },
         { "RealFightExaminationC", "", 4, 300 },
         { "RealFightExaminationB", "", 3, 300 },
-        // Levels 5 to 7 are not won yet: the carriers' and stations' craft and guns shoot the pilot down first.
+        // Levels 5 to 7 are not won yet, not even in a Tank with two long spears (level 5) or an Immortal with a
+        // Tongue-220 and two long spears (levels 6 and 7): the escorts' and stations' armor cells outlast the
+        // pilot's guns, and the carriers' and stations' craft shoot it down first.
     };
 
     [Theory]
@@ -43,6 +46,7 @@ public class CampaignFlightTests(ITestOutputHelper output)
         if (level is Examination exam) exam.OnStart();
         Ship? guarded = level switch { BattleLevel2 l => l.ProtectShip, BattleLevel4 l => l.ProtectShip, _ => null };
         var pilot = ScriptedPilot.Fly(guarded);
+        pilot.m_HandAim = hull != "" && hull != "First";
         string start = Describe(level, control);
         int campaign = Player.Instance.m_BattleLevel;
         var licenceHeld = Player.Instance.m_DriveLevel;
@@ -92,6 +96,13 @@ public class CampaignFlightTests(ITestOutputHelper output)
             if (slot.m_Weapon is null && slot.RecommondWeapons.Count > 0 && ItemFactory.Instance.createItem(slot.RecommondWeapons[0]) is Weapon w)
                 slot.switchWeapon(w, true);
             slot.m_FireMode = WeaponSlot.FireMode.WEAPON_MODE_AUTO;
+            // The main guns go into the first fire group, fired by hand at the locked ship; point defence and
+            // carrier bays keep to themselves.
+            if (slot.m_Weapon is { m_Speciality: not Weapon.Speciality.POINT_DEFENSE } and not UAV)
+            {
+                slot.WeaponGroup = 1;
+                slot.m_FireMode = WeaponSlot.FireMode.WEAPON_MODE_MANUAL;
+            }
         }
         foreach (var slot in ship.m_FeatureSlots)
         {
