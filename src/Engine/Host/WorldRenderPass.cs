@@ -158,7 +158,7 @@ public sealed partial class WorldRenderPass : IRenderPass
     private bool MayDraw(Renderer r) => r switch
     {
         SpriteRenderer sr => sr.Sprite is not null && Visible(sr),
-        Rendering.ParticleSystem ps => AnyParticleInView(ps),
+        Rendering.ParticleSystem ps => MayShowParticles(ps),
         SpriteMask => false,
         _ => true,
     };
