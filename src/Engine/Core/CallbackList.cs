@@ -143,6 +143,8 @@ internal sealed class CallbackList(int slot)
         int w = 0;
         for (int i = 0; i < _count; i++)
         {
+            // PERF: as in the walk, the entries are asked for ahead (parked ones make a sweep nearly every frame).
+            if (i + 8 < _count) CacheHint.Prefetch(_items[i + 8], 1);
             var b = _items[i];
             if ((b._listedIn & _bit) == 0)
             {
