@@ -55,6 +55,17 @@ public class WindowSceneTests
         var cyan = Quad("cyan", square, new Vector3(-0.5f, 1, 0), new Color(0, 1, 1, 1), "Default", 0);
         cyan.MaskInteraction = SpriteMaskInteraction.VisibleOutsideMask;
 
+        // A ship far out along its fleet's line, just past the view's left edge, turned and halved: one of its
+        // parts reaches into the view's upper left corner.
+        var fleet = new GameObject("fleet");
+        fleet.Transform.Position = new Vector3(-30, 0, 0);
+        var farShip = new GameObject("far ship").Transform;
+        farShip.SetParent(fleet.Transform, false);
+        farShip.LocalPosition = new Vector3(21, 4.2f, 0);
+        farShip.LocalRotation = Quat.Z(30);
+        farShip.LocalScale = new Vector3(0.5f, 0.5f, 1);
+        Quad("far ship's wing", square, new Vector3(0.4f, 0, 0), new Color(1, 1, 1, 1), "Default", 0, farShip);
+
         var line = new GameObject("line").AddComponent<LineRenderer>();
         line.PositionCount = 2;
         line.SetPosition(0, new Vector3(-4, -2, 0));
@@ -275,6 +286,7 @@ public class WindowSceneTests
             ("a lone particle's middle", 6, -3, new(255, 0, 255, 255)),
             ("a lone particle fades toward its rim", 6.75f, -3, new(140, 13, 140, 255)),
             ("square corner of a lone particle is not drawn", 6.8f, -2.2f, Background),
+            ("a part of a ship outside the view reaching into it", -8.6f, 4.3f, new(255, 255, 255, 255)),
             ("rope where its points stayed", 5, 0, new(255, 128, 0, 255)),
             ("rope's end lifted and stood up", 7.5f, 1.75f, new(255, 128, 0, 255)),
             ("where the rope's end lay", 7.7f, 0, Background),
