@@ -15,6 +15,7 @@ public class HubLayoutTests
     [InlineData(1280, 1024, -1f)]
     [InlineData(1366, 768, -1f)]
     [InlineData(800, 600, -1f)]
+    [InlineData(800, 450, -1f)]      // the smallest window the game lets the player make
     [InlineData(1920, 1080, -1f)]
     [InlineData(1920, 1200, 3f)]
     public void Every_screen_keeps_its_widgets_on_the_screen_apart_and_clear_of_the_log_button(int width, int height, float scale)

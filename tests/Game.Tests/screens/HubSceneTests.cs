@@ -206,6 +206,11 @@ public class HubSceneTests
         w.Escape();
         Assert.False(HubWorld.Named("Canvas/WeaponGroupPanel").ActiveSelf);
         Assert.Same(HubWorld.Named(Hub + "Hangar"), w.Open);
+        // ... and by its own close button, for a player who does not know the key.
+        w.Click(Hub + "Hangar/GroupB");
+        w.Click("Canvas/WeaponGroupPanel/CloseB");
+        Assert.False(HubWorld.Named("Canvas/WeaponGroupPanel").ActiveSelf);
+        Assert.Same(HubWorld.Named(Hub + "Hangar"), w.Open);
 
         for (int i = 0; i < 3; i++) w.Escape();
         Assert.Same(HubWorld.Named(Hub + "Home"), w.Open);
