@@ -257,6 +257,31 @@ public class HubSceneTests
     }
 
     [Fact]
+    public void The_licence_book_opened_by_a_quick_click_stays_until_the_next_press()
+    {
+        // Every D exam passed: the school offers the licence.
+        using var w = new HubWorld(path => File.WriteAllText(Path.Combine(path, "Player"),
+            "{\"DriveLevel\":4,\"DriveLicenseState\":{\"DriveLevel4\":[1,1,1]},\"Ships\":[" + PilotProfile.Interceptor().ToJsonString() + "]}"));
+        w.Click(Hub + "Tabs/SchoolTab");
+        var school = Find<LicensePanel>();
+        Assert.True(school.m_NormalLicenseB!.ActiveInHierarchy);
+        var book = HubWorld.Named(Hub + "School/LicenseBook");
+        // A touchpad tap presses and releases within one frame.
+        var at = ((RectTransform)school.m_NormalLicenseB.Transform).WorldRect.Center;
+        w.Host.Input.MousePosition = at;
+        w.Host.Input.SetMouseButton(0, true);
+        w.Host.Input.SetMouseButton(0, false);
+        w.Host.Run(2);
+        Assert.True(book.ActiveSelf, "the book closed on the press that opened it");
+        w.Host.Input.MousePosition = new System.Numerics.Vector2(5, 5);
+        w.Host.Input.SetMouseButton(0, true);
+        w.Host.Run(1);
+        w.Host.Input.SetMouseButton(0, false);
+        w.Host.Run(1);
+        Assert.False(book.ActiveSelf);
+    }
+
+    [Fact]
     public void A_ship_bought_in_the_shop_is_listed_when_the_hangar_opens_again()
     {
         using var w = new HubWorld(PilotProfile.WritePilot);
