@@ -282,6 +282,23 @@ public class HubSceneTests
     }
 
     [Fact]
+    public void The_shop_s_weapon_filter_opens_beside_its_button_and_closes_by_its_own_button()
+    {
+        using var w = new HubWorld(PilotProfile.WritePilot);
+        w.Click(Hub + "Tabs/ShopTab");
+        const string Shop = Hub + "Shop/ShopPanel/";
+        w.Click(Shop + "Side/FilterB");
+        var filter = HubWorld.Named(Shop + "WeaponFilterPanel");
+        Assert.True(filter.ActiveSelf);
+        // The button that opened it is not covered: the player sees where the filter came from.
+        foreach (var opener in new[] { "Side/FilterB", "Side/InterB", "Side/SellToggle" })
+            Assert.False(((RectTransform)filter.Transform).WorldRect.Overlaps(((RectTransform)HubWorld.Named(Shop + opener).Transform).WorldRect), opener);
+        w.Click(Shop + "WeaponFilterPanel/Close");
+        Assert.False(filter.ActiveSelf);
+        Assert.Same(HubWorld.Named(Hub + "Shop"), w.Open);
+    }
+
+    [Fact]
     public void A_ship_bought_in_the_shop_is_listed_when_the_hangar_opens_again()
     {
         using var w = new HubWorld(PilotProfile.WritePilot);
