@@ -201,13 +201,13 @@ public class HubSceneTests
         w.Click(Hub + "Tabs/HangarTab");
         Player.Instance.SelectShip = 0;
         w.Host.Run(2);
-        w.Click(Hub + "Hangar/GroupB");
+        w.Click(Hub + "Hangar/Editing/GroupB");
         Assert.True(HubWorld.Named("Canvas/WeaponGroupPanel").ActiveSelf);
         w.Escape();
         Assert.False(HubWorld.Named("Canvas/WeaponGroupPanel").ActiveSelf);
         Assert.Same(HubWorld.Named(Hub + "Hangar"), w.Open);
         // ... and by its own close button, for a player who does not know the key.
-        w.Click(Hub + "Hangar/GroupB");
+        w.Click(Hub + "Hangar/Editing/GroupB");
         w.Click("Canvas/WeaponGroupPanel/CloseB");
         Assert.False(HubWorld.Named("Canvas/WeaponGroupPanel").ActiveSelf);
         Assert.Same(HubWorld.Named(Hub + "Hangar"), w.Open);
@@ -242,7 +242,7 @@ public class HubSceneTests
         Assert.Equal(("Gone", ShipSwitchItem.UnbuiltCaption, false),
             (unbuilt.m_Name2!.Value, unbuilt.m_SelectText!.Value, unbuilt.m_Select!.Interactable));
 
-        w.Click(Hub + "Hangar/ShipList/Viewport/Content/" + list.m_Items[0].GameObject.Name + "/Select");
+        w.Click(Hub + "Hangar/Editing/ShipList/Viewport/Content/" + list.m_Items[0].GameObject.Name + "/Select");
         var placed = Find<Control>().ControlShp!;
         Assert.Same(Player.Instance.Ships[0], placed);
         Assert.True(placed.GameObject.ActiveSelf);

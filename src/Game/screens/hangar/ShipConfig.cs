@@ -24,6 +24,8 @@ public class ShipConfig : MonoBehaviour
     public Button? m_EditB;
     public Button? m_RepairB;
     public Text? m_RepairFeeL;
+    /// <summary>The screen's title, the ship list and the editing buttons: hidden in a test flight, whose HUD and touch controls take their place.</summary>
+    public List<GameObject?> m_EditingOnly = new();
     [NonSerialized] public bool isEditMode = true;
 
     protected override void Awake()
@@ -118,6 +120,7 @@ public class ShipConfig : MonoBehaviour
     {
         if (m_AndroidPanel.Alive()) m_AndroidPanel!.SetActive(true);
         if (m_FightPanel.Alive()) m_FightPanel!.SetActive(true);
+        ShowEditing(false);
         isEditMode = false;
         if (m_TestB.Alive()) m_TestB!.GameObject.SetActive(false);
         if (m_EditB.Alive()) m_EditB!.GameObject.SetActive(m_Ship.Alive());
@@ -127,9 +130,16 @@ public class ShipConfig : MonoBehaviour
     {
         if (m_AndroidPanel.Alive()) m_AndroidPanel!.SetActive(false);
         if (m_FightPanel.Alive()) m_FightPanel!.SetActive(false);
+        ShowEditing(true);
         isEditMode = true;
         if (m_EditB.Alive()) m_EditB!.GameObject.SetActive(false);
         if (m_TestB.Alive()) m_TestB!.GameObject.SetActive(m_Ship.Alive());
+    }
+
+    private void ShowEditing(bool shown)
+    {
+        foreach (var obj in m_EditingOnly)
+            if (obj.Alive()) obj!.SetActive(shown);
     }
 
     public void OnWeaponEditClicked()
