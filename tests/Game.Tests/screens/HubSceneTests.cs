@@ -299,6 +299,25 @@ public class HubSceneTests
     }
 
     [Fact]
+    public void The_repair_fee_shows_only_beside_the_repair_button()
+    {
+        using var w = new HubWorld(PilotProfile.WritePilot);
+        Player.Instance.m_Money = 100_000;
+        w.Click(Hub + "Tabs/HangarTab");
+        var ship = Player.Instance.Ships[0];
+        ship.m_ShipEffects.Add(new BattleDamage { m_PriceEffect = -0.1f });
+        Player.Instance.SelectShip = 0;
+        w.Host.Run(2);
+        var fee = HubWorld.Named(Hub + "Hangar/Editing/RepairFee").GetComponent<Text>()!;
+        Assert.True(HubWorld.Named(Hub + "Hangar/Editing/RepairB").ActiveSelf);
+        Assert.Equal("$" + ShipConfig.GetRepairFee(ship), fee.Value);
+        w.Click(Hub + "Hangar/Editing/RepairB");
+        Assert.Contains(ShipConfig.RepairStartedMessage, w.Shown);
+        Assert.False(HubWorld.Named(Hub + "Hangar/Editing/RepairB").ActiveSelf);
+        Assert.Equal("", fee.Value);
+    }
+
+    [Fact]
     public void A_ship_bought_in_the_shop_is_listed_when_the_hangar_opens_again()
     {
         using var w = new HubWorld(PilotProfile.WritePilot);

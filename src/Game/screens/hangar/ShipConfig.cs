@@ -81,6 +81,7 @@ public class ShipConfig : MonoBehaviour
         if (!ship.Alive())
         {
             if (m_RepairB.Alive()) m_RepairB!.GameObject.SetActive(false);
+            if (m_RepairFeeL.Alive()) m_RepairFeeL!.Value = "";
             if (m_Controle.Alive()) m_Controle!.ControlShp = null;
             if (m_BornPoint.Alive()) player.placeSelectShip(m_BornPoint!.Transform.Position, m_BornPoint.Transform.Rotation);
             return;
@@ -93,7 +94,8 @@ public class ShipConfig : MonoBehaviour
         if (m_Controle.Alive()) m_Controle!.ControlShp = placed;
         bool repairable = ship!.GetShipDamageEffect().Count > 0 && !ship.IsRepairing;
         if (m_RepairB.Alive()) m_RepairB!.GameObject.SetActive(repairable);
-        if (repairable && m_RepairFeeL.Alive()) m_RepairFeeL!.Value = "$" + fee.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // The fee stands beside the repair button: without the button it would be a price for nothing.
+        if (m_RepairFeeL.Alive()) m_RepairFeeL!.Value = repairable ? "$" + fee.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
         if (m_RepairFeeL.Alive()) m_RepairFeeL!.Color = FeeColor(player.m_Money, fee);
     }
 
