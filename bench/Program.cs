@@ -18,7 +18,7 @@ public static class Program
         }
         if (args.Length >= 1 && args[0] == "probe-window")
         {
-            Battle.BattleProbe.RunWindow(args.Length > 1 ? int.Parse(args[1]) : 100, args.Length > 2 ? float.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 30f);
+            Battle.BattleProbe.RunWindow(args.Length > 1 ? int.Parse(args[1]) : 100, args.Length > 2 ? float.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 30f, args.Contains("fixed"));
             return;
         }
         if (args.Length >= 1 && args[0] == "probe-particles")

@@ -79,8 +79,9 @@ internal static class BattleProbe
 
     private static (int, int, int) GcCounts() => (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
 
-    public static void RunWindow(int ships, float seconds)
+    public static void RunWindow(int ships, float seconds, bool fixedSteps = false)
     {
+        if (fixedSteps) { RunWindowFixed(ships, seconds); return; }
         VirtualDisplay.Ensure(1280, 720);
         using var host = new WindowHost(new WindowOptions { Title = "Fleetyard", Width = 1280, Height = 720, FrameCap = false, Silent = true, Setup = BenchBattle.LoadScene, PersistentDataPath = BenchBattle.TempDataFolder() });
         host.RunOneFrame();
@@ -110,6 +111,47 @@ internal static class BattleProbe
     }
 
     /// <summary>
+    /// `probe-window SHIPS SECONDS fixed`: the window battle with every drawn frame one fixed step of game time (seed 7),
+    /// so every run draws the same battle and the phases compare run to run: every 5 s of game time the real time per
+    /// frame and where it went (the update is one engine frame of one fixed step); at the end the same from 10 s on.
+    /// </summary>
+    private static void RunWindowFixed(int ships, float seconds)
+    {
+        VirtualDisplay.Ensure(1280, 720);
+        using var host = new WindowHost(new WindowOptions
+        {
+            Title = "Fleetyard", Width = 1280, Height = 720, FrameCap = false, Silent = true, FixedFrameTime = BenchBattle.Step,
+            Setup = rt => { rt.Random = new SystemRandomSource(7); BenchBattle.LoadScene(rt); }, PersistentDataPath = BenchBattle.TempDataFolder(),
+        });
+        host.RunOneFrame();
+        BenchBattle.Populate(ships);
+        host.TakeFrameTimes();
+        int frames = (int)(seconds / BenchBattle.Step), every = (int)(5f / BenchBattle.Step), steadyFrom = (int)(10f / BenchBattle.Step);
+        var clock = Stopwatch.StartNew();
+        var steady = new WindowFrameTimes();
+        double steadyMs = 0;
+        for (int f = 1; f <= frames; f++)
+        {
+            host.Tick();
+            if (f % every != 0) continue;
+            double ms = clock.Elapsed.TotalMilliseconds / every;
+            var sum = host.TakeFrameTimes();
+            var t = sum.PerFrame;
+            Console.WriteLine($"t={f * BenchBattle.Step,5:F0}s  {1000 / ms,6:F1} fps  frame {ms,6:F2} ms  projectiles {BenchBattle.LiveProjectiles(),5}  " +
+                $"ms/frame: update {t.UpdateMs,6:F2}  world {t.WorldMs,5:F2}  ui {t.UiMs,5:F2}  present {t.PresentMs,5:F2}  draw calls {host.WorldPass.DrawCalls,4}");
+            if (f > steadyFrom)
+            {
+                steady = new(steady.Frames + sum.Frames, steady.UpdateMs + sum.UpdateMs, steady.WorldMs + sum.WorldMs, steady.UiMs + sum.UiMs, steady.PresentMs + sum.PresentMs);
+                steadyMs += ms * every;
+            }
+            clock.Restart();
+        }
+        var s = steady.PerFrame;
+        if (steady.Frames > 0)
+            Console.WriteLine($"from 10 s: frame {steadyMs / steady.Frames,6:F2} ms ({1000 * steady.Frames / steadyMs:F1} fps)  update {s.UpdateMs,6:F2}  world {s.WorldMs,5:F2}  ui {s.UiMs,5:F2}  present {s.PresentMs,5:F2}");
+    }
+
+    /// <summary>
     /// `probe-shot SHIPS FRAMES FOLDER`: the window battle with every frame one fixed step of game time, so the same
     /// game code draws the same frames on every run; saves the frames at a quarter, half and the whole of FRAMES as
     /// PNG files in FOLDER (to compare drawing before and after a change).
@@ -131,6 +173,8 @@ internal static class BattleProbe
                 if (Array.IndexOf(marks, (int)f) >= 0) File.WriteAllBytes(Path.Combine(folder, $"battle-{ships}-{f:D4}.png"), h.CaptureFrame());
             },
         });
+        // The same pictures in the same places of the atlas whatever is culled: frames compare across culling changes.
+        host.WorldPass.FillAtlasInRegistryOrder = true;
         host.RunOneFrame();
         BenchBattle.Populate(ships);
         populatedAt = host.FramesDrawn;

@@ -3,7 +3,7 @@
 #                     the path of its "Player" file $profile (its folder made), clears $game, and ends the game and
 #                     the server and removes the folder when the script exits
 #   start_xvfb        a private X server on the first free display; exports DISPLAY and sets $xvfb
-#   tab_x NAME        the screen x (1280 wide) of a hub tab button, from the hub scene's own layout
+#   tab_x NAME        the screen x (1280 wide, default scale) of a hub tab button, from the hub scene's own layout
 #   wait_window       waits for the game window and focuses it
 #   quit_from_home X Y
 #                     the home tab, then the quit button at X Y; waits up to 10 s for the game to end and returns its
@@ -41,10 +41,12 @@ def find(o, name):
     for c in o.get("children", []):
         if isinstance(c, dict) and (r := find(c, name)):
             return r
+# The tab bar ends short of the frame counter by its size delta (canvas units, 1.2 pixels each at 1280 x 720).
 for root in json.load(open("content/Scenes/Main.json", encoding="utf-8"))["objects"]:
     if t := find(root, sys.argv[1]):
+        bar = 1280 + find(root, "Tabs")["components"][0]["sizeDelta"][0] * 1.2
         a = t["components"][0]
-        print(int((a["anchorMin"][0] + a["anchorMax"][0]) / 2 * 1280))
+        print(int((a["anchorMin"][0] + a["anchorMax"][0]) / 2 * bar))
         break
 PY
 }

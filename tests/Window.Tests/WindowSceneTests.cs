@@ -55,6 +55,17 @@ public class WindowSceneTests
         var cyan = Quad("cyan", square, new Vector3(-0.5f, 1, 0), new Color(0, 1, 1, 1), "Default", 0);
         cyan.MaskInteraction = SpriteMaskInteraction.VisibleOutsideMask;
 
+        // A ship far out along its fleet's line, just past the view's left edge, turned and halved: one of its
+        // parts reaches into the view's upper left corner.
+        var fleet = new GameObject("fleet");
+        fleet.Transform.Position = new Vector3(-30, 0, 0);
+        var farShip = new GameObject("far ship").Transform;
+        farShip.SetParent(fleet.Transform, false);
+        farShip.LocalPosition = new Vector3(21, 4.2f, 0);
+        farShip.LocalRotation = Quat.Z(30);
+        farShip.LocalScale = new Vector3(0.5f, 0.5f, 1);
+        Quad("far ship's wing", square, new Vector3(0.4f, 0, 0), new Color(1, 1, 1, 1), "Default", 0, farShip);
+
         var line = new GameObject("line").AddComponent<LineRenderer>();
         line.PositionCount = 2;
         line.SetPosition(0, new Vector3(-4, -2, 0));
@@ -207,6 +218,7 @@ public class WindowSceneTests
         VirtualDisplay.Ensure(W, H);
         var drawn = new ManualResetEventSlim();
         var quit = false;
+        WindowHost? live = null;
         Exception? failure = null;
         var thread = new Thread(() =>
         {
@@ -218,6 +230,7 @@ public class WindowSceneTests
                     Setup = rt => { rt.RegisterScene("WindowTest", BuildScene); rt.LoadFirstScene("WindowTest"); },
                     AfterDraw = h => { if (h.FramesDrawn >= 5) drawn.Set(); if (Volatile.Read(ref quit)) h.Exit(); },
                 });
+                live = host;
                 host.Run();
             }
             catch (Exception e) { failure = e; drawn.Set(); }
@@ -229,6 +242,7 @@ public class WindowSceneTests
         Thread.Sleep(300);   // let the last presented frame reach the X server
         var png = Screenshot();
         var seen = SendInput();
+        var shrunk = ShrinkWindow(live!);
         Volatile.Write(ref quit, true);
         thread.Join(TimeSpan.FromSeconds(20));
         Assert.False(InputProbe.Silenced, "the sound device failed");
@@ -240,6 +254,9 @@ public class WindowSceneTests
             Assert.True(missing.Count == 0, $"input not seen: {string.Join(", ", missing)}; seen: {string.Join(", ", seen)}");
             Assert.DoesNotContain("keypad-enter", seen.SkipWhile(x => x != "keypad-enter").Skip(1));   // the main Enter is not the keypad one
         }
+
+        // Made far smaller than the game can lay out, the window keeps its minimum size.
+        if (shrunk is { } size) Assert.True(size.Width >= 800 && size.Height >= 450, $"the window was let shrink to {size.Width} x {size.Height}");
 
         var shot = new Texture2D(1, 1);
         Assert.True(shot.LoadImage(png), "the screenshot could not be decoded");
@@ -269,6 +286,7 @@ public class WindowSceneTests
             ("a lone particle's middle", 6, -3, new(255, 0, 255, 255)),
             ("a lone particle fades toward its rim", 6.75f, -3, new(140, 13, 140, 255)),
             ("square corner of a lone particle is not drawn", 6.8f, -2.2f, Background),
+            ("a part of a ship outside the view reaching into it", -8.6f, 4.3f, new(255, 255, 255, 255)),
             ("rope where its points stayed", 5, 0, new(255, 128, 0, 255)),
             ("rope's end lifted and stood up", 7.5f, 1.75f, new(255, 128, 0, 255)),
             ("where the rope's end lay", 7.7f, 0, Background),
@@ -315,6 +333,17 @@ public class WindowSceneTests
         Run(xdotool, ["type", "--delay", "50", "b"]);
         Thread.Sleep(500);
         return InputProbe.Seen.ToList();
+    }
+
+    /// <summary>Asks the X server for a 300 x 200 window; the screen size the game then sees (null without xdotool).</summary>
+    private static (int Width, int Height)? ShrinkWindow(WindowHost host)
+    {
+        var xdotool = VirtualDisplay.FindOnPath("xdotool");
+        var id = WindowId();
+        if (xdotool is null || id is null) return null;
+        Run(xdotool, ["windowsize", id, "300", "200"]);
+        Thread.Sleep(1000);
+        return (host.Runtime.Screen.Width, host.Runtime.Screen.Height);
     }
 
     private static byte[] Screenshot()

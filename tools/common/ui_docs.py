@@ -12,6 +12,9 @@ BUTTON = UNSELECTED
 # A popup (a chooser, a description, a filter) stands over a screen full of text: it is opaque, so nothing behind
 # it reads through.
 POPUP = (0.05, 0.08, 0.15, 1)
+# The frames-per-second counter the game puts in the canvas's top-right corner of every scene (four digits at
+# size 12): whatever runs along the top edge ends short of it.
+FRAME_COUNTER_SIZE = (40, 18)
 
 
 def alpha(rgb, a):

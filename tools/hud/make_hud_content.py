@@ -14,7 +14,7 @@ import os
 import sys
 
 sys.path.insert(0, os.path.join(os.path.dirname(__file__), "..", "common"))
-from ui_docs import deferred_templates, img, obj, rt, stretch, text as ui_text  # noqa: E402
+from ui_docs import FRAME_COUNTER_SIZE, deferred_templates, img, obj, rt, stretch, text as ui_text  # noqa: E402
 
 UI = 'Perfabs/UI/'
 HUD_TEXT = (0.85,0.92,1,1)
@@ -73,7 +73,7 @@ save(UI + 'Tag', dict({"$comment": "A name tag that follows a world object; its 
          obj("Distance", [rt((0,1),(1,1),(0,1),(12,-20),(-12,18)), text("", 12, "UpperLeft", (0.7,0.8,0.9,1))])])))
 
 save(UI + 'FPSText', dict({"$comment": "The frames-per-second counter, placed at the canvas's top-right corner."},
-    **obj("FPSText", [rt((1,1),None,(1,1),(0,0),(80,20)), text("", 12, "UpperRight", (0.7,1,0.7,0.8)), {"type": "FPSText", "m_Text": {"ref": "", "component": "Text"}}])))
+    **obj("FPSText", [rt((1,1),None,(1,1),(0,0),FRAME_COUNTER_SIZE), text("", 12, "UpperRight", (0.7,1,0.7,0.8)), {"type": "FPSText", "m_Text": {"ref": "", "component": "Text"}}])))
 
 save(UI + 'SceneLoadingPanel', dict({"$comment": "The loading screen: a dark sheet over the whole canvas (the switcher sizes it) with the percentage at the lower right, above the log button of the corner."},
     **obj("SceneLoadingPanel", [{"type": "RectTransform", "anchorMin": [0.5, 0.5], "anchorMax": [0.5, 0.5], "pivot": [0.5, 0.5], "sizeDelta": [1280, 720]},

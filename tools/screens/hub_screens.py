@@ -128,11 +128,12 @@ def group_panel():
                                 {"type": "Dropdown", "options": [{"Text": str(i)} for i in range(1, 5)], "captionText": ref("Group/Label", "Text")}],
                       [obj("Label", [stretch((-10, 0)), text("1", 14)])]),
                   toggle("AutoFire", "自动", top_left((262, -8), (110, 24)), "AutoFire")]))
-    template(UI + "WeaponGroupPanel", "The fire-group editor (hidden until shown for a ship; Escape closes it).",
+    template(UI + "WeaponGroupPanel", "The fire-group editor (hidden until shown for a ship; its close button or Escape closes it).",
              obj("WeaponGroupPanel", [rt((0.5, 0.5), None, None, (0, 0), (400, 360)), img(POPUP, raycast=True),
                                       {"type": "WeaponGroupPanel", "Viewport": ref("List/Viewport/Content"),
                                        "WeaponGroupItemPerfab": UI + "WeaponGroupItem"}],
-                 [label("Title", "火力编组（编组 / 自动开火）", (10, -6), (380, 28), 16),
+                 [label("Title", "火力编组（编组 / 自动开火）", (10, -6), (300, 28), 16),
+                  button("CloseB", "关闭", rt((1, 1), None, (1, 1), (-6, -6), (70, 28)), "", "WeaponGroupPanel", "Hide", 14),
                   scroll_list("List", rt((0, 0), (1, 1), None, (0, -20), (-8, -48)), "List", 4)], active=False))
 
 

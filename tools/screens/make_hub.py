@@ -22,7 +22,7 @@ sys.path.insert(0, HERE)
 import hub_screens  # noqa: E402
 import make_hub_pictures as pictures  # noqa: E402
 from hub_screens import SCREENS, TAB_H, UI  # noqa: E402
-from ui_docs import POPUP, button, img, input_field, label, obj, ref, rt, stretch, text, top_left, wrapped  # noqa: E402
+from ui_docs import FRAME_COUNTER_SIZE, POPUP, button, img, input_field, label, obj, ref, rt, stretch, text, top_left, wrapped  # noqa: E402
 from battle_scene import BASE, SCENES  # noqa: E402
 
 GENERATOR = "tools/screens/make_hub.py"
@@ -206,7 +206,8 @@ def tab_bar(tabs):
             kids.append(button(name + "Tab", caption, rtc, HUB, "HubMenu", "OnNotReady", color=(0.2, 0.22, 0.3, 0.8)))
         else:
             kids.append(button(name + "Tab", caption, rtc, HUB, "HubMenu", "Open", object_argument=HUB + "/" + name))
-    return obj("Tabs", [rt((0, 1), (1, 1), (0.5, 1), (0, 0), (0, TAB_H)), img((0.02, 0.03, 0.08, 0.9))], kids)
+    # The bar ends short of the frame counter in the top-right corner.
+    return obj("Tabs", [rt((0, 1), (1, 1), (0, 1), (0, 0), (-FRAME_COUNTER_SIZE[0], TAB_H)), img((0.02, 0.03, 0.08, 0.9))], kids)
 
 
 def main_scene():

@@ -9,39 +9,52 @@ namespace Fleetyard.Engine;
 /// </summary>
 internal struct ComponentList
 {
-    private Component[] _items;
-    private int _count;
+    // PERF: no count of its own (it would make every object 8 bytes larger): the components are the entries up
+    // to the first empty one. A copy's array is made to size, so its last entry answers at once.
+    private Component?[] _items;
 
     public ComponentList(int capacity) => _items = new Component[Math.Max(1, capacity)];
 
-    public readonly int Count => _count;
+    public readonly int Count
+    {
+        get
+        {
+            var items = _items;
+            int n = items.Length;
+            if (n > 0 && items[n - 1] is not null) return n;
+            while (n > 0 && items[n - 1] is null) n--;
+            return n;
+        }
+    }
 
     public readonly Component this[int i]
     {
         get
         {
-            if ((uint)i >= (uint)_count) throw new ArgumentOutOfRangeException(nameof(i));
-            return _items[i];
+            if ((uint)i >= (uint)Count) throw new ArgumentOutOfRangeException(nameof(i));
+            return _items[i]!;
         }
     }
 
-    public readonly ReadOnlySpan<Component> AsSpan() => _items.AsSpan(0, _count);
+    public readonly ReadOnlySpan<Component> AsSpan() => _items.AsSpan(0, Count)!;
 
     public static implicit operator ReadOnlySpan<Component>(ComponentList list) => list.AsSpan();
 
     public void Add(Component c)
     {
-        if (_count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
-        _items[_count++] = c;
+        int count = Count;
+        if (count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        _items[count] = c;
     }
 
     public bool Remove(Component c)
     {
-        int at = Array.IndexOf(_items, c, 0, _count);
+        int count = Count;
+        int at = Array.IndexOf(_items, c, 0, count);
         if (at < 0) return false;
-        _count--;
-        Array.Copy(_items, at + 1, _items, at, _count - at);
-        _items[_count] = null!;
+        count--;
+        Array.Copy(_items, at + 1, _items, at, count - at);
+        _items[count] = null;
         return true;
     }
 

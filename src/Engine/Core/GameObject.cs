@@ -8,7 +8,8 @@ public sealed class GameObject : EngineObject
     [NonSerialized] internal ComponentList _components;
     [NonSerialized] internal Transform _transform = null!;
     [NonSerialized] internal EngineRuntime _runtime;
-    [NonSerialized] internal Scene _scene;          // meaningful on roots; children report their root's
+    // PERF: the scene by its handle (a scene value is 16 bytes); meaningful on roots, children report their root's.
+    [NonSerialized] private int _sceneHandle;
     [NonSerialized] internal bool _isTemplate;      // asset space: never ticked, never awakened
     /// <summary>The contact callbacks this object's behaviours override, as the physics works them out; -1 until then and after any component comes or goes.</summary>
     [NonSerialized] internal int _contactListeners = -1;
@@ -34,7 +35,7 @@ public sealed class GameObject : EngineObject
         _transform = (Transform)FieldPlan.CreateInstance(transformType);
         _transform._gameObject = this;
         _components.Add(_transform);
-        _scene = _runtime.Scenes.Active;
+        _sceneHandle = _runtime.Scenes.Active.Handle;
         _runtime.Objects.Register(this);
         _runtime.NoteCreated(this);
         foreach (var t in components)
@@ -53,7 +54,7 @@ public sealed class GameObject : EngineObject
         _transform = (Transform)FieldPlan.CreateInstance(transformType);
         _transform._gameObject = this;
         _components.Add(_transform);
-        _scene = runtime.Scenes.Active;
+        _sceneHandle = runtime.Scenes.Active.Handle;
         runtime.Objects.Register(this);
         if (!template) runtime.NoteCreated(this);
     }
@@ -106,7 +107,14 @@ public sealed class GameObject : EngineObject
     /// <summary>True for objects that belong to a loaded template (never ticked).</summary>
     public bool IsTemplate => _isTemplate;
 
-    public Scene Scene => _transform.Root.GameObject._scene;
+    public Scene Scene => _transform.Root.GameObject.OwnScene;
+
+    /// <summary>The scene this object holds as a root (see <see cref="Scene"/> for what counts).</summary>
+    internal Scene OwnScene
+    {
+        get => _runtime.Scenes.ByHandle(_sceneHandle);
+        set => _sceneHandle = value.Handle;
+    }
 
     public ComponentsView Components => new(this);
 

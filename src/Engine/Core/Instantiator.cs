@@ -55,7 +55,7 @@ internal static class Instantiator
             t.Position = p.pos;
             t.Rotation = p.rot;
         }
-        if (parent is null) rootCopy._scene = rt.Scenes.Active;
+        if (parent is null) rootCopy.OwnScene = rt.Scenes.Active;
         rootCopy.Name = CloneName(source);
 
         if (!rt.IsStaging && rootCopy.ActiveInHierarchy) rt.Lifecycle.HierarchyActivated(rootCopy);

@@ -9,6 +9,18 @@ internal sealed class SceneSystem
 
     public Scene Active { get; private set; }
 
+    // Every scene made here, by handle (objects keep the handle only).
+    private readonly List<Scene> _byHandle = [default];
+
+    public Scene ByHandle(int handle) => handle == Scene.Kept.Handle ? Scene.Kept : _byHandle[handle];
+
+    private Scene Make(string name)
+    {
+        var scene = new Scene(_nextHandle++, name);
+        _byHandle.Add(scene);
+        return scene;
+    }
+
     public event Action<Scene, LoadSceneMode>? Loaded;
     public event Action<Scene>? Unloaded;
 
@@ -18,7 +30,7 @@ internal sealed class SceneSystem
     public SceneSystem(EngineRuntime rt)
     {
         _rt = rt;
-        Active = new Scene(_nextHandle++, "Untitled");
+        Active = Make("Untitled");
     }
 
     public SceneLoad? Pending => _pending;
@@ -33,7 +45,7 @@ internal sealed class SceneSystem
     {
         var root = go._transform.Root.GameObject;
         if (!ReferenceEquals(root, go)) Debug.LogWarning($"Kept objects must be roots: keeping the root of {go.Name}.");
-        root._scene = Scene.Kept;
+        root.OwnScene = Scene.Kept;
     }
 
     public SceneLoad? LoadAsync(string name)
@@ -82,7 +94,7 @@ internal sealed class SceneSystem
         try
         {
             foreach (var root in _rt.Objects.Roots())
-                if (root._scene != Scene.Kept) _rt.Destroyer.DestroyNow(root);
+                if (root.OwnScene != Scene.Kept) _rt.Destroyer.DestroyNow(root);
         }
         finally { Unloading = false; }
         RaiseUnloaded(old);
@@ -91,7 +103,7 @@ internal sealed class SceneSystem
 
     private void Build(string name)
     {
-        var scene = new Scene(_nextHandle++, name);
+        var scene = Make(name);
         Active = scene;
         var staged = new List<GameObject>();
         _rt.BeginStaging(staged);
@@ -101,7 +113,7 @@ internal sealed class SceneSystem
         foreach (var g in staged)
         {
             g._staged = false;
-            if (g._transform._parent is null && g._scene != Scene.Kept) g._scene = scene;
+            if (g._transform._parent is null && g.OwnScene != Scene.Kept) g.OwnScene = scene;
         }
         // Awake and OnEnable in creation order; objects made inside these calls are set up at once.
         foreach (var g in staged)

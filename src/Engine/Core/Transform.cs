@@ -274,7 +274,7 @@ public class Transform : Component
         }
         var oldScene = go.Scene;
         Relink(parent);
-        if (parent is null) go._scene = oldScene;
+        if (parent is null) go.OwnScene = oldScene;
         go.Runtime.Objects.HierarchyChanged();
         if (worldPositionStays)
         {

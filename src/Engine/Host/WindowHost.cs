@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Fleetyard.Engine.Audio;
 using Fleetyard.Engine.Rendering;
 using Microsoft.Xna.Framework;
@@ -37,11 +38,12 @@ public sealed class WindowHost : Game
         Runtime = EngineModules.CreateRuntime(options.ContentRoot);
         EngineRuntime.Current = Runtime;
         if (options.PersistentDataPath is not null) Runtime.Application.PersistentDataPath = options.PersistentDataPath;
-        Runtime.Screen.SetSize(options.Width, options.Height);
+        var windowed = AtLeastMinimum(new Point(options.Width, options.Height));
+        Runtime.Screen.SetSize(windowed.X, windowed.Y);
         Runtime.Screen.FullScreen = options.FullScreen;
         Runtime.Screen.HasWindow = true;
 
-        var size = options.FullScreen ? DisplaySize() : new Point(options.Width, options.Height);
+        var size = options.FullScreen ? DisplaySize() : AtLeastMinimum(new Point(options.Width, options.Height));
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = size.X,
@@ -114,6 +116,7 @@ public sealed class WindowHost : Game
         RenderPasses.Of(Runtime).Register(WorldPass);
         UI.UiSystem.Install(Runtime);   // canvases at 100 and OnGUI at 200, with or without a canvas
         if (!_options.Silent) AudioSystem.Of(Runtime).Backend = new MonoGameAudioBackend();
+        SetMinimumWindowSize();
         if (_options.FullScreen) EnterFullScreen();
         SyncScreenSize();
         _options.Setup?.Invoke(Runtime);
@@ -236,18 +239,31 @@ public sealed class WindowHost : Game
         if (_graphics.IsFullScreen) { SyncScreenSize(); return; }   // full screen takes the display's size
         var b = Window.ClientBounds;
         if (b.Width <= 0 || b.Height <= 0) return;
+        // A window made smaller than the minimum (where no window manager holds the size hint) is set back to it:
+        // applying the back buffer's size resizes the window too.
+        var size = AtLeastMinimum(new Point(b.Width, b.Height));
         _resizing = true;
         try
         {
-            if (_graphics.PreferredBackBufferWidth != b.Width || _graphics.PreferredBackBufferHeight != b.Height)
+            if (_graphics.PreferredBackBufferWidth != size.X || _graphics.PreferredBackBufferHeight != size.Y || size != new Point(b.Width, b.Height))
             {
-                _graphics.PreferredBackBufferWidth = b.Width;
-                _graphics.PreferredBackBufferHeight = b.Height;
+                _graphics.PreferredBackBufferWidth = size.X;
+                _graphics.PreferredBackBufferHeight = size.Y;
                 _graphics.ApplyChanges();
             }
             SyncScreenSize();
         }
         finally { _resizing = false; }
+    }
+
+    private Point AtLeastMinimum(Point size) => new(Math.Max(size.X, _options.MinWidth), Math.Max(size.Y, _options.MinHeight));
+
+    // The size hint a window manager keeps when the player drags the window's edge.
+    private unsafe void SetMinimumWindowSize()
+    {
+        if (!SdlLibrary.TryGet(out var lib) || !NativeLibrary.TryGetExport(lib, "SDL_SetWindowMinimumSize", out var fn)) return;
+        if (Window.Handle == IntPtr.Zero) return;
+        ((delegate* unmanaged<IntPtr, int, int, void>)fn)(Window.Handle, _options.MinWidth, _options.MinHeight);
     }
 
     // The window goes to the screen's corner first: without a window manager nothing else would move it there.

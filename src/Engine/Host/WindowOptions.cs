@@ -8,6 +8,12 @@ public sealed record WindowOptions
     public int Height { get; init; } = 720;
     public bool FullScreen { get; init; }
     public bool Resizable { get; init; } = true;
+    /// <summary>
+    /// The smallest window the player can make: a window dragged or asked smaller is kept at this size. The default
+    /// holds a 960 x 540 layout at five sixths, where its smallest text is still readable.
+    /// </summary>
+    public int MinWidth { get; init; } = 800;
+    public int MinHeight { get; init; } = 450;
     /// <summary>False draws as fast as it can (no vertical sync, no frame pacing): for measuring.</summary>
     public bool FrameCap { get; init; } = true;
     public string? ContentRoot { get; init; }

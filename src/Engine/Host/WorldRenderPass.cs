@@ -26,6 +26,14 @@ public sealed partial class WorldRenderPass : IRenderPass
 
     public int DrawCalls => _batch?.DrawCalls ?? 0;
 
+    /// <summary>
+    /// For comparing frames across changes to culling: before each frame's drawing, places the picture of every
+    /// registered renderer in the texture atlas, in the registry's order. The atlas otherwise places a picture when
+    /// it is first drawn, so culling another off-screen sprite moves pictures in it, and sampling them changes by a
+    /// rounding error.
+    /// </summary>
+    public bool FillAtlasInRegistryOrder { get; set; }
+
     public void Draw(RenderContext ctx)
     {
         var device = ctx.Device;
@@ -36,6 +44,7 @@ public sealed partial class WorldRenderPass : IRenderPass
         _batch.ResetStats();
 
         var world = RenderWorld.Of(ctx.Runtime);
+        if (FillAtlasInRegistryOrder) PlacePictures(world);
         _cameras.Clear();
         foreach (var cam in world.Cameras)
             if (!cam._destroyed && cam.IsActiveAndEnabled) _cameras.Add(cam);
@@ -57,6 +66,22 @@ public sealed partial class WorldRenderPass : IRenderPass
         _cameras.Clear();
         device.BlendState = BlendState.AlphaBlend;
         device.DepthStencilState = DepthStencilState.None;
+    }
+
+    private void PlacePictures(RenderWorld world)
+    {
+        Textures!.Region(_dot!);
+        foreach (var r in world.Renderers)
+        {
+            var sprite = r switch
+            {
+                SpriteRenderer sr => sr.Sprite,
+                SpriteMask m => m.Sprite,
+                Rendering.ParticleSystem ps => ps.RendererView.sprite,
+                _ => null,
+            };
+            if (sprite is not null) Textures.Region(sprite.Texture);
+        }
     }
 
     private void Clear(GraphicsDevice device, XColor color)
@@ -82,6 +107,7 @@ public sealed partial class WorldRenderPass : IRenderPass
         float pixel = 2f * cam.HalfHeight / Math.Max(1, cam.PixelHeight);
         minX -= pixel; minY -= pixel; maxX += pixel; maxY += pixel;
         _minX = minX; _maxX = maxX; _minY = minY; _maxY = maxY;
+        _maxReach = 0.25f * MathF.Min(maxX - minX, maxY - minY);
 
         foreach (var r in world.Sorted(_mayDraw ??= MayDraw))
         {
@@ -125,26 +151,63 @@ public sealed partial class WorldRenderPass : IRenderPass
     }
 
     // The current camera's view box, for MayDraw.
-    private float _minX, _maxX, _minY, _maxY;
+    private float _minX, _maxX, _minY, _maxY, _maxReach;
     private Func<Renderer, bool>? _mayDraw;
 
     // Whether the renderer may put anything on screen for the current camera (masks are stamped, not drawn in order).
     private bool MayDraw(Renderer r) => r switch
     {
-        SpriteRenderer sr => sr.Sprite is not null && Visible(sr, _minX, _maxX, _minY, _maxY),
+        SpriteRenderer sr => sr.Sprite is not null && Visible(sr),
         Rendering.ParticleSystem ps => AnyParticleInView(ps),
         SpriteMask => false,
         _ => true,
     };
 
-    /// <summary>Whether the sprite renderer would put anything on screen: inside the view and not fully transparent.</summary>
-    private static bool Visible(SpriteRenderer sr, float minX, float maxX, float minY, float maxY)
+    /// <summary>
+    /// PERF: a first test that needs the world matrix of only one object per group of nearby renderers: a battle
+    /// moves every ship at every step, so each of its parts' matrices would be worked out anew. Whatever the
+    /// rotations along the chain between the sprite and an ancestor, the sprite lies within a reach of the
+    /// ancestor's position made of the chain's offsets and scales; when the box around that ball misses the view,
+    /// so does the sprite. The ancestor is the highest one the reach stays within <paramref name="maxReach"/> to
+    /// (a ship, for its parts), so the test stays nearly as sharp as the sprite's own.
+    /// </summary>
+    private static bool MayReachView(SpriteRenderer sr, float x0, float y0, float x1, float y1, float minX, float maxX, float minY, float maxY, float maxReach)
     {
-        var m = sr.Transform.LocalToWorldMatrix;
+        var t = sr.Transform;
+        if (t._parent is null) return true;   // the sprite's own test needs no other matrix
+        float reach = MathF.Sqrt(MathF.Max(x0 * x0, x1 * x1) + MathF.Max(y0 * y0, y1 * y1));
+        var top = t;
+        while (top._parent is not null)
+        {
+            float up = reach * MaxScale(top.LocalScale) + top.LocalPosition.Length();
+            if (up > maxReach) break;
+            reach = up;
+            top = top._parent;
+        }
+        if (ReferenceEquals(top, t)) return true;
+        var m = top.LocalToWorldMatrix;
+        // The ball's box in the world, with room for rounding.
+        reach = reach * 1.001f + 1e-4f;
+        float rx = reach * MathF.Sqrt(m.M11 * m.M11 + m.M21 * m.M21 + m.M31 * m.M31);
+        float ry = reach * MathF.Sqrt(m.M12 * m.M12 + m.M22 * m.M22 + m.M32 * m.M32);
+        return !(m.M41 + rx < minX || m.M41 - rx > maxX || m.M42 + ry < minY || m.M42 - ry > maxY);
+    }
+
+    private static float MaxScale(Vector3 s) => MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+
+    /// <summary>
+    /// Whether the sprite renderer would put anything on screen: its quad (corners placed as <see cref="DrawSprite"/>
+    /// places them) reaches into the view, and it is not fully transparent.
+    /// </summary>
+    private bool Visible(SpriteRenderer sr)
+    {
         var (x0, y0, x1, y1) = sr.LocalRect();
-        float cx = m.M41, cy = m.M42;
-        float ext = (MathF.Abs(x0) + MathF.Abs(x1) + MathF.Abs(y0) + MathF.Abs(y1)) * MathF.Max(MathF.Abs(m.M11) + MathF.Abs(m.M12), MathF.Abs(m.M21) + MathF.Abs(m.M22));
-        if (cx + ext < minX || cx - ext > maxX || cy + ext < minY || cy - ext > maxY) return false;
+        if (!MayReachView(sr, x0, y0, x1, y1, _minX, _maxX, _minY, _maxY, _maxReach)) return false;
+        var m = sr.Transform.LocalToWorldMatrix;
+        float ax = x0 * m.M11 + y0 * m.M21 + m.M41, bx = x1 * m.M11 + y0 * m.M21 + m.M41, cx = x1 * m.M11 + y1 * m.M21 + m.M41, dx = x0 * m.M11 + y1 * m.M21 + m.M41;
+        if (MathF.Max(MathF.Max(ax, bx), MathF.Max(cx, dx)) < _minX || MathF.Min(MathF.Min(ax, bx), MathF.Min(cx, dx)) > _maxX) return false;
+        float ay = x0 * m.M12 + y0 * m.M22 + m.M42, by = x1 * m.M12 + y0 * m.M22 + m.M42, cy = x1 * m.M12 + y1 * m.M22 + m.M42, dy = x0 * m.M12 + y1 * m.M22 + m.M42;
+        if (MathF.Max(MathF.Max(ay, by), MathF.Max(cy, dy)) < _minY || MathF.Min(MathF.Min(ay, by), MathF.Min(cy, dy)) > _maxY) return false;
         float a = sr.Color.A;
         if (sr.SharedMaterial is { } mat) a *= mat.Color.A;
         return a > 0;

@@ -33,6 +33,15 @@ public static class Physics2D
         return all.Count > 0 ? all[0] : default;
     }
 
+    /// <summary>
+    /// The nearest hit along the ray whose collider <paramref name="accept"/> takes: the first of
+    /// <see cref="RaycastAll(Vector2, Vector2, float, int, bool?)"/>'s hits it takes, found without gathering the
+    /// others (the form for beams cast every frame). <paramref name="accept"/> must not change the world.
+    /// </summary>
+    public static RaycastHit2D Raycast(Vector2 origin, Vector2 direction, Predicate<Collider2D> accept, float distance = float.PositiveInfinity,
+        int layerMask = DefaultRaycastLayers, bool? hitTriggers = null)
+        => World.RaycastNearest(origin, direction, distance, layerMask, hitTriggers, accept);
+
     /// <summary>Every collider along the ray, nearest first (one hit per collider).</summary>
     public static RaycastHit2D[] RaycastAll(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, bool? hitTriggers = null)

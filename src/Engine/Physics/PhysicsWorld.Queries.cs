@@ -78,6 +78,66 @@ internal sealed partial class PhysicsWorld
         return 1f;
     }
 
+    // The nearest-taken ray cast's inputs and its best hit so far, read by its Aether callback.
+    private RayCastReportFixtureDelegate? _nearestReport;
+    private Predicate<Collider2D>? _queryAccept;
+    private Collider2D? _lastAsked;
+    private bool _lastTaken;
+    private RaycastHit2D _nearest;
+
+    /// <summary>
+    /// The first of <see cref="RaycastAll"/>'s hits whose collider <paramref name="accept"/> takes (a miss when
+    /// none is), without gathering the others: each hit taken cuts the ray short. <paramref name="accept"/> is
+    /// asked while the world casts, so it must not change the world.
+    /// </summary>
+    public RaycastHit2D RaycastNearest(Vector2 origin, Vector2 direction, float distance, int layerMask, bool? hitTriggers, Predicate<Collider2D> accept)
+    {
+        Settle();
+        SyncTransforms();
+        bool triggers = hitTriggers ?? QueriesHitTriggers;
+        float len = direction.Length();
+        if (len < 1e-6f || distance <= 0f)
+        {
+            foreach (var c in OverlapPointAll(origin, layerMask, triggers))
+                if (accept(c)) return new RaycastHit2D(c, origin, Vector2.Zero, 0f, 0f);
+            return default;
+        }
+        var dir = direction / len;
+        float reach = MathF.Min(distance, MaxRayLength);
+        _nearest = default;
+        // A collider holding the origin is met there, at distance 0 (its own farther hits, taken or not as it
+        // is, can then never come first).
+        if (QueriesStartInColliders)
+            foreach (var c in OverlapPointAll(origin, layerMask, triggers))
+                if (accept(c)) { _nearest = new RaycastHit2D(c, origin, -dir, 0f, 0f); break; }
+        _queryMask = layerMask;
+        _queryTriggers = triggers;
+        _queryReach = reach;
+        _queryAccept = accept;
+        _lastAsked = null;
+        try { World.RayCast(_nearestReport ??= NearestRayHit, ShapeBuilder.X(origin), ShapeBuilder.X(origin + dir * reach)); }
+        finally
+        {
+            _queryAccept = null;
+            _lastAsked = null;
+        }
+        return _nearest;
+    }
+
+    private float NearestRayHit(Fixture f, XnaVector2 point, XnaVector2 normal, float fraction)
+    {
+        if (!Accepts(f, _queryMask, _queryTriggers, out var c)) return -1f;
+        // A split polygon reports a hit per piece: its collider is asked once in a row.
+        if (!ReferenceEquals(c, _lastAsked)) { _lastAsked = c; _lastTaken = _queryAccept!(c); }
+        if (!_lastTaken) return -1f;
+        float d = fraction * _queryReach;
+        var best = _nearest;
+        if (best.Collider is null || d < best.Distance || d == best.Distance && c.InstanceId < best.Collider.InstanceId)
+            _nearest = best = new RaycastHit2D(c, ShapeBuilder.N(point), ShapeBuilder.N(normal), d, fraction);
+        // The ray goes on a little past the best hit, so that a hit as near (which may win on its id) is still met.
+        return MathF.Min(1f, best.Fraction * 1.0001f + 1e-6f);
+    }
+
     private List<RaycastHit2D> Sorted(Dictionary<Collider2D, RaycastHit2D> hits)
     {
         var list = _rayHits;

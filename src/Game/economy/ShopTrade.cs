@@ -72,7 +72,7 @@ public static class ShopTrade
                 player.addShip(ship);
                 if (booked) player.m_ShipShopBuyIndices.Add(goods.m_CommodityID);
                 goods.Shown = false;
-                foreach (var slot in ship.m_WeaponSlots) slot.equipPerloadWeapon();
+                ArmForDelivery(ship);
             },
             Undo = () =>
             {
@@ -88,6 +88,27 @@ public static class ShopTrade
         }.Run();
         if (bought) MessageShow.Instance.Messaage("已将\"" + ship.m_ShipStruct.m_Name + "\"放入船坞");
         return bought;
+    }
+
+    /// <summary>
+    /// A bought ship comes with the weapons its slots are preloaded with. Point-defence slots carry no preloaded
+    /// weapon (pilots pick one of the slot's recommendations), and a ship that left the yard without its close-in
+    /// guns would meet its first missiles bare: such a slot gets the first weapon it recommends. Slots with a fixed
+    /// weapon mount it themselves.
+    /// </summary>
+    public static void ArmForDelivery(Ship ship)
+    {
+        foreach (var slot in ship.m_WeaponSlots)
+        {
+            slot.equipPerloadWeapon();
+            if (slot.m_Weapon is not null || !string.IsNullOrEmpty(slot.FixedWeapon) || slot.m_Speciality != Weapon.Speciality.POINT_DEFENSE) continue;
+            foreach (string name in slot.RecommondWeapons)
+            {
+                if (ItemFactory.Instance.createItem(name) is not Weapon weapon) continue;
+                slot.switchWeapon(weapon, true);
+                break;
+            }
+        }
     }
 
     /// <summary>Sells up to the units asked of an inventory item; answers the units sold (0 when refused).</summary>

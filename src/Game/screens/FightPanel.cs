@@ -30,6 +30,8 @@ public partial class FightPanel : MonoBehaviour
     [NonSerialized] public List<GameObject?> m_Groups = new();
     public GameObject? m_WeaponSlotIconPerfab;
     [NonSerialized] private Ship? m_AimShip, m_Ship;
+    // The target silhouette's width as laid out; each lock sizes the silhouette from it.
+    [NonSerialized] private float? m_TargetArmorWidth;
     [NonSerialized] public Vector3 m_PreviousShipPos;
     [NonSerialized] public Quaternion m_PreviousShipRot = new(0f, 0f, 0f, 0f);
     [NonSerialized] public bool isArmorStateUpdated, isArmorStateOfAimTargetUpdated;
@@ -172,14 +174,31 @@ public partial class FightPanel : MonoBehaviour
         {
             m_TargetArmorState!.Sprite = hull;
             var rect = m_TargetArmorState.RectTransform;
-            float w = rect.Rect.Width;
-            rect.SetSizeWithCurrentAnchors(RectAxis.Vertical, w * hull.Texture.Height / (float)hull.Texture.Width);
+            m_TargetArmorWidth ??= rect.Rect.Width;
+            float w = m_TargetArmorWidth.Value, h = w * hull.Texture.Height / (float)hull.Texture.Width;
+            // The silhouette turns with its ship: a long hull would sweep out of the target block, so it is made
+            // small enough to turn inside it.
+            float room = TurningRoom(rect), diagonal = MathF.Sqrt(w * w + h * h);
+            if (room > 0f && diagonal > room) (w, h) = (w * room / diagonal, h * room / diagonal);
+            rect.SetSizeWithCurrentAnchors(RectAxis.Horizontal, w);
+            rect.SetSizeWithCurrentAnchors(RectAxis.Vertical, h);
         }
         if (m_TargetArmorStateImage.Alive()) m_TargetArmorStateImage!.Sprite = NewArmorMap(ship);
         isArmorStateOfAimTargetUpdated = true;
 
         if (LiveShip is { } flown) SetMaxima(flown, m_ShipStructSlider, m_ShipElectrictySlider);
         SetMaxima(ship, m_TargetStructSlider, m_TargetElectricySlider);
+    }
+
+    /// <summary>Twice the distance, in canvas units, from the silhouette's centre to the nearest edge of the target block.</summary>
+    private float TurningRoom(RectTransform silhouette)
+    {
+        if (!m_TargetState.Alive() || m_TargetState!.Transform is not RectTransform block) return 0f;
+        var b = block.WorldRect;
+        var c = silhouette.WorldRect.Center;
+        float nearest = MathF.Min(MathF.Min(c.X - b.XMin, b.XMax - c.X), MathF.Min(c.Y - b.YMin, b.YMax - c.Y));
+        float scale = UtilsNorva.GetCanvasScale();
+        return scale > 0f ? 2f * nearest / scale : 0f;
     }
 
     private static void SetMaxima(Ship ship, Slider? structure, Slider? electricity)

@@ -49,8 +49,8 @@ public class ShipEffectSwitcher : MonoBehaviour
     {
         m_CurrentItem?.Init(effect);
         GameObject.SetActive(true);
-        var size = (Transform as Fleetyard.Engine.UI.RectTransform)?.SizeDelta ?? Vector2.Zero;
-        Transform.Position = UtilsNorva.GetPositionInScreen(Input.MousePosition, size, UtilsNorva.Align.ALIGN_RIGHT_BOTTOM);
+        // At the pointer, but inside the refit screen: opened from a row near the top it would run under the tab bar.
+        FollowDialog.PlaceAtPointer(GameObject);
     }
 
     public void Hide() => GameObject.SetActive(false);

@@ -209,6 +209,34 @@ public class HudTests
     }
 
     [Fact]
+    public void Every_ship_s_silhouette_turns_inside_the_target_block()
+    {
+        using var w = new BattleWorld();
+        var panel = Panel;
+        var block = ((RectTransform)panel.m_TargetState!.Transform).WorldRect;
+        float scale = UtilsNorva.GetCanvasScale();
+        var faults = new List<string>();
+        foreach (var template in ShipManager.Instance.GetAllShipList())
+        {
+            var ship = EngineObject.Instantiate(template).GetComponent<Ship>()!;
+            w.Host.Run(1);
+            w.Control.OnAimTargetChanged.Invoke(ship);
+            w.Host.Run(1);
+            var rect = panel.m_TargetArmorState!.RectTransform;
+            var c = rect.WorldRect.Center;
+            // Turned any way, the silhouette reaches half its diagonal from its centre.
+            float reach = MathF.Sqrt(rect.Rect.Width * rect.Rect.Width + rect.Rect.Height * rect.Rect.Height) / 2f * scale;
+            if (c.X - reach < block.XMin - 0.5f || c.X + reach > block.XMax + 0.5f || c.Y - reach < block.YMin - 0.5f || c.Y + reach > block.YMax + 0.5f)
+                faults.Add($"{template.Name}: {rect.Rect.Width:F0} x {rect.Rect.Height:F0} sweeps out of the block");
+            // The hull keeps its proportions.
+            var tex = ship.HullSprite!.Texture;
+            Assert.Equal(tex.Height / (float)tex.Width, rect.Rect.Height / rect.Rect.Width, 3);
+            EngineObject.Destroy(ship.GameObject);
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
     public void The_skill_ready_sound_plays_when_the_cooldown_ends_not_at_the_start()
     {
         using var w = new BattleWorld();

@@ -15,6 +15,7 @@ public class HubLayoutTests
     [InlineData(1280, 1024, -1f)]
     [InlineData(1366, 768, -1f)]
     [InlineData(800, 600, -1f)]
+    [InlineData(800, 450, -1f)]      // the smallest window the game lets the player make
     [InlineData(1920, 1080, -1f)]
     [InlineData(1920, 1200, 3f)]
     public void Every_screen_keeps_its_widgets_on_the_screen_apart_and_clear_of_the_log_button(int width, int height, float scale)
@@ -27,6 +28,7 @@ public class HubLayoutTests
         Assert.InRange(shown, Player.MinUIScale, MathF.Min(width / 960f, height / 540f) + 1e-4f);
         var tabs = HubWorld.Find<MenuTab>();
         var faults = new List<string>();
+        Check(HubWorld.Named("Canvas/Hub/Tabs"), faults);
         foreach (var screen in tabs.m_ContentListB)
         {
             tabs.OnShopTabClicked(screen!);
@@ -39,6 +41,15 @@ public class HubLayoutTests
         HubWorld.Find<RefitPanel>().SelectedShip(Player.Instance.Ships[0]);
         w.Host.Run(2);
         Check(HubWorld.Named("Canvas/Hub/Refit"), faults);
+        // The paint coat's chooser, opened from its row's button near the top of the screen.
+        var coat = HubWorld.Find<RefitPanel>().m_PaintCoatItem!;
+        var change = coat.GetComponentsInChildren<Button>()[0].Transform.Position;
+        w.Host.Input.MousePosition = new System.Numerics.Vector2(change.X, change.Y);
+        coat.OnChangeBClicked();
+        w.Host.Run(2);
+        var chooser = HubWorld.Find<RefitPanel>().m_ShipEffectSwitcher!.GameObject;
+        Assert.True(chooser.ActiveInHierarchy);
+        Check(chooser, faults);
         // A docked ship fills the refit screen's list: no word of an empty dock.
         Assert.False(HubWorld.Named("Canvas/Hub/Refit/ShipList/Empty").ActiveSelf);
         // The lottery's digit chooser, opened from the first digit box.
@@ -96,6 +107,12 @@ public class HubLayoutTests
         var screen = EngineRuntime.Current.Screen;
         // The log overlay's "显示日志" button, drawn over every scene in the bottom right corner (screen pixels, y up).
         var logButton = new Rect(screen.Width - 80, 0, 80, 50);
+        // The frame counter the game puts in the top right corner of every scene.
+        var counters = EngineObject.FindObjectsOfType<FPSText>().Select(c => ((RectTransform)c.Transform).WorldRect).ToList();
+        Assert.NotEmpty(counters);
+        // The tab bar runs along the top over every screen: a screen's widgets stay below it.
+        var tabs = ((RectTransform)HubWorld.Named("Canvas/Hub/Tabs").Transform).WorldRect;
+        bool isTabs = root.Name == "Tabs";
         var buttons = new List<(string Name, Rect Rect)>();
         foreach (var graphic in root.GetComponentsInChildren<Graphic>())
         {
@@ -105,6 +122,9 @@ public class HubLayoutTests
             if (rect.X < -1 || rect.Y < -1 || rect.XMax > screen.Width + 1 || rect.YMax > screen.Height + 1)
                 faults.Add($"{name} leaves the screen: {rect.X:F0},{rect.Y:F0} to {rect.XMax:F0},{rect.YMax:F0}");
             if (graphic is Text text) CheckFits(text, name, faults);
+            if (!isTabs && rect.YMax > tabs.YMin + 1) faults.Add($"{name} reaches under the tab bar: its top at {rect.YMax:F0}, the bar from {tabs.YMin:F0}");
+            if ((graphic is Text || graphic.GetComponent<Button>() is not null) && counters.Any(rect.Overlaps))
+                faults.Add($"{name} lies under the frame counter");
             if (graphic.GetComponent<Button>() is null) continue;
             if (rect.Overlaps(logButton)) faults.Add($"{name} lies under the log button");
             // Buttons crowd when one covers another (a row's own buttons inside the row are not counted).

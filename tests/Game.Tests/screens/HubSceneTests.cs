@@ -206,6 +206,11 @@ public class HubSceneTests
         w.Escape();
         Assert.False(HubWorld.Named("Canvas/WeaponGroupPanel").ActiveSelf);
         Assert.Same(HubWorld.Named(Hub + "Hangar"), w.Open);
+        // ... and by its own close button, for a player who does not know the key.
+        w.Click(Hub + "Hangar/GroupB");
+        w.Click("Canvas/WeaponGroupPanel/CloseB");
+        Assert.False(HubWorld.Named("Canvas/WeaponGroupPanel").ActiveSelf);
+        Assert.Same(HubWorld.Named(Hub + "Hangar"), w.Open);
 
         for (int i = 0; i < 3; i++) w.Escape();
         Assert.Same(HubWorld.Named(Hub + "Home"), w.Open);
@@ -249,6 +254,24 @@ public class HubSceneTests
         Assert.False(placed.GameObject.ActiveSelf);
         Assert.True(Player.Instance.save());
         Assert.Equal("Perfabs/Ships/Common/Gone", (string?)w.SavedProfile()["Ships"]![1]!["ShipPath"]);
+    }
+
+    [Fact]
+    public void A_ship_bought_in_the_shop_is_listed_when_the_hangar_opens_again()
+    {
+        using var w = new HubWorld(PilotProfile.WritePilot);
+        Player.Instance.m_Money = 1_000_000;
+        w.Click(Hub + "Tabs/HangarTab");
+        var list = Find<ShipSwitchPanel>();
+        Assert.Single(list.m_Items);
+        w.Click(Hub + "Tabs/ShopTab");
+        var offer = Find<Shop>().m_ShipList[0];
+        Assert.True(ShopTrade.BuyShip(offer));
+        w.Click(Hub + "Tabs/HangarTab");
+        if (!list.GameObject.ActiveSelf) list.Expand();
+        w.Host.Run(1);
+        Assert.Equal(new[] { Player.Instance.Ships[0], offer.m_Ship }, list.m_Items.Select(r => r.Ship));
+        Assert.Equal(new[] { 0, 1 }, list.m_Items.Select(r => r.Index));
     }
 
     [Fact]

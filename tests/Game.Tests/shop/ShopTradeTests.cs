@@ -111,6 +111,31 @@ public class ShopTradeTests : ShopFixture
     }
 
     [Fact]
+    public void Every_ship_the_shop_offers_arrives_with_its_point_defence_mounted()
+    {
+        var faults = new List<string>();
+        foreach (var obj in ShipManager.Instance.GetAllShipList().Concat(ShipManager.Instance.GetNetFriendShipList()))
+        {
+            var template = obj.GetComponent<Ship>()!;
+            if (template.m_ShipStruct.m_LicenseLevel is Driver.DriveLevel.LEVEL_A or Driver.DriveLevel.LEVEL_AP) continue;
+            var goods = new ShopGoods { m_Ship = Shop.MakeShipCopy(template), m_Template = template, m_Category = ShopGoods.Category.NETFRIEND };
+            P.m_Money = goods.m_Ship!.Price;
+            Assert.True(ShopTrade.BuyShip(goods), obj.Name);
+            foreach (var slot in goods.m_Ship.m_WeaponSlots)
+            {
+                if (!string.IsNullOrEmpty(slot.FixedWeapon)) continue;
+                bool armed = slot.m_Speciality == Weapon.Speciality.POINT_DEFENSE && slot.RecommondWeapons.Count > 0 || !string.IsNullOrEmpty(slot.PerloadWeapon);
+                if (armed != slot.m_Weapon is not null) faults.Add($"{obj.Name}/{slot.GameObject.Name} ({slot.m_Speciality}): {slot.m_Weapon?.m_Type.ToString() ?? "empty"}");
+                // Point defence takes the slot's first recommendation, as the slot's own preloaded weapon would be.
+                if (slot.m_Speciality == Weapon.Speciality.POINT_DEFENSE && string.IsNullOrEmpty(slot.PerloadWeapon) && slot.m_Weapon is { } w)
+                    Assert.Equal(slot.RecommondWeapons[0], w.m_Type.ToString());
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        Assert.True(P.Ships.Count > 20);
+    }
+
+    [Fact]
     public void A_restock_leaves_bought_ships_alone_and_drops_the_unbought_copies()
     {
         var shop = Visit();
@@ -143,3 +168,4 @@ public class ShopTradeTests : ShopFixture
         Assert.Equal(2000, P.m_Money);
     }
 }
+

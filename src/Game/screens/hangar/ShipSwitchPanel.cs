@@ -24,10 +24,28 @@ public class ShipSwitchPanel : MonoBehaviour
     [NonSerialized] public List<ShipSwitchItem> m_Items = new();
     public ShipSwitchItemCallback? onSelected;
 
+    [NonSerialized] private bool m_Listed;
+
     protected override void Start() => RefreshList();
+
+    // The hangar, the shop, the factory and the refit screen share one scene: the dock may have changed while the
+    // list was hidden (a ship bought, crafted or sold), so a list shown again that no longer matches it is made anew.
+    protected override void OnEnable()
+    {
+        if (m_Listed && !ListsTheDock()) RefreshList();
+    }
+
+    private bool ListsTheDock()
+    {
+        var player = Player.Instance;
+        var listed = m_Items.Where(r => r.Alive()).ToList();
+        return listed.Where(r => r.Ship is not null).Select(r => r.Ship).SequenceEqual(player.Ships.Where(s => s.Alive()))
+               && listed.Count(r => r.Ship is null) == player.UnbuiltShipNames().Count();
+    }
 
     public void RefreshList()
     {
+        m_Listed = true;
         ClearList();
         var player = Player.Instance;
         if (m_ShipSwitcheItem.Alive() && m_ShipSwitcher.Alive())

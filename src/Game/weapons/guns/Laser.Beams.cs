@@ -128,19 +128,20 @@ public partial class Laser
         }
     }
 
-    // PERF: every beam casts every frame; the hits land in this list instead of a new array each time.
-    [NonSerialized] private readonly List<RaycastHit2D> _hits = new();
+    // PERF: every beam casts every frame: one nearest-hit cast with a filter made once per copy, rather than
+    // every hit along the beam gathered and sorted.
+    [NonSerialized] private Predicate<Collider2D>? _burns;
 
     /// <summary>The nearest hit that is neither the own ship nor its craft; missiles always count, own ones too.</summary>
     private RaycastHit2D? FirstTouched(Vector3 origin, Vector3 v, float range, int mask)
     {
-        Physics2D.RaycastAll(new Vector2(origin.X, origin.Y), new Vector2(v.X, v.Y), _hits, range, mask, true);
-        foreach (var hit in _hits)
-        {
-            var obj = hit.GameObject;
-            if (obj == null) continue;
-            if (!UtilsGame.IsMySelf(m_Ship, obj) || obj.GetComponent<MissileFunction>() != null) return hit;
-        }
-        return null;
+        var hit = Physics2D.Raycast(new Vector2(origin.X, origin.Y), new Vector2(v.X, v.Y), _burns ??= Burns, range, mask, true);
+        return hit.Collider is null ? null : hit;
+    }
+
+    private bool Burns(Collider2D c)
+    {
+        var obj = c.Alive() ? c.GameObject : null;
+        return obj != null && (!UtilsGame.IsMySelf(m_Ship, obj) || obj.GetComponent<MissileFunction>() != null);
     }
 }
