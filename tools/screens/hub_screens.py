@@ -158,29 +158,33 @@ def upload_rows():
 # ---- the screens ----------------------------------------------------------------------------------------------
 def hangar():
     col = lambda name, caption, y, handler, active=None: button(name, caption, rt((1, 1), None, (1, 1), (-10, y), (150, 38)), "", "ShipConfig", handler, 16, active)
-    body = [
-        button("ExpandB", "船只列表", top_left((10, -48), (150, 36)), "ShipList", "ShipSwitchPanel", "Expand", active=False),
-        button("ReduceB", "收起列表", top_left((10, -48), (150, 36)), "ShipList", "ShipSwitchPanel", "Reduce"),
+    e = "Editing/"
+    # What the hangar shows while editing; the test flight's HUD and touch controls take its place (ShipConfig).
+    editing = obj("Editing", [stretch()], [
+        button("ExpandB", "船只列表", top_left((10, -48), (150, 36)), e + "ShipList", "ShipSwitchPanel", "Expand", active=False),
+        button("ReduceB", "收起列表", top_left((10, -48), (150, 36)), e + "ShipList", "ShipSwitchPanel", "Reduce"),
         {"name": "ShipList", "base": UI + "ShipSwitchPanel",
          "components": [down_left((10, -90), 360, 10),
-                        {"type": "ShipSwitchPanel", "m_ShipSwitcherExpandB": ref("ExpandB"), "m_ShipSwitcherReduceB": ref("ReduceB"),
+                        {"type": "ShipSwitchPanel", "m_ShipSwitcherExpandB": ref(e + "ExpandB"), "m_ShipSwitcherReduceB": ref(e + "ReduceB"),
                          "m_ShipDescriptionPanel": ref("ShipDescriptionPanel", "ShipDescriptionPanel")}]},
-        col("TestB", "试驾", -48, "OnTestClicked", False),
-        col("EditB", "返回编辑", -48, "OnEditClicked", False),
         col("WeaponB", "武器槽", -96, "OnWeaponEditClicked"),
         col("FeatureB", "辅助槽", -144, "OnFeatureEditClicked"),
         col("GroupB", "火力编组", -192, "onGroupClicked"),
         col("RepairB", "维修", -260, "OnRepairClicked", False),
         obj("RepairFee", [rt((1, 1), None, (1, 1), (-170, -260), (110, 38)), text("", 18, "MiddleRight")]),
         obj("Hint", [rt((0, 0), None, (0, 0), (380, 10), (500, 40)),
-                     wrapped("选中一艘船：武器槽、辅助槽里点击船上的槽位更换装备；试驾时用键盘或触控驾驶。", 14)]),
+                     wrapped("选中一艘船：武器槽、辅助槽里点击船上的槽位更换装备；试驾时用键盘或触控驾驶。", 14)])])
+    body = [
+        editing,
+        col("TestB", "试驾", -48, "OnTestClicked", False),
+        col("EditB", "返回编辑", -48, "OnEditClicked", False),
         {"name": "ShipDescriptionPanel", "base": UI + "ShipDescriptionPanel"},
     ]
     screen("Hangar", "船坞", body, "The hangar: the ship list, the placed ship's test flight and editing, the fire-group "
            "editor and the paid repair.",
-           components=[{"type": "ShipConfig", "m_ShipSwitchPanel": ref("ShipList", "ShipSwitchPanel"),
-                        "m_TestB": ref("TestB", "Button"), "m_EditB": ref("EditB", "Button"), "m_RepairB": ref("RepairB", "Button"),
-                        "m_RepairFeeL": ref("RepairFee", "Text")}],
+           components=[{"type": "ShipConfig", "m_ShipSwitchPanel": ref(e + "ShipList", "ShipSwitchPanel"),
+                        "m_TestB": ref("TestB", "Button"), "m_EditB": ref("EditB", "Button"), "m_RepairB": ref(e + "RepairB", "Button"),
+                        "m_RepairFeeL": ref(e + "RepairFee", "Text"), "m_EditingOnly": [ref("Title"), ref("Editing")]}],
            popups=("ShipDescriptionPanel",), transparent=True)
 
 

@@ -210,6 +210,9 @@ def tab_bar(tabs):
     return obj("Tabs", [rt((0, 1), (1, 1), (0, 1), (0, 0), (-FRAME_COUNTER_SIZE[0], TAB_H)), img((0.02, 0.03, 0.08, 0.9))], kids)
 
 
+BELOW_TABS = {"type": "RectTransform", "anchoredPosition": [0, -TAB_H / 2], "sizeDelta": [0, -TAB_H]}
+
+
 def main_scene():
     # The control flies the hangar's ship only while the hangar is open (the hangar switches it on and off); the
     # touch panel shows only in the hangar's test flight.
@@ -219,7 +222,9 @@ def main_scene():
         # The online lobby (tools/online/make_online_content.py) over the hub, and the room manager it drives.
         {"name": "OnlineManager", "base": "Perfabs/Online/OnlineManager", "before": "Control"},
         {"name": "Canvas", "children": ["-ResultPanel",
-                                        {"name": "FightPanel", "active": False},
+                                        # In the hangar's test flight the HUD and the touch controls stand below the tab bar.
+                                        {"name": "FightPanel", "active": False, "components": [BELOW_TABS]},
+                                        {"name": "TouchPanel", "components": [BELOW_TABS]},
                                         dict(hub(), before="FightPanel"),
                                         {"name": "RobbyPanel", "base": UI + "RobbyPanel",
                                          "components": [{"type": "RobbyPanel", "m_SceneSwiter": {"ref": "SceneSwitcher", "component": "SceneSwiter"}}]}]}]}

@@ -127,13 +127,16 @@ def filter_panel():
     names = [("BigWeapon", "大型"), ("MiddleWeapon", "中型"), ("SmallWeapon", "小型"),
              ("KWeapon", "动能"), ("EWeapon", "爆炸"), ("ENWeapon", "能量")]
     comp = {"type": "WeaponFilterPanel", "m_Shop": ref("", "Shop")}
-    kids = [label("Title", "武器筛选", (10, -6), (200, 24), 16)]
+    kids = [label("Title", "武器筛选", (10, -6), (200, 24), 16),
+            button("Close", "关闭", top_left((260, -6), (80, 24)), "WeaponFilterPanel", "Panel", "Hide", 14)]
     for i, (n, caption) in enumerate(names):
         comp["m_" + n] = ref(target_path(n), "Toggle")
         kids.append(toggle(n, caption, top_left((10 + 110 * (i % 3), -36 - 30 * (i // 3)), (100, 24)), target_path(n), True,
                            [handler("WeaponFilterPanel", "WeaponFilterPanel", "OnFilterChanged")], box=20, inset=6,
                            label_rt=rt((0, 0.5), None, (0, 0.5), (26, 0), (74, 22)), fs=14))
-    return obj("WeaponFilterPanel", [rt((1, 1), None, (1, 1), (-8, -44), (350, 104)), img(POPUP, raycast=True), {"type": "Panel"}, comp],
+    # Beside the right column, so that the button that opens it stays in sight; its close button or a press off the
+    # interface closes it.
+    return obj("WeaponFilterPanel", [rt((1, 1), None, (1, 1), (-228, -44), (350, 104)), img(POPUP, raycast=True), {"type": "Panel"}, comp],
                kids, active=False)
 
 

@@ -1,3 +1,4 @@
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 
@@ -290,23 +291,46 @@ internal sealed partial class PhysicsWorld
     /// <summary>
     /// A body whose shape changed (or a static one that moved) wakes, and so does everything near it: contacts
     /// between sleeping bodies are not looked at, and a new overlap must not go unnoticed.
+    /// PERF: one broad-phase query over the box around all the body's pieces rather than one per piece (a hull
+    /// has hundreds); a sleeping body found there wakes when one of its boxes meets a piece's box, which is
+    /// exactly what the queries piece by piece would find.
     /// </summary>
     private void WakeTouching(Body body)
     {
         if (body.BodyType != BodyType.Static) body.Awake = true;
+        var boxes = _wakeBoxes;
+        boxes.Clear();
+        AABB around = default;
         foreach (var f in body.FixtureList)
             for (int i = 0; i < f.ProxyCount; i++)
             {
                 var box = ShapeBuilder.WorldBox(f, i);
-                World.QueryAABB(WakeReport, ref box);
+                if (boxes.Count == 0) around = box;
+                else around.Combine(ref box);
+                boxes.Add(box);
             }
+        if (boxes.Count == 0) return;
+        World.ContactManager.BroadPhase.Query(_wakeNear ??= WakeNear, ref around);
+        boxes.Clear();
     }
 
-    private static readonly QueryReportFixtureDelegate WakeReport = static other =>
+    private readonly List<AABB> _wakeBoxes = new();
+    private BroadPhaseQueryCallback? _wakeNear;
+
+    private bool WakeNear(int proxyId)
     {
-        if (other.Body.BodyType != BodyType.Static && !other.Body.Awake) other.Body.Awake = true;
+        var broadPhase = World.ContactManager.BroadPhase;
+        var other = broadPhase.GetProxy(proxyId).Fixture.Body;
+        if (other.BodyType == BodyType.Static || other.Awake) return true;
+        broadPhase.GetFatAABB(proxyId, out var fat);
+        var boxes = _wakeBoxes;
+        for (int i = 0; i < boxes.Count; i++)
+        {
+            var box = boxes[i];
+            if (AABB.TestOverlap(ref fat, ref box)) { other.Awake = true; break; }
+        }
         return true;
-    };
+    }
 
     private static void ParkFixtures(Collider2D c, Body body)
     {

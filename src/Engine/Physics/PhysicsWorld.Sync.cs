@@ -153,7 +153,8 @@ internal sealed partial class PhysicsWorld
         var body = rb._body!;
         var t = rb._watched!;
         if (t.Version == rb._seenVersion) return true;
-        var (pos, angle) = Affine2.Pose(t);
+        // PERF: a pose a query worked out for the step's sweep is used by the step, if nothing moved since.
+        var (pos, angle) = t.Version == rb._poseVersion ? (rb._posePos, rb._poseAngle) : Affine2.Pose(t);
         if (pos == rb._writtenPos && angle == rb._writtenAngle) { rb._seenVersion = t.Version; return true; }
         if (body.BodyType == BodyType.Kinematic)
         {
@@ -161,7 +162,13 @@ internal sealed partial class PhysicsWorld
             float turn = WrapAngle(angle - body.Rotation);
             if (move.LengthSquared() <= MaxSweep * MaxSweep && MathF.Abs(turn) <= MaxSweepTurn)
             {
-                if (dt <= 0f) return false;
+                if (dt <= 0f)
+                {
+                    rb._poseVersion = t.Version;
+                    rb._posePos = pos;
+                    rb._poseAngle = angle;
+                    return false;
+                }
                 rb._seenVersion = t.Version;
                 if (!rb._sweeping)
                 {
@@ -296,15 +303,21 @@ internal sealed partial class PhysicsWorld
     }
 
     private readonly List<Rigidbody2D> _swept = new();
+    // By body index: written back from its sweep already this step.
+    private bool[] _pulled = [];
 
     /// <summary>After the step: moving bodies write their pose to their transforms, parents before children.</summary>
     private void PullFromBodies()
     {
         // Swept bodies are where their transforms already are; they get their own velocity back.
+        // PERF: and the walk over every body below passes them by without reading them again.
+        var pulled = _pulled;
+        if (pulled.Length < _bodies.Count) _pulled = pulled = new bool[Math.Max(_bodies.Count, pulled.Length * 2)];
         foreach (var rb in _swept)
         {
             rb._sweeping = false;
             if (rb._body is not { } sb) continue;
+            pulled[rb._index] = true;
             if (rb._placedAfterStep)
             {
                 rb._placedAfterStep = false;
@@ -320,6 +333,7 @@ internal sealed partial class PhysicsWorld
         var aether = _aetherBodies;
         for (int i = 0; i < aether.Count; i++)
         {
+            if (pulled[i]) { pulled[i] = false; continue; }
             var body = aether[i];
             if (body.BodyType == BodyType.Static || !body.Awake) continue;
             var rb = _bodies[i];

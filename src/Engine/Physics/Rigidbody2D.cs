@@ -38,6 +38,10 @@ public sealed class Rigidbody2D : Component
     /// <summary>A sweep this step that Aether does not solve: the body is placed where it goes after the step.</summary>
     [NonSerialized] internal bool _placedAfterStep;
     [NonSerialized] internal bool _sweepQueued;
+    /// <summary>The transform's pose a query worked out, and the transform version it holds for.</summary>
+    [NonSerialized] internal int _poseVersion = -1;
+    [NonSerialized] internal Vector2 _posePos;
+    [NonSerialized] internal float _poseAngle;
     /// <summary>Teleported since the last step while dynamic: it may rest through the solve.</summary>
     [NonSerialized] internal bool _restQueued;
     /// <summary>How long Aether had seen it at rest when it was set to rest through this step's solve.</summary>

@@ -101,4 +101,42 @@ public class ReshapeTests
         host.Tick(H);
         Assert.Equal(0.4f, ((CircleShape)FixturesOf(rt, circle).Single().Shape).Radius);
     }
+
+    [Fact]
+    public void A_reshaped_part_wakes_the_sleepers_touching_any_piece_of_its_body_and_no_others()
+    {
+        // A hull of two boxes far apart with an arm between them: the box around the whole hull also covers a
+        // sleeper that touches none of its pieces.
+        using var host = Hosts.Make();
+        var hull = Bodies.Make("Hull", Vector2.Zero);
+        foreach (var x in new[] { -6f, 6f })
+        {
+            var piece = new GameObject($"Piece {x}");
+            piece.Transform.SetParent(hull.Transform, false);
+            piece.Transform.LocalPosition = new Vector3(x, 0f, 0f);
+            piece.With<BoxCollider2D>();
+        }
+        var arm = new GameObject("Arm");
+        arm.Transform.SetParent(hull.Transform, false);
+        arm.With<BoxCollider2D>(b => b.Size = new Vector2(0.5f, 0.5f));
+        var hullBody = hull.GetComponent<Rigidbody2D>()!;
+        hullBody.SleepingAllowed = false;
+        Rigidbody2D Sleeper(string name, Vector2 at)
+        {
+            var go = Bodies.Make(name, at);
+            go.With<CircleCollider2D>(c => { c.Radius = 0.2f; c.IsTrigger = true; });
+            return go.GetComponent<Rigidbody2D>()!;
+        }
+        var byLeft = Sleeper("By the left piece", new Vector2(-6f, 0.6f));
+        var byRight = Sleeper("By the right piece", new Vector2(6.6f, 0f));
+        var between = Sleeper("Between", new Vector2(3f, 0f));
+        host.Run(60, H);
+        Assert.All(new[] { byLeft, byRight, between }, rb => Assert.False(rb.IsAwake()));
+
+        arm.Transform.LocalPosition = new Vector3(0f, 0.1f, 0f);      // reshaped in place on the hull's body
+        host.Tick(H);
+        Assert.True(byLeft.IsAwake());
+        Assert.True(byRight.IsAwake());
+        Assert.False(between.IsAwake());
+    }
 }

@@ -32,6 +32,8 @@ public sealed class ScriptedPilot : MonoBehaviour
     public float m_Caution = 1.5f;
     /// <summary>Fires its hand-fired group at the locked target only (the group's automatic fire off), as a player holding the trigger does.</summary>
     public bool m_HandAim;
+    /// <summary>How far off a carrier without main guns holds from its target while its craft fight.</summary>
+    public float m_CarrierDistance = 12f;
 
     private readonly StringBuilder _log = new();
     private readonly Dictionary<string, float> _damageBy = new();
@@ -170,7 +172,7 @@ public sealed class ScriptedPilot : MonoBehaviour
             if (slot.Alive() && slot.m_Weapon is { } w && w is not UAV && w.m_Speciality == Weapon.Speciality.MAIN && (r < 0f || w.CheckRange < r))
                 r = w.CheckRange;
         // A carrier keeps its distance and lets its craft fight.
-        return r > 0f ? r * m_RangeShare : 12f;
+        return r > 0f ? r * m_RangeShare : m_CarrierDistance;
     }
 
     /// <summary>The reach of a ship's guns; craft fly wherever they are sent and are left out.</summary>

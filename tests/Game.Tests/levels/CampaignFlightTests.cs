@@ -9,31 +9,36 @@ namespace Fleetyard.Game.Tests.Levels;
 /// <summary>
 /// Every campaign level and real-fight exam flown start to end by the scripted pilot in the ship the game gives
 /// a player at that point: the exams lend their own; the first three levels fly the gift interceptor with the
-/// gift's guns and the first level's missiles; the C and B levels a ship of that class as the shop sells it
-/// (its preloaded weapons), the first recommended weapon in each slot the shop leaves empty, and a shield of its
-/// size in its feature slot; its main guns in one fire group that the pilot fires by hand at the ship it locks
-/// (left on automatic, a turret shoots whatever the ship's target search handed it last, carrier craft included).
+/// gift's guns and the first level's missiles; the later levels a C or B ship of the shop's lists for a pilot of
+/// that licence, with its template's hull (no hull material), its preloaded weapons, the first recommended weapon
+/// in each slot the shop leaves empty, and a shield of its size in its feature slot; its main guns in one fire
+/// group that the pilot fires by hand at the ship it locks (left on automatic, a turret shoots whatever the ship's
+/// target search handed it last, carrier craft included).
 /// </summary>
 public class CampaignFlightTests(ITestOutputHelper output)
 {
-    public static readonly TheoryData<string, string, int, int> Battles = new()
+    public static readonly TheoryData<string, string, int, int, float> Battles = new()
     {
-        // scene, ship ("" = the scene's own), licence, game seconds allowed
-        { "BattleLevel1", "First", 4, 240 },
-        { "BattleLevel2", "First", 4, 300 },
-        { "BattleLevel3", "First", 4, 300 },
-        { "BattleLevel4", "Guardian", 3, 180 },
-        { "RealFightExaminationD", "", 5, 200 },
-        { "RealFightExaminationC", "", 4, 300 },
-        { "RealFightExaminationB", "", 3, 300 },
-        // Levels 5 to 7 are not won yet, not even in a Tank with two long spears (level 5) or an Immortal with a
-        // Tongue-220 and two long spears (levels 6 and 7): the escorts' and stations' armor cells outlast the
-        // pilot's guns, and the carriers' and stations' craft shoot it down first.
+        // scene, ship ("" = the scene's own), licence, game seconds allowed, how far a carrier holds off its target
+        { "BattleLevel1", "First", 4, 240, 12f },
+        { "BattleLevel2", "First", 4, 300, 12f },
+        { "BattleLevel3", "First", 4, 300, 12f },
+        { "BattleLevel4", "Guardian", 3, 180, 12f },
+        // The stations and carriers of levels 5 to 7 are won by carrier craft: the shop's B carrier PoolPool (its
+        // explosive and railgun craft) beats them where no gun ship does (a Tank with two long spears at level 5,
+        // an Immortal with a Tongue-220 and two long spears at levels 6 and 7: the escorts' armor cells outlast
+        // their guns and the enemy craft shoot them down). Before the boss's guns it holds further off.
+        { "BattleLevel5", "PoolPool", 2, 400, 12f },
+        { "BattleLevel6", "PoolPool", 2, 600, 24f },
+        { "BattleLevel7", "PoolPool", 2, 300, 12f },
+        { "RealFightExaminationD", "", 5, 200, 12f },
+        { "RealFightExaminationC", "", 4, 300, 12f },
+        { "RealFightExaminationB", "", 3, 300, 12f },
     };
 
     [Theory]
     [MemberData(nameof(Battles))]
-    public void The_scripted_pilot_wins_in_the_ship_it_has_then(string scene, string hull, int licence, int seconds)
+    public void The_scripted_pilot_wins_in_the_ship_it_has_then(string scene, string hull, int licence, int seconds, float carrierDistance)
     {
         using var world = new GameTestWorld(seed: 5);
         if (hull == "First") PilotProfile.Write(world.DataPath, licence, Gift());
@@ -47,6 +52,7 @@ public class CampaignFlightTests(ITestOutputHelper output)
         Ship? guarded = level switch { BattleLevel2 l => l.ProtectShip, BattleLevel4 l => l.ProtectShip, _ => null };
         var pilot = ScriptedPilot.Fly(guarded);
         pilot.m_HandAim = hull != "" && hull != "First";
+        pilot.m_CarrierDistance = carrierDistance;
         string start = Describe(level, control);
         int campaign = Player.Instance.m_BattleLevel;
         var licenceHeld = Player.Instance.m_DriveLevel;

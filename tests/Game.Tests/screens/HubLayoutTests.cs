@@ -76,6 +76,48 @@ public class HubLayoutTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    private static readonly string[] Hud =
+    {
+        "FightPanel/ShipState", "FightPanel/Shields", "FightPanel/SkillIcon", "FightPanel/WeaponGroups", "FightPanel/GameSpeed",
+        "TouchPanel/MoveStick", "TouchPanel/TurnStick", "TouchPanel/FireButton", "TouchPanel/TurnSlider", "TouchPanel/LockTarget",
+        "TouchPanel/Unlock", "TouchPanel/AutoFire",
+    };
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 450)]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    public void The_hangar_s_test_flight_keeps_its_hud_clear_of_the_tab_bar_and_of_what_the_hangar_still_shows(int width, int height)
+    {
+        using var w = new HubWorld(PilotProfile.WritePilot, width, height);
+        w.Host.Run(2);
+        HubWorld.Find<MenuTab>().OnShopTabClicked(HubWorld.Named("Canvas/Hub/Hangar"));
+        Player.Instance.SelectShip = 0;
+        w.Host.Run(2);
+        var config = HubWorld.Find<ShipConfig>();
+        config.OnTestClicked();
+        w.Host.Run(2);
+        var hud = Hud.Select(p => HubWorld.Named("Canvas/" + p)).Where(o => o.ActiveInHierarchy)
+            .Select(o => (o.Name, Rect: ((RectTransform)o.Transform).WorldRect)).ToList();
+        Assert.Contains(hud, h => h.Name == "ShipState");
+        var faults = new List<string>();
+        foreach (var root in new[] { "Canvas/Hub/Tabs", "Canvas/Hub/Hangar" })
+            foreach (var graphic in HubWorld.Named(root).GetComponentsInChildren<Graphic>())
+            {
+                if (graphic.Color.A <= 0f || graphic is Text { Value: "" }) continue;
+                var rect = ((RectTransform)graphic.Transform).WorldRect;
+                foreach (var (name, at) in hud)
+                    if (rect.Overlaps(at)) faults.Add($"{Path(graphic.Transform, null)} lies under the HUD's {name} at {width}x{height}");
+            }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        // Back to editing: the HUD goes and the list and the editing buttons come back.
+        config.OnEditClicked();
+        w.Host.Run(2);
+        Assert.False(HubWorld.Named("Canvas/FightPanel").ActiveSelf);
+        Assert.True(HubWorld.Named("Canvas/Hub/Hangar/Editing").ActiveSelf && HubWorld.Named("Canvas/Hub/Hangar/Title").ActiveSelf);
+    }
+
     // Popups stand over screens full of text: a see-through background lets that text read through them.
     private static readonly string[] Popups =
     {

@@ -201,13 +201,13 @@ public class HubSceneTests
         w.Click(Hub + "Tabs/HangarTab");
         Player.Instance.SelectShip = 0;
         w.Host.Run(2);
-        w.Click(Hub + "Hangar/GroupB");
+        w.Click(Hub + "Hangar/Editing/GroupB");
         Assert.True(HubWorld.Named("Canvas/WeaponGroupPanel").ActiveSelf);
         w.Escape();
         Assert.False(HubWorld.Named("Canvas/WeaponGroupPanel").ActiveSelf);
         Assert.Same(HubWorld.Named(Hub + "Hangar"), w.Open);
         // ... and by its own close button, for a player who does not know the key.
-        w.Click(Hub + "Hangar/GroupB");
+        w.Click(Hub + "Hangar/Editing/GroupB");
         w.Click("Canvas/WeaponGroupPanel/CloseB");
         Assert.False(HubWorld.Named("Canvas/WeaponGroupPanel").ActiveSelf);
         Assert.Same(HubWorld.Named(Hub + "Hangar"), w.Open);
@@ -242,7 +242,7 @@ public class HubSceneTests
         Assert.Equal(("Gone", ShipSwitchItem.UnbuiltCaption, false),
             (unbuilt.m_Name2!.Value, unbuilt.m_SelectText!.Value, unbuilt.m_Select!.Interactable));
 
-        w.Click(Hub + "Hangar/ShipList/Viewport/Content/" + list.m_Items[0].GameObject.Name + "/Select");
+        w.Click(Hub + "Hangar/Editing/ShipList/Viewport/Content/" + list.m_Items[0].GameObject.Name + "/Select");
         var placed = Find<Control>().ControlShp!;
         Assert.Same(Player.Instance.Ships[0], placed);
         Assert.True(placed.GameObject.ActiveSelf);
@@ -254,6 +254,67 @@ public class HubSceneTests
         Assert.False(placed.GameObject.ActiveSelf);
         Assert.True(Player.Instance.save());
         Assert.Equal("Perfabs/Ships/Common/Gone", (string?)w.SavedProfile()["Ships"]![1]!["ShipPath"]);
+    }
+
+    [Fact]
+    public void The_licence_book_opened_by_a_quick_click_stays_until_the_next_press()
+    {
+        // Every D exam passed: the school offers the licence.
+        using var w = new HubWorld(path => File.WriteAllText(Path.Combine(path, "Player"),
+            "{\"DriveLevel\":4,\"DriveLicenseState\":{\"DriveLevel4\":[1,1,1]},\"Ships\":[" + PilotProfile.Interceptor().ToJsonString() + "]}"));
+        w.Click(Hub + "Tabs/SchoolTab");
+        var school = Find<LicensePanel>();
+        Assert.True(school.m_NormalLicenseB!.ActiveInHierarchy);
+        var book = HubWorld.Named(Hub + "School/LicenseBook");
+        // A touchpad tap presses and releases within one frame.
+        var at = ((RectTransform)school.m_NormalLicenseB.Transform).WorldRect.Center;
+        w.Host.Input.MousePosition = at;
+        w.Host.Input.SetMouseButton(0, true);
+        w.Host.Input.SetMouseButton(0, false);
+        w.Host.Run(2);
+        Assert.True(book.ActiveSelf, "the book closed on the press that opened it");
+        w.Host.Input.MousePosition = new System.Numerics.Vector2(5, 5);
+        w.Host.Input.SetMouseButton(0, true);
+        w.Host.Run(1);
+        w.Host.Input.SetMouseButton(0, false);
+        w.Host.Run(1);
+        Assert.False(book.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_shop_s_weapon_filter_opens_beside_its_button_and_closes_by_its_own_button()
+    {
+        using var w = new HubWorld(PilotProfile.WritePilot);
+        w.Click(Hub + "Tabs/ShopTab");
+        const string Shop = Hub + "Shop/ShopPanel/";
+        w.Click(Shop + "Side/FilterB");
+        var filter = HubWorld.Named(Shop + "WeaponFilterPanel");
+        Assert.True(filter.ActiveSelf);
+        // The button that opened it is not covered: the player sees where the filter came from.
+        foreach (var opener in new[] { "Side/FilterB", "Side/InterB", "Side/SellToggle" })
+            Assert.False(((RectTransform)filter.Transform).WorldRect.Overlaps(((RectTransform)HubWorld.Named(Shop + opener).Transform).WorldRect), opener);
+        w.Click(Shop + "WeaponFilterPanel/Close");
+        Assert.False(filter.ActiveSelf);
+        Assert.Same(HubWorld.Named(Hub + "Shop"), w.Open);
+    }
+
+    [Fact]
+    public void The_repair_fee_shows_only_beside_the_repair_button()
+    {
+        using var w = new HubWorld(PilotProfile.WritePilot);
+        Player.Instance.m_Money = 100_000;
+        w.Click(Hub + "Tabs/HangarTab");
+        var ship = Player.Instance.Ships[0];
+        ship.m_ShipEffects.Add(new BattleDamage { m_PriceEffect = -0.1f });
+        Player.Instance.SelectShip = 0;
+        w.Host.Run(2);
+        var fee = HubWorld.Named(Hub + "Hangar/Editing/RepairFee").GetComponent<Text>()!;
+        Assert.True(HubWorld.Named(Hub + "Hangar/Editing/RepairB").ActiveSelf);
+        Assert.Equal("$" + ShipConfig.GetRepairFee(ship), fee.Value);
+        w.Click(Hub + "Hangar/Editing/RepairB");
+        Assert.Contains(ShipConfig.RepairStartedMessage, w.Shown);
+        Assert.False(HubWorld.Named(Hub + "Hangar/Editing/RepairB").ActiveSelf);
+        Assert.Equal("", fee.Value);
     }
 
     [Fact]

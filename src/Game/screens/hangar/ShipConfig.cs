@@ -24,6 +24,8 @@ public class ShipConfig : MonoBehaviour
     public Button? m_EditB;
     public Button? m_RepairB;
     public Text? m_RepairFeeL;
+    /// <summary>The screen's title, the ship list and the editing buttons: hidden in a test flight, whose HUD and touch controls take their place.</summary>
+    public List<GameObject?> m_EditingOnly = new();
     [NonSerialized] public bool isEditMode = true;
 
     protected override void Awake()
@@ -79,6 +81,7 @@ public class ShipConfig : MonoBehaviour
         if (!ship.Alive())
         {
             if (m_RepairB.Alive()) m_RepairB!.GameObject.SetActive(false);
+            if (m_RepairFeeL.Alive()) m_RepairFeeL!.Value = "";
             if (m_Controle.Alive()) m_Controle!.ControlShp = null;
             if (m_BornPoint.Alive()) player.placeSelectShip(m_BornPoint!.Transform.Position, m_BornPoint.Transform.Rotation);
             return;
@@ -91,7 +94,8 @@ public class ShipConfig : MonoBehaviour
         if (m_Controle.Alive()) m_Controle!.ControlShp = placed;
         bool repairable = ship!.GetShipDamageEffect().Count > 0 && !ship.IsRepairing;
         if (m_RepairB.Alive()) m_RepairB!.GameObject.SetActive(repairable);
-        if (repairable && m_RepairFeeL.Alive()) m_RepairFeeL!.Value = "$" + fee.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // The fee stands beside the repair button: without the button it would be a price for nothing.
+        if (m_RepairFeeL.Alive()) m_RepairFeeL!.Value = repairable ? "$" + fee.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
         if (m_RepairFeeL.Alive()) m_RepairFeeL!.Color = FeeColor(player.m_Money, fee);
     }
 
@@ -118,6 +122,7 @@ public class ShipConfig : MonoBehaviour
     {
         if (m_AndroidPanel.Alive()) m_AndroidPanel!.SetActive(true);
         if (m_FightPanel.Alive()) m_FightPanel!.SetActive(true);
+        ShowEditing(false);
         isEditMode = false;
         if (m_TestB.Alive()) m_TestB!.GameObject.SetActive(false);
         if (m_EditB.Alive()) m_EditB!.GameObject.SetActive(m_Ship.Alive());
@@ -127,9 +132,16 @@ public class ShipConfig : MonoBehaviour
     {
         if (m_AndroidPanel.Alive()) m_AndroidPanel!.SetActive(false);
         if (m_FightPanel.Alive()) m_FightPanel!.SetActive(false);
+        ShowEditing(true);
         isEditMode = true;
         if (m_EditB.Alive()) m_EditB!.GameObject.SetActive(false);
         if (m_TestB.Alive()) m_TestB!.GameObject.SetActive(m_Ship.Alive());
+    }
+
+    private void ShowEditing(bool shown)
+    {
+        foreach (var obj in m_EditingOnly)
+            if (obj.Alive()) obj!.SetActive(shown);
     }
 
     public void OnWeaponEditClicked()

@@ -53,8 +53,14 @@ public class LicenseBook : MonoBehaviour
         }
     }
 
+    // The frame the book was opened in: a quick click (a touchpad tap) presses and releases within one frame, and
+    // the press that opened the book must not close it again.
+    [NonSerialized] private int m_ShownFrame = -1;
+
+    protected override void OnEnable() => m_ShownFrame = Time.FrameCount;
+
     protected override void Update()
     {
-        if (Input.GetMouseButtonDown(0)) GameObject.SetActive(false);
+        if (Input.GetMouseButtonDown(0) && Time.FrameCount != m_ShownFrame) GameObject.SetActive(false);
     }
 }
