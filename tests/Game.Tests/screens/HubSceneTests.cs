@@ -340,6 +340,22 @@ public class HubSceneTests
     }
 
     [Fact]
+    public void The_touch_control_preview_closes_with_the_settings_screen()
+    {
+        using var w = new HubWorld(PilotProfile.WritePilot);
+        var touch = HubWorld.Named("Canvas/TouchPanel");
+        foreach (var leave in new Action[] { () => w.Click(Hub + "Tabs/HomeTab"), () => w.Click(Hub + "Settings/Close"), w.Escape })
+        {
+            w.Click(Hub + "Tabs/SettingsTab");
+            w.Click(Hub + "Settings/OpenControleB");
+            Assert.True(touch.ActiveSelf);
+            leave();
+            Assert.False(touch.ActiveSelf);
+            Assert.Same(HubWorld.Named(Hub + "Home"), w.Open);
+        }
+    }
+
+    [Fact]
     public void A_ship_bought_in_the_shop_is_listed_when_the_hangar_opens_again()
     {
         using var w = new HubWorld(PilotProfile.WritePilot);
