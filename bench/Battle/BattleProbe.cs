@@ -113,7 +113,8 @@ internal static class BattleProbe
     /// <summary>
     /// `probe-window SHIPS SECONDS fixed`: the window battle with every drawn frame one fixed step of game time (seed 7),
     /// so every run draws the same battle and the phases compare run to run: every 5 s of game time the real time per
-    /// frame and where it went (the update is one engine frame of one fixed step); at the end the same from 10 s on.
+    /// frame and where it went (the update is one engine frame of one fixed step); at the end the same from 10 s on,
+    /// as means and as medians of the frames (a loaded machine adds spikes that move the mean more).
     /// </summary>
     private static void RunWindowFixed(int ships, float seconds)
     {
@@ -128,28 +129,42 @@ internal static class BattleProbe
         host.TakeFrameTimes();
         int frames = (int)(seconds / BenchBattle.Step), every = (int)(5f / BenchBattle.Step), steadyFrom = (int)(10f / BenchBattle.Step);
         var clock = Stopwatch.StartNew();
-        var steady = new WindowFrameTimes();
-        double steadyMs = 0;
+        var frameClock = Stopwatch.StartNew();
+        var period = new WindowFrameTimes();
+        var steady = new List<(double Frame, WindowFrameTimes Phases)>();
         for (int f = 1; f <= frames; f++)
         {
+            frameClock.Restart();
             host.Tick();
+            double frameMs = frameClock.Elapsed.TotalMilliseconds;
+            var one = host.TakeFrameTimes();
+            period = Add(period, one);
+            if (f > steadyFrom) steady.Add((frameMs, one));
             if (f % every != 0) continue;
             double ms = clock.Elapsed.TotalMilliseconds / every;
-            var sum = host.TakeFrameTimes();
-            var t = sum.PerFrame;
+            var t = period.PerFrame;
             Console.WriteLine($"t={f * BenchBattle.Step,5:F0}s  {1000 / ms,6:F1} fps  frame {ms,6:F2} ms  projectiles {BenchBattle.LiveProjectiles(),5}  " +
                 $"ms/frame: update {t.UpdateMs,6:F2}  world {t.WorldMs,5:F2}  ui {t.UiMs,5:F2}  present {t.PresentMs,5:F2}  draw calls {host.WorldPass.DrawCalls,4}");
-            if (f > steadyFrom)
-            {
-                steady = new(steady.Frames + sum.Frames, steady.UpdateMs + sum.UpdateMs, steady.WorldMs + sum.WorldMs, steady.UiMs + sum.UiMs, steady.PresentMs + sum.PresentMs);
-                steadyMs += ms * every;
-            }
+            period = new WindowFrameTimes();
             clock.Restart();
         }
-        var s = steady.PerFrame;
-        if (steady.Frames > 0)
-            Console.WriteLine($"from 10 s: frame {steadyMs / steady.Frames,6:F2} ms ({1000 * steady.Frames / steadyMs:F1} fps)  update {s.UpdateMs,6:F2}  world {s.WorldMs,5:F2}  ui {s.UiMs,5:F2}  present {s.PresentMs,5:F2}");
+        if (steady.Count == 0) return;
+        var sum = steady.Aggregate(new WindowFrameTimes(), (a, x) => Add(a, x.Phases));
+        double frameSum = steady.Sum(x => x.Frame);
+        var mean = sum.PerFrame;
+        Console.WriteLine($"from 10 s, mean:   frame {frameSum / steady.Count,6:F2} ms ({1000 * steady.Count / frameSum:F1} fps)  update {mean.UpdateMs,6:F2}  world {mean.WorldMs,5:F2}  ui {mean.UiMs,5:F2}  present {mean.PresentMs,5:F2}");
+        double Median(Func<(double Frame, WindowFrameTimes Phases), double> of)
+        {
+            var v = steady.Select(of).OrderBy(x => x).ToList();
+            return v[v.Count / 2];
+        }
+        double frameMedian = Median(x => x.Frame);
+        Console.WriteLine($"from 10 s, median: frame {frameMedian,6:F2} ms ({1000 / frameMedian:F1} fps)  update {Median(x => x.Phases.UpdateMs),6:F2}  world {Median(x => x.Phases.WorldMs),5:F2}  " +
+            $"ui {Median(x => x.Phases.UiMs),5:F2}  present {Median(x => x.Phases.PresentMs),5:F2}");
     }
+
+    private static WindowFrameTimes Add(WindowFrameTimes a, WindowFrameTimes b) =>
+        new(a.Frames + b.Frames, a.UpdateMs + b.UpdateMs, a.WorldMs + b.WorldMs, a.UiMs + b.UiMs, a.PresentMs + b.PresentMs);
 
     /// <summary>
     /// `probe-shot SHIPS FRAMES FOLDER`: the window battle with every frame one fixed step of game time, so the same

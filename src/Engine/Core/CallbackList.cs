@@ -89,7 +89,9 @@ internal sealed class CallbackList(int slot)
                 var b = items[i];
                 if (_rejoinAt < _rejoining.Count) CallRejoined<TCall>(b);
                 if ((b._listedIn & bit) == 0 || b._destroyed || b._state != LifeState.Started) continue;
-                Call<TCall>(b);
+                _calling = b;
+                try { default(TCall).Call(b); }
+                catch (Exception e) { Debug.LogException(e); }
             }
             if (_rejoinAt < _rejoining.Count) CallRejoined<TCall>(null);
         }
@@ -104,13 +106,6 @@ internal sealed class CallbackList(int slot)
         }
     }
 
-    private void Call<TCall>(Behaviour b) where TCall : struct, IBehaviourCall
-    {
-        _calling = b;
-        try { default(TCall).Call(b); }
-        catch (Exception e) { Debug.LogException(e); }
-    }
-
     /// <summary>Calls the rejoined behaviours whose places come before <paramref name="next"/> (all of them for null).</summary>
     private void CallRejoined<TCall>(Behaviour? next) where TCall : struct, IBehaviourCall
     {
@@ -118,7 +113,9 @@ internal sealed class CallbackList(int slot)
         {
             var b = _rejoining[_rejoinAt++];
             if ((b._listedIn & _bit) == 0 || b._destroyed || b._state != LifeState.Started) continue;
-            Call<TCall>(b);
+            _calling = b;
+            try { default(TCall).Call(b); }
+            catch (Exception e) { Debug.LogException(e); }
         }
     }
 
@@ -146,6 +143,8 @@ internal sealed class CallbackList(int slot)
         int w = 0;
         for (int i = 0; i < _count; i++)
         {
+            // PERF: as in the walk, the entries are asked for ahead (parked ones make a sweep nearly every frame).
+            if (i + 8 < _count) CacheHint.Prefetch(_items[i + 8], 1);
             var b = _items[i];
             if ((b._listedIn & _bit) == 0)
             {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Fleetyard.Engine;
 
@@ -59,10 +60,15 @@ public class Transform : Component
 
     private Watch Watched => _watch ??= new Watch();
 
-    private sealed class WorldCache
+    private struct Placement
     {
         public Matrix4x4 LocalToWorld;
         public Quaternion Rotation;
+    }
+
+    private sealed class WorldCache
+    {
+        public Placement Placement;
         public int At;
     }
 
@@ -147,8 +153,8 @@ public class Transform : Component
         get
         {
             if (_parent is null) return _localRotation;
-            World(out _, out var rotation);
-            return rotation;
+            Unsafe.SkipInit(out Placement scratch);
+            return World(ref scratch).Rotation;
         }
         set => LocalRotation = _parent is null ? value : Quaternion.Inverse(_parent.Rotation) * value;
     }
@@ -184,7 +190,11 @@ public class Transform : Component
 
     public Matrix4x4 LocalToWorldMatrix
     {
-        get { World(out var m, out _); return m; }
+        get
+        {
+            Unsafe.SkipInit(out Placement scratch);
+            return World(ref scratch).LocalToWorld;
+        }
     }
 
     public Matrix4x4 WorldToLocalMatrix
@@ -521,41 +531,35 @@ public class Transform : Component
         return n;
     }
 
-    /// <summary>The world placement (parents first), and the Version it is made at.</summary>
-    private int World(out Matrix4x4 localToWorld, out Quaternion rotation)
+    /// <summary>
+    /// The world placement (parents first): the kept one while it is good, else worked out afresh, into the kept
+    /// record once it is asked for a second time at one Version, into <paramref name="scratch"/> before that.
+    /// </summary>
+    [SkipLocalsInit]
+    private ref readonly Placement World(ref Placement scratch)
     {
-        var parent = _parent;
-        Matrix4x4 parentMatrix = default;
-        Quaternion parentRotation = default;
-        int version = parent is null ? _version : _version + parent.World(out parentMatrix, out parentRotation);
+        int version = Version;
         var cache = _world;
-        if (cache is not null && cache.At == version)
-        {
-            localToWorld = cache.LocalToWorld;
-            rotation = cache.Rotation;
-            return version;
-        }
+        if (cache is not null && cache.At == version) return ref cache.Placement;
+        if (cache is null && _readAt == version) _world = cache = new WorldCache();
+        ref Placement into = ref cache is null ? ref scratch : ref cache.Placement;
         var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        var parent = _parent;
         if (parent is null)
         {
-            localToWorld = local;
-            rotation = _localRotation;
+            into.LocalToWorld = local;
+            into.Rotation = _localRotation;
         }
         else
         {
-            localToWorld = local * parentMatrix;
-            rotation = Quaternion.Normalize(parentRotation * _localRotation);
+            Unsafe.SkipInit(out Placement parentScratch);
+            ref readonly Placement up = ref parent.World(ref parentScratch);
+            into.LocalToWorld = local * up.LocalToWorld;
+            into.Rotation = Quaternion.Normalize(up.Rotation * _localRotation);
         }
-        if (cache is null && _readAt == version) _world = cache = new WorldCache();
-        if (cache is null)
-        {
-            _readAt = version;
-            return version;
-        }
-        cache.LocalToWorld = localToWorld;
-        cache.Rotation = rotation;
-        cache.At = version;
-        return version;
+        if (cache is null) _readAt = version;
+        else cache.At = version;
+        return ref into;
     }
 
     public static Quaternion FromToRotation(Vector3 from, Vector3 to)

@@ -173,7 +173,7 @@ public sealed partial class WorldRenderPass : IRenderPass
     /// </summary>
     private static bool MayReachView(SpriteRenderer sr, float x0, float y0, float x1, float y1, float minX, float maxX, float minY, float maxY, float maxReach)
     {
-        var t = sr.Transform;
+        var t = sr.DrawTransform;
         if (t._parent is null) return true;   // the sprite's own test needs no other matrix
         float reach = MathF.Sqrt(MathF.Max(x0 * x0, x1 * x1) + MathF.Max(y0 * y0, y1 * y1));
         var top = t;
@@ -203,7 +203,7 @@ public sealed partial class WorldRenderPass : IRenderPass
     {
         var (x0, y0, x1, y1) = sr.LocalRect();
         if (!MayReachView(sr, x0, y0, x1, y1, _minX, _maxX, _minY, _maxY, _maxReach)) return false;
-        var m = sr.Transform.LocalToWorldMatrix;
+        var m = sr.DrawTransform.LocalToWorldMatrix;
         float ax = x0 * m.M11 + y0 * m.M21 + m.M41, bx = x1 * m.M11 + y0 * m.M21 + m.M41, cx = x1 * m.M11 + y1 * m.M21 + m.M41, dx = x0 * m.M11 + y1 * m.M21 + m.M41;
         if (MathF.Max(MathF.Max(ax, bx), MathF.Max(cx, dx)) < _minX || MathF.Min(MathF.Min(ax, bx), MathF.Min(cx, dx)) > _maxX) return false;
         float ay = x0 * m.M12 + y0 * m.M22 + m.M42, by = x1 * m.M12 + y0 * m.M22 + m.M42, cy = x1 * m.M12 + y1 * m.M22 + m.M42, dy = x0 * m.M12 + y1 * m.M22 + m.M42;
@@ -217,7 +217,7 @@ public sealed partial class WorldRenderPass : IRenderPass
     {
         // Only called for what Visible let through: on screen and not fully transparent.
         var s = sr.Sprite!;
-        var m = sr.Transform.LocalToWorldMatrix;
+        var m = sr.DrawTransform.LocalToWorldMatrix;
         var (x0, y0, x1, y1) = sr.LocalRect();
         var tint = sr.Color;
         var mat = sr.SharedMaterial;

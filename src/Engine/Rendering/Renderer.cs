@@ -18,6 +18,13 @@ public abstract class Renderer : Behaviour
     [NonSerialized] private int _layerId;
     [NonSerialized] private SortingGroup? _group;
     [NonSerialized] private int _groupChainVersion = -1, _groupsVersion = -1;
+    [NonSerialized] private Transform? _ownTransform;
+
+    /// <summary>
+    /// PERF: <see cref="Component.Transform"/> kept on the renderer (an object's transform never changes): sorting and
+    /// culling ask for it for every renderer every frame, and it saves going through the object.
+    /// </summary>
+    internal Transform DrawTransform => _ownTransform ??= Transform;
 
     public string SortingLayerName { get => _sortingLayerName; set => _sortingLayerName = value ?? "Default"; }
     public int SortingLayerID
@@ -75,7 +82,7 @@ public abstract class Renderer : Behaviour
     /// </summary>
     internal SortingGroup? DrawingGroup(RenderWorld world)
     {
-        var t = Transform;
+        var t = DrawTransform;
         int groups = world.GroupsVersion;
         if (_groupChainVersion == t._parentChainVersion && _groupsVersion == groups && (_group is null || (!_group._destroyed && _group.Enabled)))
             return _group;
@@ -85,7 +92,7 @@ public abstract class Renderer : Behaviour
         return _group;
     }
 
-    internal float SortDepth => Transform.Position.Z;
+    internal float SortDepth => DrawTransform.Position.Z;
 
     internal static Vector3 TransformPoint(in Matrix4x4 m, float x, float y) =>
         new(x * m.M11 + y * m.M21 + m.M41, x * m.M12 + y * m.M22 + m.M42, x * m.M13 + y * m.M23 + m.M43);

@@ -35,11 +35,33 @@ public sealed class SpriteRenderer : Renderer, IPictureSource
         set => _size = value;
     }
 
+    // PERF: the world pass asks every sprite renderer for its corners every frame. A sprite's rectangle, pivot and
+    // pixels per unit never change, so the corners are kept until the sprite or a setting they come from does.
+    [NonSerialized] private Sprite? _cornersFor;
+    [NonSerialized] private SpriteDrawMode _cornersMode;
+    [NonSerialized] private bool _cornersFlipX, _cornersFlipY;
+    [NonSerialized] private Vector2 _cornersSize;
+    [NonSerialized] private (float, float, float, float) _corners;
+
     /// <summary>Corners of the drawn quad in local units: (left, bottom, right, top), before flipping.</summary>
     public (float x0, float y0, float x1, float y1) LocalRect()
     {
         var s = _sprite;
         if (s is null) return default;
+        if (ReferenceEquals(s, _cornersFor) && _cornersMode == _drawMode && _cornersFlipX == _flipX && _cornersFlipY == _flipY
+            && (_drawMode == SpriteDrawMode.Simple || _cornersSize == _size))
+            return _corners;
+        _corners = Corners(s);
+        _cornersFor = s;
+        _cornersMode = _drawMode;
+        _cornersFlipX = _flipX;
+        _cornersFlipY = _flipY;
+        _cornersSize = _size;
+        return _corners;
+    }
+
+    private (float, float, float, float) Corners(Sprite s)
+    {
         float ppu = s.PixelsPerUnit;
         float w = s.Rect.Width / ppu, h = s.Rect.Height / ppu;
         float px = s.Pivot.X / ppu, py = s.Pivot.Y / ppu;

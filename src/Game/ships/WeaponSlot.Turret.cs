@@ -14,10 +14,10 @@ public partial class WeaponSlot
 
         // The direction is taken before this frame's turn: the turret lags its angle by one frame.
         var fwd = WorldForward();
-        var turn = TurretTurn(out var normalized);
+        var turn = TurretTurn();
         CurrentWeaponDirection = Vector3.Transform(fwd, turn);
         // PERF: a turret that holds its angle is not re-placed (with everything under it) every frame.
-        if (EmiterObject.Alive() && EmiterObject!.Transform.LocalRotation != normalized)
+        if (EmiterObject.Alive() && EmiterObject!.Transform.LocalRotation != Quaternion.Normalize(turn))
             EmiterObject.Transform.LocalRotation = turn;
 
         float dt = Time.DeltaTime;
@@ -38,23 +38,21 @@ public partial class WeaponSlot
         TurnTowardAim(fwd, m_Weapon.TurnSpeed * dt);
     }
 
-    // PERF: most turrets hold their angle from frame to frame; the turn (a sine and a cosine) and its normalised
-    // form are made again only when the angle's bits change.
+    // PERF: most turrets hold their angle from frame to frame; the turn (a sine and a cosine) is made again only
+    // when the angle's bits change.
     [NonSerialized] private int _turnAngleBits;
     [NonSerialized] private bool _turnMade;
-    [NonSerialized] private Quaternion _turn, _turnNormalized;
+    [NonSerialized] private Quaternion _turn;
 
-    private Quaternion TurretTurn(out Quaternion normalized)
+    private Quaternion TurretTurn()
     {
         int bits = BitConverter.SingleToInt32Bits(m_Angle);
         if (!_turnMade || bits != _turnAngleBits)
         {
             _turn = Quat.Z(m_Angle);
-            _turnNormalized = Quaternion.Normalize(_turn);
             _turnAngleBits = bits;
             _turnMade = true;
         }
-        normalized = _turnNormalized;
         return _turn;
     }
 

@@ -9,10 +9,11 @@ namespace Fleetyard.Game.Tests.Levels;
 /// <summary>
 /// Every campaign level and real-fight exam flown start to end by the scripted pilot in the ship the game gives
 /// a player at that point: the exams lend their own; the first three levels fly the gift interceptor with the
-/// gift's guns and the first level's missiles; the later levels a C or B ship as the shop sells it to a pilot
-/// of that licence (its preloaded weapons), the first recommended weapon in each slot the shop leaves empty, and a shield of its
-/// size in its feature slot; its main guns in one fire group that the pilot fires by hand at the ship it locks
-/// (left on automatic, a turret shoots whatever the ship's target search handed it last, carrier craft included).
+/// gift's guns and the first level's missiles; the later levels a C or B ship of the shop's lists for a pilot of
+/// that licence, with its template's hull (no hull material), its preloaded weapons, the first recommended weapon
+/// in each slot the shop leaves empty, and a shield of its size in its feature slot; its main guns in one fire
+/// group that the pilot fires by hand at the ship it locks (left on automatic, a turret shoots whatever the ship's
+/// target search handed it last, carrier craft included).
 /// </summary>
 public class CampaignFlightTests(ITestOutputHelper output)
 {

@@ -32,20 +32,19 @@ public partial class FlyItem
     private static bool IsFlat(Vector3 direction) => direction.X * direction.X + direction.Y * direction.Y < 1e-12f;
 
     // PERF: a straight shot keeps one direction for its whole flight, so its facing (an arc tangent, a sine and a
-    // cosine) is worked out again only when the direction changes; the key is the exact bits, so a cached facing
-    // is always the one the direction gives.
+    // cosine) is worked out again only when the direction changes; the key is the exact bits of x and y, so a
+    // kept facing is always the one the direction gives. Key 0 is (+0, +0), a direction without length that is
+    // never faced: a fresh projectile has nothing kept.
     [NonSerialized] private long _facedKey;
-    [NonSerialized] private bool _faced;
     [NonSerialized] private Quaternion _facing;
 
     private Quaternion FacingOf(Vector3 direction)
     {
         long key = (long)BitConverter.SingleToInt32Bits(direction.X) << 32 | (uint)BitConverter.SingleToInt32Bits(direction.Y);
-        if (!_faced || key != _facedKey)
+        if (key != _facedKey)
         {
             _facing = Facing(direction);
             _facedKey = key;
-            _faced = true;
         }
         return _facing;
     }
