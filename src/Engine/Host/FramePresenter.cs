@@ -10,17 +10,12 @@ namespace Fleetyard.Engine.Host;
 /// set after the frame's last drawing, then swaps (MonoGame's present, which also deletes the GL objects
 /// released since the last one). The window thread draws again only once the swap is done.
 /// <see cref="TryStart"/> returns null where that cannot be set up; the host then presents in place.
-/// On a software renderer the first drawing after a swap asks the X server for the window's size, a round trip
-/// that waits until the server has taken in the frame just swapped; the presenting thread makes that round trip
-/// itself, at once after the swap, with a clear that touches no pixel, so the window thread's next frame starts
-/// without waiting for it.
 /// </summary>
 internal sealed unsafe class FramePresenter : IDisposable
 {
     private const int ShareWithCurrentContext = 22;   // SDL_GL_SHARE_WITH_CURRENT_CONTEXT
     private const uint SyncGpuCommandsComplete = 0x9117, SyncFlushCommandsBit = 0x1;
     private const uint AlreadySignaled = 0x911A, ConditionSatisfied = 0x911C, WaitFailed = 0x911D;
-    private const uint GlRenderer = 0x1F01, GlScissorTest = 0x0C11, GlColorBufferBit = 0x4000;
     private const ulong WaitSlice = 100_000_000;   // ns
 
     private readonly Sdl _sdl;
@@ -28,8 +23,6 @@ internal sealed unsafe class FramePresenter : IDisposable
     private readonly delegate* unmanaged<IntPtr, uint, ulong, uint> _clientWaitSync;
     private readonly delegate* unmanaged<IntPtr, void> _deleteSync;
     private readonly delegate* unmanaged<void> _flush;
-    // Set on a software renderer only (see the class comment).
-    private delegate* unmanaged<uint, void> _emptyClear;
     private readonly IntPtr _window, _windowContext, _context;
     private readonly int _swapInterval;
     private readonly Thread _thread;
@@ -114,11 +107,7 @@ internal sealed unsafe class FramePresenter : IDisposable
     private void Loop()
     {
         _ready = _sdl.MakeCurrent(_window, _context) == 0;
-        if (_ready)
-        {
-            _sdl.SetSwapInterval(_swapInterval);
-            PrepareEmptyClear();
-        }
+        if (_ready) _sdl.SetSwapInterval(_swapInterval);
         _done.Release();
         if (!_ready) return;
         try
@@ -134,7 +123,6 @@ internal sealed unsafe class FramePresenter : IDisposable
                     while (status != AlreadySignaled && status != ConditionSatisfied && status != WaitFailed);
                     _deleteSync(_fence);
                     _present!();
-                    if (_emptyClear != null) _emptyClear(GlColorBufferBit);
                 }
                 catch (Exception e) { _error = e; }
                 _done.Release();
@@ -142,26 +130,6 @@ internal sealed unsafe class FramePresenter : IDisposable
         }
         finally { _sdl.MakeCurrent(_window, IntPtr.Zero); }
     }
-
-    // This thread's context draws nothing, so its scissor box can stay empty for good.
-    private void PrepareEmptyClear()
-    {
-        var getString = (delegate* unmanaged<uint, byte*>)_sdl.ProcAddress("glGetString");
-        var enable = (delegate* unmanaged<uint, void>)_sdl.ProcAddress("glEnable");
-        var scissor = (delegate* unmanaged<int, int, int, int, void>)_sdl.ProcAddress("glScissor");
-        var clear = (delegate* unmanaged<uint, void>)_sdl.ProcAddress("glClear");
-        if (getString == null || enable == null || scissor == null || clear == null) return;
-        var renderer = System.Runtime.InteropServices.Marshal.PtrToStringAnsi((IntPtr)getString(GlRenderer)) ?? "";
-        if (!IsSoftwareRenderer(renderer)) return;
-        enable(GlScissorTest);
-        scissor(0, 0, 0, 0);
-        _emptyClear = clear;
-    }
-
-    /// <summary>Mesa's renderers that draw on the processor.</summary>
-    private static bool IsSoftwareRenderer(string glRenderer) =>
-        glRenderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase) || glRenderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
-        || glRenderer.Contains("swrast", StringComparison.OrdinalIgnoreCase);
 
     public void Dispose()
     {

@@ -8,16 +8,28 @@ public sealed partial class WorldRenderPass
 {
     private CpuTexture? _dot;
 
-    // PERF: a battle's particle systems are mostly around ships off screen; one with no particle in the view is
-    // left out of the sort (and so of the draw) altogether.
-    private bool AnyParticleInView(Rendering.ParticleSystem ps)
+    // PERF: a battle's particle systems are mostly around ships off screen; one whose particles' box (grown by the
+    // largest particle's reach) misses the view is left out of the sort, and so of the draw, altogether. One it
+    // reaches is drawn particle by particle (see DrawParticles), each tested on its own.
+    private bool MayShowParticles(Rendering.ParticleSystem ps)
     {
-        var parts = ps.Particles;
-        if (parts.Length == 0) return false;
+        if (ps.ParticleCount == 0) return false;
+        var (min, max, size) = ps.ParticleBox;
         var (local, scale, m) = Placement(ps);
-        foreach (ref readonly var p in parts)
-            if (InView(p, local, scale, m, _minX, _maxX, _minY, _maxY, out _, out _)) return true;
-        return false;
+        var centre = (min + max) * 0.5f;
+        var half = (max - min) * 0.5f;
+        if (local)
+        {
+            centre = Vector3.Transform(centre, m);
+            half = new Vector3(
+                MathF.Abs(m.M11) * half.X + MathF.Abs(m.M21) * half.Y + MathF.Abs(m.M31) * half.Z,
+                MathF.Abs(m.M12) * half.X + MathF.Abs(m.M22) * half.Y + MathF.Abs(m.M32) * half.Z, 0);
+        }
+        // The reach InView gives the largest particle, with room for rounding.
+        float reach = size * scale * 0.5f * 1.4143f;
+        float rx = half.X + reach + (MathF.Abs(centre.X) + half.X) * 1e-5f + 1e-4f;
+        float ry = half.Y + reach + (MathF.Abs(centre.Y) + half.Y) * 1e-5f + 1e-4f;
+        return !(centre.X + rx < _minX || centre.X - rx > _maxX || centre.Y + ry < _minY || centre.Y - ry > _maxY);
     }
 
     // Whether the particles are placed through the system's transform, the size scale, and the transform.

@@ -51,17 +51,18 @@ public sealed partial class WorldRenderPass : IRenderPass
         BeginStencilFrame();
         // The screen is cleared once a frame (the host leaves it to this pass): by the first camera that clears,
         // or to black before anything is drawn when none does.
-        bool cleared = false;
-        if (!_cameras.Exists(c => c.ClearBackground)) { Clear(device, XColor.Black); cleared = true; }
+        bool anyClears = _cameras.Exists(c => c.ClearBackground), cleared = false;
+        if (_cameras.Count == 0) Clear(device, XColor.Black);
         foreach (var cam in _cameras)
         {
-            if (!cleared && cam.ClearBackground)
+            XColor? clear = null;
+            if (!cleared && (!anyClears || cam.ClearBackground))
             {
                 var bg = cam.BackgroundColor;
-                Clear(device, new XColor(bg.R, bg.G, bg.B, 1f));
+                clear = anyClears ? new XColor(bg.R, bg.G, bg.B, 1f) : XColor.Black;
                 cleared = true;
             }
-            DrawCamera(ctx, world, cam);
+            DrawCamera(ctx, world, cam, clear);
         }
         _cameras.Clear();
         device.BlendState = BlendState.AlphaBlend;
@@ -90,7 +91,10 @@ public sealed partial class WorldRenderPass : IRenderPass
         StencilCleared();
     }
 
-    private void DrawCamera(RenderContext ctx, RenderWorld world, Camera cam)
+    // PERF: the camera sorts what it draws before it clears the screen. On a software renderer the first drawing
+    // after a swap asks the X server for the window's size, and the answer waits until the server has taken in
+    // the frame just swapped: meanwhile the sort runs.
+    private void DrawCamera(RenderContext ctx, RenderWorld world, Camera cam, XColor? clear)
     {
         var device = ctx.Device;
         var b = _batch!;
@@ -109,7 +113,9 @@ public sealed partial class WorldRenderPass : IRenderPass
         _minX = minX; _maxX = maxX; _minY = minY; _maxY = maxY;
         _maxReach = 0.25f * MathF.Min(maxX - minX, maxY - minY);
 
-        foreach (var r in world.Sorted(_mayDraw ??= MayDraw))
+        var sorted = world.Sorted(_mayDraw ??= MayDraw);
+        if (clear is { } color) Clear(device, color);
+        foreach (var r in sorted)
         {
             switch (r)
             {
@@ -158,7 +164,7 @@ public sealed partial class WorldRenderPass : IRenderPass
     private bool MayDraw(Renderer r) => r switch
     {
         SpriteRenderer sr => sr.Sprite is not null && Visible(sr),
-        Rendering.ParticleSystem ps => AnyParticleInView(ps),
+        Rendering.ParticleSystem ps => MayShowParticles(ps),
         SpriteMask => false,
         _ => true,
     };

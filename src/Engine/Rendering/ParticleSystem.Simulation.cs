@@ -45,6 +45,8 @@ public sealed partial class ParticleSystem
             Matrix4x4.Invert(m, out inv);
         }
         int w = 0;
+        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+        float size = 0;
         if (collide is null)
         {
             // PERF: the common case (engine flames, smoke) in place: age, fall, move, keep the living in order.
@@ -63,8 +65,12 @@ public sealed partial class ParticleSystem
                 kept.RemainingLifetime = life;
                 kept.Velocity = velocity;
                 kept.Position = position;
+                min = Vector3.Min(min, position);
+                max = Vector3.Max(max, position);
+                size = MathF.Max(size, MathF.Abs(kept.StartSize));
             }
             _count = w;
+            SetBox(min, max, size);
             return;
         }
         float scale = MathF.Abs(Transform.LossyScale.X);
@@ -97,8 +103,19 @@ public sealed partial class ParticleSystem
             }
             p.Position = next;
             _particles[w++] = p;
+            min = Vector3.Min(min, next);
+            max = Vector3.Max(max, next);
+            size = MathF.Max(size, MathF.Abs(p.StartSize));
         }
         _count = w;
+        SetBox(min, max, size);
+    }
+
+    private void SetBox(Vector3 min, Vector3 max, float size)
+    {
+        _boxMin = min;
+        _boxMax = max;
+        _boxSize = size;
     }
 
     private void EmitFor(float dt)
@@ -171,7 +188,10 @@ public sealed partial class ParticleSystem
                 p.Velocity = dir * speed;
             }
             // A particle born dead takes its draws but no place.
-            if (life > 0) _count++;
+            if (life <= 0) continue;
+            if (_count == 0) SetBox(p.Position, p.Position, MathF.Abs(p.StartSize));
+            else SetBox(Vector3.Min(_boxMin, p.Position), Vector3.Max(_boxMax, p.Position), MathF.Max(_boxSize, MathF.Abs(p.StartSize)));
+            _count++;
         }
     }
 

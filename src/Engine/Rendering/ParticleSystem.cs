@@ -23,6 +23,10 @@ public sealed partial class ParticleSystem : Renderer
 
     [NonSerialized] internal Particle[] _particles = [];
     [NonSerialized] internal int _count;
+    // PERF: the box of the live particles' positions (as stored: in the simulation space) and their largest start
+    // size, kept by every change to the particles, so that the world pass culls a system without walking them.
+    [NonSerialized] private Vector3 _boxMin, _boxMax;
+    [NonSerialized] private float _boxSize;
     [NonSerialized] private bool _playing;
     [NonSerialized] private bool _emitting;
     [NonSerialized] private bool _paused;
@@ -104,6 +108,9 @@ public sealed partial class ParticleSystem : Renderer
     public float Time { get => _time; set => _time = MathF.Max(0, value); }
 
     public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
+
+    /// <summary>Holds every live particle's position (as stored) and the largest start size among them (meaningless without particles).</summary>
+    internal (Vector3 Min, Vector3 Max, float Size) ParticleBox => (_boxMin, _boxMax, _boxSize);
 
     public bool IsAlive() => _playing || _count > 0;
 
