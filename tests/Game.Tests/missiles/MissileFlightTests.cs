@@ -215,6 +215,23 @@ public class MissileFlightTests
     }
 
     [Fact]
+    public void A_proximity_shell_taken_back_by_the_pool_mid_blast_goes_off_no_more()
+    {
+        using var world = new WeaponsWorld();
+        var owner = Hull("Owner", "Player", new Vector3(0f, -2f, 0f));
+        Hull("Enemy", "FireStarHuman", new Vector3(0f, 3f, 0f));
+        var shell = Assert.IsType<ExplotionBullet>(Launcher<Flak_MS155>().Fire(owner.GameObject, null, Vector3.Zero, Vector3.UnitY));
+        int booms = 0;
+        shell.OnBoomCallback = () => booms++;
+
+        Run(world, 1f, () => { if (shell.m_Exploted == 2 && !shell.m_Death) Assert.True(BulletPool.get().Recycle(shell.GameObject)); });
+        // Parked while its blast counted down (a peer's shot removed, a battle cleared): no blast, no effect, no callback.
+        Assert.True(shell.m_Death);
+        Assert.Equal(-1, shell.m_Exploted);
+        Assert.Equal(0, booms);
+    }
+
+    [Fact]
     public void The_Goalkeeper_sprays_while_it_fires_and_stops_looping_after_a_pause()
     {
         using var world = new WeaponsWorld();

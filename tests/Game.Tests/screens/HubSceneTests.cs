@@ -318,6 +318,44 @@ public class HubSceneTests
     }
 
     [Fact]
+    public void After_a_repair_no_docked_ship_stays_in_sight_behind_the_other_screens()
+    {
+        using var w = new HubWorld(path => PilotProfile.Write(path, 4, PilotProfile.Interceptor(), PilotProfile.Interceptor()));
+        Player.Instance.m_Money = 100_000;
+        w.Click(Hub + "Tabs/HangarTab");
+        var (first, second) = (Player.Instance.Ships[0], Player.Instance.Ships[1]);
+        second.m_ShipEffects.Add(new BattleDamage { m_PriceEffect = -0.1f });
+        Player.Instance.SelectShip = 1;
+        w.Host.Run(2);
+        w.Click(Hub + "Hangar/Editing/RepairB");
+        Assert.True(second.IsRepairing);
+        // The profile puts its first ship in the repaired one's place.
+        Assert.True(first.GameObject.ActiveSelf);
+        w.Click(Hub + "Tabs/StockTab");
+        Assert.All(Player.Instance.Ships, s => Assert.False(s.GameObject.ActiveSelf));
+        // Back in the hangar the first ship is the one placed and flown.
+        w.Click(Hub + "Tabs/HangarTab");
+        Assert.True(first.GameObject.ActiveSelf);
+        Assert.Same(first, Find<Control>().ControlShp);
+    }
+
+    [Fact]
+    public void The_touch_control_preview_closes_with_the_settings_screen()
+    {
+        using var w = new HubWorld(PilotProfile.WritePilot);
+        var touch = HubWorld.Named("Canvas/TouchPanel");
+        foreach (var leave in new Action[] { () => w.Click(Hub + "Tabs/HomeTab"), () => w.Click(Hub + "Settings/Close"), w.Escape })
+        {
+            w.Click(Hub + "Tabs/SettingsTab");
+            w.Click(Hub + "Settings/OpenControleB");
+            Assert.True(touch.ActiveSelf);
+            leave();
+            Assert.False(touch.ActiveSelf);
+            Assert.Same(HubWorld.Named(Hub + "Home"), w.Open);
+        }
+    }
+
+    [Fact]
     public void A_ship_bought_in_the_shop_is_listed_when_the_hangar_opens_again()
     {
         using var w = new HubWorld(PilotProfile.WritePilot);

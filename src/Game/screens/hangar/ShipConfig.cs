@@ -46,7 +46,8 @@ public class ShipConfig : MonoBehaviour
     protected override void OnEnable()
     {
         if (m_Controle.Alive()) m_Controle!.Enabled = true;
-        if (m_Ship.Alive() && ReferenceEquals(Player.Instance.GetCurrentShip(), m_Ship)) Player.Instance.SelectShip = Player.Instance.SelectShip;
+        // The selection may have moved while the hangar was shut (a repair hands the place to the first ship).
+        if (m_Ship.Alive() && Player.Instance.GetCurrentShip() is not null) Player.Instance.SelectShip = Player.Instance.SelectShip;
     }
 
     protected override void OnDisable()
@@ -59,6 +60,10 @@ public class ShipConfig : MonoBehaviour
         }
         if (m_GroupPanel.Alive()) m_GroupPanel!.Hide();
         if (m_Ship.Alive()) m_Ship!.GameObject.SetActive(false);
+        // A repair leaves the hangar's own ship and lets the profile place the first one in its stead: no docked
+        // ship stays in sight behind the other screens.
+        foreach (var ship in Player.Instance.Ships)
+            if (ship.Alive() && ship.GameObject.ActiveSelf) ship.GameObject.SetActive(false);
     }
 
     public static int GetRepairFee(Ship ship)

@@ -50,6 +50,12 @@ public class SettingPanel : MonoBehaviour
         Player.Instance.m_FullScreen = on;
     }
 
+    // The touch-control preview belongs to this screen: leaving it must not leave the sticks over the next one.
+    protected override void OnDisable()
+    {
+        if (FindObjectOfType<MainUI>() is { } menu) menu.CloseControle();
+    }
+
     public void OnEasyOperationChanged(bool on) => Player.Instance.m_EasyOperation = on;
 
     public void OnShutupChanged(bool mute) => Player.Instance.OpenAudio = !mute;

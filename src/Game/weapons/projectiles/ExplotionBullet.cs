@@ -31,6 +31,7 @@ public class ExplotionBullet : Bullet
     {
         base.BeRecycled();
         if (Fuse is { } fuse) fuse.Enabled = false;
+        m_Exploted = -1;   // a blast under way stops with it: no effect or callback from the parking spot
     }
 
     private void Arm()
