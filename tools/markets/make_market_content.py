@@ -96,7 +96,7 @@ template("StockPanel", "The stock market screen: the companies down the left, th
               column("Companies", top_left((20, -74), (STOCK_ROW, 8 * 43)), 3),
               # The money, the trade's total and the confirm button along the frame's bottom, below the eight rows.
               *[obj(n, [rt((0, 0), None, (0, 0), (x, 6), (w, 36)), text(t, fs)]) for n, t, x, w, fs in
-                (("MoneyCaption", "资金", 20, 60, 16), ("Money", "", 80, 200, 18), ("TotalCaption", "交易", 300, 60, 16), ("Total", "", 360, 200, 18))],
+                (("MoneyCaption", "资金", 20, 60, 16), ("Money", "", 80, 200, 18), ("TotalCaption", "交易", 300, 60, 16), ("Total", "", 360, 170, 18))],
               button("Confirm", "确认交易", rt((0, 0), None, (0, 0), (20 + STOCK_ROW - 160, 6), (160, 36)), "", "StockPanel", "OnConfimClicked", 18),
               # The chosen company fills the rest of the width, down to just above the log overlay's button.
               obj("StockName", [rt((0, 1), (1, 1), (0, 1), (DETAIL_X, -12), (-DETAIL_X - 12, 36)), text("", 22)]),

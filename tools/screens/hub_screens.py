@@ -322,14 +322,18 @@ def markets():
                             {"type": "RefitPanel", "m_ShipSwitchPanel": ref("ShipList", "ShipSwitchPanel")}],
              "children": [{"name": "Title", "components": [{"type": "Text", "text": ""}]},
                           # The chosen ship's part runs from the list to the frame's right and bottom edges, so
-                          # that it holds down to the smallest frame; the price and the button sit at its bottom.
+                          # that it holds down to the smallest frame; the button and the price sit at its bottom.
                           {"name": "Right", "components": [rt((0, 0), (1, 1), (0, 1), (400, -56), (-410, -66))],
                            "children": [{"name": "Preview", "components": [top_left((0, 0), (160, 160))]},
                                         {"name": "Name", "components": [top_left((170, 0), (380, 36))]},
                                         {"name": "PaintCoat", "components": [top_left((170, -48), (380, 40))]},
-                                        {"name": "Plugins", "components": [rt((0, 0), (0, 1), (0, 1), (170, -96), (380, -152))]},
-                                        {"name": "Price", "components": [rt((0, 0), None, (0, 0), (170, 6), (200, 40))]},
-                                        {"name": "RefitB", "components": [rt((0, 0), None, (0, 0), (380, 6), (170, 40))]}]}]}
+                                        {"name": "Plugins", "components": [rt((0, 0), (0, 1), (0, 1), (170, -96), (380, -196))]},
+                                        # The apply button first: on a narrow window the row's right end lies
+                                        # where the log button stands.
+                                        {"name": "RefitB", "components": [rt((0, 0), None, (0, 0), (170, 6), (170, 40))]},
+                                        {"name": "Price", "components": [rt((0, 0), None, (0, 0), (356, 6), (180, 40))]}]},
+                          # Why the refit cannot be paid or made: just above the price it is about, clear of the list.
+                          {"name": "Warning", "components": [rt((0, 0), None, (0, 0), (570, 62), (380, 36))]}]}
     screen("Refit", "改装", [refit] + ship_list,
            "The refit screen with the hangar's ship list: choose a docked ship, then its paint coat and plug-ins.",
            popups=("RefitPanel/ShipEffectSwitcher",))

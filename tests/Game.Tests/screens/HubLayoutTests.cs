@@ -38,7 +38,9 @@ public class HubLayoutTests
         // The refit screen with a ship chosen.
         tabs.OnShopTabClicked(HubWorld.Named("Canvas/Hub/Refit"));
         w.Host.Run(2);
-        HubWorld.Find<RefitPanel>().SelectedShip(Player.Instance.Ships[0]);
+        // Chosen from its row, as the player does: the list folds away behind its expand button.
+        var refitList = HubWorld.Named("Canvas/Hub/Refit/ShipList").GetComponent<ShipSwitchPanel>()!;
+        refitList.OnSelected(refitList.m_Items[0]);
         w.Host.Run(2);
         Check(HubWorld.Named("Canvas/Hub/Refit"), faults);
         // The paint coat's chooser, opened from its row's button near the top of the screen.
@@ -50,6 +52,15 @@ public class HubLayoutTests
         var chooser = HubWorld.Find<RefitPanel>().m_ShipEffectSwitcher!.GameObject;
         Assert.True(chooser.ActiveInHierarchy);
         Check(chooser, faults);
+        // A coat the player cannot pay for: the warning line says so, beside the price and clear of the buttons.
+        int money = Player.Instance.m_Money;
+        Player.Instance.m_Money = 0;
+        var switcher = HubWorld.Find<RefitPanel>().m_ShipEffectSwitcher!;
+        switcher.OnItemSelected(switcher.m_Items.Last());
+        w.Host.Run(2);
+        Assert.True(HubWorld.Find<RefitPanel>().m_BadShipWarning!.ActiveInHierarchy);
+        Check(HubWorld.Named("Canvas/Hub/Refit"), faults);
+        Player.Instance.m_Money = money;
         // A docked ship fills the refit screen's list: no word of an empty dock.
         Assert.False(HubWorld.Named("Canvas/Hub/Refit/ShipList/Empty").ActiveSelf);
         // The lottery's digit chooser, opened from the first digit box.
@@ -156,6 +167,7 @@ public class HubLayoutTests
         var tabs = ((RectTransform)HubWorld.Named("Canvas/Hub/Tabs").Transform).WorldRect;
         bool isTabs = root.Name == "Tabs";
         var buttons = new List<(string Name, Rect Rect)>();
+        var texts = new List<(string Name, Rect Rect)>();
         foreach (var graphic in root.GetComponentsInChildren<Graphic>())
         {
             if (Clipped(graphic.Transform) || graphic is Text { Value: "" }) continue;
@@ -163,7 +175,11 @@ public class HubLayoutTests
             string name = Path(graphic.Transform, root.Transform);
             if (rect.X < -1 || rect.Y < -1 || rect.XMax > screen.Width + 1 || rect.YMax > screen.Height + 1)
                 faults.Add($"{name} leaves the screen: {rect.X:F0},{rect.Y:F0} to {rect.XMax:F0},{rect.YMax:F0}");
-            if (graphic is Text text) CheckFits(text, name, faults);
+            if (graphic is Text text)
+            {
+                CheckFits(text, name, faults);
+                texts.Add((name, rect));
+            }
             if (!isTabs && rect.YMax > tabs.YMin + 1) faults.Add($"{name} reaches under the tab bar: its top at {rect.YMax:F0}, the bar from {tabs.YMin:F0}");
             if ((graphic is Text || graphic.GetComponent<Button>() is not null) && counters.Any(rect.Overlaps))
                 faults.Add($"{name} lies under the frame counter");
@@ -175,6 +191,11 @@ public class HubLayoutTests
                     faults.Add($"{name} covers {other}");
             buttons.Add((name, rect));
         }
+        // A text that is not a button's own label stays off the buttons.
+        foreach (var (name, at) in texts)
+            foreach (var (button, rect) in buttons)
+                if (Inset(at).Overlaps(Inset(rect)) && !name.StartsWith(button + "/") && !button.StartsWith(name + "/"))
+                    faults.Add($"{name} lies over the button {button}");
         // A slider's handle may stand a little over its track, but not out of the row the slider sits in.
         foreach (var slider in root.GetComponentsInChildren<Slider>())
         {
