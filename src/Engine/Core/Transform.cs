@@ -413,7 +413,7 @@ public class Transform : Component
     }
 
     /// <summary>Called when the object's own activity is about to change (rect layouts listen to it).</summary>
-    internal void OnActiveChanged() => OnChanged();
+    internal virtual void OnActiveChanged() => OnChanged();
 
     /// <summary>Called when a child left or changed its place among its siblings (rect layouts listen to it).</summary>
     private protected virtual void OnChildrenChanged() { }

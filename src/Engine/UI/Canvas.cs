@@ -71,7 +71,7 @@ public class Canvas : Behaviour
             if (rt.AnchoredPosition != centre) rt.AnchoredPosition = centre;
             if (rt.Rotation != Quaternion.Identity) rt.Rotation = Quaternion.Identity;
         }
-        if (rt.SizeDelta != size) rt.SizeDelta = size;
-        else rt.Place();
+        // PERF: runs every frame; a size it already has leaves the tree where it is (no walk re-placing every rect).
+        rt.SizeDelta = size;
     }
 }

@@ -60,7 +60,15 @@ public class RectTransform : Transform
 
     public RectTransform() => WatchLayout();
 
-    private protected override void OnChanged() => MarkLayoutDirty();
+    // PERF: a layout reads sizes, anchors and anchored positions, not turns, scales or where the ancestors are: a HUD's
+    // dials turn every frame. A move of the rect itself (by hand, or by Place) is laid out: it changes the anchored position.
+    private protected override void OnChanged()
+    {
+        var lp = LocalPosition;
+        if (!_placed || lp.X != _placedLocal.X || lp.Y != _placedLocal.Y) MarkLayoutDirty();
+    }
+
+    internal override void OnActiveChanged() => MarkLayoutDirty();
 
     private protected override void OnChildrenChanged() => MarkChildrenChanged();
 

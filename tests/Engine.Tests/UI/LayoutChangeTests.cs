@@ -197,6 +197,34 @@ public class LayoutChangeTests
         Assert.Equal(Snapshot(t.Ui.Root), incremental);
     }
 
+    [Fact]
+    public void Turning_or_scaling_rects_lays_out_nothing_but_a_move_by_hand_is_laid_out()
+    {
+        var t = Build();
+        using var _ = t.Ui;
+        var bar = UiFixture.Rect("bar", t.Footer, new Vector2(-2, -2), anchorMin: Vector2.Zero, anchorMax: new Vector2(0.5f, 1));
+        t.Ui.Host.Tick();
+        t.Ui.Host.Tick();
+        int settled = t.Column.Runs;
+
+        // A HUD's dials and bars: the header turns, the row is scaled, the panel turns with all it holds.
+        t.Header.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f);
+        t.Row.LocalScale = new Vector3(0.5f, 2f, 1f);
+        t.Panel.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.1f);
+        t.Ui.Host.Tick();
+        Assert.Equal(settled, t.Column.Runs);
+        string incremental = Snapshot(t.Ui.Root);
+        LayoutRebuilder.ForceRebuildLayoutImmediate(t.Ui.Root);
+        LayoutRebuilder.ForceRebuildLayoutImmediate(t.Ui.Root);
+        Assert.Equal(Snapshot(t.Ui.Root), incremental);
+
+        settled = t.Column.Runs;
+        bar.LocalPosition += new Vector3(7, -3, 0);
+        t.Ui.Host.Tick();
+        Assert.True(t.Column.Runs > settled, "a move by hand is laid out");
+        Assert.Equal(new Vector2(7, -3), bar.AnchoredPosition);
+    }
+
     private static string Snapshot(RectTransform root)
     {
         var lines = new List<string>();
