@@ -95,8 +95,8 @@ public partial class Player
     }
 
     /// <summary>
-    /// A docked ship becomes the one flown when none is chosen yet and the licence allows it: a new pilot's first
-    /// ship, given or bought, is ready to fly without a visit to the hangar.
+    /// A docked ship becomes the one flown when none is chosen yet and the licence allows it: a pilot's first ship
+    /// bought, which comes armed, is ready to fly without a visit to the hangar.
     /// </summary>
     public void ChooseIfNoneChosen(Ship ship)
     {

@@ -121,10 +121,6 @@ public class HubSceneTests
                     Held(Item.ItemsType.WEAPON_MIDDLE_KINETICS_THREE_LIGHT_MACHINE_GUN) });
         Assert.Contains("快去船坞看看吧！", w.Shown);
         Assert.Equal(PilotProfile.First, (string?)w.SavedProfile()["Ships"]![0]!["ShipPath"]);
-        // The only ship is the one flown: the campaign and the random fight take it without a visit to the hangar.
-        Assert.Same(ship, player.GetCurrentShip());
-        Assert.Equal(0, (int)w.SavedProfile()["SelectShip"]!);
-        Assert.True(UtilsGame.CheckSelectShip());
 
         // The dock is rebuilt from the file at every scene load: the gift stays one that the shop will not buy.
         player.clear();

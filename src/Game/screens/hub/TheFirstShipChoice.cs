@@ -87,7 +87,6 @@ public class TheFirstShipChoice : MonoBehaviour
         player.addItem(Item.ItemsType.WEAPON_SMALL_KINETICS_LIGHT_MACHINE_GUN, 4);
         player.addItem(Item.ItemsType.WEAPON_MIDDLE_KINETICS_THREE_LIGHT_MACHINE_GUN, 2);
         player.addShip(ship);
-        player.ChooseIfNoneChosen(ship);
         player.save();
         MessageShow.Instance.Messaage(GiftMessage);
         GameObject.SetActive(false);
