@@ -147,4 +147,83 @@ public class TransformCacheTests
                 }
         }
     }
+
+    private static int[] Bits(params float[] v) => Array.ConvertAll(v, BitConverter.SingleToInt32Bits);
+
+    private static int[] Bits(Vector3 v) => Bits(v.X, v.Y, v.Z);
+
+    private static int[] Bits(Quaternion q) => Bits(q.X, q.Y, q.Z, q.W);
+
+    /// <summary>
+    /// A parent's inverse is kept for its children's world writes: whatever the parent did last (moved, turned,
+    /// scaled through zero and negative, got another parent, or nothing), every write and inverse read under it
+    /// gives to the bit what inverting the chain's own placement at that moment gives (signs of zeros and the
+    /// NaNs of a singular placement included).
+    /// </summary>
+    [Fact]
+    public void Writes_under_a_parent_use_exactly_the_inverse_of_its_current_placement()
+    {
+        using var host = Hosts.Make();
+        var rnd = new Random(23);
+        var top = new GameObject("top").Transform;
+        var other = new GameObject("other").Transform;
+        var pool = new GameObject("pool").Transform;
+        pool.SetParent(top, false);
+        var kids = new List<Transform>();
+        for (int i = 0; i < 6; i++)
+        {
+            var go = new GameObject("k" + i);
+            go.Transform.SetParent(pool, false);
+            kids.Add(go.Transform);
+        }
+        float Coord() => rnd.Next(6) switch { 0 => -0f, 1 => 0f, _ => rnd.Next(-40, 41) * 0.25f };
+        Vector3 Point() => new(Coord(), Coord(), Coord());
+        Quaternion Turn() => rnd.Next(4) == 0 ? Quaternion.Identity : Quat.Z(rnd.Next(-720, 721) * 0.5f);
+        float Scale() => rnd.Next(6) switch { 0 => 0f, 1 => -1.5f, 2 => -0f, _ => 0.25f + rnd.Next(8) * 0.25f };
+        for (int op = 0; op < 3000; op++)
+        {
+            var moved = rnd.Next(3) == 0 ? top : pool;
+            switch (rnd.Next(10))
+            {
+                case 0: moved.LocalPosition = Point(); break;
+                case 1: moved.LocalRotation = Turn(); break;
+                case 2: moved.LocalScale = new Vector3(Scale(), Scale(), 1f); break;
+                case 3: pool.SetParent(rnd.Next(2) == 0 ? top : other, rnd.Next(2) == 0); break;
+            }
+            // Most rounds leave the parent as it was: the writes below then use its kept inverse.
+            Matrix4x4.Invert(PlainWorld(pool), out var plainInverse);
+            var plainInverseRotation = Quaternion.Inverse(PlainRotation(pool));
+            for (int w = rnd.Next(1, 5); w > 0; w--)
+            {
+                var kid = kids[rnd.Next(kids.Count)];
+                var p = Point();
+                var r = Turn();
+                switch (rnd.Next(5))
+                {
+                    case 0:
+                        kid.Position = p;
+                        Assert.Equal(Bits(Vector3.Transform(p, plainInverse)), Bits(kid.LocalPosition));
+                        break;
+                    case 1:
+                        kid.SetPositionAndRotation(p, r);
+                        Assert.Equal(Bits(Vector3.Transform(p, plainInverse)), Bits(kid.LocalPosition));
+                        Assert.Equal(Bits(Quaternion.Normalize(plainInverseRotation * r)), Bits(kid.LocalRotation));
+                        break;
+                    case 2:
+                        kid.Rotation = r;
+                        Assert.Equal(Bits(Quaternion.Normalize(plainInverseRotation * r)), Bits(kid.LocalRotation));
+                        break;
+                    case 3:
+                        Assert.Equal(Bits(Vector3.Transform(p, plainInverse)), Bits(pool.InverseTransformPoint(p)));
+                        Assert.Equal(Bits(Vector3.Transform(p, plainInverseRotation)), Bits(pool.InverseTransformDirection(p)));
+                        break;
+                    default:
+                        var m = pool.WorldToLocalMatrix;
+                        Assert.Equal(Bits(plainInverse.M11, plainInverse.M12, plainInverse.M21, plainInverse.M22, plainInverse.M41, plainInverse.M42, plainInverse.M43),
+                            Bits(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42, m.M43));
+                        break;
+                }
+            }
+        }
+    }
 }

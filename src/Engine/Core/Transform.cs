@@ -70,6 +70,13 @@ public class Transform : Component
     {
         public Placement Placement;
         public int At;
+        // PERF: the inverses of the placement, for the world writes of the children (a pool's root holds
+        // hundreds that move every step). Each is kept with the Version it was made at (-1: none yet), and only
+        // while the placement itself is kept at that Version.
+        public Matrix4x4 WorldToLocal;
+        public int WorldToLocalAt = -1;
+        public Quaternion InverseRotation;
+        public int InverseRotationAt = -1;
     }
 
     /// <summary>The side record, for cache hints only (null while nothing watches this transform).</summary>
@@ -156,7 +163,7 @@ public class Transform : Component
             Unsafe.SkipInit(out Placement scratch);
             return World(ref scratch).Rotation;
         }
-        set => LocalRotation = _parent is null ? value : Quaternion.Inverse(_parent.Rotation) * value;
+        set => LocalRotation = _parent is null ? value : _parent.InverseRotation * value;
     }
 
     public Vector3 EulerAngles
@@ -201,10 +208,37 @@ public class Transform : Component
     {
         get
         {
+            int version = Version;
+            if (_world is { } kept && kept.WorldToLocalAt == version) return kept.WorldToLocal;
             Matrix4x4.Invert(LocalToWorldMatrix, out var inv);
+            if (KeptAt(version) is { } cache)
+            {
+                cache.WorldToLocal = inv;
+                cache.WorldToLocalAt = version;
+            }
             return inv;
         }
     }
+
+    /// <summary>The inverse of <see cref="Rotation"/>: what turns a world rotation into one under this transform.</summary>
+    private Quaternion InverseRotation
+    {
+        get
+        {
+            int version = Version;
+            if (_world is { } kept && kept.InverseRotationAt == version) return kept.InverseRotation;
+            var inv = Quaternion.Inverse(Rotation);
+            if (KeptAt(version) is { } cache)
+            {
+                cache.InverseRotation = inv;
+                cache.InverseRotationAt = version;
+            }
+            return inv;
+        }
+    }
+
+    /// <summary>The kept placement record if it holds the placement at <paramref name="version"/>.</summary>
+    private WorldCache? KeptAt(int version) => _world is { } cache && cache.At == version ? cache : null;
 
     public Vector3 TransformPoint(Vector3 p) => Vector3.Transform(p, LocalToWorldMatrix);
 
@@ -212,7 +246,7 @@ public class Transform : Component
 
     public Vector3 TransformDirection(Vector3 d) => Vector3.Transform(d, Rotation);
 
-    public Vector3 InverseTransformDirection(Vector3 d) => Vector3.Transform(d, Quaternion.Inverse(Rotation));
+    public Vector3 InverseTransformDirection(Vector3 d) => Vector3.Transform(d, InverseRotation);
 
     public Vector3 TransformVector(Vector3 v) => Vector3.TransformNormal(v, LocalToWorldMatrix);
 
@@ -229,7 +263,7 @@ public class Transform : Component
         else
         {
             _localPosition = _parent.InverseTransformPoint(position);
-            _localRotation = Quaternion.Normalize(Quaternion.Inverse(_parent.Rotation) * rotation);
+            _localRotation = Quaternion.Normalize(_parent.InverseRotation * rotation);
         }
         Invalidate();
     }
@@ -289,7 +323,7 @@ public class Transform : Component
         if (worldPositionStays)
         {
             _localPosition = parent is null ? worldPos : parent.InverseTransformPoint(worldPos);
-            _localRotation = parent is null ? worldRot : Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * worldRot);
+            _localRotation = parent is null ? worldRot : Quaternion.Normalize(parent.InverseRotation * worldRot);
             var ps = parent?.LossyScale ?? Vector3.One;
             _localScale = new Vector3(SafeDiv(worldScale.X, ps.X), SafeDiv(worldScale.Y, ps.Y), SafeDiv(worldScale.Z, ps.Z));
         }
@@ -444,7 +478,7 @@ public class Transform : Component
     internal void SetWorldPose(Vector3? position, Quaternion? rotation)
     {
         if (position is { } p) _localPosition = _parent is null ? p : _parent.InverseTransformPoint(p);
-        if (rotation is { } r) _localRotation = Quaternion.Normalize(_parent is null ? r : Quaternion.Inverse(_parent.Rotation) * r);
+        if (rotation is { } r) _localRotation = Quaternion.Normalize(_parent is null ? r : _parent.InverseRotation * r);
         Invalidate(bodyWrite: true);
     }
 

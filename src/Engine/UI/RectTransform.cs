@@ -28,19 +28,20 @@ public class RectTransform : Transform
     // PERF: layouts run only over what changed. Every change that a layout reads marks the rect it belongs to
     // (its own fields, its components, its children); the ancestors learn that something below them changed.
     // Invariant: a marked rect's ancestors all have _layoutBelow set. The layout clears the marks as it goes.
+    // A setter given the value it already holds marks nothing (a HUD sets its bars and masks every frame).
     [NonSerialized] internal bool _layoutDirty, _layoutBelow;
     [NonSerialized] internal int _layoutPass;
     [NonSerialized] internal bool _layoutAll;
 
-    public Vector2 AnchorMin { get => _anchorMin; set { Sync(); _anchorMin = value; MarkLayoutDirty(); Place(); } }
-    public Vector2 AnchorMax { get => _anchorMax; set { Sync(); _anchorMax = value; MarkLayoutDirty(); Place(); } }
-    public Vector2 Pivot { get => _pivot; set { Sync(); _pivot = value; MarkLayoutDirty(); Place(); } }
-    public Vector2 SizeDelta { get => _sizeDelta; set { Sync(); _sizeDelta = value; MarkLayoutDirty(); Place(); } }
+    public Vector2 AnchorMin { get => _anchorMin; set { Sync(); if (_anchorMin == value) return; _anchorMin = value; MarkLayoutDirty(); Place(); } }
+    public Vector2 AnchorMax { get => _anchorMax; set { Sync(); if (_anchorMax == value) return; _anchorMax = value; MarkLayoutDirty(); Place(); } }
+    public Vector2 Pivot { get => _pivot; set { Sync(); if (_pivot == value) return; _pivot = value; MarkLayoutDirty(); Place(); } }
+    public Vector2 SizeDelta { get => _sizeDelta; set { Sync(); if (_sizeDelta == value) return; _sizeDelta = value; MarkLayoutDirty(); Place(); } }
 
     public Vector2 AnchoredPosition
     {
         get { Sync(); return _anchoredPosition; }
-        set { Sync(); _anchoredPosition = value; MarkLayoutDirty(); Place(); }
+        set { Sync(); if (_anchoredPosition == value) return; _anchoredPosition = value; MarkLayoutDirty(); Place(); }
     }
 
     /// <summary>Something this rect's layout reads changed: it and everything under it are laid out again.</summary>
@@ -82,6 +83,7 @@ public class RectTransform : Transform
         {
             var d = value - OffsetMin;
             Sync();
+            if (d == Vector2.Zero) return;
             _sizeDelta -= d;
             _anchoredPosition += d * (Vector2.One - _pivot);
             MarkLayoutDirty();
@@ -97,6 +99,7 @@ public class RectTransform : Transform
         {
             var d = value - OffsetMax;
             Sync();
+            if (d == Vector2.Zero) return;
             _sizeDelta += d;
             _anchoredPosition += d * _pivot;
             MarkLayoutDirty();

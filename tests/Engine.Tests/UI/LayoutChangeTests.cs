@@ -9,12 +9,24 @@ namespace Fleetyard.Engine.Tests.UI;
 /// </summary>
 public class LayoutChangeTests
 {
+    /// <summary>A column that counts its layouts: the panel's group runs whenever anything under it is laid out.</summary>
+    private sealed class CountingColumn : VerticalLayoutGroup
+    {
+        public int Runs;
+
+        public override void SetLayout()
+        {
+            Runs++;
+            base.SetLayout();
+        }
+    }
+
     private sealed class Tree
     {
         public required UiFixture Ui;
         public required RectTransform Panel, Row, Grid, Stretch, Fitted, Footer;
         public required Text Header;
-        public required VerticalLayoutGroup Column;
+        public required CountingColumn Column;
         public required HorizontalLayoutGroup RowGroup;
         public required GridLayoutGroup GridGroup;
         public required LayoutElement A, B;
@@ -25,7 +37,7 @@ public class LayoutChangeTests
     {
         var ui = new UiFixture();
         var panel = UiFixture.Rect("panel", ui.Root, new Vector2(220, 0), anchorMin: new Vector2(0, 1), pivot: new Vector2(0, 1));
-        var column = panel.GameObject.AddComponent<VerticalLayoutGroup>();
+        var column = panel.GameObject.AddComponent<CountingColumn>();
         column.Padding = new RectOffset(4, 6, 8, 10);
         column.Spacing = 3;
         column.ChildControlWidth = true;
@@ -128,6 +140,61 @@ public class LayoutChangeTests
         if (change == "child moved by hand") Assert.Equal(before, incremental);
         else Assert.NotEqual(before, incremental);
         Assert.Equal(whole, incremental);
+    }
+
+    // Each case: a set to the value held (a HUD does that every frame), then a set to another value.
+    private static readonly Dictionary<string, (Action<Tree, RectTransform> same, Action<Tree, RectTransform> other)> SameValueCases = new()
+    {
+        ["text value"] = ((t, _) => t.Header.Value = t.Header.Value, (t, _) => t.Header.Value = "a header long enough to wrap over several lines here"),
+        ["font size"] = ((t, _) => t.Header.FontSize = 16, (t, _) => t.Header.FontSize = 30),
+        ["line spacing"] = ((t, _) => t.Header.LineSpacing = 1f, (t, _) => t.Header.LineSpacing = 2f),
+        ["layout element size"] = ((t, _) => t.A.PreferredHeight = 20, (t, _) => t.A.PreferredHeight = 45),
+        ["layout element ignored"] = ((t, _) => t.B.IgnoreLayout = false, (t, _) => t.B.IgnoreLayout = true),
+        ["layout element enabled"] = ((t, _) => t.B.Enabled = true, (t, _) => t.B.Enabled = false),
+        ["group spacing"] = ((t, _) => t.Column.Spacing = 3, (t, _) => t.Column.Spacing = 12),
+        ["group force expand"] = ((t, _) => t.RowGroup.ChildForceExpandHeight = false, (t, _) => t.RowGroup.ChildForceExpandHeight = true),
+        ["grid cell size"] = ((t, _) => t.GridGroup.CellSize = new Vector2(40, 20), (t, _) => t.GridGroup.CellSize = new Vector2(70, 25)),
+        ["fitter mode"] = ((t, _) => t.PanelFit.VerticalFit = FitMode.PreferredSize, (t, _) => t.PanelFit.VerticalFit = FitMode.MinSize),
+        ["child active"] = ((t, _) => t.Row.GameObject.SetActive(true), (t, _) => t.Row.GameObject.SetActive(false)),
+        ["bar anchors"] = ((_, f) => { f.AnchorMin = f.AnchorMin; f.AnchorMax = f.AnchorMax; }, (_, f) => f.AnchorMax = new Vector2(0.8f, 1)),
+        ["bar size"] = ((_, f) => f.SizeDelta = f.SizeDelta, (_, f) => f.SizeDelta = new Vector2(-6, -4)),
+        ["bar size on an axis"] = ((_, f) => f.SetSizeWithCurrentAnchors(RectAxis.Vertical, f.Size.Y), (_, f) => f.SetSizeWithCurrentAnchors(RectAxis.Vertical, 3)),
+        ["bar position"] = ((_, f) => f.AnchoredPosition = f.AnchoredPosition, (_, f) => f.AnchoredPosition = new Vector2(5, 1)),
+        ["bar pivot"] = ((_, f) => f.Pivot = f.Pivot, (_, f) => f.Pivot = new Vector2(0, 1)),
+        ["bar offsets"] = ((_, f) => { f.OffsetMin = f.OffsetMin; f.OffsetMax = f.OffsetMax; }, (_, f) => f.OffsetMax = new Vector2(-3, 0)),
+    };
+
+    public static TheoryData<string> SameValueChanges => new(SameValueCases.Keys);
+
+    [Theory]
+    [MemberData(nameof(SameValueChanges))]
+    public void A_setting_set_to_the_value_it_holds_lays_out_nothing_and_another_value_lays_out_as_a_whole_layout(string change)
+    {
+        var t = Build();
+        using var _ = t.Ui;
+        // A bar inside the footer, as a slider's fill: stretched over the left half, inset a little.
+        var bar = UiFixture.Rect("bar", t.Footer, new Vector2(-2, -2), new Vector2(1, 0), anchorMin: Vector2.Zero, anchorMax: new Vector2(0.5f, 1));
+        t.Ui.Host.Tick();
+        t.Ui.Host.Tick();
+        t.Ui.Host.Tick();
+        int settled = t.Column.Runs;
+        string before = Snapshot(t.Ui.Root);
+
+        var (same, other) = SameValueCases[change];
+        same(t, bar);
+        t.Ui.Host.Tick();
+        Assert.Equal(settled, t.Column.Runs);
+        Assert.Equal(before, Snapshot(t.Ui.Root));
+
+        other(t, bar);
+        t.Ui.Host.Tick();
+        t.Ui.Host.Tick();
+        Assert.True(t.Column.Runs > settled, "a real change is laid out");
+        string incremental = Snapshot(t.Ui.Root);
+        LayoutRebuilder.ForceRebuildLayoutImmediate(t.Ui.Root);
+        LayoutRebuilder.ForceRebuildLayoutImmediate(t.Ui.Root);
+        Assert.NotEqual(before, incremental);
+        Assert.Equal(Snapshot(t.Ui.Root), incremental);
     }
 
     private static string Snapshot(RectTransform root)

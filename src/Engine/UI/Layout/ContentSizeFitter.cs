@@ -8,8 +8,8 @@ public class ContentSizeFitter : LayoutInput
     [SerializeField] private FitMode _horizontalFit;
     [SerializeField] private FitMode _verticalFit;
 
-    public FitMode HorizontalFit { get => _horizontalFit; set { _horizontalFit = value; LayoutRebuilder.Changed(this); } }
-    public FitMode VerticalFit { get => _verticalFit; set { _verticalFit = value; LayoutRebuilder.Changed(this); } }
+    public FitMode HorizontalFit { get => _horizontalFit; set => LayoutRebuilder.Set(this, ref _horizontalFit, value); }
+    public FitMode VerticalFit { get => _verticalFit; set => LayoutRebuilder.Set(this, ref _verticalFit, value); }
 
     internal void Fit()
     {

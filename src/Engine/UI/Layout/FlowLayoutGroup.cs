@@ -11,8 +11,8 @@ public class FlowLayoutGroup : LayoutGroup
     [SerializeField] private Vector2 _spacing;
     [SerializeField] private bool _childControlSize;
 
-    public Vector2 Spacing { get => _spacing; set { _spacing = value; LayoutRebuilder.Changed(this); } }
-    public bool ChildControlSize { get => _childControlSize; set { _childControlSize = value; LayoutRebuilder.Changed(this); } }
+    public Vector2 Spacing { get => _spacing; set => LayoutRebuilder.Set(this, ref _spacing, value); }
+    public bool ChildControlSize { get => _childControlSize; set => LayoutRebuilder.Set(this, ref _childControlSize, value); }
 
     private Vector2 SizeOf(RectTransform c) => _childControlSize
         ? new Vector2(LayoutUtility.GetPreferredWidth(c), LayoutUtility.GetPreferredHeight(c))

@@ -12,10 +12,10 @@ public class GridLayoutGroup : LayoutGroup
     [SerializeField] private GridConstraint _constraint = GridConstraint.Flexible;
     [SerializeField] private int _constraintCount = 2;
 
-    public Vector2 CellSize { get => _cellSize; set { _cellSize = value; LayoutRebuilder.Changed(this); } }
-    public Vector2 Spacing { get => _spacing; set { _spacing = value; LayoutRebuilder.Changed(this); } }
-    public GridConstraint Constraint { get => _constraint; set { _constraint = value; LayoutRebuilder.Changed(this); } }
-    public int ConstraintCount { get => _constraintCount; set { _constraintCount = Math.Max(1, value); LayoutRebuilder.Changed(this); } }
+    public Vector2 CellSize { get => _cellSize; set => LayoutRebuilder.Set(this, ref _cellSize, value); }
+    public Vector2 Spacing { get => _spacing; set => LayoutRebuilder.Set(this, ref _spacing, value); }
+    public GridConstraint Constraint { get => _constraint; set => LayoutRebuilder.Set(this, ref _constraint, value); }
+    public int ConstraintCount { get => _constraintCount; set => LayoutRebuilder.Set(this, ref _constraintCount, Math.Max(1, value)); }
 
     private (int cols, int rows) Shape(int n, float innerWidth)
     {

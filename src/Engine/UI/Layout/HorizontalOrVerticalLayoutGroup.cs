@@ -11,11 +11,11 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     [SerializeField] private bool _childControlWidth, _childControlHeight;
     [SerializeField] private bool _childForceExpandWidth, _childForceExpandHeight;
 
-    public float Spacing { get => _spacing; set { _spacing = value; LayoutRebuilder.Changed(this); } }
-    public bool ChildControlWidth { get => _childControlWidth; set { _childControlWidth = value; LayoutRebuilder.Changed(this); } }
-    public bool ChildControlHeight { get => _childControlHeight; set { _childControlHeight = value; LayoutRebuilder.Changed(this); } }
-    public bool ChildForceExpandWidth { get => _childForceExpandWidth; set { _childForceExpandWidth = value; LayoutRebuilder.Changed(this); } }
-    public bool ChildForceExpandHeight { get => _childForceExpandHeight; set { _childForceExpandHeight = value; LayoutRebuilder.Changed(this); } }
+    public float Spacing { get => _spacing; set => LayoutRebuilder.Set(this, ref _spacing, value); }
+    public bool ChildControlWidth { get => _childControlWidth; set => LayoutRebuilder.Set(this, ref _childControlWidth, value); }
+    public bool ChildControlHeight { get => _childControlHeight; set => LayoutRebuilder.Set(this, ref _childControlHeight, value); }
+    public bool ChildForceExpandWidth { get => _childForceExpandWidth; set => LayoutRebuilder.Set(this, ref _childForceExpandWidth, value); }
+    public bool ChildForceExpandHeight { get => _childForceExpandHeight; set => LayoutRebuilder.Set(this, ref _childForceExpandHeight, value); }
 
     protected abstract bool IsVertical { get; }
 

@@ -6,9 +6,9 @@ public class LayoutElement : LayoutInput
     [SerializeField] private bool _ignoreLayout;
     [SerializeField] private float _minWidth = -1, _minHeight = -1, _preferredWidth = -1, _preferredHeight = -1;
 
-    public bool IgnoreLayout { get => _ignoreLayout; set { _ignoreLayout = value; LayoutRebuilder.Changed(this); } }
-    public float MinWidth { get => _minWidth; set { _minWidth = value; LayoutRebuilder.Changed(this); } }
-    public float MinHeight { get => _minHeight; set { _minHeight = value; LayoutRebuilder.Changed(this); } }
-    public float PreferredWidth { get => _preferredWidth; set { _preferredWidth = value; LayoutRebuilder.Changed(this); } }
-    public float PreferredHeight { get => _preferredHeight; set { _preferredHeight = value; LayoutRebuilder.Changed(this); } }
+    public bool IgnoreLayout { get => _ignoreLayout; set => LayoutRebuilder.Set(this, ref _ignoreLayout, value); }
+    public float MinWidth { get => _minWidth; set => LayoutRebuilder.Set(this, ref _minWidth, value); }
+    public float MinHeight { get => _minHeight; set => LayoutRebuilder.Set(this, ref _minHeight, value); }
+    public float PreferredWidth { get => _preferredWidth; set => LayoutRebuilder.Set(this, ref _preferredWidth, value); }
+    public float PreferredHeight { get => _preferredHeight; set => LayoutRebuilder.Set(this, ref _preferredHeight, value); }
 }

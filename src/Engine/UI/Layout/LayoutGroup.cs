@@ -14,7 +14,7 @@ public abstract class LayoutGroup : LayoutInput, ILayoutElement
     [SerializeField] private TextAnchor _childAlignment = TextAnchor.UpperLeft;
 
     public RectOffset Padding { get => _padding; set { _padding = value ?? new RectOffset(); LayoutRebuilder.Changed(this); } }
-    public TextAnchor ChildAlignment { get => _childAlignment; set { _childAlignment = value; LayoutRebuilder.Changed(this); } }
+    public TextAnchor ChildAlignment { get => _childAlignment; set => LayoutRebuilder.Set(this, ref _childAlignment, value); }
 
     public RectTransform RectTransform => (RectTransform)Transform;
 

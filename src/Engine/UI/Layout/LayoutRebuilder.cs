@@ -14,6 +14,14 @@ public static class LayoutRebuilder
     /// <summary>A setting of <paramref name="c"/> that layouts read changed: its rect is laid out again.</summary>
     internal static void Changed(Component c) => (c.Transform as RectTransform)?.MarkLayoutDirty();
 
+    /// <summary>Stores a setting of <paramref name="c"/> that layouts read; only a different value marks its rect.</summary>
+    internal static void Set<T>(Component c, ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        Changed(c);
+    }
+
     /// <summary>Lays out the tree under <paramref name="root"/> now, so sizes and positions can be read at once.</summary>
     public static void ForceRebuildLayoutImmediate(RectTransform root)
     {

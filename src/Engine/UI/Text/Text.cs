@@ -31,11 +31,11 @@ public class Text : Graphic, ILayoutElement
         }
     }
 
-    public int FontSize { get => _fontSize; set { _fontSize = Math.Max(1, value); LayoutRebuilder.Changed(this); } }
+    public int FontSize { get => _fontSize; set => LayoutRebuilder.Set(this, ref _fontSize, Math.Max(1, value)); }
     public TextAnchor Alignment { get => _alignment; set => _alignment = value; }
-    public HorizontalWrapMode HorizontalOverflow { get => _horizontalOverflow; set { _horizontalOverflow = value; LayoutRebuilder.Changed(this); } }
-    public VerticalWrapMode VerticalOverflow { get => _verticalOverflow; set { _verticalOverflow = value; LayoutRebuilder.Changed(this); } }
-    public float LineSpacing { get => _lineSpacing; set { _lineSpacing = value; LayoutRebuilder.Changed(this); } }
+    public HorizontalWrapMode HorizontalOverflow { get => _horizontalOverflow; set => LayoutRebuilder.Set(this, ref _horizontalOverflow, value); }
+    public VerticalWrapMode VerticalOverflow { get => _verticalOverflow; set => LayoutRebuilder.Set(this, ref _verticalOverflow, value); }
+    public float LineSpacing { get => _lineSpacing; set => LayoutRebuilder.Set(this, ref _lineSpacing, value); }
 
     internal string ShownText => ShownOverride is { } f && f.Alive() ? f.ShownText : _text;
 
