@@ -94,6 +94,17 @@ public partial class Player
             if (ReferenceEquals(Ships[i], selected)) SelectShip = i;
     }
 
+    /// <summary>
+    /// A docked ship becomes the one flown when none is chosen yet and the licence allows it: a pilot's first ship
+    /// bought, which comes armed, is ready to fly without a visit to the hangar.
+    /// </summary>
+    public void ChooseIfNoneChosen(Ship ship)
+    {
+        int index = Ships.IndexOf(ship);
+        if (index < 0 || GetCurrentShip() is not null || ship.m_IsRepairing || ship.m_ShipStruct.m_LicenseLevel < m_DriveLevel) return;
+        SelectShip = index;
+    }
+
     public Ship? placeSelectShip(Vector3 position, Quaternion rotation)
     {
         if (Ships.Count == 0) return null;

@@ -62,7 +62,7 @@ public static class ShopTrade
         if (goods.m_Ship is not { } ship || !ship.Alive() || player.Ships.Contains(ship)) return false;
         var effects = ship.m_ShipEffects.ToList();
         var fixedEffects = ship.m_ShipEffectFixed.ToList();
-        bool booked = goods.IsBooked;
+        bool booked = goods.IsBooked, chose = false;
         bool bought = new Trade
         {
             Price = Math.Max(0, ship.Price),
@@ -70,6 +70,9 @@ public static class ShopTrade
             Apply = () =>
             {
                 player.addShip(ship);
+                chose = player.GetCurrentShip() is null;
+                player.ChooseIfNoneChosen(ship);
+                chose &= ReferenceEquals(player.GetCurrentShip(), ship);
                 if (booked) player.m_ShipShopBuyIndices.Add(goods.m_CommodityID);
                 goods.Shown = false;
                 ArmForDelivery(ship);
@@ -77,6 +80,7 @@ public static class ShopTrade
             Undo = () =>
             {
                 player.RemoveShip(ship);
+                if (chose) player.m_SelectShip = -1;
                 ship.m_ShipEffects.Clear();
                 ship.m_ShipEffects.AddRange(effects);
                 ship.m_ShipEffectFixed.Clear();

@@ -135,6 +135,29 @@ public class ShopTradeTests : ShopFixture
         Assert.True(P.Ships.Count > 20);
     }
 
+    [Theory]
+    // licence held, class of the ship bought, a ship already chosen → the bought ship is the one flown
+    [InlineData(Driver.DriveLevel.LEVEL_D, Driver.DriveLevel.LEVEL_D, false, true)]
+    [InlineData(Driver.DriveLevel.LEVEL_D, Driver.DriveLevel.LEVEL_D, true, false)]
+    [InlineData(Driver.DriveLevel.LEVEL_NULL, Driver.DriveLevel.LEVEL_D, false, false)]
+    [InlineData(Driver.DriveLevel.LEVEL_D, Driver.DriveLevel.LEVEL_C, false, false)]
+    [InlineData(Driver.DriveLevel.LEVEL_B, Driver.DriveLevel.LEVEL_C, false, true)]
+    public void A_first_ship_bought_is_the_one_flown_when_the_licence_allows(Driver.DriveLevel licence, Driver.DriveLevel shipClass, bool chosen, bool flown)
+    {
+        var shop = Visit();
+        P.m_DriveLevel = licence;
+        if (chosen)
+        {
+            P.addShip(Shop.MakeShipCopy(Resources.Load<Ship>(First)!)!);
+            P.SelectShip = 0;
+        }
+        var goods = shop.m_ShipList[0];
+        goods.m_Ship!.m_ShipStruct.m_LicenseLevel = shipClass;
+        Assert.True(ShopTrade.BuyShip(goods));
+        Assert.Equal(flown, ReferenceEquals(goods.m_Ship, P.GetCurrentShip()));
+        if (chosen) Assert.Equal(0, P.SelectShip);
+    }
+
     [Fact]
     public void A_restock_leaves_bought_ships_alone_and_drops_the_unbought_copies()
     {
