@@ -12,8 +12,10 @@
 #                     starts the built game on that home folder, its output appended to LOG; sets $game and waits
 #                     for its window
 
+source ./tests/Shared/build-game.sh
+
 window_test_start() {
-  dotnet build src/Desktop/Desktop.csproj -c Release -nologo -v q >/dev/null || { echo "build failed"; exit 1; }
+  build_game
   start_xvfb
   data=$(mktemp -d)
   profile=$data/.local/share/Fleetyard/Player
