@@ -15,9 +15,8 @@ public sealed class GameObject : EngineObject
     [NonSerialized] internal int _contactListeners = -1;
     [NonSerialized] internal bool _staged;          // built by a scene builder, callbacks not yet run
     /// <summary>
-    /// Released by the code that made it (see <see cref="Rendering.ParticleSystem.PlayAndDestroyObject"/>): once
-    /// destroyed, the object keeps its transform but lets go of its components, whose instances and array the
-    /// runtime may reuse for later copies.
+    /// Released by the code that made it (a one-off effect played to its end): once destroyed, the object keeps
+    /// its transform but lets go of its components, whose instances and array the runtime may reuse for later copies.
     /// </summary>
     [NonSerialized] internal bool _released;
 
