@@ -4,7 +4,7 @@
 #                     the server and removes the folder when the script exits
 #   start_xvfb        a private X server on the first free display; exports DISPLAY and sets $xvfb
 #   tab_x NAME        the screen x (1280 wide, default scale) of a hub tab button, from the hub scene's own layout
-#   wait_window       waits for the game window and focuses it
+#   wait_window       waits for the game window and its first drawn frame, and focuses it
 #   quit_from_home X Y
 #                     the home tab, then the quit button at X Y; waits up to 10 s for the game to end and returns its
 #                     exit code (1, with the game killed, when it is still running); clears $game
@@ -12,8 +12,10 @@
 #                     starts the built game on that home folder, its output appended to LOG; sets $game and waits
 #                     for its window
 
+source ./tests/Shared/build-game.sh
+
 window_test_start() {
-  dotnet build src/Desktop/Desktop.csproj -c Release -nologo -v q >/dev/null || { echo "build failed"; exit 1; }
+  build_game
   start_xvfb
   data=$(mktemp -d)
   profile=$data/.local/share/Fleetyard/Player
@@ -70,6 +72,11 @@ quit_from_home() {
 
 wait_window() {
   for _ in $(seq 1 60); do xdotool search --name Fleetyard >/dev/null 2>&1 && break; sleep 0.5; done
+  # A loaded machine can take seconds more to draw the first frame: wait (at most 30 s) until the screen is lit.
+  for _ in $(seq 1 60); do
+    [ "$(import -window root png:- 2>/dev/null | convert - -format '%[fx:maxima>0.3]' info: 2>/dev/null)" = 1 ] && break
+    sleep 0.5
+  done
   sleep 3
   local win; win=$(xdotool search --name Fleetyard | head -1)
   [ -n "$win" ] || { echo "no game window"; exit 1; }

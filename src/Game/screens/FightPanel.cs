@@ -32,6 +32,7 @@ public partial class FightPanel : MonoBehaviour
     [NonSerialized] private Ship? m_AimShip, m_Ship;
     // The target silhouette's width as laid out; each lock sizes the silhouette from it.
     [NonSerialized] private float? m_TargetArmorWidth;
+    [NonSerialized] private Vector2? m_ArmorMaskBox;
     [NonSerialized] public Vector3 m_PreviousShipPos;
     [NonSerialized] public Quaternion m_PreviousShipRot = new(0f, 0f, 0f, 0f);
     [NonSerialized] public bool isArmorStateUpdated, isArmorStateOfAimTargetUpdated;
@@ -111,7 +112,11 @@ public partial class FightPanel : MonoBehaviour
         ship!.OnDamaged += OnShipDamaged;
         if (m_ShipNameL.Alive()) m_ShipNameL!.Value = ship.m_ShipStruct.m_Name;
 
-        if (m_ArmorStateMaskImage.Alive()) m_ArmorStateMaskImage!.Sprite = ship.HullSprite;
+        if (m_ArmorStateMaskImage.Alive())
+        {
+            m_ArmorStateMaskImage!.Sprite = ship.HullSprite;
+            if (ship.HullSprite is { } own) FitInBox(m_ArmorStateMaskImage.RectTransform, own);
+        }
         if (m_ArmorStateImage.Alive()) m_ArmorStateImage!.Sprite = NewArmorMap(ship);
 
         Clear();
@@ -178,7 +183,7 @@ public partial class FightPanel : MonoBehaviour
             float w = m_TargetArmorWidth.Value, h = w * hull.Texture.Height / (float)hull.Texture.Width;
             // The silhouette turns with its ship: a long hull would sweep out of the target block, so it is made
             // small enough to turn inside it.
-            float room = TurningRoom(rect), diagonal = MathF.Sqrt(w * w + h * h);
+            float room = TurningRoom(rect, m_TargetState), diagonal = MathF.Sqrt(w * w + h * h);
             if (room > 0f && diagonal > room) (w, h) = (w * room / diagonal, h * room / diagonal);
             rect.SetSizeWithCurrentAnchors(RectAxis.Horizontal, w);
             rect.SetSizeWithCurrentAnchors(RectAxis.Vertical, h);
@@ -190,10 +195,27 @@ public partial class FightPanel : MonoBehaviour
         SetMaxima(ship, m_TargetStructSlider, m_TargetElectricySlider);
     }
 
-    /// <summary>Twice the distance, in canvas units, from the silhouette's centre to the nearest edge of the target block.</summary>
-    private float TurningRoom(RectTransform silhouette)
+    /// <summary>
+    /// The flown ship's silhouette keeps the hull's proportions inside the box the scene gives it, and is made small
+    /// enough to turn inside the block that holds it.
+    /// </summary>
+    private void FitInBox(RectTransform rect, Sprite hull)
     {
-        if (!m_TargetState.Alive() || m_TargetState!.Transform is not RectTransform block) return 0f;
+        var box = m_ArmorMaskBox ??= rect.Rect.Size;
+        float tw = hull.Texture.Width, th = hull.Texture.Height;
+        if (tw <= 0f || th <= 0f || box.X <= 0f || box.Y <= 0f) return;
+        float fit = MathF.Min(box.X / tw, box.Y / th);
+        float w = tw * fit, h = th * fit;
+        float room = TurningRoom(rect, rect.Parent?.GameObject), diagonal = MathF.Sqrt(w * w + h * h);
+        if (room > 0f && diagonal > room) (w, h) = (w * room / diagonal, h * room / diagonal);
+        rect.SetSizeWithCurrentAnchors(RectAxis.Horizontal, w);
+        rect.SetSizeWithCurrentAnchors(RectAxis.Vertical, h);
+    }
+
+    /// <summary>Twice the distance, in canvas units, from the silhouette's centre to the nearest edge of its block.</summary>
+    private static float TurningRoom(RectTransform silhouette, GameObject? holder)
+    {
+        if (!holder.Alive() || holder!.Transform is not RectTransform block) return 0f;
         var b = block.WorldRect;
         var c = silhouette.WorldRect.Center;
         float nearest = MathF.Min(MathF.Min(c.X - b.XMin, b.XMax - c.X), MathF.Min(c.Y - b.YMin, b.YMax - c.Y));

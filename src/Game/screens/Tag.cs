@@ -15,6 +15,10 @@ public class Tag : MonoBehaviour
     public Text? m_DistanceL;
     public Text? m_NameL;
 
+    // Where this tag went this frame, in screen pixels, for the tags placed after it.
+    private Rect m_Placed;
+    private int m_PlacedFrame = -1;
+
     // NOTE: hiding the tag's own object would stop its frames, and it could never show itself again when it is
     // bound anew; so "hidden" means its parts are.
     public bool Shown => Transform.Children.Any(c => c.GameObject.ActiveSelf);
@@ -36,12 +40,67 @@ public class Tag : MonoBehaviour
         if (Camera.Main is { } camera && Transform is RectTransform rect)
         {
             var screen = camera.WorldToScreenPoint(world);
-            var placed = UtilsNorva.GetPositionInScreen(screen, rect.Size, UtilsNorva.Align.ALIGN_LEFT_TOP);
             var canvas = UtilsNorva.GetCanvas();
             float scale = canvas is not null && canvas.ScaleFactor > 0f ? canvas.ScaleFactor : 1f;
-            rect.AnchoredPosition = new Vector2(placed.X, placed.Y) / scale;
+            var size = rect.Size * scale;
+            var point = new Vector2(screen.X, screen.Y);
+            var view = new Vector2(Screen.Width, Screen.Height);
+            Vector2 placed;
+            if (OnScreen(point, view))
+            {
+                var p = UtilsNorva.GetPositionInScreen(screen, rect.Size, UtilsNorva.Align.ALIGN_LEFT_TOP);
+                placed = new Vector2(p.X, p.Y);
+            }
+            else placed = EdgePlace(point, size, view, PlacedBefore());
+            m_Placed = new Rect(placed.X, placed.Y - size.Y, size.X, size.Y);
+            m_PlacedFrame = Time.FrameCount;
+            rect.AnchoredPosition = placed / scale;
         }
         if (m_DistanceL.Alive() && Player.Instance.GetCurrentShip() is { } ship && ship.Alive())
             m_DistanceL!.Value = "距离：" + Vector3.Distance(ship.Transform.Position, world).ToString("f2", CultureInfo.InvariantCulture) + "km";
     }
+
+    /// <summary>The screen rectangles of the shown tags beside this one that were placed earlier in this frame.</summary>
+    private List<Rect> PlacedBefore()
+    {
+        var rects = new List<Rect>();
+        if (Transform.Parent is not { } parent) return rects;
+        foreach (var child in parent.Children)
+            if (child.GameObject.GetComponent<Tag>() is { } other && other != this && other.m_PlacedFrame == Time.FrameCount && other.Shown)
+                rects.Add(other.m_Placed);
+        return rects;
+    }
+
+    public static bool OnScreen(Vector2 point, Vector2 screen) => point.X >= 0f && point.X <= screen.X && point.Y >= 0f && point.Y <= screen.Y;
+
+    /// <summary>
+    /// The top-left corner, in screen pixels, of the tag of <paramref name="size"/> pixels of an object off screen
+    /// at <paramref name="point"/>: on the screen's edge where the line from the centre toward the object leaves
+    /// the screen, so that tags of objects in different directions part; a tag that would cover one already
+    /// placed (<paramref name="taken"/>) slides along its edge until it is clear.
+    /// </summary>
+    public static Vector2 EdgePlace(Vector2 point, Vector2 size, Vector2 screen, IReadOnlyList<Rect> taken)
+    {
+        float W = screen.X, H = screen.Y, w = size.X, h = size.Y;
+        var centre = screen / 2f;
+        var d = point - centre;
+        float t = MathF.Min(d.X != 0f ? centre.X / MathF.Abs(d.X) : float.MaxValue, d.Y != 0f ? centre.Y / MathF.Abs(d.Y) : float.MaxValue);
+        var edge = centre + d * t;
+        float x = ClampLow(edge.X - w / 2f, 0f, W - w), y = ClampLow(edge.Y + h / 2f, h, H);
+        // Along the left and right edges a tag slides up and down, along the top and bottom edges sideways.
+        bool sideways = MathF.Abs(d.X) * centre.Y < MathF.Abs(d.Y) * centre.X;
+        const float Gap = 2f;
+        for (int k = 0; k < 64; k++)
+        {
+            // 0, +1, −1, +2, −2, ... steps of one tag (and a gap) along the edge.
+            int n = (k + 1) / 2 * (k % 2 == 1 ? 1 : -1);
+            float cx = sideways ? x + n * (w + Gap) : x, cy = sideways ? y : y + n * (h + Gap);
+            if (cx < 0f || cx > W - w || cy < h || cy > H) continue;
+            var candidate = new Rect(cx, cy - h, w, h);
+            if (!taken.Any(r => r.Overlaps(candidate))) return new Vector2(cx, cy);
+        }
+        return new Vector2(x, y);
+    }
+
+    private static float ClampLow(float v, float lo, float hi) => v < lo ? lo : v > hi ? hi : v;
 }

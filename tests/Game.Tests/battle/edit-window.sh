@@ -12,8 +12,8 @@ home=${1:?usage: edit-window.sh HOME unload|reload|idle [output folder]}
 step=${2:?usage: edit-window.sh HOME unload|reload|idle [output folder]}
 out=${3:-artifacts/window-edit}
 mkdir -p "$out"
-dotnet build src/Desktop/Desktop.csproj -c Release -nologo -v q >/dev/null || { echo "build failed"; exit 1; }
 source ./tests/Shared/hub-window.sh
+build_game
 start_xvfb
 game=""
 cleanup() { [ -n "$game" ] && kill "$game" 2>/dev/null; kill "$xvfb" 2>/dev/null; }

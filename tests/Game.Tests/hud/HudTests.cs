@@ -237,6 +237,38 @@ public class HudTests
     }
 
     [Fact]
+    public void The_flown_ship_s_silhouette_keeps_its_proportions_in_its_box_and_turns_inside_its_block()
+    {
+        using var w = new BattleWorld();
+        var panel = Panel;
+        var rect = panel.m_ArmorStateMaskImage!.RectTransform;
+        var box = new Vector2(110f, 90f);   // the HUD's box for the silhouette
+        var block = ((RectTransform)rect.Parent!).WorldRect;
+        float scale = UtilsNorva.GetCanvasScale();
+        var faults = new List<string>();
+        foreach (var template in ShipManager.Instance.GetAllShipList())
+        {
+            var ship = EngineObject.Instantiate(template).GetComponent<Ship>()!;
+            w.Host.Run(1);
+            w.Control.OnControleShipChanged.Invoke(ship);
+            w.Host.Run(1);
+            var tex = ship.HullSprite!.Texture;
+            var size = rect.Rect.Size;
+            if (MathF.Abs(tex.Height / (float)tex.Width - size.Y / size.X) > 1e-3f)
+                faults.Add($"{template.Name}: {size.X:F0} x {size.Y:F0} for a {tex.Width} x {tex.Height} hull");
+            // Inside the box, filling it on one side (but for what turning needs).
+            if (size.X > box.X + 0.01f || size.Y > box.Y + 0.01f || MathF.Max(size.X / box.X, size.Y / box.Y) < 0.97f)
+                faults.Add($"{template.Name}: {size.X:F0} x {size.Y:F0} does not fill the {box.X} x {box.Y} box");
+            var c = rect.WorldRect.Center;
+            float reach = size.Length() / 2f * scale;
+            if (c.X - reach < block.XMin - 0.5f || c.X + reach > block.XMax + 0.5f || c.Y - reach < block.YMin - 0.5f || c.Y + reach > block.YMax + 0.5f)
+                faults.Add($"{template.Name}: {size.X:F0} x {size.Y:F0} sweeps out of the ship block");
+            EngineObject.Destroy(ship.GameObject);
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
     public void The_skill_ready_sound_plays_when_the_cooldown_ends_not_at_the_start()
     {
         using var w = new BattleWorld();

@@ -39,4 +39,76 @@ public class TagTests
         w.Host.Tick();
         Assert.True(tag.Shown);
     }
+
+    private static readonly Vector2 View = new(1280, 720), TagSize = new(180, 48);
+
+    [Theory]
+    // an object off screen → the edge its tag sits on (the tag's top-left corner, in pixels)
+    [InlineData(640f, 5000f, "top")]
+    [InlineData(640f, -3000f, "bottom")]
+    [InlineData(-900f, 360f, "left")]
+    [InlineData(4000f, 360f, "right")]
+    [InlineData(4000f, 5000f, "top")]
+    [InlineData(9000f, 1500f, "right")]
+    [InlineData(-2000f, -2500f, "bottom")]
+    public void An_off_screen_object_s_tag_sits_on_the_edge_toward_it(float x, float y, string edge)
+    {
+        var p = Tag.EdgePlace(new Vector2(x, y), TagSize, View, []);
+        var r = new Rect(p.X, p.Y - TagSize.Y, TagSize.X, TagSize.Y);
+        Assert.True(r.XMin >= 0f && r.XMax <= View.X && r.YMin >= 0f && r.YMax <= View.Y, $"{r} leaves the screen");
+        var touching = new Dictionary<string, bool>
+        {
+            ["top"] = r.YMax == View.Y, ["bottom"] = r.YMin == 0f, ["left"] = r.XMin == 0f, ["right"] = r.XMax == View.X,
+        };
+        Assert.True(touching[edge], $"{r} is not on the {edge} edge");
+        // Along its edge the tag is centred on the line from the screen's centre toward the object (unless a corner stops it).
+        var d = new Vector2(x, y) - View / 2f;
+        float t = MathF.Min(640f / MathF.Abs(d.X), 360f / MathF.Abs(d.Y));
+        var cross = View / 2f + d * t;
+        if (edge is "top" or "bottom") Assert.Equal(Math.Clamp(cross.X, 90f, 1190f), r.Center.X, 1);
+        else Assert.Equal(Math.Clamp(cross.Y, 24f, 696f), r.Center.Y, 1);
+    }
+
+    [Fact]
+    public void Off_screen_tags_in_one_direction_are_spread_along_the_edge_and_in_different_directions_part()
+    {
+        var taken = new List<Rect>();
+        // Five objects far off to the right, nearly in one line: their tags stack up and down the right edge.
+        for (int i = 0; i < 5; i++)
+        {
+            var p = Tag.EdgePlace(new Vector2(9000f, 360f + i), TagSize, View, taken);
+            var r = new Rect(p.X, p.Y - TagSize.Y, TagSize.X, TagSize.Y);
+            Assert.Equal(View.X, r.XMax);
+            Assert.True(r.YMin >= 0f && r.YMax <= View.Y);
+            Assert.DoesNotContain(taken, o => o.Overlaps(r));
+            taken.Add(r);
+        }
+        // Two objects above, one up-left and one up-right: two tags far apart on the top edge.
+        var left = Tag.EdgePlace(new Vector2(-1000f, 3000f), TagSize, View, []);
+        var right = Tag.EdgePlace(new Vector2(2280f, 3000f), TagSize, View, []);
+        Assert.True(right.X - left.X > TagSize.X, $"{left} and {right}");
+    }
+
+    [Fact]
+    public void Two_enemies_beyond_one_screen_edge_get_tags_that_do_not_cover_each_other()
+    {
+        using var w = new BattleWorld();
+        var canvas = UtilsNorva.GetCanvas()!;
+        var template = Resources.Load("Perfabs/UI/Tag")!;
+        var (a, b) = (w.Enemies[0], w.Enemies[1]);
+        var far = w.Flown.Transform.Position + new Vector3(0f, 400f, 0f);
+        a.Transform.Position = far;
+        b.Transform.Position = far + new Vector3(0.5f, 0f, 0f);
+        var tags = new[] { a, b }.Select(e =>
+        {
+            var tag = EngineObject.Instantiate(template, canvas.Transform).GetComponent<Tag>()!;
+            tag.m_BindObj = e.GameObject;
+            return tag;
+        }).ToArray();
+        w.Host.Run(2);
+        var rects = tags.Select(t => ((RectTransform)t.Transform).WorldRect).ToArray();
+        Assert.False(rects[0].Overlaps(rects[1]), $"{rects[0]} and {rects[1]}");
+        foreach (var r in rects)
+            Assert.True(r.YMax <= Screen.Height + 0.5f && r.YMax >= Screen.Height - 0.5f, $"{r} is not on the top edge");
+    }
 }

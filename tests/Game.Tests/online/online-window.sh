@@ -9,8 +9,8 @@ set -uo pipefail
 cd "$(dirname "$0")/../../.."
 out=${1:-artifacts/online-window}
 mkdir -p "$out"
-dotnet build src/Desktop/Desktop.csproj -c Release -nologo -v q >/dev/null || { echo "build failed"; exit 1; }
-dotnet build tools/OnlineRunner/OnlineRunner.csproj -c Release -nologo -v q >/dev/null || { echo "build failed"; exit 1; }
+source ./tests/Shared/build-game.sh
+build_game tools/OnlineRunner/OnlineRunner.csproj
 runner=tools/OnlineRunner/bin/Release/net10.0/Fleetyard.OnlineRunner.dll
 export FLEETYARD_DISCOVERY_TARGET=127.0.0.1 FLEETYARD_GAME_PORT=$(dotnet "$runner" freeport) FLEETYARD_DISCOVERY_PORT=$(dotnet "$runner" freeport)
 # Where the buttons are (pixels from the top left of a 1280 x 720 window), measured on the real layout.

@@ -7,7 +7,8 @@ set -uo pipefail
 cd "$(dirname "$0")/../../.."
 out=${1:-artifacts/window-profile}
 mkdir -p "$out"
-dotnet build src/Desktop/Desktop.csproj -c Release -nologo -v q >/dev/null || { echo "build failed"; exit 1; }
+source ./tests/Shared/build-game.sh
+build_game
 source ./scripts/virtual-screen.sh
 start_virtual_screen || exit 1
 xvfb=$XVFB_PID

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using Fleetyard.Engine;
 using Fleetyard.Engine.Physics;
 
@@ -26,6 +27,57 @@ public class PoolTests
         Assert.True(b.GetComponent<BoxCollider2D>()!.Enabled);
         Assert.Same(a, BulletPool.get().Take(gun));
         Assert.NotSame(a, BulletPool.get().Take(gun));
+    }
+
+    // The pool parks the per-frame callbacks of these kinds: dead in the pool they must change nothing (else
+    // parking them would change the battle), and handed out again they run.
+    [Fact]
+    public void Parked_projectiles_of_every_kind_that_park_their_callbacks_do_nothing_and_run_again_when_taken()
+    {
+        using var world = new WeaponsWorld();
+        var update = typeof(Behaviour).GetMethod("Update", BindingFlags.Instance | BindingFlags.NonPublic)!;
+        var fixedUpdate = typeof(Behaviour).GetMethod("FixedUpdate", BindingFlags.Instance | BindingFlags.NonPublic)!;
+        var kinds = new (Weapon launcher, Type projectile)[]
+        {
+            (new LightMachineGun(), typeof(Bullet)), (new Flak_MD90(), typeof(ExplotionBullet)),
+            (new MissileStandard01(), typeof(MissileFunction)), (new MissileStandardJ4(), typeof(ClusterBomb)),
+            (new LanceratorSon(), typeof(Lancerator_SBullet)), (new Saber(), typeof(UAVFunction)),
+        };
+        foreach (var (launcher, projectile) in kinds)
+        {
+            launcher.Init(null, null);
+            var obj = BulletPool.get().Take(launcher)!;
+            var fly = obj.GetComponent<FlyItem>()!;
+            Assert.IsType(projectile, fly);
+            fly.InitParameter(new Vector3(1f, 2f, 0f), Vector3.UnitX, 3f, 0.5f, 5f, launcher.TypeName, launcher.m_DamageType, null, launcher);
+            Assert.False(fly.CallbacksParked, launcher.TypeName);
+            world.Host.Tick(0.02f);
+            Assert.True(BulletPool.get().Recycle(obj));
+            Assert.True(fly.CallbacksParked, launcher.TypeName);
+
+            var before = Snapshot(fly);
+            for (int i = 0; i < 3; i++)
+            {
+                fixedUpdate.Invoke(fly, null);
+                update.Invoke(fly, null);
+            }
+            Assert.Equal(before, Snapshot(fly));
+            Assert.Same(obj, BulletPool.get().Take(launcher));
+            Assert.False(fly.CallbacksParked, launcher.TypeName);
+        }
+    }
+
+    // Every field of the projectile component, with its transform's place and turn.
+    private static List<string> Snapshot(FlyItem fly)
+    {
+        var seen = new List<string> { $"{fly.Transform.Position} {fly.Transform.Rotation}" };
+        for (var t = fly.GetType(); t != null; t = t.BaseType)
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                var v = f.GetValue(fly);
+                seen.Add($"{t.Name}.{f.Name}={(v is null || v.GetType().IsValueType || v is string ? v : System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(v))}");
+            }
+        return seen;
     }
 
     [Fact]

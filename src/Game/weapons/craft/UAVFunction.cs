@@ -32,6 +32,9 @@ public partial class UAVFunction : FlyItem, IHitPoints
 
     float IHitPoints.HP { get => m_HP; set => m_HP = value; }
 
+    // Dead, its flight and target search return at once; its own weapon slots are components of their own and run on.
+    protected override bool IdleWhileParked => true;
+
     /// <summary>The ship it fights; setting it arms every own slot and sends the craft into the fight.</summary>
     public GameObject? Target
     {

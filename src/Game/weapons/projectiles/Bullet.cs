@@ -8,6 +8,9 @@ public class Bullet : FlyItem
 {
     public bool m_Pierce;
 
+    // Dead, it only returns: a proximity shell's blast count is reset when it is parked.
+    protected override bool IdleWhileParked => true;
+
     protected override void Update()
     {
         base.Update();

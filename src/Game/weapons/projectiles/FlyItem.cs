@@ -85,11 +85,18 @@ public partial class FlyItem : MonoBehaviour
     /// <summary>Parked by the pool: off the physics world while it waits far away.</summary>
     public virtual void BeRecycled() => SetCollidersEnabled(false);
 
+    /// <summary>
+    /// Whether this kind's own per-frame callbacks do nothing while it lies dead in the pool, so the pool parks them
+    /// (<see cref="Behaviour.CallbacksParked"/>): it comes back in its old place in each callback list. A kind whose
+    /// callbacks still count, move or fire while dead keeps them.
+    /// </summary>
+    protected virtual bool IdleWhileParked => false;
+
     // PERF: walks the components in place instead of making an array at every shot and every return to the pool;
     // switching a collider adds or removes no component.
     private void SetCollidersEnabled(bool on)
     {
-        if (GetType() == typeof(Bullet)) CallbacksParked = !on;   // a plain bullet's callbacks do nothing while it is parked
+        if (IdleWhileParked) CallbacksParked = !on;
         var comps = GameObject.Components;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is Fleetyard.Engine.Physics.Collider2D c && c != null) c.Enabled = on;

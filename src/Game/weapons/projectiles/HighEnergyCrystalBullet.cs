@@ -19,6 +19,9 @@ public class HighEnergyCrystalBullet : MissileFunction
     [NonSerialized] public float m_RotationSpeed = 10f;
     [NonSerialized] public bool m_IsEmit;
 
+    // NOTE: dead, it still sets its speed and counts down a blast under way, which returns it to the pool.
+    protected override bool IdleWhileParked => false;
+
     private Collider2D? Fuse => m_ExplotionTrigger != null ? m_ExplotionTrigger.GetComponent<Collider2D>() : null;
 
     public float Energy

@@ -20,6 +20,9 @@ public partial class MissileFunction : FlyItem, IHitPoints
 
     float IHitPoints.HP { get => m_HP; set => m_HP = value; }
 
+    // Dead, its flight, target search, sub-munition release and needle spray all return at once.
+    protected override bool IdleWhileParked => true;
+
     protected override void Awake() => randomValue = Rng.Value;
 
     public override void InitParameter(Vector3 position, Vector3 direction, float flyVelocity, float range, float damge,
