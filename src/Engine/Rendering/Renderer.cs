@@ -26,6 +26,8 @@ public abstract class Renderer : Behaviour
     /// </summary>
     internal Transform DrawTransform => _ownTransform ??= Transform;
 
+    internal override bool HeldByEngine => base.HeldByEngine || _registryIndex >= 0;
+
     public string SortingLayerName { get => _sortingLayerName; set => _sortingLayerName = value ?? "Default"; }
     public int SortingLayerID
     {
