@@ -57,6 +57,8 @@ public abstract class Behaviour : Component
 
     internal CallbackPlan Plan => _plan ??= CallbackPlan.For(GetType());
 
+    internal override bool HeldByEngine => _enabledCalled || _startQueued || _entryIn != 0;
+
     // PERF: looked up by the physics for every contact event and stay; the type decides it, so it is kept here.
     [NonSerialized] private CallbackFlags? _contactCallbacks;
 

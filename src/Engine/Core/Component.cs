@@ -72,4 +72,18 @@ public abstract class Component : EngineObject
 
     /// <summary>Instantiate made this component as a copy of <paramref name="source"/>, after copying its fields.</summary>
     internal virtual void CopiedFrom(Component source) { }
+
+    /// <summary>The blank instance a copy of this component starts from (the copy then takes its fields).</summary>
+    internal virtual Component NewOfSameType(EngineRuntime rt) => (Component)FieldPlan.CreateInstance(GetType());
+
+    /// <summary>
+    /// This destroyed component belonged to a released object (see <see cref="GameObject._released"/>): a type that
+    /// reuses its instances keeps it for a later copy; the others leave it to the collector.
+    /// </summary>
+    internal virtual void Release(EngineRuntime rt) { }
+
+    /// <summary>True while an engine list still holds this component (it leaves them lazily once destroyed).</summary>
+    internal virtual bool HeldByEngine => false;
+
+    internal void ForgetBaseName() => BaseNames.Remove(this);
 }

@@ -15,6 +15,17 @@ internal struct ComponentList
 
     public ComponentList(int capacity) => _items = new Component[Math.Max(1, capacity)];
 
+    /// <summary>A list over a spare array of exactly <paramref name="capacity"/> entries (or a new one).</summary>
+    public ComponentList(int capacity, ComponentArrays spares) => _items = spares.Rent(Math.Max(1, capacity));
+
+    /// <summary>Hands the array to the spares and leaves the list empty (a released object, once destroyed).</summary>
+    public void GiveBack(ComponentArrays spares)
+    {
+        var items = _items;
+        _items = [];
+        spares.Return(items);
+    }
+
     public readonly int Count
     {
         get
@@ -43,7 +54,7 @@ internal struct ComponentList
     public void Add(Component c)
     {
         int count = Count;
-        if (count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        if (count == _items.Length) Array.Resize(ref _items, Math.Max(4, _items.Length * 2));
         _items[count] = c;
     }
 

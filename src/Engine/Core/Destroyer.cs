@@ -70,6 +70,7 @@ internal sealed class Destroyer
                 using (var comps = new Snapshot<Component>(g._components))
                     for (int i = 0; i < comps.Count; i++) DestroyComponent(comps[i], false);
                 g._destroyed = true;
+                if (g._released) g.ReleaseComponents();
             }
             var parent = go._transform._parent;
             parent?.RemoveChildEntry(go._transform);

@@ -13,6 +13,9 @@ public abstract class EngineObject
 
     public int InstanceId => _instanceId;
 
+    /// <summary>Gives a reused instance the next creation id, as its constructor would (see <see cref="Renewal"/>).</summary>
+    internal void TakeNewId() => _instanceId = Interlocked.Increment(ref _nextId);
+
     /// <summary>Set when the destruction has actually happened (end of frame for <see cref="Destroy(EngineObject?)"/>).</summary>
     public bool IsDestroyed => _destroyed;
 

@@ -14,6 +14,11 @@ public sealed class GameObject : EngineObject
     /// <summary>The contact callbacks this object's behaviours override, as the physics works them out; -1 until then and after any component comes or goes.</summary>
     [NonSerialized] internal int _contactListeners = -1;
     [NonSerialized] internal bool _staged;          // built by a scene builder, callbacks not yet run
+    /// <summary>
+    /// Released by the code that made it (a one-off effect played to its end): once destroyed, the object keeps
+    /// its transform but lets go of its components, whose instances and array the runtime may reuse for later copies.
+    /// </summary>
+    [NonSerialized] internal bool _released;
 
     private bool _activeSelf = true;
     private string _name = "";
@@ -46,7 +51,7 @@ public sealed class GameObject : EngineObject
     // many components it will hold.
     internal GameObject(EngineRuntime runtime, string name, Type transformType, bool template, bool staged, int components = 4)
     {
-        _components = new(components);
+        _components = new(components, runtime.Objects.SpareArrays);
         _runtime = runtime;
         Name = name;
         _isTemplate = template;
@@ -60,6 +65,14 @@ public sealed class GameObject : EngineObject
     }
 
     internal EngineRuntime Runtime => _runtime;
+
+    /// <summary>A destroyed released object lets go of its components: their instances and array serve later copies.</summary>
+    internal void ReleaseComponents()
+    {
+        foreach (var c in _components) c.Release(_runtime);
+        _components.GiveBack(_runtime.Objects.SpareArrays);
+        _contactListeners = -1;
+    }
 
     private protected override string StoredName { get => _name; set => _name = value; }
 

@@ -128,7 +128,7 @@ internal static class Instantiator
         foreach (var c in src._components)
         {
             if (c is Transform || c._destroyed) continue;
-            var cc = (Component)FieldPlan.CreateInstance(c.GetType());
+            var cc = c.NewOfSameType(rt);
             copy.AttachComponent(cc);
             map[c] = cc;
         }

@@ -11,6 +11,9 @@ internal sealed class ObjectRegistry
 
     public IReadOnlyList<GameObject> All => _all;
 
+    /// <summary>Component arrays of destroyed released objects, for the next copies.</summary>
+    public readonly ComponentArrays SpareArrays = new();
+
     public event Action<Component>? ComponentCreated;
 
     public void Register(GameObject go)

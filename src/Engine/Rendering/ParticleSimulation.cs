@@ -17,6 +17,9 @@ internal sealed class ParticleSimulation : IFrameSystem
     /// <summary>The particle arrays of this runtime's systems.</summary>
     public readonly ParticleBuffers Buffers = new();
 
+    /// <summary>The destroyed systems of released effects, for the next copies.</summary>
+    public readonly ReleasedComponents<ParticleSystem> Released = new();
+
     public void Track(ParticleSystem ps)
     {
         // PERF: a flag on the system, not a set: a set of engine objects hashes and compares through their

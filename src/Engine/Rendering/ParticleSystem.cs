@@ -189,6 +189,27 @@ public sealed partial class ParticleSystem : Renderer
         ReleaseBuffer();
     }
 
+    /// <summary>
+    /// Plays a one-off effect and destroys its object after one cycle (<see cref="Duration"/> seconds). The caller
+    /// lets go of the system: once the object is gone the runtime reuses this instance for a later copy, so keep no
+    /// reference to it. The object may be kept: it stays destroyed, with its transform, and lists no components.
+    /// </summary>
+    public void PlayAndDestroyObject()
+    {
+        Play();
+        var go = GameObject;
+        go._released = true;
+        Destroy(go, Duration);
+    }
+
+    // PERF: the hit effects of a battle each make a system and drop it a fraction of a second later.
+    internal override Component NewOfSameType(EngineRuntime rt) => ParticleSimulation.Of(rt).Released.TryTake() ?? base.NewOfSameType(rt);
+
+    internal override void Release(EngineRuntime rt) => ParticleSimulation.Of(rt).Released.Put(this);
+
+    // The simulation drops a destroyed system at its next step.
+    internal override bool HeldByEngine => base.HeldByEngine || _tracked;
+
     public override Bounds Bounds
     {
         get

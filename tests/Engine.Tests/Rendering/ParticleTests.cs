@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Numerics;
 using Fleetyard.Engine.Physics;
 using Fleetyard.Engine.Rendering;
@@ -90,6 +91,68 @@ public class ParticleTests
         Assert.Equal(5, third.ParticleCount);
         foreach (var p in second.Particles) Assert.Equal(0.5f, p.StartLifetime);
         foreach (var p in third.Particles) Assert.Equal(2f, p.StartLifetime);
+    }
+
+    [Fact]
+    public void A_played_once_system_is_reused_only_once_its_object_is_gone_and_nothing_holds_it_and_starts_as_a_fresh_copy()
+    {
+        using var host = Hosts.Make();
+        var original = Make(loop: false, duration: 0.2f, lifetime: 0.5f);
+        original.Emission.bursts.Add(new Burst(0, 4));
+        var hidden = new GameObject("hidden");
+        hidden.SetActive(false);
+        ParticleSystem CopyOf(Transform? parent = null) =>
+            EngineObject.Instantiate(original.GameObject, parent).GetComponent<ParticleSystem>()!;
+
+        // A used copy: settings of its own, a handler, a name set through the base type, particles still flying.
+        var used = CopyOf();
+        used.Main.duration = 0.1f;
+        used.SortingOrder = 7;
+        used.Collided += (_, _) => { };
+        ((EngineObject)used).Name = "stale";
+        host.Tick(0.05f);
+        var usedObject = used.GameObject;
+        int usedId = used.InstanceId;
+        used.PlayAndDestroyObject();
+        for (int frame = 0; frame < 10 && !usedObject.IsDestroyed; frame++) host.Tick(0.05f);
+        Assert.True(usedObject.IsDestroyed);
+        Assert.Equal(0, used.ParticleCount);
+
+        // Gone at the end of the last frame with particles in flight: the simulation lists it until its next step.
+        var early = CopyOf();
+        Assert.NotSame(used, early);
+        host.Tick(0.05f);
+
+        var reused = CopyOf(hidden.Transform);
+        var fresh = CopyOf(hidden.Transform);
+        Assert.Same(used, reused);
+        Assert.NotSame(used, fresh);
+        Assert.True(reused.InstanceId > usedId && reused.InstanceId < fresh.InstanceId);
+        Assert.Equal("", ((EngineObject)reused).Name);
+        for (var t = typeof(ParticleSystem); t != typeof(object); t = t.BaseType!)
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (f.Name is "_instanceId" or "_gameObject") continue;
+                object? a = f.GetValue(reused), b = f.GetValue(fresh);
+                Assert.True(f.FieldType.IsValueType ? Equals(a, b) : ReferenceEquals(a, b), $"{t.Name}.{f.Name}: {a} against {b}");
+            }
+        Assert.Same(hidden.Transform, reused.Transform.Parent);
+
+        // The old object keeps its transform but lists no components; it never finds the reused system.
+        Assert.Empty(usedObject.Components);
+        Assert.Null(usedObject.GetComponent<ParticleSystem>());
+        Assert.NotNull(usedObject.Transform);
+
+        hidden.SetActive(true);
+        host.Tick(0.05f);
+        Assert.Equal((4, 4), (reused.ParticleCount, fresh.ParticleCount));
+        Assert.Equal((0.2f, 0), (reused.Duration, reused.SortingOrder));
+
+        // A system destroyed without being released is never reused.
+        var kept = CopyOf();
+        EngineObject.Destroy(kept.GameObject);
+        host.Run(3, 0.05f);
+        Assert.NotSame(kept, CopyOf());
     }
 
     [Fact]

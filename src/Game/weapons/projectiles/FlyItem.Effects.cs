@@ -22,8 +22,7 @@ public partial class FlyItem
             Destroy(effect);
             return;
         }
-        ps.Play();
-        Destroy(effect, ps.Duration);
+        ps.PlayAndDestroyObject();
     }
 
     private static void ScaleParticles(GameObject obj, float scale)
