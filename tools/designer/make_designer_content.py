@@ -347,7 +347,7 @@ def assemble_step():
               overload_panel()]
     right = obj("Right", [rt((1, 0), (1, 1), (1, 0.5), (0, 0), (260, 0)), img(ROW),
                           {"type": "AssembleComponentRightPanel", "m_ParmPanels": [ref(R + "/" + p["name"], p["components"][1]["type"]) for p in panels]}],
-                [obj("Hint", [rt((0, 0), (1, 0), (0.5, 0), (0, HINT_ABOVE_LOG_BUTTON), (-16, 60)), text("点击画面上的部件来设置它；拖到画面外即删除。", 13, "UpperLeft", DIM)])]
+                [obj("Hint", [rt((0, 0), (1, 0), (0.5, 0), (0, HINT_ABOVE_LOG_BUTTON), (-16, 60)), text("点击画面上的部件来设置它；拖到画面外即删除。", 13, "LowerLeft", DIM)])]
                 + panels)
     return obj("Assemble", [stretch(), {"type": "AssembleContent", "m_MiddlePanel": ref(M, "AssembleComponentMiddlePanel"),
                                         "m_RightPanel": ref(R, "AssembleComponentRightPanel")}],
