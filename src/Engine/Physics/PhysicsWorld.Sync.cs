@@ -1,5 +1,9 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
+using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
+using Transform = Fleetyard.Engine.Transform;
 
 namespace Fleetyard.Engine.Physics;
 
@@ -366,12 +370,14 @@ internal sealed partial class PhysicsWorld
     /// Moves a body set aside from the solve to the end of its sweep as the solve would have: its broad-phase
     /// boxes cover the whole sweep and stretch ahead along it (so a shot in flight is not re-sorted at every
     /// step), and the moved boxes are paired by the next step's contact search.
+    /// PERF: the pose is written straight into the body. Aether's way to place a body re-sizes every box again at
+    /// the new pose, and those boxes already hold it.
     /// </summary>
     private void PlaceSwept(Body body, Vector2 pos, float angle)
     {
-        var from = body.GetTransform();
-        var p = ShapeBuilder.X(pos);
-        var to = new nkast.Aether.Physics2D.Common.Transform(p, angle);
+        ref var pose = ref BodyPose(body);
+        var from = pose;
+        var to = new AetherTransform(ShapeBuilder.X(pos), angle);
         var shift = to.p - from.p;
         var broadPhase = World.ContactManager.BroadPhase;
         var fixtures = body.FixtureList;
@@ -387,11 +393,21 @@ internal sealed partial class PhysicsWorld
                 broadPhase.MoveProxy(proxy.ProxyId, ref box, shift);
             }
         }
-        // The boxes already hold the body's place at the end, so this only moves the body.
-        body.SetTransformIgnoreContacts(ref p, angle);
+        pose = to;
+        // The sweep starts over at the new pose, as after a teleport.
+        ref var sweep = ref BodySweep(body);
+        sweep.C = sweep.C0 = AetherTransform.Multiply(ref sweep.LocalCenter, ref pose);
+        sweep.A = sweep.A0 = angle;
         body.Awake = true;
         _teleported = true;
     }
+
+    // The body's pose and its sweep in Aether's own fields.
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_xf")]
+    private static extern ref AetherTransform BodyPose(Body body);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_sweep")]
+    private static extern ref Sweep BodySweep(Body body);
 
     private static int Depth(Transform t)
     {
