@@ -148,7 +148,9 @@ target = obj("TargetState", [rt((1,1),None,(1,1),(-8,-22),(200,160)), img((0.14,
      obj("TargetArmor", [rt((0,1),None,None,(100,-90),(110,110)), img((0.72,0.6,0.58,0.45)), {"type": "Mask"}],
          [obj("ArmorMap", [stretch(), img((1,0.55,0.35,0.7))])])], active=False)
 
-edit_tip = obj("EditTip", [rt((0.5,1),None,(0.5,1),(0,-8),(520,30)), img((0.1,0.3,0.2,0.75))],
+# The edit-mode banner sits between the ship block (308 units from the left) and the target block (208 from the
+# right), so its centre is 50 units right of the screen's; 440 units fit there on the narrowest canvas (960 units).
+edit_tip = obj("EditTip", [rt((0.5,1),None,(0.5,1),(50,-8),(440,30)), img((0.1,0.3,0.2,0.75))],
     [obj("Label", [stretch(), text("编辑模式：点击武器槽或辅助槽更换装备（L 退出）", 15, "MiddleCenter", (0.8,1,0.85,1))])], active=False)
 
 speed = obj("GameSpeed", [rt((0.5,1),None,(0.5,1),(0,-44),(160,30)), text("", 20, "MiddleCenter", (1,0.9,0.4,1)),

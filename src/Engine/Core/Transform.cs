@@ -56,6 +56,10 @@ public class Transform : Component
         public int Moves, Bodies, Layouts;
         public int ChangeSeenAt;
         public bool ChangeForced;
+        /// <summary>Grows at every position, scale or parent change strictly below this transform (see <see cref="ShapeBelow"/>).</summary>
+        public int ShapeBelow;
+        /// <summary>What the world pass keeps about the renderers below (see <see cref="CullTag"/>).</summary>
+        public object? CullTag;
     }
 
     private Watch Watched => _watch ??= new Watch();
@@ -134,7 +138,7 @@ public class Transform : Component
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; Invalidate(); }
+        set { _localPosition = value; Invalidate(); ShapeChanged(); }
     }
 
     public Quaternion LocalRotation
@@ -146,7 +150,7 @@ public class Transform : Component
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; Invalidate(); }
+        set { _localScale = value; Invalidate(); ShapeChanged(); }
     }
 
     public Vector3 Position
@@ -266,6 +270,7 @@ public class Transform : Component
             _localRotation = Quaternion.Normalize(_parent.InverseRotation * rotation);
         }
         Invalidate();
+        ShapeChanged();
     }
 
     public void Translate(Vector3 delta, Space space = Space.Self)
@@ -347,9 +352,11 @@ public class Transform : Component
     private void Relink(Transform? parent)
     {
         int version = Version;
+        ShapeChanged();
         _parent?.RemoveChildEntry(this);
         _parent = parent;
         parent?.AddChildEntry(this);
+        ShapeChanged();
         // The new chain's counts replace the old one's: this subtree's versions go on from where they were,
         // so none comes back to a value a watcher has already seen.
         _version = version - (parent?.Version ?? 0);
@@ -480,6 +487,7 @@ public class Transform : Component
         if (position is { } p) _localPosition = _parent is null ? p : _parent.InverseTransformPoint(p);
         if (rotation is { } r) _localRotation = Quaternion.Normalize(_parent is null ? r : _parent.InverseRotation * r);
         Invalidate(bodyWrite: true);
+        if (position is not null) ShapeChanged();
     }
 
     /// <summary>A body or collider of the world that keeps <paramref name="log"/> lives here: note moves there.</summary>
@@ -517,8 +525,15 @@ public class Transform : Component
             if (MoveWatchedBody == value) return;
             Watched.Body = value;
             CountWatched(0, value ? 1 : -1, 0);
+            if (value) BodiesWatched++;
         }
     }
+
+    /// <summary>
+    /// Grows whenever a transform starts carrying a watched body (all runtimes share it, so it only ever says
+    /// "maybe"): the world pass then looks for a body above the sprites it could not group yet.
+    /// </summary>
+    internal static int BodiesWatched;
 
     /// <summary>The physics world has looked at this transform again: the next move notes it anew.</summary>
     internal void ClearMoveNote()
@@ -532,6 +547,32 @@ public class Transform : Component
         if (_watch is not { MoveLog: { } log } w || w.Noted) return;
         w.Noted = true;
         log.Add(this);
+    }
+
+    /// <summary>
+    /// Grows at every change of a position, scale or parent strictly below this transform (not its own, and not
+    /// turns: a turn below moves nothing farther from here). PERF: the world pass keeps, per physics body, how far
+    /// the sprites below it may reach from it, and works that out again only when this has grown. Counted on the
+    /// transforms that have a side record (every body's has one); 0 on the others.
+    /// </summary>
+    internal int ShapeBelow => _watch?.ShapeBelow ?? 0;
+
+    /// <summary>The world pass's record of the renderers below this transform (null: none).</summary>
+    internal object? CullTag
+    {
+        get => _watch?.CullTag;
+        set
+        {
+            if (value is null && _watch is null) return;
+            Watched.CullTag = value;
+        }
+    }
+
+    // Tells every ancestor with a side record that something below it moved against it or changed its size.
+    private void ShapeChanged()
+    {
+        for (var t = _parent; t is not null; t = t._parent)
+            if (t._watch is { } w) w.ShapeBelow++;
     }
 
     private void Invalidate(bool bodyWrite = false)

@@ -104,16 +104,8 @@ public sealed partial class WorldRenderPass : IRenderPass
         device.RasterizerState = RasterizerState.CullNone;
         BeginStencilCamera();
         world.IndexMasks();
-
-        // PERF: cull against the camera's view box (everything drawn is in world units) before sorting, so
-        // only what may be drawn is sorted. The box reaches a pixel past the view on every side.
-        var (minX, minY, maxX, maxY) = cam.ViewBox();
-        float pixel = 2f * cam.HalfHeight / Math.Max(1, cam.PixelHeight);
-        minX -= pixel; minY -= pixel; maxX += pixel; maxY += pixel;
-        _minX = minX; _maxX = maxX; _minY = minY; _maxY = maxY;
-        _maxReach = 0.25f * MathF.Min(maxX - minX, maxY - minY);
-
-        var sorted = world.Sorted(_mayDraw ??= MayDraw);
+        var sorted = Cull(world, cam);
+        float minX = _minX, maxX = _maxX, minY = _minY, maxY = _maxY;
         if (clear is { } color) Clear(device, color);
         foreach (var r in sorted)
         {
@@ -156,12 +148,37 @@ public sealed partial class WorldRenderPass : IRenderPass
         SetStencil(ctx, SpriteMaskInteraction.None);
     }
 
+    /// <summary>
+    /// What the camera may draw, in drawing order. PERF: culled against the camera's view box (everything drawn
+    /// is in world units) before sorting, so only what may be drawn is sorted. The box reaches a pixel past the
+    /// view on every side. The same as the whole sorted list filtered by <see cref="MayDraw"/>.
+    /// </summary>
+    public IReadOnlyList<Renderer> Cull(RenderWorld world, Camera cam)
+    {
+        View(cam);
+        return world.Sorted(_mayDraw ??= MayDraw, _groupMayDraw ??= GroupMayDraw);
+    }
+
+    /// <summary>Makes <paramref name="cam"/> the camera <see cref="MayDraw"/> tests for.</summary>
+    public void View(Camera cam)
+    {
+        var (minX, minY, maxX, maxY) = cam.ViewBox();
+        float pixel = 2f * cam.HalfHeight / Math.Max(1, cam.PixelHeight);
+        _minX = minX - pixel; _minY = minY - pixel; _maxX = maxX + pixel; _maxY = maxY + pixel;
+        _maxReach = 0.25f * MathF.Min(_maxX - _minX, _maxY - _minY);
+    }
+
     // The current camera's view box, for MayDraw.
     private float _minX, _maxX, _minY, _maxY, _maxReach;
     private Func<Renderer, bool>? _mayDraw;
+    private Func<Transform, float, bool>? _groupMayDraw;
 
-    // Whether the renderer may put anything on screen for the current camera (masks are stamped, not drawn in order).
-    private bool MayDraw(Renderer r) => r switch
+    // Whether a cull group's ball may reach the current camera's view: when not, no sprite of the group would pass Visible.
+    private bool GroupMayDraw(Transform anchor, float reach) =>
+        CullGroup.BallMayReach(anchor.LocalToWorldMatrix, reach, _minX, _maxX, _minY, _maxY);
+
+    /// <summary>Whether the renderer may put anything on screen for the current camera (masks are stamped, not drawn in order).</summary>
+    public bool MayDraw(Renderer r) => r switch
     {
         SpriteRenderer sr => sr.Sprite is not null && Visible(sr),
         Rendering.ParticleSystem ps => MayShowParticles(ps),
@@ -181,25 +198,18 @@ public sealed partial class WorldRenderPass : IRenderPass
     {
         var t = sr.DrawTransform;
         if (t._parent is null) return true;   // the sprite's own test needs no other matrix
-        float reach = MathF.Sqrt(MathF.Max(x0 * x0, x1 * x1) + MathF.Max(y0 * y0, y1 * y1));
+        float reach = CullGroup.OwnReach(x0, y0, x1, y1);
         var top = t;
         while (top._parent is not null)
         {
-            float up = reach * MaxScale(top.LocalScale) + top.LocalPosition.Length();
+            float up = CullGroup.ReachUp(reach, top);
             if (up > maxReach) break;
             reach = up;
             top = top._parent;
         }
         if (ReferenceEquals(top, t)) return true;
-        var m = top.LocalToWorldMatrix;
-        // The ball's box in the world, with room for rounding.
-        reach = reach * 1.001f + 1e-4f;
-        float rx = reach * MathF.Sqrt(m.M11 * m.M11 + m.M21 * m.M21 + m.M31 * m.M31);
-        float ry = reach * MathF.Sqrt(m.M12 * m.M12 + m.M22 * m.M22 + m.M32 * m.M32);
-        return !(m.M41 + rx < minX || m.M41 - rx > maxX || m.M42 + ry < minY || m.M42 - ry > maxY);
+        return CullGroup.BallMayReach(top.LocalToWorldMatrix, reach, minX, maxX, minY, maxY);
     }
-
-    private static float MaxScale(Vector3 s) => MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
 
     /// <summary>
     /// Whether the sprite renderer would put anything on screen: its quad (corners placed as <see cref="DrawSprite"/>

@@ -27,6 +27,7 @@ internal sealed partial class PhysicsWorld
     private Body _markerBody = null!;
     /// <summary>Inside the step, after the collide pass.</summary>
     private bool _solving;
+    private float _stepDt;
     private readonly List<Body> _sleepers = new();
     private readonly HashSet<Body> _wokenBySolid = new(ReferenceEqualityComparer.Instance);
 
@@ -71,12 +72,19 @@ internal sealed partial class PhysicsWorld
         _sleepers.Clear();
         var bodies = _aetherBodies;
         for (int i = 0; i < bodies.Count; i++)
-            if (bodies[i] is { Awake: false } b && b.BodyType != BodyType.Static) _sleepers.Add(b);
+        {
+            var b = bodies[i];
+            if (b.BodyType == BodyType.Static) continue;
+            if (b.Awake) _awakeAtStart.Add(b);
+            else _sleepers.Add(b);
+        }
+        _stepDt = dt;
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         try { World.Step(dt); }
         finally
         {
             PhysicsDiagnostics.AetherTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
+            UnlinkLoners();
             EndRests(dt);
             _solving = false;
             _sleepers.Clear();
@@ -92,7 +100,15 @@ internal sealed partial class PhysicsWorld
             if (World.IsLocked && !_solving) EndOfCollide();
             return;
         }
-        if (!IsTriggerContact(contact)) return;
+        if (!IsTriggerContact(contact))
+        {
+            if (!_solving && contact.Enabled && contact.IsTouching)
+            {
+                NoteSolidTouch(contact.FixtureA.Body);
+                NoteSolidTouch(contact.FixtureB.Body);
+            }
+            return;
+        }
         contact.Enabled = false;
         contact.Manifold.PointCount = 0;
     }
@@ -108,6 +124,7 @@ internal sealed partial class PhysicsWorld
             if (b.Awake && !_wokenBySolid.Contains(b)) b.Awake = false;
         SetSweepsAside();
         SetRestsAside();
+        LinkLoners(_stepDt);
     }
 
     /// <summary>

@@ -47,6 +47,8 @@ public sealed class Rigidbody2D : Component
     /// <summary>How long Aether had seen it at rest when it was set to rest through this step's solve.</summary>
     [NonSerialized] internal float _keptSleepTime;
     [NonSerialized] internal bool _massQueued;
+    /// <summary>The last step in which a solid contact touched the body (noted while Aether collides).</summary>
+    [NonSerialized] internal int _solidTouchStep = -1;
     [NonSerialized] internal Microsoft.Xna.Framework.Vector2 _keptVelocity;
     [NonSerialized] internal float _keptSpin;
     // Kept while the body is out of the world, handed over when it enters.

@@ -40,11 +40,12 @@ internal sealed class RenderQueue
     /// <summary>
     /// The enabled renderers that <paramref name="include"/> lets through (all when it is null), in drawing order.
     /// PERF: starts from the previous call's order. When the renderers kept from it are still in order, only the
-    /// ones new to the list are sorted and merged in: a battle adds projectiles and effects every frame.
+    /// ones new to the list are sorted and merged in: a battle adds projectiles and effects every frame. Cull
+    /// groups that <paramref name="groupMayPass"/> turns away are skipped whole (see <see cref="RenderWorld.Sorted(Func{Renderer, bool}, Func{Transform, float, bool}?)"/>).
     /// </summary>
-    public IReadOnlyList<Renderer> Build(List<Renderer> renderers, RenderWorld world, Func<Renderer, bool>? include)
+    public IReadOnlyList<Renderer> Build(RenderWorld world, Func<Renderer, bool>? include, Func<Transform, float, bool>? groupMayPass)
     {
-        int n = renderers.Count;
+        int n = world.Renderers.Count;
         if (_keys.Length < n)
         {
             _keys = new Key[n * 2]; _items = new Renderer[n * 2];
@@ -53,16 +54,31 @@ internal sealed class RenderQueue
         int count = 0;
         foreach (var r in _sorted)
         {
-            if (r._registryIndex < 0) continue;
+            if (r._registryIndex < 0 || !Takes(r, include)) continue;
             r._queueMark = true;
-            if (Takes(r, include)) _items[count++] = r;
+            _items[count++] = r;
         }
         int kept = count;
-        foreach (var r in renderers)
+        // Groups first: a member found no longer below its group's anchor joins the loose sprite renderers.
+        if (groupMayPass is not null) world.GroupLooseSprites();
+        var groups = world.Groups;
+        for (int g = groups.Count - 1; g >= 0; g--)
         {
-            if (r._queueMark) { r._queueMark = false; continue; }
-            if (Takes(r, include)) _items[count++] = r;
+            var group = groups[g];
+            if (groupMayPass is not null)
+            {
+                float reach = group.Reach(world);
+                if (group.Members.Count == 0) { world.DropGroup(group); continue; }
+                if (!groupMayPass(group.Anchor, reach)) continue;
+            }
+            foreach (var r in group.Members)
+                if (!r._queueMark && Takes(r, include)) _items[count++] = r;
         }
+        foreach (var r in world.LooseSprites)
+            if (!r._queueMark && Takes(r, include)) _items[count++] = r;
+        foreach (var r in world.Loose)
+            if (!r._queueMark && Takes(r, include)) _items[count++] = r;
+        for (int i = 0; i < kept; i++) _items[i]._queueMark = false;
         for (int i = 0; i < count; i++) _keys[i] = KeyOf(_items[i], world);
 
         bool keptInOrder = InOrder(0, kept);

@@ -10,6 +10,12 @@ public sealed class RenderWorld
     private readonly List<Camera> _cameras = new();
     private readonly List<SpriteMask> _masks = new();
     private readonly RenderQueue _queue = new();
+    // PERF: the registered renderers once more, as the sort walks them: sprite renderers below a physics body in
+    // that body's cull group, the other sprite renderers and the other renderers loose (see CullGroup).
+    private readonly List<Renderer> _loose = new();
+    private readonly List<SpriteRenderer> _looseSprites = new();
+    private readonly List<CullGroup> _groups = new();
+    private int _bodiesSeen = -1;
 
     public static RenderWorld Of(EngineRuntime rt) => rt.GetService(_ => new RenderWorld());
 
@@ -26,6 +32,12 @@ public sealed class RenderWorld
         r._registryIndex = _renderers.Count;
         _renderers.Add(r);
         if (r is SpriteMask m) _masks.Add(m);
+        if (r is SpriteRenderer sr)
+        {
+            if (AnchorOf(sr) is { } anchor) Group(sr, anchor);
+            else AddLoose(_looseSprites, sr);
+        }
+        else AddLoose(_loose, r);
         Version++;
     }
 
@@ -34,14 +46,112 @@ public sealed class RenderWorld
         int i = r._registryIndex;
         if (i < 0) return;
         // PERF: swap-remove; drawing order comes from the sort, not from this list.
-        int last = _renderers.Count - 1;
-        var moved = _renderers[last];
-        _renderers[i] = moved;
-        moved._registryIndex = i;
-        _renderers.RemoveAt(last);
+        SwapRemove(_renderers, i, static (moved, at) => moved._registryIndex = at);
         r._registryIndex = -1;
         if (r is SpriteMask m) _masks.Remove(m);
+        if (r._cullGroup is { } g)
+        {
+            LeaveGroup((SpriteRenderer)r);
+            if (g.Members.Count == 0) DropGroup(g);
+        }
+        else if (r is SpriteRenderer sr) RemoveLoose(_looseSprites, sr);
+        else RemoveLoose(_loose, r);
         Version++;
+    }
+
+    /// <summary>The registered renderers other than sprite renderers.</summary>
+    internal List<Renderer> Loose => _loose;
+
+    /// <summary>The registered sprite renderers in no cull group.</summary>
+    internal List<SpriteRenderer> LooseSprites => _looseSprites;
+
+    internal List<CullGroup> Groups => _groups;
+
+    /// <summary>How many physics bodies have sprite renderers below them, culled as one (see CullGroup).</summary>
+    public int CullGroupCount => _groups.Count;
+
+    // The highest transform carrying a physics body on the way up from the sprite's own (null: none).
+    private static Transform? AnchorOf(SpriteRenderer sr)
+    {
+        Transform? anchor = null;
+        for (var t = sr.DrawTransform; t is not null; t = t._parent)
+            if (t.MoveWatchedBody) anchor = t;
+        return anchor;
+    }
+
+    /// <summary>
+    /// Groups the loose sprite renderers that have a body above them by now: a body often starts to be watched
+    /// after the sprites below it were enabled (a projectile's, a ship's).
+    /// </summary>
+    internal void GroupLooseSprites()
+    {
+        if (_looseSprites.Count == 0 || _bodiesSeen == Transform.BodiesWatched) return;
+        _bodiesSeen = Transform.BodiesWatched;
+        for (int i = _looseSprites.Count - 1; i >= 0; i--)
+        {
+            var sr = _looseSprites[i];
+            if (AnchorOf(sr) is not { } anchor) continue;
+            RemoveLoose(_looseSprites, sr);
+            Group(sr, anchor);
+        }
+    }
+
+    private void Group(SpriteRenderer sr, Transform anchor)
+    {
+        if (anchor.CullTag is not CullGroup g)
+        {
+            g = new CullGroup(anchor) { _index = _groups.Count };
+            _groups.Add(g);
+            anchor.CullTag = g;
+        }
+        sr._cullGroup = g;
+        sr._cullIndex = g.Members.Count;
+        g.Members.Add(sr);
+        g.Stale();
+    }
+
+    private void LeaveGroup(SpriteRenderer sr)
+    {
+        RemoveLoose(sr._cullGroup!.Members, sr);
+        sr._cullGroup = null;
+    }
+
+    /// <summary>A member no longer below its group's anchor: it is looked at on its own from now on (its group may be left empty).</summary>
+    internal void Ungroup(SpriteRenderer sr)
+    {
+        LeaveGroup(sr);
+        AddLoose(_looseSprites, sr);
+    }
+
+    /// <summary>Forgets an empty group.</summary>
+    internal void DropGroup(CullGroup g)
+    {
+        SwapRemove(_groups, g._index, static (moved, at) => moved._index = at);
+        g._index = -1;
+        if (ReferenceEquals(g.Anchor.CullTag, g)) g.Anchor.CullTag = null;
+    }
+
+    private static void AddLoose<T>(List<T> loose, T r) where T : Renderer
+    {
+        r._cullIndex = loose.Count;
+        loose.Add(r);
+    }
+
+    // Out of a list it has its place in (loose renderers or a group's members).
+    private static void RemoveLoose<T>(List<T> loose, T r) where T : Renderer
+    {
+        SwapRemove(loose, r._cullIndex, static (moved, at) => moved._cullIndex = at);
+        r._cullIndex = -1;
+    }
+
+    // PERF: the last item takes the removed one's place (none of these lists is in drawing order).
+    private static void SwapRemove<T>(List<T> list, int i, Action<T, int> placed)
+    {
+        int last = list.Count - 1;
+        var moved = list[last];
+        list[i] = moved;
+        placed(moved, i);
+        list.RemoveAt(last);
     }
 
     internal void AddCamera(Camera c)
@@ -73,13 +183,16 @@ public sealed class RenderWorld
     }
 
     /// <summary>The enabled renderers in drawing order (first drawn first). The list is reused between calls.</summary>
-    public IReadOnlyList<Renderer> Sorted() => _queue.Build(_renderers, this, null);
+    public IReadOnlyList<Renderer> Sorted() => _queue.Build(this, null, null);
 
     /// <summary>
     /// As <see cref="Sorted()"/>, of the renderers <paramref name="include"/> lets through: the same renderers come in
-    /// the same order as in the whole list. PERF: the world pass sorts only what it will draw.
+    /// the same order as in the whole list. PERF: the world pass sorts only what it will draw. When
+    /// <paramref name="groupMayPass"/> (given a cull group's anchor and reach) says no, <paramref name="include"/>
+    /// must say no to every sprite renderer whose quad lies in that ball: none of the group is looked at.
     /// </summary>
-    internal IReadOnlyList<Renderer> Sorted(Func<Renderer, bool> include) => _queue.Build(_renderers, this, include);
+    internal IReadOnlyList<Renderer> Sorted(Func<Renderer, bool> include, Func<Transform, float, bool>? groupMayPass = null) =>
+        _queue.Build(this, include, groupMayPass);
 
     /// <summary>Grows whenever a sorting group starts or stops counting (see <see cref="Renderer.DrawingGroup"/>).</summary>
     internal int GroupsVersion { get; private set; }

@@ -14,6 +14,9 @@ public abstract class Renderer : Behaviour
 
     [NonSerialized] internal int _registryIndex = -1;
     [NonSerialized] internal bool _queueMark;
+    // The cull group this renderer is in (null: loose) and its place there or in the world's loose renderers.
+    [NonSerialized] internal CullGroup? _cullGroup;
+    [NonSerialized] internal int _cullIndex = -1;
     [NonSerialized] private string? _layerIdFor;
     [NonSerialized] private int _layerId;
     [NonSerialized] private SortingGroup? _group;

@@ -17,22 +17,31 @@ public sealed class SpriteRenderer : Renderer, IPictureSource
     [SerializeField] private SpriteDrawMode _drawMode;
     [SerializeField] private Vector2 _size = Vector2.One;
 
-    public Sprite? Sprite { get => _sprite; set => _sprite = value; }
+    public Sprite? Sprite
+    {
+        get => _sprite;
+        set
+        {
+            if (ReferenceEquals(_sprite, value)) return;
+            _sprite = value;
+            _cullGroup?.Stale();
+        }
+    }
 
     IPicture? IPictureSource.Picture => _sprite;
     public Color Color { get => _color; set => _color = value; }
-    public bool FlipX { get => _flipX; set => _flipX = value; }
-    public bool FlipY { get => _flipY; set => _flipY = value; }
+    public bool FlipX { get => _flipX; set { _flipX = value; _cullGroup?.Stale(); } }
+    public bool FlipY { get => _flipY; set { _flipY = value; _cullGroup?.Stale(); } }
     public SpriteMaskInteraction MaskInteraction { get => _maskInteraction; set => _maskInteraction = value; }
 
     /// <summary>With a draw mode other than Simple the sprite is stretched to <see cref="Size"/> (world units).</summary>
-    public SpriteDrawMode DrawMode { get => _drawMode; set => _drawMode = value; }
+    public SpriteDrawMode DrawMode { get => _drawMode; set { _drawMode = value; _cullGroup?.Stale(); } }
 
     /// <summary>The drawn size in local units: the sprite's own size in Simple mode.</summary>
     public Vector2 Size
     {
         get => _drawMode == SpriteDrawMode.Simple ? _sprite?.WorldSize ?? Vector2.Zero : _size;
-        set => _size = value;
+        set { _size = value; _cullGroup?.Stale(); }
     }
 
     // PERF: the world pass asks every sprite renderer for its corners every frame. A sprite's rectangle, pivot and

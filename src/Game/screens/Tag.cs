@@ -51,7 +51,7 @@ public class Tag : MonoBehaviour
                 var p = UtilsNorva.GetPositionInScreen(screen, rect.Size, UtilsNorva.Align.ALIGN_LEFT_TOP);
                 placed = new Vector2(p.X, p.Y);
             }
-            else placed = EdgePlace(point, size, view, PlacedBefore());
+            else placed = EdgePlace(point, size, view, Taken());
             m_Placed = new Rect(placed.X, placed.Y - size.Y, size.X, size.Y);
             m_PlacedFrame = Time.FrameCount;
             rect.AnchoredPosition = placed / scale;
@@ -60,15 +60,38 @@ public class Tag : MonoBehaviour
             m_DistanceL!.Value = "距离：" + Vector3.Distance(ship.Transform.Position, world).ToString("f2", CultureInfo.InvariantCulture) + "km";
     }
 
-    /// <summary>The screen rectangles of the shown tags beside this one that were placed earlier in this frame.</summary>
-    private List<Rect> PlacedBefore()
+    /// <summary>
+    /// What an edge tag keeps off, in screen pixels: the shown tags beside this one placed earlier in this frame, and
+    /// the blocks of the HUD and the touch controls that show something (their texts would mix with the tag's).
+    /// </summary>
+    private List<Rect> Taken()
     {
         var rects = new List<Rect>();
         if (Transform.Parent is not { } parent) return rects;
         foreach (var child in parent.Children)
-            if (child.GameObject.GetComponent<Tag>() is { } other && other != this && other.m_PlacedFrame == Time.FrameCount && other.Shown)
-                rects.Add(other.m_Placed);
+        {
+            var go = child.GameObject;
+            if (go.GetComponent<Tag>() is { } other)
+            {
+                if (other != this && other.m_PlacedFrame == Time.FrameCount && other.Shown) rects.Add(other.m_Placed);
+            }
+            else if (go.ActiveInHierarchy && (go.GetComponent<FightPanel>() is not null || go.GetComponent<AndroidControlePanel>() is not null))
+                foreach (var block in child.Children)
+                    if (block is RectTransform rect && Shows(block.GameObject)) rects.Add(rect.WorldRect);
+        }
         return rects;
+    }
+
+    /// <summary>Whether anything under the object is drawn: an active picture, or an active text with words.</summary>
+    private static bool Shows(GameObject block)
+    {
+        if (!block.ActiveInHierarchy) return false;
+        foreach (var graphic in block.GetComponentsInChildren<Graphic>())
+        {
+            if (!graphic.Enabled || graphic.DrawnColor.A <= 0f) continue;
+            if (graphic is not Text text || !string.IsNullOrEmpty(text.Value)) return true;
+        }
+        return false;
     }
 
     public static bool OnScreen(Vector2 point, Vector2 screen) => point.X >= 0f && point.X <= screen.X && point.Y >= 0f && point.Y <= screen.Y;
@@ -76,8 +99,9 @@ public class Tag : MonoBehaviour
     /// <summary>
     /// The top-left corner, in screen pixels, of the tag of <paramref name="size"/> pixels of an object off screen
     /// at <paramref name="point"/>: on the screen's edge where the line from the centre toward the object leaves
-    /// the screen, so that tags of objects in different directions part; a tag that would cover one already
-    /// placed (<paramref name="taken"/>) slides along its edge until it is clear.
+    /// the screen, so that tags of objects in different directions part; a tag that would cover something already
+    /// there (<paramref name="taken"/>: other tags, the HUD's blocks) slides along its edge to the nearest clear
+    /// place, or a row inward where the edge is full.
     /// </summary>
     public static Vector2 EdgePlace(Vector2 point, Vector2 size, Vector2 screen, IReadOnlyList<Rect> taken)
     {
@@ -87,18 +111,22 @@ public class Tag : MonoBehaviour
         float t = MathF.Min(d.X != 0f ? centre.X / MathF.Abs(d.X) : float.MaxValue, d.Y != 0f ? centre.Y / MathF.Abs(d.Y) : float.MaxValue);
         var edge = centre + d * t;
         float x = ClampLow(edge.X - w / 2f, 0f, W - w), y = ClampLow(edge.Y + h / 2f, h, H);
-        // Along the left and right edges a tag slides up and down, along the top and bottom edges sideways.
+        // Along the left and right edges a tag slides up and down, along the top and bottom edges sideways; where
+        // its edge is full it moves a row (or column) inward.
         bool sideways = MathF.Abs(d.X) * centre.Y < MathF.Abs(d.Y) * centre.X;
         const float Gap = 2f;
-        for (int k = 0; k < 64; k++)
-        {
-            // 0, +1, −1, +2, −2, ... steps of one tag (and a gap) along the edge.
-            int n = (k + 1) / 2 * (k % 2 == 1 ? 1 : -1);
-            float cx = sideways ? x + n * (w + Gap) : x, cy = sideways ? y : y + n * (h + Gap);
-            if (cx < 0f || cx > W - w || cy < h || cy > H) continue;
-            var candidate = new Rect(cx, cy - h, w, h);
-            if (!taken.Any(r => r.Overlaps(candidate))) return new Vector2(cx, cy);
-        }
+        var along = sideways ? new Vector2((w + Gap) / 4f, 0f) : new Vector2(0f, (h + Gap) / 4f);
+        var inward = sideways ? new Vector2(0f, d.Y > 0f ? -(h + Gap) : h + Gap) : new Vector2(d.X > 0f ? -(w + Gap) : w + Gap, 0f);
+        for (int depth = 0; depth < 4; depth++)
+            for (int k = 0; k < 128; k++)
+            {
+                // 0, +1, −1, +2, −2, ... steps of a quarter tag along the edge.
+                int n = (k + 1) / 2 * (k % 2 == 1 ? 1 : -1);
+                var c = new Vector2(x, y) + along * n + inward * depth;
+                if (c.X < 0f || c.X > W - w || c.Y < h || c.Y > H) continue;
+                var candidate = new Rect(c.X, c.Y - h, w, h);
+                if (!taken.Any(r => r.Overlaps(candidate))) return c;
+            }
         return new Vector2(x, y);
     }
 

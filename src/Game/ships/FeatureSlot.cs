@@ -6,7 +6,22 @@ namespace Fleetyard.Game;
 /// <summary>A mount point that carries a feature. The feature object itself is mounted, never a copy.</summary>
 public partial class FeatureSlot : Slot
 {
-    [NonSerialized] public Feature? m_Feature;
+    [NonSerialized] private Feature? _feature;
+    [NonSerialized] private Shild? _shield;
+
+    /// <summary>The mounted feature; set by <see cref="switchFeature"/> only.</summary>
+    public Feature? m_Feature
+    {
+        get => _feature;
+        private set
+        {
+            _feature = value;
+            _shield = value as Shild;
+        }
+    }
+
+    /// <summary>The mounted feature when it is a shield. PERF: the ship asks every frame; no type test each time.</summary>
+    internal Shild? Shield => _shield;
     public Weapon.Level m_Level = Weapon.Level.LEVEL_SMALL;
     public string FixedFeature = "";
 

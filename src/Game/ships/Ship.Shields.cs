@@ -14,7 +14,7 @@ public partial class Ship
         float lowest = 111110f;
         foreach (var slot in m_FeatureSlots)
         {
-            if (!slot.Alive() || slot.Feature is not Shild shild) continue;
+            if (!slot.Alive() || slot.Shield is not { } shild) continue;
             shild.m_EnegyPermission = 0f;
             float ratio = shild.Energy / shild.m_EnergyMax;
             if (ratio < 1f && (shild.m_DynamicCharge || shild.m_IsOverload || !shild.m_Switch) && ratio < lowest)

@@ -17,8 +17,8 @@ public partial class WeaponSlot
         var turn = TurretTurn();
         CurrentWeaponDirection = Vector3.Transform(fwd, turn);
         // PERF: a turret that holds its angle is not re-placed (with everything under it) every frame.
-        if (EmiterObject.Alive() && EmiterObject!.Transform.LocalRotation != Quaternion.Normalize(turn))
-            EmiterObject.Transform.LocalRotation = turn;
+        if (TurretTransform() is { } turret && turret.Alive() && turret.LocalRotation != _turnNormal)
+            turret.LocalRotation = turn;
 
         float dt = Time.DeltaTime;
         ShutCooling += dt;
@@ -38,11 +38,11 @@ public partial class WeaponSlot
         TurnTowardAim(fwd, m_Weapon.TurnSpeed * dt);
     }
 
-    // PERF: most turrets hold their angle from frame to frame; the turn (a sine and a cosine) is made again only
-    // when the angle's bits change.
+    // PERF: most turrets hold their angle from frame to frame; the turn (a sine and a cosine) and its unit form
+    // (what the turret's transform holds once it is set) are made again only when the angle's bits change.
     [NonSerialized] private int _turnAngleBits;
     [NonSerialized] private bool _turnMade;
-    [NonSerialized] private Quaternion _turn;
+    [NonSerialized] private Quaternion _turn, _turnNormal;
 
     private Quaternion TurretTurn()
     {
@@ -50,10 +50,27 @@ public partial class WeaponSlot
         if (!_turnMade || bits != _turnAngleBits)
         {
             _turn = Quat.Z(m_Angle);
+            _turnNormal = Quaternion.Normalize(_turn);
             _turnAngleBits = bits;
             _turnMade = true;
         }
         return _turn;
+    }
+
+    // PERF: the turret's transform, kept with the object it belongs to: a frame reads the transform alone, not the
+    // object first (a transform lives and dies with its object).
+    [NonSerialized] private GameObject? _turretOf;
+    [NonSerialized] private Transform? _turret;
+
+    private Transform? TurretTransform()
+    {
+        var emitter = EmiterObject;
+        if (!ReferenceEquals(emitter, _turretOf))
+        {
+            _turretOf = emitter;
+            _turret = emitter?.Transform;
+        }
+        return _turret;
     }
 
     private Vector3 WorldForward() => Vector3.Transform(ForwardDirection, Transform.Rotation);
@@ -86,15 +103,16 @@ public partial class WeaponSlot
 
     private static float CrossZ(Vector3 a, Vector3 b) => a.X * b.Y - a.Y * b.X;
 
-    public bool CheckInAngle(Vector3 position)
-    {
-        var fwd = WorldForward();
-        return Ship.AngleDeg(fwd, position - Transform.Position) <= AngleRange * m_WeaponAngleMultiply / 2f;
-    }
+    public bool CheckInAngle(Vector3 position) => InAngle(position, Transform.Position);
+
+    private bool InAngle(Vector3 position, Vector3 from)
+        => Ship.AngleDeg(WorldForward(), position - from) <= AngleRange * m_WeaponAngleMultiply / 2f;
 
     public bool checkInRange(Vector3 position, float reserveDistance)
     {
-        if (!CheckInAngle(position) || m_Weapon is null) return false;
-        return Vector3.Distance(Transform.Position, position) <= m_Weapon.CheckRange + reserveDistance;
+        if (m_Weapon is null) return false;
+        // PERF: the slot's world position is worked out once for both tests.
+        var from = Transform.Position;
+        return InAngle(position, from) && Vector3.Distance(from, position) <= m_Weapon.CheckRange + reserveDistance;
     }
 }

@@ -205,4 +205,60 @@ public class MovementTests
         }
         Assert.Equal(new[] { "Wave.TriggerEnter:Ship1", "Wave.TriggerEnter:Ship2", "Wave.TriggerEnter:Ship3" }, log.Without("Stay"));
     }
+
+    private sealed record Loner(string Name, RigidbodyType2D Type, Vector2 Velocity, float Spin, float Drag, Vector2 Push);
+
+    // Each body far from the others, so that none touches another.
+    private static readonly Loner[] Loners =
+    {
+        new("Drifter", RigidbodyType2D.Dynamic, new Vector2(1f, 0.5f), 0f, 3f, Vector2.Zero),      // slows down and falls asleep
+        new("Spinner", RigidbodyType2D.Dynamic, Vector2.Zero, 90f, 2f, Vector2.Zero),
+        new("Still", RigidbodyType2D.Dynamic, Vector2.Zero, 0f, 0f, Vector2.Zero),                 // asleep after half a second
+        new("Pushed", RigidbodyType2D.Dynamic, Vector2.Zero, 0f, 0.5f, new Vector2(2f, -1f)),      // never at rest
+        new("Cruiser", RigidbodyType2D.Kinematic, new Vector2(-0.5f, 0f), 10f, 0f, Vector2.Zero),
+    };
+
+    [Fact]
+    public void Bodies_that_touch_nothing_move_and_fall_asleep_among_others_exactly_as_each_alone()
+    {
+        var together = Sail(Loners);
+        for (int i = 0; i < Loners.Length; i++)
+            Assert.Equal(Sail(new[] { Loners[i] })[Loners[i].Name], together[Loners[i].Name]);
+        Assert.Contains(together["Drifter"], s => s.EndsWith("asleep"));
+        Assert.Contains(together["Still"], s => s.EndsWith("asleep"));
+        Assert.DoesNotContain(together["Pushed"], s => s.EndsWith("asleep"));
+    }
+
+    /// <summary>Every step's pose, motion and sleep of each body, written out to the last bit; a touching pair sails along.</summary>
+    private static Dictionary<string, List<string>> Sail(Loner[] loners)
+    {
+        using var host = Hosts.Make();
+        var bodies = loners.Select(l =>
+        {
+            var go = Bodies.Make(l.Name, new Vector2(Array.IndexOf(Loners, l) * 50f, 0f), l.Type);
+            go.With<BoxCollider2D>();
+            var rb = go.GetComponent<Rigidbody2D>()!;
+            rb.Drag = rb.AngularDrag = l.Drag;
+            rb.Velocity = l.Velocity;
+            rb.AngularVelocity = l.Spin;
+            return (l, rb);
+        }).ToArray();
+        foreach (var x in new[] { 0.4f, -0.4f })
+            Bodies.Make("Pair", new Vector2(x, -50f)).With<BoxCollider2D>();
+        var seen = loners.ToDictionary(l => l.Name, _ => new List<string>());
+        for (int step = 0; step < 150; step++)
+        {
+            foreach (var (l, rb) in bodies)
+                if (l.Push != Vector2.Zero) rb.AddForce(l.Push);
+            host.Tick(H);
+            foreach (var (l, rb) in bodies)
+            {
+                var p = rb.Position;
+                var v = rb.Velocity;
+                seen[l.Name].Add(string.Join(' ', new[] { p.X, p.Y, rb.Rotation, v.X, v.Y, rb.AngularVelocity }.Select(f => BitConverter.SingleToInt32Bits(f)))
+                    + (rb.IsAwake() ? " awake" : " asleep"));
+            }
+        }
+        return seen;
+    }
 }

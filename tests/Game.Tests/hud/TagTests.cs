@@ -90,25 +90,50 @@ public class TagTests
     }
 
     [Fact]
-    public void Two_enemies_beyond_one_screen_edge_get_tags_that_do_not_cover_each_other()
+    public void Edge_tags_keep_off_the_hud_s_blocks_and_move_inward_where_their_edge_is_full()
+    {
+        // The ship block in the top-left corner: an object up and to the left gets its tag beside the block.
+        var block = new Rect(0f, 540f, 370f, 180f);
+        var p = Tag.EdgePlace(new Vector2(-1000f, 3000f), TagSize, View, [block]);
+        var r = new Rect(p.X, p.Y - TagSize.Y, TagSize.X, TagSize.Y);
+        Assert.False(r.Overlaps(block), $"{r}");
+        Assert.Equal(View.Y, r.YMax);
+        Assert.InRange(r.XMin, 370f, 420f);
+        // A banner across the whole top edge: the tag goes just below it.
+        var banner = new Rect(0f, 690f, 1280f, 30f);
+        p = Tag.EdgePlace(new Vector2(640f, 5000f), TagSize, View, [banner]);
+        r = new Rect(p.X, p.Y - TagSize.Y, TagSize.X, TagSize.Y);
+        Assert.False(r.Overlaps(banner), $"{r}");
+        Assert.InRange(r.YMax, 640f, 690f);
+        Assert.Equal(640f, r.Center.X, 1);
+    }
+
+    [Fact]
+    public void Two_enemies_beyond_one_screen_edge_get_tags_that_cover_neither_each_other_nor_the_ship_block()
     {
         using var w = new BattleWorld();
         var canvas = UtilsNorva.GetCanvas()!;
         var template = Resources.Load("Perfabs/UI/Tag")!;
         var (a, b) = (w.Enemies[0], w.Enemies[1]);
-        var far = w.Flown.Transform.Position + new Vector3(0f, 400f, 0f);
+        // Far up and to the left: where the line toward them leaves the screen, the ship block sits.
+        var far = w.Flown.Transform.Position + new Vector3(-300f, 400f, 0f);
         a.Transform.Position = far;
         b.Transform.Position = far + new Vector3(0.5f, 0f, 0f);
         var tags = new[] { a, b }.Select(e =>
         {
-            var tag = EngineObject.Instantiate(template, canvas.Transform).GetComponent<Tag>()!;
+            var tag = EngineObject.Instantiate(template).GetComponent<Tag>()!;
+            LevelTags.PutOnCanvas(tag.GameObject, canvas.Transform);
             tag.m_BindObj = e.GameObject;
             return tag;
         }).ToArray();
         w.Host.Run(2);
         var rects = tags.Select(t => ((RectTransform)t.Transform).WorldRect).ToArray();
+        var shipBlock = ((RectTransform)BattleWorld.Find<FightPanel>().m_ArmorStateMaskImage!.Transform.Parent!).WorldRect;
         Assert.False(rects[0].Overlaps(rects[1]), $"{rects[0]} and {rects[1]}");
         foreach (var r in rects)
+        {
+            Assert.False(r.Overlaps(shipBlock), $"{r} covers the ship block {shipBlock}");
             Assert.True(r.YMax <= Screen.Height + 0.5f && r.YMax >= Screen.Height - 0.5f, $"{r} is not on the top edge");
+        }
     }
 }

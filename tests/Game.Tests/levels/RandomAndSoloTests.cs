@@ -24,6 +24,13 @@ public class RandomAndSoloTests
             Assert.NotNull(s.GetComponent<Driver>());
         });
         Assert.Equal(new[] { "敌人1", "敌人2" }, TagNames());
+        // Drawn over the HUD and the touch controls, under the choosers and the result panel.
+        var canvas = UtilsNorva.GetCanvas()!.Transform;
+        var order = canvas.Children.Select(c => c.GameObject).ToList();
+        int Index<T>() where T : class => order.FindIndex(o => o.GetComponent<T>() is not null);
+        var tags = order.Select((o, i) => (o, i)).Where(p => p.o.GetComponent<Tag>() is not null).Select(p => p.i).ToList();
+        Assert.Equal(2, tags.Count);
+        Assert.All(tags, i => Assert.InRange(i, Math.Max(Index<FightPanel>(), Index<AndroidControlePanel>()) + 1, Math.Min(Index<WeaponSwitchPanel>(), Index<LevelShutPanel>()) - 1));
         Assert.InRange(System.Numerics.Vector3.Distance(level.m_BornEnemy1!.Transform.Position, enemies[0].Transform.Position), 0f, 0.05f);
         Assert.Equal(2, level.EnemyShips.Count);
         foreach (var e in enemies) LevelWorld.Kill(e);

@@ -30,7 +30,8 @@ public partial class PlayerNetwork
         if (template is null) return;
         var canvas = GameObject.FindWithTag("Canvas");
         if (canvas is null) return;
-        var obj = Instantiate(template, canvas.Transform, false);
+        var obj = Instantiate(template);
+        LevelTags.PutOnCanvas(obj, canvas.Transform);
         m_Tag = obj.GetComponent<Tag>();
         obj.SetActive(false);
     }
