@@ -376,7 +376,8 @@ internal sealed partial class PhysicsWorld
             sb.AngularVelocity = rb._keptSpin;
             rb._writtenPos = ShapeBuilder.N(sb.Position);
             rb._writtenAngle = sb.Rotation;
-            rb._seenVersion = rb._watched!.Version;
+            // NOTE: the transform is still at the version its sweep was made from (nothing writes transforms
+            // during the step), so the body's seen version already holds.
         }
         _swept.Clear();
         var aether = _aetherBodies;
