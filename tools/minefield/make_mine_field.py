@@ -249,8 +249,9 @@ def open_world():
         {"type": "Rigidbody2D", "bodyType": "Static"}, {"type": "CircleCollider2D", "radius": 0.5, "isTrigger": True},
         {"type": "EvacuationPoint"}], position=[0, -14, 0], scale=[5, 5, 1])
     fields = {"TargetObj": ref("MarsBase"), "m_EvacuationPoint": ref("EvacuationPoint", "EvacuationPoint")}
-    # Lost: "重新开始" or "返回基地"; won (the Mars base destroyed, or out through the evacuation ring): "返回基地".
-    panel = result_panel("OpenWorld", None)
+    # Lost: "重新开始" or "返回基地"; won (the Mars base destroyed, or out through the evacuation ring): "再战一场" or
+    # "返回基地".
+    panel = result_panel("OpenWorld", "OpenWorld")
     return scene("OpenWorld", level("OpenWorldLevel", **fields), [base, raiders, guard] + factories + [obj("Space", [], space), evac], [panel])
 
 

@@ -103,6 +103,9 @@ def result_panel(restart, next_stage, texts=None, labels=None):
         if labels and button in labels:
             b["children"] = [{"name": "Label", "components": [{"type": "Text", "text": labels[button]}]}]
         kids.append(b)
+    if len(dropped) == 2:
+        # Alone, the panel's own "返回基地" moves to the middle.
+        kids.append({"name": "BackB", "components": [{"type": "RectTransform", "anchoredPosition": [0, 22]}]})
     panel = {"name": "ResultPanel", "children": kids}
     if dropped:
         panel["components"] = [dict({"type": "LevelShutPanel"}, **dropped)]

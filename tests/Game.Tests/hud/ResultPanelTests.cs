@@ -105,8 +105,11 @@ public class ResultPanelTests
             panel.GameObject.SetActive(true);
             if (won) panel.Succeed(new List<Item>());
             else panel.Lose(new List<Item>());
-            var captions = panel.GetComponentsInChildren<Button>().Where(b => b.GameObject.ActiveInHierarchy)
-                .Select(b => b.GetComponentsInChildren<Text>().Select(t => t.Value).FirstOrDefault() ?? "").ToList();
+            var buttons = panel.GetComponentsInChildren<Button>().Where(b => b.GameObject.ActiveInHierarchy).ToList();
+            var captions = buttons.Select(b => b.GetComponentsInChildren<Text>().Select(t => t.Value).FirstOrDefault() ?? "").ToList();
+            // A button alone stands in the middle.
+            if (buttons.Count == 1)
+                Assert.Equal(((RectTransform)panel.Transform).WorldRect.Center.X, ((RectTransform)buttons[0].Transform).WorldRect.Center.X, 1);
             Assert.Contains("返回基地", captions);
             Assert.True(captions.Distinct().Count() == captions.Count, $"{scene} {(won ? "won" : "lost")}: {string.Join(", ", captions)}");
         }
