@@ -33,6 +33,8 @@ public class Transform : Component
     // Set while this transform is not among its parent's children (its object was destroyed under it).
     [NonSerialized] private bool _unlinked;
     [NonSerialized] private bool _layoutWatched;
+    // See ShapeBelow (it fits in the room the fields above leave: a transform stays 128 bytes).
+    [NonSerialized] private int _shapeBelow;
     // PERF: what only some transforms need (a physics world watching them, watched ones below, a HasChanged
     // mark) lives apart, so the many that need none of it (hit effects, plain parts) are smaller to make.
     [NonSerialized] private Watch? _watch;
@@ -56,8 +58,6 @@ public class Transform : Component
         public int Moves, Bodies, Layouts;
         public int ChangeSeenAt;
         public bool ChangeForced;
-        /// <summary>Grows at every position, scale or parent change strictly below this transform (see <see cref="ShapeBelow"/>).</summary>
-        public int ShapeBelow;
         /// <summary>What the world pass keeps about the renderers below (see <see cref="CullTag"/>).</summary>
         public object? CullTag;
     }
@@ -138,7 +138,13 @@ public class Transform : Component
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; Invalidate(); ShapeChanged(); }
+        set
+        {
+            bool moved = value != _localPosition;
+            _localPosition = value;
+            Invalidate();
+            if (moved) ShapeChanged();
+        }
     }
 
     public Quaternion LocalRotation
@@ -150,7 +156,13 @@ public class Transform : Component
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; Invalidate(); ShapeChanged(); }
+        set
+        {
+            bool scaled = value != _localScale;
+            _localScale = value;
+            Invalidate();
+            if (scaled) ShapeChanged();
+        }
     }
 
     public Vector3 Position
@@ -259,6 +271,7 @@ public class Transform : Component
     /// <summary>Both at once, as one change: the object's subtree is marked changed once instead of twice.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
+        var was = _localPosition;
         if (_parent is null)
         {
             _localPosition = position;
@@ -270,7 +283,7 @@ public class Transform : Component
             _localRotation = Quaternion.Normalize(_parent.InverseRotation * rotation);
         }
         Invalidate();
-        ShapeChanged();
+        if (_localPosition != was) ShapeChanged();
     }
 
     public void Translate(Vector3 delta, Space space = Space.Self)
@@ -484,10 +497,11 @@ public class Transform : Component
     /// </summary>
     internal void SetWorldPose(Vector3? position, Quaternion? rotation)
     {
+        var was = _localPosition;
         if (position is { } p) _localPosition = _parent is null ? p : _parent.InverseTransformPoint(p);
         if (rotation is { } r) _localRotation = Quaternion.Normalize(_parent is null ? r : _parent.InverseRotation * r);
         Invalidate(bodyWrite: true);
-        if (position is not null) ShapeChanged();
+        if (_localPosition != was) ShapeChanged();
     }
 
     /// <summary>A body or collider of the world that keeps <paramref name="log"/> lives here: note moves there.</summary>
@@ -552,10 +566,9 @@ public class Transform : Component
     /// <summary>
     /// Grows at every change of a position, scale or parent strictly below this transform (not its own, and not
     /// turns: a turn below moves nothing farther from here). PERF: the world pass keeps, per physics body, how far
-    /// the sprites below it may reach from it, and works that out again only when this has grown. Counted on the
-    /// transforms that have a side record (every body's has one); 0 on the others.
+    /// the sprites below it may reach from it, and works that out again only when this has grown.
     /// </summary>
-    internal int ShapeBelow => _watch?.ShapeBelow ?? 0;
+    internal int ShapeBelow => _shapeBelow;
 
     /// <summary>The world pass's record of the renderers below this transform (null: none).</summary>
     internal object? CullTag
@@ -568,11 +581,10 @@ public class Transform : Component
         }
     }
 
-    // Tells every ancestor with a side record that something below it moved against it or changed its size.
+    // Tells every ancestor that something below it moved against it or changed its size.
     private void ShapeChanged()
     {
-        for (var t = _parent; t is not null; t = t._parent)
-            if (t._watch is { } w) w.ShapeBelow++;
+        for (var t = _parent; t is not null; t = t._parent) t._shapeBelow++;
     }
 
     private void Invalidate(bool bodyWrite = false)
