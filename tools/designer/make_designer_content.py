@@ -32,6 +32,9 @@ ROW = alpha(ROW_RGB, 0.85)
 FIELD = (0.16, 0.22, 0.36, 1)
 HIGHLIGHT = (0.95, 0.75, 0.3, 0.9)
 CLEAR = (0, 0, 0, 0)
+# A hint in the bottom right corner stands above the log overlay's button (80 x 50 pixels) at every interface scale
+# the settings offer: at the smallest (0.5) 104 units are 52 pixels.
+HINT_ABOVE_LOG_BUTTON = 104
 
 
 template = template_writer(D, GENERATOR)
@@ -344,7 +347,7 @@ def assemble_step():
               overload_panel()]
     right = obj("Right", [rt((1, 0), (1, 1), (1, 0.5), (0, 0), (260, 0)), img(ROW),
                           {"type": "AssembleComponentRightPanel", "m_ParmPanels": [ref(R + "/" + p["name"], p["components"][1]["type"]) for p in panels]}],
-                [obj("Hint", [rt((0, 0), (1, 0), (0.5, 0), (0, 8), (-16, 60)), text("点击画面上的部件来设置它；拖到画面外即删除。", 13, "UpperLeft", DIM)])]
+                [obj("Hint", [rt((0, 0), (1, 0), (0.5, 0), (0, HINT_ABOVE_LOG_BUTTON), (-16, 60)), text("点击画面上的部件来设置它；拖到画面外即删除。", 13, "LowerLeft", DIM)])]
                 + panels)
     return obj("Assemble", [stretch(), {"type": "AssembleContent", "m_MiddlePanel": ref(M, "AssembleComponentMiddlePanel"),
                                         "m_RightPanel": ref(R, "AssembleComponentRightPanel")}],

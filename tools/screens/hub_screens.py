@@ -172,8 +172,9 @@ def hangar():
         col("GroupB", "火力编组", -192, "onGroupClicked"),
         col("RepairB", "维修", -260, "OnRepairClicked", False),
         obj("RepairFee", [rt((1, 1), None, (1, 1), (-170, -260), (110, 38)), text("", 18, "MiddleRight")]),
-        obj("Hint", [rt((0, 0), None, (0, 0), (380, 10), (500, 40)),
-                     wrapped("选中一艘船：武器槽、辅助槽里点击船上的槽位更换装备；试驾时用键盘或触控驾驶。", 14)])])
+        # The hint ends short of the log overlay's button in the bottom right corner on the narrowest canvas (960 units).
+        obj("Hint", [rt((0, 0), None, (0, 0), (380, 10), (480, 40)),
+                     wrapped("选中一艘船：武器槽、辅助槽里点击船上的槽位更换装备，滚轮缩放；试驾时用键盘或触控驾驶。", 14)])])
     body = [
         editing,
         col("TestB", "试驾", -48, "OnTestClicked", False),

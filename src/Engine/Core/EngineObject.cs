@@ -16,6 +16,19 @@ public abstract class EngineObject
     /// <summary>Gives a reused instance the next creation id, as its constructor would (see <see cref="Renewal"/>).</summary>
     internal void TakeNewId() => _instanceId = Interlocked.Increment(ref _nextId);
 
+    /// <summary>
+    /// Makes an instance the engine keeps for itself (never attached, never seen by the game) and hands its creation
+    /// id back, so the ids of the game's objects run on as if it had never been made.
+    /// </summary>
+    internal static T MakeUncounted<T>(Func<T> make) where T : EngineObject
+    {
+        int before = Volatile.Read(ref _nextId);
+        var made = make();
+        // Only if nothing else took an id meanwhile; otherwise the ids simply skip one.
+        Interlocked.CompareExchange(ref _nextId, before, before + 1);
+        return made;
+    }
+
     /// <summary>Set when the destruction has actually happened (end of frame for <see cref="Destroy(EngineObject?)"/>).</summary>
     public bool IsDestroyed => _destroyed;
 

@@ -23,7 +23,7 @@ internal static class Renewal
 
     private static Action<object> MakePlan(Type t)
     {
-        var blank = FieldPlan.CreateInstance(t);
+        var blank = EngineObject.MakeUncounted(() => (Component)FieldPlan.CreateInstance(t));
         var fields = new List<FieldInfo>();
         for (var c = t; c is not null && c != typeof(object); c = c.BaseType)
             foreach (var f in c.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))

@@ -24,10 +24,16 @@ internal readonly struct Affine2(float a, float b, float c, float d, float tx, f
     /// <summary>The map from <paramref name="local"/>'s space into the rigid frame (position, z angle) of <paramref name="frame"/>.</summary>
     public static Affine2 Relative(Transform local, Transform frame)
     {
-        var m = local.LocalToWorldMatrix;
         var (fp, fa) = Pose(frame);
-        float cos = MathF.Cos(-fa), sin = MathF.Sin(-fa);
-        float ax = m.M11, ay = m.M12, cx = m.M21, cy = m.M22, tx = m.M41 - fp.X, ty = m.M42 - fp.Y;
+        return Relative(local, fp, MathF.Cos(-fa), MathF.Sin(-fa));
+    }
+
+    /// <summary>The same map into a frame at <paramref name="framePos"/> turned by the angle whose turn back has <paramref name="backCos"/> and <paramref name="backSin"/>.</summary>
+    public static Affine2 Relative(Transform local, Vector2 framePos, float backCos, float backSin)
+    {
+        var m = local.LocalToWorldMatrix;
+        float cos = backCos, sin = backSin;
+        float ax = m.M11, ay = m.M12, cx = m.M21, cy = m.M22, tx = m.M41 - framePos.X, ty = m.M42 - framePos.Y;
         return new Affine2(cos * ax - sin * ay, sin * ax + cos * ay,
                            cos * cx - sin * cy, sin * cx + cos * cy,
                            cos * tx - sin * ty, sin * tx + cos * ty);
@@ -37,7 +43,13 @@ internal readonly struct Affine2(float a, float b, float c, float d, float tx, f
     public static (Vector2 pos, float angle) Pose(Transform t)
     {
         var p = t.Position;
-        var r = Vector3.Transform(Vector3.UnitX, t.Rotation);
-        return (new Vector2(p.X, p.Y), MathF.Atan2(r.Y, r.X));
+        return (new Vector2(p.X, p.Y), Angle(t.Rotation));
+    }
+
+    /// <summary>The angle about z in radians of a rotation.</summary>
+    public static float Angle(Quaternion rotation)
+    {
+        var r = Vector3.Transform(Vector3.UnitX, rotation);
+        return MathF.Atan2(r.Y, r.X);
     }
 }

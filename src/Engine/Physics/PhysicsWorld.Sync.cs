@@ -39,6 +39,51 @@ internal sealed partial class PhysicsWorld
         /// <summary>The collider here when there is exactly one; with several, they are found among the components, in their order.</summary>
         public Collider2D? Collider;
         public int Colliders;
+
+        // PERF: the angle about z of the transform's world rotation and the sine and cosine that turn back by it,
+        // kept with the rotation they come from (compared bit for bit): a shot flying straight keeps its
+        // rotation, and each step its body and its collider would take an arc tangent, a sine and a cosine.
+        private Quaternion _turnOf;
+        private bool _turnKnown;
+        private float _angle, _backCos, _backSin;
+
+        /// <summary>What <see cref="Affine2.Pose"/> gives for <paramref name="t"/>, the transform watched here.</summary>
+        public (Vector2 pos, float angle) Pose(Transform t)
+        {
+            var p = t.Position;
+            return (new Vector2(p.X, p.Y), Turn(t).angle);
+        }
+
+        /// <summary><paramref name="t"/>'s angle with the cosine and sine of its negative.</summary>
+        public (float angle, float backCos, float backSin) Turn(Transform t)
+        {
+            var q = t.Rotation;
+            if (!_turnKnown || !SameBits(q, _turnOf))
+            {
+                _turnKnown = true;
+                _turnOf = q;
+                _angle = Affine2.Angle(q);
+                _backCos = MathF.Cos(-_angle);
+                _backSin = MathF.Sin(-_angle);
+            }
+            return (_angle, _backCos, _backSin);
+        }
+
+        private static bool SameBits(Quaternion a, Quaternion b)
+            => Unsafe.BitCast<Quaternion, System.Runtime.Intrinsics.Vector128<int>>(a) == Unsafe.BitCast<Quaternion, System.Runtime.Intrinsics.Vector128<int>>(b);
+    }
+
+    /// <summary>The pose of a transform the world watches, through its kept angle.</summary>
+    private static (Vector2 pos, float angle) WatchedPose(Transform t)
+        => t.MoveTag is Watchers w ? w.Pose(t) : Affine2.Pose(t);
+
+    /// <summary>The map from <paramref name="local"/>'s space into the frame of <paramref name="frame"/>, a transform the world watches.</summary>
+    private static Affine2 RelativeToWatched(Transform local, Transform frame)
+    {
+        if (frame.MoveTag is not Watchers w) return Affine2.Relative(local, frame);
+        var p = frame.Position;
+        var (_, cos, sin) = w.Turn(frame);
+        return Affine2.Relative(local, new Vector2(p.X, p.Y), cos, sin);
     }
 
     private static Watchers WatchersOf(Transform t)
@@ -158,7 +203,7 @@ internal sealed partial class PhysicsWorld
         var t = rb._watched!;
         if (t.Version == rb._seenVersion) return true;
         // PERF: a pose a query worked out for the step's sweep is used by the step, if nothing moved since.
-        var (pos, angle) = t.Version == rb._poseVersion ? (rb._posePos, rb._poseAngle) : Affine2.Pose(t);
+        var (pos, angle) = t.Version == rb._poseVersion ? (rb._posePos, rb._poseAngle) : WatchedPose(t);
         if (pos == rb._writtenPos && angle == rb._writtenAngle) { rb._seenVersion = t.Version; return true; }
         if (body.BodyType == BodyType.Kinematic)
         {
@@ -231,7 +276,7 @@ internal sealed partial class PhysicsWorld
         c._seenVersion = version;
         var frame = c._attached is { } rb ? rb._watched ?? rb.Transform : t;
         // PERF: a collider on a root body's own object only changes shape with that object's scale.
-        var rel = ReferenceEquals(frame, t) && t.Parent is null ? Affine2.Scale(t.LocalScale) : Affine2.Relative(t, frame);
+        var rel = ReferenceEquals(frame, t) && t.Parent is null ? Affine2.Scale(t.LocalScale) : RelativeToWatched(t, frame);
         if (!rel.NearlyEquals(c._rel)) { Build(c); return; }
         if (c._ownBody is { } own)
         {

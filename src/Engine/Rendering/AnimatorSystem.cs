@@ -22,8 +22,11 @@ internal sealed class AnimatorSystem : IFrameSystem
     public void FrameTick()
     {
         float dt = _rt.Time.DeltaTime;
-        foreach (var a in _list.ToArray())
+        // The list as it stands now, in a pooled array: an animator's step may enable or disable others.
+        using var animators = new Snapshot<Animator>(_list);
+        for (int i = 0; i < animators.Count; i++)
         {
+            var a = animators[i];
             if (a._destroyed || !a.IsActiveAndEnabled) continue;
             try { a.Update(dt); }
             catch (Exception e) { Debug.LogException(e); }

@@ -38,6 +38,8 @@ public partial class Ship
         foreach (var target in targets)
         {
             if (!target.Target.Alive() || !target.Target!.ActiveInHierarchy) continue;
+            // PERF: the target's place is worked out once, for the first slot that needs it.
+            Vector3? at = null;
             foreach (var slot in m_WeaponSlots)
             {
                 if (!slot.Alive() || slot.TargetHighPriority.Alive() || slot.m_Weapon is not { } weapon) continue;
@@ -51,7 +53,7 @@ public partial class Ship
                     isHigh = isHigh && weapon.m_Speciality == Weapon.Speciality.POINT_DEFENSE;
                 }
                 bool guided = weapon is UAV || weapon is Missile { m_IsTrace: true };
-                if (!guided && !slot.CheckInAngle(target.Target.Transform.Position)) continue;
+                if (!guided && !slot.CheckInAngle(at ??= target.Target.Transform.Position)) continue;
                 if (isHigh) slot.TargetHighPriority = target.Target;
                 else slot.Target = target.Target;
             }

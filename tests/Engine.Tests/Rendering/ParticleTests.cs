@@ -127,7 +127,10 @@ public class ParticleTests
         var fresh = CopyOf(hidden.Transform);
         Assert.Same(used, reused);
         Assert.NotSame(used, fresh);
-        Assert.True(reused.InstanceId > usedId && reused.InstanceId < fresh.InstanceId);
+        // Creation ids run on as for new copies (they order finds and hashing): object, transform, system.
+        int[] ids = [usedId, reused.GameObject.InstanceId, reused.Transform.InstanceId, reused.InstanceId, fresh.GameObject.InstanceId, fresh.InstanceId];
+        Assert.Equal(ids.Order(), ids);
+        Assert.Equal(ids.Length, ids.Distinct().Count());
         Assert.Equal("", ((EngineObject)reused).Name);
         for (var t = typeof(ParticleSystem); t != typeof(object); t = t.BaseType!)
             foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))

@@ -232,6 +232,36 @@ public class MissileFlightTests
     }
 
     [Fact]
+    public void An_energy_ball_taken_back_by_the_pool_mid_blast_goes_off_no_more()
+    {
+        using var world = new WeaponsWorld();
+        var owner = Hull("Owner", "Player", new Vector3(0f, -2f, 0f));
+        Hull("Enemy", "FireStarHuman", new Vector3(0f, 3f, 0f));
+        var ball = EngineObject.Instantiate(Resources.Load("Perfabs/Bullet/HighEnergyCrystal")!).GetComponent<HighEnergyCrystalBullet>()!;
+        ball.Energy = 900f;
+        ball.Ship = owner.GameObject;
+        ball.WeaponClassName = "none";
+        ball.FlyDirection = Vector3.UnitY;
+        ball.FlyVelocity = ball.CurFlyVelocity = 10f;
+        ball.m_IsEmit = true;
+        int booms = 0;
+        ball.OnBoomCallback = () => booms++;
+
+        bool taken = false;
+        Run(world, 1.5f, () =>
+        {
+            if (taken || ball.m_Death || (ball.m_Exploted != 2 && !ball.m_Boom)) return;
+            Assert.True(BulletPool.get().Recycle(ball.GameObject));
+            taken = true;
+        });
+        // Parked while its blast counted down: no blast, no effect, no callback from the parking spot.
+        Assert.True(taken);
+        Assert.True(ball.m_Death);
+        Assert.Equal((-1, false), (ball.m_Exploted, ball.m_Boom));
+        Assert.Equal(0, booms);
+    }
+
+    [Fact]
     public void The_Goalkeeper_sprays_while_it_fires_and_stops_looping_after_a_pause()
     {
         using var world = new WeaponsWorld();

@@ -179,6 +179,8 @@ public class HubLayoutTests
             {
                 CheckFits(text, name, faults);
                 texts.Add((name, rect));
+                // The log button would hide the words.
+                if (Ink(text).Overlaps(logButton)) faults.Add($"{name} \"{text.Value}\" lies under the log button");
             }
             if (!isTabs && rect.YMax > tabs.YMin + 1) faults.Add($"{name} reaches under the tab bar: its top at {rect.YMax:F0}, the bar from {tabs.YMin:F0}");
             if ((graphic is Text || graphic.GetComponent<Button>() is not null) && counters.Any(rect.Overlaps))
@@ -211,6 +213,22 @@ public class HubLayoutTests
 
     // A text shows all its words: its wrapped lines fit the rectangle's height (the rest would not be drawn), and no
     // line that cannot break runs out of its rectangle. Texts set to run on past their rectangle are left alone.
+    /// <summary>Where a text's words are drawn, in screen pixels: its lines, placed in its box by its alignment.</summary>
+    private static Rect Ink(Text text)
+    {
+        var box = text.RectTransform.WorldRect;
+        var r = text.RectTransform.Rect;
+        float scale = r.Width > 0f ? box.Width / r.Width : 1f;
+        bool wrap = text.HorizontalOverflow != HorizontalWrapMode.Overflow;
+        var lines = TextLayout.Lines(text.Value, text.FontSize, r.Width, wrap);
+        float w = (lines.Count == 0 ? 0 : lines.Max(l => TextLayout.Width(l, text.FontSize))) * scale;
+        float h = lines.Count * TextLayout.LineHeight(text.FontSize) * text.LineSpacing * scale;
+        int column = (int)text.Alignment % 3, row = (int)text.Alignment / 3;
+        float x = column == 0 ? box.X : column == 1 ? box.Center.X - w / 2f : box.XMax - w;
+        float y = row == 0 ? box.YMax - h : row == 1 ? box.Center.Y - h / 2f : box.Y;
+        return new Rect(x, y, w, h);
+    }
+
     private static void CheckFits(Text text, string name, List<string> faults)
     {
         if (text.HorizontalOverflow == HorizontalWrapMode.Overflow) return;

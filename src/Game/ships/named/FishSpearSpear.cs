@@ -26,12 +26,13 @@ public class FishSpearSpear : Ship
         Ship? nearest = null;
         float limit = 10000f;
         var here = Transform.Position;
-        var factions = InfluenceMG.get();
+        // PERF: the own faction's record is looked up once for the whole search.
+        var own = m_ShipStruct.Influence is { } faction ? InfluenceMG.get().find(faction) : null;
         foreach (var ship in ShipManager.Instance.m_Ships)
         {
             if (!ship.Alive() || !ship.GameObject.ActiveInHierarchy) continue;
             if (ship.m_DaddyShip.Alive() && !ship.m_DaddyShip!.GameObject.ActiveInHierarchy) continue;
-            if (!factions.isHostile(m_ShipStruct.Influence, ship.m_ShipStruct.Influence)) continue;
+            if (!InfluenceMG.Lists(own, ship.m_ShipStruct.Influence)) continue;
             float d = Vector3.Distance(ship.Transform.Position, here);
             if (d < limit)
             {

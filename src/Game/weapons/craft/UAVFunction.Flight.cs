@@ -85,10 +85,12 @@ public partial class UAVFunction
         GameObject? best = null;
         float bestD2 = 1e12f;
         var pos = Transform.Position;
+        // PERF: the own faction's record is looked up once for the whole search.
+        var own = InfluenceMG.get().find(m_Influence);
         foreach (var ship in ShipManager.Instance.m_Ships)
         {
             if (!ship.Alive() || !ship.GameObject.ActiveInHierarchy) continue;
-            if (!InfluenceMG.get().isHostile(m_Influence, ship.m_ShipStruct.m_Influence)) continue;
+            if (!InfluenceMG.Lists(own, ship.m_ShipStruct.m_Influence)) continue;
             float d2 = Vector3.DistanceSquared(ship.Transform.Position, pos);
             if (d2 < bestD2)
             {

@@ -19,7 +19,7 @@ public class HighEnergyCrystalBullet : MissileFunction
     [NonSerialized] public float m_RotationSpeed = 10f;
     [NonSerialized] public bool m_IsEmit;
 
-    // NOTE: dead, it still sets its speed and counts down a blast under way, which returns it to the pool.
+    // NOTE: dead, it still sets its speed each frame.
     protected override bool IdleWhileParked => false;
 
     private Collider2D? Fuse => m_ExplotionTrigger != null ? m_ExplotionTrigger.GetComponent<Collider2D>() : null;
@@ -46,6 +46,15 @@ public class HighEnergyCrystalBullet : MissileFunction
         m_HP = 30f;
         if (Fuse is { } fuse) fuse.Enabled = true;
         if (GetComponent<Collider2D>() is { } own) own.Enabled = false;
+    }
+
+    public override void BeRecycled()
+    {
+        base.BeRecycled();
+        // A blast under way stops with it: no effect or callback from the parking spot.
+        m_Exploted = -1;
+        m_Boom = false;
+        m_BoomTimeCount = 0f;
     }
 
     protected override void Update()
