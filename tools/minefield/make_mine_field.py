@@ -205,8 +205,8 @@ def no23():
     buttons = obj("MineButtons", [rt((0, 0), (1, 1), None, (0, 0), (0, 0))], [
         scene_button("CloseB", "结束采矿", (-150, 190), ref("", "No23"), "OnClose"),
         scene_button("CoverB", "开关回收舱", (50, 190), ref("RecycleRegion", "StoneRecycleRegion"), "Open")])
-    panel = result_panel("Main", "Main", texts={"SucceedL": "采矿结束", "SucceedDescriptionL": "本次采矿的收获如下："},
-                         labels={"RestartB": "返回基地", "NextStageB": "返回基地"})
+    # A visit always ends with the panel's own "返回基地": a new one needs a new fee, paid in the hub.
+    panel = result_panel(None, None, texts={"SucceedL": "采矿结束", "SucceedDescriptionL": "本次采矿的收获如下："})
     return scene("No23", level("No23", **fields), [region(), field, voices()], [dict(buttons, before="ResultPanel"), panel])
 
 
@@ -249,7 +249,9 @@ def open_world():
         {"type": "Rigidbody2D", "bodyType": "Static"}, {"type": "CircleCollider2D", "radius": 0.5, "isTrigger": True},
         {"type": "EvacuationPoint"}], position=[0, -14, 0], scale=[5, 5, 1])
     fields = {"TargetObj": ref("MarsBase"), "m_EvacuationPoint": ref("EvacuationPoint", "EvacuationPoint")}
-    panel = result_panel("OpenWorld", "Main", labels={"NextStageB": "返回基地"})
+    # Lost: "重新开始" or "返回基地"; won (the Mars base destroyed, or out through the evacuation ring): "再战一场" or
+    # "返回基地".
+    panel = result_panel("OpenWorld", "OpenWorld")
     return scene("OpenWorld", level("OpenWorldLevel", **fields), [base, raiders, guard] + factories + [obj("Space", [], space), evac], [panel])
 
 

@@ -89,16 +89,27 @@ def world(objs):
 
 
 def result_panel(restart, next_stage, texts=None, labels=None):
-    """The result panel's button targets (scene names), and any texts or button captions the scene changes."""
-    kids = []
+    """The result panel's button targets (scene names; None drops that button, where it would only repeat the
+    panel's own "返回基地"), and any texts or button captions the scene changes."""
+    kids, dropped = [], {}
     for label_name, s in (texts or {}).items():
         kids.append({"name": label_name, "components": [{"type": "Text", "text": s}]})
     for button, scene in (("RestartB", restart), ("NextStageB", next_stage)):
+        if scene is None:
+            kids.append("-" + button)
+            dropped[button] = None
+            continue
         b = {"name": button, "components": [{"type": "UiHandler", "m_Argument": scene}]}
         if labels and button in labels:
             b["children"] = [{"name": "Label", "components": [{"type": "Text", "text": labels[button]}]}]
         kids.append(b)
-    return {"name": "ResultPanel", "children": kids}
+    if len(dropped) == 2:
+        # Alone, the panel's own "返回基地" moves to the middle.
+        kids.append({"name": "BackB", "components": [{"type": "RectTransform", "anchoredPosition": [0, 22]}]})
+    panel = {"name": "ResultPanel", "children": kids}
+    if dropped:
+        panel["components"] = [dict({"type": "LevelShutPanel"}, **dropped)]
+    return panel
 
 
 def scene(name, level_component, objects, canvas=None, lent=None):

@@ -254,6 +254,7 @@ internal sealed partial class PhysicsWorld
             c._fixtures.Add(f);
         }
         _shapeScratch.Clear();
+        FixturesChanged(body);
         WakeTouching(body);
     }
 
@@ -341,6 +342,7 @@ internal sealed partial class PhysicsWorld
             c._parked.Add(f);
         }
         c._fixtures.Clear();
+        FixturesChanged(body);
         c._parkedOn = body;
         c._parkedShape = c._shapeVersion;
         c._parkedRel = c._rel;
@@ -368,6 +370,7 @@ internal sealed partial class PhysicsWorld
         }
         c._parked.Clear();
         c._parkedOn = null;
+        FixturesChanged(body);
         WakeTouching(body);
         return true;
     }
@@ -376,7 +379,10 @@ internal sealed partial class PhysicsWorld
     {
         if (c._fixtures.Count == 0) return;
         foreach (var f in c._fixtures)
+        {
+            FixturesChanged(f.Body);
             f.Body?.Remove(f);
+        }
         c._fixtures.Clear();
     }
 

@@ -206,7 +206,28 @@ internal sealed partial class PhysicsWorld
         _resting.Clear();
     }
 
+    /// <summary>
+    /// Whether every fixture of the body is a trigger's. PERF: asked of every swept shot at every step, so the
+    /// answer is kept on the rigid body until a fixture joins or leaves that body.
+    /// </summary>
     private static bool OnlyTriggers(Body body)
+    {
+        if (body.Tag is not Rigidbody2D rb) return AllTriggers(body);
+        if (!ReferenceEquals(rb._onlyTriggersOf, body))
+        {
+            rb._onlyTriggers = AllTriggers(body);
+            rb._onlyTriggersOf = body;
+        }
+        return rb._onlyTriggers;
+    }
+
+    /// <summary>Every place that adds a fixture to a body or takes one off tells it here.</summary>
+    private static void FixturesChanged(Body? body)
+    {
+        if (body?.Tag is Rigidbody2D rb) rb._onlyTriggersOf = null;
+    }
+
+    private static bool AllTriggers(Body body)
     {
         var fixtures = body.FixtureList;
         for (int i = 0; i < fixtures.Count; i++)

@@ -49,6 +49,9 @@ public sealed class Rigidbody2D : Component
     [NonSerialized] internal bool _massQueued;
     /// <summary>The last step in which a solid contact touched the body (noted while Aether collides).</summary>
     [NonSerialized] internal int _solidTouchStep = -1;
+    /// <summary>Whether all fixtures of <see cref="_onlyTriggersOf"/> are triggers' (kept until its fixtures change).</summary>
+    [NonSerialized] internal bool _onlyTriggers;
+    [NonSerialized] internal Body? _onlyTriggersOf;
     [NonSerialized] internal Microsoft.Xna.Framework.Vector2 _keptVelocity;
     [NonSerialized] internal float _keptSpin;
     // Kept while the body is out of the world, handed over when it enters.

@@ -261,4 +261,44 @@ public class MovementTests
         }
         return seen;
     }
+
+    [Theory]
+    [InlineData("added")]      // a solid collider joins the shot's body
+    [InlineData("untrigger")]  // its trigger turns solid
+    [InlineData("enabled")]    // a switched-off solid collider comes back
+    public void A_swept_trigger_body_that_gains_a_solid_piece_pushes_as_one_that_had_it_all_along(string change)
+    {
+        var late = Push(change, late: true);
+        Assert.Equal(Push(change, late: false), late);
+        Assert.True(late[^1] > 3.05f);
+    }
+
+    /// <summary>The box's x at every step while a shot moved by its transform runs into it.</summary>
+    private static List<float> Push(string change, bool late)
+    {
+        using var host = Hosts.Make();
+        var box = Bodies.Make("Box", new Vector2(3f, 0f));
+        box.With<BoxCollider2D>();
+        var shot = Bodies.Make("Shot", Vector2.Zero, RigidbodyType2D.Kinematic);
+        var trigger = shot.With<CircleCollider2D>(c => { c.Radius = 0.2f; c.IsTrigger = true; });
+        var solid = change == "enabled" ? shot.With<BoxCollider2D>(b => b.Size = new Vector2(0.4f, 0.4f)) : null;
+        void Change(bool on)
+        {
+            if (change == "untrigger") trigger.IsTrigger = !on;
+            else if (change == "added") { if (on) shot.With<BoxCollider2D>(b => b.Size = new Vector2(0.4f, 0.4f)); }
+            else solid!.Enabled = on;
+        }
+        host.Tick(H);
+        Change(!late);
+        var xs = new List<float>();
+        for (int i = 0; i < 50; i++)
+        {
+            // Swept by itself for ten steps first, then it changes (when late) and runs on into the box.
+            if (late && i == 10) Change(true);
+            shot.Transform.Position += new Vector3(0.1f, 0f, 0f);
+            host.Tick(H);
+            xs.Add(box.Transform.Position.X);
+        }
+        return xs;
+    }
 }

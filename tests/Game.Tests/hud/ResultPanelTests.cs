@@ -86,4 +86,32 @@ public class ResultPanelTests
         // One frame counter in the canvas, not one more per battle.
         Assert.Single(EngineRuntime.Current.LiveObjects, g => g.GetComponent<FPSText>() is not null);
     }
+
+    [Theory]
+    [InlineData("BattleLevel1")]
+    [InlineData("BattleLevel7")]
+    [InlineData("RandomFight")]
+    [InlineData("Solo")]
+    [InlineData("OpenWorld")]
+    [InlineData("No23")]
+    [InlineData("MoveExaminationD")]
+    [InlineData("RealFightExaminationB")]
+    public void Won_or_lost_the_result_panel_offers_no_button_twice(string scene)
+    {
+        using var w = new Fleetyard.Game.Tests.Levels.LevelWorld(scene);
+        var panel = Panel;
+        foreach (bool won in new[] { true, false })
+        {
+            panel.GameObject.SetActive(true);
+            if (won) panel.Succeed(new List<Item>());
+            else panel.Lose(new List<Item>());
+            var buttons = panel.GetComponentsInChildren<Button>().Where(b => b.GameObject.ActiveInHierarchy).ToList();
+            var captions = buttons.Select(b => b.GetComponentsInChildren<Text>().Select(t => t.Value).FirstOrDefault() ?? "").ToList();
+            // A button alone stands in the middle.
+            if (buttons.Count == 1)
+                Assert.Equal(((RectTransform)panel.Transform).WorldRect.Center.X, ((RectTransform)buttons[0].Transform).WorldRect.Center.X, 1);
+            Assert.Contains("返回基地", captions);
+            Assert.True(captions.Distinct().Count() == captions.Count, $"{scene} {(won ? "won" : "lost")}: {string.Join(", ", captions)}");
+        }
+    }
 }
