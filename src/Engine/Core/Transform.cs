@@ -570,15 +570,11 @@ public class Transform : Component
     /// </summary>
     internal int ShapeBelow => _shapeBelow;
 
-    /// <summary>The world pass's record of the renderers below this transform (null: none).</summary>
+    /// <summary>The world pass's record of the renderers below this transform (null: none yet).</summary>
     internal object? CullTag
     {
         get => _watch?.CullTag;
-        set
-        {
-            if (value is null && _watch is null) return;
-            Watched.CullTag = value;
-        }
+        set => Watched.CullTag = value;
     }
 
     // Tells every ancestor that something below it moved against it or changed its size.

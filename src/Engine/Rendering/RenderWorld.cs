@@ -100,9 +100,13 @@ public sealed class RenderWorld
     {
         if (anchor.CullTag is not CullGroup g)
         {
-            g = new CullGroup(anchor) { _index = _groups.Count };
-            _groups.Add(g);
+            g = new CullGroup(anchor);
             anchor.CullTag = g;
+        }
+        if (g._index < 0)
+        {
+            g._index = _groups.Count;
+            _groups.Add(g);
         }
         sr._cullGroup = g;
         sr._cullIndex = g.Members.Count;
@@ -123,12 +127,14 @@ public sealed class RenderWorld
         AddLoose(_looseSprites, sr);
     }
 
-    /// <summary>Forgets an empty group.</summary>
+    /// <summary>
+    /// Stops walking an empty group. PERF: its anchor keeps it for the next sprite below: a pooled projectile's
+    /// sprite leaves and joins again at every shot.
+    /// </summary>
     internal void DropGroup(CullGroup g)
     {
         SwapRemove(_groups, g._index, static (moved, at) => moved._index = at);
         g._index = -1;
-        if (ReferenceEquals(g.Anchor.CullTag, g)) g.Anchor.CullTag = null;
     }
 
     private static void AddLoose<T>(List<T> loose, T r) where T : Renderer

@@ -97,4 +97,57 @@ public class CullTests
         }
         Assert.True(world.CullGroupCount > 0);
     }
+
+    // One part of a ship just off screen, changed one way at a time: each change alone must reach the pass.
+    [Fact]
+    public void Each_change_below_a_body_alone_brings_its_sprite_on_screen_or_off()
+    {
+        using var host = Hosts.Make();
+        var camGo = new GameObject("cam");
+        camGo.Transform.Position = new Vector3(0, 0, -10);
+        var cam = camGo.AddComponent<Camera>();
+        cam.OrthographicSize = 5;   // the view reaches x = 8.9
+        var small = RenderFixtures.Square(10, 10);   // 1 unit across
+        var big = RenderFixtures.Square(60, 10);     // 6 units across
+        var ship = new GameObject("ship");
+        ship.Transform.Position = new Vector3(11, 0, 0);
+        ship.AddComponent<Rigidbody2D>().GravityScale = 0f;
+        var mount = new GameObject("mount");
+        mount.Transform.SetParent(ship.Transform, false);
+        var part = RenderFixtures.Sprite("part", "Default", 0, mount.Transform);
+        part.Sprite = small;
+        var pass = new WorldRenderPass();
+        var world = RenderWorld.Of(host.Runtime);
+        bool Drawn()
+        {
+            host.Tick(0.02f);
+            var culled = pass.Cull(world, cam);
+            pass.View(cam);
+            Assert.Equal(world.Renderers.Where(r => r.IsActiveAndEnabled && pass.MayDraw(r)), culled);
+            return culled.Contains(part);
+        }
+
+        var steps = new (string Change, Action Do, bool Drawn)[]
+        {
+            ("as placed", () => { }, false),
+            ("a bigger picture", () => part.Sprite = big, true),
+            ("the small one again", () => part.Sprite = small, false),
+            ("a larger scale of the part", () => part.Transform.LocalScale = new Vector3(9, 1, 1), true),
+            ("the scale back", () => part.Transform.LocalScale = Vector3.One, false),
+            ("a larger scale of the mount", () => mount.Transform.LocalScale = new Vector3(9, 9, 1), true),
+            ("the mount's scale back", () => mount.Transform.LocalScale = Vector3.One, false),
+            ("the part moved in", () => part.Transform.LocalPosition = new Vector3(-5, 0, 0), true),
+            ("the part moved back", () => part.Transform.LocalPosition = Vector3.Zero, false),
+            ("the mount moved in", () => mount.Transform.LocalPosition = new Vector3(-5, 0, 0), true),
+            ("the mount moved back", () => mount.Transform.LocalPosition = Vector3.Zero, false),
+            ("the part on a loose parent", () => part.Transform.SetParent(null, false), true),
+            ("the part back on the mount", () => part.Transform.SetParent(mount.Transform, false), false),
+            ("the ship moved in", () => ship.Transform.Position = new Vector3(5, 0, 0), true),
+        };
+        foreach (var (change, act, drawn) in steps)
+        {
+            act();
+            Assert.True(Drawn() == drawn, $"after {change} the part should{(drawn ? "" : " not")} be drawn");
+        }
+    }
 }
