@@ -208,32 +208,50 @@ public class HudTests
         Assert.False(panel.m_TargetState.ActiveSelf);
     }
 
+    /// <summary>
+    /// Shows every ship of the game in turn (<paramref name="show"/> hands it to the HUD) and collects what
+    /// <paramref name="check"/> finds wrong with each; fails with the whole list.
+    /// </summary>
+    private static void ForEveryShip(BattleWorld w, Action<Ship> show, Action<Ship, List<string>> check)
+    {
+        var faults = new List<string>();
+        foreach (var template in ShipManager.Instance.GetAllShipList())
+        {
+            var ship = EngineObject.Instantiate(template).GetComponent<Ship>()!;
+            w.Host.Run(1);
+            show(ship);
+            w.Host.Run(1);
+            check(ship, faults);
+            EngineObject.Destroy(ship.GameObject);
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>Whether a silhouette of this size, turned any way about its centre, reaches out of the block.</summary>
+    private static bool SweepsOut(RectTransform rect, Vector2 size, Rect block)
+    {
+        var c = rect.WorldRect.Center;
+        // Turned any way, the silhouette reaches half its diagonal from its centre.
+        float reach = size.Length() / 2f * UtilsNorva.GetCanvasScale();
+        return c.X - reach < block.XMin - 0.5f || c.X + reach > block.XMax + 0.5f || c.Y - reach < block.YMin - 0.5f || c.Y + reach > block.YMax + 0.5f;
+    }
+
     [Fact]
     public void Every_ship_s_silhouette_turns_inside_the_target_block()
     {
         using var w = new BattleWorld();
         var panel = Panel;
         var block = ((RectTransform)panel.m_TargetState!.Transform).WorldRect;
-        float scale = UtilsNorva.GetCanvasScale();
-        var faults = new List<string>();
-        foreach (var template in ShipManager.Instance.GetAllShipList())
+        ForEveryShip(w, ship => w.Control.OnAimTargetChanged.Invoke(ship), (ship, faults) =>
         {
-            var ship = EngineObject.Instantiate(template).GetComponent<Ship>()!;
-            w.Host.Run(1);
-            w.Control.OnAimTargetChanged.Invoke(ship);
-            w.Host.Run(1);
             var rect = panel.m_TargetArmorState!.RectTransform;
-            var c = rect.WorldRect.Center;
-            // Turned any way, the silhouette reaches half its diagonal from its centre.
-            float reach = MathF.Sqrt(rect.Rect.Width * rect.Rect.Width + rect.Rect.Height * rect.Rect.Height) / 2f * scale;
-            if (c.X - reach < block.XMin - 0.5f || c.X + reach > block.XMax + 0.5f || c.Y - reach < block.YMin - 0.5f || c.Y + reach > block.YMax + 0.5f)
-                faults.Add($"{template.Name}: {rect.Rect.Width:F0} x {rect.Rect.Height:F0} sweeps out of the block");
+            var size = rect.Rect.Size;
+            if (SweepsOut(rect, size, block))
+                faults.Add($"{ship.Name}: {size.X:F0} x {size.Y:F0} sweeps out of the block");
             // The hull keeps its proportions.
             var tex = ship.HullSprite!.Texture;
-            Assert.Equal(tex.Height / (float)tex.Width, rect.Rect.Height / rect.Rect.Width, 3);
-            EngineObject.Destroy(ship.GameObject);
-        }
-        Assert.True(faults.Count == 0, string.Join("\n", faults));
+            Assert.Equal(tex.Height / (float)tex.Width, size.Y / size.X, 3);
+        });
     }
 
     [Fact]
@@ -244,28 +262,18 @@ public class HudTests
         var rect = panel.m_ArmorStateMaskImage!.RectTransform;
         var box = new Vector2(110f, 90f);   // the HUD's box for the silhouette
         var block = ((RectTransform)rect.Parent!).WorldRect;
-        float scale = UtilsNorva.GetCanvasScale();
-        var faults = new List<string>();
-        foreach (var template in ShipManager.Instance.GetAllShipList())
+        ForEveryShip(w, ship => w.Control.OnControleShipChanged.Invoke(ship), (ship, faults) =>
         {
-            var ship = EngineObject.Instantiate(template).GetComponent<Ship>()!;
-            w.Host.Run(1);
-            w.Control.OnControleShipChanged.Invoke(ship);
-            w.Host.Run(1);
             var tex = ship.HullSprite!.Texture;
             var size = rect.Rect.Size;
             if (MathF.Abs(tex.Height / (float)tex.Width - size.Y / size.X) > 1e-3f)
-                faults.Add($"{template.Name}: {size.X:F0} x {size.Y:F0} for a {tex.Width} x {tex.Height} hull");
+                faults.Add($"{ship.Name}: {size.X:F0} x {size.Y:F0} for a {tex.Width} x {tex.Height} hull");
             // Inside the box, filling it on one side (but for what turning needs).
             if (size.X > box.X + 0.01f || size.Y > box.Y + 0.01f || MathF.Max(size.X / box.X, size.Y / box.Y) < 0.97f)
-                faults.Add($"{template.Name}: {size.X:F0} x {size.Y:F0} does not fill the {box.X} x {box.Y} box");
-            var c = rect.WorldRect.Center;
-            float reach = size.Length() / 2f * scale;
-            if (c.X - reach < block.XMin - 0.5f || c.X + reach > block.XMax + 0.5f || c.Y - reach < block.YMin - 0.5f || c.Y + reach > block.YMax + 0.5f)
-                faults.Add($"{template.Name}: {size.X:F0} x {size.Y:F0} sweeps out of the ship block");
-            EngineObject.Destroy(ship.GameObject);
-        }
-        Assert.True(faults.Count == 0, string.Join("\n", faults));
+                faults.Add($"{ship.Name}: {size.X:F0} x {size.Y:F0} does not fill the {box.X} x {box.Y} box");
+            if (SweepsOut(rect, size, block))
+                faults.Add($"{ship.Name}: {size.X:F0} x {size.Y:F0} sweeps out of the ship block");
+        });
     }
 
     [Fact]
