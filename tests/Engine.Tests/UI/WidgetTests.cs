@@ -115,7 +115,7 @@ public class WidgetTests
     }
 
     [Fact]
-    public void Ctrl_A_selects_the_whole_text_which_the_next_key_replaces_or_clears()
+    public void Ctrl_A_or_a_focus_that_selects_all_selects_the_whole_text_which_the_next_key_replaces_or_clears()
     {
         using var ui = new UiFixture();
         var f = MakeInput(ui.Root);
@@ -159,6 +159,19 @@ public class WidgetTests
         Assert.Equal("-.5", f.Text);
         ui.Type("\r");
         Assert.Equal(["12", "-.5"], ends);
+
+        f.SelectAllOnFocus = true;                   // a shown value that typing replaces
+        ui.Click(at);
+        Assert.True(f.IsAllSelected);
+        ui.Type("7");
+        Assert.Equal("7", f.Text);
+        ui.Type("8");                                // only the first key replaces
+        ui.Type("\r");
+        ui.Click(at);
+        ui.Host.Input.TapKey(KeyCode.Backspace);
+        ui.Host.Tick();
+        Assert.Equal("", f.Text);
+        Assert.Equal(["12", "-.5", "78"], ends);
     }
 
     [Fact]

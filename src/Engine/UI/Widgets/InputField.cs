@@ -17,6 +17,7 @@ public class InputField : Selectable, IUpdateSelectedHandler
     [SerializeField] private Graphic? _placeholder;
     [SerializeField] private InputContentType _contentType = InputContentType.Standard;
     [SerializeField] private int _characterLimit;
+    [SerializeField] private bool _selectAllOnFocus;
 
     [NonSerialized] private bool _focused;
     [NonSerialized] private float _caretTime;
@@ -31,6 +32,8 @@ public class InputField : Selectable, IUpdateSelectedHandler
     /// <summary>0 is no limit.</summary>
     public int CharacterLimit { get => _characterLimit; set => _characterLimit = Math.Max(0, value); }
     public bool IsFocused => _focused;
+    /// <summary>Focusing the field selects its whole text, so that typing replaces a value shown in it.</summary>
+    public bool SelectAllOnFocus { get => _selectAllOnFocus; set => _selectAllOnFocus = value; }
     /// <summary>The whole text is selected (Ctrl+A while editing).</summary>
     public bool IsAllSelected => _focused && _allSelected && _text.Length > 0;
 
@@ -68,10 +71,10 @@ public class InputField : Selectable, IUpdateSelectedHandler
 
     public void ActivateInputField()
     {
-        if (!IsInteractable()) return;
+        if (!IsInteractable() || _focused) return;
         _focused = true;
         _caretTime = 0f;
-        _allSelected = false;
+        _allSelected = _selectAllOnFocus;
         Refresh();
     }
 
