@@ -141,7 +141,7 @@ public class HubLayoutTests
     {
         "WeaponFilterPanel", "RequestMoreGoods", "MaterialSelecter", "ShipEffectSwitcher", "WeaponGroupPanel",
         "WeaponDescriptionPanel", "FeatureDescriptionPanel", "MaterialDescriptionPanel", "ShipDescriptionPanel",
-        "TheFirstShipChoice", "TheFirstShipDescriptionPanel", "LicenseBook",
+        "TheFirstShipChoice", "TheFirstShipDescriptionPanel", "LicenseBook", "RobbyPanel",
     };
 
     [Fact]
