@@ -85,6 +85,26 @@ public partial class Ship
         }
     }
 
+    /// <summary>
+    /// A range beyond every slot's reach for an ordinary target (see <see cref="InReach"/>): a target farther off
+    /// suits no slot. 0 without a weapon.
+    /// </summary>
+    public float WeaponReach()
+    {
+        float reach = 0f;
+        foreach (var slot in m_WeaponSlots)
+        {
+            if (!slot.Alive() || slot.m_Weapon is not { } w) continue;
+            float range = w.CheckRange;
+            float r = range + MathF.Min(0.3f * range, 3f);
+            // The reach is compared squared: a negative one reaches as far as its size; one without a size everywhere.
+            if (float.IsNaN(r)) return float.PositiveInfinity;
+            reach = MathF.Max(reach, MathF.Abs(r));
+        }
+        // Just beyond, so a target exactly at a slot's reach is still listed by a search that keeps strictly nearer ones.
+        return reach * 1.001f + 0.01f;
+    }
+
     /// <summary>Whether the slot's weapon may take the target: free of a high-priority one, of its kind, within reach.</summary>
     private static bool InReach(WeaponSlot slot, AimTarget target, out Weapon weapon)
     {

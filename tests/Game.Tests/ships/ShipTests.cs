@@ -209,6 +209,11 @@ public class ShipTests
             ship.SmashTarget(targets, false);
             Assert.Equal(expected, slots.Select(s => s.Target).ToList());
             Assert.Contains(expected, t => t != sentinel);
+            // Pilots offer only the targets within the ship's weapon reach: the slots must end the same.
+            float reach = ship.WeaponReach();
+            foreach (var s in slots) s.Target = sentinel;
+            ship.SmashTarget(targets.Where(t => t.SqrDistance < reach * reach).ToList(), false);
+            Assert.Equal(expected, slots.Select(s => s.Target).ToList());
         }
     }
 
