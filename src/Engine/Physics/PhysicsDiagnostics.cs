@@ -14,6 +14,12 @@ public static class PhysicsDiagnostics
     public static long AetherTicks;
 
     /// <summary>
+    /// Whether the runtime's world walks every contact as Aether alone would (off: contacts that cannot matter are
+    /// kept out of its walks). For checking that both step alike.
+    /// </summary>
+    public static void SetPlainWalks(EngineRuntime rt, bool plain) => PhysicsWorld.Of(rt).PlainWalks = plain;
+
+    /// <summary>
     /// When on, every contact and trigger callback delivered (enter, stay, exit, in order, with both colliders) is
     /// folded into <see cref="EventHash"/>: two runs of one battle hash alike only if they heard the same events.
     /// </summary>

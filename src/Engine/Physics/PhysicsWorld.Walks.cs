@@ -73,12 +73,16 @@ internal sealed partial class PhysicsWorld
     private readonly HashSet<Contact> _sweepContacts = new(ReferenceEqualityComparer.Instance);
     private readonly List<Contact> _sweepGone = new();
 
+    /// <summary>For tests and the probe: the world steps with nothing hidden, as Aether alone would walk it.</summary>
+    internal bool PlainWalks;
+
     private void OnPostSolve(Contact contact, ContactVelocityConstraint impulse) => _solvedContacts.Add(contact);
 
     /// <summary>At the end of the collide pass, after the loners are linked: hides what the rest of the step need not walk.</summary>
     private void HideWalks()
     {
         _solveEnded = false;
+        if (PlainWalks) return;
         foreach (var body in _awakeAtStart)
         {
             if (!body.Awake || body.ContactList is not { } edges) continue;
@@ -174,6 +178,7 @@ internal sealed partial class PhysicsWorld
     /// </summary>
     private void MakeContact(int proxyA, int proxyB, Body a, Body b)
     {
+        if (PlainWalks) { _aetherAddPair(proxyA, proxyB); return; }
         ContactEdge? edgesA = a.ContactList, edgesB = b.ContactList;
         SetContactList(a, null);
         SetContactList(b, null);
