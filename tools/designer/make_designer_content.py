@@ -120,7 +120,9 @@ def control_templates():
              obj("FieldRow", [rt(size=(224, 26))],
                  [obj("Label", [rt((0, 0), (0, 1), (0, 0.5), (0, 0), (54, 0)), text("", 13)]),
                   obj("Input", [rt((0, 0), (1, 1), (0, 0.5), (56, 0), (-56, 0)), img(FIELD, raycast=True),
-                                {"type": "InputField", "textComponent": ref("Input/Text", "Text"), "placeholder": ref("Input/Placeholder", "Text")}],
+                                # Focusing selects the shown value ("none", a default), so typing replaces it.
+                                {"type": "InputField", "textComponent": ref("Input/Text", "Text"), "placeholder": ref("Input/Placeholder", "Text"),
+                                 "selectAllOnFocus": True}],
                       [obj("Placeholder", [stretch((-10, 0)), text("", 13, "MiddleLeft", (0.55, 0.6, 0.7, 1))]),
                        obj("Text", [stretch((-10, 0)), text("", 14)])])]))
 
@@ -151,10 +153,12 @@ def slider_row(name, caption_text, rtc, minv, maxv, value, target, component, ha
                  + ([] if whole else [{"name": "Value", "components": [{"type": "TextForSlider", "m_OnlyInt": False}]}]))
 
 
-def field_row(name, caption_text, rtc, target, component, handler_name, numeric=None):
+def field_row(name, caption_text, rtc, target, component, handler_name, numeric=None, hint=None):
     kids = [caption(caption_text), {"name": "Input", "components": [handler(target, component, handler_name)]}]
     if numeric:
         kids[1]["components"].append({"type": "InputField", "contentType": numeric})
+    if hint:
+        kids[1]["children"] = [{"name": "Placeholder", "components": [{"type": "Text", "text": hint}]}]
     return based(name, "FieldRow", rtc, kids)
 
 
@@ -371,6 +375,10 @@ CONFIG_FIELDS = [  # (child, caption, handler, numeric, field of ConfigRightPane
 ]
 
 
+# What an emptied text field says (the statistic fields show the level's defaults instead).
+HINTS = {"Name": "舰船的名字", "Describe": "介绍一下它"}
+
+
 def config_step():
     P = C + "/Config"
     R = P + "/Right"
@@ -383,7 +391,7 @@ def config_step():
     rows = []
     fields = {"m_Level": ref(R + "/Level/Dropdown", "Dropdown"), "m_SizeSlider": ref(R + "/Size/Slider", "Slider")}
     for i, (child, cap, h, numeric, field) in enumerate(CONFIG_FIELDS):
-        rows.append(field_row(child, cap, at(i + 2 if i >= 2 else i), R, k, h, numeric))
+        rows.append(field_row(child, cap, at(i + 2 if i >= 2 else i), R, k, h, numeric, HINTS.get(child)))
         fields[field] = ref(R + "/" + child + "/Input", "InputField")
     rows[2:2] = [dropdown_row("Level", "许可证", at(2), ["AP", "A", "B", "C", "D", "无"], R, k, "OnLevelChanged"),
                  slider_row("Size", "尺寸", at(3), 0.5, 4, 1, R, k, "OnSizeChanged", whole=False)]

@@ -23,6 +23,8 @@ ROOM_PLAYER = "Perfabs/Online/RoomPlayer"
 MANAGER = "Perfabs/Online/OnlineManager"
 LOBBY = UI + "RobbyPanel"
 PANEL = alpha(PANEL_RGB, 0.94)
+# The lobby covers the whole hub: opaque, so the hub's screen does not show through it.
+LOBBY_BACKDROP = alpha(PANEL_RGB, 1)
 ROW = alpha(ROW_RGB, 0.85)
 READY = (0.45, 1, 0.55, 1)
 NOT_READY = (1, 0.6, 0.45, 1)
@@ -78,7 +80,7 @@ def templates():
     write_json(LOBBY, {
         "$comment": "Written by %s: the lobby, the rooms found on the local network." % GENERATOR,
         "name": "RobbyPanel", "active": False,
-        "components": [stretch(), img(PANEL, raycast=True),
+        "components": [stretch(), img(LOBBY_BACKDROP, raycast=True),
                        {"type": "RobbyPanel", "m_List": ref("List"), "m_RobbyItemPerfab": UI + "RobbyPanelItem", "m_ConnectingPanel": ref("Connecting")}],
         "children": [obj("Title", [at(0, 250, 600, 40), text("局域网对战：房间列表", 24, "MiddleCenter")]),
                      list_box("List"),

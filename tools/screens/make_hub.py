@@ -206,8 +206,9 @@ def tab_bar(tabs):
             kids.append(button(name + "Tab", caption, rtc, HUB, "HubMenu", "OnNotReady", color=(0.2, 0.22, 0.3, 0.8)))
         else:
             kids.append(button(name + "Tab", caption, rtc, HUB, "HubMenu", "Open", object_argument=HUB + "/" + name))
-    # The bar ends short of the frame counter in the top-right corner.
-    return obj("Tabs", [rt((0, 1), (1, 1), (0, 1), (0, 0), (-FRAME_COUNTER_SIZE[0], TAB_H)), img((0.02, 0.03, 0.08, 0.9))], kids)
+    # The bar ends short of the frame counter in the top-right corner. Messages stop rising below it.
+    return obj("Tabs", [rt((0, 1), (1, 1), (0, 1), (0, 0), (-FRAME_COUNTER_SIZE[0], TAB_H)), img((0.02, 0.03, 0.08, 0.9)),
+                        {"type": "MessageCeiling"}], kids)
 
 
 BELOW_TABS = {"type": "RectTransform", "anchoredPosition": [0, -TAB_H / 2], "sizeDelta": [0, -TAB_H]}

@@ -12,7 +12,7 @@ namespace Fleetyard.Engine;
 //   OnDestroy -> once, when the deferred destruction runs (end of frame) or in DestroyImmediate;
 //               only for components whose Awake ran.
 //   Destroyed -> tests as null from then on; plain data fields stay readable.
-public enum LifeState
+public enum LifeState : byte
 {
     Created,
     Awake,

@@ -81,7 +81,7 @@ internal sealed class Destroyer
 
     private static void PostOrder(GameObject go, List<GameObject> into)
     {
-        var kids = go._transform._children;
+        var kids = go._transform.ChildList;
         if (kids.Count > 0)
             using (var children = new Snapshot<Transform>(kids))
                 for (int i = 0; i < children.Count; i++) PostOrder(children[i].GameObject, into);

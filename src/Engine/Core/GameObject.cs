@@ -249,7 +249,7 @@ public sealed class GameObject : EngineObject
     {
         var own = GetComponent<T>();
         if (own is not null) return own;
-        var kids = _transform._children;
+        var kids = _transform.ChildList;
         for (int i = 0; i < kids.Count; i++)
         {
             var go = kids[i].GameObject;
@@ -276,7 +276,7 @@ public sealed class GameObject : EngineObject
     private void CollectBelow<T>(List<T> into, bool includeInactive) where T : class
     {
         GetComponents(into);
-        var kids = _transform._children;
+        var kids = _transform.ChildList;
         for (int i = 0; i < kids.Count; i++)
         {
             var go = kids[i].GameObject;

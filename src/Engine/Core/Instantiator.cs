@@ -132,7 +132,7 @@ internal static class Instantiator
             copy.AttachComponent(cc);
             map[c] = cc;
         }
-        foreach (var child in st._children)
+        foreach (var child in st.ChildList)
         {
             if (child._destroyed) continue;
             var childCopy = CloneStructure(rt, child.GameObject, map);

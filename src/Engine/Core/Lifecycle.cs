@@ -85,8 +85,8 @@ internal sealed class Lifecycle
                 else Call(c, Hook.InternalEnable);
                 if (go._destroyed || !go.ActiveInHierarchy) return;
             }
-        if (go._transform._children.Count == 0) return;
-        using var children = new Snapshot<Transform>(go._transform._children);
+        if (go._transform.ChildList.Count == 0) return;
+        using var children = new Snapshot<Transform>(go._transform.ChildList);
         for (int i = 0; i < children.Count; i++) HierarchyActivated(children[i].GameObject);
     }
 
@@ -110,8 +110,8 @@ internal sealed class Lifecycle
                 }
                 else if (c._state != LifeState.Created) Call(c, Hook.InternalDisable);
             }
-        if (go._transform._children.Count == 0) return;
-        using var children = new Snapshot<Transform>(go._transform._children);
+        if (go._transform.ChildList.Count == 0) return;
+        using var children = new Snapshot<Transform>(go._transform.ChildList);
         for (int i = 0; i < children.Count; i++) DisableSubtree(children[i].GameObject);
     }
 

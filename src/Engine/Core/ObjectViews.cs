@@ -31,9 +31,9 @@ public readonly struct ChildrenView : IReadOnlyList<Transform>
 
     internal ChildrenView(Transform owner) => _owner = owner;
 
-    public int Count => _owner._children.Count;
+    public int Count => _owner.ChildList.Count;
 
-    public Transform this[int index] => _owner._children[index];
+    public Transform this[int index] => _owner.ChildList[index];
 
     public ViewEnumerator<ChildrenView, Transform> GetEnumerator() => new(this);
 

@@ -11,36 +11,44 @@ public enum Space { World, Self }
 /// </summary>
 public class Transform : Component
 {
+    // PERF: the fields every step reads (the chain, the versions, the local placement) are all a transform holds
+    // beside its object link and id: 96 bytes. Everything only some transforms need lives in one side record,
+    // made on first need (see Side): a short-lived hit effect carries none.
+    [NonSerialized] internal Transform? _parent;
+    [NonSerialized] private Side? _side;
+    // Own changes; Version adds up the chain's (see Relink), and never goes below zero.
+    [NonSerialized] private int _version;
+    // The Version of the last placement worked out without a side record (-1: none yet).
+    [NonSerialized] private int _readAt = -1;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
-    [NonSerialized] internal Transform? _parent;
     // PERF: most objects (hit effects, projectiles, parts) never have children; they share one empty list, never
     // written (AddChildEntry gives a transform its own on its first child).
     private static readonly List<Transform> NoChildren = new(0);
-    [NonSerialized] internal List<Transform> _children = NoChildren;
 
-    // PERF: the world placement is kept with the Version it was made at, and a read checks that against the
-    // chain's versions: a move changes its own count only, instead of walking down to mark every object below
-    // (a ship's hundreds of parts at every step). It is kept in a record of its own, made the second time the
-    // placement is asked for at one Version: a short-lived effect asked once (where to emit) carries none.
-    [NonSerialized] private WorldCache? _world;
-    // The Version of the last placement worked out without a record (-1: none yet).
-    [NonSerialized] private int _readAt = -1;
-    // Own changes; Version adds up the chain's (see Relink), and never goes below zero.
-    [NonSerialized] private int _version;
-    // Set while this transform is not among its parent's children (its object was destroyed under it).
-    [NonSerialized] private bool _unlinked;
-    [NonSerialized] private bool _layoutWatched;
-    // See ShapeBelow (it fits in the room the fields above leave: a transform stays 128 bytes).
-    [NonSerialized] private int _shapeBelow;
-    // PERF: what only some transforms need (a physics world watching them, watched ones below, a HasChanged
-    // mark) lives apart, so the many that need none of it (hit effects, plain parts) are smaller to make.
-    [NonSerialized] private Watch? _watch;
-
-    private sealed class Watch
+    /// <summary>
+    /// What only some transforms need: children, the kept world placement, what watches moves here, and the
+    /// counters the world pass reads. PERF: the world placement is kept with the Version it was made at, and a
+    /// read checks that against the chain's versions: a move changes its own count only, instead of walking down to
+    /// mark every object below (a ship's hundreds of parts at every step). It is kept here once a transform has a
+    /// record, which one without gets the second time its placement is asked for at one Version.
+    /// </summary>
+    private sealed class Side
     {
+        public Placement Placement;
+        public int At = -1;
+        // PERF: the inverses of the placement, for the world writes of the children (a pool's root holds
+        // hundreds that move every step). Each is kept with the Version it was made at (-1: none yet), and only
+        // while the placement itself is kept at that Version.
+        public int WorldToLocalAt = -1;
+        public int InverseRotationAt = -1;
+        public Matrix4x4 WorldToLocal;
+        public Quaternion InverseRotation;
+
+        public List<Transform>? Children;
+
         /// <summary>
         /// PERF: the list where a physics world notes this transform when it or an ancestor moves, so that the
         /// world syncs only what moved instead of every body; null while no body or collider of that world lives here.
@@ -56,13 +64,28 @@ public class Transform : Component
         // PERF: how many transforms in this subtree (this one included) a move must reach: noted for a physics
         // world, carrying a body, or laid out. A move walks down only into subtrees that hold one of them.
         public int Moves, Bodies, Layouts;
+        public bool LayoutWatched;
         public int ChangeSeenAt;
         public bool ChangeForced;
+        // Set while this transform is not among its parent's children (its object was destroyed under it).
+        public bool Unlinked;
         /// <summary>What the world pass keeps about the renderers below (see <see cref="CullTag"/>).</summary>
         public object? CullTag;
+        // Counted from the making of the record on (see ShapeBelow and ParentChainVersion): whoever reads one makes
+        // the record, and only compares later reads with earlier ones.
+        public int ShapeBelow;
+        public int ParentChainVersion;
     }
 
-    private Watch Watched => _watch ??= new Watch();
+    private Side Own => _side ?? MakeSide();
+
+    private Side MakeSide()
+    {
+        var side = new Side();
+        // A destroyed object's transform left its parent's list without a record (see RemoveChildEntry).
+        if (_destroyed && _parent is { } p && !p.ChildList.Contains(this)) side.Unlinked = true;
+        return _side = side;
+    }
 
     private struct Placement
     {
@@ -70,21 +93,8 @@ public class Transform : Component
         public Quaternion Rotation;
     }
 
-    private sealed class WorldCache
-    {
-        public Placement Placement;
-        public int At;
-        // PERF: the inverses of the placement, for the world writes of the children (a pool's root holds
-        // hundreds that move every step). Each is kept with the Version it was made at (-1: none yet), and only
-        // while the placement itself is kept at that Version.
-        public Matrix4x4 WorldToLocal;
-        public int WorldToLocalAt = -1;
-        public Quaternion InverseRotation;
-        public int InverseRotationAt = -1;
-    }
-
     /// <summary>The side record, for cache hints only (null while nothing watches this transform).</summary>
-    internal object? WatchRecord => _watch;
+    internal object? WatchRecord => _side;
 
     /// <summary>Grows whenever this transform's world placement may have changed (own or an ancestor's change).</summary>
     public int Version
@@ -101,17 +111,23 @@ public class Transform : Component
     public bool HasChanged
     {
         // Versions start at zero and only grow.
-        get => _watch is { } w ? w.ChangeForced || Version != w.ChangeSeenAt : Version != 0;
+        get => _side is { } w ? w.ChangeForced || Version != w.ChangeSeenAt : Version != 0;
         set
         {
-            var w = Watched;
+            var w = Own;
             w.ChangeForced = value;
             if (!value) w.ChangeSeenAt = Version;
         }
     }
 
-    /// <summary>Grows whenever this transform or an ancestor gets another parent (renderers cache what lies above them by it).</summary>
-    [NonSerialized] internal int _parentChainVersion;
+    /// <summary>
+    /// Grows whenever this transform or an ancestor gets another parent (renderers cache what lies above them by
+    /// it). Counted from the first read on: a transform nobody asked is not given a record for it.
+    /// </summary>
+    internal int ParentChainVersion => Own.ParentChainVersion;
+
+    /// <summary>The children, in order (a shared empty list while there are none: never written through this).</summary>
+    internal List<Transform> ChildList => _side?.Children ?? NoChildren;
 
     public Transform? Parent
     {
@@ -129,11 +145,11 @@ public class Transform : Component
         }
     }
 
-    public int ChildCount => _children.Count;
+    public int ChildCount => ChildList.Count;
 
     public ChildrenView Children => new(this);
 
-    public Transform GetChild(int index) => _children[index];
+    public Transform GetChild(int index) => ChildList[index];
 
     public Vector3 LocalPosition
     {
@@ -225,7 +241,7 @@ public class Transform : Component
         get
         {
             int version = Version;
-            if (_world is { } kept && kept.WorldToLocalAt == version) return kept.WorldToLocal;
+            if (_side is { } kept && kept.WorldToLocalAt == version) return kept.WorldToLocal;
             Matrix4x4.Invert(LocalToWorldMatrix, out var inv);
             if (KeptAt(version) is { } cache)
             {
@@ -242,7 +258,7 @@ public class Transform : Component
         get
         {
             int version = Version;
-            if (_world is { } kept && kept.InverseRotationAt == version) return kept.InverseRotation;
+            if (_side is { } kept && kept.InverseRotationAt == version) return kept.InverseRotation;
             var inv = Quaternion.Inverse(Rotation);
             if (KeptAt(version) is { } cache)
             {
@@ -253,8 +269,8 @@ public class Transform : Component
         }
     }
 
-    /// <summary>The kept placement record if it holds the placement at <paramref name="version"/>.</summary>
-    private WorldCache? KeptAt(int version) => _world is { } cache && cache.At == version ? cache : null;
+    /// <summary>The side record if it holds the placement at <paramref name="version"/>.</summary>
+    private Side? KeptAt(int version) => _side is { } cache && cache.At == version ? cache : null;
 
     public Vector3 TransformPoint(Vector3 p) => Vector3.Transform(p, LocalToWorldMatrix);
 
@@ -377,31 +393,37 @@ public class Transform : Component
 
     private void ParentChainChanged()
     {
-        _parentChainVersion++;
-        var children = _children;
+        // Only records count: a transform without one has had no reader yet.
+        if (_side is not { } side) return;
+        side.ParentChainVersion++;
+        var children = side.Children;
+        if (children is null) return;
         for (int i = 0; i < children.Count; i++) children[i].ParentChainChanged();
     }
 
     private void AddChildEntry(Transform child)
     {
-        if (ReferenceEquals(_children, NoChildren)) _children = new();
-        _children.Add(child);
-        child._unlinked = false;
-        if (child._watch is { } w) CountWatched(w.Moves, w.Bodies, w.Layouts);
+        (Own.Children ??= new()).Add(child);
+        if (child._side is { } w)
+        {
+            w.Unlinked = false;
+            CountWatched(w.Moves, w.Bodies, w.Layouts);
+        }
     }
 
     /// <summary>Drops a child from the list of children (its own parent link is the caller's business).</summary>
     internal void RemoveChildEntry(Transform child)
     {
         OnChildrenChanged();
-        if (!child._unlinked)
+        // Only a record can hold counts; one made later for a destroyed child finds out for itself (MakeSide).
+        if (child._side is { Unlinked: false } w)
         {
-            child._unlinked = true;
-            if (child._watch is { } w) CountWatched(-w.Moves, -w.Bodies, -w.Layouts);
+            w.Unlinked = true;
+            CountWatched(-w.Moves, -w.Bodies, -w.Layouts);
         }
         // PERF: by reference and from the end: a pool's root holds hundreds of children, and List.Remove would
         // call the destroyed-equals-null equality on each of them.
-        var kids = _children;
+        var kids = ChildList;
         for (int i = kids.Count - 1; i >= 0; i--)
             if (ReferenceEquals(kids[i], child)) { kids.RemoveAt(i); return; }
     }
@@ -415,17 +437,18 @@ public class Transform : Component
     /// <summary>Rects hear of every move of theirs or an ancestor's (<see cref="OnChanged"/>).</summary>
     private protected void WatchLayout()
     {
-        if (_layoutWatched) return;
-        _layoutWatched = true;
+        var w = Own;
+        if (w.LayoutWatched) return;
+        w.LayoutWatched = true;
         CountWatched(0, 0, 1);
     }
 
     private void CountWatched(int moves, int bodies, int layouts)
     {
         if (moves == 0 && bodies == 0 && layouts == 0) return;
-        for (var t = this; t is not null; t = t._unlinked ? null : t._parent)
+        for (var t = this; t is not null; t = t._side!.Unlinked ? null : t._parent)
         {
-            var w = t.Watched;
+            var w = t.Own;
             w.Moves += moves;
             w.Bodies += bodies;
             w.Layouts += layouts;
@@ -455,7 +478,7 @@ public class Transform : Component
         {
             if (part.Length == 0) continue;
             Transform? next = null;
-            foreach (var c in t._children)
+            foreach (var c in t.ChildList)
                 if (!c._destroyed && c.GameObject.Name == part) { next = c; break; }
             if (next is null) return null;
             t = next;
@@ -463,12 +486,12 @@ public class Transform : Component
         return t;
     }
 
-    public int GetSiblingIndex() => _parent?._children.IndexOf(this) ?? GameObject.Runtime.Objects.RootIndex(this);
+    public int GetSiblingIndex() => _parent?.ChildList.IndexOf(this) ?? GameObject.Runtime.Objects.RootIndex(this);
 
     public void SetSiblingIndex(int index)
     {
         if (_parent is null) { GameObject.Runtime.Objects.SetRootIndex(this, index); return; }
-        var list = _parent._children;
+        var list = _parent.ChildList;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
         _parent.OnChildrenChanged();
@@ -481,7 +504,7 @@ public class Transform : Component
 
     public void DetachChildren()
     {
-        foreach (var c in _children.ToArray()) c.SetParent(null, true);
+        foreach (var c in ChildList.ToArray()) c.SetParent(null, true);
     }
 
     /// <summary>
@@ -507,7 +530,7 @@ public class Transform : Component
     /// <summary>A body or collider of the world that keeps <paramref name="log"/> lives here: note moves there.</summary>
     internal void AddMoveWatcher(List<Transform> log)
     {
-        var w = Watched;
+        var w = Own;
         bool first = w.MoveLog is null;
         w.MoveWatchers++;
         w.MoveLog = log;
@@ -516,7 +539,7 @@ public class Transform : Component
 
     internal void RemoveMoveWatcher()
     {
-        var w = Watched;
+        var w = Own;
         if (--w.MoveWatchers != 0) return;
         w.MoveLog = null;
         w.MoveTag = null;
@@ -526,18 +549,18 @@ public class Transform : Component
     /// <summary>The physics world's record of the watchers here (dropped with the last watcher).</summary>
     internal object? MoveTag
     {
-        get => _watch?.MoveTag;
-        set => Watched.MoveTag = value;
+        get => _side?.MoveTag;
+        set => Own.MoveTag = value;
     }
 
     /// <summary>Whether one of the watchers is a body, noted even when a body's own pose is written back.</summary>
     internal bool MoveWatchedBody
     {
-        get => _watch is { Body: true };
+        get => _side is { Body: true };
         set
         {
             if (MoveWatchedBody == value) return;
-            Watched.Body = value;
+            Own.Body = value;
             CountWatched(0, value ? 1 : -1, 0);
             if (value) BodiesWatched++;
         }
@@ -552,13 +575,13 @@ public class Transform : Component
     /// <summary>The physics world has looked at this transform again: the next move notes it anew.</summary>
     internal void ClearMoveNote()
     {
-        if (_watch is { } w) w.Noted = false;
+        if (_side is { } w) w.Noted = false;
     }
 
     /// <summary>Puts this transform on the physics world's list of objects to look at again, if it watches it.</summary>
     internal void NoteForPhysics()
     {
-        if (_watch is not { MoveLog: { } log } w || w.Noted) return;
+        if (_side is not { MoveLog: { } log } w || w.Noted) return;
         w.Noted = true;
         log.Add(this);
     }
@@ -568,19 +591,21 @@ public class Transform : Component
     /// turns: a turn below moves nothing farther from here). PERF: the world pass keeps, per physics body, how far
     /// the sprites below it may reach from it, and works that out again only when this has grown.
     /// </summary>
-    internal int ShapeBelow => _shapeBelow;
+    internal int ShapeBelow => Own.ShapeBelow;
 
     /// <summary>The world pass's record of the renderers below this transform (null: none yet).</summary>
     internal object? CullTag
     {
-        get => _watch?.CullTag;
-        set => Watched.CullTag = value;
+        get => _side?.CullTag;
+        set => Own.CullTag = value;
     }
 
-    // Tells every ancestor that something below it moved against it or changed its size.
+    // Tells every ancestor that something below it moved against it or changed its size (those with a record:
+    // one without has had no reader yet).
     private void ShapeChanged()
     {
-        for (var t = _parent; t is not null; t = t._parent) t._shapeBelow++;
+        for (var t = _parent; t is not null; t = t._parent)
+            if (t._side is { } side) side.ShapeBelow++;
     }
 
     private void Invalidate(bool bodyWrite = false)
@@ -594,23 +619,23 @@ public class Transform : Component
     private void Stale(bool bodyWrite)
     {
         if (!bodyWrite || MoveWatchedBody) NoteForPhysics();
-        if (_layoutWatched) OnChanged();
+        if (_side is not { } own) return;
+        if (own.LayoutWatched) OnChanged();
         // PERF: the children are not even looked at when nothing below this one listens (a ship's pose
         // written back reaches none of its parts).
-        if (_watch is not { } own || Listening(own, bodyWrite, ownCounted: true) == 0) return;
-        var children = _children;
+        if (Listening(own, bodyWrite, ownCounted: true) == 0 || own.Children is not { } children) return;
         for (int i = 0; i < children.Count; i++)
         {
             var c = children[i];
-            if (c._watch is { } w && Listening(w, bodyWrite, ownCounted: false) > 0) c.Stale(bodyWrite);
+            if (c._side is { } w && Listening(w, bodyWrite, ownCounted: false) > 0) c.Stale(bodyWrite);
         }
     }
 
     /// <summary>How many transforms of the subtree a move reaches (without the top one when <paramref name="ownCounted"/> is set).</summary>
-    private int Listening(Watch w, bool bodyWrite, bool ownCounted)
+    private static int Listening(Side w, bool bodyWrite, bool ownCounted)
     {
         int n = w.Layouts + (bodyWrite ? w.Bodies : w.Moves);
-        if (ownCounted) n -= (_layoutWatched ? 1 : 0) + (bodyWrite ? (w.Body ? 1 : 0) : (w.MoveLog is not null ? 1 : 0));
+        if (ownCounted) n -= (w.LayoutWatched ? 1 : 0) + (bodyWrite ? (w.Body ? 1 : 0) : (w.MoveLog is not null ? 1 : 0));
         return n;
     }
 
@@ -622,9 +647,9 @@ public class Transform : Component
     private ref readonly Placement World(ref Placement scratch)
     {
         int version = Version;
-        var cache = _world;
+        var cache = _side;
         if (cache is not null && cache.At == version) return ref cache.Placement;
-        if (cache is null && _readAt == version) _world = cache = new WorldCache();
+        if (cache is null && _readAt == version) cache = MakeSide();
         ref Placement into = ref cache is null ? ref scratch : ref cache.Placement;
         var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
         var parent = _parent;

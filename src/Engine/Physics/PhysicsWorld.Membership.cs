@@ -279,14 +279,44 @@ internal sealed partial class PhysicsWorld
         if (!reshaped) return false;
         c._rel = rel;
         c._seenVersion = c.Transform.Version;
-        // Re-placing the body refreshes the broad-phase boxes of the changed fixtures: a body at its own pose, a
-        // collider's own static body where its object now is (a scaled ancestor also moves it).
+        // The broad-phase boxes of the changed fixtures are refreshed: on a body, where it is; a collider's own
+        // static body is re-placed where its object now is (a scaled ancestor also moves it).
         var body = rb?._body ?? c._ownBody!;
-        var (pos, angle) = rb is null ? Affine2.Pose(c.Transform) : (ShapeBuilder.N(body.Position), body.Rotation);
-        Teleport(body, pos, angle);
-        if (rb is not null) MassChanged(rb);
+        if (rb is null)
+        {
+            var (pos, angle) = Affine2.Pose(c.Transform);
+            Teleport(body, pos, angle);
+        }
+        else
+        {
+            RefreshBoxes(c, body);
+            MassChanged(rb);
+        }
         WakeTouching(body);
         return true;
+    }
+
+    /// <summary>
+    /// What re-placing the body where it is does, for the collider's fixtures only: their broad-phase boxes for
+    /// their shapes at the body's pose, and the body's sweep started over there. PERF: a growing trigger on a
+    /// hull would otherwise re-size the boxes of every hull piece each frame, boxes that already hold their pieces.
+    /// </summary>
+    private void RefreshBoxes(Collider2D c, Body body)
+    {
+        float angle = body.Rotation;
+        ref var pose = ref BodyPose(body);
+        pose.q.Phase = angle;
+        StartSweepOver(body, angle);
+        var broadPhase = World.ContactManager.BroadPhase;
+        var xf = pose;
+        foreach (var f in c._fixtures)
+            for (int i = 0; i < f.ProxyCount; i++)
+            {
+                var proxy = f.Proxies[i];
+                f.Shape.ComputeAABB(out var box, ref xf, proxy.ChildIndex);
+                broadPhase.MoveProxy(proxy.ProxyId, ref box, Microsoft.Xna.Framework.Vector2.Zero);
+            }
+        _teleported = true;
     }
 
     /// <summary>

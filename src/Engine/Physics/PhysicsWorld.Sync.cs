@@ -440,12 +440,17 @@ internal sealed partial class PhysicsWorld
             }
         }
         pose = to;
-        // The sweep starts over at the new pose, as after a teleport.
-        ref var sweep = ref BodySweep(body);
-        sweep.C = sweep.C0 = AetherTransform.Multiply(ref sweep.LocalCenter, ref pose);
-        sweep.A = sweep.A0 = angle;
+        StartSweepOver(body, angle);
         body.Awake = true;
         _teleported = true;
+    }
+
+    /// <summary>The body's sweep starts over at its pose (turned by <paramref name="angle"/>), as after a teleport.</summary>
+    private static void StartSweepOver(Body body, float angle)
+    {
+        ref var sweep = ref BodySweep(body);
+        sweep.C = sweep.C0 = AetherTransform.Multiply(ref sweep.LocalCenter, ref BodyPose(body));
+        sweep.A = sweep.A0 = angle;
     }
 
     // The body's pose and its sweep in Aether's own fields.

@@ -89,10 +89,10 @@ public abstract class Renderer : Behaviour
     {
         var t = DrawTransform;
         int groups = world.GroupsVersion;
-        if (_groupChainVersion == t._parentChainVersion && _groupsVersion == groups && (_group is null || (!_group._destroyed && _group.Enabled)))
+        if (_groupChainVersion == t.ParentChainVersion && _groupsVersion == groups && (_group is null || (!_group._destroyed && _group.Enabled)))
             return _group;
         _group = FindSortingGroup();
-        _groupChainVersion = t._parentChainVersion;
+        _groupChainVersion = t.ParentChainVersion;
         _groupsVersion = groups;
         return _group;
     }

@@ -208,7 +208,7 @@ public class RectTransform : Transform
         if (lp.X != want.X || lp.Y != want.Y) LocalPosition = new Vector3(want, lp.Z);
         _placedLocal = want;
         _placed = true;
-        foreach (var c in _children)
+        foreach (var c in ChildList)
             if (c is RectTransform rc) rc.Place();
     }
 
@@ -237,7 +237,7 @@ public class RectTransform : Transform
         var reference = pr.Min + pr.Size * Vector2.Lerp(_anchorMin, _anchorMax, _pivot);
         _anchoredPosition = new Vector2(lp.X, lp.Y) - reference;
         _placedLocal = new Vector2(lp.X, lp.Y);
-        foreach (var c in _children)
+        foreach (var c in ChildList)
             if (c is RectTransform rc) rc.Place();
     }
 

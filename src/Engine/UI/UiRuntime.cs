@@ -129,7 +129,7 @@ internal sealed class UiRuntime : IFrameSystem
                 list.CurrentMasks = savedMasks is null ? [m] : [.. savedMasks, m];
             }
         }
-        using (var children = new Snapshot<Transform>(t._children))
+        using (var children = new Snapshot<Transform>(t.ChildList))
             for (int i = 0; i < children.Count; i++) Walk(children[i], list);
         list.CurrentClip = savedClip;
         list.CurrentMasks = savedMasks;
@@ -174,7 +174,7 @@ internal sealed class UiRuntime : IFrameSystem
                          || go.GetComponent<Mask>() is { } mk && mk.IsActiveAndEnabled;
             if (clips && !rt.ContainsScreenPoint(p)) childInside = false;
         }
-        using var children = new Snapshot<Transform>(t._children);
+        using var children = new Snapshot<Transform>(t.ChildList);
         for (int i = 0; i < children.Count; i++) HitWalk(children[i], p, childInside, found, ref depth, module, order);
     }
 }

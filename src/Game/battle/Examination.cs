@@ -61,9 +61,9 @@ public abstract class Examination : Level
         m_TimeCount += Time.DeltaTime;
     }
 
-    /// <summary>The time label: elapsed / limit.</summary>
+    /// <summary>The time label: elapsed / limit; a run out of time reads the limit, not the frame before it.</summary>
     protected virtual string TimeText() =>
-        m_TimeCount.ToString("F2", CultureInfo.InvariantCulture) + "/" + m_TimeMax.ToString(CultureInfo.InvariantCulture);
+        MathF.Min(m_TimeCount, m_TimeMax).ToString("F2", CultureInfo.InvariantCulture) + "/" + m_TimeMax.ToString(CultureInfo.InvariantCulture);
 
     public override void OnSucceed()
     {
@@ -107,6 +107,8 @@ public abstract class Examination : Level
 
     private void EndExam()
     {
+        // The label lags the clock by a frame while it runs: the end shows the time the exam ended at.
+        if (m_TimeCountL.Alive() && (m_Start || m_TimeCount > 0f)) m_TimeCountL!.Value = TimeText();
         m_Start = false;
         if (m_Control.Alive()) m_Control!.Enabled = false;
         StopVoices();

@@ -23,6 +23,7 @@ public class DrawContent : MonoBehaviour
         board.imageSize = (PictureSize, PictureSize);
         // The steps made on the last picture would paint its pixels onto this one.
         board.ClearHistory();
+        bool home = board.FitZoomOnce();
         if (shipBluemap?.m_Sprite is not { } picture)
         {
             var blank = new Texture2D(PictureSize, PictureSize);
@@ -32,6 +33,7 @@ public class DrawContent : MonoBehaviour
             return;
         }
         board.SetSprite(picture);
+        if (home) board.Reset();
     }
 
     /// <summary>

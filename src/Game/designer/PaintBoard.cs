@@ -53,6 +53,7 @@ public partial class PaintBoard : MonoBehaviour
     [NonSerialized] public Vector2 m_PressPosition, m_ImageBeforePressPosition;
     [NonSerialized] public bool m_IsRightDown, m_IsLeftDown;
     [NonSerialized] public Vector2 m_PreviousDrawPosition;
+    [NonSerialized] private bool _zoomFitted;
 
     public Image? image => m_Image;
 
@@ -87,6 +88,26 @@ public partial class PaintBoard : MonoBehaviour
     public Vector2 GetMousePos(Vector2 screen) => BoardRect.ScreenToLocal(screen) / m_ImageScale;
 
     public void Reset() => BoardRect.LocalPosition = new Vector3(-m_ImageSize.x * m_ImageScale / 2f, -m_ImageSize.y * m_ImageScale / 2f, BoardRect.LocalPosition.Z);
+
+    /// <summary>
+    /// At the first opening, lowers the zoom where the whole picture would not fit the board's area at it (a 256-pixel
+    /// picture at 2 units a pixel is taller than the area of a 720-line window). True the first time only.
+    /// </summary>
+    public bool FitZoomOnce()
+    {
+        if (_zoomFitted) return false;
+        _zoomFitted = true;
+        if (BoardRect.Parent is RectTransform area && m_ImageSize.x > 0 && m_ImageSize.y > 0)
+        {
+            var room = area.Size - new Vector2(2 * FitMargin);
+            float fit = MathF.Min(room.X / m_ImageSize.x, room.Y / m_ImageSize.y);
+            if (fit > 0f && fit < m_ImageScale) m_ImageScale = m_CameraZoom = MathF.Max(m_ImageScaleMin, fit);
+        }
+        BoardRect.SizeDelta = ZoomedSize;
+        return true;
+    }
+
+    private const float FitMargin = 6f;
 
     public void SetToolType(ToolsType toolType) => m_ToolType = toolType;
 

@@ -4,7 +4,8 @@ using Fleetyard.Engine.UI;
 
 namespace Fleetyard.Game;
 
-/// <summary>One shown message line: it rises from a quarter of the canvas height above the centre to the top edge while it fades, over its life.</summary>
+/// <summary>One shown message line: it rises from a quarter of the canvas height above the centre to the top edge (or to
+/// a bar along it) while it fades, over its life.</summary>
 public class Message : MonoBehaviour
 {
     public float m_Life = 2f;
@@ -13,6 +14,7 @@ public class Message : MonoBehaviour
     private Text? _text;
     private Image? _plate;
     private float _plateAlpha;
+    private MessageCeiling[]? _ceilings;
 
     public string Text
     {
@@ -47,13 +49,29 @@ public class Message : MonoBehaviour
         Place(m_CurLife / m_Life);
     }
 
+    /// <summary>Where the line ends its rise: the top edge, or just below a bar along the top (<see cref="MessageCeiling"/>).</summary>
+    private float Top(int q)
+    {
+        if (Transform.Parent is not { } canvas) return 2 * q;
+        _ceilings ??= canvas.GameObject.GetComponentsInChildren<MessageCeiling>();
+        float? edge = null;
+        foreach (var c in _ceilings)
+            if (c.Alive() && c.GameObject.ActiveInHierarchy && c.Transform is RectTransform r)
+                edge = MathF.Min(edge ?? float.MaxValue, r.WorldRect.YMin);
+        if (edge is null) return 2 * q;
+        float below = canvas.InverseTransformPoint(new Vector3(0f, edge.Value, 0f)).Y - LineHeight / 2f;
+        return Math.Clamp(below, q, 2 * q);
+    }
+
+    internal const float LineHeight = 30f;
+
     /// <summary>Opacity and height at the fraction <paramref name="t"/> of the life.</summary>
     internal void Place(float t)
     {
         _text ??= GetComponent<Text>();
         if (_text != null) _text.Color = _text.Color.WithAlpha(1f - t);
         int q = (int)(Screen.Height / UtilsNorva.GetCanvasScale()) / 4;
-        Transform.LocalPosition = new Vector3(0f, q + t * q, 0f);
+        Transform.LocalPosition = new Vector3(0f, q + t * (Top(q) - q), 0f);
         if (_plate.Alive())
         {
             _plate!.Color = _plate.Color.WithAlpha(_plateAlpha * (1f - t));

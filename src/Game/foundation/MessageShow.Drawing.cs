@@ -28,7 +28,7 @@ public sealed partial class MessageShow
         var line = new GameObject("Message", typeof(RectTransform));
         var rect = (RectTransform)line.Transform;
         rect.SetParent(canvas.Transform);
-        rect.SizeDelta = new Vector2(Screen.Width, 30f);
+        rect.SizeDelta = new Vector2(Screen.Width, Message.LineHeight);
         rect.LocalScale = Vector3.One;
         var text = line.AddComponent<Text>();
         text.Alignment = TextAnchor.MiddleCenter;
@@ -36,7 +36,7 @@ public sealed partial class MessageShow
         text.Color = color;
         var shown = line.AddComponent<Message>();
         shown.Text = message;
-        plateRect.SizeDelta = new Vector2(MathF.Min(text.PreferredWidth + PlatePadding, Screen.Width), 30f);
+        plateRect.SizeDelta = new Vector2(MathF.Min(text.PreferredWidth + PlatePadding, Screen.Width), Message.LineHeight);
         shown.SetPlate(plateImage);
         shown.Place(0f);
     }

@@ -62,6 +62,69 @@ public sealed partial class ShipManager
         }
     }
 
+    /// <summary>How a nearest-ship search judges a ship: whether it counts, and how far it is.</summary>
+    internal interface INearestShip
+    {
+        /// <summary>Whether the ship counts; if so, its measure from the search's position (smaller is nearer).</summary>
+        bool Measure(Ship ship, out float measure);
+
+        /// <summary>The distance a measure stands for (a measure grows with the distance).</summary>
+        float DistanceOf(float measure);
+    }
+
+    /// <summary>
+    /// The live ship with the smallest measure (ties: the first in the registry), or null: the answer of a walk
+    /// over every ship that keeps the first strictly smaller one. PERF: the grid's cells are searched in rings
+    /// around the position, and the search stops once no cell left can hold a nearer ship.
+    /// </summary>
+    internal Ship? NearestShip<T>(Vector3 position, T search) where T : struct, INearestShip
+    {
+        FileBodies();
+        int best = -1;
+        float bestMeasure = 0f;
+        void Consider(List<Filed> cell, ref T search)
+        {
+            foreach (var f in cell)
+            {
+                if (f.Index >= m_Ships.Count || !search.Measure(m_Ships[f.Index], out float m)) continue;
+                // Ties go to the lower index, as in a walk in registry order.
+                if (best < 0 || m < bestMeasure || (m == bestMeasure && f.Index < best))
+                {
+                    best = f.Index;
+                    bestMeasure = m;
+                }
+            }
+        }
+        float px = position.X, py = position.Y;
+        int cx = Cell(px), cy = Cell(py);
+        for (int k = 0; ; k++)
+        {
+            if ((long)(2 * k + 1) * (2 * k + 1) > m_Grid.Count)
+            {
+                // The rings would look at more cells than are filled: every cell, once.
+                best = -1;
+                foreach (var cell in m_Grid.Values) Consider(cell, ref search);
+                break;
+            }
+            for (int x = cx - k; x <= cx + k; x++)
+            {
+                // The ring's first and last columns whole, the columns between at their two ends.
+                bool edge = x == cx - k || x == cx + k;
+                for (int y = cy - k; y <= cy + k; y += edge || k == 0 ? 1 : 2 * k)
+                    if (m_Grid.TryGetValue((x, y), out var cell)) Consider(cell, ref search);
+            }
+            if (best < 0) continue;
+            // How near the cells outside the rings so far come, less what a ship may have moved since the filing.
+            float outside = MathF.Min(MathF.Min(px - (cx - k) * GridCell, (cx + k + 1) * GridCell - px),
+                MathF.Min(py - (cy - k) * GridCell, (cy + k + 1) * GridCell - py));
+            if (search.DistanceOf(bestMeasure) < outside - GridSlack - RoundingSlack) break;
+        }
+        return best >= 0 ? m_Ships[best] : null;
+    }
+
+    // Room for the rounding in a measure, so a ship just outside the rings can never tie or beat the best.
+    private const float RoundingSlack = 0.5f;
+
     /// <summary>The ship or other body behind an index of <see cref="NearbyBodies"/>.</summary>
     internal Ship BodyAt(int index) => index < m_Ships.Count ? m_Ships[index] : m_NoShips[index - m_Ships.Count];
 

@@ -115,6 +115,66 @@ public class WidgetTests
     }
 
     [Fact]
+    public void Ctrl_A_or_a_focus_that_selects_all_selects_the_whole_text_which_the_next_key_replaces_or_clears()
+    {
+        using var ui = new UiFixture();
+        var f = MakeInput(ui.Root);
+        var ends = new List<string>();
+        f.OnEndEdit.AddListener(ends.Add);
+        var at = new Vector2(940, 360);
+        void SelectAll() { ui.Host.Input.SetKey(KeyCode.LeftControl, true); ui.Host.Input.TapKey(KeyCode.A); ui.Host.Tick(); ui.Host.Input.SetKey(KeyCode.LeftControl, false); ui.Host.Tick(); }
+
+        ui.Click(at);
+        ui.Type("none");
+        ui.Host.Input.TapKey(KeyCode.A);            // A alone is no shortcut
+        ui.Host.Tick();
+        Assert.False(f.IsAllSelected);
+        SelectAll();
+        Assert.True(f.IsAllSelected);
+        ui.Type("舰");
+        Assert.Equal("舰", f.Text);
+        Assert.False(f.IsAllSelected);
+
+        SelectAll();
+        ui.Host.Input.TapKey(KeyCode.Backspace);
+        ui.Host.Tick();
+        Assert.Equal("", f.Text);
+        ui.Type("ab");
+        SelectAll();
+        ui.Host.Input.TapKey(KeyCode.Delete);
+        ui.Host.Tick();
+        Assert.Equal("", f.Text);
+
+        ui.Type("12");                               // a selection ends with the edit and is not there on return
+        SelectAll();
+        ui.Click(new Vector2(10, 10));
+        ui.Click(at);
+        Assert.False(f.IsAllSelected);
+        ui.Type("3");
+        Assert.Equal("123", f.Text);
+
+        f.ContentType = InputContentType.DecimalNumber;   // a replacement is filtered as a fresh text
+        SelectAll();
+        ui.Type("x-.5");
+        Assert.Equal("-.5", f.Text);
+        ui.Type("\r");
+        Assert.Equal(["12", "-.5"], ends);
+
+        f.SelectAllOnFocus = true;                   // a shown value that typing replaces
+        ui.Click(at);
+        Assert.True(f.IsAllSelected);
+        ui.Type("7");
+        Assert.Equal("7", f.Text);
+        ui.Type("8");                                // only the first key replaces
+        ui.Type("\r");
+        ui.Click(at);
+        ui.Host.Input.TapKey(KeyCode.Backspace);
+        ui.Host.Tick();
+        Assert.Equal("", f.Text);
+        Assert.Equal(["12", "-.5", "78"], ends);
+    }
+
+    [Fact]
     public void Toggle_slider_and_dropdown_answer_the_pointer()
     {
         using var ui = new UiFixture();

@@ -104,6 +104,29 @@ public class ConfigureStepTests : DesignerFixture
     }
 
     [Fact]
+    public void The_player_names_a_fresh_blueprint_by_clicking_its_name_and_typing_without_deleting_none_first()
+    {
+        OpenNew();
+        Designer.SwitchToConfigContent();
+        Host.Tick(0.02f);
+        var field = Config.m_NameEdit!;
+        var at = ((Fleetyard.Engine.UI.RectTransform)field.Transform).WorldRect.Center;
+        Host.Input.MousePosition = at;
+        Host.Input.SetMouseButton(0, true);
+        Host.Tick(0.02f);
+        Host.Input.SetMouseButton(0, false);
+        Host.Tick(0.02f);
+        Assert.True(field.IsAllSelected);
+        Host.Input.AddText("风筝\r");
+        Host.Tick(0.02f);
+        Assert.Equal("风筝", Designer.m_ShipBluemap!.m_ShipStruct.m_Name);
+        // Emptied, the field says what belongs in it.
+        field.Text = "";
+        Assert.True(field.Placeholder!.Enabled);
+        Assert.NotEqual("", ((Fleetyard.Engine.UI.Text)field.Placeholder).Value);
+    }
+
+    [Fact]
     public void Degenerate_statistics_in_a_file_are_held_to_flyable_values_and_the_popup_shows_no_infinity()
     {
         Registered("Flat");

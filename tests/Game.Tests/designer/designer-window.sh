@@ -31,8 +31,29 @@ PALETTE_WEAPON="46 222"; PALETTE_ENGINE="132 330"
 ANGLE_90="1162 274"
 NAME_FIELD="661 200"; MASS_FIELD="956 277"
 ROW1_CHALLENGE="266 271"; ROW1_DELETE="336 271"
-# The board at zoom 2: picture pixel (x, y), origin lower left, sits at screen (443.2 + 2.4 x, 735.6 - 2.4 y).
-px() { python3 -c "print(int(443.2 + 2.4 * $1 + 1.2), int(735.6 - 2.4 * $2 - 1.2))"; }
+# The board opens with the whole picture in its area: 568.6 pixels a side (2.2211 a picture pixel), its lower left at
+# screen (466.0, 713.0). Picture pixel (x, y), origin lower left, is the middle of that square.
+BOARD_S=2.2211; BOARD_X=466.0; BOARD_Y=713.0
+px() { python3 -c "s=$BOARD_S; print(int($BOARD_X + s * $1 + s / 2), int($BOARD_Y - s * $2 - s / 2))"; }
+# The relative moves (1 dx dy triples, for drag) of a stroke through picture points: x0 y0 then steps x y pairs per leg.
+strokes() { python3 - "$@" <<'PY'
+import sys
+s, bx, by = 2.2211, 466.0, 713.0
+a = [float(v) for v in sys.argv[1:]]
+at = lambda x, y: (int(bx + s * x + s / 2), int(by - s * y - s / 2))
+x, y = a[0], a[1]
+cur = at(x, y)
+out = []
+for i in range(2, len(a), 3):
+    n, tx, ty = int(a[i]), a[i + 1], a[i + 2]
+    for k in range(1, n + 1):
+        nxt = at(x + (tx - x) * k / n, y + (ty - y) * k / n)
+        out += ["1", str(nxt[0] - cur[0]), str(nxt[1] - cur[1])]
+        cur = nxt
+    x, y = tx, ty
+print(" ".join(out))
+PY
+}
 
 start() {
   launch_game "$data" "$out/game.log"
@@ -59,7 +80,7 @@ click $MIRROR
 click $PENCIL
 # The left half of a hull in one stroke: top centre (128, 232), out to (70, 150), down to (70, 40), back to the centre.
 read -r sx sy < <(px 128 232)
-drag "$sx" "$sy" 20 -7 10 22 0 12 20 7 0
+drag "$sx" "$sy" $(strokes 128 232 20 69.67 148.67 22 69.67 38.67 20 128 38.67)
 click $FILL
 click $GREEN_MAX
 read -r fx fy < <(px 100 100)

@@ -56,6 +56,8 @@ public class ExamFlightTests
         Assert.InRange(exam.m_TimeCount, 5f, 20f);
         Assert.Equal(0, exam.m_CollisionCount);
         Assert.Matches(@"^\d+\.\d\d/30$", Label("Canvas/ExamPanel/TimeCountL").Value);
+        // The clock stops at the time the exam was flown in.
+        Assert.Equal(exam.m_TimeCount.ToString("F2", System.Globalization.CultureInfo.InvariantCulture) + "/30", Label("Canvas/ExamPanel/TimeCountL").Value);
         Assert.False(control.Enabled);
         Assert.False(Voice("m_Tick").IsPlaying);
         Assert.True(Voice("m_BigSucceedSound").IsPlaying);
@@ -128,6 +130,7 @@ public class ExamFlightTests
         Assert.True(w.RunUntilEnded(62));
         Assert.InRange(w.Exam.m_TimeCount, 60f, 60.1f);
         Assert.Equal(Red, Label("Canvas/ExamPanel/TimeCountL").Color);
+        Assert.Equal("60.00/60", Label("Canvas/ExamPanel/TimeCountL").Value);   // the limit, not the frame before it
         Assert.Equal(1, Examination.m_ProgressiveFailureCount);
         Assert.Equal((int)Driver.LicenseEvaluate.NOT_PASS, w.Saved()["DriveLicenseState"]![4]![1]!.GetValue<int>());
     }

@@ -84,6 +84,13 @@ public class HubLayoutTests
             w.Host.Run(2);
             Check(designer.GameObject, faults);
         }
+        // The paint board opens with the whole picture in its area (the area clips what lies outside it).
+        designer.SwitchToDrawContent();
+        w.Host.Run(2);
+        var board = (RectTransform)designer.m_ShipDrawContent!.m_PaintBoard!.Transform;
+        var (picture, area) = (board.WorldRect, ((RectTransform)board.Parent!).WorldRect);
+        if (picture.X < area.X - 1 || picture.Y < area.Y - 1 || picture.XMax > area.XMax + 1 || picture.YMax > area.YMax + 1)
+            faults.Add($"the designer's picture {picture} does not fit its area {area}");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
@@ -134,7 +141,7 @@ public class HubLayoutTests
     {
         "WeaponFilterPanel", "RequestMoreGoods", "MaterialSelecter", "ShipEffectSwitcher", "WeaponGroupPanel",
         "WeaponDescriptionPanel", "FeatureDescriptionPanel", "MaterialDescriptionPanel", "ShipDescriptionPanel",
-        "TheFirstShipChoice", "TheFirstShipDescriptionPanel", "LicenseBook",
+        "TheFirstShipChoice", "TheFirstShipDescriptionPanel", "LicenseBook", "RobbyPanel",
     };
 
     [Fact]

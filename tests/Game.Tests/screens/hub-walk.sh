@@ -26,6 +26,7 @@ QUIT="149 672"            # home: 退出游戏
 MOVE_EXAM="810 175"       # school: 移动考核
 EXAM_START="520 492"      # exam panel: 开始考核
 RESULT_BACK="520 539"     # result panel: 返回基地
+RESULT_RETAKE="760 539"   # result panel: 重新考核 (the two together: a wall of the lane has the buttons' blue)
 GIFT_PROTECTER="904 330"; GIFT_CONFIRM="640 505"
 ROW1_SELECT="353 199"     # hangar: the first row's select button
 CAMPAIGN_START="1153 566" # campaign: 出击
@@ -80,10 +81,12 @@ school)
   logged "Level MoveExaminationD: flying" || fail "the move exam did not start with the lent ship"
   # Triple speed until the exam runs out of time and its result panel shows.
   xdotool key Up; sleep 0.2; xdotool key Up
-  for _ in $(seq 1 40); do shot result; is_button result $RESULT_BACK && break; sleep 1; done
-  is_button result $RESULT_BACK || fail "no result panel after the exam"
-  click $RESULT_BACK 4
-  shot back
+  result_shown() { is_button result $RESULT_BACK && is_button result $RESULT_RETAKE; }
+  for _ in $(seq 1 40); do shot result; result_shown && break; sleep 1; done
+  result_shown || fail "no result panel after the exam"
+  click $RESULT_BACK 1
+  # The hub loads after the switcher's save: a loaded machine takes longer.
+  for _ in $(seq 1 30); do shot back; IFS=, read -r r g b <<<"$(pixel back $TITLE)"; [ "$r" -gt "$g" ] && [ "$g" -gt "$b" ] && [ "$r" -gt 50 ] && break; sleep 0.5; done
   IFS=, read -r r g b <<<"$(pixel back $TITLE)"
   [ "$r" -gt "$g" ] && [ "$g" -gt "$b" ] && [ "$r" -gt 50 ] || fail "the result panel did not lead back to the hub"
   escape

@@ -43,6 +43,67 @@ public class ShipRangeQueryTests
         }
     }
 
+    // Searches for the nearest ship walk the grid's cells in rings and stop early; the answer must be that of a walk
+    // over every ship keeping the first strictly nearer one (ties: the first in the registry), with either measure,
+    // near the ships, among them, and far outside, also after ships moved, arrived, were destroyed or put away.
+    [Fact]
+    public void Nearest_ship_searches_match_a_walk_over_every_ship()
+    {
+        using var fx = new ShipFixture();
+        var mg = ShipManager.Instance;
+        var rng = new Random(11);
+        var ships = new List<Ship>();
+        Ship Make(Vector3 at, string name)
+        {
+            var s = fx.MakeShip(at, cells: 1, name: name);
+            s.m_ShipStruct.Influence = ships.Count % 3 == 0 ? InfluenceMG.INFLUENCE_EARTH : InfluenceMG.INFLUENCE_MARS;
+            ships.Add(s);
+            return s;
+        }
+        // Three hostile ships at one distance from the origin; the rings reach the first of them last.
+        foreach (var at in new[] { new Vector3(-10, 0, 0), new Vector3(0, 10, 0), new Vector3(10, 0, 0) })
+            Make(at, "tie").m_ShipStruct.Influence = InfluenceMG.INFLUENCE_MARS;
+        for (int i = 0; i < 70; i++) Make(new Vector3(rng.NextSingle() * 160f - 80f, rng.NextSingle() * 100f - 50f, 0f), "s" + i);
+        var own = InfluenceMG.get().find(InfluenceMG.INFLUENCE_EARTH);
+        for (int round = 0; round < 6; round++)
+        {
+            for (int q = 0; q < 60; q++)
+            {
+                var at = q == 0 ? Vector3.Zero
+                    : new Vector3(rng.NextSingle() * 200f - 100f, rng.NextSingle() * 140f - 70f, 0f) * (q % 10 == 0 ? 4f : 1f);
+                foreach (bool squared in new[] { true, false })
+                {
+                    var search = new HostileFrom(own, at, squared);
+                    Ship? walk = null;
+                    float best = float.MaxValue;
+                    foreach (var s in mg.m_Ships)
+                        if (search.Measure(s, out float m) && m < best) { best = m; walk = s; }
+                    Assert.Same(walk, mg.NearestShip(at, search));
+                }
+            }
+            // Between rounds: ships are moved by hand and by a frame, one is destroyed, one put away, one arrives.
+            foreach (var s in ships.Where(s => s.Alive()).Skip(3).Take(12))
+                s.Transform.Position += new Vector3(rng.NextSingle() * 40f - 20f, rng.NextSingle() * 40f - 20f, 0f);
+            EngineObject.Destroy(ships[3 + round * 5].GameObject);
+            ships[4 + round * 5].GameObject.SetActive(false);
+            fx.Host.Tick();
+            Make(new Vector3(round * 7f, -round * 6f, 0f), "new" + round);
+        }
+    }
+
+    private readonly struct HostileFrom(Influence? own, Vector3 from, bool squared) : ShipManager.INearestShip
+    {
+        public bool Measure(Ship ship, out float measure)
+        {
+            measure = 0f;
+            if (!ship.Alive() || !ship.GameObject.ActiveInHierarchy || !InfluenceMG.Lists(own, ship.m_ShipStruct.Influence)) return false;
+            measure = squared ? Vector3.DistanceSquared(ship.Transform.Position, from) : Vector3.Distance(ship.Transform.Position, from);
+            return true;
+        }
+
+        public float DistanceOf(float measure) => squared ? MathF.Sqrt(measure) : measure;
+    }
+
     // A ship that leaves and one that arrives within one frame leave the counts as they were, but the ships after
     // the one that left now sit at other indices.
     [Fact]

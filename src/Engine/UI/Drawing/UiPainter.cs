@@ -155,6 +155,8 @@ internal sealed class UiPainter
         _ctx.Batch.Draw(tex, tl, src, X(q.Color), rot, XVector2.Zero, new XVector2(w / src.Width, hh / src.Height), SpriteEffects.None, 0f);
     }
 
+    private static readonly Color SelectionColor = new(0.25f, 0.5f, 1f, 0.55f);
+
     private void DrawText(in UiQuad q)
     {
         var text = q.Text!;
@@ -177,12 +179,14 @@ internal sealed class UiPainter
         float top = _ctx.Height - MathF.Max(q.TopLeft.Y, q.TopRight.Y);
         float y = top + (heightPx - lines.Count * lineH) * ay;
         var color = X(q.Color);
+        bool selected = text.ShownOverride is { } field && field.Alive() && field.IsAllSelected;
         foreach (var line in lines)
         {
             if (line.Length > 0)
             {
                 float w = font.MeasureString(line).X;
                 float x = minX + (widthPx - w) * ax;
+                if (selected) _ctx.Batch.Draw(_white!, new XRect((int)MathF.Round(x), (int)MathF.Round(y), (int)MathF.Ceiling(w), (int)MathF.Ceiling(lineH)), X(SelectionColor));
                 font.DrawText(_ctx.Batch, line, new XVector2(MathF.Round(x), MathF.Round(y)), color);
             }
             y += lineH;

@@ -52,7 +52,7 @@ public static class LayoutRebuilder
         t._layoutDirty = t._layoutBelow = false;
         t._layoutPass = stamp;
         t._layoutAll = all;
-        foreach (var c in t._children)
+        foreach (var c in t.ChildList)
             if (c is RectTransform rc) Fit(rc, all, stamp);
         if (t.GameObject.GetComponent<ContentSizeFitter>() is { } f && f.IsActiveAndEnabled)
         {
@@ -72,7 +72,7 @@ public static class LayoutRebuilder
             try { g.SetLayout(); }
             catch (Exception e) { Debug.LogException(e); }
         }
-        foreach (var c in t._children)
+        foreach (var c in t.ChildList)
             if (c is RectTransform rc) Arrange(rc, all, stamp);
     }
 }

@@ -7,7 +7,8 @@ public enum InputContentType { Standard, IntegerNumber, DecimalNumber }
 /// <summary>
 /// A one-line text box. A press focuses it; while focused it takes the window's committed text (IME
 /// results included) from the input of the frame. Enter, or losing the focus (a press elsewhere, another
-/// selection), ends the edit and fires <see cref="OnEndEdit"/> with the text.
+/// selection), ends the edit and fires <see cref="OnEndEdit"/> with the text. Ctrl+A selects the whole text:
+/// the next character typed replaces it, Backspace or Delete clears it.
 /// </summary>
 public class InputField : Selectable, IUpdateSelectedHandler
 {
@@ -16,9 +17,11 @@ public class InputField : Selectable, IUpdateSelectedHandler
     [SerializeField] private Graphic? _placeholder;
     [SerializeField] private InputContentType _contentType = InputContentType.Standard;
     [SerializeField] private int _characterLimit;
+    [SerializeField] private bool _selectAllOnFocus;
 
     [NonSerialized] private bool _focused;
     [NonSerialized] private float _caretTime;
+    [NonSerialized] private bool _allSelected;
 
     public UiEvent<string> OnValueChanged { get; } = new();
     public UiEvent<string> OnEndEdit { get; } = new();
@@ -29,6 +32,10 @@ public class InputField : Selectable, IUpdateSelectedHandler
     /// <summary>0 is no limit.</summary>
     public int CharacterLimit { get => _characterLimit; set => _characterLimit = Math.Max(0, value); }
     public bool IsFocused => _focused;
+    /// <summary>Focusing the field selects its whole text, so that typing replaces a value shown in it.</summary>
+    public bool SelectAllOnFocus { get => _selectAllOnFocus; set => _selectAllOnFocus = value; }
+    /// <summary>The whole text is selected (Ctrl+A while editing).</summary>
+    public bool IsAllSelected => _focused && _allSelected && _text.Length > 0;
 
     /// <summary>Assigning a different text fires <see cref="OnValueChanged"/> (see UiEvent.cs for the rule).</summary>
     public string Text
@@ -64,9 +71,18 @@ public class InputField : Selectable, IUpdateSelectedHandler
 
     public void ActivateInputField()
     {
-        if (!IsInteractable()) return;
+        if (!IsInteractable() || _focused) return;
         _focused = true;
         _caretTime = 0f;
+        _allSelected = _selectAllOnFocus;
+        Refresh();
+    }
+
+    /// <summary>Selects the whole text of the field being edited.</summary>
+    public void SelectAll()
+    {
+        if (!_focused) return;
+        _allSelected = _text.Length > 0;
         Refresh();
     }
 
@@ -75,6 +91,7 @@ public class InputField : Selectable, IUpdateSelectedHandler
     {
         if (!_focused) return;
         _focused = false;
+        _allSelected = false;
         Refresh();
         OnEndEdit.Invoke(_text);
     }
@@ -105,21 +122,41 @@ public class InputField : Selectable, IUpdateSelectedHandler
         if (_textComponent is not null && _textComponent.Alive()) LayoutRebuilder.Changed(_textComponent);   // the caret blinks
         string typed = input.InputString;
         bool typedBackspace = typed.Contains('\b'), typedEnter = typed.Contains('\r') || typed.Contains('\n');
+        bool ctrl = input.GetKey(KeyCode.LeftControl) || input.GetKey(KeyCode.RightControl);
+        if (ctrl && input.GetKeyDown(KeyCode.A)) SelectAll();
         var sb = new StringBuilder(_text);
         bool ended = false;
         foreach (char ch in typed)
         {
-            if (ch == '\b') { if (sb.Length > 0) sb.Length -= char.IsLowSurrogate(sb[^1]) && sb.Length > 1 ? 2 : 1; continue; }
+            if (ch == '\b')
+            {
+                if (TakeSelection(sb)) continue;
+                if (sb.Length > 0) sb.Length -= char.IsLowSurrogate(sb[^1]) && sb.Length > 1 ? 2 : 1;
+                continue;
+            }
             if (ch is '\r' or '\n') { ended = true; break; }
             if (char.IsControl(ch)) continue;
-            if (_characterLimit > 0 && sb.Length >= _characterLimit) continue;
-            if (Accepts(sb, ch)) sb.Append(ch);
+            var before = _allSelected ? new StringBuilder() : sb;
+            if (_characterLimit > 0 && before.Length >= _characterLimit) continue;
+            if (!Accepts(before, ch)) continue;
+            TakeSelection(sb);
+            sb.Append(ch);
         }
-        if (!typedBackspace && input.GetKeyDown(KeyCode.Backspace) && sb.Length > 0) sb.Length -= 1;
+        if (!typedBackspace && input.GetKeyDown(KeyCode.Backspace) && !TakeSelection(sb) && sb.Length > 0) sb.Length -= 1;
+        if (input.GetKeyDown(KeyCode.Delete)) TakeSelection(sb);
         if (!typedEnter && (input.GetKeyDown(KeyCode.Return) || input.GetKeyDown(KeyCode.KeypadEnter))) ended = true;
         Text = sb.ToString();
         if (ended) DeactivateInputField();
         eventData.Use();
+    }
+
+    /// <summary>Removes the selected text, if any is selected; true when it did.</summary>
+    private bool TakeSelection(StringBuilder sb)
+    {
+        if (!_allSelected) return false;
+        _allSelected = false;
+        sb.Clear();
+        return true;
     }
 
     private bool Accepts(StringBuilder sb, char ch)

@@ -23,24 +23,26 @@ public class FishSpearSpear : Ship
     {
         base.FixedUpdate();
         if (!m_IsEmited) return;
-        Ship? nearest = null;
-        float limit = 10000f;
         var here = Transform.Position;
         // PERF: the own faction's record is looked up once for the whole search.
         var own = m_ShipStruct.Influence is { } faction ? InfluenceMG.get().find(faction) : null;
-        foreach (var ship in ShipManager.Instance.m_Ships)
+        if (ShipManager.Instance.NearestShip(here, new NearestHostile(own, here)) is { } nearest) Target = nearest;
+    }
+
+    /// <summary>A live hostile ship in play (not part of an inactive mother) nearer than 10000.</summary>
+    private readonly struct NearestHostile(Influence? own, Vector3 from) : ShipManager.INearestShip
+    {
+        public bool Measure(Ship ship, out float measure)
         {
-            if (!ship.Alive() || !ship.GameObject.ActiveInHierarchy) continue;
-            if (ship.m_DaddyShip.Alive() && !ship.m_DaddyShip!.GameObject.ActiveInHierarchy) continue;
-            if (!InfluenceMG.Lists(own, ship.m_ShipStruct.Influence)) continue;
-            float d = Vector3.Distance(ship.Transform.Position, here);
-            if (d < limit)
-            {
-                limit = d;
-                nearest = ship;
-            }
+            measure = 0f;
+            if (!ship.Alive() || !ship.GameObject.ActiveInHierarchy) return false;
+            if (ship.m_DaddyShip.Alive() && !ship.m_DaddyShip!.GameObject.ActiveInHierarchy) return false;
+            if (!InfluenceMG.Lists(own, ship.m_ShipStruct.Influence)) return false;
+            measure = Vector3.Distance(ship.Transform.Position, from);
+            return measure < 10000f;
         }
-        if (nearest is not null) Target = nearest;
+
+        public float DistanceOf(float measure) => measure;
     }
 
     protected override void Update()

@@ -82,23 +82,24 @@ public partial class UAVFunction
     protected override void FixedUpdate()
     {
         if (m_Death || !Simulates || m_Target.Alive() || m_Influence == null) return;
-        GameObject? best = null;
-        float bestD2 = 1e12f;
         var pos = Transform.Position;
         // PERF: the own faction's record is looked up once for the whole search.
         var own = InfluenceMG.get().find(m_Influence);
-        foreach (var ship in ShipManager.Instance.m_Ships)
+        if (ShipManager.Instance.NearestShip(pos, new NearestHostile(own, pos)) is { } best) Target = best.GameObject;
+    }
+
+    /// <summary>A live hostile ship in play, by squared distance.</summary>
+    private readonly struct NearestHostile(Influence? own, Vector3 from) : ShipManager.INearestShip
+    {
+        public bool Measure(Ship ship, out float measure)
         {
-            if (!ship.Alive() || !ship.GameObject.ActiveInHierarchy) continue;
-            if (!InfluenceMG.Lists(own, ship.m_ShipStruct.m_Influence)) continue;
-            float d2 = Vector3.DistanceSquared(ship.Transform.Position, pos);
-            if (d2 < bestD2)
-            {
-                bestD2 = d2;
-                best = ship.GameObject;
-            }
+            measure = 0f;
+            if (!ship.Alive() || !ship.GameObject.ActiveInHierarchy || !InfluenceMG.Lists(own, ship.m_ShipStruct.m_Influence)) return false;
+            measure = Vector3.DistanceSquared(ship.Transform.Position, from);
+            return measure < 1e12f;
         }
-        if (best != null) Target = best;
+
+        public float DistanceOf(float measure) => MathF.Sqrt(measure);
     }
 
     protected override void OnContact(Collider2D? other)

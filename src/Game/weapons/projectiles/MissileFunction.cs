@@ -110,16 +110,22 @@ public partial class MissileFunction : FlyItem, IHitPoints
                 return;
             }
         }
-        float best = 1e12f;
-        GameObject? choice = null;
-        foreach (var ship in ShipManager.Instance.m_Ships)
+        m_Target = ShipManager.Instance.NearestShip(position, new NearestHostile(m_Influence, position))?.GameObject;
+    }
+
+    /// <summary>A live ship in play that counts the missile's faction hostile, by squared distance.</summary>
+    private readonly struct NearestHostile(string influence, Vector3 from) : ShipManager.INearestShip
+    {
+        public bool Measure(Ship ship, out float measure)
         {
-            if (ship == null || !ship.GameObject.ActiveInHierarchy) continue;
-            if (!InfluenceMG.get().isHostile(ship.m_ShipStruct.m_Influence, m_Influence)) continue;
-            float d2 = Vector3.DistanceSquared(ship.Transform.Position, position);
-            if (d2 < best) { best = d2; choice = ship.GameObject; }
+            measure = 0f;
+            if (ship == null || !ship.GameObject.ActiveInHierarchy) return false;
+            if (!InfluenceMG.get().isHostile(ship.m_ShipStruct.m_Influence, influence)) return false;
+            measure = Vector3.DistanceSquared(ship.Transform.Position, from);
+            return measure < 1e12f;
         }
-        m_Target = choice;
+
+        public float DistanceOf(float measure) => MathF.Sqrt(measure);
     }
 
     // Missiles of one ship leave together (salvoes, mines laid at one point) and do not bring each other down.
