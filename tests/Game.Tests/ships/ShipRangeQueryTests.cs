@@ -80,6 +80,10 @@ public class ShipRangeQueryTests
                         if (search.Measure(s, out float m) && m < best) { best = m; walk = s; }
                     Assert.Same(walk, mg.NearestShip(at, search));
                 }
+                // The nearest of the ships a range question lists.
+                float range = 1f + rng.NextSingle() * (q % 4 == 0 ? 150f : 30f);
+                Assert.Same(Driver.findMostNearShip(mg.CheckShipInRange(at, range, InfluenceMG.INFLUENCE_EARTH))?.Target,
+                    mg.NearestShipInRange(at, range, InfluenceMG.INFLUENCE_EARTH)?.GameObject);
             }
             // Between rounds: ships are moved by hand and by a frame, one is destroyed, one put away, one arrives.
             foreach (var s in ships.Where(s => s.Alive()).Skip(3).Take(12))
