@@ -175,6 +175,21 @@ public class WidgetTests
     }
 
     [Fact]
+    public void A_value_wider_than_the_field_shows_its_end_while_edited_and_is_kept_whole()
+    {
+        using var ui = new UiFixture();
+        var f = MakeInput(ui.Root);
+        var text = f.TextComponent!;
+        string name = "AVeryLongCommanderNameThatGoesOnAndOn舰长";
+        ui.Click(new Vector2(940, 360));
+        ui.Type(name);
+        Assert.InRange(text.PreferredWidth, 1f, text.RectTransform.Rect.Width);   // the end and the caret fit
+        ui.Type("\r");
+        Assert.Equal(name, f.Text);
+        Assert.True(text.PreferredWidth > text.RectTransform.Rect.Width);       // not editing: the value from its start
+    }
+
+    [Fact]
     public void Toggle_slider_and_dropdown_answer_the_pointer()
     {
         using var ui = new UiFixture();

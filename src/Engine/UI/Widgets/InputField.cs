@@ -175,8 +175,38 @@ public class InputField : Selectable, IUpdateSelectedHandler
         }
     }
 
-    /// <summary>The text shown: the value, with a blinking caret while focused.</summary>
-    internal string ShownText => _focused && ((int)(_caretTime * 2f) & 1) == 0 ? _text + "|" : _text;
+    /// <summary>
+    /// The text shown: the value, with a blinking caret while focused. A value wider than the field shows its end
+    /// while it is edited, so the caret and what is typed stay in view.
+    /// </summary>
+    internal string ShownText
+    {
+        get
+        {
+            if (!_focused) return _text;
+            string shown = _text[TailStart()..];
+            return ((int)(_caretTime * 2f) & 1) == 0 ? shown + "|" : shown;
+        }
+    }
+
+    [NonSerialized] private (string text, float width, int size) _tailKey;
+    [NonSerialized] private int _tailStart;
+
+    /// <summary>The first character of the value shown while editing (0 when the whole value fits).</summary>
+    private int TailStart()
+    {
+        if (_textComponent is null || !_textComponent.Alive()) return 0;
+        float width = _textComponent.RectTransform.Rect.Width;
+        int size = _textComponent.FontSize;
+        var key = (_text, width, size);
+        if (key == _tailKey) return _tailStart;
+        _tailKey = key;
+        int start = 0;
+        // The caret is measured in, blinking or not, so the shown part does not jump with it.
+        while (start < _text.Length && width > 0 && TextLayout.Width(_text[start..] + "|", size) > width)
+            start += char.IsHighSurrogate(_text[start]) && start + 1 < _text.Length ? 2 : 1;
+        return _tailStart = start;
+    }
 
     private void Refresh()
     {
