@@ -190,6 +190,34 @@ public class WidgetTests
     }
 
     [Fact]
+    public void Escape_ends_the_edit_with_the_text_it_began_with_and_keeps_the_press_to_itself()
+    {
+        using var ui = new UiFixture();
+        var f = MakeInput(ui.Root);
+        var ends = new List<string>();
+        f.OnEndEdit.AddListener(ends.Add);
+        var seen = new List<bool>();
+        ui.Root.GameObject.AddComponent<EscapeWatcher>().Seen = seen;
+        f.SetTextWithoutNotify("Hawk");
+        ui.Click(new Vector2(940, 360));
+        ui.Type("ish");
+        ui.Host.Input.TapKey(KeyCode.Escape);
+        ui.Host.Tick();
+        Assert.Equal(("Hawk", false), (f.Text, f.IsFocused));
+        Assert.Equal(["Hawk"], ends);
+        Assert.DoesNotContain(true, seen);               // the screen under the field does not close
+        ui.Host.Input.TapKey(KeyCode.Escape);            // a second press is the screen's
+        ui.Host.Tick();
+        Assert.Contains(true, seen);
+    }
+
+    private sealed class EscapeWatcher : MonoBehaviour
+    {
+        public List<bool>? Seen;
+        protected override void Update() => Seen?.Add(Input.GetKeyDown(KeyCode.Escape));
+    }
+
+    [Fact]
     public void Toggle_slider_and_dropdown_answer_the_pointer()
     {
         using var ui = new UiFixture();
