@@ -391,8 +391,16 @@ public class Transform : Component
         _version = version - (parent?.Version ?? 0);
     }
 
+    /// <summary>
+    /// Grows whenever any transform gets another parent (all runtimes share it, so it only ever says "maybe"):
+    /// renderers then look at their own chain's count.
+    /// </summary>
+    internal static int Relinks;
+
     private void ParentChainChanged()
     {
+        // Atomic: runtimes on other threads count too, and a lost count could bring it back to a value seen.
+        Interlocked.Increment(ref Relinks);
         // Only records count: a transform without one has had no reader yet.
         if (_side is not { } side) return;
         side.ParentChainVersion++;

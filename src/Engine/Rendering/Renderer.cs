@@ -20,7 +20,7 @@ public abstract class Renderer : Behaviour
     [NonSerialized] private string? _layerIdFor;
     [NonSerialized] private int _layerId;
     [NonSerialized] private SortingGroup? _group;
-    [NonSerialized] private int _groupChainVersion = -1, _groupsVersion = -1;
+    [NonSerialized] private int _groupChainVersion = -1, _groupsVersion = -1, _relinksSeen = -1;
     [NonSerialized] private Transform? _ownTransform;
 
     /// <summary>
@@ -89,11 +89,21 @@ public abstract class Renderer : Behaviour
     {
         var t = DrawTransform;
         int groups = world.GroupsVersion;
-        if (_groupChainVersion == t.ParentChainVersion && _groupsVersion == groups && (_group is null || (!_group._destroyed && _group.Enabled)))
-            return _group;
+        if (_groupsVersion == groups && (_group is null || (!_group._destroyed && _group.Enabled)))
+        {
+            // PERF: while nothing anywhere got another parent, the chain's own count is not even looked at.
+            int relinks = Transform.Relinks;
+            if (_relinksSeen == relinks) return _group;
+            if (_groupChainVersion == t.ParentChainVersion)
+            {
+                _relinksSeen = relinks;
+                return _group;
+            }
+        }
         _group = FindSortingGroup();
         _groupChainVersion = t.ParentChainVersion;
         _groupsVersion = groups;
+        _relinksSeen = Transform.Relinks;
         return _group;
     }
 

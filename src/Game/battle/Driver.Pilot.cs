@@ -9,9 +9,9 @@ public partial class Driver
     /// Takes the nearest ship in range, unless the pilot is chasing or its fleet already outnumbers that ship
     /// three to one, and it has something to do already.
     /// </summary>
-    private void ChooseTarget(AIDriveStyle pilot, List<AimTarget> ships)
+    private void ChooseTarget(AIDriveStyle pilot, GameObject? nearest)
     {
-        if (NearestShip(ships)?.Target is not { } nearest) return;
+        if (nearest is null) return;
         bool busy = m_Target.Alive() || m_FollowTarget.Alive() || m_VanguardTarget.Alive();
         if (busy && (CapacityScale(nearest) >= 3f || pilot.m_CurrentState == DriveStyle.State.STATE_CHASE)) return;
         GetComponentInParent<Headquarters>()?.FoundTarget(nearest);

@@ -104,9 +104,14 @@ public partial class Driver : MonoBehaviour
         string faction = ship.m_ShipStruct.Influence;
         FlyItemManager.Instance.checkFlyItemsInRange(pos, (MinDistance + MaxDistance) / 2f, faction, m_FlyingInRange);
         ship.SmashTarget(m_FlyingInRange.Items, true);
-        ShipManager.Instance.CheckShipInRange(pos, ship.m_ShipStruct.m_DetectRange, faction, m_ShipsInRange);
+        var registry = ShipManager.Instance;
+        float detect = ship.m_ShipStruct.m_DetectRange;
+        // PERF: the slots are offered only the detected ships some weapon of theirs reaches (the others no slot
+        // takes), and the pilot's choice, the nearest detected ship, comes from the registry's own search: in a
+        // crowded battle most detected ships are out of reach, and no list of them all is made.
+        registry.CheckShipInRange(pos, MathF.Min(detect, ship.WeaponReach()), faction, m_ShipsInRange);
         ship.SmashTarget(m_ShipsInRange.Items, false);
-        if (m_DriveStyle is AIDriveStyle pilot) ChooseTarget(pilot, m_ShipsInRange.Items);
+        if (m_DriveStyle is AIDriveStyle pilot) ChooseTarget(pilot, registry.NearestShipInRange(pos, detect, faction)?.GameObject);
     }
 
     /// <summary>Recomputes the weapon ranges; pilots then fill their empty slots.</summary>

@@ -129,14 +129,34 @@ public sealed partial class ShipManager
         {
             if (i >= m_Ships.Count) break;
             var ship = m_Ships[i];
-            if (!ship.Alive()) continue;
-            float d2 = Vector3.DistanceSquared(ship.Transform.Position, position);
-            if (!(r2 > d2)) continue;
-            if (!ship.GameObject.ActiveInHierarchy) continue;
-            if (ship.m_DaddyShip.Alive() && !ship.m_DaddyShip!.GameObject.ActiveInHierarchy) continue;
-            if (!InfluenceMG.Lists(own, ship.m_ShipStruct.Influence)) continue;
-            into.Add(ship.GameObject, d2, (int)Weapon.AimTargetLevel.TYPE_SHIP);
+            if (HostileInRange(ship, position, r2, own, out float d2)) into.Add(ship.GameObject, d2, (int)Weapon.AimTargetLevel.TYPE_SHIP);
         }
+    }
+
+    /// <summary>The nearest of the ships <see cref="CheckShipInRange(Vector3, float, string)"/> lists (ties: the first), or null.</summary>
+    public Ship? NearestShipInRange(Vector3 position, float range, string selfInfluence)
+    {
+        var own = selfInfluence is null ? null : InfluenceMG.get().find(selfInfluence);
+        return NearestShip(position, new InRange(position, range * range, own));
+    }
+
+    private readonly struct InRange(Vector3 from, float r2, Influence? own) : INearestShip
+    {
+        public bool Measure(Ship ship, out float measure) => HostileInRange(ship, from, r2, own, out measure);
+
+        public float DistanceOf(float measure) => MathF.Sqrt(measure);
+    }
+
+    /// <summary>A live ship in play, strictly inside the range (squared), that the asking faction counts hostile.</summary>
+    private static bool HostileInRange(Ship ship, Vector3 position, float r2, Influence? own, out float d2)
+    {
+        d2 = 0f;
+        if (!ship.Alive()) return false;
+        d2 = Vector3.DistanceSquared(ship.Transform.Position, position);
+        if (!(r2 > d2)) return false;
+        if (!ship.GameObject.ActiveInHierarchy) return false;
+        if (ship.m_DaddyShip.Alive() && !ship.m_DaddyShip!.GameObject.ActiveInHierarchy) return false;
+        return InfluenceMG.Lists(own, ship.m_ShipStruct.Influence);
     }
 
     public Ship? FindShipPrefab(string path)

@@ -163,6 +163,60 @@ public class ShipTests
         Assert.Null(main.TargetHighPriority);
     }
 
+    // Ordinary targets are handed out slot by slot, each slot looking from the end of the list for the last target
+    // that suits it; every slot must end with what handing the targets out in list order gives it.
+    [Fact]
+    public void Ordinary_targets_end_where_handing_them_out_in_list_order_puts_them()
+    {
+        using var fx = new ShipFixture();
+        var rng = new Random(3);
+        var ship = fx.MakeShip(new Vector3(1, 0, 0));
+        var slots = new List<WeaponSlot>();
+        for (int i = 0; i < 10; i++)
+        {
+            var slot = new GameObject("slot" + i).AddComponent<WeaponSlot>();
+            slot.Transform.SetParent(ship.Transform, false);
+            slot.Transform.LocalRotation = Quat.Z(rng.Next(0, 8) * 45f);
+            slot.AngleRange = 30f + rng.Next(0, 4) * 90f;
+            Weapon weapon = (i % 3) switch { 0 => new Weapon(), 1 => new Missile { m_IsTrace = true }, _ => new Missile() };
+            weapon.m_CheckRange = 3f + rng.NextSingle() * 20f;
+            weapon.m_AimTargetLevel = (Weapon.AimTargetLevel)rng.Next(1, 4);
+            weapon.m_Speciality = (Weapon.Speciality)rng.Next(0, 3);
+            slot.m_Weapon = i == 9 ? null : weapon;
+            slots.Add(slot);
+        }
+        ship.Init();
+        var busy = new GameObject("busy");
+        slots[4].TargetHighPriority = busy;
+        var sentinel = new GameObject("kept");
+
+        for (int round = 0; round < 30; round++)
+        {
+            var targets = new List<AimTarget>();
+            for (int i = 0; i < 25; i++)
+            {
+                var obj = new GameObject("t" + round + "_" + i);
+                var at = new Vector3(rng.NextSingle() * 60f - 30f, rng.NextSingle() * 60f - 30f, 0f);
+                obj.Transform.Position = at;
+                if (i % 11 == 5) obj.SetActive(false);
+                if (i % 13 == 7) EngineObject.DestroyImmediate(obj);
+                targets.Add(new AimTarget(obj, Vector3.DistanceSquared(at, ship.Transform.Position)) { Type = rng.Next(1, 4) });
+            }
+            foreach (var s in slots) s.Target = sentinel;
+            ship.ShareOutInOrder(targets, false);
+            var expected = slots.Select(s => s.Target).ToList();
+            foreach (var s in slots) s.Target = sentinel;
+            ship.SmashTarget(targets, false);
+            Assert.Equal(expected, slots.Select(s => s.Target).ToList());
+            Assert.Contains(expected, t => t != sentinel);
+            // Pilots offer only the targets within the ship's weapon reach: the slots must end the same.
+            float reach = ship.WeaponReach();
+            foreach (var s in slots) s.Target = sentinel;
+            ship.SmashTarget(targets.Where(t => t.SqrDistance < reach * reach).ToList(), false);
+            Assert.Equal(expected, slots.Select(s => s.Target).ToList());
+        }
+    }
+
     [Fact]
     public void Engine_flames_follow_the_orders_of_the_frame()
     {
