@@ -15,8 +15,10 @@ namespace Fleetyard.Bench.Battle;
 /// </summary>
 internal static class BattleProbe
 {
-    public static void Run(int ships, float seconds, bool allocations = false, bool jit = false)
+    public static void Run(int ships, float seconds, bool allocations = false, bool jit = false, bool contacts = false)
     {
+        // "contacts": every 5 s the world's contacts by kind, and hashes of the callbacks heard so far and of every body's pose.
+        Engine.Physics.PhysicsDiagnostics.HashEvents = contacts;
         using var sampler = allocations ? new AllocationSampler() : null;
         using var compiler = jit ? new JitWatcher() : null;
         var data = BenchBattle.TempDataFolder();
@@ -54,6 +56,8 @@ internal static class BattleProbe
             var gcsNow = GcCounts();
             Console.WriteLine($"   collections gen0/1/2 {gcsNow.Item1 - gcs.Item1}/{gcsNow.Item2 - gcs.Item2}/{gcsNow.Item3 - gcs.Item3}, paused {(GC.GetTotalPauseDuration() - paused).TotalMilliseconds / every:F2} ms/frame, heap {GC.GetTotalMemory(false) / 1048576} MB");
             Console.WriteLine("   " + Pilots());
+            if (contacts)
+                Console.WriteLine($"   {Engine.Physics.PhysicsDiagnostics.Census(host.Runtime)}\n   events {Engine.Physics.PhysicsDiagnostics.EventCount} hash {Engine.Physics.PhysicsDiagnostics.EventHash:x16}, poses hash {PoseHash(host.Runtime):x16}");
             if (compiler is not null) Console.WriteLine($"   compiled: {compiler.Period()}; latest code of our methods: {compiler.Latest()}");
             gcs = gcsNow;
             paused = GC.GetTotalPauseDuration();
@@ -75,6 +79,19 @@ internal static class BattleProbe
             foreach (var tier in new[] { "tier0 instrumented", "tier1 instrumented", "tier1 OSR" })
                 Console.WriteLine($"latest code {tier}:\n  " + string.Join("\n  ", compiler.Still(tier)));
         Console.WriteLine(Weapons());
+    }
+
+    private static ulong PoseHash(EngineRuntime rt)
+    {
+        ulong h = 0;
+        foreach (var b in Engine.Physics.PhysicsDiagnostics.AetherWorld(rt).BodyList)
+        {
+            var p = b.Position;
+            var v = b.LinearVelocity;
+            foreach (float x in new[] { p.X, p.Y, b.Rotation, v.X, v.Y, b.AngularVelocity, b.Awake ? 1f : 0f })
+                h = (h ^ BitConverter.SingleToUInt32Bits(x)) * 0x100000001B3UL;
+        }
+        return h;
     }
 
     private static (int, int, int) GcCounts() => (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));

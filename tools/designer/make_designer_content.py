@@ -405,9 +405,13 @@ def config_step():
 
 
 def designer():
-    steps = [("DrawTab", "① 绘制船体", "SwitchToDrawContent"), ("AssembleTab", "② 组装部件", "SwitchToAssembleContent"),
-             ("ConfigTab", "③ 设定数值", "SwitchToConfigContent")]
-    tabs = [button(name, caption, top_left((136 * i, 0), (130, 32)), S, "ShipsDesigner", h, 15) for i, (name, caption, h) in enumerate(steps)]
+    steps = [("DrawTab", "① 绘制船体", "SwitchToDrawContent", "Draw"), ("AssembleTab", "② 组装部件", "SwitchToAssembleContent", "Assemble"),
+             ("ConfigTab", "③ 设定数值", "SwitchToConfigContent", "Config")]
+    # The tab of the step shown is lit.
+    tabs = [dict(button(name, caption, top_left((136 * i, 0), (130, 32)), S, "ShipsDesigner", h, 15))
+            for i, (name, caption, h, _) in enumerate(steps)]
+    for tab, (_, _, _, page) in zip(tabs, steps):
+        tab["components"] = tab["components"] + [{"type": "TabHighlight", "m_Page": ref(C + "/" + page)}]
     tabs += [button("SaveB", "保存", rt((1, 1), None, (1, 1), (-96, 0), (84, 32)), S, "ShipsDesigner", "OnSaveBClicked", 16,
                     color=(0.2, 0.45, 0.3, 0.9)),
              button("CloseB", "返回", rt((1, 1), None, (1, 1), (-6, 0), (84, 32)), S, "ShipsDesigner", "OnCloseButtonClicked", 16)]

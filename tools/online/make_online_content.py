@@ -14,7 +14,7 @@ import sys
 sys.path.insert(0, os.path.join(os.path.dirname(__file__), "..", "common"))
 sys.path.insert(0, os.path.join(os.path.dirname(__file__), "..", "scenes"))
 from content_files import write_json  # noqa: E402
-from ui_docs import PANEL_RGB, ROW_RGB, alpha, button, handler, img, obj, rt, stretch, text  # noqa: E402
+from ui_docs import DIM, PANEL_RGB, ROW_RGB, alpha, button, handler, img, obj, rt, stretch, text  # noqa: E402
 from battle_scene import BASE, level, ref, write_scene  # noqa: E402
 
 GENERATOR = "tools/online/make_online_content.py"
@@ -83,6 +83,8 @@ def templates():
         "components": [stretch(), img(LOBBY_BACKDROP, raycast=True),
                        {"type": "RobbyPanel", "m_List": ref("List"), "m_RobbyItemPerfab": UI + "RobbyPanelItem", "m_ConnectingPanel": ref("Connecting")}],
         "children": [obj("Title", [at(0, 250, 600, 40), text("局域网对战：房间列表", 24, "MiddleCenter")]),
+                     # An empty list alone does not say what to do.
+                     obj("Hint", [at(0, 210, 660, 26), text("“刷新”搜索同一局域网里的房间；没有房间时，创建一个等别人加入。", 15, "MiddleCenter", DIM)]),
                      list_box("List"),
                      button("RefreshB", "刷新", at(-220, -240, 180, 48), "", "RobbyPanel", "OnRefreshClicked", 20),
                      button("CreateB", "创建房间", at(0, -240, 180, 48), "", "RobbyPanel", "OnCreateRoomClicked", 20),

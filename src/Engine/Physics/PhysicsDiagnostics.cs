@@ -1,13 +1,73 @@
+using nkast.Aether.Physics2D.Dynamics;
+
 namespace Fleetyard.Engine.Physics;
 
 /// <summary>For benchmarks and diagnostics: the Aether world behind a runtime's physics, to be read, not changed.</summary>
 public static class PhysicsDiagnostics
 {
-    public static nkast.Aether.Physics2D.Dynamics.World AetherWorld(EngineRuntime rt) => PhysicsWorld.Of(rt).World;
+    public static World AetherWorld(EngineRuntime rt) => PhysicsWorld.Of(rt).World;
 
     /// <summary>Stopwatch ticks spent in physics steps (everything the world does in a fixed step, callbacks included), in every runtime.</summary>
     public static long StepTicks;
 
     /// <summary>Of <see cref="StepTicks"/>, the ticks spent inside Aether's own step.</summary>
     public static long AetherTicks;
+
+    /// <summary>
+    /// Whether the runtime's world walks every contact as Aether alone would (off: contacts that cannot matter are
+    /// kept out of its walks). For checking that both step alike.
+    /// </summary>
+    public static void SetPlainWalks(EngineRuntime rt, bool plain) => PhysicsWorld.Of(rt).PlainWalks = plain;
+
+    /// <summary>
+    /// When on, every contact and trigger callback delivered (enter, stay, exit, in order, with both colliders) is
+    /// folded into <see cref="EventHash"/>: two runs of one battle hash alike only if they heard the same events.
+    /// </summary>
+    public static bool HashEvents;
+    public static ulong EventHash;
+    public static long EventCount;
+
+    internal static void Note(int kind, Collider2D a, Collider2D b)
+    {
+        EventCount++;
+        ulong h = EventHash;
+        h = (h ^ (ulong)kind) * 0x100000001B3UL;
+        h = (h ^ (uint)a.InstanceId) * 0x100000001B3UL;
+        h = (h ^ (uint)b.InstanceId) * 0x100000001B3UL;
+        EventHash = h;
+    }
+
+    /// <summary>The contacts of a world by kind, as they stand between steps.</summary>
+    public readonly record struct ContactCensus(
+        int Contacts, int Trigger, int TriggerTouching, int Solid, int SolidTouching, int BoxesApart, int BothAsleep, int Bodies, int BodiesAwake)
+    {
+        public override string ToString()
+            => $"contacts {Contacts} (trigger {Trigger}, touching {TriggerTouching}; solid {Solid}, touching {SolidTouching}; " +
+               $"tight boxes apart {BoxesApart}; both bodies asleep or static {BothAsleep}); bodies awake {BodiesAwake} of {Bodies}";
+    }
+
+    public static ContactCensus Census(EngineRuntime rt)
+    {
+        var world = PhysicsWorld.Of(rt).World;
+        var list = world.ContactManager.ContactList;
+        int all = 0, trigger = 0, triggerTouching = 0, solid = 0, solidTouching = 0, apart = 0, asleep = 0;
+        for (var c = list.Next; c != list; c = c.Next)
+        {
+            all++;
+            bool isTrigger = PhysicsWorld.IsTriggerContact(c);
+            if (isTrigger) { trigger++; if (c.IsTouching) triggerTouching++; }
+            else { solid++; if (c.IsTouching) solidTouching++; }
+            // (A fixture's own box is the one it was made with: Aether never updates it.)
+            c.FixtureA.Body.GetTransform(out var xa);
+            c.FixtureB.Body.GetTransform(out var xb);
+            c.FixtureA.Shape.ComputeAABB(out var a, ref xa, c.ChildIndexA);
+            c.FixtureB.Shape.ComputeAABB(out var b, ref xb, c.ChildIndexB);
+            if (!nkast.Aether.Physics2D.Collision.AABB.TestOverlap(ref a, ref b)) apart++;
+            Body ba = c.FixtureA.Body, bb = c.FixtureB.Body;
+            if (!(ba.Awake && ba.BodyType != BodyType.Static) && !(bb.Awake && bb.BodyType != BodyType.Static)) asleep++;
+        }
+        int awake = 0;
+        foreach (var body in world.BodyList) if (body.Awake && body.BodyType != BodyType.Static) awake++;
+        return new ContactCensus(all, trigger, triggerTouching, solid, solidTouching, apart, asleep, world.BodyList.Count, awake);
+    }
 }

@@ -172,6 +172,7 @@ internal sealed partial class PhysicsWorld
 
     private void DeliverTrigger(Collider2D self, Collider2D other, Callback kind)
     {
+        if (PhysicsDiagnostics.HashEvents) PhysicsDiagnostics.Note((int)kind, self, other);
         var go = self._gameObject;
         var bodyGo = self._attached?._gameObject;
         if (!Listens(go, kind) && !(bodyGo != go && Listens(bodyGo, kind))) return;
@@ -181,6 +182,7 @@ internal sealed partial class PhysicsWorld
 
     private void DeliverCollision(Collider2D self, Collider2D other, Callback kind, in PendingEvent ev, bool selfIsA)
     {
+        if (PhysicsDiagnostics.HashEvents) PhysicsDiagnostics.Note((int)kind, self, other);
         var go = self._gameObject;
         var bodyGo = self._attached?._gameObject;
         if (!Listens(go, kind) && !(bodyGo != go && Listens(bodyGo, kind))) return;
@@ -198,6 +200,7 @@ internal sealed partial class PhysicsWorld
 
     private void DeliverStay(Pair p, Collider2D self, Collider2D other)
     {
+        if (PhysicsDiagnostics.HashEvents) PhysicsDiagnostics.Note((int)Callback.CollisionStay, self, other);
         var go = self._gameObject;
         var bodyGo = self._attached?._gameObject;
         if (!Listens(go, Callback.CollisionStay) && !(bodyGo != go && Listens(bodyGo, Callback.CollisionStay))) return;

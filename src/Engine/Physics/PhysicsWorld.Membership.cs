@@ -219,6 +219,7 @@ internal sealed partial class PhysicsWorld
             body = rb._body!;
             frame = rb.Transform;
             MassChanged(rb);
+            CatchUp(rb);
         }
         else
         {
@@ -256,6 +257,16 @@ internal sealed partial class PhysicsWorld
         _shapeScratch.Clear();
         FixturesChanged(body);
         WakeTouching(body);
+    }
+
+    /// <summary>
+    /// A body without fixtures whose transform moved since the last sync goes there now, as a query's sync would
+    /// move it, before its first fixtures join it. PERF: a pooled shot is put at the gun and then switched on;
+    /// its fixtures enter the broad phase once, where they are, instead of at the old place and then again.
+    /// </summary>
+    private void CatchUp(Rigidbody2D rb)
+    {
+        if (rb._body!.FixtureList.Count == 0 && rb._watched is { } t && t.Version != rb._seenVersion) SyncBody(rb, 0f);
     }
 
     /// <summary>

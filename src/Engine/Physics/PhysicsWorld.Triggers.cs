@@ -35,6 +35,7 @@ internal sealed partial class PhysicsWorld
     {
         var contacts = World.ContactManager;
         contacts.PreSolve = OnPreSolve;
+        contacts.PostSolve = OnPostSolve;
         _aetherAddPair = contacts.OnBroadphaseCollision;
         contacts.OnBroadphaseCollision = AddPair;
         // Two overlapping circles far outside any battle that touch only each other; their contact is made first.
@@ -84,6 +85,7 @@ internal sealed partial class PhysicsWorld
         finally
         {
             PhysicsDiagnostics.AetherTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
+            ShowWalks();
             UnlinkLoners();
             EndRests(dt);
             _solving = false;
@@ -125,6 +127,7 @@ internal sealed partial class PhysicsWorld
         SetSweepsAside();
         SetRestsAside();
         LinkLoners(_stepDt);
+        HideWalks();
     }
 
     /// <summary>
@@ -270,11 +273,12 @@ internal sealed partial class PhysicsWorld
         if (ReferenceEquals(a, b) || (a.BodyType != BodyType.Dynamic && b.BodyType != BodyType.Dynamic) || HasContact(pa, pb)) return;
         bool aAwake = a.Awake, bAwake = b.Awake;
         int before = contacts.ContactCount;
-        _aetherAddPair(proxyA, proxyB);
+        MakeContact(proxyA, proxyB, a, b);
         // Aether puts a new contact at the head of its list, and wakes both bodies of a contact that is not a sensor.
         if (contacts.ContactCount == before || contacts.ContactList.Next is not { } made) return;
         if (!IsTriggerContact(made))
         {
+            NoteMade(made);
             if (_sleepers.Count > 0 && !_solving) { _wokenBySolid.Add(a); _wokenBySolid.Add(b); }
             return;
         }

@@ -34,7 +34,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem
     private PhysicsWorld(EngineRuntime rt)
     {
         _rt = rt;
-        World = new World(Microsoft.Xna.Framework.Vector2.Zero);
+        World = new World(new SolveAwareBroadPhase { Owner = this }) { Gravity = Microsoft.Xna.Framework.Vector2.Zero };
         Matrix = CollisionMatrix.FromSettings(ProjectSettings.Load(rt.Resources.ContentRoot)["collisionMatrix"]);
         World.ContactManager.BeginContact = OnBeginContact;
         World.ContactManager.EndContact = OnEndContact;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Fleetyard.Engine;
 
 namespace Fleetyard.Game;
@@ -15,14 +16,20 @@ public class BulletPool : Pool
 
     public override void SceneInit() => m_BulletPoolObj = new GameObject("BulletPools");
 
-    /// <summary>A parked projectile of the weapon's type (left where it was), else a new copy of its template.</summary>
-    public GameObject? Take(Weapon weapon)
+    /// <summary>
+    /// A parked projectile of the weapon's type, else a new copy of its template; put <paramref name="at"/> when
+    /// given (a launch point), else left where it was.
+    /// PERF: put there before its colliders go on, so a shot enters the broad phase once, at the gun, and not
+    /// first at the parking spot (where it would also pair with every other shot taken there).
+    /// </summary>
+    public GameObject? Take(Weapon weapon, Vector3? at = null)
     {
         var parked = TakeParked(weapon.TypeName);
         if (parked != null)
         {
             var fly = parked.GetComponent<FlyItem>()!;
             fly.m_Death = false;
+            if (at is { } position) parked.Transform.Position = position;
             fly.BeTaken();
             return parked;
         }
@@ -38,7 +45,10 @@ public class BulletPool : Pool
             Debug.LogError("Bullet template has no projectile component: " + weapon.BulletResource);
             return null;
         }
-        var obj = EngineObject.Instantiate(template, m_BulletPoolObj != null ? m_BulletPoolObj.Transform : null, true);
+        var parent = m_BulletPoolObj != null ? m_BulletPoolObj.Transform : null;
+        var obj = at is { } launch
+            ? EngineObject.Instantiate(template, launch, template.Transform.Rotation, parent)
+            : EngineObject.Instantiate(template, parent, true);
         obj.GetComponent<FlyItem>()!.m_Death = false;
         return obj;
     }

@@ -45,9 +45,21 @@ public sealed partial class ShipManager
             for (int x = x0; x <= x1; x++)
                 for (int y = y0; y <= y1; y++)
                     if (m_Grid.TryGetValue((x, y), out var list)) AddNear(list, position, reach);
-        m_Near.Sort();
+        // PERF: the marks are read out in index order (and cleared on the way) instead of a sort of the indices.
+        var marks = m_NearMarks;
+        for (int w = 0; w < m_NearWords; w++)
+        {
+            ulong bits = marks[w];
+            if (bits == 0) continue;
+            marks[w] = 0;
+            for (; bits != 0; bits &= bits - 1) m_Near.Add(w * 64 + System.Numerics.BitOperations.TrailingZeroCount(bits));
+        }
         return m_Near;
     }
+
+    // One bit per filed body: those a question of NearbyBodies takes (all clear between questions).
+    private ulong[] m_NearMarks = [];
+    private int m_NearWords;
 
     // PERF: a cell's bodies filed farther than the reach are left out here, from the grid's own record, so the callers
     // look at fewer ships. The same slack as for the cells covers the moves since the filing.
@@ -58,7 +70,7 @@ public sealed partial class ShipManager
         {
             var f = cell[i];
             float dx = f.X - position.X, dy = f.Y - position.Y;
-            if (dx * dx + dy * dy <= r2) m_Near.Add(f.Index);
+            if (dx * dx + dy * dy <= r2) m_NearMarks[f.Index >> 6] |= 1UL << (f.Index & 63);
         }
     }
 
@@ -146,6 +158,8 @@ public sealed partial class ShipManager
         m_GridVersion = m_RegistryVersion;
         foreach (var list in m_Grid.Values) { list.Clear(); m_GridSpare.Add(list); }
         m_Grid.Clear();
+        m_NearWords = (m_Ships.Count + m_NoShips.Count + 63) >> 6;
+        if (m_NearMarks.Length < m_NearWords) m_NearMarks = new ulong[Math.Max(m_NearWords, 2 * m_NearMarks.Length)];
         for (int i = 0; i < m_Ships.Count + m_NoShips.Count; i++)
         {
             var body = BodyAt(i);

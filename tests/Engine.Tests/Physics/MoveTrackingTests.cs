@@ -196,4 +196,34 @@ public class MoveTrackingTests
         Assert.Contains(tip, Physics2D.OverlapPointAll(new Vector2(now.X, now.Y), Physics2D.AllLayers));
         Assert.DoesNotContain(tip, Physics2D.OverlapPointAll(new Vector2(before.X, before.Y), Physics2D.AllLayers));
     }
+
+    // A pooled shot is put at the gun and then switched on (its collider enabled again, or a first one added):
+    // its fixtures are made where it now is, so nothing at the place it left hears of it.
+    [Theory]
+    [InlineData(RigidbodyType2D.Kinematic, false)]
+    [InlineData(RigidbodyType2D.Kinematic, true)]
+    [InlineData(RigidbodyType2D.Dynamic, false)]
+    [InlineData(RigidbodyType2D.Dynamic, true)]
+    public void A_body_moved_and_then_given_colliders_gets_them_where_it_is_and_wakes_nothing_where_it_was(RigidbodyType2D type, bool fresh)
+    {
+        using var host = Hosts.Make();
+        var sleeper = Bodies.Make("Sleeper", new Vector2(0.3f, 0f));
+        sleeper.With<CircleCollider2D>(c => { c.Radius = 0.4f; c.IsTrigger = true; });
+        var shot = Bodies.Make("Shot", Vector2.Zero, type);
+        var box = fresh ? null : shot.With<BoxCollider2D>(b => { b.Size = new Vector2(0.5f); b.IsTrigger = true; });
+        host.Tick(H);
+        if (box is not null) box.Enabled = false;
+        host.Run(60, H);
+        var rb = sleeper.GetComponent<Rigidbody2D>()!;
+        Assert.False(rb.IsAwake());
+
+        shot.Transform.Position = new Vector3(20f, 5f, 0f);
+        if (box is not null) box.Enabled = true;
+        else box = shot.With<BoxCollider2D>(b => { b.Size = new Vector2(0.5f); b.IsTrigger = true; });
+        Assert.False(rb.IsAwake());
+        AssertWhereItsTransformIs(box, left: Vector2.Zero, half: 0.25f);
+        host.Tick(H);
+        Assert.False(rb.IsAwake());
+        AssertWhereItsTransformIs(box, left: Vector2.Zero, half: 0.25f);
+    }
 }

@@ -124,6 +124,21 @@ public class DesignerSaveTests : DesignerFixture
     }
 
     [Fact]
+    public void The_tab_of_the_step_shown_is_lit_and_only_that_one()
+    {
+        OpenNew();
+        var tabs = new[] { "DrawTab", "AssembleTab", "ConfigTab" }
+            .Select(n => Designer.Transform.Find(n)!.GameObject.GetComponent<Fleetyard.Engine.UI.Image>()!).ToArray();
+        var lit = tabs[0].GetComponent<TabHighlight>()!.m_SelectedColor;
+        foreach (var (step, shown) in new (Action, int)[] { (() => { }, 0), (Designer.SwitchToAssembleContent, 1), (Designer.SwitchToConfigContent, 2), (Designer.SwitchToDrawContent, 0) })
+        {
+            step();
+            Host.Tick(0.02f);
+            Assert.Equal(Enumerable.Range(0, 3).Select(i => i == shown), tabs.Select(t => t.Color == lit));
+        }
+    }
+
+    [Fact]
     public void Opening_another_blueprint_forgets_the_undo_history()
     {
         var a = Registered("A");

@@ -80,10 +80,13 @@ public class ShipRangeQueryTests
                         if (search.Measure(s, out float m) && m < best) { best = m; walk = s; }
                     Assert.Same(walk, mg.NearestShip(at, search));
                 }
-                // The nearest of the ships a range question lists.
+                // A range question over more ships than one word of the grid's marks holds, and the nearest of its answer.
                 float range = 1f + rng.NextSingle() * (q % 4 == 0 ? 150f : 30f);
-                Assert.Same(Driver.findMostNearShip(mg.CheckShipInRange(at, range, InfluenceMG.INFLUENCE_EARTH))?.Target,
-                    mg.NearestShipInRange(at, range, InfluenceMG.INFLUENCE_EARTH)?.GameObject);
+                var listed = mg.CheckShipInRange(at, range, InfluenceMG.INFLUENCE_EARTH);
+                Assert.Equal(mg.m_Ships.Where(s => new HostileFrom(own, at, true).Measure(s, out float d2) && d2 < range * range
+                        && !(s.m_DaddyShip.Alive() && !s.m_DaddyShip!.GameObject.ActiveInHierarchy)).Select(s => (GameObject?)s.GameObject),
+                    listed.Select(t => t.Target));
+                Assert.Same(Driver.findMostNearShip(listed)?.Target, mg.NearestShipInRange(at, range, InfluenceMG.INFLUENCE_EARTH)?.GameObject);
             }
             // Between rounds: ships are moved by hand and by a frame, one is destroyed, one put away, one arrives.
             foreach (var s in ships.Where(s => s.Alive()).Skip(3).Take(12))

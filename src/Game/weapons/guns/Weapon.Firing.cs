@@ -24,7 +24,7 @@ public partial class Weapon
         // NOTE: the shot is spent before the pool is asked, so a missing template still costs ammunition.
         m_SubAmmoNumber--;
         if (shipObj != null) m_Ship = shipObj.GetComponent<Ship>();
-        var obj = BulletPool.get().Take(this);
+        var obj = BulletPool.get().Take(this, position);
         ShotErrorValueCooling = 1f;
         var bullet = obj != null ? obj.GetComponent<FlyItem>() : null;
         if (bullet == null) return null;

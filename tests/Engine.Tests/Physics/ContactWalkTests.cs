@@ -1,0 +1,89 @@
+using System.Numerics;
+using Fleetyard.Engine.Physics;
+
+namespace Fleetyard.Engine.Tests.Physics;
+
+/// <summary>
+/// The world keeps contacts that cannot matter out of Aether's walks after the collide pass; a busy scene steps
+/// exactly as it does with every contact walked.
+/// </summary>
+public class ContactWalkTests
+{
+    private const float H = 0.02f;
+
+    [Fact]
+    public void A_busy_scene_steps_alike_with_contacts_hidden_from_the_walks_and_with_every_contact_walked()
+    {
+        var plain = Run(plain: true);
+        var hidden = Run(plain: false);
+        Assert.Equal(plain.Count, hidden.Count);
+        for (int i = 0; i < plain.Count; i++) Assert.Equal(plain[i], hidden[i]);
+        // The continuous pass still acts: the fast ball stops at the thin wall, the swept paddle pushes the crate.
+        Assert.Contains("Ball.CollisionEnter:Wall", hidden[^1]);
+        Assert.Contains("Crate.CollisionEnter:Paddle", hidden[^1]);
+    }
+
+    /// <summary>Every step: each object's callbacks so far, its pose and motion to the last bit, and the world's contacts in their order.</summary>
+    private static List<string> Run(bool plain)
+    {
+        using var host = Hosts.Make();
+        PhysicsDiagnostics.SetPlainWalks(host.Runtime, plain);
+        var logs = new List<ContactLog>();
+        var bodies = new List<Rigidbody2D>();
+        GameObject Body(string name, Vector2 at, RigidbodyType2D type = RigidbodyType2D.Dynamic)
+        {
+            var go = Bodies.Make(name, at, type);
+            logs.Add(go.With<ContactLog>());
+            bodies.Add(go.GetComponent<Rigidbody2D>()!);
+            return go;
+        }
+
+        // A thin static wall and a ball fast enough to pass it in one step without the continuous pass.
+        var wall = new GameObject("Wall");
+        wall.Transform.Position = new Vector3(10f, 0f, 0f);
+        wall.With<BoxCollider2D>(b => b.Size = new Vector2(0.05f, 4f));
+        logs.Add(wall.With<ContactLog>());
+        Body("Ball", new Vector2(7f, 0f)).With<CircleCollider2D>(c => c.Radius = 0.1f);
+        // A kinematic paddle driven fast into a crate; a row of boxes pushed into each other (touching for many steps).
+        Body("Paddle", new Vector2(0f, 10f), RigidbodyType2D.Kinematic).With<BoxCollider2D>(b => b.Size = new Vector2(0.1f, 2f));
+        Body("Crate", new Vector2(4f, 10f)).With<BoxCollider2D>();
+        for (int i = 0; i < 4; i++) Body("Box" + i, new Vector2(i * 1.05f, -10f)).With<BoxCollider2D>();
+        // Trigger shots moved by their transforms through the boxes, and a trigger zone around the row.
+        var shots = new List<GameObject>();
+        for (int i = 0; i < 3; i++)
+        {
+            var shot = Body("Shot" + i, new Vector2(-3f, -10.3f + 0.3f * i), RigidbodyType2D.Kinematic);
+            shot.With<CircleCollider2D>(c => { c.Radius = 0.1f; c.IsTrigger = true; });
+            shots.Add(shot);
+        }
+        Body("Zone", new Vector2(1.5f, -10f), RigidbodyType2D.Kinematic).With<BoxCollider2D>(b => { b.Size = new Vector2(6f, 3f); b.IsTrigger = true; });
+
+        var ball = bodies.Find(b => b.GameObject.Name == "Ball")!;
+        var paddle = bodies.Find(b => b.GameObject.Name == "Paddle")!;
+        var frames = new List<string>();
+        var world = PhysicsDiagnostics.AetherWorld(host.Runtime);
+        for (int step = 0; step < 120; step++)
+        {
+            ball.Velocity = step < 60 ? new Vector2(90f, 0f) : ball.Velocity;
+            paddle.Velocity = step < 40 ? new Vector2(80f, 0f) : Vector2.Zero;
+            bodies.Find(b => b.GameObject.Name == "Box0")!.AddForce(new Vector2(20f, 0f));
+            bodies.Find(b => b.GameObject.Name == "Box3")!.AddForce(new Vector2(-20f, 0f));
+            foreach (var shot in shots) shot.Transform.Position += new Vector3(0.15f, 0f, 0f);
+            host.Tick(H);
+            var frame = new List<string>();
+            foreach (var log in logs) frame.Add(string.Join(',', log.Lines));
+            foreach (var rb in bodies)
+            {
+                var p = rb.Position;
+                var v = rb.Velocity;
+                frame.Add(rb.GameObject.Name + " " + string.Join(' ', new[] { p.X, p.Y, rb.Rotation, v.X, v.Y, rb.AngularVelocity }.Select(BitConverter.SingleToInt32Bits)) + (rb.IsAwake() ? " awake" : " asleep"));
+            }
+            var order = new List<string>();
+            for (var c = world.ContactList.Next; c != world.ContactList; c = c.Next)
+                order.Add($"{(c.FixtureA.Tag as Collider2D)?.GameObject.Name}-{(c.FixtureB.Tag as Collider2D)?.GameObject.Name}{(c.IsTouching ? "*" : "")}");
+            frame.Add(string.Join(' ', order) + " / " + world.ContactCount);
+            frames.Add(string.Join('\n', frame));
+        }
+        return frames;
+    }
+}
