@@ -102,7 +102,14 @@ public class InputField : Selectable, IUpdateSelectedHandler
     public override void OnPointerDown(PointerEventData eventData)
     {
         base.OnPointerDown(eventData);
-        if (eventData.Button == PointerButton.Left && IsInteractable() && !_focused) ActivateInputField();
+        if (eventData.Button != PointerButton.Left || !IsInteractable()) return;
+        if (!_focused) ActivateInputField();
+        else if (_allSelected)
+        {
+            // A second press in the field lets the selection go: the caret stays at the end.
+            _allSelected = false;
+            Refresh();
+        }
     }
 
     public override void OnSelect(BaseEventData eventData)
