@@ -167,7 +167,9 @@ public class WidgetTests
         Assert.Equal("7", f.Text);
         ui.Type("8");                                // only the first key replaces
         ui.Type("\r");
-        ui.Click(at);
+        ui.Click(new Vector2(10, 10));
+        ui.Click(at);                                // focused anew by the press: all selected
+        Assert.True(f.IsAllSelected);
         ui.Click(at);                                // a second press lets the selection go
         Assert.False(f.IsAllSelected);
         ui.Type("9");
