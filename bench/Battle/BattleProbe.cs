@@ -34,6 +34,7 @@ internal static class BattleProbe
         double steadyMs = 0, steadyCpu = 0, cpuStart = ThreadCpu.Milliseconds();
         var steadyFrames = new List<double>();
         var frameClock = new Stopwatch();
+        var phases = new AetherPhases();
         for (int f = 1; f <= frames; f++)
         {
             if (sampler is not null) sampler.On = f > frames / 3;
@@ -41,6 +42,7 @@ internal static class BattleProbe
             frameClock.Restart();
             host.Tick(BenchBattle.Step);
             frameClock.Stop();
+            if (contacts) phases.Add(Engine.Physics.PhysicsDiagnostics.AetherWorld(host.Runtime));
             clock.Stop();
             if (f > steadyFrom) steadyFrames.Add(frameClock.Elapsed.TotalMilliseconds);
             if (f % every != 0) continue;
@@ -57,7 +59,7 @@ internal static class BattleProbe
             Console.WriteLine($"   collections gen0/1/2 {gcsNow.Item1 - gcs.Item1}/{gcsNow.Item2 - gcs.Item2}/{gcsNow.Item3 - gcs.Item3}, paused {(GC.GetTotalPauseDuration() - paused).TotalMilliseconds / every:F2} ms/frame, heap {GC.GetTotalMemory(false) / 1048576} MB");
             Console.WriteLine("   " + Pilots());
             if (contacts)
-                Console.WriteLine($"   {Engine.Physics.PhysicsDiagnostics.Census(host.Runtime)}\n   events {Engine.Physics.PhysicsDiagnostics.EventCount} hash {Engine.Physics.PhysicsDiagnostics.EventHash:x16}, poses hash {PoseHash(host.Runtime):x16}");
+                Console.WriteLine($"   {phases.Take(every)}\n   {Engine.Physics.PhysicsDiagnostics.Census(host.Runtime)}\n   events {Engine.Physics.PhysicsDiagnostics.EventCount} hash {Engine.Physics.PhysicsDiagnostics.EventHash:x16}, poses hash {PoseHash(host.Runtime):x16}");
             if (compiler is not null) Console.WriteLine($"   compiled: {compiler.Period()}; latest code of our methods: {compiler.Latest()}");
             gcs = gcsNow;
             paused = GC.GetTotalPauseDuration();
@@ -79,6 +81,28 @@ internal static class BattleProbe
             foreach (var tier in new[] { "tier0 instrumented", "tier1 instrumented", "tier1 OSR" })
                 Console.WriteLine($"latest code {tier}:\n  " + string.Join("\n  ", compiler.Still(tier)));
         Console.WriteLine(Weapons());
+    }
+
+    /// <summary>Aether's own timing of the phases of its last step (in stopwatch ticks, whatever the type says), summed.</summary>
+    private sealed class AetherPhases
+    {
+        private double _collide, _solve, _toi, _all;
+
+        public void Add(nkast.Aether.Physics2D.Dynamics.World w)
+        {
+            _collide += w.ContactsUpdateTime.Ticks;
+            _solve += w.SolveUpdateTime.Ticks;
+            _toi += w.ContinuousPhysicsTime.Ticks;
+            _all += w.UpdateTime.Ticks;
+        }
+
+        public string Take(int steps)
+        {
+            double ms = 1000.0 / Stopwatch.Frequency / steps;
+            var line = $"Aether step {_all * ms:F2} ms: collide {_collide * ms:F2}, solve {_solve * ms:F2}, continuous {_toi * ms:F2}";
+            _collide = _solve = _toi = _all = 0;
+            return line;
+        }
     }
 
     private static ulong PoseHash(EngineRuntime rt)

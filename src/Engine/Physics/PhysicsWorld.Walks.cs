@@ -76,6 +76,13 @@ internal sealed partial class PhysicsWorld
     /// <summary>For tests and the probe: the world steps with nothing hidden, as Aether alone would walk it.</summary>
     internal bool PlainWalks;
 
+    // The world's own list of bodies while the solve is given only those it may move.
+    private List<Body>? _allBodies;
+    private List<Body> _solvedBodies = new();
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_list")]
+    private static extern ref List<Body> BodyListOf(BodyCollection bodies);
+
     private void OnPostSolve(Contact contact, ContactVelocityConstraint impulse) => _solvedContacts.Add(contact);
 
     /// <summary>At the end of the collide pass, after the loners are linked: hides what the rest of the step need not walk.</summary>
@@ -90,6 +97,7 @@ internal sealed partial class PhysicsWorld
             _hiddenEdges.Add((body, edges));
             SetContactList(body, null);
         }
+        HideBodies();
         var head = World.ContactManager.ContactList;
         if (ReferenceEquals(head.Next, head)) return;
         _hiddenFirst = head.Next;
@@ -111,7 +119,41 @@ internal sealed partial class PhysicsWorld
     /// <summary>After the solve's pairing: the world's list is back now if the continuous pass may act on it.</summary>
     private void SolveEnded()
     {
-        if (_listHidden && MayImpact()) ShowList();
+        if ((_listHidden || _allBodies is not null) && MayImpact())
+        {
+            ShowList();
+            ShowBodies();
+        }
+    }
+
+    /// <summary>
+    /// The solve and the steps after it walk the world's bodies three to five times, but a body asleep with only
+    /// triggers and no joint takes no part: nothing can reach it to wake it, it has no force to clear, and the
+    /// flags those walks clear on it are cleared again, before they are read, in the next step that walks it.
+    /// The list they walk holds the other bodies, in the world's order.
+    /// </summary>
+    private void HideBodies()
+    {
+        ref var list = ref BodyListOf(World.BodyList);
+        var all = list;
+        var kept = _solvedBodies;
+        kept.Clear();
+        for (int i = 0; i < all.Count; i++)
+        {
+            var b = all[i];
+            if (b.Awake || b.JointList is not null || PendingForce(b) != Microsoft.Xna.Framework.Vector2.Zero || PendingTorque(b) != 0f || !OnlyTriggers(b)) kept.Add(b);
+        }
+        if (kept.Count == all.Count) return;
+        _allBodies = all;
+        list = kept;
+    }
+
+    private void ShowBodies()
+    {
+        if (_allBodies is not { } all) return;
+        _solvedBodies = BodyListOf(World.BodyList);
+        BodyListOf(World.BodyList) = all;
+        _allBodies = null;
     }
 
     /// <summary>After the step, whatever happened in it.</summary>
@@ -119,6 +161,7 @@ internal sealed partial class PhysicsWorld
     {
         ShowEdges();
         ShowList();
+        ShowBodies();
         foreach (var c in _solvedContacts) SetIslandFlag(c, false);
         _solvedContacts.Clear();
     }
