@@ -77,7 +77,7 @@ public abstract class Component : EngineObject
     internal virtual Component NewOfSameType(EngineRuntime rt) => (Component)FieldPlan.CreateInstance(GetType());
 
     /// <summary>
-    /// This destroyed component belonged to a released object (see <see cref="GameObject._released"/>): a type that
+    /// This destroyed component belonged to a released object (see <see cref="GameObject.Released"/>): a type that
     /// reuses its instances keeps it for a later copy; the others leave it to the collector.
     /// </summary>
     internal virtual void Release(EngineRuntime rt) { }

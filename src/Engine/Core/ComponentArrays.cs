@@ -1,7 +1,7 @@
 namespace Fleetyard.Engine;
 
 /// <summary>
-/// The component arrays of destroyed released objects (see <see cref="GameObject._released"/>), by length, for the
+/// The component arrays of destroyed released objects (see <see cref="GameObject.Released"/>), by length, for the
 /// next copies of the same size. Owned by the runtime's object registry.
 /// </summary>
 internal sealed class ComponentArrays

@@ -63,14 +63,14 @@ internal sealed class Destroyer
                     {
                         var c = comps[i];
                         if (c is Behaviour b) { _rt.Coroutines.StopAll(b); _rt.Lifecycle.Disable(b); }
-                        else if (c._state != LifeState.Created && !g._isTemplate) Lifecycle.Call(c, Lifecycle.Hook.InternalDisable);
+                        else if (c._state != LifeState.Created && !g.IsTemplate) Lifecycle.Call(c, Lifecycle.Hook.InternalDisable);
                     }
             foreach (var g in order)
             {
                 using (var comps = new Snapshot<Component>(g._components))
                     for (int i = 0; i < comps.Count; i++) DestroyComponent(comps[i], false);
                 g._destroyed = true;
-                if (g._released) g.ReleaseComponents();
+                if (g.Released) g.ReleaseComponents();
             }
             var parent = go._transform._parent;
             parent?.RemoveChildEntry(go._transform);

@@ -130,7 +130,7 @@ public sealed class EngineRuntime
     internal void NoteCreated(GameObject go)
     {
         if (_staging is null) return;
-        go._staged = true;
+        go.Staged = true;
         _staging.Add(go);
     }
 

@@ -10,15 +10,30 @@ public sealed class GameObject : EngineObject
     [NonSerialized] internal EngineRuntime _runtime;
     // PERF: the scene by its handle (a scene value is 16 bytes); meaningful on roots, children report their root's.
     [NonSerialized] private int _sceneHandle;
-    [NonSerialized] internal bool _isTemplate;      // asset space: never ticked, never awakened
     /// <summary>The contact callbacks this object's behaviours override, as the physics works them out; -1 until then and after any component comes or goes.</summary>
-    [NonSerialized] internal int _contactListeners = -1;
-    [NonSerialized] internal bool _staged;          // built by a scene builder, callbacks not yet run
+    [NonSerialized] internal sbyte _contactListeners = -1;
+    // PERF: the marks below share one byte, and with the two small fields beside it a game object is 72 bytes.
+    [NonSerialized] private byte _marks;
+    private const byte TemplateMark = 1, StagedMark = 2, ReleasedMark = 4;
+
     /// <summary>
     /// Released by the code that made it (a one-off effect played to its end): once destroyed, the object keeps
     /// its transform but lets go of its components, whose instances and array the runtime may reuse for later copies.
     /// </summary>
-    [NonSerialized] internal bool _released;
+    internal bool Released
+    {
+        get => (_marks & ReleasedMark) != 0;
+        set => Mark(ReleasedMark, value);
+    }
+
+    /// <summary>Built by a scene builder, callbacks not yet run.</summary>
+    internal bool Staged
+    {
+        get => (_marks & StagedMark) != 0;
+        set => Mark(StagedMark, value);
+    }
+
+    private void Mark(byte mark, bool on) => _marks = (byte)(on ? _marks | mark : _marks & ~mark);
 
     private bool _activeSelf = true;
     private string _name = "";
@@ -54,8 +69,8 @@ public sealed class GameObject : EngineObject
         _components = new(components, runtime.Objects.SpareArrays);
         _runtime = runtime;
         Name = name;
-        _isTemplate = template;
-        _staged = staged;
+        IsTemplate = template;
+        Staged = staged;
         _transform = (Transform)FieldPlan.CreateInstance(transformType);
         _transform._gameObject = this;
         _components.Add(_transform);
@@ -117,8 +132,12 @@ public sealed class GameObject : EngineObject
         }
     }
 
-    /// <summary>True for objects that belong to a loaded template (never ticked).</summary>
-    public bool IsTemplate => _isTemplate;
+    /// <summary>True for objects that belong to a loaded template (asset space: never ticked, never awakened).</summary>
+    public bool IsTemplate
+    {
+        get => (_marks & TemplateMark) != 0;
+        internal set => Mark(TemplateMark, value);
+    }
 
     public Scene Scene => _transform.Root.GameObject.OwnScene;
 
@@ -166,7 +185,7 @@ public sealed class GameObject : EngineObject
         }
         var c = (Component)Activator.CreateInstance(type)!;
         AttachComponent(c);
-        if (!_isTemplate && !_staged && ActiveInHierarchy) _runtime.Lifecycle.AwakeAndEnable(c);
+        if (!IsTemplate && !Staged && ActiveInHierarchy) _runtime.Lifecycle.AwakeAndEnable(c);
         return c;
     }
 

@@ -68,7 +68,7 @@ internal static class Instantiator
 
     private static string CloneName(GameObject source)
     {
-        if (!source._isTemplate) return source.Name + "(Clone)";
+        if (!source.IsTemplate) return source.Name + "(Clone)";
         var names = _cloneNames ??= new(StringComparer.Ordinal);
         if (!names.TryGetValue(source.Name, out var name)) names[source.Name] = name = source.Name + "(Clone)";
         return name;

@@ -74,7 +74,7 @@ internal sealed class Lifecycle
     /// <summary>The object (already marked active) became active in the hierarchy: wake or enable its subtree.</summary>
     public void HierarchyActivated(GameObject go)
     {
-        if (go._isTemplate || go._staged || go._destroyed || !go.ActiveSelf) return;
+        if (go.IsTemplate || go.Staged || go._destroyed || !go.ActiveSelf) return;
         using (var comps = new Snapshot<Component>(go._components))
             for (int i = 0; i < comps.Count; i++)
             {
@@ -98,7 +98,7 @@ internal sealed class Lifecycle
 
     private void DisableSubtree(GameObject go)
     {
-        if (go._isTemplate || go._staged) return;
+        if (go.IsTemplate || go.Staged) return;
         using (var comps = new Snapshot<Component>(go._components))
             for (int i = 0; i < comps.Count; i++)
             {

@@ -63,7 +63,7 @@ internal sealed class ObjectRegistry
         for (int i = 0; i < _all.Count; i++)
         {
             var g = _all[i];
-            if (!g._destroyed && !g._isTemplate) yield return g;
+            if (!g._destroyed && !g.IsTemplate) yield return g;
         }
     }
 
@@ -73,7 +73,7 @@ internal sealed class ObjectRegistry
         foreach (var t in _rootOrder)
         {
             var g = t.GameObject;
-            if (!g._destroyed && !g._isTemplate && t._parent is null) list.Add(g);
+            if (!g._destroyed && !g.IsTemplate && t._parent is null) list.Add(g);
         }
         return list;
     }
@@ -114,7 +114,7 @@ internal sealed class ObjectRegistry
             for (int i = 0; i < _all.Count; i++)
             {
                 var g = _all[i];
-                if (g._destroyed || g._isTemplate) continue;
+                if (g._destroyed || g.IsTemplate) continue;
                 if (g._transform._parent is null && g.Name == parts[0] && g.ActiveInHierarchy)
                 {
                     var t = parts.Length > 1 ? g._transform.Find(parts[1]) : g._transform;
@@ -126,7 +126,7 @@ internal sealed class ObjectRegistry
         for (int i = 0; i < _all.Count; i++)
         {
             var g = _all[i];
-            if (!g._destroyed && !g._isTemplate && g.Name == name && g.ActiveInHierarchy) return g;
+            if (!g._destroyed && !g.IsTemplate && g.Name == name && g.ActiveInHierarchy) return g;
         }
         return null;
     }
@@ -134,7 +134,7 @@ internal sealed class ObjectRegistry
     public GameObject? FindWithTag(string tag)
     {
         foreach (var g in Tagged(tag))
-            if (!g._destroyed && !g._isTemplate && g.ActiveInHierarchy) return g;
+            if (!g._destroyed && !g.IsTemplate && g.ActiveInHierarchy) return g;
         return null;
     }
 
@@ -153,7 +153,7 @@ internal sealed class ObjectRegistry
         return found;
     }
 
-    private static bool Findable(GameObject g) => !g._destroyed && !g._isTemplate && g.ActiveInHierarchy;
+    private static bool Findable(GameObject g) => !g._destroyed && !g.IsTemplate && g.ActiveInHierarchy;
 
     public T? FindObjectOfType<T>() where T : class
     {

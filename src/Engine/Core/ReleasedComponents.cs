@@ -1,7 +1,7 @@
 namespace Fleetyard.Engine;
 
 /// <summary>
-/// Destroyed components of one type whose objects were released (see <see cref="GameObject._released"/>), handed
+/// Destroyed components of one type whose objects were released (see <see cref="GameObject.Released"/>), handed
 /// out again as new ones (<see cref="Renewal"/>) once no engine list holds them any more. PERF: a battle's hit
 /// effects are made by the hundred a second and each dies a fraction of a second later.
 /// </summary>

@@ -31,14 +31,14 @@ public sealed class ResourceStore
     /// <summary>Registers a template built in code under a path (tests, generated content).</summary>
     public void RegisterTemplate(string path, GameObject template)
     {
-        template._isTemplate = true;
+        template.IsTemplate = true;
         MarkTemplate(template);
         _codeTemplates[path] = template;
     }
 
     private static void MarkTemplate(GameObject g)
     {
-        g._isTemplate = true;
+        g.IsTemplate = true;
         foreach (var c in g.Transform.Children) MarkTemplate(c.GameObject);
     }
 

@@ -112,7 +112,7 @@ internal sealed class SceneSystem
         finally { _rt.EndStaging(); }
         foreach (var g in staged)
         {
-            g._staged = false;
+            g.Staged = false;
             if (g._transform._parent is null && g.OwnScene != Scene.Kept) g.OwnScene = scene;
         }
         // Awake and OnEnable in creation order; objects made inside these calls are set up at once.

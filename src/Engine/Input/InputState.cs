@@ -83,6 +83,9 @@ public sealed class InputState
 
     public bool GetKey(KeyCode k) => _held.Contains(k);
     public bool GetKeyDown(KeyCode k) => _down.Contains(k);
+
+    /// <summary>Takes this frame's press of a key: readers after this one see no press (a text box keeps its Escape).</summary>
+    public void UseKeyDown(KeyCode k) => _down.Remove(k);
     public bool GetKeyUp(KeyCode k) => _up.Contains(k);
     public bool AnyKey => _held.Count > 0;
     public bool AnyKeyDown => _down.Count > 0;

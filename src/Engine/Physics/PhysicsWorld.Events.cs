@@ -232,7 +232,7 @@ internal sealed partial class PhysicsWorld
             var comps = go._components;
             for (int i = 0; i < comps.Count; i++)
                 if (comps[i] is Behaviour b) listeners |= b.ContactCallbacks.Bits;
-            go._contactListeners = listeners;
+            go._contactListeners = (sbyte)listeners;   // six callbacks: the union fits
         }
         return (listeners & (1 << (int)kind)) != 0;
     }

@@ -198,7 +198,7 @@ public sealed partial class ParticleSystem : Renderer
     {
         Play();
         var go = GameObject;
-        go._released = true;
+        go.Released = true;
         Destroy(go, Duration);
     }
 

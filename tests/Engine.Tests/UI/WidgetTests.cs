@@ -175,6 +175,49 @@ public class WidgetTests
     }
 
     [Fact]
+    public void A_value_wider_than_the_field_shows_its_end_while_edited_and_is_kept_whole()
+    {
+        using var ui = new UiFixture();
+        var f = MakeInput(ui.Root);
+        var text = f.TextComponent!;
+        string name = "AVeryLongCommanderNameThatGoesOnAndOn舰长";
+        ui.Click(new Vector2(940, 360));
+        ui.Type(name);
+        Assert.InRange(text.PreferredWidth, 1f, text.RectTransform.Rect.Width);   // the end and the caret fit
+        ui.Type("\r");
+        Assert.Equal(name, f.Text);
+        Assert.True(text.PreferredWidth > text.RectTransform.Rect.Width);       // not editing: the value from its start
+    }
+
+    [Fact]
+    public void Escape_ends_the_edit_with_the_text_it_began_with_and_keeps_the_press_to_itself()
+    {
+        using var ui = new UiFixture();
+        var f = MakeInput(ui.Root);
+        var ends = new List<string>();
+        f.OnEndEdit.AddListener(ends.Add);
+        var seen = new List<bool>();
+        ui.Root.GameObject.AddComponent<EscapeWatcher>().Seen = seen;
+        f.SetTextWithoutNotify("Hawk");
+        ui.Click(new Vector2(940, 360));
+        ui.Type("ish");
+        ui.Host.Input.TapKey(KeyCode.Escape);
+        ui.Host.Tick();
+        Assert.Equal(("Hawk", false), (f.Text, f.IsFocused));
+        Assert.Equal(["Hawk"], ends);
+        Assert.DoesNotContain(true, seen);               // the screen under the field does not close
+        ui.Host.Input.TapKey(KeyCode.Escape);            // a second press is the screen's
+        ui.Host.Tick();
+        Assert.Contains(true, seen);
+    }
+
+    private sealed class EscapeWatcher : MonoBehaviour
+    {
+        public List<bool>? Seen;
+        protected override void Update() => Seen?.Add(Input.GetKeyDown(KeyCode.Escape));
+    }
+
+    [Fact]
     public void Toggle_slider_and_dropdown_answer_the_pointer()
     {
         using var ui = new UiFixture();

@@ -104,7 +104,7 @@ public class ConfigureStepTests : DesignerFixture
     }
 
     [Fact]
-    public void The_player_names_a_fresh_blueprint_by_clicking_its_name_and_typing_without_deleting_none_first()
+    public void The_player_names_a_fresh_blueprint_by_clicking_its_name_and_typing_without_deleting_none_first_and_Escape_takes_typing_back()
     {
         OpenNew();
         Designer.SwitchToConfigContent();
@@ -119,6 +119,17 @@ public class ConfigureStepTests : DesignerFixture
         Assert.True(field.IsAllSelected);
         Host.Input.AddText("风筝\r");
         Host.Tick(0.02f);
+        Assert.Equal("风筝", Designer.m_ShipBluemap!.m_ShipStruct.m_Name);
+        // Escape while typing takes the typing back; the designer stays open with its work.
+        Host.Input.SetMouseButton(0, true);
+        Host.Tick(0.02f);
+        Host.Input.SetMouseButton(0, false);
+        Host.Input.AddText("号");
+        Host.Tick(0.02f);
+        Host.Input.TapKey(Fleetyard.Engine.KeyCode.Escape);
+        Host.Tick(0.02f);
+        Host.Tick(0.02f);
+        Assert.True(Designer.GameObject.ActiveSelf);
         Assert.Equal("风筝", Designer.m_ShipBluemap!.m_ShipStruct.m_Name);
         // Emptied, the field says what belongs in it.
         field.Text = "";

@@ -7,7 +7,8 @@ public enum InputContentType { Standard, IntegerNumber, DecimalNumber }
 /// <summary>
 /// A one-line text box. A press focuses it; while focused it takes the window's committed text (IME
 /// results included) from the input of the frame. Enter, or losing the focus (a press elsewhere, another
-/// selection), ends the edit and fires <see cref="OnEndEdit"/> with the text. Ctrl+A selects the whole text:
+/// selection), ends the edit and fires <see cref="OnEndEdit"/> with the text; Escape ends it with the text put back
+/// as it was when the edit began (and is not seen by anything else that frame). Ctrl+A selects the whole text:
 /// the next character typed replaces it, Backspace or Delete clears it.
 /// </summary>
 public class InputField : Selectable, IUpdateSelectedHandler
@@ -22,6 +23,7 @@ public class InputField : Selectable, IUpdateSelectedHandler
     [NonSerialized] private bool _focused;
     [NonSerialized] private float _caretTime;
     [NonSerialized] private bool _allSelected;
+    [NonSerialized] private string _textAtFocus = "";
 
     public UiEvent<string> OnValueChanged { get; } = new();
     public UiEvent<string> OnEndEdit { get; } = new();
@@ -75,6 +77,7 @@ public class InputField : Selectable, IUpdateSelectedHandler
         _focused = true;
         _caretTime = 0f;
         _allSelected = _selectAllOnFocus;
+        _textAtFocus = _text;
         Refresh();
     }
 
@@ -118,6 +121,14 @@ public class InputField : Selectable, IUpdateSelectedHandler
     {
         if (!_focused) return;
         var input = GameObject.Runtime.Input;
+        if (input.GetKeyDown(KeyCode.Escape))
+        {
+            input.UseKeyDown(KeyCode.Escape);
+            Text = _textAtFocus;
+            DeactivateInputField();
+            eventData.Use();
+            return;
+        }
         _caretTime += GameObject.Runtime.Time.UnscaledDeltaTime;
         if (_textComponent is not null && _textComponent.Alive()) LayoutRebuilder.Changed(_textComponent);   // the caret blinks
         string typed = input.InputString;
@@ -175,8 +186,38 @@ public class InputField : Selectable, IUpdateSelectedHandler
         }
     }
 
-    /// <summary>The text shown: the value, with a blinking caret while focused.</summary>
-    internal string ShownText => _focused && ((int)(_caretTime * 2f) & 1) == 0 ? _text + "|" : _text;
+    /// <summary>
+    /// The text shown: the value, with a blinking caret while focused. A value wider than the field shows its end
+    /// while it is edited, so the caret and what is typed stay in view.
+    /// </summary>
+    internal string ShownText
+    {
+        get
+        {
+            if (!_focused) return _text;
+            string shown = _text[TailStart()..];
+            return ((int)(_caretTime * 2f) & 1) == 0 ? shown + "|" : shown;
+        }
+    }
+
+    [NonSerialized] private (string text, float width, int size) _tailKey;
+    [NonSerialized] private int _tailStart;
+
+    /// <summary>The first character of the value shown while editing (0 when the whole value fits).</summary>
+    private int TailStart()
+    {
+        if (_textComponent is null || !_textComponent.Alive()) return 0;
+        float width = _textComponent.RectTransform.Rect.Width;
+        int size = _textComponent.FontSize;
+        var key = (_text, width, size);
+        if (key == _tailKey) return _tailStart;
+        _tailKey = key;
+        int start = 0;
+        // The caret is measured in, blinking or not, so the shown part does not jump with it.
+        while (start < _text.Length && width > 0 && TextLayout.Width(_text[start..] + "|", size) > width)
+            start += char.IsHighSurrogate(_text[start]) && start + 1 < _text.Length ? 2 : 1;
+        return _tailStart = start;
+    }
 
     private void Refresh()
     {
