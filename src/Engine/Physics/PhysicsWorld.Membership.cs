@@ -332,46 +332,67 @@ internal sealed partial class PhysicsWorld
 
     /// <summary>
     /// A body whose shape changed (or a static one that moved) wakes, and so does everything near it: contacts
-    /// between sleeping bodies are not looked at, and a new overlap must not go unnoticed.
-    /// PERF: one broad-phase query over the box around all the body's pieces rather than one per piece (a hull
-    /// has hundreds); a sleeping body found there wakes when one of its boxes meets a piece's box, which is
-    /// exactly what the queries piece by piece would find.
+    /// between sleeping bodies are not looked at, and a new overlap must not go unnoticed. A sleeping body wakes
+    /// when one of its broad-phase boxes meets the box of one of this body's pieces.
+    /// PERF: the sleepers are looked at, not the broad phase around the body: a battle has a handful of them
+    /// among thousands of awake shots and hull pieces (and with none, the boxes are not even worked out).
     /// </summary>
     private void WakeTouching(Body body)
     {
         if (body.BodyType != BodyType.Static) body.Awake = true;
+        if (!DropAwake(_mayBeAsleep)) return;
         var boxes = _wakeBoxes;
         boxes.Clear();
-        AABB around = default;
         foreach (var f in body.FixtureList)
-            for (int i = 0; i < f.ProxyCount; i++)
-            {
-                var box = ShapeBuilder.WorldBox(f, i);
-                if (boxes.Count == 0) around = box;
-                else around.Combine(ref box);
-                boxes.Add(box);
-            }
+            for (int i = 0; i < f.ProxyCount; i++) boxes.Add(ShapeBuilder.WorldBox(f, i));
         if (boxes.Count == 0) return;
-        World.ContactManager.BroadPhase.Query(_wakeNear ??= WakeNear, ref around);
+        var broadPhase = World.ContactManager.BroadPhase;
+        foreach (var sleeper in _mayBeAsleep)
+            if (Meets(broadPhase, sleeper, boxes)) sleeper.Awake = true;
         boxes.Clear();
     }
 
     private readonly List<AABB> _wakeBoxes = new();
-    private BroadPhaseQueryCallback? _wakeNear;
 
-    private bool WakeNear(int proxyId)
+    /// <summary>
+    /// Bodies with fixtures that may be asleep: those asleep after the last step (noted by <see cref="PullFromBodies"/>)
+    /// and those put to sleep since; a body gains fixtures only through <see cref="WakeTouching"/>, which wakes it.
+    /// </summary>
+    private readonly List<Body> _mayBeAsleep = new();
+
+    /// <summary>A body put to sleep between steps.</summary>
+    internal void NoteAsleep(Body body)
     {
-        var broadPhase = World.ContactManager.BroadPhase;
-        var other = broadPhase.GetProxy(proxyId).Fixture.Body;
-        if (other.BodyType == BodyType.Static || other.Awake) return true;
-        broadPhase.GetFatAABB(proxyId, out var fat);
-        var boxes = _wakeBoxes;
-        for (int i = 0; i < boxes.Count; i++)
+        if (!body.Awake && body.BodyType != BodyType.Static && body.FixtureList.Count > 0) _mayBeAsleep.Add(body);
+    }
+
+    /// <summary>Keeps those still asleep in the world; whether any are.</summary>
+    private static bool DropAwake(List<Body> bodies)
+    {
+        int kept = 0;
+        for (int i = 0; i < bodies.Count; i++)
         {
-            var box = boxes[i];
-            if (AABB.TestOverlap(ref fat, ref box)) { other.Awake = true; break; }
+            var b = bodies[i];
+            if (b.Awake || b.World is null || b.BodyType == BodyType.Static) continue;
+            bodies[kept++] = b;
         }
-        return true;
+        bodies.RemoveRange(kept, bodies.Count - kept);
+        return kept > 0;
+    }
+
+    private static bool Meets(IBroadPhase broadPhase, Body sleeper, List<AABB> boxes)
+    {
+        foreach (var f in sleeper.FixtureList)
+            for (int j = 0; j < f.ProxyCount; j++)
+            {
+                broadPhase.GetFatAABB(f.Proxies[j].ProxyId, out var fat);
+                for (int i = 0; i < boxes.Count; i++)
+                {
+                    var box = boxes[i];
+                    if (AABB.TestOverlap(ref fat, ref box)) return true;
+                }
+            }
+        return false;
     }
 
     private static void ParkFixtures(Collider2D c, Body body)

@@ -380,12 +380,24 @@ internal sealed partial class PhysicsWorld
             // during the step), so the body's seen version already holds.
         }
         _swept.Clear();
+        // The walk notes the sleepers too (see WakeTouching).
+        _mayBeAsleep.Clear();
         var aether = _aetherBodies;
         for (int i = 0; i < aether.Count; i++)
         {
-            if (pulled[i]) { pulled[i] = false; continue; }
             var body = aether[i];
-            if (body.BodyType == BodyType.Static || !body.Awake) continue;
+            if (pulled[i])
+            {
+                pulled[i] = false;
+                if (!body.Awake) NoteAsleep(body);
+                continue;
+            }
+            if (body.BodyType == BodyType.Static) continue;
+            if (!body.Awake)
+            {
+                if (body.FixtureList.Count > 0) _mayBeAsleep.Add(body);
+                continue;
+            }
             var rb = _bodies[i];
             var pos = ShapeBuilder.N(body.Position);
             float angle = body.Rotation;

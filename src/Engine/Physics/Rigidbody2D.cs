@@ -191,7 +191,9 @@ public sealed class Rigidbody2D : Component
 
     public void Sleep()
     {
-        if (_body is not null) _body.Awake = false;
+        if (_body is null) return;
+        _body.Awake = false;
+        _world?.NoteAsleep(_body);
     }
 
     public void AddForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force)

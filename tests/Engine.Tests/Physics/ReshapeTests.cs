@@ -139,4 +139,25 @@ public class ReshapeTests
         Assert.True(byRight.IsAwake());
         Assert.False(between.IsAwake());
     }
+
+    [Fact]
+    public void A_body_sent_to_sleep_between_steps_is_woken_by_a_part_reshaped_next_to_it()
+    {
+        using var host = Hosts.Make();
+        var hull = Bodies.Make("Hull", Vector2.Zero);
+        var arm = new GameObject("Arm");
+        arm.Transform.SetParent(hull.Transform, false);
+        arm.With<BoxCollider2D>(b => b.Size = new Vector2(0.5f, 0.5f));
+        hull.GetComponent<Rigidbody2D>()!.SleepingAllowed = false;
+        var near = Bodies.Make("Near", new Vector2(0.6f, 0f));
+        near.With<CircleCollider2D>(c => { c.Radius = 0.2f; c.IsTrigger = true; });
+        var rb = near.GetComponent<Rigidbody2D>()!;
+        host.Run(5, H);
+        Assert.True(rb.IsAwake());
+
+        rb.Sleep();
+        arm.Transform.LocalPosition = new Vector3(0.05f, 0f, 0f);   // reshaped in place before the next step
+        Physics2D.OverlapPoint(new Vector2(50f, 50f));   // a query brings the world up to date
+        Assert.True(rb.IsAwake());
+    }
 }

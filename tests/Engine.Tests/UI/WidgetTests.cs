@@ -167,11 +167,20 @@ public class WidgetTests
         Assert.Equal("7", f.Text);
         ui.Type("8");                                // only the first key replaces
         ui.Type("\r");
+        ui.Click(new Vector2(10, 10));
+        ui.Click(at);                                // focused anew by the press: all selected
+        Assert.True(f.IsAllSelected);
+        ui.Click(at);                                // a second press lets the selection go
+        Assert.False(f.IsAllSelected);
+        ui.Type("9");
+        Assert.Equal("789", f.Text);
+        f.SetTextWithoutNotify("78");
+        ui.Type("\r");
         ui.Click(at);
         ui.Host.Input.TapKey(KeyCode.Backspace);
         ui.Host.Tick();
         Assert.Equal("", f.Text);
-        Assert.Equal(["12", "-.5", "78"], ends);
+        Assert.Equal(["12", "-.5", "78", "78"], ends);
     }
 
     [Fact]

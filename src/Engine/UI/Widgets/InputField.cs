@@ -24,6 +24,7 @@ public class InputField : Selectable, IUpdateSelectedHandler
     [NonSerialized] private float _caretTime;
     [NonSerialized] private bool _allSelected;
     [NonSerialized] private string _textAtFocus = "";
+    [NonSerialized] private int _focusFrame = -1;
 
     public UiEvent<string> OnValueChanged { get; } = new();
     public UiEvent<string> OnEndEdit { get; } = new();
@@ -78,6 +79,7 @@ public class InputField : Selectable, IUpdateSelectedHandler
         _caretTime = 0f;
         _allSelected = _selectAllOnFocus;
         _textAtFocus = _text;
+        _focusFrame = GameObject.Runtime.Time.FrameCount;
         Refresh();
     }
 
@@ -102,7 +104,14 @@ public class InputField : Selectable, IUpdateSelectedHandler
     public override void OnPointerDown(PointerEventData eventData)
     {
         base.OnPointerDown(eventData);
-        if (eventData.Button == PointerButton.Left && IsInteractable() && !_focused) ActivateInputField();
+        if (eventData.Button != PointerButton.Left || !IsInteractable()) return;
+        if (!_focused) ActivateInputField();
+        else if (_allSelected && _focusFrame != GameObject.Runtime.Time.FrameCount)   // not the press that focused it
+        {
+            // A second press in the field lets the selection go: the caret stays at the end.
+            _allSelected = false;
+            Refresh();
+        }
     }
 
     public override void OnSelect(BaseEventData eventData)
