@@ -3,7 +3,10 @@ namespace Fleetyard.Game;
 /// <summary>What the engine and the booster widgets share: a facing and the movement bit that lights them.</summary>
 public abstract class ComEngineBase : ComFacing
 {
-    protected ComEngineBase(CustomComObj record) : base(record) { }
+    protected ComEngineBase(EngineConfigBase record) : base(record) { }
 
-    public abstract int eposition { get; set; }
+    private EngineConfigBase Record => (EngineConfigBase)customComObj;
+
+    protected override int Angle { get => Record.m_Angle; set => Record.m_Angle = value; }
+    public int eposition { get => Record.m_EnginePosition; set => Record.m_EnginePosition = value; }
 }

@@ -30,51 +30,20 @@ public partial class Ship
 
     public float ElectricityPowerMultiply { get => m_ShipStruct.m_ElectricityPowerMultiply; set => m_ShipStruct.m_ElectricityPowerMultiply = value; }
 
-    public float DamageMultiply
-    {
-        get => m_DamageMultiply;
-        set { m_DamageMultiply = value; foreach (var s in m_WeaponSlots) s.DamageMultiply = value; }
-    }
+    // The weapon multipliers: each is handed on to every slot, which hands it on to its weapon.
+    public float DamageMultiply { get => m_DamageMultiply; set => PassOn(ref m_DamageMultiply, value, static (s, v) => s.DamageMultiply = v); }
+    public float ShotRangeMultiply { get => m_ShotRangeMultiply; set => PassOn(ref m_ShotRangeMultiply, value, static (s, v) => s.ShotRangeMultiply = v); }
+    public float ShotVelocityMultiply { get => m_ShotVelocityMultiply; set => PassOn(ref m_ShotVelocityMultiply, value, static (s, v) => s.ShotVelocityMultiply = v); }
+    public float ReloadTimeMultiply { get => m_ReloadTimeMultiply; set => PassOn(ref m_ReloadTimeMultiply, value, static (s, v) => s.ReloadTimeMultiply = v); }
+    public float WeaponAngleMultiply { get => m_WeaponAngleMultiply; set => PassOn(ref m_WeaponAngleMultiply, value, static (s, v) => s.WeaponAngleMultiply = v); }
+    public float SubAmmoMultiply { get => m_SubAmmoMultiply; set => PassOn(ref m_SubAmmoMultiply, value, static (s, v) => s.SubAmmoNumberMaxMultiply = v); }
+    public float AmmoMultiply { get => m_AmmorMultiply; set => PassOn(ref m_AmmorMultiply, value, static (s, v) => s.AmmoNumberMaxMultiply = v); }
+    public int AdditionalHangarNumber { get => m_AdditionalHangarNumber; set => PassOn(ref m_AdditionalHangarNumber, value, static (s, v) => s.AdditionalHangarNumber = v); }
 
-    public float ShotRangeMultiply
+    /// <summary>Sets a ship-wide weapon multiplier and hands the same value to every weapon slot.</summary>
+    private void PassOn<T>(ref T field, T value, Action<WeaponSlot, T> toSlot)
     {
-        get => m_ShotRangeMultiply;
-        set { m_ShotRangeMultiply = value; foreach (var s in m_WeaponSlots) s.ShotRangeMultiply = value; }
-    }
-
-    public float ShotVelocityMultiply
-    {
-        get => m_ShotVelocityMultiply;
-        set { m_ShotVelocityMultiply = value; foreach (var s in m_WeaponSlots) s.ShotVelocityMultiply = value; }
-    }
-
-    public float ReloadTimeMultiply
-    {
-        get => m_ReloadTimeMultiply;
-        set { m_ReloadTimeMultiply = value; foreach (var s in m_WeaponSlots) s.ReloadTimeMultiply = value; }
-    }
-
-    public float WeaponAngleMultiply
-    {
-        get => m_WeaponAngleMultiply;
-        set { m_WeaponAngleMultiply = value; foreach (var s in m_WeaponSlots) s.WeaponAngleMultiply = value; }
-    }
-
-    public float SubAmmoMultiply
-    {
-        get => m_SubAmmoMultiply;
-        set { m_SubAmmoMultiply = value; foreach (var s in m_WeaponSlots) s.SubAmmoNumberMaxMultiply = value; }
-    }
-
-    public float AmmoMultiply
-    {
-        get => m_AmmorMultiply;
-        set { m_AmmorMultiply = value; foreach (var s in m_WeaponSlots) s.AmmoNumberMaxMultiply = value; }
-    }
-
-    public int AdditionalHangarNumber
-    {
-        get => m_AdditionalHangarNumber;
-        set { m_AdditionalHangarNumber = value; foreach (var s in m_WeaponSlots) s.AdditionalHangarNumber = value; }
+        field = value;
+        foreach (var s in m_WeaponSlots) toSlot(s, value);
     }
 }

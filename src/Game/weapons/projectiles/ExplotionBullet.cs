@@ -56,14 +56,7 @@ public class ExplotionBullet : Bullet
 
     protected override void FixedUpdate()
     {
-        if (m_Exploted < 0) return;
-        if (m_Exploted == 0)
-        {
-            m_Exploted = -1;
-            OnBoom();
-            return;
-        }
-        m_Exploted--;
+        if (BlastDue(ref m_Exploted)) OnBoom();
     }
 
     protected override void OnTriggerEntered(Collider2D? other)

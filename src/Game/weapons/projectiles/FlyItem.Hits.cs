@@ -54,6 +54,22 @@ public partial class FlyItem
         ReturnToPool();
     }
 
+    /// <summary>
+    /// One physics step of a delayed blast: -1 is idle, any other count goes down by one a step, and the step that
+    /// finds it at 0 sets it idle and returns true, the caller then blows up.
+    /// </summary>
+    protected static bool BlastDue(ref int steps)
+    {
+        if (steps < 0) return false;
+        if (steps > 0)
+        {
+            steps--;
+            return false;
+        }
+        steps = -1;
+        return true;
+    }
+
     public virtual GameObject? BoomEffect() => BoomEffect(Transform.Position);
 
     public virtual GameObject? BoomEffect(Vector3 position)

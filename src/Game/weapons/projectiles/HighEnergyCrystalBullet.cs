@@ -77,14 +77,7 @@ public class HighEnergyCrystalBullet : MissileFunction
     protected override void FixedUpdate()
     {
         base.FixedUpdate();
-        if (m_Exploted < 0) return;
-        if (m_Exploted == 0)
-        {
-            m_Exploted = -1;
-            OnBoom();
-            return;
-        }
-        m_Exploted--;
+        if (BlastDue(ref m_Exploted)) OnBoom();
     }
 
     public void OnExplotionTriggerEnter(Collider2D other)
