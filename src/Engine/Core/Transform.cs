@@ -32,13 +32,15 @@ public class Transform : Component
     /// What only some transforms need: children, the kept world placement, what watches moves here, and the
     /// counters the world pass reads. PERF: the world placement is kept with the Version it was made at, and a
     /// read checks that against the chain's versions: a move changes its own count only, instead of walking down to
-    /// mark every object below (a ship's hundreds of parts at every step). It is kept here once a transform has a
-    /// record, which one without gets the second time its placement is asked for at one Version.
+    /// mark every object below (a ship's hundreds of parts at every step). It is kept here from the second time it
+    /// is asked for at one Version on (the record is made then if there is none yet).
     /// </summary>
     private sealed class Side
     {
         public Placement Placement;
         public int At = -1;
+        // Whether the placement is kept here (see World).
+        public bool Keeps;
         // PERF: the inverses of the placement, for the world writes of the children (a pool's root holds
         // hundreds that move every step). Each is kept with the Version it was made at (-1: none yet), and only
         // while the placement itself is kept at that Version.
@@ -655,9 +657,16 @@ public class Transform : Component
     private ref readonly Placement World(ref Placement scratch)
     {
         int version = Version;
-        var cache = _side;
-        if (cache is not null && cache.At == version) return ref cache.Placement;
-        if (cache is null && _readAt == version) cache = MakeSide();
+        var side = _side;
+        if (side is not null && side.At == version) return ref side.Placement;
+        // PERF: a record made for something else keeps no placement until one is asked for twice at one Version
+        // either: a part whose placement is read once per move writes it to the stack, not to a cold record.
+        Side? cache = side is { Keeps: true } ? side : null;
+        if (cache is null && _readAt == version)
+        {
+            cache = side ?? MakeSide();
+            cache.Keeps = true;
+        }
         ref Placement into = ref cache is null ? ref scratch : ref cache.Placement;
         var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
         var parent = _parent;
