@@ -13,7 +13,7 @@ from content_files import write_json, write_png, write_wav as _write_samples  # 
 sys.path.insert(0, os.path.dirname(__file__))
 from art import Turret, beam_pixel, projectile  # noqa: E402
 from sounds import boom, buzz, hum, shot, whoosh, zap  # noqa: E402
-from missiles import write_missile_content  # noqa: E402
+from missiles import particles, write_missile_content  # noqa: E402
 
 
 def write_wav(path, seconds, sample, rate=22050):
@@ -165,21 +165,7 @@ def bullet_template(name, w, h, effect):
 
 def burst(name, count, life, speed, size, c_min, c_max, duration=0.4, loop=False, rate=0):
     """A particle effect: a one-off burst at a hit, or (loop) a steady spray at a beam's end."""
-    main = {"duration": duration, "loop": loop, "playOnAwake": False,
-            "startLifetime": {"mode": "TwoConstants", "constantMin": life[0], "constantMax": life[1]},
-            "startSpeed": {"mode": "TwoConstants", "constantMin": speed[0], "constantMax": speed[1]},
-            "startSize": {"mode": "TwoConstants", "constantMin": size[0], "constantMax": size[1]},
-            "startColor": {"mode": "TwoConstants", "colorMin": c_min, "colorMax": c_max},
-            "simulationSpace": "World", "maxParticles": max(count, int(rate * life[1]) + 8)}
-    emission = {"rateOverTime": rate, "bursts": [] if loop else [{"time": 0, "count": count}]}
-    return {
-        "name": name,
-        "layer": "Effect",
-        "components": [
-            {"type": "ParticleSystem", "sortingLayerName": "Effect", "main": main, "emission": emission,
-             "shape": {"shapeType": "Circle", "radius": 0.05}},
-        ],
-    }
+    return particles(name, count, life, speed, size, c_min, c_max, duration, loop, rate)
 
 
 def main():

@@ -91,6 +91,8 @@ def missile_template(name, w, h, cls, effect):
 
 
 def particles(name, count, life, speed, size, c_min, c_max, duration, loop=False, rate=0, cone=0, damaging=False):
+    """A particle effect on the effect layer: a burst of count (or, looping, rate a second), from a circle or a cone;
+    damaging ones hit what they touch."""
     main = {"duration": duration, "loop": loop, "playOnAwake": False,
             "startLifetime": {"mode": "TwoConstants", "constantMin": life[0], "constantMax": life[1]},
             "startSpeed": {"mode": "TwoConstants", "constantMin": speed[0], "constantMax": speed[1]},

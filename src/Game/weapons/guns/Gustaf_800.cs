@@ -1,11 +1,8 @@
-using System.Numerics;
-using Fleetyard.Engine;
-
 namespace Fleetyard.Game;
 
 /// <summary>The Gustaf-800: a giant siege gun whose shell pierces everything in its path.</summary>
 [Serializable]
-public class Gustaf_800 : Weapon
+public class Gustaf_800 : PiercingWeapon
 {
     public Gustaf_800()
     {
@@ -37,15 +34,5 @@ public class Gustaf_800 : Weapon
         m_FireAudioResouce = "Perfabs/Audio/Pang";
         Description = "巨型攻城炮，射程极远，炮弹能贯穿沿途的一切。装填一次要一分钟，备弹只有四发，要珍惜每一次射击。";
         m_Bluemap = new Bluemap { m_NecessaryMaterial = new SteelPlate { m_Number = 400 } };
-    }
-
-    /// <summary>One shot whose bullet passes through what it hits, weaker after each target.</summary>
-    public override FlyItem? Fire(GameObject? shipObj, WeaponSlot? slot, Vector3 position, Vector3 direction)
-    {
-        Slot = slot;
-        var shot = base.Fire(shipObj, slot, position, direction);
-        // NOTE: the flag stays on the pooled bullet; the pool keys by weapon type, so only spear shots reuse it.
-        if (shot is Bullet bullet) bullet.m_Pierce = true;
-        return shot;
     }
 }

@@ -1,11 +1,8 @@
-using System.Numerics;
-using Fleetyard.Engine;
-
 namespace Fleetyard.Game;
 
 /// <summary>The Huge Spear: a big one-shot piercing lance.</summary>
 [Serializable]
-public class HugeSpear : Weapon
+public class HugeSpear : PiercingWeapon
 {
     public HugeSpear()
     {
@@ -34,15 +31,5 @@ public class HugeSpear : Weapon
         m_FireAudioResouce = "Perfabs/Audio/Pang";
         Description = "大型穿刺炮，单发装填，弹头贯穿力极强，对厚重装甲的战舰同样有效。";
         m_Bluemap = new Bluemap { m_NecessaryMaterial = new SteelPlate { m_Number = 250 } };
-    }
-
-    /// <summary>One shot whose bullet passes through what it hits, weaker after each target.</summary>
-    public override FlyItem? Fire(GameObject? shipObj, WeaponSlot? slot, Vector3 position, Vector3 direction)
-    {
-        Slot = slot;
-        var shot = base.Fire(shipObj, slot, position, direction);
-        // NOTE: the flag stays on the pooled bullet; the pool keys by weapon type, so only spear shots reuse it.
-        if (shot is Bullet bullet) bullet.m_Pierce = true;
-        return shot;
     }
 }

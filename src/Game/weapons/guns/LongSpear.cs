@@ -1,11 +1,8 @@
-using System.Numerics;
-using Fleetyard.Engine;
-
 namespace Fleetyard.Game;
 
 /// <summary>The Long Spear: a medium one-shot piercing lance.</summary>
 [Serializable]
-public class LongSpear : Weapon
+public class LongSpear : PiercingWeapon
 {
     public LongSpear()
     {
@@ -34,15 +31,5 @@ public class LongSpear : Weapon
         m_FireAudioResouce = "Perfabs/Audio/Pang";
         Description = "中型穿刺炮，单发装填，弹头能贯穿一整列敌舰，射程和威力都比短矛更强。";
         m_Bluemap = new Bluemap { m_NecessaryMaterial = new CuPlate { m_Number = 5 } };
-    }
-
-    /// <summary>One shot whose bullet passes through what it hits, weaker after each target.</summary>
-    public override FlyItem? Fire(GameObject? shipObj, WeaponSlot? slot, Vector3 position, Vector3 direction)
-    {
-        Slot = slot;
-        var shot = base.Fire(shipObj, slot, position, direction);
-        // NOTE: the flag stays on the pooled bullet; the pool keys by weapon type, so only spear shots reuse it.
-        if (shot is Bullet bullet) bullet.m_Pierce = true;
-        return shot;
     }
 }

@@ -1,11 +1,8 @@
-using System.Numerics;
-using Fleetyard.Engine;
-
 namespace Fleetyard.Game;
 
 /// <summary>The Short Spear: a small one-shot piercing lance.</summary>
 [Serializable]
-public class ShortSpear : Weapon
+public class ShortSpear : PiercingWeapon
 {
     public ShortSpear()
     {
@@ -34,15 +31,5 @@ public class ShortSpear : Weapon
         m_FireAudioResouce = "Perfabs/Audio/Pang";
         Description = "小型穿刺炮，每次只装一发，弹头能贯穿多个目标，每穿过一个目标威力就会下降。";
         m_Bluemap = new Bluemap { m_NecessaryMaterial = new CuPlate { m_Number = 3 } };
-    }
-
-    /// <summary>One shot whose bullet passes through what it hits, weaker after each target.</summary>
-    public override FlyItem? Fire(GameObject? shipObj, WeaponSlot? slot, Vector3 position, Vector3 direction)
-    {
-        Slot = slot;
-        var shot = base.Fire(shipObj, slot, position, direction);
-        // NOTE: the flag stays on the pooled bullet; the pool keys by weapon type, so only spear shots reuse it.
-        if (shot is Bullet bullet) bullet.m_Pierce = true;
-        return shot;
     }
 }
