@@ -19,8 +19,6 @@ fail() { echo "FAIL: $1"; ok=1; }
 
 # Where things are, in screen pixels at 1280 x 720 (canvas scale 1.2): the hub's tabs from the hub scene's own
 # layout, the designer's controls from tools/designer/make_designer_content.py under the hub's screen frame.
-designer_tab=$(tab_x DesignerTab)
-TAB_Y=22
 QUIT="149 665"
 NEW="103 111"
 MOVE="35 164"; PENCIL="104 164"; FILL="174 164"
@@ -56,8 +54,8 @@ PY
 }
 
 start() {
-  launch_game "$data" "$out/game.log"
-  xdotool mousemove "$designer_tab" $TAB_Y click 1; sleep 1
+  start_hub "$data" "$out/game.log"
+  tab DesignerTab
 }
 quit() { quit_from_home $QUIT; }
 stop() { kill "$game" 2>/dev/null; wait "$game" 2>/dev/null; game=; }

@@ -11,10 +11,10 @@ mkdir -p "$out"
 source ./tests/Shared/hub-window.sh
 window_test_start
 echo '{"DriveLevel":4,"Money":9000,"SelectShip":0,"Ships":[{"ShipPath":"Perfabs/Ships/Common/First","WeaponSlots":[{"WeaponReference":"WEAPON_SMALL_KINETICS_LIGHT_MACHINE_GUN","Group":1,"AutoFire":false,"Index":0}]}]}' >"$profile"
-start() { launch_game "$data" "$out/game.log"; }
+start() { start_hub "$data" "$out/game.log"; }
 start
 # The hub's mine-field tab (from the hub scene's own layout), then the screen's fee and entry buttons.
-xdotool mousemove "$(tab_x MineFieldTab)" 21 click 1; sleep 1
+tab MineFieldTab
 import -window root "$out/screen.png"
 xdotool mousemove 915 490 click 1; sleep 1
 xdotool mousemove 640 597 click 1; sleep 5

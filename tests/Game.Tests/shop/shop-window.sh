@@ -17,8 +17,6 @@ echo '{"DriveLevel":4,"Money":1000000,"SelectShip":0,"Ships":[{"ShipPath":"Perfa
 
 # Where things are, in screen pixels at 1280 x 720 (canvas scale 1.2): the hub's tabs from the hub scene's own
 # layout; the shop's controls from tools/shop/make_shop_content.py's layout under the hub's screen frame.
-shop_tab=$(tab_x ShopTab)
-TAB_Y=22
 QUIT="149 665"                         # the home panel's quit button
 WEAPONS="235 110"; NETFRIEND="600 110"; MATERIALS="418 110"
 FIRST_ROW="60 200"; FIRST_BUY="202 224"
@@ -30,8 +28,8 @@ friends=$(find content/Resources/Perfabs/Ships/NetWorkFriend -maxdepth 1 -name '
 NETFRIEND_BUY="$((202 + friends % 4 * 247)) $((224 + friends / 4 * 108))"
 
 start() {
-  launch_game "$data" "$out/game.log"
-  xdotool mousemove "$shop_tab" $TAB_Y click 1; sleep 1
+  start_hub "$data" "$out/game.log"
+  tab ShopTab
 }
 quit() {
   quit_from_home $QUIT; local rc=$?
