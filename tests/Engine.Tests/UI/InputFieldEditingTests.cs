@@ -8,10 +8,10 @@ public class InputFieldEditingTests
     // The field's text rectangle: 160 wide, its left edge at x 860, centred at y 360 on the 1280×720 screen.
     private const float Left = 860f, Middle = 360f;
 
-    private static InputField MakeField(Transform parent, Vector2 pos = default, string name = "input")
+    private static InputField MakeField(Transform parent, Vector2 pos = default, string name = "input", float width = 160)
     {
-        var f = UiFixture.ImageRect(name, parent, new Vector2(160, 30), pos == default ? new Vector2(300, 0) : pos).GameObject.AddComponent<InputField>();
-        var text = UiFixture.Rect("text", f.Transform, new Vector2(160, 30)).GameObject.AddComponent<Text>();
+        var f = UiFixture.ImageRect(name, parent, new Vector2(width, 30), pos == default ? new Vector2(300, 0) : pos).GameObject.AddComponent<InputField>();
+        var text = UiFixture.Rect("text", f.Transform, new Vector2(width, 30)).GameObject.AddComponent<Text>();
         text.RaycastTarget = false;
         f.TextComponent = text;
         return f;
@@ -201,36 +201,45 @@ public class InputFieldEditingTests
     }
 
     [Fact]
-    public void Tab_and_Shift_Tab_go_through_the_fields_of_the_screen_in_reading_order()
+    public void Tab_and_Shift_Tab_go_through_the_fields_of_the_screen_column_by_column_and_row_by_row()
     {
         using var ui = new UiFixture();
-        // Made out of order: the row below first, a row of two (slightly out of line), a field switched off.
-        var below = MakeField(ui.Root, new Vector2(0, -100), "below");
-        var right = MakeField(ui.Root, new Vector2(200, 3), "right");
-        var left = MakeField(ui.Root, new Vector2(-200, 0), "left");
-        var off = MakeField(ui.Root, new Vector2(0, 100), "off");
+        // A form of two columns, made out of order, one field a little out of line and one switched off.
+        var b2 = MakeField(ui.Root, new Vector2(100, 20), "b2");
+        var a2 = MakeField(ui.Root, new Vector2(-150, 20), "a2");
+        var b1 = MakeField(ui.Root, new Vector2(100, 63), "b1");
+        var a1 = MakeField(ui.Root, new Vector2(-150, 60), "a1");
+        var off = MakeField(ui.Root, new Vector2(-150, -20), "off");
         off.Interactable = false;
+        // Another canvas: a wide field over a row of two, which it spans: one column, read row by row.
         var other = new GameObject("Other", true);
         other.AddComponent<Canvas>();
         other.AddComponent<GraphicRaycaster>();
-        var elsewhere = MakeField(other.Transform, new Vector2(0, 200), "elsewhere");
-        foreach (var f in new[] { below, right, left }) f.SetTextWithoutNotify(f.GameObject.Name);
+        var r2 = MakeField(other.Transform, new Vector2(80, 150), "r2");
+        var r1 = MakeField(other.Transform, new Vector2(-80, 150), "r1");
+        var wide = MakeField(other.Transform, new Vector2(0, 200), "wide", 300);
+        var all = new[] { a1, a2, b1, b2, off, r1, r2, wide };
+        foreach (var f in all) f.SetTextWithoutNotify(f.GameObject.Name);
         var ends = new List<string>();
-        foreach (var f in new[] { below, right, left, off, elsewhere }) f.OnEndEdit.AddListener(v => ends.Add(v));
+        foreach (var f in all) f.OnEndEdit.AddListener(ends.Add);
 
-        ui.Click(new Vector2(440, 360));              // into "left"
-        Assert.True(left.IsFocused);
-        var order = new List<string>();
-        foreach (var step in new[] { "Tab", "'!' Tab", "Tab", "S-Tab", "S-Tab" })
+        List<string> Walk(Vector2 click, params string[] steps)
         {
-            Run(ui, left, step);
-            var focused = new[] { below, right, left, off, elsewhere }.Where(f => f.IsFocused).ToArray();
-            Assert.Single(focused);
-            Assert.True(focused[0].IsAllSelected);    // reached by Tab: its text selected, typing replaces it
-            order.Add(focused[0].GameObject.Name);
+            ui.Click(click);
+            var seen = new List<string>();
+            foreach (var step in steps)
+            {
+                Run(ui, a1, step);
+                var focused = all.Where(f => f.IsFocused).ToArray();
+                Assert.Single(focused);
+                Assert.True(focused[0].IsAllSelected);    // reached by Tab: its text selected, typing replaces it
+                seen.Add(focused[0].GameObject.Name);
+            }
+            return seen;
         }
-        Assert.Equal(["right", "below", "left", "below", "right"], order);
-        Assert.Equal(["left", "!", "below", "left", "below"], ends);   // each field left ends its edit
-        Assert.Equal("!", right.Text);
+        Assert.Equal(["a2", "b1", "b2", "a1", "b2", "b1"], Walk(new Vector2(560, 420), "Tab", "'!' Tab", "Tab", "Tab", "S-Tab", "S-Tab"));
+        Assert.Equal(["a1", "!", "b1", "b2", "a1", "b2"], ends);   // each field left ends its edit
+        Assert.Equal("!", a2.Text);
+        Assert.Equal(["wide", "r2", "r1"], Walk(new Vector2(790, 510), "Tab", "S-Tab", "S-Tab"));
     }
 }
