@@ -17,7 +17,7 @@ public interface IFrameSystem
 
 public enum FramePhase
 {
-    /// <summary>After input is polled, before pending Starts (UI event system).</summary>
+    /// <summary>After input is polled and the last frame's new behaviours started (UI event system).</summary>
     AfterInput,
     /// <summary>After Update and coroutines, before LateUpdate.</summary>
     AfterUpdate,
@@ -166,6 +166,9 @@ public sealed class EngineRuntime
         float clamped = MathF.Min(unscaledDt, t.MaximumDeltaTime);
         t.DeltaTime = clamped * t.TimeScale;
 
+        // Behaviours made late in the last frame start before this frame's input reaches them: a chooser row made in
+        // Update adds its button's listener in Start, and a click handled in the very next frame must find it.
+        Lifecycle.RunPendingStarts();
         RunFrameSystems(FramePhase.AfterInput);
         Lifecycle.RunPendingStarts();
 

@@ -67,6 +67,11 @@ internal sealed class InputPump
     {
         while (SdlInput.TryDequeue(out var e))
         {
+            if (e.Repeat)
+            {
+                if (_eventHeld.Contains(e.Key)) input.RepeatKey(e.Key);
+                continue;
+            }
             if (e.Pressed && !_eventHeld.Add(e.Key)) continue;
             if (!e.Pressed && !_eventHeld.Remove(e.Key)) continue;
             if (e.Key >= KeyCode.Mouse0 && e.Key <= KeyCode.Mouse2) input.SetMouseButton(e.Key - KeyCode.Mouse0, e.Pressed);

@@ -13,7 +13,8 @@ internal static unsafe class SdlInput
 {
     private const uint KeyDown = 0x300, KeyUp = 0x301, ButtonDown = 0x401, ButtonUp = 0x402;
 
-    public readonly record struct Edge(KeyCode Key, bool Pressed);
+    /// <summary>A key or button going down or up; <see cref="Repeat"/> marks the keyboard's auto-repeat of a held key.</summary>
+    public readonly record struct Edge(KeyCode Key, bool Pressed, bool Repeat = false);
 
     private static readonly ConcurrentQueue<Edge> Edges = new();
     private static int _state;   // 0 untried, 1 watching, 2 unavailable
@@ -46,8 +47,8 @@ internal static unsafe class SdlInput
             uint type = *(uint*)ev;
             if (type is KeyDown or KeyUp)
             {
-                if (ev[13] != 0) return 1;   // auto-repeat
-                if (FromSdl(*(int*)(ev + 16), *(int*)(ev + 20)) is { } key) Edges.Enqueue(new Edge(key, type == KeyDown));
+                bool repeat = ev[13] != 0;
+                if (FromSdl(*(int*)(ev + 16), *(int*)(ev + 20)) is { } key) Edges.Enqueue(new Edge(key, type == KeyDown, repeat));
             }
             else if (type is ButtonDown or ButtonUp)
             {

@@ -37,6 +37,7 @@ public sealed class WindowHost : Game
         if (!options.Silent) MonoGameAudioBackend.PrepareEnvironment();
         Runtime = EngineModules.CreateRuntime(options.ContentRoot);
         EngineRuntime.Current = Runtime;
+        Runtime.SetService<UI.IClipboard>(new SdlClipboard());
         if (options.PersistentDataPath is not null) Runtime.Application.PersistentDataPath = options.PersistentDataPath;
         var windowed = AtLeastMinimum(new Point(options.Width, options.Height));
         Runtime.Screen.SetSize(windowed.X, windowed.Y);

@@ -11,6 +11,7 @@ public sealed class InputState
     private readonly HashSet<KeyCode> _held = new();
     private readonly HashSet<KeyCode> _down = new();
     private readonly HashSet<KeyCode> _up = new();
+    private readonly Dictionary<KeyCode, int> _presses = new();
     private readonly bool[] _mouseHeld = new bool[3];
     private readonly bool[] _mouseDown = new bool[3];
     private readonly bool[] _mouseUp = new bool[3];
@@ -28,7 +29,7 @@ public sealed class InputState
     {
         if (pressed)
         {
-            if (_held.Add(key)) _down.Add(key);
+            if (_held.Add(key)) { _down.Add(key); CountPress(key); }
         }
         else if (_held.Remove(key)) _up.Add(key);
     }
@@ -38,7 +39,16 @@ public sealed class InputState
     {
         _down.Add(key);
         _up.Add(key);
+        CountPress(key);
     }
+
+    /// <summary>The keyboard's auto-repeat of a held key: counted by <see cref="GetKeyPresses"/>, not a new press edge.</summary>
+    public void RepeatKey(KeyCode key)
+    {
+        if (_held.Contains(key)) CountPress(key);
+    }
+
+    private void CountPress(KeyCode key) => _presses[key] = GetKeyPresses(key) + 1;
 
     public void SetMouseButton(int button, bool pressed)
     {
@@ -85,7 +95,14 @@ public sealed class InputState
     public bool GetKeyDown(KeyCode k) => _down.Contains(k);
 
     /// <summary>Takes this frame's press of a key: readers after this one see no press (a text box keeps its Escape).</summary>
-    public void UseKeyDown(KeyCode k) => _down.Remove(k);
+    public void UseKeyDown(KeyCode k)
+    {
+        _down.Remove(k);
+        _presses.Remove(k);
+    }
+
+    /// <summary>How often the key went down this frame, auto-repeats included (what a text box steps its caret by).</summary>
+    public int GetKeyPresses(KeyCode k) => _presses.TryGetValue(k, out var n) ? n : 0;
     public bool GetKeyUp(KeyCode k) => _up.Contains(k);
     public bool AnyKey => _held.Count > 0;
     public bool AnyKeyDown => _down.Count > 0;
@@ -100,6 +117,7 @@ public sealed class InputState
     {
         _down.Clear();
         _up.Clear();
+        _presses.Clear();
         Array.Clear(_mouseDown);
         Array.Clear(_mouseUp);
         ScrollDelta = Vector2.Zero;

@@ -263,14 +263,13 @@ internal sealed partial class PhysicsWorld
         var contacts = World.ContactManager;
         var pa = contacts.BroadPhase.GetProxy(proxyA);
         var pb = contacts.BroadPhase.GetProxy(proxyB);
-        // PERF: fixtures whose filters keep them apart end first, before their bodies are even looked at: shots
-        // of one stream overlap each other all the time, and their layer never meets its own.
-        if (!FiltersMeet(pa.Fixture, pb.Fixture)) return;
+        // (The broad phase's own search turns these away already: see SolveAwareBroadPhase.)
+        if (!MayPair(pa.Fixture, pb.Fixture)) return;
         var a = pa.Fixture.Body;
         var b = pb.Fixture.Body;
         // PERF: Aether looks for the pair's contact along the second body's whole contact list (a ship's hull may
-        // have hundreds) before it turns a pair away; pairs it would turn away or already has end here.
-        if (ReferenceEquals(a, b) || (a.BodyType != BodyType.Dynamic && b.BodyType != BodyType.Dynamic) || HasContact(pa, pb)) return;
+        // have hundreds) before it turns a pair away; pairs it already has end here.
+        if (HasContact(pa, pb)) return;
         bool aAwake = a.Awake, bAwake = b.Awake;
         int before = contacts.ContactCount;
         MakeContact(proxyA, proxyB, a, b);

@@ -111,8 +111,9 @@ public partial class WeaponSlot
     public bool checkInRange(Vector3 position, float reserveDistance)
     {
         if (m_Weapon is null) return false;
-        // PERF: the slot's world position is worked out once for both tests.
+        // PERF: the slot's world position is worked out once for both tests, and the cheap one goes first: a target
+        // out of reach needs no turn of the slot's forward axis and no arc cosine.
         var from = Transform.Position;
-        return InAngle(position, from) && Vector3.Distance(from, position) <= m_Weapon.CheckRange + reserveDistance;
+        return Vector3.Distance(from, position) <= m_Weapon.CheckRange + reserveDistance && InAngle(position, from);
     }
 }

@@ -132,4 +132,46 @@ public class EventSystemTests
         ui.Click(new Vector2(640, 360));
         Assert.Equal(1, after);
     }
+
+    [Fact]
+    public void A_row_made_in_one_frames_Update_takes_a_click_in_the_next_frame()
+    {
+        // A chooser opened by a click makes its rows in Update, and each row hooks its button up in Start. A slow
+        // machine draws that frame and the player clicks a row before another frame passes: press and release both
+        // reach the very next frame, which must already see the row's listener.
+        using var ui = new UiFixture();
+        var chooser = ui.Root.GameObject.AddComponent<RowMaker>();
+        chooser.Parent = ui.Root;
+        ui.Host.Tick();
+        chooser.MakeNow = true;
+        ui.Host.Tick();
+        Assert.NotNull(chooser.Made);
+        ui.Host.Input.MousePosition = new Vector2(640, 360);
+        ui.Host.Input.SetMouseButton(0, true);
+        ui.Host.Input.SetMouseButton(0, false);
+        ui.Host.Tick();
+        Assert.Equal(1, chooser.Made!.Clicks);
+    }
+
+    private sealed class RowMaker : Behaviour
+    {
+        public bool MakeNow;
+        public Transform? Parent;
+        public Row? Made;
+
+        protected override void Update()
+        {
+            if (!MakeNow) return;
+            MakeNow = false;
+            var rect = UiFixture.ImageRect("row", Parent!, new Vector2(200, 50));
+            rect.GameObject.AddComponent<Button>();
+            Made = rect.GameObject.AddComponent<Row>();
+        }
+    }
+
+    private sealed class Row : Behaviour
+    {
+        public int Clicks;
+        protected override void Start() => GetComponent<Button>()!.OnClick.AddListener(() => Clicks++);
+    }
 }

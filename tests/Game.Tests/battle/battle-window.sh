@@ -11,7 +11,10 @@ source ./tests/Shared/hub-window.sh
 window_test_start
 : >"$out/game.log"
 launch_game "$data" "$out/game.log" --scene Battle
-import -window root "$out/start.png"
+# The HUD is up once its red fire button (bottom right) is drawn.
+fire_button() { local r g b; read -r r g b <<<"$(rgb 1136 576)"; seen="fire button (1136,576): $r,$g,$b"; [ "$r" -gt 150 ] && [ "$g" -lt 110 ]; }
+await fire_button 60
+cp "$shot" "$out/start.png"
 # Fly forward and turn a little, then hold the fire button (bottom right; canvas scale 1.2 at 720 lines).
 xdotool keydown w; sleep 1.2; xdotool keydown a; sleep 0.3; xdotool keyup a; sleep 0.4; xdotool keyup w
 xdotool mousemove 1136 576 mousedown 1

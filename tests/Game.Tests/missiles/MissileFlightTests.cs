@@ -172,7 +172,7 @@ public class MissileFlightTests
         using var world = new WeaponsWorld();
         foreach (var (n, angle, random) in new[] { (2f, 160f, false), (10f, 180f, true) })
         {
-            FlyItemManager.Instance.m_FlyItems.Clear();
+            FlyItemManager.Instance.Clear();
             var bomb = Assert.IsType<ClusterBomb>(Launcher<MissileStandardJ4>().Fire(null, null, Vector3.Zero, Vector3.UnitY));
             bomb.freeStrategy = new DisperseFromCenter
             {

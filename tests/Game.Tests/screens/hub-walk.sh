@@ -18,6 +18,7 @@ source ./tests/Shared/hub-window.sh
 window_test_start
 ok=0
 fail() { echo "FAIL: $1"; ok=1; }
+game_log=$out/game.log
 
 # Screen pixels at 1280 x 720 (canvas scale 1.2): the tabs from the hub scene's own layout, the rest from
 # tools/screens/hub_screens.py and make_hub.py (canvas units x 1.2, from the top left).
@@ -28,67 +29,71 @@ EXAM_START="520 492"      # exam panel: 开始考核
 RESULT_BACK="520 539"     # result panel: 返回基地
 RESULT_RETAKE="760 539"   # result panel: 重新考核 (the two together: a wall of the lane has the buttons' blue)
 GIFT_PROTECTER="904 330"; GIFT_CONFIRM="640 505"
+PROTECTER_PLATE="980 300" # the card's plate right of the hull: lit once the card is chosen
 ROW1_SELECT="353 199"     # hangar: the first row's select button
 CAMPAIGN_START="1153 566" # campaign: 出击
 TITLE="55 107"            # home: the gold ring of the driving title's badge
 # The scale slider runs from 0 (the default) to 4/3, the largest scale a 1280 x 720 window holds.
 VOLUME_LOW="252 298"; MUTE="42 239"; SCALE_AT_1_3="651 355"; SCALE_CONFIRM="834 355"
+VOLUME_RIGHT="320 298"; SCALE_LEFT="600 355"; MUTE_AT_1_3="44 258"   # probes: the volume track, the scale fill, mute
 
-start() {
-  launch_game "$data" "$out/game.log"
-}
-click() { xdotool mousemove $1 $2 click 1; sleep "${3:-0.6}"; }
-tab() { click "$(tab_x "$1")" $TAB_Y "${2:-1}"; }
-shot() { import -window root "$out/$1.png"; }
-pixel() { convert "$out/$1.png" -format "%[fx:int(255*r)],%[fx:int(255*g)],%[fx:int(255*b)]" -crop "1x1+$2+$3" info:; }
+start() { launch_game "$data" "$out/game.log"; }
+keep() { cp "$shot" "$out/$1.png"; }   # the last picture, kept for a person to look at
 # The button colour (0.25, 0.35, 0.6) at 0.8 over the dark frame.
-is_button() { local p; p=$(pixel "$@"); IFS=, read -r r g b <<<"$p"; [ "$b" -gt 95 ] && [ "$b" -gt "$r" ] && [ "$g" -gt 45 ]; }
+is_button() { local r g b; read -r r g b <<<"$(rgb "$1" "$2")"; seen="pixel ($1,$2): $r,$g,$b"; [ "$b" -gt 95 ] && [ "$b" -gt "$r" ] && [ "$g" -gt 45 ]; }
+no_button() { ! is_button "$@"; }
+# The gold ring of the driving title's badge (a pilot without licence); a licensed pilot's title is blue there.
+gold_title() { local r g b; read -r r g b <<<"$(rgb $TITLE)"; seen="title pixel $TITLE: $r,$g,$b"; [ "$r" -gt "$g" ] && [ "$g" -gt "$b" ] && [ "$r" -gt 50 ]; }
+blue_title() { local r g b; read -r r g b <<<"$(rgb $TITLE)"; seen="title pixel $TITLE: $r,$g,$b"; [ "$b" -gt "$r" ]; }
+green() { local r g b; read -r r g b <<<"$(rgb "$1" "$2")"; seen="pixel ($1,$2): $r,$g,$b"; [ "$g" -gt 200 ] && [ "$r" -lt 180 ]; }
+# A slider's fill (light blue) at a pixel, or its bare track.
+fill() { local r g b; read -r r g b <<<"$(rgb "$1" "$2")"; seen="pixel ($1,$2): $r,$g,$b"; [ "$b" -gt 180 ]; }
+no_fill() { ! fill "$@"; }
+# The placed ship in the hangar: bright pixels in the middle of the screen.
+placed_ship() {
+  local n; n=$(convert "$shot" -crop 240x240+520+240 -fx "(r+g+b>0.9) ? 1 : 0" -format "%[fx:int(mean*w*h)]" info:)
+  seen="$n bright pixels of the placed ship"; [ "$n" -gt 400 ]
+}
+# A gift card lit as the chosen one.
+chosen() { local r g b; read -r r g b <<<"$(rgb "$1" "$2")"; seen="card pixel ($1,$2): $r,$g,$b"; [ "$b" -gt 150 ]; }
 alive() { kill -0 "$game" 2>/dev/null; }
-escape() { xdotool key Escape; sleep "${1:-0.8}"; alive || fail "the game ended on Escape"; }
+# Escape at home does nothing that shows: the game must still be running a moment later.
+escape() { xdotool key Escape; sleep 0.8; alive || fail "the game ended on Escape"; }
 quit_from_hub() {
-  tab HomeTab 0.5
-  click $QUIT 0.2
-  local rc=""
-  for _ in $(seq 1 60); do alive || break; sleep 0.25; done
-  if alive; then fail "quitting from the hub did not end the game"; kill "$game"; fi
-  wait "$game"; rc=$?; game=""
+  quit_from_home $QUIT; local rc=$?
   [ "$rc" -eq 0 ] || fail "quitting ended with exit code $rc"
   echo "quit: exit code $rc"
 }
 logged() { grep -q "$1" "$out/game.log" "$data"/.local/share/Fleetyard/LogSaveFiles/*_Log.txt 2>/dev/null; }
+: >"$out/game.log"
 
 case "$mode" in
 school)
   start
-  shot hub
-  IFS=, read -r r g b <<<"$(pixel hub $TITLE)"
-  echo "hub: title pixel $r,$g,$b"
-  [ "$r" -gt "$g" ] && [ "$g" -gt "$b" ] && [ "$r" -gt 50 ] || fail "the driving title is not shown"
-  is_button hub $GIFT_CONFIRM && fail "a new pilot is offered the gift"
+  await gold_title 60
+  keep hub
+  echo "hub: $seen"
+  is_button $GIFT_CONFIRM && fail "a new pilot is offered the gift"
   escape
-  tab SchoolTab
-  shot school
-  is_button school $MOVE_EXAM || fail "the licence school does not show its move exam"
-  escape
-  shot school-escaped
-  is_button school-escaped $MOVE_EXAM && fail "Escape did not close the school"
-  tab SchoolTab
-  click $MOVE_EXAM 4
-  shot exam
-  click $EXAM_START 0.3
+  press "$(tab_x SchoolTab)" $TAB_Y "is_button $MOVE_EXAM"
+  keep school
+  key_until Escape "no_button $MOVE_EXAM"          # Escape closes the school
+  keep school-escaped
+  alive || fail "the game ended on Escape"
+  press "$(tab_x SchoolTab)" $TAB_Y "is_button $MOVE_EXAM"
+  press $MOVE_EXAM "is_button $EXAM_START" 60
+  keep exam
+  press $EXAM_START "no_button $EXAM_START"
   xdotool keydown w; sleep 1.5; xdotool keydown a; sleep 0.4; xdotool keyup a; sleep 0.8; xdotool keyup w
-  shot exam-flying
+  snap; keep exam-flying
   logged "Level MoveExaminationD: flying" || fail "the move exam did not start with the lent ship"
   # Triple speed until the exam runs out of time and its result panel shows.
   xdotool key Up; sleep 0.2; xdotool key Up
-  result_shown() { is_button result $RESULT_BACK && is_button result $RESULT_RETAKE; }
-  for _ in $(seq 1 40); do shot result; result_shown && break; sleep 1; done
-  result_shown || fail "no result panel after the exam"
-  click $RESULT_BACK 1
+  await "is_button $RESULT_BACK && is_button $RESULT_RETAKE" 120
+  keep result
   # The hub loads after the switcher's save: a loaded machine takes longer.
-  for _ in $(seq 1 30); do shot back; IFS=, read -r r g b <<<"$(pixel back $TITLE)"; [ "$r" -gt "$g" ] && [ "$g" -gt "$b" ] && [ "$r" -gt 50 ] && break; sleep 0.5; done
-  IFS=, read -r r g b <<<"$(pixel back $TITLE)"
-  [ "$r" -gt "$g" ] && [ "$g" -gt "$b" ] && [ "$r" -gt 50 ] || fail "the result panel did not lead back to the hub"
+  press $RESULT_BACK gold_title 60
+  keep back
   escape
   quit_from_hub
   ;;
@@ -96,12 +101,11 @@ gift)
   mkdir -p "$(dirname "$profile")"
   echo '{"DriveLevel":4,"SelectShip":-1,"Ships":[]}' >"$profile"
   start
-  shot gift
-  is_button gift $GIFT_CONFIRM || fail "licence D without a ship: no gift picker"
-  click $GIFT_PROTECTER
-  click $GIFT_CONFIRM 1
-  shot gift-taken
-  is_button gift-taken $GIFT_CONFIRM && fail "the gift picker stayed open"
+  await "is_button $GIFT_CONFIRM" 60               # licence D without a ship: the gift picker
+  keep gift
+  press $GIFT_PROTECTER "chosen $PROTECTER_PLATE"
+  press $GIFT_CONFIRM "no_button $GIFT_CONFIRM"    # the gift picker closes
+  keep gift-taken
   python3 - "$profile" <<'PY' || fail "the gift is not in the saved profile"
 import json, sys
 p = json.load(open(sys.argv[1], encoding="utf-8"))
@@ -109,35 +113,32 @@ ships = [s["ShipPath"] for s in p["Ships"]]
 print("docked:", ships, "weapons:", {k: v for k, v in p["Items"].items() if k.startswith("WEAPON")})
 assert ships == ["Perfabs/Ships/Common/Protecter"], ships
 PY
-  tab HangarTab 1.5
-  click $ROW1_SELECT 1.5
-  shot hangar
-  ship=$(convert "$out/hangar.png" -crop 240x240+520+240 -fx "(r+g+b>0.9) ? 1 : 0" -format "%[fx:int(mean*w*h)]" info:)
-  echo "hangar: $ship bright pixels of the placed ship"
-  [ "$ship" -gt 400 ] || fail "the hangar does not show the ship"
-  escape
-  tab CampaignTab
-  shot campaign
-  is_button campaign $CAMPAIGN_START || fail "the campaign panel has no start button"
-  click $CAMPAIGN_START 5
+  press "$(tab_x HangarTab)" $TAB_Y "is_button $ROW1_SELECT"
+  press $ROW1_SELECT placed_ship                    # the hangar shows the ship
+  keep hangar
+  echo "hangar: $seen"
+  key_until Escape "! placed_ship"
+  press "$(tab_x CampaignTab)" $TAB_Y "is_button $CAMPAIGN_START"
+  keep campaign
+  press $CAMPAIGN_START "logged 'Level BattleLevel1: flying'" 60
+  await "no_button $CAMPAIGN_START"
   xdotool keydown w; sleep 1.5; xdotool keyup w; sleep 0.5
-  shot level1
+  snap; keep level1
   logged "Level BattleLevel1: flying .*(Perfabs/Ships/Common/Protecter)" || fail "level 1 does not fly the gift ship"
-  escape 4
-  shot back
-  is_button back $CAMPAIGN_START && fail "Escape left the campaign panel open"
-  IFS=, read -r r g b <<<"$(pixel back $TITLE)"
-  [ "$b" -gt "$r" ] || fail "Escape in the level did not lead back to the hub"
+  key_until Escape blue_title 60                    # Escape in the level leads back to the hub
+  keep back
+  is_button $CAMPAIGN_START && fail "Escape left the campaign panel open"
   quit_from_hub
   ;;
 settings)
   start
-  tab SettingsTab
-  click $VOLUME_LOW
-  click $MUTE
-  click $SCALE_AT_1_3
-  click $SCALE_CONFIRM 1
-  shot settings
+  await "lit_tab HomeTab" 60
+  press "$(tab_x SettingsTab)" $TAB_Y "lit_tab SettingsTab && is_button $MUTE"   # the screen with its unticked mute box
+  press $VOLUME_LOW "no_fill $VOLUME_RIGHT"          # the volume's fill ends at the click
+  press $MUTE "green $MUTE"
+  press $SCALE_AT_1_3 "fill $SCALE_LEFT"
+  press $SCALE_CONFIRM "green $MUTE_AT_1_3"         # the screen is laid out again at the new scale
+  keep settings
   quit_from_hub
   read -r volume mute scale < <(python3 -c "
 import json, sys
@@ -148,8 +149,9 @@ print(p['AudioVolume'], p['OpenAudio'], p['UIScale'])")
     || fail "the settings did not reach the profile"
   [ "$mute" = "False" ] || fail "mute did not reach the profile"
   start
-  tab SettingsTab 1.5
-  shot restarted
+  await "lit_tab HomeTab" 60
+  press "$(tab_x SettingsTab)" $TAB_Y "green $MUTE_AT_1_3"
+  keep restarted
   # The larger interface scale moves the tab bar's first tab: its right edge lies further right than at 1.2.
   python3 - "$volume" "$scale" "$profile" <<'PY' || fail "the settings did not survive the restart"
 import json, sys

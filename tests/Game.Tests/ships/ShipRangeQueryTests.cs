@@ -74,11 +74,7 @@ public class ShipRangeQueryTests
                 foreach (bool squared in new[] { true, false })
                 {
                     var search = new HostileFrom(own, at, squared);
-                    Ship? walk = null;
-                    float best = float.MaxValue;
-                    foreach (var s in mg.m_Ships)
-                        if (search.Measure(s, out float m) && m < best) { best = m; walk = s; }
-                    Assert.Same(walk, mg.NearestShip(at, search));
+                    Assert.Same(WalkNearest(mg, search), mg.NearestShip(at, search));
                 }
                 // A range question over more ships than one word of the grid's marks holds, and the nearest of its answer.
                 float range = 1f + rng.NextSingle() * (q % 4 == 0 ? 150f : 30f);
@@ -96,6 +92,66 @@ public class ShipRangeQueryTests
             fx.Host.Tick();
             Make(new Vector3(round * 7f, -round * 6f, 0f), "new" + round);
         }
+    }
+
+    // The grid's cells cover the filed bodies in one block whose cells grow coarser when the battle spreads wide,
+    // and bodies very far out are kept beside it. However the bodies lie, every question must hand out every body
+    // in range (ships and other bodies, in registry order), and the nearest-ship search must give the walk's answer.
+    [Theory]
+    [InlineData(0f, false)]       // one cluster
+    [InlineData(30000f, false)]   // one ship far off: coarser cells
+    [InlineData(5e6f, true)]      // one ship and one other body beyond the block
+    public void Nearby_bodies_and_nearest_ships_match_a_walk_however_far_the_bodies_spread(float far, bool farBody)
+    {
+        using var fx = new ShipFixture();
+        var mg = ShipManager.Instance;
+        var rng = new Random(17);
+        Ship Make(Vector3 at, string name, bool ship = true)
+        {
+            var s = fx.MakeShip(at, cells: 1, name: name);
+            s.m_ShipStruct.Influence = rng.Next(3) == 0 ? InfluenceMG.INFLUENCE_EARTH : InfluenceMG.INFLUENCE_MARS;
+            if (!ship)
+            {
+                mg.RemoveShip(s);
+                s.IsShip = false;
+                mg.AddShip(s);
+            }
+            return s;
+        }
+        for (int i = 0; i < 90; i++)
+            Make(new Vector3(rng.NextSingle() * 100f - 50f, rng.NextSingle() * 80f - 40f, 0f), "s" + i, ship: i % 4 != 0);
+        if (far > 0f)
+        {
+            Make(new Vector3(far, -far / 3f, 0f), "far").m_ShipStruct.Influence = InfluenceMG.INFLUENCE_MARS;
+            if (farBody) Make(new Vector3(-far, far, 0f), "far body", ship: false);
+        }
+        var own = InfluenceMG.get().find(InfluenceMG.INFLUENCE_EARTH);
+        var bodies = mg.m_Ships.Concat(mg.m_NoShips).ToList();
+        for (int q = 0; q < 120; q++)
+        {
+            var at = q % 10 == 9 ? new Vector3(far + rng.NextSingle() * 20f, -far / 3f, 0f)
+                : new Vector3(rng.NextSingle() * 140f - 70f, rng.NextSingle() * 120f - 60f, 0f);
+            float range = q % 6 == 0 ? 1e7f : 1f + rng.NextSingle() * 30f;
+            var nearby = mg.NearbyBodies(at, range).ToList();
+            var inRange = Enumerable.Range(0, bodies.Count)
+                .Where(i => Vector3.Distance(new Vector3(bodies[i].Transform.Position.X, bodies[i].Transform.Position.Y, 0f), at) < range).ToList();
+            Assert.Empty(inRange.Except(nearby));
+            Assert.Equal(nearby.OrderBy(i => i).Distinct(), nearby);
+            Assert.All(nearby, i => Assert.Same(bodies[i], mg.BodyAt(i)));
+
+            var search = new HostileFrom(own, at, true);
+            Assert.Same(WalkNearest(mg, search), mg.NearestShip(at, search));
+        }
+    }
+
+    // The plain answer: a walk over every ship keeping the first strictly nearer one.
+    private static Ship? WalkNearest(ShipManager mg, HostileFrom search)
+    {
+        Ship? walk = null;
+        float best = float.MaxValue;
+        foreach (var s in mg.m_Ships)
+            if (search.Measure(s, out float m) && m < best) { best = m; walk = s; }
+        return walk;
     }
 
     private readonly struct HostileFrom(Influence? own, Vector3 from, bool squared) : ShipManager.INearestShip

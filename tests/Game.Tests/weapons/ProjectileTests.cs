@@ -341,6 +341,49 @@ public class ProjectileTests
         Assert.Equal(0, reg.NumFlyItmes);
     }
 
+    // The registry keeps each item's place beside it; a search must give what a walk over the items gives, in order,
+    // as items are registered, moved (also under a moving holder), destroyed, taken out and put back.
+    [Fact]
+    public void Registry_searches_match_a_walk_over_every_item_as_items_come_move_and_go()
+    {
+        using var world = new WeaponsWorld();
+        var reg = FlyItemManager.Instance;
+        var rng = new Random(3);
+        var holder = new GameObject("holder");
+        var items = new List<FlyItem>();
+        for (int i = 0; i < 40; i++)
+        {
+            var f = new GameObject("item" + i).AddComponent<FlyItem>();
+            if (i % 5 == 0) f.Transform.SetParent(holder.Transform, false);
+            f.Transform.Position = new Vector3(rng.NextSingle() * 60f - 30f, rng.NextSingle() * 60f - 30f, 0f);
+            f.m_Influence = i % 3 == 0 ? "EearthHuman" : "FireStarHuman";
+            f.m_Weapon = (i % 4) switch { 0 => new Missile(), 1 => new UAV(), 2 => new Weapon(), _ => null };
+            items.Add(f);
+            reg.AddFlyItem(f);
+        }
+        for (int round = 0; round < 5; round++)
+        {
+            for (int q = 0; q < 30; q++)
+            {
+                var at = new Vector3(rng.NextSingle() * 70f - 35f, rng.NextSingle() * 70f - 35f, 0f);
+                float distance = 2f + rng.NextSingle() * 25f;
+                var expected = reg.m_FlyItems
+                    .Where(f => f != null && Vector3.DistanceSquared(f.Transform.Position, at) < distance * distance
+                        && InfluenceMG.get().isHostile(f.m_Influence, "Player"))
+                    .Select(f => ((GameObject?)f.GameObject, Vector3.DistanceSquared(f.Transform.Position, at))).ToList();
+                Assert.Equal(expected, reg.checkFlyItemsInRange(at, distance, "Player").Select(t => (t.Target, t.SqrDistance)));
+            }
+            // Between rounds: items and the holder move, one is destroyed, one taken out, and one put back at the end.
+            holder.Transform.Position += new Vector3(3f, -2f, 0f);
+            foreach (var f in items.Where(f => f != null).Take(8)) f.Transform.Position += new Vector3(rng.NextSingle() * 10f - 5f, 4f, 0f);
+            EngineObject.Destroy(items[1 + round * 6].GameObject);
+            reg.RemoveFlyItem(items[2 + round * 6]);
+            reg.RemoveFlyItem(items[3 + round * 6]);
+            reg.AddFlyItem(items[3 + round * 6]);
+            world.Host.Tick();
+        }
+    }
+
     // A shot faces its direction of flight; a turned shot (a shock wave sends shots back) faces its new one. The
     // straight-up and straight-down cases with a negative zero across are where a rounded key would go wrong.
     public static TheoryData<float, float, float, float> Turns => new()

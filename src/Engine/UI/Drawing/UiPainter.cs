@@ -179,17 +179,32 @@ internal sealed class UiPainter
         float top = _ctx.Height - MathF.Max(q.TopLeft.Y, q.TopRight.Y);
         float y = top + (heightPx - lines.Count * lineH) * ay;
         var color = X(q.Color);
-        bool selected = text.ShownOverride is { } field && field.Alive() && field.IsAllSelected;
-        foreach (var line in lines)
+        var field = text.EditingField;
+        for (int i = 0; i < lines.Count; i++)
         {
-            if (line.Length > 0)
-            {
-                float w = font.MeasureString(line).X;
-                float x = minX + (widthPx - w) * ax;
-                if (selected) _ctx.Batch.Draw(_white!, new XRect((int)MathF.Round(x), (int)MathF.Round(y), (int)MathF.Ceiling(w), (int)MathF.Ceiling(lineH)), X(SelectionColor));
-                font.DrawText(_ctx.Batch, line, new XVector2(MathF.Round(x), MathF.Round(y)), color);
-            }
+            string line = lines[i];
+            float w = line.Length > 0 ? font.MeasureString(line).X : 0f;
+            float x = minX + (widthPx - w) * ax;
+            if (field is not null && i == 0) DrawMarks(font, line, field.ShownMarks, x, y, lineH, scale, color);
+            if (line.Length > 0) font.DrawText(_ctx.Batch, line, new XVector2(MathF.Round(x), MathF.Round(y)), color);
             y += lineH;
+        }
+    }
+
+    /// <summary>The selection behind the edited text and the caret: a bar of the text's own colour, the line's height.</summary>
+    private void DrawMarks(SpriteFontBase font, string line, (int caret, int selStart, int selEnd) marks, float x, float y, float lineH, float scale, XColor color)
+    {
+        float At(int i) => i <= 0 ? 0f : font.MeasureString(line[..Math.Min(i, line.Length)]).X;
+        int top = (int)MathF.Round(y), height = (int)MathF.Ceiling(lineH);
+        if (marks.selEnd > marks.selStart)
+        {
+            int x0 = (int)MathF.Round(x + At(marks.selStart)), x1 = (int)MathF.Round(x + At(marks.selEnd));
+            _ctx.Batch.Draw(_white!, new XRect(x0, top, Math.Max(1, x1 - x0), height), X(SelectionColor));
+        }
+        if (marks.caret >= 0)
+        {
+            int width = Math.Max(1, (int)MathF.Round(1.5f * scale));
+            _ctx.Batch.Draw(_white!, new XRect((int)MathF.Round(x + At(marks.caret)), top, width, height), color);
         }
     }
 

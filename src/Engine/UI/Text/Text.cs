@@ -39,6 +39,9 @@ public class Text : Graphic, ILayoutElement
 
     internal string ShownText => ShownOverride is { } f && f.Alive() ? f.ShownText : _text;
 
+    /// <summary>The input field editing through this text, while it is focused (its caret and selection are drawn).</summary>
+    internal InputField? EditingField => ShownOverride is { } f && f.Alive() && f.IsFocused ? f : null;
+
     // PERF: layouts and the draw pass ask for the same lines several times a frame; wrapping measures prefixes.
     [NonSerialized] private (string text, float px, float width, bool wrap) _linesKey;
     [NonSerialized] private List<string>? _lines;
@@ -46,7 +49,8 @@ public class Text : Graphic, ILayoutElement
     /// <summary>Lines at a pixel size inside a pixel width (do not change the list).</summary>
     internal List<string> LinesAt(float px, float width)
     {
-        var key = (ShownText, px, width, _horizontalOverflow == HorizontalWrapMode.Wrap);
+        // The part of a value shown while it is edited is one line, cut to fit already.
+        var key = (ShownText, px, width, _horizontalOverflow == HorizontalWrapMode.Wrap && EditingField is null);
         if (_lines is null || key != _linesKey)
         {
             _lines = TextLayout.Lines(key.Item1, px, width, key.Item4);
@@ -79,7 +83,7 @@ public class Text : Graphic, ILayoutElement
 
     internal override void Populate(UiDrawList list)
     {
-        if (ShownText.Length == 0) return;
+        if (ShownText.Length == 0 && EditingField is null) return;   // an empty field being edited still shows its caret
         var r = RectTransform.Rect;
         var m = RectTransform.LocalToWorldMatrix;
         list.Add(new UiQuad

@@ -1,17 +1,15 @@
-using System.Text;
-
 namespace Fleetyard.Engine.UI;
 
 public enum InputContentType { Standard, IntegerNumber, DecimalNumber }
 
 /// <summary>
 /// A one-line text box. A press focuses it; while focused it takes the window's committed text (IME
-/// results included) from the input of the frame. Enter, or losing the focus (a press elsewhere, another
-/// selection), ends the edit and fires <see cref="OnEndEdit"/> with the text; Escape ends it with the text put back
-/// as it was when the edit began (and is not seen by anything else that frame). Ctrl+A selects the whole text:
-/// the next character typed replaces it, Backspace or Delete clears it.
+/// results included) from the input of the frame, inserted at the caret. Enter, or losing the focus (a press
+/// elsewhere, another selection, Tab to the next field), ends the edit and fires <see cref="OnEndEdit"/> with
+/// the text; Escape ends it with the text put back as it was when the edit began (and is not seen by anything
+/// else that frame). Editing keys are the desktop's: see InputField.Editing.cs.
 /// </summary>
-public class InputField : Selectable, IUpdateSelectedHandler
+public partial class InputField : Selectable, IUpdateSelectedHandler, IPointerClickHandler, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     [SerializeField] private string _text = "";
     [SerializeField] private Text? _textComponent;
@@ -22,9 +20,15 @@ public class InputField : Selectable, IUpdateSelectedHandler
 
     [NonSerialized] private bool _focused;
     [NonSerialized] private float _caretTime;
-    [NonSerialized] private bool _allSelected;
+    // The caret and the other end of the selection, as indices into the text (never inside a surrogate pair);
+    // equal when nothing is selected.
+    [NonSerialized] private int _caret, _anchor;
     [NonSerialized] private string _textAtFocus = "";
     [NonSerialized] private int _focusFrame = -1;
+    // Set by Tab: the field focused next selects its whole text, as keyboard focus does on the desktop.
+    [NonSerialized] private bool _selectAllOnNextFocus;
+    [NonSerialized] private int _pressIndex;
+    [NonSerialized] private bool _pressOnText;
 
     public UiEvent<string> OnValueChanged { get; } = new();
     public UiEvent<string> OnEndEdit { get; } = new();
@@ -37,8 +41,19 @@ public class InputField : Selectable, IUpdateSelectedHandler
     public bool IsFocused => _focused;
     /// <summary>Focusing the field selects its whole text, so that typing replaces a value shown in it.</summary>
     public bool SelectAllOnFocus { get => _selectAllOnFocus; set => _selectAllOnFocus = value; }
-    /// <summary>The whole text is selected (Ctrl+A while editing).</summary>
-    public bool IsAllSelected => _focused && _allSelected && _text.Length > 0;
+    /// <summary>The whole text is selected (Ctrl+A while editing, or a focus that selects all).</summary>
+    public bool IsAllSelected => _focused && _text.Length > 0 && SelectionStart == 0 && SelectionEnd == _text.Length;
+
+    /// <summary>Where typing goes: an index into <see cref="Text"/>. Setting it lets any selection go.</summary>
+    public int CaretPosition
+    {
+        get => _caret;
+        set => MoveCaret(value, false);
+    }
+
+    public int SelectionStart => Math.Min(_caret, _anchor);
+    public int SelectionEnd => Math.Max(_caret, _anchor);
+    public string SelectedText => _focused ? _text[SelectionStart..SelectionEnd] : "";
 
     /// <summary>Assigning a different text fires <see cref="OnValueChanged"/> (see UiEvent.cs for the rule).</summary>
     public string Text
@@ -55,8 +70,10 @@ public class InputField : Selectable, IUpdateSelectedHandler
     public void SetTextWithoutNotify(string? value)
     {
         value ??= "";
-        if (_characterLimit > 0 && value.Length > _characterLimit) value = value[.._characterLimit];
+        if (_characterLimit > 0 && value.Length > _characterLimit) value = value[..Boundary(value, _characterLimit)];
         _text = value;
+        _caret = Boundary(_text, _caret);
+        _anchor = Boundary(_text, _anchor);
         Refresh();
     }
 
@@ -77,9 +94,12 @@ public class InputField : Selectable, IUpdateSelectedHandler
         if (!IsInteractable() || _focused) return;
         _focused = true;
         _caretTime = 0f;
-        _allSelected = _selectAllOnFocus;
+        _caret = _text.Length;
+        _anchor = _selectAllOnFocus || _selectAllOnNextFocus ? 0 : _caret;
+        _selectAllOnNextFocus = false;
         _textAtFocus = _text;
         _focusFrame = GameObject.Runtime.Time.FrameCount;
+        _viewStart = 0;
         Refresh();
     }
 
@@ -87,8 +107,9 @@ public class InputField : Selectable, IUpdateSelectedHandler
     public void SelectAll()
     {
         if (!_focused) return;
-        _allSelected = _text.Length > 0;
-        Refresh();
+        _anchor = 0;
+        _caret = _text.Length;
+        Changed();
     }
 
     /// <summary>Ends the edit: the field loses the focus and <see cref="OnEndEdit"/> fires.</summary>
@@ -96,7 +117,8 @@ public class InputField : Selectable, IUpdateSelectedHandler
     {
         if (!_focused) return;
         _focused = false;
-        _allSelected = false;
+        _anchor = _caret;
+        _viewStart = 0;
         Refresh();
         OnEndEdit.Invoke(_text);
     }
@@ -106,13 +128,46 @@ public class InputField : Selectable, IUpdateSelectedHandler
         base.OnPointerDown(eventData);
         if (eventData.Button != PointerButton.Left || !IsInteractable()) return;
         if (!_focused) ActivateInputField();
-        else if (_allSelected && _focusFrame != GameObject.Runtime.Time.FrameCount)   // not the press that focused it
-        {
-            // A second press in the field lets the selection go: the caret stays at the end.
-            _allSelected = false;
-            Refresh();
-        }
+        if (!_focused) return;
+        _pressIndex = IndexAt(eventData.Position, false);
+        _pressOnText = OverText(eventData.Position);
+        // The press that focused a field which selects all keeps that selection; any other press puts the caret
+        // where it lands (Shift stretches the selection to it).
+        if (_selectAllOnFocus && _focusFrame == GameObject.Runtime.Time.FrameCount) return;
+        var input = GameObject.Runtime.Input;
+        MoveCaret(_pressIndex, input.GetKey(KeyCode.LeftShift) || input.GetKey(KeyCode.RightShift));
+        _pressIndex = _anchor;
     }
+
+    /// <summary>A double click on the characters selects the word under it.</summary>
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (!_focused || eventData.Button != PointerButton.Left || eventData.ClickCount != 2 || eventData.Dragging || !_pressOnText) return;
+        (_anchor, _caret) = WordAround(_pressIndex);
+        Changed();
+    }
+
+    public void OnInitializePotentialDrag(PointerEventData eventData)
+    {
+        // A selection follows the pointer from its first movement.
+        if (eventData.Button == PointerButton.Left) eventData.UseDragThreshold = false;
+    }
+
+    public void OnBeginDrag(PointerEventData eventData)
+    {
+        if (!_focused || eventData.Button != PointerButton.Left) return;
+        _anchor = _pressIndex;
+        OnDrag(eventData);
+    }
+
+    public void OnDrag(PointerEventData eventData)
+    {
+        if (!_focused || eventData.Button != PointerButton.Left) return;
+        _caret = IndexAt(eventData.Position, true);
+        Changed();
+    }
+
+    public void OnEndDrag(PointerEventData eventData) { }
 
     public override void OnSelect(BaseEventData eventData)
     {
@@ -126,106 +181,27 @@ public class InputField : Selectable, IUpdateSelectedHandler
         base.OnDeselect(eventData);
     }
 
-    public void OnUpdateSelected(BaseEventData eventData)
+    /// <summary>Puts the caret at <paramref name="index"/>; with <paramref name="extend"/> the selection stretches to it.</summary>
+    private void MoveCaret(int index, bool extend)
     {
-        if (!_focused) return;
-        var input = GameObject.Runtime.Input;
-        if (input.GetKeyDown(KeyCode.Escape))
-        {
-            input.UseKeyDown(KeyCode.Escape);
-            Text = _textAtFocus;
-            DeactivateInputField();
-            eventData.Use();
-            return;
-        }
-        _caretTime += GameObject.Runtime.Time.UnscaledDeltaTime;
-        if (_textComponent is not null && _textComponent.Alive()) LayoutRebuilder.Changed(_textComponent);   // the caret blinks
-        string typed = input.InputString;
-        bool typedBackspace = typed.Contains('\b'), typedEnter = typed.Contains('\r') || typed.Contains('\n');
-        bool ctrl = input.GetKey(KeyCode.LeftControl) || input.GetKey(KeyCode.RightControl);
-        if (ctrl && input.GetKeyDown(KeyCode.A)) SelectAll();
-        var sb = new StringBuilder(_text);
-        bool ended = false;
-        foreach (char ch in typed)
-        {
-            if (ch == '\b')
-            {
-                if (TakeSelection(sb)) continue;
-                if (sb.Length > 0) sb.Length -= char.IsLowSurrogate(sb[^1]) && sb.Length > 1 ? 2 : 1;
-                continue;
-            }
-            if (ch is '\r' or '\n') { ended = true; break; }
-            if (char.IsControl(ch)) continue;
-            var before = _allSelected ? new StringBuilder() : sb;
-            if (_characterLimit > 0 && before.Length >= _characterLimit) continue;
-            if (!Accepts(before, ch)) continue;
-            TakeSelection(sb);
-            sb.Append(ch);
-        }
-        if (!typedBackspace && input.GetKeyDown(KeyCode.Backspace) && !TakeSelection(sb) && sb.Length > 0) sb.Length -= 1;
-        if (input.GetKeyDown(KeyCode.Delete)) TakeSelection(sb);
-        if (!typedEnter && (input.GetKeyDown(KeyCode.Return) || input.GetKeyDown(KeyCode.KeypadEnter))) ended = true;
-        Text = sb.ToString();
-        if (ended) DeactivateInputField();
-        eventData.Use();
+        _caret = Boundary(_text, index);
+        if (!extend) _anchor = _caret;
+        Changed();
     }
 
-    /// <summary>Removes the selected text, if any is selected; true when it did.</summary>
-    private bool TakeSelection(StringBuilder sb)
+    /// <summary>After an edit or a caret move: the caret shows at once (the blink starts over) and the view follows it.</summary>
+    private void Changed()
     {
-        if (!_allSelected) return false;
-        _allSelected = false;
-        sb.Clear();
-        return true;
+        _caretTime = 0f;
+        Refresh();
     }
 
-    private bool Accepts(StringBuilder sb, char ch)
+    /// <summary><paramref name="index"/> clamped into the text and moved off the middle of a surrogate pair.</summary>
+    private static int Boundary(string s, int index)
     {
-        switch (_contentType)
-        {
-            case InputContentType.IntegerNumber:
-                return ch is >= '0' and <= '9' || ch == '-' && sb.Length == 0;
-            case InputContentType.DecimalNumber:
-                if (ch is >= '0' and <= '9') return true;
-                if (ch == '-') return sb.Length == 0;
-                if (ch == '.') return !sb.ToString().Contains('.');
-                return false;
-            default:
-                return true;
-        }
-    }
-
-    /// <summary>
-    /// The text shown: the value, with a blinking caret while focused. A value wider than the field shows its end
-    /// while it is edited, so the caret and what is typed stay in view.
-    /// </summary>
-    internal string ShownText
-    {
-        get
-        {
-            if (!_focused) return _text;
-            string shown = _text[TailStart()..];
-            return ((int)(_caretTime * 2f) & 1) == 0 ? shown + "|" : shown;
-        }
-    }
-
-    [NonSerialized] private (string text, float width, int size) _tailKey;
-    [NonSerialized] private int _tailStart;
-
-    /// <summary>The first character of the value shown while editing (0 when the whole value fits).</summary>
-    private int TailStart()
-    {
-        if (_textComponent is null || !_textComponent.Alive()) return 0;
-        float width = _textComponent.RectTransform.Rect.Width;
-        int size = _textComponent.FontSize;
-        var key = (_text, width, size);
-        if (key == _tailKey) return _tailStart;
-        _tailKey = key;
-        int start = 0;
-        // The caret is measured in, blinking or not, so the shown part does not jump with it.
-        while (start < _text.Length && width > 0 && TextLayout.Width(_text[start..] + "|", size) > width)
-            start += char.IsHighSurrogate(_text[start]) && start + 1 < _text.Length ? 2 : 1;
-        return _tailStart = start;
+        index = Math.Clamp(index, 0, s.Length);
+        if (index > 0 && index < s.Length && char.IsLowSurrogate(s[index]) && char.IsHighSurrogate(s[index - 1])) index--;
+        return index;
     }
 
     private void Refresh()

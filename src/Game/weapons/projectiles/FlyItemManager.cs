@@ -9,6 +9,9 @@ public sealed class FlyItemManager
     public static FlyItemManager Instance { get; private set; } = new();
 
     private readonly List<FlyItem> _flyItems = new();
+    // PERF: each item's transform beside it (a transform lives and dies with its object): a search reads one object
+    // for an item out of range instead of the item, its object and then the transform.
+    private readonly List<Transform> _places = new();
 
     private EngineRuntime? m_Runtime;
 
@@ -17,7 +20,7 @@ public sealed class FlyItemManager
     internal static void ResetForTests() => Instance = new FlyItemManager();
 
     /// <summary>The registered items of the running engine.</summary>
-    public List<FlyItem> m_FlyItems
+    public IReadOnlyList<FlyItem> m_FlyItems
     {
         get
         {
@@ -28,15 +31,21 @@ public sealed class FlyItemManager
 
     public int NumFlyItmes => m_FlyItems.Count;
 
-    public void AddFlyItem(FlyItem item) => m_FlyItems.Add(item);
+    public void AddFlyItem(FlyItem item)
+    {
+        Bind();
+        _flyItems.Add(item);
+        _places.Add(item.Transform);
+    }
 
     public void RemoveFlyItem(FlyItem item)
     {
-        var items = m_FlyItems;
-        for (int i = 0; i < items.Count; i++)
+        Bind();
+        for (int i = 0; i < _flyItems.Count; i++)
         {
-            if (!ReferenceEquals(items[i], item)) continue;
-            items.RemoveAt(i);
+            if (!ReferenceEquals(_flyItems[i], item)) continue;
+            _flyItems.RemoveAt(i);
+            _places.RemoveAt(i);
             return;
         }
     }
@@ -53,16 +62,27 @@ public sealed class FlyItemManager
     public void checkFlyItemsInRange(Vector3 position, float distance, string? selfInfluence, AimTargetBuffer into)
     {
         into.Clear();
-        foreach (var item in m_FlyItems)
+        Bind();
+        var items = _flyItems;
+        for (int i = 0; i < items.Count; i++)
         {
-            if (item == null) continue;
-            float d2 = Vector3.DistanceSquared(item.Transform.Position, position);
-            if (d2 >= distance * distance || !InfluenceMG.get().isHostile(item.m_Influence, selfInfluence)) continue;
+            // Reading a destroyed item's place changes nothing, so the distance is tested first.
+            float d2 = Vector3.DistanceSquared(_places[i].Position, position);
+            if (d2 >= distance * distance) continue;
+            var item = items[i];
+            if (item == null || !InfluenceMG.get().isHostile(item.m_Influence, selfInfluence)) continue;
             into.Add(item.GameObject, d2, item.m_Weapon switch { Missile => 3, UAV => 2, _ => 0 });
         }
     }
 
-    public void OnUnSceneLoaded(Scene scene) => _flyItems.Clear();
+    public void OnUnSceneLoaded(Scene scene) => Clear();
+
+    /// <summary>Forgets every registered item.</summary>
+    public void Clear()
+    {
+        _flyItems.Clear();
+        _places.Clear();
+    }
 
     // The scene events belong to the running engine; a new one (a test host) starts with an empty registry.
     // NOTE: every read binds too, not only a registration: a search by a pilot of a new engine that has launched
@@ -72,7 +92,7 @@ public sealed class FlyItemManager
     {
         if (!EngineRuntime.HasCurrent || ReferenceEquals(m_Runtime, EngineRuntime.Current)) return;
         m_Runtime = EngineRuntime.Current;
-        _flyItems.Clear();
+        Clear();
         SceneManager.SceneUnloaded += OnUnSceneLoaded;
     }
 }

@@ -1,0 +1,202 @@
+using System.Text;
+
+namespace Fleetyard.Engine.UI;
+
+// The keys of a focused field, as on a desktop: Left/Right move the caret (Ctrl: by word), Home/End to either
+// end, Shift with any of them stretches the selection; Backspace/Delete remove the selection or the character
+// before/after the caret (Ctrl: the word); Ctrl+A selects all, Ctrl+C/X/V copy, cut and paste through the
+// clipboard; Tab and Shift+Tab go to the next and previous field of the screen. Held keys repeat as the
+// keyboard repeats them. Typed and pasted text pass the same filter: the content type and the character limit.
+public partial class InputField
+{
+    public void OnUpdateSelected(BaseEventData eventData)
+    {
+        if (!_focused) return;
+        var input = GameObject.Runtime.Input;
+        if (input.GetKeyDown(KeyCode.Escape))
+        {
+            input.UseKeyDown(KeyCode.Escape);
+            Text = _textAtFocus;
+            DeactivateInputField();
+            eventData.Use();
+            return;
+        }
+        _caretTime += GameObject.Runtime.Time.UnscaledDeltaTime;
+        if (_textComponent is not null && _textComponent.Alive()) LayoutRebuilder.Changed(_textComponent);   // the caret blinks
+        bool ctrl = input.GetKey(KeyCode.LeftControl) || input.GetKey(KeyCode.RightControl);
+        bool shift = input.GetKey(KeyCode.LeftShift) || input.GetKey(KeyCode.RightShift);
+
+        if (input.GetKeyDown(KeyCode.Tab))
+        {
+            input.UseKeyDown(KeyCode.Tab);
+            eventData.Use();
+            if (FocusNeighbour(shift ? -1 : 1)) return;
+        }
+        if (ctrl)
+        {
+            if (input.GetKeyDown(KeyCode.A)) SelectAll();
+            if (input.GetKeyDown(KeyCode.C)) Copy();
+            if (input.GetKeyDown(KeyCode.X)) Cut();
+            if (input.GetKeyDown(KeyCode.V)) Paste();
+        }
+        Step(input, KeyCode.LeftArrow, shift, () => SelectionStart, () => ctrl ? WordBefore(_caret) : Before(_caret));
+        Step(input, KeyCode.RightArrow, shift, () => SelectionEnd, () => ctrl ? WordAfter(_caret) : After(_caret));
+        Step(input, KeyCode.Home, shift, () => 0, () => 0);
+        Step(input, KeyCode.End, shift, () => _text.Length, () => _text.Length);
+
+        string typed = input.InputString;
+        bool typedBackspace = false, ended = false;
+        for (int i = 0; i < typed.Length && !ended; i++)
+        {
+            char ch = typed[i];
+            if (ch == '\b') { typedBackspace = true; Erase(-1, ctrl); continue; }
+            if (ch is '\r' or '\n') { ended = true; continue; }
+            if (char.IsControl(ch)) continue;
+            int len = char.IsHighSurrogate(ch) && i + 1 < typed.Length && char.IsLowSurrogate(typed[i + 1]) ? 2 : 1;
+            Insert(typed.Substring(i, len));
+            i += len - 1;
+        }
+        if (!typedBackspace)
+            for (int n = input.GetKeyPresses(KeyCode.Backspace); n > 0; n--) Erase(-1, ctrl);
+        for (int n = input.GetKeyPresses(KeyCode.Delete); n > 0; n--) Erase(1, ctrl);
+        if (input.GetKeyDown(KeyCode.Return) || input.GetKeyDown(KeyCode.KeypadEnter)) ended = true;
+        if (ended) DeactivateInputField();
+        eventData.Use();
+    }
+
+    /// <summary>
+    /// One caret key, as often as it went down this frame: with Shift the caret goes to <paramref name="moved"/>
+    /// and the selection stretches; without, a selection collapses to <paramref name="collapsed"/> first.
+    /// </summary>
+    private void Step(InputState input, KeyCode key, bool shift, Func<int> collapsed, Func<int> moved)
+    {
+        for (int n = input.GetKeyPresses(key); n > 0; n--)
+        {
+            if (!shift && _caret != _anchor) MoveCaret(collapsed(), false);
+            else MoveCaret(moved(), shift);
+        }
+    }
+
+    /// <summary>Removes the selection, or else the character (with <paramref name="word"/>: the word) before (-1) or after (+1) the caret.</summary>
+    private void Erase(int direction, bool word)
+    {
+        if (_caret == _anchor)
+        {
+            int other = direction < 0 ? (word ? WordBefore(_caret) : Before(_caret)) : (word ? WordAfter(_caret) : After(_caret));
+            if (other == _caret) return;
+            _anchor = other;
+        }
+        ReplaceSelection("");
+    }
+
+    /// <summary>Puts text in place of the selection, keeping only what the content type and the limit let in; false when none of it got in.</summary>
+    private bool Insert(string text)
+    {
+        int start = SelectionStart, end = SelectionEnd;
+        string head = _text[..start], tail = _text[end..];
+        var kept = new StringBuilder();
+        for (int i = 0; i < text.Length; i++)
+        {
+            int len = char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]) ? 2 : 1;
+            if (_characterLimit > 0 && head.Length + kept.Length + len + tail.Length > _characterLimit) break;
+            if (len == 1 && !Accepts(head + kept, tail, text[i])) continue;
+            kept.Append(text, i, len);
+            i += len - 1;
+        }
+        if (kept.Length == 0) return false;   // a refused key leaves the selection where it was
+        ReplaceSelection(kept.ToString());
+        return true;
+    }
+
+    private void ReplaceSelection(string with)
+    {
+        int start = SelectionStart, end = SelectionEnd;
+        Text = string.Concat(_text.AsSpan(0, start), with, _text.AsSpan(end));
+        _caret = _anchor = Boundary(_text, start + with.Length);
+        Changed();
+    }
+
+    private bool Accepts(string before, string after, char ch)
+    {
+        if (_contentType == InputContentType.Standard) return true;
+        bool beforeMinus = before.Length == 0 && after.StartsWith('-');   // nothing goes in front of the sign
+        if (ch is >= '0' and <= '9') return !beforeMinus;
+        if (ch == '-') return before.Length == 0 && !after.StartsWith('-');
+        if (ch == '.' && _contentType == InputContentType.DecimalNumber) return !beforeMinus && !before.Contains('.') && !after.Contains('.');
+        return false;
+    }
+
+    private void Copy()
+    {
+        if (_caret != _anchor) Clipboard.Of(GameObject.Runtime).SetText(SelectedText);
+    }
+
+    private void Cut()
+    {
+        if (_caret == _anchor) return;
+        Copy();
+        ReplaceSelection("");
+    }
+
+    /// <summary>The clipboard's text as if typed: a one-line field takes line breaks and tabs as spaces.</summary>
+    private void Paste()
+    {
+        string clip = Clipboard.Of(GameObject.Runtime).GetText();
+        if (clip.Length == 0) return;
+        var sb = new StringBuilder(clip.Length);
+        for (int i = 0; i < clip.Length; i++)
+        {
+            char ch = clip[i];
+            if (ch == '\r' && i + 1 < clip.Length && clip[i + 1] == '\n') continue;
+            if (ch is '\r' or '\n' or '\t') sb.Append(' ');
+            else if (!char.IsControl(ch)) sb.Append(ch);
+        }
+        Insert(sb.ToString());
+    }
+
+    private int Before(int i) => i >= 2 && char.IsLowSurrogate(_text[i - 1]) && char.IsHighSurrogate(_text[i - 2]) ? i - 2 : Math.Max(0, i - 1);
+
+    private int After(int i) => i + 2 <= _text.Length && char.IsHighSurrogate(_text[i]) && char.IsLowSurrogate(_text[i + 1]) ? i + 2 : Math.Min(_text.Length, i + 1);
+
+    // Words: runs of Latin letters and digits, runs of Chinese characters, or single marks; spaces go with the word before them.
+    private int WordBefore(int i)
+    {
+        while (i > 0 && char.IsWhiteSpace(_text[i - 1])) i--;
+        if (i == 0) return 0;
+        int kind = Kind(_text[i - 1]);
+        if (kind == 3) return Before(i);
+        while (i > 0 && Kind(_text[i - 1]) == kind) i--;
+        return i;
+    }
+
+    private int WordAfter(int i)
+    {
+        if (i < _text.Length && !char.IsWhiteSpace(_text[i]))
+        {
+            int kind = Kind(_text[i]);
+            if (kind == 3) i = After(i);
+            else while (i < _text.Length && Kind(_text[i]) == kind) i++;
+        }
+        while (i < _text.Length && char.IsWhiteSpace(_text[i])) i++;
+        return i;
+    }
+
+    /// <summary>The word (or run of spaces, or single mark) at an index: the character after it, or before it at the end.</summary>
+    private (int start, int end) WordAround(int i)
+    {
+        if (_text.Length == 0) return (0, 0);
+        int at = i < _text.Length ? i : Before(i);
+        int kind = Kind(_text[at]);
+        if (kind == 3) return (at, After(at));
+        int start = at, end = at;
+        while (start > 0 && Kind(_text[start - 1]) == kind) start--;
+        while (end < _text.Length && Kind(_text[end]) == kind) end++;
+        return (start, end);
+    }
+
+    private static int Kind(char c) =>
+        char.IsWhiteSpace(c) ? 0
+        : c >= 0x2E80 && (char.IsLetter(c) || char.IsSurrogate(c)) ? 2
+        : char.IsLetterOrDigit(c) || c == '_' ? 1
+        : 3;
+}
