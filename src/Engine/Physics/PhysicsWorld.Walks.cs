@@ -25,19 +25,6 @@ namespace Fleetyard.Engine.Physics;
 // The end of the solve is told by the broad phase: it is the first pairing asked for after the collide pass.
 internal sealed partial class PhysicsWorld
 {
-    /// <summary>Aether's broad phase, telling the world when the solve pairs up its moved fixtures.</summary>
-    private sealed class SolveAwareBroadPhase : DynamicTreeBroadPhase, IBroadPhase<FixtureProxy>
-    {
-        public PhysicsWorld Owner = null!;
-
-        void IBroadPhase<FixtureProxy>.UpdatePairs(BroadphaseDelegate callback)
-        {
-            bool endOfSolve = Owner.SolveEnding();
-            UpdatePairs(callback);
-            if (endOfSolve) Owner.SolveEnded();
-        }
-    }
-
     [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "set_Next")]
     private static extern void SetNext(Contact contact, Contact next);
 

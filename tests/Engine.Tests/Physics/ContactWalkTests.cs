@@ -70,20 +70,124 @@ public class ContactWalkTests
             bodies.Find(b => b.GameObject.Name == "Box3")!.AddForce(new Vector2(-20f, 0f));
             foreach (var shot in shots) shot.Transform.Position += new Vector3(0.15f, 0f, 0f);
             host.Tick(H);
-            var frame = new List<string>();
-            foreach (var log in logs) frame.Add(string.Join(',', log.Lines));
-            foreach (var rb in bodies)
-            {
-                var p = rb.Position;
-                var v = rb.Velocity;
-                frame.Add(rb.GameObject.Name + " " + string.Join(' ', new[] { p.X, p.Y, rb.Rotation, v.X, v.Y, rb.AngularVelocity }.Select(BitConverter.SingleToInt32Bits)) + (rb.IsAwake() ? " awake" : " asleep"));
-            }
-            var order = new List<string>();
-            for (var c = world.ContactList.Next; c != world.ContactList; c = c.Next)
-                order.Add($"{(c.FixtureA.Tag as Collider2D)?.GameObject.Name}-{(c.FixtureB.Tag as Collider2D)?.GameObject.Name}{(c.IsTouching ? "*" : "")}");
-            frame.Add(string.Join(' ', order) + " / " + world.ContactCount);
-            frames.Add(string.Join('\n', frame));
+            frames.Add(Frame(world, logs, bodies));
         }
         return frames;
+    }
+
+    [Fact]
+    public void Turning_hulls_of_many_pieces_among_shots_pair_up_as_with_Aethers_own_search()
+    {
+        var plain = RunHulls(plain: true);
+        var searched = RunHulls(plain: false);
+        Assert.Equal(plain.Count, searched.Count);
+        for (int i = 0; i < plain.Count; i++) Assert.Equal(plain[i], searched[i]);
+        // The scene does what it is for: shots cross the hulls' pieces, and the two hulls meet.
+        Assert.Contains("Shot", plain[^1]);
+        Assert.Contains("HullA.CollisionEnter:HullB", plain[^1]);
+        Assert.Contains("Sweeper.TriggerEnter:Crate", plain[^1]);
+    }
+
+    /// <summary>
+    /// Two hulls of six pieces each turn and drift into each other through a stream of trigger shots (on a layer
+    /// that ignores itself) and past loose crates; the pieces leave their fat boxes together, step after step. On the
+    /// way a trigger changes its layer, a crate turns kinematic and back, and spent shots are replaced.
+    /// </summary>
+    private static List<string> RunHulls(bool plain)
+    {
+        using var host = Hosts.Make();
+        PhysicsDiagnostics.SetPlainWalks(host.Runtime, plain);
+        var logs = new List<ContactLog>();
+        var bodies = new List<Rigidbody2D>();
+        Rigidbody2D Hull(string name, Vector2 at)
+        {
+            var hull = Bodies.Make(name, at);
+            logs.Add(hull.With<ContactLog>());
+            for (int i = 0; i < 6; i++)
+            {
+                var piece = new GameObject(name + "Piece" + i);
+                piece.Transform.SetParent(hull.Transform, false);
+                float turn = i * MathF.PI / 3f;
+                piece.Transform.LocalPosition = new Vector3(1.2f * MathF.Cos(turn), 1.2f * MathF.Sin(turn), 0f);
+                piece.With<BoxCollider2D>(b => b.Size = new Vector2(0.8f, 0.5f));
+            }
+            var rb = hull.GetComponent<Rigidbody2D>()!;
+            bodies.Add(rb);
+            return rb;
+        }
+        var a = Hull("HullA", new Vector2(-3f, 0f));
+        var b = Hull("HullB", new Vector2(3f, 0.5f));
+        for (int i = 0; i < 3; i++)
+        {
+            var crate = Bodies.Make("Crate" + i, new Vector2(-1f + i, 3f));
+            crate.Layer = 11;
+            crate.With<BoxCollider2D>(c => c.Size = new Vector2(0.4f, 0.4f));
+            logs.Add(crate.With<ContactLog>());
+            bodies.Add(crate.GetComponent<Rigidbody2D>()!);
+        }
+        GameObject Shot(string name, Vector2 at)
+        {
+            var shot = Bodies.Make(name, at, RigidbodyType2D.Kinematic);
+            shot.Layer = 13;
+            shot.With<BoxCollider2D>(c => { c.Size = new Vector2(0.1f, 0.3f); c.IsTrigger = true; });
+            logs.Add(shot.With<ContactLog>());
+            bodies.Add(shot.GetComponent<Rigidbody2D>()!);
+            return shot;
+        }
+        var shots = new List<GameObject>();
+        for (int i = 0; i < 8; i++) shots.Add(Shot("Shot" + i, new Vector2(-8f - 0.4f * i, -1.5f + 0.45f * i)));
+        // A trigger sweeping the crates on a layer that ignores theirs, until it takes theirs.
+        var sweeper = Bodies.Make("Sweeper", new Vector2(-2f, 3f));
+        sweeper.Layer = 11;
+        sweeper.With<BoxCollider2D>(c => { c.Size = new Vector2(0.3f, 0.3f); c.IsTrigger = true; });
+        logs.Add(sweeper.With<ContactLog>());
+        var sweep = sweeper.GetComponent<Rigidbody2D>()!;
+        bodies.Add(sweep);
+        var frames = new List<string>();
+        var world = PhysicsDiagnostics.AetherWorld(host.Runtime);
+        for (int step = 0; step < 150; step++)
+        {
+            sweep.Velocity = new Vector2(step % 60 < 30 ? 1.5f : -1.5f, 0f);
+            // Filters and body types change under the broad phase; spent shots give their proxies to new ones.
+            if (step == 50) sweeper.Layer = 0;
+            if (step == 70) bodies[3].BodyType = RigidbodyType2D.Kinematic;
+            if (step == 95) bodies[3].BodyType = RigidbodyType2D.Dynamic;
+            if (step % 30 == 29)
+            {
+                var spent = shots[0];
+                shots.RemoveAt(0);
+                bodies.Remove(spent.GetComponent<Rigidbody2D>()!);
+                EngineObject.Destroy(spent);
+                shots.Add(Shot("Shot" + (8 + step / 30), new Vector2(-8f, -1.2f)));
+            }
+            a.AngularVelocity = 240f;
+            b.AngularVelocity = -200f;
+            if (step < 100)
+            {
+                a.Velocity = new Vector2(2.5f, 0.3f);
+                b.Velocity = new Vector2(-2.5f, 0f);
+            }
+            foreach (var shot in shots) shot.Transform.Position += new Vector3(0.12f, 0.01f, 0f);
+            host.Tick(H);
+            frames.Add(Frame(world, logs, bodies));
+        }
+        return frames;
+    }
+
+    private static string Frame(nkast.Aether.Physics2D.Dynamics.World world, List<ContactLog> logs, List<Rigidbody2D> bodies)
+    {
+        var frame = new List<string>();
+        foreach (var log in logs) frame.Add(string.Join(',', log.Lines));
+        foreach (var rb in bodies)
+        {
+            var p = rb.Position;
+            var v = rb.Velocity;
+            frame.Add(rb.GameObject.Name + " " + string.Join(' ', new[] { p.X, p.Y, rb.Rotation, v.X, v.Y, rb.AngularVelocity }.Select(BitConverter.SingleToInt32Bits)) + (rb.IsAwake() ? " awake" : " asleep"));
+        }
+        var order = new List<string>();
+        for (var c = world.ContactList.Next; c != world.ContactList; c = c.Next)
+            order.Add($"{(c.FixtureA.Tag as Collider2D)?.GameObject.Name}-{(c.FixtureB.Tag as Collider2D)?.GameObject.Name}{(c.IsTouching ? "*" : "")}");
+        frame.Add(string.Join(' ', order) + " / " + world.ContactCount);
+        return string.Join('\n', frame);
     }
 }

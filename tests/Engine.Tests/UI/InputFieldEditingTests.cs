@@ -8,10 +8,10 @@ public class InputFieldEditingTests
     // The field's text rectangle: 160 wide, its left edge at x 860, centred at y 360 on the 1280×720 screen.
     private const float Left = 860f, Middle = 360f;
 
-    private static InputField MakeField(Transform parent, Vector2 pos = default, string name = "input")
+    private static InputField MakeField(Transform parent, Vector2 pos = default, string name = "input", float width = 160)
     {
-        var f = UiFixture.ImageRect(name, parent, new Vector2(160, 30), pos == default ? new Vector2(300, 0) : pos).GameObject.AddComponent<InputField>();
-        var text = UiFixture.Rect("text", f.Transform, new Vector2(160, 30)).GameObject.AddComponent<Text>();
+        var f = UiFixture.ImageRect(name, parent, new Vector2(width, 30), pos == default ? new Vector2(300, 0) : pos).GameObject.AddComponent<InputField>();
+        var text = UiFixture.Rect("text", f.Transform, new Vector2(width, 30)).GameObject.AddComponent<Text>();
         text.RaycastTarget = false;
         f.TextComponent = text;
         return f;
@@ -24,7 +24,8 @@ public class InputFieldEditingTests
     /// <summary>
     /// Runs steps separated by spaces, one frame each: 'text' types it (committed text), Left/Right/Home/End/Back/Del
     /// press a key, with S- (Shift), C- (Ctrl) or CS- before it, and *N after it for N presses in one frame
-    /// (the first one and its auto-repeats); @N clicks at character N, S@N shift-clicks, @A>B drags from A to B;
+    /// (the first one and its auto-repeats); @N clicks at character N, S@N shift-clicks, @A>B drags from A to B,
+    /// @@N double-clicks (@@-1: in the empty part of the field, right of the text);
     /// clip:text puts text on the clipboard; Esc presses Escape.
     /// </summary>
     private static void Run(UiFixture ui, InputField f, string steps)
@@ -35,11 +36,19 @@ public class InputFieldEditingTests
             if (step.StartsWith('\'')) { ui.Type(step[1..^1].Replace('_', ' ')); continue; }
             if (step.StartsWith("clip:")) { Clipboard.Of(ui.Host.Runtime).SetText(step[5..].Replace("\\n", "\n").Replace("\\t", "\t")); continue; }
             if (step == "Esc") { input.TapKey(KeyCode.Escape); ui.Host.Tick(); continue; }
-            string mods = step.Contains('-') ? step[..step.IndexOf('-')] : step.StartsWith("S@") ? "S" : "";
-            string rest = step[(mods.Length + (step.Contains('-') ? 1 : 0))..];
+            int dash = step.IndexOf('-');
+            string mods = dash > 0 && step[..dash].All(c => c is 'C' or 'S') ? step[..dash] : step.StartsWith("S@") ? "S" : "";
+            string rest = mods.Length == 0 ? step : step[(mods.Length + (step[mods.Length] == '-' ? 1 : 0))..];
             if (mods.Contains('S')) input.SetKey(KeyCode.LeftShift, true);
             if (mods.Contains('C')) input.SetKey(KeyCode.LeftControl, true);
-            if (rest.StartsWith('@'))
+            if (rest.StartsWith("@@"))
+            {
+                int n = int.Parse(rest[2..]);
+                var p = n < 0 ? new Vector2(1010, Middle) : At(f, n);
+                ui.Click(p);
+                ui.Click(p);
+            }
+            else if (rest.StartsWith('@'))
             {
                 var ends = rest[1..].Split('>').Select(int.Parse).ToArray();
                 ui.Press(At(f, ends[0]));
@@ -97,6 +106,11 @@ public class InputFieldEditingTests
         { "abcdef", InputContentType.Standard, 0, "@1>4 Back", "aef", 1, 1, 1 },
         { "abcdef", InputContentType.Standard, 0, "@5>2", "abcdef", 2, 2, 5 },
         { "舰长abc", InputContentType.Standard, 0, "@1>3 '_'", "舰 bc", 2, 2, 2 },
+        // A double click selects the word under it; in the empty part of the field it only puts the caret.
+        { "hello big world", InputContentType.Standard, 0, "@@7", "hello big world", 9, 6, 9 },
+        { "舰长 Hawk", InputContentType.Standard, 0, "@@1 '号'", "号 Hawk", 1, 1, 1 },
+        { "a, b", InputContentType.Standard, 0, "@@1", "a, b", 2, 1, 2 },
+        { "hello big world", InputContentType.Standard, 0, "@@-1", "hello big world", 15, 15, 15 },
         // Copy, cut and paste; pasted text is filtered as typed text is.
         { "abcdef", InputContentType.Standard, 0, "@0>3 C-C End C-V", "abcdefabc", 9, 9, 9 },
         { "abcdef", InputContentType.Standard, 0, "@0>3 C-X End C-V", "defabc", 6, 6, 6 },
@@ -201,36 +215,45 @@ public class InputFieldEditingTests
     }
 
     [Fact]
-    public void Tab_and_Shift_Tab_go_through_the_fields_of_the_screen_in_reading_order()
+    public void Tab_and_Shift_Tab_go_through_the_fields_of_the_screen_column_by_column_and_row_by_row()
     {
         using var ui = new UiFixture();
-        // Made out of order: the row below first, a row of two (slightly out of line), a field switched off.
-        var below = MakeField(ui.Root, new Vector2(0, -100), "below");
-        var right = MakeField(ui.Root, new Vector2(200, 3), "right");
-        var left = MakeField(ui.Root, new Vector2(-200, 0), "left");
-        var off = MakeField(ui.Root, new Vector2(0, 100), "off");
+        // A form of two columns, made out of order, one field a little out of line and one switched off.
+        var b2 = MakeField(ui.Root, new Vector2(100, 20), "b2");
+        var a2 = MakeField(ui.Root, new Vector2(-150, 20), "a2");
+        var b1 = MakeField(ui.Root, new Vector2(100, 63), "b1");
+        var a1 = MakeField(ui.Root, new Vector2(-150, 60), "a1");
+        var off = MakeField(ui.Root, new Vector2(-150, -20), "off");
         off.Interactable = false;
+        // Another canvas: a wide field over a row of two, which it spans: one column, read row by row.
         var other = new GameObject("Other", true);
         other.AddComponent<Canvas>();
         other.AddComponent<GraphicRaycaster>();
-        var elsewhere = MakeField(other.Transform, new Vector2(0, 200), "elsewhere");
-        foreach (var f in new[] { below, right, left }) f.SetTextWithoutNotify(f.GameObject.Name);
+        var r2 = MakeField(other.Transform, new Vector2(80, 150), "r2");
+        var r1 = MakeField(other.Transform, new Vector2(-80, 150), "r1");
+        var wide = MakeField(other.Transform, new Vector2(0, 200), "wide", 300);
+        var all = new[] { a1, a2, b1, b2, off, r1, r2, wide };
+        foreach (var f in all) f.SetTextWithoutNotify(f.GameObject.Name);
         var ends = new List<string>();
-        foreach (var f in new[] { below, right, left, off, elsewhere }) f.OnEndEdit.AddListener(v => ends.Add(v));
+        foreach (var f in all) f.OnEndEdit.AddListener(ends.Add);
 
-        ui.Click(new Vector2(440, 360));              // into "left"
-        Assert.True(left.IsFocused);
-        var order = new List<string>();
-        foreach (var step in new[] { "Tab", "'!' Tab", "Tab", "S-Tab", "S-Tab" })
+        List<string> Walk(Vector2 click, params string[] steps)
         {
-            Run(ui, left, step);
-            var focused = new[] { below, right, left, off, elsewhere }.Where(f => f.IsFocused).ToArray();
-            Assert.Single(focused);
-            Assert.True(focused[0].IsAllSelected);    // reached by Tab: its text selected, typing replaces it
-            order.Add(focused[0].GameObject.Name);
+            ui.Click(click);
+            var seen = new List<string>();
+            foreach (var step in steps)
+            {
+                Run(ui, a1, step);
+                var focused = all.Where(f => f.IsFocused).ToArray();
+                Assert.Single(focused);
+                Assert.True(focused[0].IsAllSelected);    // reached by Tab: its text selected, typing replaces it
+                seen.Add(focused[0].GameObject.Name);
+            }
+            return seen;
         }
-        Assert.Equal(["right", "below", "left", "below", "right"], order);
-        Assert.Equal(["left", "!", "below", "left", "below"], ends);   // each field left ends its edit
-        Assert.Equal("!", right.Text);
+        Assert.Equal(["a2", "b1", "b2", "a1", "b2", "b1"], Walk(new Vector2(560, 420), "Tab", "'!' Tab", "Tab", "Tab", "S-Tab", "S-Tab"));
+        Assert.Equal(["a1", "!", "b1", "b2", "a1", "b2"], ends);   // each field left ends its edit
+        Assert.Equal("!", a2.Text);
+        Assert.Equal(["wide", "r2", "r1"], Walk(new Vector2(790, 510), "Tab", "S-Tab", "S-Tab"));
     }
 }

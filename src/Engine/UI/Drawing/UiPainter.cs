@@ -204,8 +204,7 @@ internal sealed class UiPainter
         if (marks.caret >= 0)
         {
             int width = Math.Max(1, (int)MathF.Round(1.5f * scale));
-            int cx = (int)MathF.Round(x + At(marks.caret)) - (marks.caret == 0 ? 0 : width / 2);
-            _ctx.Batch.Draw(_white!, new XRect(cx, top, width, height), color);
+            _ctx.Batch.Draw(_white!, new XRect((int)MathF.Round(x + At(marks.caret)), top, width, height), color);
         }
     }
 

@@ -1,0 +1,204 @@
+using System.Runtime.CompilerServices;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Fleetyard.Engine.Physics;
+
+// The broad phase's search for new pairs.
+//
+// PERF: each time Aether pairs up moved fixtures, it searches the tree around every fixture that left its fat box,
+// keeps every overlapping fixture found, sorts them all and hands each pair to the world once. In a battle most
+// moved fixtures are hull pieces of a turning ship, and most of what is found can never touch: other pieces of the
+// same ship, shots of one stream beside each other. So here:
+// - the moved pieces of one body are searched around together, once, with the box around all their boxes; each
+//   fixture found is paired with every moved piece whose own box it overlaps, which is exactly what a search around
+//   each piece would have found;
+// - what the world's own rule (MayPair) turns away is left out as it is found, so only pairs that may touch are sorted
+//   and handed on, in Aether's order (sorted by their second proxy, then their first), each once. The rule reads what
+//   it needs of each fixture from an array by proxy id, not from the fixture and its body (two reads from anywhere
+//   in memory for each of about 7,000 fixtures found a step at 200 ships).
+internal sealed partial class PhysicsWorld
+{
+    /// <summary>Aether's broad phase, with its own pair search, telling the world when the solve pairs up its moved fixtures.</summary>
+    private sealed class SolveAwareBroadPhase : DynamicTreeBroadPhase, IBroadPhase<FixtureProxy>
+    {
+        public PhysicsWorld Owner = null!;
+        private readonly BroadPhaseQueryCallback _found, _foundNearGroup;
+        private int _queryProxy;
+        // Pairs found, each as its second proxy id above its first, so that sorting the numbers sorts the pairs as Aether does.
+        private long[] _pairs = new long[64];
+        private int _pairCount;
+
+        // What MayPair reads of each proxy's fixture, by proxy id: kept when Aether gives a proxy its fixture and each
+        // time it touches the proxy, which it does whenever a fixture's filter or its body's type changes.
+        private PairFilter[] _filters = new PairFilter[256];
+
+        // The moved fixtures of one body searched around together: their proxies and boxes.
+        private int[] _group = new int[16];
+        private AABB[] _groupBoxes = new AABB[16];
+        private int _groupCount;
+        private Body _groupBody = null!;
+
+        public SolveAwareBroadPhase()
+        {
+            _found = Found;
+            _foundNearGroup = FoundNearGroup;
+        }
+
+        void IBroadPhase<FixtureProxy>.SetProxy(int proxyId, ref FixtureProxy proxy)
+        {
+            SetProxy(proxyId, ref proxy);
+            NoteFilter(proxyId, proxy.Fixture);
+        }
+
+        void IBroadPhase<FixtureProxy>.TouchProxy(int proxyId)
+        {
+            TouchProxy(proxyId);
+            NoteFilter(proxyId, GetProxy(proxyId).Fixture);
+        }
+
+        void IBroadPhase<FixtureProxy>.RemoveProxy(int proxyId)
+        {
+            RemoveProxy(proxyId);
+            if (proxyId < _filters.Length) _filters[proxyId] = default;
+        }
+
+        private void NoteFilter(int proxyId, Fixture fixture)
+        {
+            if (proxyId >= _filters.Length) Array.Resize(ref _filters, Math.Max(proxyId + 1, 2 * _filters.Length));
+            _filters[proxyId] = new PairFilter(fixture);
+        }
+
+        void IBroadPhase<FixtureProxy>.UpdatePairs(BroadphaseDelegate callback)
+        {
+            bool endOfSolve = Owner.SolveEnding();
+            if (Owner.PlainWalks) UpdatePairs(callback);
+            else FindPairs(callback);
+            if (endOfSolve) Owner.SolveEnded();
+        }
+
+        private void FindPairs(BroadphaseDelegate callback)
+        {
+            _pairCount = 0;
+            var moved = Moves<FixtureProxy>.Buffer(this);
+            ref int count = ref Moves<FixtureProxy>.Count(this);
+            for (int i = 0; i < count;)
+            {
+                int proxy = moved[i];
+                if (proxy == -1) { i++; continue; }
+                // The fixtures of one body that moved come one after another.
+                var body = _filters[proxy].Body;
+                int end = i + 1;
+                while (end < count && moved[end] != -1 && ReferenceEquals(_filters[moved[end]].Body, body)) end++;
+                if (end - i > 1 && Gather(moved, i, end, body, out var all)) Query(_foundNearGroup, ref all);
+                else for (int k = i; k < end; k++) SearchAround(moved[k]);
+                i = end;
+            }
+            count = 0;
+            _groupBody = null!;
+            var pairs = _pairs;
+            int n = _pairCount;
+            Array.Sort(pairs, 0, n);
+            for (int i = 0; i < n; i++)
+            {
+                long pair = pairs[i];
+                if (i > 0 && pair == pairs[i - 1]) continue;
+                callback((int)(uint)pair, (int)(pair >> 32));
+            }
+        }
+
+        private void SearchAround(int proxy)
+        {
+            _queryProxy = proxy;
+            GetFatAABB(proxy, out var box);
+            Query(_found, ref box);
+        }
+
+        private bool Found(int proxy)
+        {
+            if (proxy == _queryProxy || !MayPair(_filters[_queryProxy], _filters[proxy])) return true;
+            Add(proxy, _queryProxy);
+            return true;
+        }
+
+        /// <summary>
+        /// Notes the moved fixtures of one body for one search around them all. False if one of their boxes is not a
+        /// number: Aether's search around it finds every fixture, which a search around the whole would not.
+        /// </summary>
+        private bool Gather(int[] moved, int from, int end, Body body, out AABB all)
+        {
+            int n = end - from;
+            if (_group.Length < n)
+            {
+                _group = new int[n];
+                _groupBoxes = new AABB[n];
+            }
+            all = default;
+            for (int k = 0; k < n; k++)
+            {
+                int proxy = moved[from + k];
+                _group[k] = proxy;
+                GetFatAABB(proxy, out _groupBoxes[k]);
+                ref var box = ref _groupBoxes[k];
+                if (float.IsNaN(box.LowerBound.X + box.LowerBound.Y + box.UpperBound.X + box.UpperBound.Y)) return false;
+                if (k == 0) all = box;
+                else all.Combine(ref box);
+            }
+            _groupCount = n;
+            _groupBody = body;
+            return true;
+        }
+
+        /// <summary>A fixture near the moved fixtures of one body: paired with each of them whose own box it overlaps.</summary>
+        private bool FoundNearGroup(int proxy)
+        {
+            ref var found = ref _filters[proxy];
+            if (ReferenceEquals(found.Body, _groupBody)) return true;
+            GetFatAABB(proxy, out var box);
+            for (int k = 0; k < _groupCount; k++)
+                if (AABB.TestOverlap(ref _groupBoxes[k], ref box) && MayPair(_filters[_group[k]], found)) Add(proxy, _group[k]);
+            return true;
+        }
+
+        private void Add(int p, int q)
+        {
+            if (_pairCount == _pairs.Length) Array.Resize(ref _pairs, 2 * _pairs.Length);
+            int a = Math.Min(p, q), b = Math.Max(p, q);
+            _pairs[_pairCount++] = ((long)b << 32) | (uint)a;
+        }
+    }
+
+    /// <summary>Aether's list of the proxies that moved since it last paired them up.</summary>
+    private static class Moves<T> where T : struct
+    {
+        [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_moveBuffer")]
+        public static extern ref int[] Buffer(DynamicTreeBroadPhase<T> broadPhase);
+
+        [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_moveCount")]
+        public static extern ref int Count(DynamicTreeBroadPhase<T> broadPhase);
+    }
+
+    /// <summary>What decides whether a fixture may pair with another: its filter, its body and whether that body is dynamic.</summary>
+    private readonly struct PairFilter(Fixture fixture)
+    {
+        public readonly Body Body = fixture.Body;
+        public readonly Category Categories = fixture.CollisionCategories, CollidesWith = fixture.CollidesWith;
+        public readonly short Group = fixture.CollisionGroup;
+        public readonly bool Dynamic = fixture.Body.BodyType == BodyType.Dynamic;
+    }
+
+    /// <summary>
+    /// Whether two fixtures could ever make a contact: their filters meet (a shared group decides, else each one's
+    /// categories), they are on two bodies and one of them is dynamic (Aether makes no contact between two bodies
+    /// that are not).
+    /// </summary>
+    private static bool MayPair(in PairFilter a, in PairFilter b)
+    {
+        bool meet = a.Group != 0 && a.Group == b.Group
+            ? a.Group > 0
+            : (a.CollidesWith & b.Categories) != Category.None && (b.CollidesWith & a.Categories) != Category.None;
+        return meet && !ReferenceEquals(a.Body, b.Body) && (a.Dynamic || b.Dynamic);
+    }
+
+    private static bool MayPair(Fixture a, Fixture b) => MayPair(new PairFilter(a), new PairFilter(b));
+}
