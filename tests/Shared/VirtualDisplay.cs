@@ -27,6 +27,33 @@ public static class VirtualDisplay
         return null;
     }
 
+    // The first display number from :99 up that a new server can take (Xvfb refuses one whose lock another server
+    // holds, so two test processes never share one); a person's own display (:0 and the like) is never touched.
+    private static string StartXvfb(int width, int height)
+    {
+        var xvfb = XvfbPath ?? throw new InvalidOperationException("Xvfb is not installed");
+        for (int n = 99; n <= 160; n++)
+        {
+            if (File.Exists($"/tmp/.X{n}-lock")) continue;
+            var psi = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            foreach (var a in new[] { ":" + n, "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", "-ac" }) psi.ArgumentList.Add(a);
+            var p = Process.Start(psi)!;
+            p.OutputDataReceived += (_, _) => { };
+            p.ErrorDataReceived += (_, _) => { };
+            p.BeginOutputReadLine();
+            p.BeginErrorReadLine();
+            for (int i = 0; i < 100 && !p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}"); i++) Thread.Sleep(100);
+            if (!p.HasExited && File.Exists($"/tmp/.X11-unix/X{n}"))
+            {
+                _xvfb = p;
+                return ":" + n;
+            }
+            try { p.Kill(); } catch (InvalidOperationException) { }
+            p.Dispose();
+        }
+        throw new InvalidOperationException("no free display from :99 to :160 for Xvfb");
+    }
+
     /// <summary>Makes sure a display is set in the C environment too (SDL reads it there) and returns its name.</summary>
     public static string Ensure(int width, int height)
     {
@@ -40,20 +67,8 @@ public static class VirtualDisplay
                 NativeEnvironment.Set("DISPLAY", current);
                 return current;
             }
-            var psi = new ProcessStartInfo(XvfbPath ?? throw new InvalidOperationException("Xvfb is not installed"))
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", "-ac" }) psi.ArgumentList.Add(a);
-            _xvfb = Process.Start(psi)!;
-            _xvfb.ErrorDataReceived += (_, _) => { };
-            _xvfb.BeginErrorReadLine();
-            var line = _xvfb.StandardOutput.ReadLine();
-            if (string.IsNullOrWhiteSpace(line)) throw new InvalidOperationException("Xvfb did not report a display number");
-            _display = ":" + line.Trim();
-            AppDomain.CurrentDomain.ProcessExit += (_, _) => { try { _xvfb.Kill(); } catch (InvalidOperationException) { } };
+            _display = StartXvfb(width, height);
+            AppDomain.CurrentDomain.ProcessExit += (_, _) => { try { _xvfb!.Kill(); } catch (InvalidOperationException) { } };
             NativeEnvironment.Set("DISPLAY", _display);
             return _display;
         }

@@ -2,7 +2,7 @@
 #   window_test_start builds the game, starts the X server (start_xvfb) and makes a fresh data folder: sets $data and
 #                     the path of its "Player" file $profile (its folder made), clears $game, and ends the game and
 #                     the server and removes the folder when the script exits
-#   start_xvfb        a private X server on the first free display; exports DISPLAY and sets $xvfb
+#   start_xvfb        a private X server on the first free display from :99; exports DISPLAY and sets $xvfb
 #   wait_window       waits for the game window and its first drawn frame, and focuses it
 #   quit_from_home X Y
 #                     the home tab, then the quit button at X Y; waits up to 20 s for the game to end (else fails
@@ -31,13 +31,11 @@ window_test_start() {
 
 end_window_test() { [ -n "$game" ] && kill "$game" 2>/dev/null; kill "$xvfb" 2>/dev/null; rm -rf "$data" "$shot"; }
 
+# The server's number is the first free one from :99 up (scripts/virtual-screen.sh), never a person's own display.
 start_xvfb() {
-  local fdfile; fdfile=$(mktemp)
-  Xvfb -displayfd 3 -screen 0 1280x720x24 -nolisten tcp 3>"$fdfile" >/dev/null 2>&1 &
-  xvfb=$!
-  for _ in $(seq 1 50); do [ -s "$fdfile" ] && break; sleep 0.1; done
-  export DISPLAY=:$(tr -d '[:space:]' <"$fdfile")
-  rm -f "$fdfile"
+  source ./scripts/virtual-screen.sh
+  start_virtual_screen || exit 1
+  xvfb=$XVFB_PID
 }
 
 launch_game() {
@@ -56,7 +54,7 @@ game_ended() { seen="game process $game"; ! kill -0 "$game" 2>/dev/null; }
 
 quit_from_home() {
   tab HomeTab
-  press "$1" "$2" game_ended 20 -
+  press "$1" "$2" game_ended 20
   wait "$game"; local rc=$?
   game=
   return $rc

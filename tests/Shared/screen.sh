@@ -17,6 +17,7 @@
 #                         twice
 #   key_until KEY TEST [SECS] [GEOMETRY]
 #                         the same for a key (GEOMETRY: what must have stopped changing first; default none)
+#   mark GEOMETRY         snaps and remembers that region's picture; the test changed then holds once it differs
 #   report WHAT           prints what was awaited, the values TEST left in $seen, a short description of the screen
 #                         from probe pixels ($describe names a command that may add to it) and the tail of $game_log;
 #                         keeps the picture as $out/failed-*.png when $out is a folder
@@ -112,6 +113,9 @@ key_until() {
   [ -n "$geo" ] && calm "$geo"
   send_until xdotool key "$k" -- "$what" "$secs"
 }
+
+mark() { snap; _mark_geo=$1; _mark_sig=$(sig "$1"); }
+changed() { seen="region $_mark_geo against its picture before"; [ "$(sig "$_mark_geo")" != "$_mark_sig" ]; }
 
 report() {
   echo "FAILED waiting for: $1"

@@ -59,11 +59,29 @@ start() {
 }
 quit() { quit_from_home $QUIT; }
 stop() { kill "$game" 2>/dev/null; wait "$game" 2>/dev/null; game=; }
-click() { xdotool mousemove $1 $2 click 1; sleep 0.3; }
-# A press, relative moves with the button held (count x (dx, dy)), a release.
-drag() { local x=$1 y=$2; shift 2; xdotool mousemove "$x" "$y" mousedown 1; sleep 0.1
+# A click on a control whose effect does not show by itself (the next step's wait checks it).
+click() { xdotool mousemove $1 $2; calm "$(around $1 $2)"; xdotool click 1; sleep 0.3; }
+# A press, relative moves with the button held (count x (dx, dy)), a release. The game takes the press where the
+# pointer is when it reads it, so the moves start only once the screen around the press has settled (PRESSED, a
+# test, when given, must hold first); the release waits for ENDED (a test) when given.
+drag() { local x=$1 y=$2; shift 2; xdotool mousemove "$x" "$y"; calm "$(around "$x" "$y")"; xdotool mousedown 1
+  if [ -n "${PRESSED:-}" ]; then await "$PRESSED" 20; else calm "$(around "$x" "$y")"; fi
   while [ $# -ge 3 ]; do for _ in $(seq 1 "$1"); do xdotool mousemove_relative -- "$2" "$3"; sleep 0.03; done; shift 3; done
-  sleep 0.1; xdotool mouseup 1; sleep 0.3; }
+  if [ -n "${ENDED:-}" ]; then await "$ENDED" 20; else sleep 0.1; calm 200x200+440+240; fi
+  xdotool mouseup 1; sleep 0.3; }
+keep() { cp "$shot" "$out/$1.png"; }
+pixel_is() { local r g b; read -r r g b <<<"$(rgb "$1" "$2")"; seen="pixel ($1,$2): $r,$g,$b"; eval "$3"; }
+new_button() { pixel_is $NEW '[ "$g" -gt $((r + 30)) ]'; }     # the browser's green new-blueprint button
+board() { pixel_is 600 300 '[ "$r" -gt 150 ] && [ $((r - b)) -lt 20 ] && [ $((b - r)) -lt 20 ]'; }   # the empty board's light squares
+mirrored() { pixel_is 900 300 '[ "$r" -lt 150 ]'; }                    # the mirror overlay dims the right half
+# A tool's button framed in gold, the chosen one.
+tool() { local n; n=$(convert "$shot" -crop "70x44+$(($1 - 35))+142" +repage -fx "(r>0.75 && g>0.6 && g<0.78 && b<0.4) ? 1 : 0" -format "%[fx:int(mean*w*h+0.5)]" info:)
+  seen="$n gold pixels around the tool at x $1"; [ "$n" -gt 20 ]; }
+# The pencil's red in the 9 x 9 pixels around a point (the stroke's ends lie on the mirror's axis).
+red_near() { local n; n=$(count "$shot" 9 9 $(($1 - 4)) $(($2 - 4)) "$RED"); seen="$n red pixels around ($1,$2)"; [ "$n" -gt 0 ]; }
+yellow_at() { pixel_is "$1" "$2" '[ "$r" -gt 200 ] && [ "$g" -gt 200 ] && [ "$b" -lt 80 ]'; }
+logged() { seen="the game log"; grep -q "$1" "$out/game.log"; }
+fire_button() { pixel_is 1136 576 '[ "$r" -gt 150 ] && [ "$g" -lt 110 ]'; }   # the battle HUD's red fire button
 # Pixels of the screenshot's region (w h x y) that match an -fx condition.
 count() { convert "$1" -crop "$2x$3+$4+$5" +repage -fx "$6 ? 1 : 0" -format "%[fx:int(mean*w*h+0.5)]" info:; }
 YELLOW="(r>0.8 && g>0.8 && b<0.3)"
@@ -72,43 +90,49 @@ pixel() { convert "$1" -format "%[fx:int(255*p{$2,$3}.r)],%[fx:int(255*p{$2,$3}.
 
 # ---- 1. design ------------------------------------------------------------------------------------------------------
 start
-click $NEW; sleep 0.5
+await new_button
+press $NEW board
 click $SIZE4
-click $MIRROR
-click $PENCIL
+press $MIRROR mirrored
+press $PENCIL "tool 104"
 # The left half of a hull in one stroke: top centre (128, 232), out to (70, 150), down to (70, 40), back to the centre.
 read -r sx sy < <(px 128 232)
-drag "$sx" "$sy" $(strokes 128 232 20 69.67 148.67 22 69.67 38.67 20 128 38.67)
-click $FILL
-click $GREEN_MAX
+read -r ex ey < <(px 128 38.67)
+PRESSED="red_near $sx $sy" ENDED="red_near $ex $ey" drag "$sx" "$sy" $(strokes 128 232 20 69.67 148.67 22 69.67 38.67 20 128 38.67)
+press $FILL "tool 174"
+press $GREEN_MAX "yellow_at 100 370"                  # the colour swatch turns yellow
 read -r fx fy < <(px 100 100)
 read -r mx my < <(px 156 100)
-click "$fx" "$fy"; sleep 0.3
-click $UNDO; sleep 0.3
-import -window root "$out/undone.png"
-click $REDO; sleep 0.3
-import -window root "$out/board.png"
+press "$fx" "$fy" "yellow_at $fx $fy"
+press $UNDO "! yellow_at $fx $fy"
+keep undone
+press $REDO "yellow_at $fx $fy"
+keep board
 [ "$(count "$out/undone.png" 1 1 "$fx" "$fy" "$YELLOW")" -eq 0 ] || fail "undo left the fill"
 [ "$(count "$out/board.png" 1 1 "$fx" "$fy" "$YELLOW")" -eq 1 ] || fail "redo did not paint the fill again"
 # The mirror overlay dims the right half: its yellow shows darker.
 [ "$(count "$out/board.png" 1 1 "$mx" "$my" "(r>0.35 && abs(r-g)<0.05 && b<0.15)")" -eq 1 ] || fail "the fill has no mirror on the right half"
 echo "board: $(count "$out/board.png" 620 580 443 137 "$YELLOW") yellow and $(count "$out/board.png" 620 580 443 137 "$RED") red pixels"
 
-click $ASSEMBLE; sleep 0.5
+mark 560x560+470+150
+press $ASSEMBLE changed
 drag ${PALETTE_WEAPON} 20 26 6
 drag ${PALETTE_ENGINE} 20 22 10
 click 566 342
 click $ANGLE_90
-import -window root "$out/assemble.png"
+calm 300x300+415+273; snap; keep assemble
 echo "assemble: $(count "$out/assemble.png" 310 310 415 273 "$YELLOW") yellow hull pixels"
 
-click $CONFIG; sleep 0.5
+mark 560x560+470+150
+press $CONFIG changed
 click $NAME_FIELD; for _ in $(seq 1 8); do xdotool key BackSpace; sleep 0.05; done
 xdotool type --delay 80 "Hawk"; xdotool key Return; sleep 0.3
 click $MASS_FIELD; for _ in $(seq 1 4); do xdotool key BackSpace; sleep 0.05; done
 xdotool type --delay 80 "3"; xdotool key Return; sleep 0.3
-import -window root "$out/configure.png"
-click $SAVE; sleep 1
+calm 600x200+400+150; snap; keep configure
+xdotool mousemove $SAVE; calm "$(around $SAVE)"; xdotool click 1
+saved() { seen="the blueprint's files"; [ -f "$ships/Hawk/Hawk.sblm" ] && [ -f "$ships/Hawk/Hawk.png" ]; }
+await saved 30
 [ -f "$ships/Hawk/Hawk.sblm" ] && [ -f "$ships/Hawk/Hawk.png" ] || fail "the blueprint's two files were not written"
 python3 - "$ships/Hawk/Hawk.sblm" <<'PY' || ok=1
 import json, sys
@@ -139,14 +163,19 @@ p.update({"DriveLevel": 4, "SelectShip": 0, "Ships": [{"ShipPath": "Perfabs/Ship
 json.dump(p, open(sys.argv[1], "w", encoding="utf-8"), ensure_ascii=False)
 PY
 start
-import -window root "$out/browser.png"
+preview() { local n; n=$(count "$shot" 126 126 28 167 "$YELLOW"); seen="$n yellow pixels in the first row's preview"; [ "$n" -gt 300 ]; }
+await preview
+keep browser
 preview=$(count "$out/browser.png" 126 126 28 167 "$YELLOW")
 echo "browser: $preview yellow pixels in the first row's preview"
 [ "$preview" -gt 300 ] || fail "the browser does not show the blueprint's preview"
-click $ROW1_CHALLENGE; sleep 5
+press $ROW1_CHALLENGE "logged 'Solo floor: the opponent is Hawk'" 60
+await fire_button 60
 # The opponent waits at the top of the floor: the wheel zooms the battle camera out to show both ships.
-xdotool mousemove 640 300; for _ in $(seq 1 16); do xdotool click 5; sleep 0.1; done; sleep 3
-import -window root "$out/solo.png"
+xdotool mousemove 640 300; for _ in $(seq 1 16); do xdotool click 5; sleep 0.1; done
+opponent() { local n; n=$(count "$shot" 1280 720 0 0 "$YELLOW"); seen="$n yellow pixels of the opponent's hull"; [ "$n" -gt 30 ]; }
+await opponent 30
+keep solo
 grep -q "Solo floor: the opponent is Hawk" "$out/game.log" || fail "the solo floor did not start against the blueprint"
 enemy=$(count "$out/solo.png" 1280 720 0 0 "$YELLOW")
 echo "solo: $enemy yellow pixels of the opponent's hull"
@@ -156,8 +185,9 @@ stop
 # ---- 3. start again: delete it from the browser; only its folder goes -------------------------------------------------
 start
 before=$(cd "$data" && find . -type f ! -path './.local/share/Fleetyard/ExternalResource/CustomShips/Hawk/*' ! -name '*_Log.txt' | sort | xargs sha1sum)
-click $ROW1_DELETE; sleep 0.5
-import -window root "$out/deleted.png"
+await preview
+press $ROW1_DELETE "[ ! -e '$ships/Hawk' ]"
+keep deleted
 after=$(cd "$data" && find . -type f ! -name '*_Log.txt' | sort | xargs sha1sum)
 [ ! -e "$ships/Hawk" ] || fail "the deleted blueprint's folder is still there"
 [ -d "$ships" ] && [ -f "$ships/Kite/Kite.sblm" ] || fail "deleting one blueprint took more than its own folder"

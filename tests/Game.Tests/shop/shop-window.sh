@@ -36,6 +36,16 @@ quit() {
   [ $rc -eq 0 ] || { echo "the game did not quit cleanly (exit $rc)"; exit 1; }
 }
 snapshot() { cp "$profile" "$out/Player.$1.json"; }
+keep() { cp "$shot" "$out/$1.png"; }
+MONEY=110x24+60+100                    # the money readout: a purchase or a sale changes it
+PRIZE=230x90+1035+375                  # the blind box's prize row
+AWAY="640 650"                         # empty floor of the goods list
+pixel_is() { local r g b; read -r r g b <<<"$(rgb "$1" "$2")"; seen="pixel ($1,$2): $r,$g,$b"; eval "$3"; }
+lit() { pixel_is "$1" "$2" '[ "$b" -gt 200 ]'; }                                  # a lit category tab
+buy_button() { pixel_is "$1" "$2" '[ "$g" -gt $((r + 40)) ] && [ "$g" -gt "$b" ]'; }  # green
+sell_button() { pixel_is "$1" "$2" '[ "$r" -gt 120 ] && [ "$r" -gt $((g + 30)) ] && [ "$b" -lt 80 ]'; }  # brown
+ticked() { pixel_is "$1" "$2" '[ "$r" -gt 200 ] && [ "$g" -gt 120 ] && [ "$b" -lt 120 ]'; }  # the orange tick
+popup() { pixel_is 300 300 '[ "$b" -lt 45 ]'; }        # the row's popup panel covers the second card
 # check STEP: compares the saved profile with the one before the step (python below, by step name)
 check() { python3 - "$1" "$out/Player.before.json" "$profile" <<'PY'
 import json, sys
@@ -61,35 +71,47 @@ ok=0
 
 # 1. The goods rows, a popup, a purchase by a click.
 snapshot before; start
-xdotool mousemove $WEAPONS click 1; sleep 0.5
-import -window root "$out/goods.png"
-xdotool mousemove $FIRST_ROW; sleep 1.6
-import -window root "$out/popup.png"
-xdotool mousemove $FIRST_BUY click 1; sleep 0.5
+press $WEAPONS "lit $WEAPONS && buy_button $FIRST_BUY"
+keep goods
+xdotool mousemove $FIRST_ROW
+await popup
+keep popup
+mark $MONEY
+press $FIRST_BUY changed
 quit; check click || ok=1
 
 # 2. Holding buy on the net-friend weapon: one unit at 0.7 s, then one every 0.1 s; the release buys nothing more.
 snapshot before; start
-xdotool mousemove $NETFRIEND click 1; sleep 0.5
-xdotool mousemove $NETFRIEND_BUY mousedown 1; sleep 1.25; xdotool mouseup 1; sleep 0.3
-import -window root "$out/held.png"
+press $NETFRIEND "buy_button $NETFRIEND_BUY"
+mark $MONEY                            # before the pointer is on a row, whose popup may cover the money
+xdotool mousemove $NETFRIEND_BUY; calm "$(around $NETFRIEND_BUY)"
+xdotool mousedown 1; sleep 1.25; xdotool mouseup 1
+xdotool mousemove $AWAY                # the popup goes, the money shows
+await changed
+keep held
 quit; check hold || ok=1
 
 # 3. Selling mode: holding sell with Left Shift held sells the 30 ore ten at a time.
 snapshot before; start
-xdotool mousemove $SELL_MODE click 1; sleep 0.3
-xdotool mousemove $MATERIALS click 1; sleep 0.5
-import -window root "$out/selling.png"
+press $SELL_MODE "ticked $SELL_MODE"
+press $MATERIALS "lit $MATERIALS && sell_button $FIRST_BUY"
+keep selling
 xdotool keydown Shift_L; sleep 0.2
-xdotool mousemove $FIRST_BUY mousedown 1; sleep 1.5; xdotool mouseup 1; sleep 0.2
-xdotool keyup Shift_L; sleep 0.3
-import -window root "$out/sold.png"
+mark $MONEY
+xdotool mousemove $FIRST_BUY; calm "$(around $FIRST_BUY)"
+xdotool mousedown 1; sleep 1.5; xdotool mouseup 1
+xdotool mousemove $AWAY
+await changed
+xdotool keyup Shift_L
+keep sold
 quit; check shift-sell || ok=1
 
 # 4. A blind box: 998 for one random item, shown in the prize row.
 snapshot before; start
-xdotool mousemove $BLIND_BOX click 1; sleep 0.6
-import -window root "$out/blindbox.png"
+await "buy_button $FIRST_BUY"
+mark $PRIZE
+press $BLIND_BOX changed
+keep blindbox
 quit; check blind-box || ok=1
 
 grep -q "Unhandled exception" "$out/game.log" && { echo "an exception escaped"; ok=1; }
