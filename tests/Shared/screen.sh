@@ -26,6 +26,7 @@ seen=""
 game_log=${game_log:-}
 describe=${describe:-}
 QUIET=${QUIET:-}
+SCREEN_W=${SCREEN_W:-1280}
 WAIT_STEP=0.2
 LOST_AFTER=3
 slowest=0
@@ -40,10 +41,10 @@ sig() {
   else convert "$shot" -fill black -draw 'rectangle 1228,0 1279,18' -format '%#' info: 2>/dev/null; fi
 }
 
-# around X Y: the 240 x 120 box around a point, kept on the 1280 x 720 screen.
+# around X Y: the 240 x 120 box around a point, kept on the screen ($SCREEN_W wide, 720 high).
 around() {
   local x=$(($1 - 120)) y=$(($2 - 60))
-  [ $x -lt 0 ] && x=0; [ $y -lt 0 ] && y=0; [ $x -gt 1040 ] && x=1040; [ $y -gt 600 ] && y=600
+  [ $x -lt 0 ] && x=0; [ $y -lt 0 ] && y=0; [ $x -gt $((SCREEN_W - 240)) ] && x=$((SCREEN_W - 240)); [ $y -gt 600 ] && y=600
   echo "240x120+$x+$y"
 }
 
