@@ -1,7 +1,7 @@
 # Shared by the window test scripts that play the hub: source it from the repository root.
 #   window_test_start builds the game, starts the X server (start_xvfb) and makes a fresh data folder: sets $data and
 #                     the path of its "Player" file $profile (its folder made), clears $game, and ends the game and
-#                     the server and removes the folder when the script exits
+#                     the server and removes the folder when the script exits (a failed one prints the game log's tail)
 #   start_xvfb        a private X server on the first free display from :99; exports DISPLAY and sets $xvfb
 #   wait_window       waits for the game window and its first drawn frame, and focuses it
 #   quit_from_home X Y
@@ -29,7 +29,10 @@ window_test_start() {
   trap 'end_window_test' EXIT
 }
 
-end_window_test() { [ -n "$game" ] && kill "$game" 2>/dev/null; kill "$xvfb" 2>/dev/null; rm -rf "$data" "$shot"; }
+end_window_test() {
+  [ $? -ne 0 ] && log_tail
+  [ -n "$game" ] && kill "$game" 2>/dev/null; kill "$xvfb" 2>/dev/null; rm -rf "$data" "$shot"
+}
 
 # The server's number is the first free one from :99 up (scripts/virtual-screen.sh), never a person's own display.
 start_xvfb() {

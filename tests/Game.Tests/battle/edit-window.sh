@@ -20,7 +20,7 @@ start_xvfb
 game=""
 game_log=$out/game.log
 shot2=$(mktemp --suffix=.png)
-trap '[ -n "$game" ] && kill "$game" 2>/dev/null; kill "$xvfb" 2>/dev/null; rm -f "$shot" "$shot2"' EXIT
+trap '[ $? -ne 0 ] && log_tail; [ -n "$game" ] && kill "$game" 2>/dev/null; kill "$xvfb" 2>/dev/null; rm -f "$shot" "$shot2"' EXIT
 # blue_row X Y: a chooser row (33,46,76) at that pixel, not the panel (8,13,26) nor space.
 blue_row() { local r g b; read -r r g b <<<"$(rgb "$1" "$2")"; seen="$seen ($1,$2): $r,$g,$b"; [ "$b" -gt 60 ] && [ "$b" -gt $((r + 25)) ]; }
 # The yellow "暂停" readout under the banner: about 150 pixels of it when shown.

@@ -24,7 +24,10 @@ start_virtual_screen 2560x720 || exit 1
 xvfb=$XVFB_PID
 homes=()
 pids=()
-cleanup() { for p in "${pids[@]}"; do kill "$p" 2>/dev/null; done; kill "$xvfb" 2>/dev/null; rm -rf "${homes[@]}" "$layout" "$shot"; }
+cleanup() {
+  if [ $? -ne 0 ]; then for g in host join; do [ -f "$out/$g.log" ] && { echo "  $g log (last lines):"; tail -n 8 "$out/$g.log" | sed 's/^/    /'; }; done; fi
+  for p in "${pids[@]}"; do kill "$p" 2>/dev/null; done; kill "$xvfb" 2>/dev/null; rm -rf "${homes[@]}" "$layout" "$shot"
+}
 trap cleanup EXIT
 start_game() {   # $1 name, $2 x offset: a fresh data folder with a pilot who has licence D and a ship
   local home; home=$(mktemp -d)
@@ -58,9 +61,6 @@ ready_row() { local n; n=$(convert "$shot" -crop "100x24+$(($(left "$1") + 920))
   seen="$seen $n green pixels in row $2 of window $1;"; [ "$n" -gt 10 ]; }
 host=$(start_game host 0)
 join=$(start_game join 1280)
-game_log=$out/host.log
-describe=both_logs
-both_logs() { echo "the joining window's log:"; tail -n 6 "$out/join.log"; }
 await "button $host online && button $join online" 60
 keep() { cp "$shot" "$out/$1.png"; }
 keep 1-hubs
@@ -86,3 +86,4 @@ keep 4-fight
 echo "$seen"
 grep -h "Stop\|Dropped\|Exception" "$out/host.log" "$out/join.log" | head -5
 echo "window test passed"
+exit 0

@@ -17,7 +17,10 @@ profile="$data/.local/share/Fleetyard"
 mkdir -p "$profile"
 printf '%s' '{"Money":4321,"Reputation":7,"UIScale":"1.2","AudioVolume":1e400,"Ships":[null],"Items":{"FROM_A_NEWER_GAME":3}}' >"$profile/Player"
 game=""
-cleanup() { [ -n "$game" ] && kill "$game" 2>/dev/null; kill "$xvfb" 2>/dev/null; rm -rf "$data"; }
+cleanup() {
+  if [ $? -ne 0 ]; then for f in "$out"/game*.log; do [ -f "$f" ] && { echo "  $f (last lines):"; tail -n 8 "$f" | sed 's/^/    /'; }; done; fi
+  [ -n "$game" ] && kill "$game" 2>/dev/null; kill "$xvfb" 2>/dev/null; rm -rf "$data"
+}
 trap cleanup EXIT
 fail() { echo "$1"; exit 1; }
 
