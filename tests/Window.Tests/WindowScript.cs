@@ -27,8 +27,15 @@ internal static class WindowScript
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(3));
-        await p.WaitForExitAsync(timeout.Token);
+        // A guard against a hung script only: each script waits for its own screens, which takes minutes on a
+        // loaded machine (the designer's walk took five and a half with four busy loops on four cores).
+        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(12));
+        try { await p.WaitForExitAsync(timeout.Token); }
+        catch (OperationCanceledException)
+        {
+            p.Kill(true);
+            Assert.Fail($"{script} still ran after 12 minutes; it printed:\n{await stdout}{await stderr}");
+        }
         var output = await stdout + await stderr;
         Assert.True(p.ExitCode == 0, output);
         return output;
