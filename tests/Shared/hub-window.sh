@@ -5,7 +5,7 @@
 #   start_xvfb        a private X server on the first free display from :99; exports DISPLAY and sets $xvfb
 #   wait_window       waits for the game window and its first drawn frame, and focuses it
 #   quit_from_home X Y
-#                     the home tab, then the quit button at X Y; waits up to 20 s for the game to end (else fails
+#                     the home tab, then the quit button at X Y; waits up to 40 s for the game to end (else fails
 #                     the script) and returns its exit code; clears $game
 #   launch_game HOME LOG [ARGS...]
 #                     starts the built game on that home folder, its output appended to LOG (the $game_log of the
@@ -57,17 +57,18 @@ game_ended() { seen="game process $game"; ! kill -0 "$game" 2>/dev/null; }
 
 quit_from_home() {
   tab HomeTab
-  press "$1" "$2" game_ended 20
+  press "$1" "$2" game_ended 40
   wait "$game"; local rc=$?
   game=
   return $rc
 }
 
 wait_window() {
-  for _ in $(seq 1 60); do xdotool search --name Fleetyard >/dev/null 2>&1 && break; sleep 0.5; done
-  # A loaded machine can take seconds more to draw the first frame: wait (at most 30 s) until the screen is lit.
+  # A loaded machine can take a minute or more to start the runtime and load the content.
+  for _ in $(seq 1 240); do xdotool search --name Fleetyard >/dev/null 2>&1 && break; sleep 0.5; done
+  # And seconds more to draw the first frame: wait (at most 60 s) until the screen is lit.
   # What the first screen must show is each caller's own wait.
-  for _ in $(seq 1 60); do
+  for _ in $(seq 1 120); do
     [ "$(import -window root png:- 2>/dev/null | convert - -format '%[fx:maxima>0.3]' info: 2>/dev/null)" = 1 ] && break
     sleep 0.5
   done

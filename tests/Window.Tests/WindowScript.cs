@@ -15,7 +15,7 @@ internal static class WindowScript
     /// <summary>Runs the script with the arguments; fails the test on a non-zero exit, and returns what it printed.</summary>
     public static async Task<string> Run(string script, params string[] args)
     {
-        WindowTools.Require("Xvfb");
+        WindowTools.Require("Xvfb", "python3");   // the scripts read layouts and profiles with python
         var psi = new ProcessStartInfo("bash", [script, .. args])
         {
             WorkingDirectory = RepoRoot(),

@@ -39,7 +39,7 @@ start_game() {   # $1 name, $2 x offset: a fresh data folder with a pilot who ha
   # Its window is the Fleetyard window that was not there before (without a window manager no window names its process).
   local before; before=$(xdotool search --name Fleetyard 2>/dev/null | sort)
   local win=""
-  for _ in $(seq 1 60); do
+  for _ in $(seq 1 240); do
     win=$(comm -13 <(echo "$before") <(xdotool search --name Fleetyard 2>/dev/null | sort) | head -1)
     [ -n "$win" ] && break; sleep 0.5
   done

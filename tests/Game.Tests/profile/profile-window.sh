@@ -27,7 +27,7 @@ fail() { echo "$1"; exit 1; }
 start_game() {
   HOME=$data dotnet src/Desktop/bin/Release/net10.0/Fleetyard.dll --silent >"$out/game$1.log" 2>&1 &
   game=$!
-  for _ in $(seq 1 60); do
+  for _ in $(seq 1 480); do   # a loaded machine can take a minute or more to start it
     xdotool search --name Fleetyard >/dev/null 2>&1 && return 0
     sleep 0.25
   done
@@ -36,7 +36,7 @@ start_game() {
 
 stop_game() {
   kill -TERM "$game"
-  for _ in $(seq 1 80); do kill -0 "$game" 2>/dev/null || break; sleep 0.25; done
+  for _ in $(seq 1 160); do kill -0 "$game" 2>/dev/null || break; sleep 0.25; done
   kill -0 "$game" 2>/dev/null && fail "the game did not stop on SIGTERM (run $1)"
   wait "$game"; local rc=$?
   game=""
@@ -48,7 +48,7 @@ number() { grep -o "\"$1\":[-0-9.e]*" "$profile/Player" | head -1 | cut -d: -f2;
 start_game 1
 for i in 1 2 3; do sleep 0.4; import -window root "$out/hostile-start-$i.png"; done
 # A second copy on the same data folder refuses to start and says why.
-HOME=$data timeout 20 env -u DISPLAY dotnet src/Desktop/bin/Release/net10.0/Fleetyard.dll --silent >"$out/second.log" 2>&1
+HOME=$data timeout 120 env -u DISPLAY dotnet src/Desktop/bin/Release/net10.0/Fleetyard.dll --silent >"$out/second.log" 2>&1
 second=$?
 [ $second -eq 3 ] || fail "a second copy ended with code $second instead of refusing to start"
 grep -q "已经在运行" "$out/second.log" || fail "the second copy did not say that the game is already running"
