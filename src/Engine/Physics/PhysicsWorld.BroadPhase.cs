@@ -14,7 +14,9 @@ namespace Fleetyard.Engine.Physics;
 //   fixture found is paired with every moved piece whose own box it overlaps, which is exactly what a search around
 //   each piece would have found;
 // - what the world's own rule (MayPair) turns away is left out as it is found, so only pairs that may touch are sorted
-//   and handed on, in Aether's order (sorted by their second proxy, then their first), each once.
+//   and handed on, in Aether's order (sorted by their second proxy, then their first), each once. The rule reads what
+//   it needs of each fixture from an array by proxy id, not from the fixture and its body (two reads from anywhere
+//   in memory for each of about 7,000 fixtures found a step at 200 ships).
 internal sealed partial class PhysicsWorld
 {
     /// <summary>Aether's broad phase, with its own pair search, telling the world when the solve pairs up its moved fixtures.</summary>
@@ -23,14 +25,16 @@ internal sealed partial class PhysicsWorld
         public PhysicsWorld Owner = null!;
         private readonly BroadPhaseQueryCallback _found, _foundNearGroup;
         private int _queryProxy;
-        private Fixture _queryFixture = null!;
         // Pairs found, each as its second proxy id above its first, so that sorting the numbers sorts the pairs as Aether does.
         private long[] _pairs = new long[64];
         private int _pairCount;
 
-        // The moved fixtures of one body searched around together: their proxies, fixtures and boxes.
+        // What MayPair reads of each proxy's fixture, by proxy id: kept when Aether gives a proxy its fixture and each
+        // time it touches the proxy, which it does whenever a fixture's filter or its body's type changes.
+        private PairFilter[] _filters = new PairFilter[256];
+
+        // The moved fixtures of one body searched around together: their proxies and boxes.
         private int[] _group = new int[16];
-        private Fixture[] _groupFixtures = new Fixture[16];
         private AABB[] _groupBoxes = new AABB[16];
         private int _groupCount;
         private Body _groupBody = null!;
@@ -39,6 +43,30 @@ internal sealed partial class PhysicsWorld
         {
             _found = Found;
             _foundNearGroup = FoundNearGroup;
+        }
+
+        void IBroadPhase<FixtureProxy>.SetProxy(int proxyId, ref FixtureProxy proxy)
+        {
+            SetProxy(proxyId, ref proxy);
+            NoteFilter(proxyId, proxy.Fixture);
+        }
+
+        void IBroadPhase<FixtureProxy>.TouchProxy(int proxyId)
+        {
+            TouchProxy(proxyId);
+            NoteFilter(proxyId, GetProxy(proxyId).Fixture);
+        }
+
+        void IBroadPhase<FixtureProxy>.RemoveProxy(int proxyId)
+        {
+            RemoveProxy(proxyId);
+            if (proxyId < _filters.Length) _filters[proxyId] = default;
+        }
+
+        private void NoteFilter(int proxyId, Fixture fixture)
+        {
+            if (proxyId >= _filters.Length) Array.Resize(ref _filters, Math.Max(proxyId + 1, 2 * _filters.Length));
+            _filters[proxyId] = new PairFilter(fixture);
         }
 
         void IBroadPhase<FixtureProxy>.UpdatePairs(BroadphaseDelegate callback)
@@ -59,17 +87,15 @@ internal sealed partial class PhysicsWorld
                 int proxy = moved[i];
                 if (proxy == -1) { i++; continue; }
                 // The fixtures of one body that moved come one after another.
-                var fixture = GetProxy(proxy).Fixture;
+                var body = _filters[proxy].Body;
                 int end = i + 1;
-                while (end < count && moved[end] != -1 && ReferenceEquals(GetProxy(moved[end]).Fixture.Body, fixture.Body)) end++;
-                if (end - i > 1 && Gather(moved, i, end, fixture.Body, out var all)) Query(_foundNearGroup, ref all);
-                else for (int k = i; k < end; k++) SearchAround(moved[k], GetProxy(moved[k]).Fixture);
+                while (end < count && moved[end] != -1 && ReferenceEquals(_filters[moved[end]].Body, body)) end++;
+                if (end - i > 1 && Gather(moved, i, end, body, out var all)) Query(_foundNearGroup, ref all);
+                else for (int k = i; k < end; k++) SearchAround(moved[k]);
                 i = end;
             }
             count = 0;
-            _queryFixture = null!;
             _groupBody = null!;
-            Array.Clear(_groupFixtures);
             var pairs = _pairs;
             int n = _pairCount;
             Array.Sort(pairs, 0, n);
@@ -81,17 +107,16 @@ internal sealed partial class PhysicsWorld
             }
         }
 
-        private void SearchAround(int proxy, Fixture fixture)
+        private void SearchAround(int proxy)
         {
             _queryProxy = proxy;
-            _queryFixture = fixture;
             GetFatAABB(proxy, out var box);
             Query(_found, ref box);
         }
 
         private bool Found(int proxy)
         {
-            if (proxy == _queryProxy || !MayPair(_queryFixture, GetProxy(proxy).Fixture)) return true;
+            if (proxy == _queryProxy || !MayPair(_filters[_queryProxy], _filters[proxy])) return true;
             Add(proxy, _queryProxy);
             return true;
         }
@@ -106,7 +131,6 @@ internal sealed partial class PhysicsWorld
             if (_group.Length < n)
             {
                 _group = new int[n];
-                _groupFixtures = new Fixture[n];
                 _groupBoxes = new AABB[n];
             }
             all = default;
@@ -114,7 +138,6 @@ internal sealed partial class PhysicsWorld
             {
                 int proxy = moved[from + k];
                 _group[k] = proxy;
-                _groupFixtures[k] = GetProxy(proxy).Fixture;
                 GetFatAABB(proxy, out _groupBoxes[k]);
                 ref var box = ref _groupBoxes[k];
                 if (float.IsNaN(box.LowerBound.X + box.LowerBound.Y + box.UpperBound.X + box.UpperBound.Y)) return false;
@@ -129,11 +152,11 @@ internal sealed partial class PhysicsWorld
         /// <summary>A fixture near the moved fixtures of one body: paired with each of them whose own box it overlaps.</summary>
         private bool FoundNearGroup(int proxy)
         {
-            var fixture = GetProxy(proxy).Fixture;
-            if (ReferenceEquals(fixture.Body, _groupBody)) return true;
+            ref var found = ref _filters[proxy];
+            if (ReferenceEquals(found.Body, _groupBody)) return true;
             GetFatAABB(proxy, out var box);
             for (int k = 0; k < _groupCount; k++)
-                if (AABB.TestOverlap(ref _groupBoxes[k], ref box) && MayPair(_groupFixtures[k], fixture)) Add(proxy, _group[k]);
+                if (AABB.TestOverlap(ref _groupBoxes[k], ref box) && MayPair(_filters[_group[k]], found)) Add(proxy, _group[k]);
             return true;
         }
 
@@ -155,14 +178,27 @@ internal sealed partial class PhysicsWorld
         public static extern ref int Count(DynamicTreeBroadPhase<T> broadPhase);
     }
 
-    /// <summary>
-    /// Whether two fixtures could ever make a contact: their filters meet, they are on two bodies and one of them is
-    /// dynamic (Aether makes no contact between two bodies that are not).
-    /// </summary>
-    private static bool MayPair(Fixture a, Fixture b)
+    /// <summary>What decides whether a fixture may pair with another: its filter, its body and whether that body is dynamic.</summary>
+    private readonly struct PairFilter(Fixture fixture)
     {
-        if (!FiltersMeet(a, b)) return false;
-        Body ba = a.Body, bb = b.Body;
-        return !ReferenceEquals(ba, bb) && (ba.BodyType == BodyType.Dynamic || bb.BodyType == BodyType.Dynamic);
+        public readonly Body Body = fixture.Body;
+        public readonly Category Categories = fixture.CollisionCategories, CollidesWith = fixture.CollidesWith;
+        public readonly short Group = fixture.CollisionGroup;
+        public readonly bool Dynamic = fixture.Body.BodyType == BodyType.Dynamic;
     }
+
+    /// <summary>
+    /// Whether two fixtures could ever make a contact: their filters meet (a shared group decides, else each one's
+    /// categories), they are on two bodies and one of them is dynamic (Aether makes no contact between two bodies
+    /// that are not).
+    /// </summary>
+    private static bool MayPair(in PairFilter a, in PairFilter b)
+    {
+        bool meet = a.Group != 0 && a.Group == b.Group
+            ? a.Group > 0
+            : (a.CollidesWith & b.Categories) != Category.None && (b.CollidesWith & a.Categories) != Category.None;
+        return meet && !ReferenceEquals(a.Body, b.Body) && (a.Dynamic || b.Dynamic);
+    }
+
+    private static bool MayPair(Fixture a, Fixture b) => MayPair(new PairFilter(a), new PairFilter(b));
 }

@@ -162,6 +162,7 @@ internal sealed partial class PhysicsWorld
             // Bodies first, so that colliders rebuilt below see their body where it now is.
             for (int i = 0; i < moved.Count; i++)
             {
+                AskAheadForMoved(moved, i);
                 if (moved[i].MoveTag is Watchers { Body: { InWorld: true } rb } && !SyncBody(rb, dt) && !rb._sweepQueued)
                 {
                     // PERF: kept aside for the step, so the next queries do not look at it again.
@@ -194,6 +195,20 @@ internal sealed partial class PhysicsWorld
             FindNewContacts();
         }
         if (_massDirty.Count > 0) Settle();
+    }
+
+    /// <summary>
+    /// PERF: as for the swept bodies after the step (see <see cref="AskAheadForSwept"/>): a noted transform leads
+    /// through its record and the world's note on it to its body component and the Aether body, each cold.
+    /// </summary>
+    private static void AskAheadForMoved(List<Transform> moved, int i)
+    {
+        int n = moved.Count;
+        if (i + 8 < n) CacheHint.Prefetch(moved[i + 8], 2);
+        if (i + 6 < n) CacheHint.Prefetch(moved[i + 6].WatchRecord, 2);
+        if (i + 4 < n) CacheHint.Prefetch(moved[i + 4].MoveTag, 1);
+        if (i + 2 < n && moved[i + 2].MoveTag is Watchers { Body: { } rb }) CacheHint.Prefetch(rb, 2);
+        if (i + 1 < n && moved[i + 1].MoveTag is Watchers { Body._body: { } body }) CacheHint.Prefetch(body, 4);
     }
 
     /// <summary>Moves the body to its moved transform; false when a query leaves the move to the next step's sweep.</summary>
@@ -362,8 +377,11 @@ internal sealed partial class PhysicsWorld
         // PERF: and the walk over every body below passes them by without reading them again.
         var pulled = _pulled;
         if (pulled.Length < _bodies.Count) _pulled = pulled = new bool[Math.Max(_bodies.Count, pulled.Length * 2)];
-        foreach (var rb in _swept)
+        var swept = _swept;
+        for (int i = 0; i < swept.Count; i++)
         {
+            AskAheadForSwept(swept, i);
+            var rb = swept[i];
             rb._sweeping = false;
             if (rb._body is not { } sb) continue;
             pulled[rb._index] = true;
@@ -423,6 +441,29 @@ internal sealed partial class PhysicsWorld
         // The colliders moved with their body; nothing about their shapes changed.
         foreach (var c in rb._colliders) c._seenVersion = (c._watched ?? c.Transform).Version;
     }
+
+    /// <summary>
+    /// PERF: the walk over the swept bodies is bound by memory (a shot's component, its Aether body, fixture and
+    /// shape lie apart on the heap and are cold after the step): each is asked for a few bodies ahead, one link
+    /// of the chain at a time, so that their loads overlap.
+    /// </summary>
+    private static void AskAheadForSwept(List<Rigidbody2D> swept, int i)
+    {
+        int n = swept.Count;
+        if (i + 8 < n) CacheHint.Prefetch(swept[i + 8], 2);
+        if (i + 6 < n) CacheHint.Prefetch(swept[i + 6]._body, 4);
+        if (i + 4 < n && swept[i + 4]._body is { } body) CacheHint.Prefetch(FixturesOf(body.FixtureList), 1);
+        if (i + 2 < n && swept[i + 2]._body is { FixtureList.Count: > 0 } near)
+        {
+            var f = near.FixtureList[0];
+            CacheHint.Prefetch(f, 2);
+            CacheHint.Prefetch(f.Proxies, 1);
+        }
+        if (i + 1 < n && swept[i + 1]._body is { FixtureList.Count: > 0 } next) CacheHint.Prefetch(next.FixtureList[0].Shape, 2);
+    }
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_list")]
+    private static extern ref List<Fixture> FixturesOf(FixtureCollection fixtures);
 
     /// <summary>
     /// Moves a body set aside from the solve to the end of its sweep as the solve would have: its broad-phase

@@ -269,12 +269,13 @@ internal sealed partial class PhysicsWorld
         var b = pb.Fixture.Body;
         // PERF: Aether looks for the pair's contact along the second body's whole contact list (a ship's hull may
         // have hundreds) before it turns a pair away; pairs it already has end here.
-        if (HasContact(pa, pb)) return;
+        if (HasContact(proxyA, proxyB, pa, pb)) return;
         bool aAwake = a.Awake, bAwake = b.Awake;
         int before = contacts.ContactCount;
         MakeContact(proxyA, proxyB, a, b);
         // Aether puts a new contact at the head of its list, and wakes both bodies of a contact that is not a sensor.
         if (contacts.ContactCount == before || contacts.ContactList.Next is not { } made) return;
+        NoteContact(proxyA, proxyB, made);
         if (!IsTriggerContact(made))
         {
             NoteMade(made);
@@ -285,34 +286,4 @@ internal sealed partial class PhysicsWorld
         if (!aAwake && a.BodyType != BodyType.Static) a.Awake = false;
         if (!bAwake && b.BodyType != BodyType.Static) b.Awake = false;
     }
-
-    /// <summary>Whether the fixtures' collision filters let them touch: a shared group decides, else each one's categories.</summary>
-    private static bool FiltersMeet(Fixture a, Fixture b)
-    {
-        if (a.CollisionGroup != 0 && a.CollisionGroup == b.CollisionGroup) return a.CollisionGroup > 0;
-        return (a.CollidesWith & b.CollisionCategories) != Category.None && (b.CollidesWith & a.CollisionCategories) != Category.None;
-    }
-
-    /// <summary>
-    /// Whether the two proxies' fixtures already have their contact. A contact is on both bodies' lists, so the
-    /// two lists are walked side by side and the walk ends with the shorter one.
-    /// </summary>
-    private static bool HasContact(in FixtureProxy pa, in FixtureProxy pb)
-    {
-        Body a = pa.Fixture.Body, b = pb.Fixture.Body;
-        var ea = a.ContactList;
-        var eb = b.ContactList;
-        while (ea is not null && eb is not null)
-        {
-            if (ReferenceEquals(ea.Other, b) && Joins(ea.Contact, pa, pb)) return true;
-            if (ReferenceEquals(eb.Other, a) && Joins(eb.Contact, pa, pb)) return true;
-            ea = ea.Next;
-            eb = eb.Next;
-        }
-        return false;
-    }
-
-    private static bool Joins(Contact c, in FixtureProxy pa, in FixtureProxy pb)
-        => (ReferenceEquals(c.FixtureA, pa.Fixture) && ReferenceEquals(c.FixtureB, pb.Fixture) && c.ChildIndexA == pa.ChildIndex && c.ChildIndexB == pb.ChildIndex)
-        || (ReferenceEquals(c.FixtureA, pb.Fixture) && ReferenceEquals(c.FixtureB, pa.Fixture) && c.ChildIndexA == pb.ChildIndex && c.ChildIndexB == pa.ChildIndex);
 }

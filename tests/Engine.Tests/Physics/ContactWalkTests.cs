@@ -85,11 +85,13 @@ public class ContactWalkTests
         // The scene does what it is for: shots cross the hulls' pieces, and the two hulls meet.
         Assert.Contains("Shot", plain[^1]);
         Assert.Contains("HullA.CollisionEnter:HullB", plain[^1]);
+        Assert.Contains("Sweeper.TriggerEnter:Crate", plain[^1]);
     }
 
     /// <summary>
     /// Two hulls of six pieces each turn and drift into each other through a stream of trigger shots (on a layer
-    /// that ignores itself) and past loose crates; the pieces leave their fat boxes together, step after step.
+    /// that ignores itself) and past loose crates; the pieces leave their fat boxes together, step after step. On the
+    /// way a trigger changes its layer, a crate turns kinematic and back, and spent shots are replaced.
     /// </summary>
     private static List<string> RunHulls(bool plain)
     {
@@ -118,24 +120,46 @@ public class ContactWalkTests
         for (int i = 0; i < 3; i++)
         {
             var crate = Bodies.Make("Crate" + i, new Vector2(-1f + i, 3f));
+            crate.Layer = 11;
             crate.With<BoxCollider2D>(c => c.Size = new Vector2(0.4f, 0.4f));
             logs.Add(crate.With<ContactLog>());
             bodies.Add(crate.GetComponent<Rigidbody2D>()!);
         }
-        var shots = new List<GameObject>();
-        for (int i = 0; i < 8; i++)
+        GameObject Shot(string name, Vector2 at)
         {
-            var shot = Bodies.Make("Shot" + i, new Vector2(-8f - 0.4f * i, -1.5f + 0.45f * i), RigidbodyType2D.Kinematic);
+            var shot = Bodies.Make(name, at, RigidbodyType2D.Kinematic);
             shot.Layer = 13;
             shot.With<BoxCollider2D>(c => { c.Size = new Vector2(0.1f, 0.3f); c.IsTrigger = true; });
             logs.Add(shot.With<ContactLog>());
             bodies.Add(shot.GetComponent<Rigidbody2D>()!);
-            shots.Add(shot);
+            return shot;
         }
+        var shots = new List<GameObject>();
+        for (int i = 0; i < 8; i++) shots.Add(Shot("Shot" + i, new Vector2(-8f - 0.4f * i, -1.5f + 0.45f * i)));
+        // A trigger sweeping the crates on a layer that ignores theirs, until it takes theirs.
+        var sweeper = Bodies.Make("Sweeper", new Vector2(-2f, 3f));
+        sweeper.Layer = 11;
+        sweeper.With<BoxCollider2D>(c => { c.Size = new Vector2(0.3f, 0.3f); c.IsTrigger = true; });
+        logs.Add(sweeper.With<ContactLog>());
+        var sweep = sweeper.GetComponent<Rigidbody2D>()!;
+        bodies.Add(sweep);
         var frames = new List<string>();
         var world = PhysicsDiagnostics.AetherWorld(host.Runtime);
         for (int step = 0; step < 150; step++)
         {
+            sweep.Velocity = new Vector2(step % 60 < 30 ? 1.5f : -1.5f, 0f);
+            // Filters and body types change under the broad phase; spent shots give their proxies to new ones.
+            if (step == 50) sweeper.Layer = 0;
+            if (step == 70) bodies[3].BodyType = RigidbodyType2D.Kinematic;
+            if (step == 95) bodies[3].BodyType = RigidbodyType2D.Dynamic;
+            if (step % 30 == 29)
+            {
+                var spent = shots[0];
+                shots.RemoveAt(0);
+                bodies.Remove(spent.GetComponent<Rigidbody2D>()!);
+                EngineObject.Destroy(spent);
+                shots.Add(Shot("Shot" + (8 + step / 30), new Vector2(-8f, -1.2f)));
+            }
             a.AngularVelocity = 240f;
             b.AngularVelocity = -200f;
             if (step < 100)

@@ -24,7 +24,8 @@ public class InputFieldEditingTests
     /// <summary>
     /// Runs steps separated by spaces, one frame each: 'text' types it (committed text), Left/Right/Home/End/Back/Del
     /// press a key, with S- (Shift), C- (Ctrl) or CS- before it, and *N after it for N presses in one frame
-    /// (the first one and its auto-repeats); @N clicks at character N, S@N shift-clicks, @A>B drags from A to B;
+    /// (the first one and its auto-repeats); @N clicks at character N, S@N shift-clicks, @A>B drags from A to B,
+    /// @@N double-clicks (@@-1: in the empty part of the field, right of the text);
     /// clip:text puts text on the clipboard; Esc presses Escape.
     /// </summary>
     private static void Run(UiFixture ui, InputField f, string steps)
@@ -35,11 +36,19 @@ public class InputFieldEditingTests
             if (step.StartsWith('\'')) { ui.Type(step[1..^1].Replace('_', ' ')); continue; }
             if (step.StartsWith("clip:")) { Clipboard.Of(ui.Host.Runtime).SetText(step[5..].Replace("\\n", "\n").Replace("\\t", "\t")); continue; }
             if (step == "Esc") { input.TapKey(KeyCode.Escape); ui.Host.Tick(); continue; }
-            string mods = step.Contains('-') ? step[..step.IndexOf('-')] : step.StartsWith("S@") ? "S" : "";
-            string rest = step[(mods.Length + (step.Contains('-') ? 1 : 0))..];
+            int dash = step.IndexOf('-');
+            string mods = dash > 0 && step[..dash].All(c => c is 'C' or 'S') ? step[..dash] : step.StartsWith("S@") ? "S" : "";
+            string rest = mods.Length == 0 ? step : step[(mods.Length + (step[mods.Length] == '-' ? 1 : 0))..];
             if (mods.Contains('S')) input.SetKey(KeyCode.LeftShift, true);
             if (mods.Contains('C')) input.SetKey(KeyCode.LeftControl, true);
-            if (rest.StartsWith('@'))
+            if (rest.StartsWith("@@"))
+            {
+                int n = int.Parse(rest[2..]);
+                var p = n < 0 ? new Vector2(1010, Middle) : At(f, n);
+                ui.Click(p);
+                ui.Click(p);
+            }
+            else if (rest.StartsWith('@'))
             {
                 var ends = rest[1..].Split('>').Select(int.Parse).ToArray();
                 ui.Press(At(f, ends[0]));
@@ -97,6 +106,11 @@ public class InputFieldEditingTests
         { "abcdef", InputContentType.Standard, 0, "@1>4 Back", "aef", 1, 1, 1 },
         { "abcdef", InputContentType.Standard, 0, "@5>2", "abcdef", 2, 2, 5 },
         { "舰长abc", InputContentType.Standard, 0, "@1>3 '_'", "舰 bc", 2, 2, 2 },
+        // A double click selects the word under it; in the empty part of the field it only puts the caret.
+        { "hello big world", InputContentType.Standard, 0, "@@7", "hello big world", 9, 6, 9 },
+        { "舰长 Hawk", InputContentType.Standard, 0, "@@1 '号'", "号 Hawk", 1, 1, 1 },
+        { "a, b", InputContentType.Standard, 0, "@@1", "a, b", 2, 1, 2 },
+        { "hello big world", InputContentType.Standard, 0, "@@-1", "hello big world", 15, 15, 15 },
         // Copy, cut and paste; pasted text is filtered as typed text is.
         { "abcdef", InputContentType.Standard, 0, "@0>3 C-C End C-V", "abcdefabc", 9, 9, 9 },
         { "abcdef", InputContentType.Standard, 0, "@0>3 C-X End C-V", "defabc", 6, 6, 6 },

@@ -77,9 +77,13 @@ public sealed partial class EventSystem
             var press = ExecuteEvents.ExecuteHierarchy(over, d, ExecuteEvents.PointerDown)
                         ?? ExecuteEvents.GetEventHandler<IPointerClickHandler>(over);
             float now = (float)_rt.Time.RealTime;
-            if (press is not null && ReferenceEquals(press, d.PointerPress) && now - d.ClickTime < 0.3f) d.ClickCount++;
+            // Presses on one object in quick succession, about where the last one was, count up (a double click is the second).
+            bool near = (d.Position - d.LastPressPosition).LengthSquared() <= PixelDragThreshold * PixelDragThreshold;
+            if (press is not null && ReferenceEquals(press, d.LastPress) && near && now - d.ClickTime < 0.3f) d.ClickCount++;
             else d.ClickCount = 1;
             d.ClickTime = now;
+            d.LastPress = press;
+            d.LastPressPosition = d.Position;
             d.PointerPress = press;
             d.RawPointerPress = over;
             d.PointerDrag = ExecuteEvents.GetEventHandler<IDragHandler>(over);

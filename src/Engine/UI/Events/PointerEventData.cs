@@ -31,6 +31,9 @@ public class PointerEventData : BaseEventData
     public GameObject? RawPointerPress { get; set; }
     /// <summary>The object dragged: the one that gets begin drag, drag and end drag.</summary>
     public GameObject? PointerDrag { get; set; }
+    /// <summary>The object that took the pointer's previous press (what a quick second press counts clicks against).</summary>
+    internal GameObject? LastPress { get; set; }
+    internal Vector2 LastPressPosition { get; set; }
     public RaycastResult PointerCurrentRaycast { get; set; }
     public RaycastResult PointerPressRaycast { get; set; }
     public List<GameObject> Hovered { get; } = new();

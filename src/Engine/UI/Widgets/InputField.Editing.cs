@@ -181,6 +181,19 @@ public partial class InputField
         return i;
     }
 
+    /// <summary>The word (or run of spaces, or single mark) at an index: the character after it, or before it at the end.</summary>
+    private (int start, int end) WordAround(int i)
+    {
+        if (_text.Length == 0) return (0, 0);
+        int at = i < _text.Length ? i : Before(i);
+        int kind = Kind(_text[at]);
+        if (kind == 3) return (at, After(at));
+        int start = at, end = at;
+        while (start > 0 && Kind(_text[start - 1]) == kind) start--;
+        while (end < _text.Length && Kind(_text[end]) == kind) end++;
+        return (start, end);
+    }
+
     private static int Kind(char c) =>
         char.IsWhiteSpace(c) ? 0
         : c >= 0x2E80 && (char.IsLetter(c) || char.IsSurrogate(c)) ? 2

@@ -82,16 +82,10 @@ public partial class InputField
     /// </summary>
     private int IndexAt(Vector2 screen, bool dragging)
     {
-        if (_textComponent is null || !_textComponent.Alive()) return _text.Length;
-        UpdateView();
-        var rt = _textComponent.RectTransform;
-        var r = rt.Rect;
-        float x = rt.ScreenToLocal(screen).X;
-        int size = _textComponent.FontSize;
-        float shownWidth = Measure(_viewStart, _viewEnd);
-        float left = r.XMin + (r.Width - shownWidth) * _textComponent.Alignment.Fractions().x;
+        if (!Span(screen, out float x, out float left, out float shownWidth)) return _text.Length;
         if (x < left) return dragging ? Before(_viewStart) : _viewStart;
         if (x > left + shownWidth) return dragging ? After(_viewEnd) : _viewEnd;
+        int size = _textComponent!.FontSize;
         int i = _viewStart;
         float before = 0f;
         while (i < _viewEnd)
@@ -103,5 +97,22 @@ public partial class InputField
             i = next;
         }
         return _viewEnd;
+    }
+
+    /// <summary>Whether a screen point lies across the characters shown (not in the empty part of the field).</summary>
+    private bool OverText(Vector2 screen) => Span(screen, out float x, out float left, out float width) && x >= left && x <= left + width;
+
+    /// <summary>A screen point's x in the text's units, with where the shown characters start and how wide they are.</summary>
+    private bool Span(Vector2 screen, out float x, out float left, out float width)
+    {
+        x = left = width = 0f;
+        if (_textComponent is null || !_textComponent.Alive()) return false;
+        UpdateView();
+        var rt = _textComponent.RectTransform;
+        var r = rt.Rect;
+        x = rt.ScreenToLocal(screen).X;
+        width = Measure(_viewStart, _viewEnd);
+        left = r.XMin + (r.Width - width) * _textComponent.Alignment.Fractions().x;
+        return true;
     }
 }

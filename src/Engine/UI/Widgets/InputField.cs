@@ -9,7 +9,7 @@ public enum InputContentType { Standard, IntegerNumber, DecimalNumber }
 /// the text; Escape ends it with the text put back as it was when the edit began (and is not seen by anything
 /// else that frame). Editing keys are the desktop's: see InputField.Editing.cs.
 /// </summary>
-public partial class InputField : Selectable, IUpdateSelectedHandler, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+public partial class InputField : Selectable, IUpdateSelectedHandler, IPointerClickHandler, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     [SerializeField] private string _text = "";
     [SerializeField] private Text? _textComponent;
@@ -28,6 +28,7 @@ public partial class InputField : Selectable, IUpdateSelectedHandler, IInitializ
     // Set by Tab: the field focused next selects its whole text, as keyboard focus does on the desktop.
     [NonSerialized] private bool _selectAllOnNextFocus;
     [NonSerialized] private int _pressIndex;
+    [NonSerialized] private bool _pressOnText;
 
     public UiEvent<string> OnValueChanged { get; } = new();
     public UiEvent<string> OnEndEdit { get; } = new();
@@ -129,12 +130,21 @@ public partial class InputField : Selectable, IUpdateSelectedHandler, IInitializ
         if (!_focused) ActivateInputField();
         if (!_focused) return;
         _pressIndex = IndexAt(eventData.Position, false);
+        _pressOnText = OverText(eventData.Position);
         // The press that focused a field which selects all keeps that selection; any other press puts the caret
         // where it lands (Shift stretches the selection to it).
         if (_selectAllOnFocus && _focusFrame == GameObject.Runtime.Time.FrameCount) return;
         var input = GameObject.Runtime.Input;
         MoveCaret(_pressIndex, input.GetKey(KeyCode.LeftShift) || input.GetKey(KeyCode.RightShift));
         _pressIndex = _anchor;
+    }
+
+    /// <summary>A double click on the characters selects the word under it.</summary>
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (!_focused || eventData.Button != PointerButton.Left || eventData.ClickCount != 2 || eventData.Dragging || !_pressOnText) return;
+        (_anchor, _caret) = WordAround(_pressIndex);
+        Changed();
     }
 
     public void OnInitializePotentialDrag(PointerEventData eventData)
