@@ -144,6 +144,8 @@ public partial class Ship
 
     public void UpdateHook()
     {
+        // PERF: an idle hook holding nothing has nothing to move; its object is not read at all.
+        if (m_HookState == HOOK_IDLE && PullBody is null) return;
         if (!m_Hook.Alive()) return;
         float dt = Time.FixedDeltaTime;
         var hook = m_Hook!.Transform;
