@@ -20,7 +20,8 @@ internal sealed partial class PhysicsWorld
         public readonly List<Contact> Contacts = new(2);
     }
 
-    private enum EventKind : byte { Enter, Exit }
+    // Dropped: an exit that a new touch of the same pair took back within the same step.
+    private enum EventKind : byte { Enter, Exit, Dropped }
 
     private struct PendingEvent
     {
@@ -38,6 +39,9 @@ internal sealed partial class PhysicsWorld
     private readonly List<PendingEvent> _events = new();
     private readonly Stack<Pair> _pairPool = new();
     private readonly HashSet<long> _ignoredPairs = new();
+    // The pairs whose last touching contact ended during the step being solved, with the index of their exit event.
+    private readonly Dictionary<long, int> _endedThisStep = new();
+    private int _endedStep = -1;
 
     private static long KeyOf(Collider2D a, Collider2D b)
     {
@@ -68,9 +72,20 @@ internal sealed partial class PhysicsWorld
         pair.Contacts.Add(contact);
         if (++pair.Touching > 1) return true;
         pair.Trigger = IsTriggerContact(contact);
-        pair.BeganStep = _step;
         pair.ActiveIndex = _active.Count;
         _active.Add(pair);
+        // A collider of several pieces touches through several contacts. When one ends and another begins in the
+        // same step the pair never stopped touching: its exit is taken back and no enter is sent. Otherwise it would
+        // exit and enter again (a second hit) or not, by the order the physics library keeps its contacts in.
+        if (World.IsLocked && _endedStep == _step && _endedThisStep.Remove(key, out int exitAt))
+        {
+            var exit = _events[exitAt];
+            exit.Kind = EventKind.Dropped;
+            _events[exitAt] = exit;
+            pair.BeganStep = -1;
+            return true;
+        }
+        pair.BeganStep = _step;
         var ev = new PendingEvent { Kind = EventKind.Enter, Trigger = pair.Trigger, A = pair.A, B = pair.B };
         if (!pair.Trigger)
         {
@@ -95,6 +110,11 @@ internal sealed partial class PhysicsWorld
         if (!_pairs.TryGetValue(KeyOf(a, b), out var pair)) return;
         if (!pair.Contacts.Remove(contact)) return;
         if (--pair.Touching > 0) return;
+        if (World.IsLocked)
+        {
+            if (_endedStep != _step) { _endedThisStep.Clear(); _endedStep = _step; }
+            _endedThisStep[pair.Key] = _events.Count;
+        }
         _events.Add(new PendingEvent
         {
             Kind = EventKind.Exit, Trigger = pair.Trigger, A = pair.A, B = pair.B,
@@ -139,6 +159,7 @@ internal sealed partial class PhysicsWorld
         for (int i = 0; i < _events.Count; i++)
         {
             var ev = _events[i];
+            if (ev.Kind == EventKind.Dropped) continue;
             if (ev.Trigger)
             {
                 var kind = ev.Kind == EventKind.Enter ? Callback.TriggerEnter : Callback.TriggerExit;
@@ -153,6 +174,7 @@ internal sealed partial class PhysicsWorld
             }
         }
         _events.Clear();
+        _endedThisStep.Clear();
         for (int i = 0; i < _active.Count; i++)
         {
             var p = _active[i];

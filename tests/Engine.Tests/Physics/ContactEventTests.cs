@@ -100,6 +100,36 @@ public class ContactEventTests
         Assert.Single(log.Lines, l => l.Contains("Stay"));
     }
 
+    [Theory]
+    [InlineData(-1f, 0.3f, -0.5f)]
+    [InlineData(-1f, 0.2f, -0.2f)]
+    [InlineData(-1f, 0.8f, -0.2f)]
+    [InlineData(1f, 0.3f, -0.5f)]
+    public void A_shot_crossing_from_one_piece_of_a_hull_to_the_next_enters_once(float direction, float stride, float y)
+    {
+        // The U's base is split into pieces; a small trigger shot jumps along inside it, from one piece into the next
+        // within a step. It never leaves the hull, so the pair must not exit and enter again (a second hit).
+        using var host = Hosts.Make();
+        var hull = Bodies.Make("Hull", Vector2.Zero, RigidbodyType2D.Kinematic);
+        var poly = hull.With<PolygonCollider2D>(p => p.Points =
+        [
+            new(-2, -1), new(2, -1), new(2, 2), new(1, 2), new(1, 0), new(-1, 0), new(-1, 2), new(-2, 2),
+        ]);
+        var log = hull.With<ContactLog>();
+        Assert.True(poly.ShapeCount > 1);
+        var shot = Bodies.Make("Shot", new Vector2(-1.9f * direction, y));
+        shot.With<CircleCollider2D>(c => { c.Radius = 0.05f; c.IsTrigger = true; });
+        for (float x = -1.9f; x <= 1.9f; x += stride)
+        {
+            shot.Transform.Position = new Vector3(x * direction, y, 0f);
+            host.Tick(H);
+        }
+        Assert.Equal(new[] { "Hull.TriggerEnter:Shot" }, log.Without("Stay"));
+        shot.Transform.Position = new Vector3(0f, 30f, 0f);
+        host.Tick(H);
+        Assert.Equal(new[] { "Hull.TriggerEnter:Shot", "Hull.TriggerExit:Shot" }, log.Without("Stay"));
+    }
+
     public static IEnumerable<object[]> Removals() =>
     [
         ["disable the collider", (Action<GameObject, Collider2D>)((_, c) => c.Enabled = false)],
