@@ -98,6 +98,7 @@ public class ContactWalkTests
         using var host = Hosts.Make();
         PhysicsDiagnostics.SetPlainWalks(host.Runtime, plain);
         Physics2D.IgnoreLayerCollision(11, 11);
+        Physics2D.IgnoreLayerCollision(13, 13);
         var logs = new List<ContactLog>();
         var bodies = new List<Rigidbody2D>();
         Rigidbody2D Hull(string name, Vector2 at)
