@@ -1,8 +1,8 @@
 # Machine packages the game and its tests need (Debian/Ubuntu names).
 RUNTIME_PACKAGES="libgl1 libgl1-mesa-dri libglx-mesa0 fonts-wqy-microhei"
-TEST_PACKAGES="xvfb xauth imagemagick xdotool x11-utils"
-# To regenerate the content (tools/regenerate.sh, which CI runs): the speech data needs these.
-SPEECH_TOOL_PACKAGES="espeak-ng sox unicode-data"
+TEST_PACKAGES="xvfb xauth imagemagick xdotool x11-utils python3"
+# To regenerate the content (tools/regenerate.sh, which CI runs): its generators are python, the speech data needs the rest.
+SPEECH_TOOL_PACKAGES="python3 espeak-ng sox unicode-data"
 
 missing_packages() {
   local out=""

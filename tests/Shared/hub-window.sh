@@ -1,11 +1,11 @@
 # Shared by the window test scripts that play the hub: source it from the repository root.
 #   window_test_start builds the game, starts the X server (start_xvfb) and makes a fresh data folder: sets $data and
 #                     the path of its "Player" file $profile (its folder made), clears $game, and ends the game and
-#                     the server and removes the folder when the script exits
+#                     the server and removes the folder when the script exits (a failed one prints the game log's tail)
 #   start_xvfb        a private X server on the first free display from :99; exports DISPLAY and sets $xvfb
 #   wait_window       waits for the game window and its first drawn frame, and focuses it
 #   quit_from_home X Y
-#                     the home tab, then the quit button at X Y; waits up to 20 s for the game to end (else fails
+#                     the home tab, then the quit button at X Y; waits up to 40 s for the game to end (else fails
 #                     the script) and returns its exit code; clears $game
 #   launch_game HOME LOG [ARGS...]
 #                     starts the built game on that home folder, its output appended to LOG (the $game_log of the
@@ -29,7 +29,10 @@ window_test_start() {
   trap 'end_window_test' EXIT
 }
 
-end_window_test() { [ -n "$game" ] && kill "$game" 2>/dev/null; kill "$xvfb" 2>/dev/null; rm -rf "$data" "$shot"; }
+end_window_test() {
+  [ $? -ne 0 ] && log_tail
+  [ -n "$game" ] && kill "$game" 2>/dev/null; kill "$xvfb" 2>/dev/null; rm -rf "$data" "$shot"
+}
 
 # The server's number is the first free one from :99 up (scripts/virtual-screen.sh), never a person's own display.
 start_xvfb() {
@@ -54,17 +57,18 @@ game_ended() { seen="game process $game"; ! kill -0 "$game" 2>/dev/null; }
 
 quit_from_home() {
   tab HomeTab
-  press "$1" "$2" game_ended 20
+  press "$1" "$2" game_ended 40
   wait "$game"; local rc=$?
   game=
   return $rc
 }
 
 wait_window() {
-  for _ in $(seq 1 60); do xdotool search --name Fleetyard >/dev/null 2>&1 && break; sleep 0.5; done
-  # A loaded machine can take seconds more to draw the first frame: wait (at most 30 s) until the screen is lit.
+  # A loaded machine can take a minute or more to start the runtime and load the content.
+  for _ in $(seq 1 240); do xdotool search --name Fleetyard >/dev/null 2>&1 && break; sleep 0.5; done
+  # And seconds more to draw the first frame: wait (at most 60 s) until the screen is lit.
   # What the first screen must show is each caller's own wait.
-  for _ in $(seq 1 60); do
+  for _ in $(seq 1 120); do
     [ "$(import -window root png:- 2>/dev/null | convert - -format '%[fx:maxima>0.3]' info: 2>/dev/null)" = 1 ] && break
     sleep 0.5
   done

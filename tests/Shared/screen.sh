@@ -3,7 +3,7 @@
 # screen it needs, and a click that the game never saw (the screen stayed exactly as it was) is sent once more.
 #   snap                  screenshots the whole X screen into $shot
 #   rgb X Y               "r g b" (0-255) of a pixel of $shot
-#   sig [GEOMETRY]        a hash of $shot's pixels (a WxH+X+Y region; default: all but the frame counter)
+#   sig [GEOMETRY]        a hash of $shot's pixels (a WxH+X+Y region; default: all), the frame counters left out
 #   await TEST [SECS] [GEOMETRY]
 #                         snaps until TEST (a command line, evaluated on the fresh $shot) holds in two snaps in a row,
 #                         and with GEOMETRY, until that region is also the same in both; fails the script with a
@@ -19,13 +19,15 @@
 #                         the same for a key (GEOMETRY: what must have stopped changing first; default none)
 #   mark GEOMETRY         snaps and remembers that region's picture; the test changed then holds once it differs
 #   report WHAT           prints what was awaited, the values TEST left in $seen, a short description of the screen
-#                         from probe pixels ($describe names a command that may add to it) and the tail of $game_log;
+#                         from probe pixels ($describe names a command that may add to it) and the tail of $game_log
+#                         (log_tail);
 #                         keeps the picture as $out/failed-*.png when $out is a folder
 shot=$(mktemp --suffix=.png)
 seen=""
 game_log=${game_log:-}
 describe=${describe:-}
 QUIET=${QUIET:-}
+SCREEN_W=${SCREEN_W:-1280}
 WAIT_STEP=0.2
 LOST_AFTER=3
 slowest=0
@@ -34,16 +36,18 @@ snap() { import -window root "$shot" 2>/dev/null; }
 
 rgb() { convert "$shot" -crop "1x1+$1+$2" -format "%[fx:int(255*r)] %[fx:int(255*g)] %[fx:int(255*b)]" info: 2>/dev/null; }
 
-# The frame counter in the top right corner changes every second on every screen, so it is left out by default.
+# The frame counter in each window's top right corner changes every second on every screen: it is left out.
 sig() {
-  if [ -n "${1:-}" ]; then convert "$shot" -crop "$1" +repage -format '%#' info: 2>/dev/null
-  else convert "$shot" -fill black -draw 'rectangle 1228,0 1279,18' -format '%#' info: 2>/dev/null; fi
+  local blank=() w
+  for ((w = 1280; w <= SCREEN_W; w += 1280)); do blank+=(-draw "rectangle $((w - 52)),0 $((w - 1)),18"); done
+  if [ -n "${1:-}" ]; then convert "$shot" -fill black "${blank[@]}" -crop "$1" +repage -format '%#' info: 2>/dev/null
+  else convert "$shot" -fill black "${blank[@]}" -format '%#' info: 2>/dev/null; fi
 }
 
-# around X Y: the 240 x 120 box around a point, kept on the 1280 x 720 screen.
+# around X Y: the 240 x 120 box around a point, kept on the screen ($SCREEN_W wide, 720 high).
 around() {
   local x=$(($1 - 120)) y=$(($2 - 60))
-  [ $x -lt 0 ] && x=0; [ $y -lt 0 ] && y=0; [ $x -gt 1040 ] && x=1040; [ $y -gt 600 ] && y=600
+  [ $x -lt 0 ] && x=0; [ $y -lt 0 ] && y=0; [ $x -gt $((SCREEN_W - 240)) ] && x=$((SCREEN_W - 240)); [ $y -gt 600 ] && y=600
   echo "240x120+$x+$y"
 }
 
@@ -61,16 +65,17 @@ await() {
   done
 }
 
-# calm GEOMETRY: waits (at most 10 s) until that region is the same in two snaps in a row.
+# calm GEOMETRY: waits (at most 5 s: a screen with drifting texts or stars may never stand still) until that region
+# is the same in two snaps in a row.
 calm() {
-  local end=$((SECONDS + 10)) prev now
+  local end=$((SECONDS + 5)) prev now
   snap; prev=$(sig "$1")
   while [ $SECONDS -lt $end ]; do
     sleep $WAIT_STEP; snap; now=$(sig "$1")
     [ "$now" = "$prev" ] && return 0
     prev=$now
   done
-  echo "note: $1 was still changing after 10 s; the input goes anyway"
+  echo "note: $1 was still changing after 5 s; the input goes anyway"
 }
 
 # send_until SEND... -- TEST SECS: sends, awaits TEST, and sends again when the input was lost (see press).
@@ -121,9 +126,16 @@ report() {
   echo "FAILED waiting for: $1"
   [ -n "$seen" ] && echo "  read: $seen"
   echo "  screen: $(screen_guess)"
-  if [ -n "$game_log" ] && [ -f "$game_log" ]; then echo "  game log (last lines):"; tail -n 12 "$game_log" | sed 's/^/    /'; fi
+  log_tail
   if [ -n "${out:-}" ] && [ -d "${out:-}" ]; then cp "$shot" "$out/failed-$(date +%H%M%S).png" 2>/dev/null; fi
   return 0
+}
+
+# The last lines of $game_log, once per script (a failed script's exit prints them too).
+log_tail() {
+  [ -z "${_log_told:-}" ] && [ -n "$game_log" ] && [ -f "$game_log" ] || return 0
+  _log_told=1
+  echo "  game log $game_log (last lines):"; tail -n 12 "$game_log" | sed 's/^/    /'
 }
 
 # A short guess at what the screen shows, from a few probe pixels.

@@ -83,9 +83,17 @@ public sealed class WidgetWindowTests : IClassFixture<WidgetWindowTests.Screen>
             Assert.True(IsCheckColour(after, cx, cy), $"scale {tag}: the check mark does not show after the click");
 
             // Typed text reaches the focused whole-number field through the window; Enter ends the edit.
+            // The keys go once the field shows that it has the focus (its caret), however slow the window is.
             var input = Numbers(lines, "input-rect ");
+            var field = ((int)input[0], (int)input[1], (int)input[2], (int)input[3]);
+            var unfocused = Region(Screenshot($"ui-{tag}-field.png"), field);
             Click((int)(input[0] + input[2] / 2), (int)(input[1] + input[3] / 2));
-            Thread.Sleep(200);
+            var focusWait = Stopwatch.StartNew();
+            while (Region(Screenshot($"ui-{tag}-field.png"), field).SequenceEqual(unfocused))
+            {
+                Assert.True(focusWait.Elapsed < TimeSpan.FromSeconds(30), $"scale {tag}: the field never showed the focus after the click");
+                Thread.Sleep(100);
+            }
             _display.Run("xdotool", "type", "--delay", "50", "12a3");
             _display.Run("xdotool", "key", "Return");
             WaitFor(status, "input 123", window, log);
@@ -135,6 +143,15 @@ public sealed class WidgetWindowTests : IClassFixture<WidgetWindowTests.Screen>
         var (code, output) = _display.Run("import", "-window", "root", "png:" + path);
         Assert.True(code == 0, "screenshot failed: " + output);
         return ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlue);
+    }
+
+    /// <summary>The RGB bytes of a rectangle (x, y, width, height; pixels from the top-left) of a screenshot.</summary>
+    private static byte[] Region(ImageResult img, (int x, int y, int w, int h) r)
+    {
+        var bytes = new byte[r.w * r.h * 3];
+        for (int row = 0; row < r.h; row++)
+            Array.Copy(img.Data, ((r.y + row) * img.Width + r.x) * 3, bytes, row * r.w * 3, r.w * 3);
+        return bytes;
     }
 
     private static float Luma(ImageResult img, int x, int y)

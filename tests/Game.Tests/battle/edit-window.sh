@@ -20,7 +20,7 @@ start_xvfb
 game=""
 game_log=$out/game.log
 shot2=$(mktemp --suffix=.png)
-trap '[ -n "$game" ] && kill "$game" 2>/dev/null; kill "$xvfb" 2>/dev/null; rm -f "$shot" "$shot2"' EXIT
+trap '[ $? -ne 0 ] && log_tail; [ -n "$game" ] && kill "$game" 2>/dev/null; kill "$xvfb" 2>/dev/null; rm -f "$shot" "$shot2"' EXIT
 # blue_row X Y: a chooser row (33,46,76) at that pixel, not the panel (8,13,26) nor space.
 blue_row() { local r g b; read -r r g b <<<"$(rgb "$1" "$2")"; seen="$seen ($1,$2): $r,$g,$b"; [ "$b" -gt 60 ] && [ "$b" -gt $((r + 25)) ]; }
 # The yellow "暂停" readout under the banner: about 150 pixels of it when shown.
@@ -48,7 +48,7 @@ edit_screen() { seen=""; paused; local p=$seen; seen=""; blue_row 790 395; echo 
 HOME=$home dotnet src/Desktop/bin/Release/net10.0/Fleetyard.dll --silent --scene Battle >>"$game_log" 2>&1 &
 game=$!
 win=""
-for _ in $(seq 1 240); do win=$(xdotool search --name Fleetyard 2>/dev/null | head -1); [ -n "$win" ] && break; sleep 0.25; done
+for _ in $(seq 1 480); do win=$(xdotool search --name Fleetyard 2>/dev/null | head -1); [ -n "$win" ] && break; sleep 0.25; done
 [ -n "$win" ] || { echo "no game window"; report "the game window"; exit 1; }
 for _ in $(seq 1 240); do
   xdotool windowactivate "$win" 2>/dev/null || xdotool windowfocus "$win" 2>/dev/null
@@ -71,7 +71,7 @@ case "$step" in
   *) echo "unknown step $step"; exit 2 ;;
 esac
 kill -TERM "$game"   # quits as the close button does, which saves the profile
-for _ in $(seq 1 40); do kill -0 "$game" 2>/dev/null || break; sleep 0.25; done
+for _ in $(seq 1 160); do kill -0 "$game" 2>/dev/null || break; sleep 0.25; done
 if kill -0 "$game" 2>/dev/null; then report "the game to close on SIGTERM"; exit 1; fi
 game=""
 echo "session $step done"

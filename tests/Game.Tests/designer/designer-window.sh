@@ -125,9 +125,14 @@ echo "assemble: $(count "$out/assemble.png" 310 310 415 273 "$YELLOW") yellow hu
 
 mark 560x560+470+150
 press $CONFIG changed
-click $NAME_FIELD; for _ in $(seq 1 8); do xdotool key BackSpace; sleep 0.05; done
+# A field takes the keys once it shows its caret: the typing waits for the field's picture to change (the
+# pointer rests on it first, so that its hover look is in the picture before).
+focus() { xdotool mousemove $1 $2; calm "$(around $1 $2)"; mark "$(around $1 $2)"; press $1 $2 changed; }
+focus $NAME_FIELD
+for _ in $(seq 1 8); do xdotool key BackSpace; sleep 0.05; done
 xdotool type --delay 80 "Hawk"; xdotool key Return; sleep 0.3
-click $MASS_FIELD; for _ in $(seq 1 4); do xdotool key BackSpace; sleep 0.05; done
+focus $MASS_FIELD
+for _ in $(seq 1 4); do xdotool key BackSpace; sleep 0.05; done
 xdotool type --delay 80 "3"; xdotool key Return; sleep 0.3
 calm 600x200+400+150; snap; keep configure
 xdotool mousemove $SAVE; calm "$(around $SAVE)"; xdotool click 1

@@ -17,14 +17,17 @@ profile="$data/.local/share/Fleetyard"
 mkdir -p "$profile"
 printf '%s' '{"Money":4321,"Reputation":7,"UIScale":"1.2","AudioVolume":1e400,"Ships":[null],"Items":{"FROM_A_NEWER_GAME":3}}' >"$profile/Player"
 game=""
-cleanup() { [ -n "$game" ] && kill "$game" 2>/dev/null; kill "$xvfb" 2>/dev/null; rm -rf "$data"; }
+cleanup() {
+  if [ $? -ne 0 ]; then for f in "$out"/game*.log; do [ -f "$f" ] && { echo "  $f (last lines):"; tail -n 8 "$f" | sed 's/^/    /'; }; done; fi
+  [ -n "$game" ] && kill "$game" 2>/dev/null; kill "$xvfb" 2>/dev/null; rm -rf "$data"
+}
 trap cleanup EXIT
 fail() { echo "$1"; exit 1; }
 
 start_game() {
   HOME=$data dotnet src/Desktop/bin/Release/net10.0/Fleetyard.dll --silent >"$out/game$1.log" 2>&1 &
   game=$!
-  for _ in $(seq 1 60); do
+  for _ in $(seq 1 480); do   # a loaded machine can take a minute or more to start it
     xdotool search --name Fleetyard >/dev/null 2>&1 && return 0
     sleep 0.25
   done
@@ -33,7 +36,7 @@ start_game() {
 
 stop_game() {
   kill -TERM "$game"
-  for _ in $(seq 1 80); do kill -0 "$game" 2>/dev/null || break; sleep 0.25; done
+  for _ in $(seq 1 160); do kill -0 "$game" 2>/dev/null || break; sleep 0.25; done
   kill -0 "$game" 2>/dev/null && fail "the game did not stop on SIGTERM (run $1)"
   wait "$game"; local rc=$?
   game=""
@@ -45,7 +48,7 @@ number() { grep -o "\"$1\":[-0-9.e]*" "$profile/Player" | head -1 | cut -d: -f2;
 start_game 1
 for i in 1 2 3; do sleep 0.4; import -window root "$out/hostile-start-$i.png"; done
 # A second copy on the same data folder refuses to start and says why.
-HOME=$data timeout 20 env -u DISPLAY dotnet src/Desktop/bin/Release/net10.0/Fleetyard.dll --silent >"$out/second.log" 2>&1
+HOME=$data timeout 120 env -u DISPLAY dotnet src/Desktop/bin/Release/net10.0/Fleetyard.dll --silent >"$out/second.log" 2>&1
 second=$?
 [ $second -eq 3 ] || fail "a second copy ended with code $second instead of refusing to start"
 grep -q "已经在运行" "$out/second.log" || fail "the second copy did not say that the game is already running"

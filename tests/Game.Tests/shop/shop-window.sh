@@ -85,7 +85,8 @@ snapshot before; start
 press $NETFRIEND "buy_button $NETFRIEND_BUY"
 mark $MONEY                            # before the pointer is on a row, whose popup may cover the money
 xdotool mousemove $NETFRIEND_BUY; calm "$(around $NETFRIEND_BUY)"
-xdotool mousedown 1; sleep 1.25; xdotool mouseup 1
+# Held 1.1 s: 4 or 5 units; the check takes 3 to 7, room for a press or a release that the game sees a frame late.
+xdotool mousedown 1; sleep 1.1; xdotool mouseup 1
 xdotool mousemove $AWAY                # the popup goes, the money shows
 await changed
 keep held
