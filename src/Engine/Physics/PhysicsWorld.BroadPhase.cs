@@ -16,7 +16,7 @@ namespace Fleetyard.Engine.Physics;
 // - what the world's own rule (MayPair) turns away is left out as it is found, so only pairs that may touch are sorted
 //   and handed on, in Aether's order (sorted by their second proxy, then their first), each once. The rule reads what
 //   it needs of each fixture from an array by proxy id, not from the fixture and its body (two reads from anywhere
-//   in memory for each of about 7,000 fixtures found a step at 200 ships).
+//   in memory for each of about 7,000 fixtures found a step at 200 ships); the world reads a pair's fixtures there too.
 internal sealed partial class PhysicsWorld
 {
     /// <summary>Aether's broad phase, with its own pair search, telling the world when the solve pairs up its moved fixtures.</summary>
@@ -29,9 +29,9 @@ internal sealed partial class PhysicsWorld
         private long[] _pairs = new long[64];
         private int _pairCount;
 
-        // What MayPair reads of each proxy's fixture, by proxy id: kept when Aether gives a proxy its fixture and each
-        // time it touches the proxy, which it does whenever a fixture's filter or its body's type changes.
-        private PairFilter[] _filters = new PairFilter[256];
+        // Each proxy's fixture and what MayPair reads of it, by proxy id: kept when Aether gives a proxy its fixture
+        // and each time it touches the proxy, which it does whenever a fixture's filter or its body's type changes.
+        private ProxyFixture[] _fixtures = new ProxyFixture[256];
 
         // The moved fixtures of one body searched around together: their proxies and boxes.
         private int[] _group = new int[16];
@@ -48,26 +48,29 @@ internal sealed partial class PhysicsWorld
         void IBroadPhase<FixtureProxy>.SetProxy(int proxyId, ref FixtureProxy proxy)
         {
             SetProxy(proxyId, ref proxy);
-            NoteFilter(proxyId, proxy.Fixture);
+            Note(proxyId, proxy);
         }
 
         void IBroadPhase<FixtureProxy>.TouchProxy(int proxyId)
         {
             TouchProxy(proxyId);
-            NoteFilter(proxyId, GetProxy(proxyId).Fixture);
+            Note(proxyId, GetProxy(proxyId));
         }
 
         void IBroadPhase<FixtureProxy>.RemoveProxy(int proxyId)
         {
             RemoveProxy(proxyId);
-            if (proxyId < _filters.Length) _filters[proxyId] = default;
+            if (proxyId < _fixtures.Length) _fixtures[proxyId] = default;
         }
 
-        private void NoteFilter(int proxyId, Fixture fixture)
+        private void Note(int proxyId, in FixtureProxy proxy)
         {
-            if (proxyId >= _filters.Length) Array.Resize(ref _filters, Math.Max(proxyId + 1, 2 * _filters.Length));
-            _filters[proxyId] = new PairFilter(fixture);
+            if (proxyId >= _fixtures.Length) Array.Resize(ref _fixtures, Math.Max(proxyId + 1, 2 * _fixtures.Length));
+            _fixtures[proxyId] = new ProxyFixture(proxy.Fixture, proxy.ChildIndex);
         }
+
+        /// <summary>The fixture of a proxy in the tree, with what decides what it may pair with.</summary>
+        public ref readonly ProxyFixture FixtureOf(int proxyId) => ref _fixtures[proxyId];
 
         void IBroadPhase<FixtureProxy>.UpdatePairs(BroadphaseDelegate callback)
         {
@@ -87,9 +90,9 @@ internal sealed partial class PhysicsWorld
                 int proxy = moved[i];
                 if (proxy == -1) { i++; continue; }
                 // The fixtures of one body that moved come one after another.
-                var body = _filters[proxy].Body;
+                var body = _fixtures[proxy].Body;
                 int end = i + 1;
-                while (end < count && moved[end] != -1 && ReferenceEquals(_filters[moved[end]].Body, body)) end++;
+                while (end < count && moved[end] != -1 && ReferenceEquals(_fixtures[moved[end]].Body, body)) end++;
                 if (end - i > 1 && Gather(moved, i, end, body, out var all)) Query(_foundNearGroup, ref all);
                 else for (int k = i; k < end; k++) SearchAround(moved[k]);
                 i = end;
@@ -116,7 +119,7 @@ internal sealed partial class PhysicsWorld
 
         private bool Found(int proxy)
         {
-            if (proxy == _queryProxy || !MayPair(_filters[_queryProxy], _filters[proxy])) return true;
+            if (proxy == _queryProxy || !MayPair(_fixtures[_queryProxy], _fixtures[proxy])) return true;
             Add(proxy, _queryProxy);
             return true;
         }
@@ -152,11 +155,11 @@ internal sealed partial class PhysicsWorld
         /// <summary>A fixture near the moved fixtures of one body: paired with each of them whose own box it overlaps.</summary>
         private bool FoundNearGroup(int proxy)
         {
-            ref var found = ref _filters[proxy];
+            ref var found = ref _fixtures[proxy];
             if (ReferenceEquals(found.Body, _groupBody)) return true;
             GetFatAABB(proxy, out var box);
             for (int k = 0; k < _groupCount; k++)
-                if (AABB.TestOverlap(ref _groupBoxes[k], ref box) && MayPair(_filters[_group[k]], found)) Add(proxy, _group[k]);
+                if (AABB.TestOverlap(ref _groupBoxes[k], ref box) && MayPair(_fixtures[_group[k]], found)) Add(proxy, _group[k]);
             return true;
         }
 
@@ -178,9 +181,14 @@ internal sealed partial class PhysicsWorld
         public static extern ref int Count(DynamicTreeBroadPhase<T> broadPhase);
     }
 
-    /// <summary>What decides whether a fixture may pair with another: its filter, its body and whether that body is dynamic.</summary>
-    private readonly struct PairFilter(Fixture fixture)
+    /// <summary>
+    /// A proxy's fixture and child, and what decides whether it may pair with another: its filter, its body and
+    /// whether that body is dynamic.
+    /// </summary>
+    private readonly struct ProxyFixture(Fixture fixture, int child)
     {
+        public readonly Fixture Fixture = fixture;
+        public readonly int Child = child;
         public readonly Body Body = fixture.Body;
         public readonly Category Categories = fixture.CollisionCategories, CollidesWith = fixture.CollidesWith;
         public readonly short Group = fixture.CollisionGroup;
@@ -192,7 +200,7 @@ internal sealed partial class PhysicsWorld
     /// categories), they are on two bodies and one of them is dynamic (Aether makes no contact between two bodies
     /// that are not).
     /// </summary>
-    private static bool MayPair(in PairFilter a, in PairFilter b)
+    private static bool MayPair(in ProxyFixture a, in ProxyFixture b)
     {
         bool meet = a.Group != 0 && a.Group == b.Group
             ? a.Group > 0
@@ -200,5 +208,6 @@ internal sealed partial class PhysicsWorld
         return meet && !ReferenceEquals(a.Body, b.Body) && (a.Dynamic || b.Dynamic);
     }
 
-    private static bool MayPair(Fixture a, Fixture b) => MayPair(new PairFilter(a), new PairFilter(b));
+    /// <summary>The same rule read from the fixtures themselves.</summary>
+    private static bool MayPair(Fixture a, Fixture b) => MayPair(new ProxyFixture(a, 0), new ProxyFixture(b, 0));
 }

@@ -1,4 +1,3 @@
-using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 
@@ -24,7 +23,7 @@ internal sealed partial class PhysicsWorld
         => proxyA < proxyB ? ((long)proxyA << 32) | (uint)proxyB : ((long)proxyB << 32) | (uint)proxyA;
 
     /// <summary>Whether the two proxies' fixtures already have their contact.</summary>
-    private bool HasContact(int proxyA, int proxyB, in FixtureProxy pa, in FixtureProxy pb)
+    private bool HasContact(int proxyA, int proxyB, in ProxyFixture pa, in ProxyFixture pb)
     {
         if (PlainWalks) return HasContactOnLists(pa, pb);
         long key = ProxyPairKey(proxyA, proxyB);
@@ -57,9 +56,9 @@ internal sealed partial class PhysicsWorld
     /// The same answer found along the bodies' contact lists (as the world walks as Aether alone would). A contact
     /// is on both bodies' lists, so the two lists are walked side by side and the walk ends with the shorter one.
     /// </summary>
-    private static bool HasContactOnLists(in FixtureProxy pa, in FixtureProxy pb)
+    private static bool HasContactOnLists(in ProxyFixture pa, in ProxyFixture pb)
     {
-        Body a = pa.Fixture.Body, b = pb.Fixture.Body;
+        Body a = pa.Body, b = pb.Body;
         var ea = a.ContactList;
         var eb = b.ContactList;
         while (ea is not null && eb is not null)
@@ -72,7 +71,7 @@ internal sealed partial class PhysicsWorld
         return false;
     }
 
-    private static bool Joins(Contact c, in FixtureProxy pa, in FixtureProxy pb)
-        => (ReferenceEquals(c.FixtureA, pa.Fixture) && ReferenceEquals(c.FixtureB, pb.Fixture) && c.ChildIndexA == pa.ChildIndex && c.ChildIndexB == pb.ChildIndex)
-        || (ReferenceEquals(c.FixtureA, pb.Fixture) && ReferenceEquals(c.FixtureB, pa.Fixture) && c.ChildIndexA == pb.ChildIndex && c.ChildIndexB == pa.ChildIndex);
+    private static bool Joins(Contact c, in ProxyFixture pa, in ProxyFixture pb)
+        => (ReferenceEquals(c.FixtureA, pa.Fixture) && ReferenceEquals(c.FixtureB, pb.Fixture) && c.ChildIndexA == pa.Child && c.ChildIndexB == pb.Child)
+        || (ReferenceEquals(c.FixtureA, pb.Fixture) && ReferenceEquals(c.FixtureB, pa.Fixture) && c.ChildIndexA == pb.Child && c.ChildIndexB == pa.Child);
 }

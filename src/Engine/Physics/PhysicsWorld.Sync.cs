@@ -172,6 +172,7 @@ internal sealed partial class PhysicsWorld
             }
             for (int i = 0; i < moved.Count; i++)
             {
+                AskAheadForColliders(moved, i);
                 var t = moved[i];
                 t.ClearMoveNote();
                 if (t.MoveTag is not Watchers { Colliders: > 0 } w) continue;
@@ -209,6 +210,14 @@ internal sealed partial class PhysicsWorld
         if (i + 4 < n) CacheHint.Prefetch(moved[i + 4].MoveTag, 1);
         if (i + 2 < n && moved[i + 2].MoveTag is Watchers { Body: { } rb }) CacheHint.Prefetch(rb, 2);
         if (i + 1 < n && moved[i + 1].MoveTag is Watchers { Body._body: { } body }) CacheHint.Prefetch(body, 4);
+    }
+
+    /// <summary>The same for the colliders: a lone collider of a noted transform and its object, which the pass over the bodies did not touch.</summary>
+    private static void AskAheadForColliders(List<Transform> moved, int i)
+    {
+        int n = moved.Count;
+        if (i + 4 < n && moved[i + 4].MoveTag is Watchers { Collider: { } c }) CacheHint.Prefetch(c, 2);
+        if (i + 2 < n && moved[i + 2].MoveTag is Watchers { Collider._gameObject: { } go }) CacheHint.Prefetch(go, 1);
     }
 
     /// <summary>Moves the body to its moved transform; false when a query leaves the move to the next step's sweep.</summary>

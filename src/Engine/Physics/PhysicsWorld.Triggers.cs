@@ -23,6 +23,7 @@ namespace Fleetyard.Engine.Physics;
 internal sealed partial class PhysicsWorld
 {
     private BroadphaseDelegate _aetherAddPair = null!;
+    private SolveAwareBroadPhase _broadPhase = null!;
     private Contact? _marker;
     private Body _markerBody = null!;
     /// <summary>Inside the step, after the collide pass.</summary>
@@ -36,6 +37,7 @@ internal sealed partial class PhysicsWorld
         var contacts = World.ContactManager;
         contacts.PreSolve = OnPreSolve;
         contacts.PostSolve = OnPostSolve;
+        _broadPhase = (SolveAwareBroadPhase)contacts.BroadPhase;
         _aetherAddPair = contacts.OnBroadphaseCollision;
         contacts.OnBroadphaseCollision = AddPair;
         // Two overlapping circles far outside any battle that touch only each other; their contact is made first.
@@ -261,12 +263,13 @@ internal sealed partial class PhysicsWorld
     private void AddPair(int proxyA, int proxyB)
     {
         var contacts = World.ContactManager;
-        var pa = contacts.BroadPhase.GetProxy(proxyA);
-        var pb = contacts.BroadPhase.GetProxy(proxyB);
-        // (The broad phase's own search turns these away already: see SolveAwareBroadPhase.)
-        if (!MayPair(pa.Fixture, pb.Fixture)) return;
-        var a = pa.Fixture.Body;
-        var b = pb.Fixture.Body;
+        ref readonly var pa = ref _broadPhase.FixtureOf(proxyA);
+        ref readonly var pb = ref _broadPhase.FixtureOf(proxyB);
+        // The broad phase's own search hands on only pairs that may pair; Aether's (as the world walks as Aether
+        // alone would) hands on every pair, and the rule is then read from the fixtures themselves.
+        if (PlainWalks && !MayPair(pa.Fixture, pb.Fixture)) return;
+        var a = pa.Body;
+        var b = pb.Body;
         // PERF: Aether looks for the pair's contact along the second body's whole contact list (a ship's hull may
         // have hundreds) before it turns a pair away; pairs it already has end here.
         if (HasContact(proxyA, proxyB, pa, pb)) return;
