@@ -75,7 +75,14 @@ public sealed class WidgetWindowTests : IClassFixture<WidgetWindowTests.Screen>
             Assert.True(Luma(shot, (int)mask[0] + 2, (int)mask[1] + 2) < 70, $"scale {tag}: the masked picture shows outside the mask's circle");
 
             int cx = (int)(toggle[0] + toggle[2] / 2), cy = (int)(toggle[1] + toggle[3] / 2);
-            Click(cx, cy);
+            // A click the window never saw leaves the toggle's picture as it was: only then is it clicked again.
+            var toggleRect = ((int)toggle[0], (int)toggle[1], (int)toggle[2], (int)toggle[3]);
+            MoveTo(cx, cy);
+            Thread.Sleep(300);   // its hover look is in the picture before
+            var unticked = Region(Screenshot($"ui-{tag}-toggle.png"), toggleRect);
+            Press();
+            for (int retry = 0; retry < 2 && !Reported(status, "toggle True", TimeSpan.FromSeconds(5)); retry++)
+                if (Region(Screenshot($"ui-{tag}-toggle.png"), toggleRect).SequenceEqual(unticked)) Press();
             WaitFor(status, "toggle True", window, log);
 
             Thread.Sleep(300);
@@ -105,15 +112,25 @@ public sealed class WidgetWindowTests : IClassFixture<WidgetWindowTests.Screen>
         }
     }
 
-    /// <summary>Holds the button for a few frames, as a person does.</summary>
+    /// <summary>The pointer to the point, then a press there.</summary>
     private void Click(int x, int y)
     {
-        _display.Run("xdotool", "mousemove", "--sync", x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+        MoveTo(x, y);
         Thread.Sleep(200);
+        Press();
+    }
+
+    /// <summary>The left button held for a few frames where the pointer is, as a person does.</summary>
+    private void Press()
+    {
         _display.Run("xdotool", "mousedown", "1");
         Thread.Sleep(100);
         _display.Run("xdotool", "mouseup", "1");
     }
+
+    // (--sync waits for the pointer to move: never to the place it already is.)
+    private void MoveTo(int x, int y) =>
+        _display.Run("xdotool", "mousemove", "--sync", x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
 
     private static string[] WaitFor(string status, string line, Process window, System.Text.StringBuilder log)
     {
@@ -132,6 +149,19 @@ public sealed class WidgetWindowTests : IClassFixture<WidgetWindowTests.Screen>
         lock (log) output = log.ToString();
         Assert.Fail($"the window never reported \"{line}\" (exited: {window.HasExited}). Output:\n{output}");
         return [];
+    }
+
+    /// <summary>Whether the status file gets the line within the time.</summary>
+    private static bool Reported(string status, string line, TimeSpan within)
+    {
+        var sw = Stopwatch.StartNew();
+        do
+        {
+            if (File.Exists(status) && File.ReadAllLines(status).Contains(line)) return true;
+            Thread.Sleep(100);
+        }
+        while (sw.Elapsed < within);
+        return false;
     }
 
     private static float[] Numbers(string[] lines, string prefix)

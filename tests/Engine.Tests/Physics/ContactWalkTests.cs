@@ -97,6 +97,8 @@ public class ContactWalkTests
     {
         using var host = Hosts.Make();
         PhysicsDiagnostics.SetPlainWalks(host.Runtime, plain);
+        Physics2D.IgnoreLayerCollision(11, 11);
+        Physics2D.IgnoreLayerCollision(13, 13);
         var logs = new List<ContactLog>();
         var bodies = new List<Rigidbody2D>();
         Rigidbody2D Hull(string name, Vector2 at)
@@ -136,7 +138,7 @@ public class ContactWalkTests
         }
         var shots = new List<GameObject>();
         for (int i = 0; i < 8; i++) shots.Add(Shot("Shot" + i, new Vector2(-8f - 0.4f * i, -1.5f + 0.45f * i)));
-        // A trigger sweeping the crates on a layer that ignores theirs, until it takes theirs.
+        // A trigger sweeping the crates on a layer that ignores itself, theirs, until it takes another.
         var sweeper = Bodies.Make("Sweeper", new Vector2(-2f, 3f));
         sweeper.Layer = 11;
         sweeper.With<BoxCollider2D>(c => { c.Size = new Vector2(0.3f, 0.3f); c.IsTrigger = true; });
