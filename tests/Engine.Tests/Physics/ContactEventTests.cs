@@ -78,14 +78,7 @@ public class ContactEventTests
     public void A_concave_polygon_split_into_pieces_raises_one_enter_and_one_exit_per_pair()
     {
         using var host = Hosts.Make();
-        var hull = Bodies.Make("Hull", Vector2.Zero, RigidbodyType2D.Kinematic);
-        // A U shape: two prongs joined at the bottom.
-        var poly = hull.With<PolygonCollider2D>(p => p.Points =
-        [
-            new(-2, -1), new(2, -1), new(2, 2), new(1, 2), new(1, 0), new(-1, 0), new(-1, 2), new(-2, 2),
-        ]);
-        var log = hull.With<ContactLog>();
-        Assert.True(poly.ShapeCount > 1);
+        var (poly, log) = UHull();
         Assert.True(poly.OverlapPoint(new Vector2(1.5f, 1.5f)));
         Assert.False(poly.OverlapPoint(new Vector2(0f, 1.5f)));   // inside the notch
 
@@ -110,13 +103,7 @@ public class ContactEventTests
         // The U's base is split into pieces; a small trigger shot jumps along inside it, from one piece into the next
         // within a step. It never leaves the hull, so the pair must not exit and enter again (a second hit).
         using var host = Hosts.Make();
-        var hull = Bodies.Make("Hull", Vector2.Zero, RigidbodyType2D.Kinematic);
-        var poly = hull.With<PolygonCollider2D>(p => p.Points =
-        [
-            new(-2, -1), new(2, -1), new(2, 2), new(1, 2), new(1, 0), new(-1, 0), new(-1, 2), new(-2, 2),
-        ]);
-        var log = hull.With<ContactLog>();
-        Assert.True(poly.ShapeCount > 1);
+        var log = UHull().Log;
         var shot = Bodies.Make("Shot", new Vector2(-1.9f * direction, y));
         shot.With<CircleCollider2D>(c => { c.Radius = 0.05f; c.IsTrigger = true; });
         for (float x = -1.9f; x <= 1.9f; x += stride)
@@ -128,6 +115,18 @@ public class ContactEventTests
         shot.Transform.Position = new Vector3(0f, 30f, 0f);
         host.Tick(H);
         Assert.Equal(new[] { "Hull.TriggerEnter:Shot", "Hull.TriggerExit:Shot" }, log.Without("Stay"));
+    }
+
+    // A kinematic "Hull" in a U shape, two prongs joined at the bottom, split into several pieces; it logs its contacts.
+    private static (PolygonCollider2D Poly, ContactLog Log) UHull()
+    {
+        var hull = Bodies.Make("Hull", Vector2.Zero, RigidbodyType2D.Kinematic);
+        var poly = hull.With<PolygonCollider2D>(p => p.Points =
+        [
+            new(-2, -1), new(2, -1), new(2, 2), new(1, 2), new(1, 0), new(-1, 0), new(-1, 2), new(-2, 2),
+        ]);
+        Assert.True(poly.ShapeCount > 1);
+        return (poly, hull.With<ContactLog>());
     }
 
     public static IEnumerable<object[]> Removals() =>
