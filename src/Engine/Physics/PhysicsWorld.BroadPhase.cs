@@ -20,7 +20,7 @@ namespace Fleetyard.Engine.Physics;
 internal sealed partial class PhysicsWorld
 {
     /// <summary>Aether's broad phase, with its own pair search, telling the world when the solve pairs up its moved fixtures.</summary>
-    private sealed class SolveAwareBroadPhase : DynamicTreeBroadPhase, IBroadPhase<FixtureProxy>
+    private sealed partial class SolveAwareBroadPhase : DynamicTreeBroadPhase, IBroadPhase<FixtureProxy>
     {
         public PhysicsWorld Owner = null!;
         private readonly BroadPhaseQueryCallback _foundNearGroup;
@@ -88,6 +88,7 @@ internal sealed partial class PhysicsWorld
         {
             _pairCount = 0;
             _looseCount = 0;
+            StartWalks();
             var moved = Moves<FixtureProxy>.Buffer(this);
             ref int count = ref Moves<FixtureProxy>.Count(this);
             for (int i = 0; i < count;)
@@ -101,7 +102,7 @@ internal sealed partial class PhysicsWorld
                 if (end - i > 1 && Gather(moved, i, end, out var all))
                 {
                     _groupBody = body;
-                    Query(_foundNearGroup, ref all);
+                    Walk(all);
                     _groupBody = null!;
                 }
                 else for (int k = i; k < end; k++) Loosen(moved[k]);
@@ -129,7 +130,7 @@ internal sealed partial class PhysicsWorld
                 _group[0] = proxy;
                 _groupBoxes[0] = box;
                 _groupCount = 1;
-                Query(_foundNearGroup, ref box);
+                Walk(box);
                 return;
             }
             if (_looseCount == _loose.Length)
@@ -171,7 +172,7 @@ internal sealed partial class PhysicsWorld
                     _groupBoxes[_groupCount++] = _looseBoxes[k];
                     all.Combine(ref _looseBoxes[k]);
                 }
-                Query(_foundNearGroup, ref all);
+                Walk(all);
                 i = end;
             }
         }
