@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics.X86;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 
@@ -86,6 +87,28 @@ internal sealed partial class PhysicsWorld
 
     private sealed partial class SolveAwareBroadPhase
     {
+        /// <summary>
+        /// Whether a node's box overlaps the box; if so, the node's children are fetched into the cache (if it has
+        /// any), since their boxes are read next.
+        /// </summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        private static unsafe bool Overlaps(ref byte data, int id, ref AABB box)
+        {
+            ref byte node = ref Unsafe.Add(ref data, (nint)id * TreeLayout.Stride);
+            if (!AABB.TestOverlap(ref Unsafe.As<byte, AABB>(ref Unsafe.Add(ref node, TreeLayout.Box)), ref box)) return false;
+            if (Sse.IsSupported)
+            {
+                int a = Unsafe.As<byte, int>(ref Unsafe.Add(ref node, TreeLayout.Child1));
+                if (a != -1)
+                {
+                    int b = Unsafe.As<byte, int>(ref Unsafe.Add(ref node, TreeLayout.Child2));
+                    Sse.Prefetch0(Unsafe.AsPointer(ref Unsafe.Add(ref data, (nint)a * TreeLayout.Stride)));
+                    Sse.Prefetch0(Unsafe.AsPointer(ref Unsafe.Add(ref data, (nint)b * TreeLayout.Stride)));
+                }
+            }
+            return true;
+        }
+
         private int[] _stack = new int[64];
         private Array? _nodes;
 
@@ -98,11 +121,11 @@ internal sealed partial class PhysicsWorld
             if (_nodes is not { } nodes) { Query(_foundNearGroup, ref box); return; }
             int root = Trees<FixtureProxy>.Root(Trees<FixtureProxy>.Of(this));
             if (root == -1) return;
-            int stride = TreeLayout.Stride, boxAt = TreeLayout.Box, child1At = TreeLayout.Child1, child2At = TreeLayout.Child2;
+            int stride = TreeLayout.Stride, child1At = TreeLayout.Child1, child2At = TreeLayout.Child2;
             uint length = (uint)nodes.Length;
             ref byte data = ref MemoryMarshal.GetArrayDataReference(nodes);
             if ((uint)root >= length) throw new InvalidOperationException("broad-phase tree out of shape");
-            if (!AABB.TestOverlap(ref Unsafe.As<byte, AABB>(ref Unsafe.Add(ref data, (nint)root * stride + boxAt)), ref box)) return;
+            if (!Overlaps(ref data, root, ref box)) return;
             var stack = _stack;
             int top = 0;
             stack[top++] = root;
@@ -120,8 +143,8 @@ internal sealed partial class PhysicsWorld
                 if ((uint)a >= length || (uint)b >= length) throw new InvalidOperationException("broad-phase tree out of shape");
                 if (top + 2 > stack.Length) Array.Resize(ref _stack, 2 * stack.Length);
                 stack = _stack;
-                if (AABB.TestOverlap(ref Unsafe.As<byte, AABB>(ref Unsafe.Add(ref data, (nint)a * stride + boxAt)), ref box)) stack[top++] = a;
-                if (AABB.TestOverlap(ref Unsafe.As<byte, AABB>(ref Unsafe.Add(ref data, (nint)b * stride + boxAt)), ref box)) stack[top++] = b;
+                if (Overlaps(ref data, a, ref box)) stack[top++] = a;
+                if (Overlaps(ref data, b, ref box)) stack[top++] = b;
             }
         }
     }
