@@ -17,6 +17,8 @@ namespace Fleetyard.Engine.Physics;
 // The fixtures found are the same (what overlaps the box), in another order; the search sorts what it found.
 internal sealed partial class PhysicsWorld
 {
+    internal static bool WalksTreeItself => TreeLayout.Stride != 0;
+
     /// <summary>Where Aether's tree keeps a node's box and children, found once by looking at a node.</summary>
     private static class TreeLayout
     {
