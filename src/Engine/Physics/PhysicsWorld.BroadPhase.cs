@@ -12,7 +12,10 @@ namespace Fleetyard.Engine.Physics;
 // same ship, shots of one stream beside each other. So here:
 // - the moved pieces of one body are searched around together, once, with the box around all their boxes; each
 //   fixture found is paired with every moved piece whose own box it overlaps, which is exactly what a search around
-//   each piece would have found;
+//   each piece would have found. Fixtures that moved alone (shots) are searched around in the same way with those
+//   that moved in the same cell of a grid (3 units; at 200 ships about 240 searches a step become 120, which makes
+//   the searches about 8 % cheaper: most of their time goes on the nodes near the fixtures found, not near the root);
+// - the tree is walked by our own loop (PhysicsWorld.TreeWalk.cs);
 // - what the world's own rule (MayPair) turns away is left out as it is found, so only pairs that may touch are sorted
 //   and handed on, in Aether's order (sorted by their second proxy, then their first), each once. The rule reads what
 //   it needs of each fixture from an array by proxy id, not from the fixture and its body (two reads from anywhere
@@ -38,7 +41,7 @@ internal sealed partial class PhysicsWorld
         private int _groupCount;
         private Body _groupBody = null!;
 
-        // The fixtures that moved one by one: their proxies, boxes, and (sorted) their cells with their place here.
+        // The fixtures that moved alone: their proxies and boxes, and (to be sorted) their cells, each with its place here.
         private int[] _loose = new int[64];
         private AABB[] _looseBoxes = new AABB[64];
         private long[] _looseOrder = new long[64];
@@ -121,7 +124,7 @@ internal sealed partial class PhysicsWorld
             }
         }
 
-        /// <summary>Notes a moved fixture searched around with those that moved near it, or alone if its box is not a number.</summary>
+        /// <summary>Notes a fixture that moved alone, to be searched around with those that moved near it, or searches around it at once if its box is not a number.</summary>
         private void Loosen(int proxy)
         {
             GetFatAABB(proxy, out var box);
@@ -147,10 +150,7 @@ internal sealed partial class PhysicsWorld
             _looseCount++;
         }
 
-        /// <summary>
-        /// Searches around the fixtures that moved one by one: those whose boxes lie in one cell of a grid together,
-        /// with the box around theirs.
-        /// </summary>
+        /// <summary>Searches around the fixtures that moved alone: those whose boxes are centred in one cell of the grid together, with the box around theirs.</summary>
         private void SearchLoose()
         {
             int n = _looseCount;
@@ -177,8 +177,9 @@ internal sealed partial class PhysicsWorld
             }
         }
 
+        // A cell of the grid, and the most fixtures searched around together (each fixture found is tested against each).
+        private const float CellSize = 3f;
         private const int MaxCluster = 16;
-        private const float CellSize = 1f;
 
         private static long Cell(float x, float y)
         {

@@ -9,12 +9,15 @@ namespace Fleetyard.Engine.Physics;
 
 // Walking the broad phase's tree ourselves.
 //
-// PERF: the pair search asks the tree for the fixtures around each moved fixture, about 250 searches a step at 200
-// ships, each visiting about 100 of the tree's nodes for the five or six fixtures it finds. Aether's own search
-// keeps its nodes to visit on a Stack<int> and calls back through a delegate for each fixture found; here the nodes
-// are read straight from the tree's array (where the tree keeps them is found once, below), kept on our own stack,
-// and a node's two children are tested as the node is read, so only those that overlap are put on the stack.
-// The fixtures found are the same (what overlaps the box), in another order; the search sorts what it found.
+// PERF: the pair search asks the tree for the fixtures around the moved fixtures, about 240 searches a step at 200
+// ships, each visiting about 100 of the tree's 9,000 nodes (64 bytes each) for the five or six fixtures it finds:
+// its time goes on waiting for nodes from memory. Aether's own search keeps its nodes to visit on a Stack<int> and
+// calls back through a delegate for each fixture found; here the nodes are read straight from the tree's array
+// (where the tree keeps them in a node is found once, below), kept on our own stack, a node's two children are
+// tested as the node is read, so only those that overlap are put on the stack, and the children of a node put
+// there are fetched into the cache at once. The search takes about 27 % less time than with Aether's (both run in
+// turn in one battle). The fixtures found are the same (what overlaps the box), in another order; the pair search
+// sorts what it found. If a node is not laid out as expected, the search is Aether's own.
 internal sealed partial class PhysicsWorld
 {
     internal static bool WalksTreeItself => TreeLayout.Stride != 0;
