@@ -27,6 +27,8 @@ internal sealed class InputPump
 
     public void Pump(InputState input, int screenHeight, bool focused)
     {
+        input.TextWantedChanged ??= SdlTextInput.Want;
+        SdlTextInput.Want(input.TextWanted);
         var ms = Mouse.GetState();
         input.MousePosition = new Vector2(ms.X, screenHeight - ms.Y);
         if (SdlInput.Start()) PumpEvents(input, screenHeight);
@@ -60,6 +62,12 @@ internal sealed class InputPump
             input.AddText(_typed.ToString());
             _typed.Clear();
         }
+        bool composed = false;
+        (string text, int cursor) composition = default;
+        while (SdlInput.TryDequeueComposition(out var c)) { composition = c; composed = true; }
+        if (composed && input.TextWanted) input.SetComposition(composition.text, composition.cursor);
+        if (input.TextWanted && input.TextArea is { } caret)
+            SdlTextInput.SetCaret((int)caret.X, screenHeight - (int)MathF.Ceiling(caret.YMax), Math.Max(1, (int)caret.Width), (int)MathF.Ceiling(caret.Height));
     }
 
     // Every edge in the order it happened: a press and release within one frame shows as both, and a mouse

@@ -318,3 +318,60 @@ public class TypingKeysTests
         }
     }
 }
+
+public class CompositionTests
+{
+    [Fact]
+    public void Text_still_being_composed_shows_at_the_caret_underlined_and_goes_in_only_when_committed()
+    {
+        using var ui = new UiFixture();
+        var f = UiFixture.ImageRect("input", ui.Root, new Vector2(300, 30)).GameObject.AddComponent<InputField>();
+        var text = UiFixture.Rect("text", f.Transform, new Vector2(300, 30)).GameObject.AddComponent<Text>();
+        text.RaycastTarget = false;
+        f.TextComponent = text;
+        var placeholder = UiFixture.Rect("hint", f.Transform, new Vector2(300, 30)).GameObject.AddComponent<Text>();
+        f.Placeholder = placeholder;
+        var input = ui.Host.Input;
+        var values = new List<string>();
+        f.OnValueChanged.AddListener(values.Add);
+        void Compose(string s, int cursor) { input.SetComposition(s, cursor); ui.Host.Tick(); }
+
+        ui.Click(new Vector2(640, 360));
+        Assert.True(input.TextWanted);
+        Compose("zhong", 3);
+        Assert.Equal(("", "zhong", false), (f.Text, f.ShownText, placeholder.Enabled));
+        var marks = f.ShownMarks;
+        Assert.Equal((0, 5), (marks.underStart, marks.underEnd));
+        Assert.True(marks.caret is 3 or -1);
+
+        // Keys belong to the input method meanwhile: Escape neither puts the text back nor ends the edit.
+        input.TapKey(KeyCode.Escape);
+        ui.Host.Tick();
+        Assert.True(f.IsFocused);
+
+        input.AddText("中");
+        Compose("", 0);
+        Assert.Equal(("中", "中", 0, 0), (f.Text, f.ShownText, f.ShownMarks.underStart, f.ShownMarks.underEnd));
+        Assert.Equal(["中"], values);
+
+        // Over a selection: shown in its place, which stays in the value until the commit replaces it.
+        ui.Type("abcd");
+        input.SetKey(KeyCode.LeftShift, true);
+        input.TapKey(KeyCode.LeftArrow);
+        ui.Host.Tick();
+        input.TapKey(KeyCode.LeftArrow);
+        ui.Host.Tick();
+        input.SetKey(KeyCode.LeftShift, false);
+        Compose("hao", 3);
+        Assert.Equal(("中abcd", "中abhao", 3, 6), (f.Text, f.ShownText, f.ShownMarks.underStart, f.ShownMarks.underEnd));
+        input.AddText("好");
+        Compose("", 0);
+        Assert.Equal("中ab好", f.Text);
+        Compose("ma", 2);
+        Assert.Equal("中ab好ma", f.ShownText);
+
+        // Leaving the field drops what was being composed, and the window's text input goes off.
+        ui.Click(new Vector2(100, 100));
+        Assert.Equal(("中ab好", "中ab好", "", false), (f.Text, f.ShownText, input.Composition, input.TextWanted));
+    }
+}
