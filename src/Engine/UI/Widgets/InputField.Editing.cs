@@ -35,8 +35,10 @@ public partial class InputField
         }
         _caretTime += GameObject.Runtime.Time.UnscaledDeltaTime;
         if (_textComponent is not null && _textComponent.Alive()) LayoutRebuilder.Changed(_textComponent);   // the caret blinks
-        bool ctrl = input.GetKey(KeyCode.LeftControl) || input.GetKey(KeyCode.RightControl);
-        bool shift = input.GetKey(KeyCode.LeftShift) || input.GetKey(KeyCode.RightShift);
+        // A modifier counts when it was down at any moment of the frame: a quick Ctrl+Z can be pressed and let go
+        // again, both keys, before a slow frame reads it.
+        bool ctrl = Down(input, KeyCode.LeftControl) || Down(input, KeyCode.RightControl);
+        bool shift = Down(input, KeyCode.LeftShift) || Down(input, KeyCode.RightShift);
 
         if (input.GetKeyDown(KeyCode.Tab))
         {
@@ -69,6 +71,8 @@ public partial class InputField
         else input.TextArea = CaretOnScreen();
         eventData.Use();
     }
+
+    private static bool Down(InputState input, KeyCode k) => input.GetKey(k) || input.GetKeyDown(k) || input.GetKeyUp(k);
 
     private static readonly KeyCode[] ImeKeys = [KeyCode.Escape, KeyCode.Return, KeyCode.KeypadEnter, KeyCode.Tab];
 
