@@ -8,7 +8,7 @@ namespace Fleetyard.Engine.Host;
 /// Copies the window's keyboard, mouse, touch and committed text into the engine's input state once per
 /// frame. Positions become pixels from the bottom-left, y up; the wheel becomes notches (120 units each).
 /// </summary>
-internal sealed class InputPump
+internal sealed class InputPump(bool textInputOnlyInFields)
 {
     private readonly HashSet<KeyCode> _held = new();
     private readonly HashSet<KeyCode> _now = new();
@@ -27,8 +27,11 @@ internal sealed class InputPump
 
     public void Pump(InputState input, int screenHeight, bool focused)
     {
-        input.TextWantedChanged ??= SdlTextInput.Want;
-        SdlTextInput.Want(input.TextWanted);
+        if (textInputOnlyInFields)
+        {
+            input.TextWantedChanged ??= SdlTextInput.Want;
+            SdlTextInput.Want(input.TextWanted);
+        }
         var ms = Mouse.GetState();
         input.MousePosition = new Vector2(ms.X, screenHeight - ms.Y);
         if (SdlInput.Start()) PumpEvents(input, screenHeight);
