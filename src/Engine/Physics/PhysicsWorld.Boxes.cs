@@ -78,42 +78,41 @@ internal sealed partial class PhysicsWorld
         var from = new AetherTransform(XnaVector2.Zero, sweep.A0);
         from.p = sweep.C0 - Complex.Multiply(ref sweep.LocalCenter, ref from.q);
         ref var to = ref BodyPose(body);
-        var pieces = body.Tag is Rigidbody2D rb ? PiecesOf(rb, fixtures) : null;
-        if (pieces is null)
+        if (body.Tag is not Rigidbody2D rb)
         {
             for (int i = 0; i < fixtures.Count; i++) Synchronize(fixtures[i], broadPhase, ref from, ref to);
             return;
         }
+        var pieces = PiecesOf(rb, body);
         var turn = new Turn(from, to);
         var items = pieces.Items;
         var corners = pieces.Corners;
-        for (int i = 0; i < fixtures.Count; i++)
-            if (!StillHeld(items[i], corners, turn)) Synchronize(fixtures[i], broadPhase, ref from, ref to);
+        for (int i = 0; i < items.Length; i++)
+            if (!StillHeld(items[i], corners, turn)) Synchronize(items[i].Fixture, broadPhase, ref from, ref to);
     }
 
-    /// <summary>The kept boxes of the body's pieces, made again when its fixtures or their proxies are no longer those kept.</summary>
-    private PieceBoxes? PiecesOf(Rigidbody2D rb, List<Fixture> fixtures)
+    /// <summary>
+    /// The kept boxes of the body's pieces, made again after any of its fixtures' proxies were made or removed,
+    /// which Aether does whenever a fixture joins or leaves a body in the world (its bodies are never switched off),
+    /// or after a reshape.
+    /// </summary>
+    private static PieceBoxes PiecesOf(Rigidbody2D rb, Body body) => rb._pieces ??= PieceBoxes.Of(FixturesOf(body.FixtureList));
+
+    /// <summary>Whether the fat boxes of all the body's pieces surely hold them at both poses (then moving the body between them moves no proxy).</summary>
+    private bool AllHeld(Rigidbody2D rb, Body body, in AetherTransform from, in AetherTransform to)
     {
-        if (fixtures.Count < 2) return null;
-        var pieces = rb._pieces;
-        if (pieces is null || !Matches(pieces, fixtures)) rb._pieces = pieces = PieceBoxes.Of(fixtures);
-        return pieces;
+        var pieces = PiecesOf(rb, body);
+        var turn = new Turn(from, to);
+        var items = pieces.Items;
+        for (int i = 0; i < items.Length; i++)
+            if (!StillHeld(items[i], pieces.Corners, turn)) return false;
+        return true;
     }
 
     /// <summary>A proxy of one of the body's fixtures was made or removed: its kept piece boxes no longer hold.</summary>
     private void ProxiesChanged(Body body)
     {
         if (body.Tag is Rigidbody2D rb) rb._pieces = null;
-    }
-
-    /// <summary>Whether these are still the body's fixtures, in order (their proxies and shapes drop the boxes when they change).</summary>
-    private static bool Matches(PieceBoxes kept, List<Fixture> fixtures)
-    {
-        var pieces = kept.Items;
-        if (pieces.Length != fixtures.Count) return false;
-        for (int i = 0; i < pieces.Length; i++)
-            if (!ReferenceEquals(pieces[i].Fixture, fixtures[i])) return false;
-        return true;
     }
 
     /// <summary>The two poses of a body's sweep.</summary>
