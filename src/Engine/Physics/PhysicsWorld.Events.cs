@@ -16,7 +16,6 @@ internal sealed partial class PhysicsWorld
         public int Touching;
         public bool Trigger;
         public int BeganStep;
-        public int ActiveIndex = -1;
         // Where its enter waits among the step's events, while BeganStep is the step being solved.
         public int EnterAt = -1;
         // Its touching contacts; a solid pair's in the order of its colliders' pieces.
@@ -35,17 +34,25 @@ internal sealed partial class PhysicsWorld
         public FixedArray2<XnaVector2> Points;
         public int PointCount;
         public Vector2 VelocityA, VelocityB;
-        // Where it was noted among the step's events: a pair's own events keep the order they happened in.
+        // The pair's key, and where it was noted among the step's events: a pair's own events keep the order
+        // they happened in.
+        public long Key;
         public int Order;
+    }
+
+    // A touching pair in stay order; PERF: the key beside it, so putting the pairs in order reads no pair.
+    private struct ActiveSlot
+    {
+        public long Key;
+        public Pair? Pair;
     }
 
     private readonly Dictionary<long, Pair> _pairs = new();
     // The touching pairs, in stay order (see Dispatch) up to _activeSorted; those that began since are behind it.
     // A pair that ends leaves an empty slot, closed up at the next dispatch.
-    private List<Pair?> _active = new();
-    private List<Pair?> _activeMerged = new();
-    private readonly List<Pair> _activeBegun = new();
-    private int _activeSorted;
+    private ActiveSlot[] _active = new ActiveSlot[64];
+    private ActiveSlot[] _activeMerged = new ActiveSlot[64];
+    private int _activeCount, _activeSorted;
     private bool _activeChanged;
     private readonly List<PendingEvent> _events = new();
     private readonly Stack<Pair> _pairPool = new();
@@ -88,8 +95,8 @@ internal sealed partial class PhysicsWorld
         }
         pair.Contacts.Add(contact);
         pair.Trigger = IsTriggerContact(contact);
-        pair.ActiveIndex = _active.Count;
-        _active.Add(pair);
+        if (_activeCount == _active.Length) Array.Resize(ref _active, 2 * _active.Length);
+        _active[_activeCount++] = new ActiveSlot { Key = key, Pair = pair };
         _activeChanged = true;
         // A collider of several pieces touches through several contacts. When one ends and another begins in the
         // same step the pair never stopped touching: its exit is taken back and no enter is sent. Otherwise it would
@@ -103,7 +110,7 @@ internal sealed partial class PhysicsWorld
             return true;
         }
         pair.BeganStep = _step;
-        var ev = new PendingEvent { Kind = EventKind.Enter, Trigger = pair.Trigger, A = pair.A, B = pair.B };
+        var ev = new PendingEvent { Kind = EventKind.Enter, Trigger = pair.Trigger, A = pair.A, B = pair.B, Key = key };
         if (!pair.Trigger)
         {
             TakePoints(ref ev, contact);
@@ -167,17 +174,16 @@ internal sealed partial class PhysicsWorld
         }
         _events.Add(new PendingEvent
         {
-            Kind = EventKind.Exit, Trigger = pair.Trigger, A = pair.A, B = pair.B,
+            Kind = EventKind.Exit, Trigger = pair.Trigger, A = pair.A, B = pair.B, Key = pair.Key,
             VelocityA = VelocityOf(pair.A), VelocityB = VelocityOf(pair.B), Order = _events.Count,
         });
-        int i = pair.ActiveIndex;
-        if (i >= 0 && i < _active.Count && ReferenceEquals(_active[i], pair))
+        int i = ActiveSlotOf(pair);
+        if (i >= 0)
         {
-            _active[i] = null;
+            _active[i].Pair = null;
             _activeChanged = true;
         }
         _pairs.Remove(pair.Key);
-        pair.ActiveIndex = -1;
         pair.EnterAt = -1;
         pair.Contacts.Clear();
         pair.A = null!;
@@ -234,9 +240,9 @@ internal sealed partial class PhysicsWorld
         _events.Clear();
         _endedThisStep.Clear();
         if (_activeChanged) SortActive();
-        for (int i = 0; i < _active.Count; i++)
+        for (int i = 0; i < _activeCount; i++)
         {
-            var p = _active[i];
+            var p = _active[i].Pair;
             if (p is null || p.BeganStep == _step) continue;
             if (p.Trigger)
             {
@@ -251,14 +257,36 @@ internal sealed partial class PhysicsWorld
         }
     }
 
+    // A pair's key holds the lower instance id of its two colliders above the higher one.
     private static readonly Comparison<PendingEvent> NewerPairFirst = static (x, y) =>
     {
-        int c = y.A.InstanceId.CompareTo(x.A.InstanceId);
-        if (c == 0) c = y.B.InstanceId.CompareTo(x.B.InstanceId);
+        int c = y.Key.CompareTo(x.Key);
         return c != 0 ? c : x.Order.CompareTo(y.Order);
     };
 
-    private static readonly Comparison<Pair> NewerKeyFirst = static (x, y) => y.Key.CompareTo(x.Key);
+    private static readonly Comparison<ActiveSlot> NewerKeyFirst = static (x, y) => y.Key.CompareTo(x.Key);
+
+    /// <summary>Where a touching pair stands among the touching pairs (-1: nowhere).</summary>
+    private int ActiveSlotOf(Pair pair)
+    {
+        // Among the ones in order, by its key (newer first); else among those begun since.
+        int lo = 0, hi = _activeSorted - 1;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            long k = _active[mid].Key;
+            if (k == pair.Key)
+            {
+                if (ReferenceEquals(_active[mid].Pair, pair)) return mid;
+                break;
+            }
+            if (k > pair.Key) lo = mid + 1;
+            else hi = mid - 1;
+        }
+        for (int i = _activeSorted; i < _activeCount; i++)
+            if (ReferenceEquals(_active[i].Pair, pair)) return i;
+        return -1;
+    }
 
     /// <summary>
     /// Puts the touching pairs back in stay order: the empty slots of ended pairs closed up, the pairs begun since
@@ -267,26 +295,26 @@ internal sealed partial class PhysicsWorld
     private void SortActive()
     {
         _activeChanged = false;
-        var begun = _activeBegun;
-        for (int i = _activeSorted; i < _active.Count; i++)
-            if (_active[i] is { } p) begun.Add(p);
-        if (begun.Count > 1) begun.Sort(NewerKeyFirst);
+        var active = _active;
+        // The pairs begun since, still touching, sorted in place behind the others.
+        int begun = _activeSorted;
+        for (int i = _activeSorted; i < _activeCount; i++)
+            if (active[i].Pair is not null) active[begun++] = active[i];
+        if (begun - _activeSorted > 1) active.AsSpan(_activeSorted, begun - _activeSorted).Sort(NewerKeyFirst);
+        if (_activeMerged.Length < active.Length) _activeMerged = new ActiveSlot[active.Length];
         var merged = _activeMerged;
-        merged.Clear();
-        int a = 0, b = 0;
+        int a = 0, b = _activeSorted, n = 0;
         while (true)
         {
-            while (a < _activeSorted && _active[a] is null) a++;
-            bool hasA = a < _activeSorted, hasB = b < begun.Count;
+            while (a < _activeSorted && active[a].Pair is null) a++;
+            bool hasA = a < _activeSorted, hasB = b < begun;
             if (!hasA && !hasB) break;
-            var next = !hasB || hasA && _active[a]!.Key > begun[b].Key ? _active[a++]! : begun[b++];
-            next.ActiveIndex = merged.Count;
-            merged.Add(next);
+            merged[n++] = !hasB || hasA && active[a].Key > active[b].Key ? active[a++] : active[b++];
         }
-        begun.Clear();
-        _activeMerged = _active;
+        Array.Clear(active, 0, _activeCount);
+        _activeMerged = active;
         _active = merged;
-        _activeSorted = merged.Count;
+        _activeCount = _activeSorted = n;
     }
 
     private void DeliverTrigger(Collider2D self, Collider2D other, Callback kind)
