@@ -34,10 +34,8 @@ internal sealed partial class PhysicsWorld
         public FixedArray2<XnaVector2> Points;
         public int PointCount;
         public Vector2 VelocityA, VelocityB;
-        // The pair's key, and where it was noted among the step's events: a pair's own events keep the order
-        // they happened in.
+        // The pair's: events are delivered by it.
         public long Key;
-        public int Order;
     }
 
     // A touching pair in stay order; PERF: the key beside it, so putting the pairs in order reads no pair.
@@ -117,7 +115,7 @@ internal sealed partial class PhysicsWorld
             ev.VelocityA = VelocityOf(pair.A);
             ev.VelocityB = VelocityOf(pair.B);
         }
-        pair.EnterAt = ev.Order = _events.Count;
+        pair.EnterAt = _events.Count;
         _events.Add(ev);
         return true;
     }
@@ -175,7 +173,7 @@ internal sealed partial class PhysicsWorld
         _events.Add(new PendingEvent
         {
             Kind = EventKind.Exit, Trigger = pair.Trigger, A = pair.A, B = pair.B, Key = pair.Key,
-            VelocityA = VelocityOf(pair.A), VelocityB = VelocityOf(pair.B), Order = _events.Count,
+            VelocityA = VelocityOf(pair.A), VelocityB = VelocityOf(pair.B),
         });
         int i = ActiveSlotOf(pair);
         if (i >= 0)
@@ -219,10 +217,11 @@ internal sealed partial class PhysicsWorld
     /// </summary>
     private void Dispatch()
     {
-        if (_events.Count > 1) _events.Sort(NewerPairFirst);
+        int sorted = _events.Count;
+        var order = EventsByPair();
         for (int i = 0; i < _events.Count; i++)
         {
-            var ev = _events[i];
+            var ev = _events[i < sorted ? order[i] : i];
             if (ev.Kind == EventKind.Dropped) continue;
             if (ev.Trigger)
             {
@@ -257,12 +256,40 @@ internal sealed partial class PhysicsWorld
         }
     }
 
-    // A pair's key holds the lower instance id of its two colliders above the higher one.
-    private static readonly Comparison<PendingEvent> NewerPairFirst = static (x, y) =>
+    private long[] _eventKeys = new long[64];
+    private int[] _eventOrder = new int[64];
+
+    /// <summary>
+    /// The step's events in delivery order, as indices: by pair (a pair's key holds the lower instance id of its
+    /// two colliders above the higher one), the newer first, each pair's own in the order noted. PERF: sorts the
+    /// keys, not the events.
+    /// </summary>
+    private int[] EventsByPair()
     {
-        int c = y.Key.CompareTo(x.Key);
-        return c != 0 ? c : x.Order.CompareTo(y.Order);
-    };
+        int n = _events.Count;
+        if (_eventKeys.Length < n)
+        {
+            _eventKeys = new long[Math.Max(n, 2 * _eventKeys.Length)];
+            _eventOrder = new int[_eventKeys.Length];
+        }
+        var keys = _eventKeys;
+        var order = _eventOrder;
+        for (int i = 0; i < n; i++)
+        {
+            keys[i] = ~_events[i].Key;   // the larger key first
+            order[i] = i;
+        }
+        Array.Sort(keys, order, 0, n);
+        // The sort keeps no order among equal keys: a pair's own events go back to the order they came in.
+        for (int i = 0; i < n;)
+        {
+            int end = i + 1;
+            while (end < n && keys[end] == keys[i]) end++;
+            if (end - i > 1) Array.Sort(order, i, end - i);
+            i = end;
+        }
+        return order;
+    }
 
     private static readonly Comparison<ActiveSlot> NewerKeyFirst = static (x, y) => y.Key.CompareTo(x.Key);
 
