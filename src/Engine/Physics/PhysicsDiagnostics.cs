@@ -19,6 +19,9 @@ public static class PhysicsDiagnostics
     /// </summary>
     public static void SetPlainWalks(EngineRuntime rt, bool plain) => PhysicsWorld.Of(rt).PlainWalks = plain;
 
+    /// <summary>Whether the pair search walks the broad phase's tree itself (else it asks Aether's own search).</summary>
+    public static bool WalksTreeItself => PhysicsWorld.WalksTreeItself;
+
     /// <summary>
     /// When on, every contact and trigger callback delivered (enter, stay, exit, in order, with both colliders) is
     /// folded into <see cref="EventHash"/>: two runs of one battle hash alike only if they heard the same events.

@@ -17,6 +17,9 @@ internal sealed partial class PhysicsWorld
         public bool Trigger;
         public int BeganStep;
         public int ActiveIndex = -1;
+        // Where its enter waits among the step's events, while BeganStep is the step being solved.
+        public int EnterAt = -1;
+        // Its touching contacts; a solid pair's in the order of its colliders' pieces.
         public readonly List<Contact> Contacts = new(2);
     }
 
@@ -77,8 +80,13 @@ internal sealed partial class PhysicsWorld
             pair.Key = key;
             _pairs[key] = pair;
         }
+        if (++pair.Touching > 1)
+        {
+            if (!pair.Trigger) AddInPieceOrder(pair, contact);
+            else pair.Contacts.Add(contact);
+            return true;
+        }
         pair.Contacts.Add(contact);
-        if (++pair.Touching > 1) return true;
         pair.Trigger = IsTriggerContact(contact);
         pair.ActiveIndex = _active.Count;
         _active.Add(pair);
@@ -98,20 +106,52 @@ internal sealed partial class PhysicsWorld
         var ev = new PendingEvent { Kind = EventKind.Enter, Trigger = pair.Trigger, A = pair.A, B = pair.B };
         if (!pair.Trigger)
         {
-            contact.GetWorldManifold(out var normal, out var points);
-            int count = contact.Manifold.PointCount;
-            // Aether's normal runs from fixture A to fixture B; the pair may be ordered the other way.
-            if (!ReferenceEquals(contact.FixtureA.Tag, pair.A)) normal = -normal;
-            ev.Normal = normal;
-            ev.Points = points;
-            ev.PointCount = count;
+            TakePoints(ref ev, contact);
             ev.VelocityA = VelocityOf(pair.A);
             ev.VelocityB = VelocityOf(pair.B);
         }
-        ev.Order = _events.Count;
+        pair.EnterAt = ev.Order = _events.Count;
         _events.Add(ev);
         return true;
     }
+
+    /// <summary>The contact's points and its normal, from the event's A toward its B.</summary>
+    private static void TakePoints(ref PendingEvent ev, Contact contact)
+    {
+        contact.GetWorldManifold(out var normal, out var points);
+        // Aether's normal runs from fixture A to fixture B; the pair may be ordered the other way.
+        if (!ReferenceEquals(contact.FixtureA.Tag, ev.A)) normal = -normal;
+        ev.Normal = normal;
+        ev.Points = points;
+        ev.PointCount = contact.Manifold.PointCount;
+    }
+
+    /// <summary>
+    /// A further touching contact of a solid pair goes among the others by its colliders' pieces (the first piece
+    /// of A, then of B, first), not by when Aether met it; and when several begin in the step the pair's enter is
+    /// sent, the enter tells the first of them.
+    /// </summary>
+    private void AddInPieceOrder(Pair pair, Contact contact)
+    {
+        var list = pair.Contacts;
+        int at = list.Count;
+        while (at > 0 && ComparePieces(pair, contact, list[at - 1]) < 0) at--;
+        list.Insert(at, contact);
+        if (at != 0 || !World.IsLocked || pair.BeganStep != _step || pair.EnterAt < 0 || pair.EnterAt >= _events.Count) return;
+        var enter = _events[pair.EnterAt];
+        if (enter.Kind != EventKind.Enter || !ReferenceEquals(enter.A, pair.A) || !ReferenceEquals(enter.B, pair.B)) return;
+        TakePoints(ref enter, contact);
+        _events[pair.EnterAt] = enter;
+    }
+
+    private static int ComparePieces(Pair pair, Contact x, Contact y)
+    {
+        int c = PieceOf(pair.A, x).CompareTo(PieceOf(pair.A, y));
+        return c != 0 ? c : PieceOf(pair.B, x).CompareTo(PieceOf(pair.B, y));
+    }
+
+    private static int PieceOf(Collider2D c, Contact contact)
+        => c._fixtures.IndexOf(ReferenceEquals(contact.FixtureA.Tag, c) ? contact.FixtureA : contact.FixtureB);
 
     private void OnEndContact(Contact contact)
     {
@@ -138,6 +178,7 @@ internal sealed partial class PhysicsWorld
         }
         _pairs.Remove(pair.Key);
         pair.ActiveIndex = -1;
+        pair.EnterAt = -1;
         pair.Contacts.Clear();
         pair.A = null!;
         pair.B = null!;
