@@ -60,20 +60,7 @@ internal sealed partial class PhysicsWorld
         if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b) return true;
         if (!TouchingChanged(contact, true)) return true;
         long key = KeyOf(a, b);
-        if (!_pairs.TryGetValue(key, out var pair))
-        {
-            pair = _pairPool.Count > 0 ? _pairPool.Pop() : new Pair();
-            if (a.InstanceId > b.InstanceId) (a, b) = (b, a);
-            pair.A = a;
-            pair.B = b;
-            pair.Key = key;
-            _pairs[key] = pair;
-        }
-        pair.Contacts.Add(contact);
-        if (++pair.Touching > 1) return true;
-        pair.Trigger = IsTriggerContact(contact);
-        pair.ActiveIndex = _active.Count;
-        _active.Add(pair);
+        if (!TouchesToo(contact, a, b, key, out var pair)) return true;
         // A collider of several pieces touches through several contacts. When one ends and another begins in the
         // same step the pair never stopped touching: its exit is taken back and no enter is sent. Otherwise it would
         // exit and enter again (a second hit) or not, by the order the physics library keeps its contacts in.
@@ -101,6 +88,33 @@ internal sealed partial class PhysicsWorld
         }
         _events.Add(ev);
         return true;
+    }
+
+    /// <summary>Counts the contact in its pair's touching ones; false if the pair touched already, else it is active now.</summary>
+    private bool TouchesToo(Contact contact, Collider2D a, Collider2D b, long key, out Pair pair)
+    {
+        if (!_pairs.TryGetValue(key, out pair!))
+        {
+            pair = _pairPool.Count > 0 ? _pairPool.Pop() : new Pair();
+            if (a.InstanceId > b.InstanceId) (a, b) = (b, a);
+            pair.A = a;
+            pair.B = b;
+            pair.Key = key;
+            _pairs[key] = pair;
+        }
+        pair.Contacts.Add(contact);
+        if (++pair.Touching > 1) return false;
+        pair.Trigger = IsTriggerContact(contact);
+        pair.ActiveIndex = _active.Count;
+        _active.Add(pair);
+        return true;
+    }
+
+    /// <summary>A contact made late for a pair that has touched since before this step: touching, with no enter.</summary>
+    private void TouchingAlready(Contact contact)
+    {
+        if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b) return;
+        if (TouchesToo(contact, a, b, KeyOf(a, b), out var pair)) pair.BeganStep = -1;
     }
 
     private void OnEndContact(Contact contact)
@@ -247,16 +261,7 @@ internal sealed partial class PhysicsWorld
         if (go is null || go.IsDestroyed) return false;
         // PERF: the object keeps the union of its behaviours' callbacks until its components change; every
         // touching trigger pair asks both its sides at every step.
-        int listeners = go._contactListeners;
-        if (listeners < 0)
-        {
-            listeners = 0;
-            var comps = go._components;
-            for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is Behaviour b) listeners |= b.ContactCallbacks.Bits;
-            go._contactListeners = (sbyte)listeners;   // six callbacks: the union fits
-        }
-        return (listeners & (1 << (int)kind)) != 0;
+        return (go.ContactListeners & (1 << (int)kind)) != 0;
     }
 
     // NOTE: like the scripts these callbacks serve expect, a disabled component on an active object still hears them.
