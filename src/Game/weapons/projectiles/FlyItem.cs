@@ -107,7 +107,8 @@ public partial class FlyItem : MonoBehaviour
     public virtual void BeRecycled()
     {
         SetCollidersEnabled(false);
-        // Out of the world, so the next launch's owner is read as its colliders come back, not searched for again.
+        // PERF: parked sparing nobody, its colliders come back sparing nobody, and the next owner is only noted: there
+        // is no pair left out to look for.
         SpareOwner(null);
     }
 
