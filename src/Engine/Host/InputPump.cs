@@ -27,11 +27,11 @@ internal sealed class InputPump
 
     public void Pump(InputState input, int screenHeight, bool focused)
     {
-        if (SdlInput.Start()) PumpEvents(input);
-        else PollKeys(input, focused);
-
         var ms = Mouse.GetState();
         input.MousePosition = new Vector2(ms.X, screenHeight - ms.Y);
+        if (SdlInput.Start()) PumpEvents(input, screenHeight);
+        else PollKeys(input, focused);
+
         if (!SdlInput.Start())
         {
             input.SetMouseButton(0, focused && ms.LeftButton == ButtonState.Pressed);
@@ -62,8 +62,9 @@ internal sealed class InputPump
         }
     }
 
-    // Every edge in the order it happened: a press and release within one frame shows as both.
-    private void PumpEvents(InputState input)
+    // Every edge in the order it happened: a press and release within one frame shows as both, and a mouse
+    // button's edge is placed where it happened rather than where the pointer is by the time the frame reads it.
+    private void PumpEvents(InputState input, int screenHeight)
     {
         while (SdlInput.TryDequeue(out var e))
         {
@@ -74,7 +75,7 @@ internal sealed class InputPump
             }
             if (e.Pressed && !_eventHeld.Add(e.Key)) continue;
             if (!e.Pressed && !_eventHeld.Remove(e.Key)) continue;
-            if (e.Key >= KeyCode.Mouse0 && e.Key <= KeyCode.Mouse2) input.SetMouseButton(e.Key - KeyCode.Mouse0, e.Pressed);
+            if (e.Key >= KeyCode.Mouse0 && e.Key <= KeyCode.Mouse2) input.SetMouseButton(e.Key - KeyCode.Mouse0, e.Pressed, new Vector2(e.X, screenHeight - e.Y));
             else input.SetKey(e.Key, e.Pressed);
         }
     }

@@ -13,8 +13,11 @@ internal static unsafe class SdlInput
 {
     private const uint KeyDown = 0x300, KeyUp = 0x301, ButtonDown = 0x401, ButtonUp = 0x402;
 
-    /// <summary>A key or button going down or up; <see cref="Repeat"/> marks the keyboard's auto-repeat of a held key.</summary>
-    public readonly record struct Edge(KeyCode Key, bool Pressed, bool Repeat = false);
+    /// <summary>
+    /// A key or button going down or up; <see cref="Repeat"/> marks the keyboard's auto-repeat of a held key. A
+    /// mouse button's edge carries where it happened (<see cref="X"/>, <see cref="Y"/>: window pixels, y down).
+    /// </summary>
+    public readonly record struct Edge(KeyCode Key, bool Pressed, bool Repeat = false, int X = 0, int Y = 0);
 
     private static readonly ConcurrentQueue<Edge> Edges = new();
     private static int _state;   // 0 untried, 1 watching, 2 unavailable
@@ -38,7 +41,8 @@ internal static unsafe class SdlInput
     public static bool TryDequeue(out Edge edge) => Edges.TryDequeue(out edge);
 
     // SDL_KeyboardEvent: type, timestamp, windowID (4 bytes each), state, repeat, 2 padding, then the keysym:
-    // scancode (int32) at 16, keycode at 20. SDL_MouseButtonEvent: type, timestamp, windowID, which, button at 16.
+    // scancode (int32) at 16, keycode at 20. SDL_MouseButtonEvent: type, timestamp, windowID, which, button at 16,
+    // state, clicks, padding, then x and y (int32) at 20 and 24.
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static int Watch(IntPtr userData, byte* ev)
     {
@@ -53,7 +57,7 @@ internal static unsafe class SdlInput
             else if (type is ButtonDown or ButtonUp)
             {
                 KeyCode? b = ev[16] switch { 1 => KeyCode.Mouse0, 3 => KeyCode.Mouse1, 2 => KeyCode.Mouse2, _ => null };
-                if (b is { } button) Edges.Enqueue(new Edge(button, type == ButtonDown));
+                if (b is { } button) Edges.Enqueue(new Edge(button, type == ButtonDown, false, *(int*)(ev + 20), *(int*)(ev + 24)));
             }
         }
         catch (Exception) { }   // nothing may unwind into SDL

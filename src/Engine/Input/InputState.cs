@@ -6,8 +6,17 @@ namespace Fleetyard.Engine;
 /// The input of the current frame. The window host (or a test) feeds it before each frame; the engine
 /// clears the per-frame edges at the end of the frame. Mouse and touch positions are pixels, y up.
 /// </summary>
+/// <remarks>
+/// Mouse buttons are kept as edges in the order they came, each where it happened when the host knows it. A
+/// frame takes at most one press per button: a second click within one frame is carried into the next frame,
+/// so the UI and the game each see every click (a popup's button that closes it on the first click is gone
+/// before the second one lands).
+/// </remarks>
 public sealed class InputState
 {
+    /// <summary>A mouse button going down or up, at <see cref="Position"/> (null: wherever the pointer is this frame).</summary>
+    public readonly record struct MouseEdge(int Button, bool Pressed, Vector2? Position);
+
     private readonly HashSet<KeyCode> _held = new();
     private readonly HashSet<KeyCode> _down = new();
     private readonly HashSet<KeyCode> _up = new();
@@ -20,8 +29,22 @@ public sealed class InputState
     private readonly HashSet<int> _touchSeen = new();
     private readonly List<int> _touchGone = new();
     private readonly System.Text.StringBuilder _text = new();
+    private readonly List<MouseEdge> _mouseEdges = new();
+    private readonly Queue<MouseEdge> _mouseLater = new();
+    private Vector2 _pointer;
+    private Vector2? _edgeAt;
 
-    public Vector2 MousePosition { get; set; }
+    /// <summary>
+    /// Where the mouse is for this frame: where its last button edge of the frame happened, else the pointer.
+    /// A click is thus read where it was made, even when the pointer moved on before the frame began.
+    /// </summary>
+    public Vector2 MousePosition { get => _edgeAt ?? _pointer; set => _pointer = value; }
+
+    /// <summary>Where the pointer is now, whatever the buttons did this frame (what hovering and dragging follow).</summary>
+    public Vector2 PointerPosition => _pointer;
+
+    /// <summary>This frame's mouse button edges, in the order they happened.</summary>
+    public IReadOnlyList<MouseEdge> MouseEdges => _mouseEdges;
     public Vector2 ScrollDelta { get; private set; }
     public bool MousePresent { get; set; } = true;
 
@@ -50,18 +73,74 @@ public sealed class InputState
 
     private void CountPress(KeyCode key) => _presses[key] = GetKeyPresses(key) + 1;
 
-    public void SetMouseButton(int button, bool pressed)
+    /// <summary>A button's state as of now; a change is an edge wherever the pointer is this frame.</summary>
+    public void SetMouseButton(int button, bool pressed) => AddMouseEdge(new MouseEdge(button, pressed, null));
+
+    /// <summary>A button going down or up at a point (pixels, y up), as the window reported it.</summary>
+    public void SetMouseButton(int button, bool pressed, Vector2 position) => AddMouseEdge(new MouseEdge(button, pressed, position));
+
+    private void AddMouseEdge(MouseEdge e)
     {
-        if (button is < 0 or > 2) return;
-        if (pressed && !_mouseHeld[button]) { _mouseHeld[button] = true; _mouseDown[button] = true; }
-        else if (!pressed && _mouseHeld[button]) { _mouseHeld[button] = false; _mouseUp[button] = true; }
-        SetKey(KeyCode.Mouse0 + button, pressed);
+        if (e.Button is < 0 or > 2) return;
+        // Edges wait behind earlier ones, so that they keep their order.
+        if (_mouseLater.Count > 0 || (e.Pressed && _mouseDown[e.Button] && !_mouseHeld[e.Button])) _mouseLater.Enqueue(e);
+        else ApplyMouseEdge(e);
+    }
+
+    private void ApplyMouseEdge(MouseEdge e)
+    {
+        int b = e.Button;
+        if (e.Pressed == _mouseHeld[b]) return;
+        _mouseHeld[b] = e.Pressed;
+        if (e.Pressed) _mouseDown[b] = true;
+        else _mouseUp[b] = true;
+        _mouseEdges.Add(e);
+        if (e.Position is { } p) _edgeAt = p;
+        SetKey(KeyCode.Mouse0 + b, e.Pressed);
+    }
+
+    // The edges a frame could not take go into the next one, again up to a second press of a button.
+    private void TakeLaterMouseEdges()
+    {
+        while (_mouseLater.TryPeek(out var e))
+        {
+            if (e.Pressed && _mouseDown[e.Button] && !_mouseHeld[e.Button]) return;
+            ApplyMouseEdge(_mouseLater.Dequeue());
+        }
     }
 
     /// <summary>Wheel movement in notches (positive is away from the user).</summary>
     public void AddScroll(Vector2 notches) => ScrollDelta += notches;
 
     public void AddText(string committed) => _text.Append(committed);
+
+    /// <summary>What the input method is still composing (not yet part of any text), "" when nothing is.</summary>
+    public string Composition { get; private set; } = "";
+
+    /// <summary>Where the input method's own cursor stands in <see cref="Composition"/> (an index into it).</summary>
+    public int CompositionCursor { get; private set; }
+
+    public void SetComposition(string? text, int cursor)
+    {
+        Composition = text ?? "";
+        CompositionCursor = Math.Clamp(cursor, 0, Composition.Length);
+    }
+
+    /// <summary>
+    /// Set by a text field that has the keyboard this frame: game scripts reading keys through <see cref="Input"/>
+    /// then see none of the keys that type or edit text (a name with a W in it does not fly the ship).
+    /// </summary>
+    public bool TypingKeysTaken { get; private set; }
+
+    public void TakeTypingKeys() => TypingKeysTaken = true;
+
+    /// <summary>Keys a text field takes: those that type a character, and its caret and erase keys.</summary>
+    public static bool IsTypingKey(KeyCode k) =>
+        k is >= KeyCode.A and <= KeyCode.Z or >= KeyCode.Alpha0 and <= KeyCode.Alpha9 or >= KeyCode.Keypad0 and <= KeyCode.Keypad9
+        or KeyCode.Space or KeyCode.Minus or KeyCode.Equals or KeyCode.LeftBracket or KeyCode.RightBracket or KeyCode.Backslash
+        or KeyCode.Semicolon or KeyCode.Quote or KeyCode.BackQuote or KeyCode.Comma or KeyCode.Period or KeyCode.Slash
+        or KeyCode.KeypadPeriod or KeyCode.KeypadDivide or KeyCode.KeypadMultiply or KeyCode.KeypadMinus or KeyCode.KeypadPlus
+        or KeyCode.Backspace or KeyCode.Delete or KeyCode.LeftArrow or KeyCode.RightArrow or KeyCode.Home or KeyCode.End;
 
     /// <summary>
     /// Feeds the fingers on the screen this frame; phases are worked out from the previous frame
@@ -120,6 +199,10 @@ public sealed class InputState
         _presses.Clear();
         Array.Clear(_mouseDown);
         Array.Clear(_mouseUp);
+        _mouseEdges.Clear();
+        _edgeAt = null;
+        TypingKeysTaken = false;
+        TakeLaterMouseEdges();
         ScrollDelta = Vector2.Zero;
         _text.Clear();
         // Ended touches are reported once.
@@ -139,8 +222,10 @@ public static class Input
 {
     private static InputState S => EngineRuntime.Current.Input;
 
-    public static bool GetKey(KeyCode k) => S.GetKey(k);
-    public static bool GetKeyDown(KeyCode k) => S.GetKeyDown(k);
+    private static bool Typing(KeyCode k) => S.TypingKeysTaken && InputState.IsTypingKey(k);
+
+    public static bool GetKey(KeyCode k) => S.GetKey(k) && !Typing(k);
+    public static bool GetKeyDown(KeyCode k) => S.GetKeyDown(k) && !Typing(k);
     public static bool GetKeyUp(KeyCode k) => S.GetKeyUp(k);
     public static bool AnyKey => S.AnyKey;
     public static bool AnyKeyDown => S.AnyKeyDown;

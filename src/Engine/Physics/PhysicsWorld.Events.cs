@@ -32,10 +32,18 @@ internal sealed partial class PhysicsWorld
         public FixedArray2<XnaVector2> Points;
         public int PointCount;
         public Vector2 VelocityA, VelocityB;
+        // Where it was noted among the step's events: a pair's own events keep the order they happened in.
+        public int Order;
     }
 
     private readonly Dictionary<long, Pair> _pairs = new();
-    private readonly List<Pair> _active = new();
+    // The touching pairs, in stay order (see Dispatch) up to _activeSorted; those that began since are behind it.
+    // A pair that ends leaves an empty slot, closed up at the next dispatch.
+    private List<Pair?> _active = new();
+    private List<Pair?> _activeMerged = new();
+    private readonly List<Pair> _activeBegun = new();
+    private int _activeSorted;
+    private bool _activeChanged;
     private readonly List<PendingEvent> _events = new();
     private readonly Stack<Pair> _pairPool = new();
     private readonly HashSet<long> _ignoredPairs = new();
@@ -86,6 +94,7 @@ internal sealed partial class PhysicsWorld
             ev.VelocityA = VelocityOf(pair.A);
             ev.VelocityB = VelocityOf(pair.B);
         }
+        ev.Order = _events.Count;
         _events.Add(ev);
         return true;
     }
@@ -107,6 +116,7 @@ internal sealed partial class PhysicsWorld
         pair.Trigger = IsTriggerContact(contact);
         pair.ActiveIndex = _active.Count;
         _active.Add(pair);
+        _activeChanged = true;
         return true;
     }
 
@@ -132,13 +142,13 @@ internal sealed partial class PhysicsWorld
         _events.Add(new PendingEvent
         {
             Kind = EventKind.Exit, Trigger = pair.Trigger, A = pair.A, B = pair.B,
-            VelocityA = VelocityOf(pair.A), VelocityB = VelocityOf(pair.B),
+            VelocityA = VelocityOf(pair.A), VelocityB = VelocityOf(pair.B), Order = _events.Count,
         });
-        int i = pair.ActiveIndex, last = _active.Count - 1;
-        if (i >= 0 && i <= last)
+        int i = pair.ActiveIndex;
+        if (i >= 0 && i < _active.Count && ReferenceEquals(_active[i], pair))
         {
-            if (i != last) { _active[i] = _active[last]; _active[i].ActiveIndex = i; }
-            _active.RemoveAt(last);
+            _active[i] = null;
+            _activeChanged = true;
         }
         _pairs.Remove(pair.Key);
         pair.ActiveIndex = -1;
@@ -167,9 +177,16 @@ internal sealed partial class PhysicsWorld
 
     internal bool IsIgnored(Collider2D a, Collider2D b) => _ignoredPairs.Contains(KeyOf(a, b));
 
-    /// <summary>Delivers the step's enters and exits in the order they happened, then a stay for every older pair.</summary>
+    /// <summary>
+    /// Delivers the step's enters and exits, then a stay for every older pair, pair by pair: the newer pairs
+    /// (by their colliders' instance ids) first, and a pair's own enters and exits in the order they happened.
+    /// Aether meets its contacts in an order that moves with every change of its broad phase (when a box is
+    /// moved, how far it reaches), and what the callbacks do (which of two ships a shot touching both hits) must
+    /// not: so the same battle plays the same however the contacts were found.
+    /// </summary>
     private void Dispatch()
     {
+        if (_events.Count > 1) _events.Sort(NewerPairFirst);
         for (int i = 0; i < _events.Count; i++)
         {
             var ev = _events[i];
@@ -189,10 +206,11 @@ internal sealed partial class PhysicsWorld
         }
         _events.Clear();
         _endedThisStep.Clear();
+        if (_activeChanged) SortActive();
         for (int i = 0; i < _active.Count; i++)
         {
             var p = _active[i];
-            if (p.BeganStep == _step) continue;
+            if (p is null || p.BeganStep == _step) continue;
             if (p.Trigger)
             {
                 DeliverTrigger(p.A, p.B, Callback.TriggerStay);
@@ -204,6 +222,44 @@ internal sealed partial class PhysicsWorld
                 DeliverStay(p, p.B, p.A);
             }
         }
+    }
+
+    private static readonly Comparison<PendingEvent> NewerPairFirst = static (x, y) =>
+    {
+        int c = y.A.InstanceId.CompareTo(x.A.InstanceId);
+        if (c == 0) c = y.B.InstanceId.CompareTo(x.B.InstanceId);
+        return c != 0 ? c : x.Order.CompareTo(y.Order);
+    };
+
+    private static readonly Comparison<Pair> NewerKeyFirst = static (x, y) => y.Key.CompareTo(x.Key);
+
+    /// <summary>
+    /// Puts the touching pairs back in stay order: the empty slots of ended pairs closed up, the pairs begun since
+    /// the last dispatch sorted and merged in. PERF: only those few are sorted; the rest is one pass.
+    /// </summary>
+    private void SortActive()
+    {
+        _activeChanged = false;
+        var begun = _activeBegun;
+        for (int i = _activeSorted; i < _active.Count; i++)
+            if (_active[i] is { } p) begun.Add(p);
+        if (begun.Count > 1) begun.Sort(NewerKeyFirst);
+        var merged = _activeMerged;
+        merged.Clear();
+        int a = 0, b = 0;
+        while (true)
+        {
+            while (a < _activeSorted && _active[a] is null) a++;
+            bool hasA = a < _activeSorted, hasB = b < begun.Count;
+            if (!hasA && !hasB) break;
+            var next = !hasB || hasA && _active[a]!.Key > begun[b].Key ? _active[a++]! : begun[b++];
+            next.ActiveIndex = merged.Count;
+            merged.Add(next);
+        }
+        begun.Clear();
+        _activeMerged = _active;
+        _active = merged;
+        _activeSorted = merged.Count;
     }
 
     private void DeliverTrigger(Collider2D self, Collider2D other, Callback kind)

@@ -17,8 +17,17 @@ public partial class FeatureSlot : Slot
         {
             _feature = value;
             _shield = value as Shild;
+            Interlocked.Increment(ref s_FeatureChanges);
         }
     }
+
+    // Counts every change of any slot's feature; ships keep the slots that hold a shield until it moves.
+    private static int s_FeatureChanges;
+
+    internal static int FeatureChanges => Volatile.Read(ref s_FeatureChanges);
+
+    /// <summary>Marks the slots' features as changed, for a slot list refilled with slots of the same count.</summary>
+    internal static void NoteFeatureChange() => Interlocked.Increment(ref s_FeatureChanges);
 
     /// <summary>The mounted feature when it is a shield. PERF: the ship asks every frame; no type test each time.</summary>
     internal Shild? Shield => _shield;

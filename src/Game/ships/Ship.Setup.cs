@@ -61,6 +61,7 @@ public partial class Ship
         m_Engines.Clear();
         m_WeaponSlots.Clear();
         m_FeatureSlots.Clear();
+        FeatureSlot.NoteFeatureChange();
         m_ShipStruct.m_Weapons.Clear();
         m_ShipStruct.m_Features.Clear();
     }

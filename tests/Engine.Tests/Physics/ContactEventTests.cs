@@ -117,6 +117,55 @@ public class ContactEventTests
         Assert.Equal(new[] { "Hull.TriggerEnter:Shot", "Hull.TriggerExit:Shot" }, log.Without("Stay"));
     }
 
+    [Fact]
+    public void The_callbacks_come_in_the_same_order_however_the_physics_found_its_contacts()
+    {
+        // Shots that each touch several targets (the U hull through several of its pieces) within one step; the
+        // colliders join the world in two different orders, so the physics meets the same contacts in a different
+        // order. Everything heard, by everyone, must come in one order all the same.
+        static List<string> Heard(bool reversed)
+        {
+            using var host = Hosts.Make();
+            var heard = new List<string>();
+            var colliders = new List<Collider2D>();
+            var (hull, hullLog) = UHull();
+            hullLog.Lines = heard;
+            colliders.Add(hull);
+            for (int i = 0; i < 3; i++)
+            {
+                var target = Bodies.Make("Target" + i, new Vector2(-3f + 3f * i, 4f), RigidbodyType2D.Kinematic);
+                colliders.Add(target.With<BoxCollider2D>(b => b.Size = new Vector2(2f, 2f)));
+                target.With<ContactLog>().Lines = heard;
+            }
+            var shots = new List<GameObject>();
+            for (int i = 0; i < 4; i++)
+            {
+                var shot = Bodies.Make("Shot" + i, new Vector2(40f + 5f * i, 40f));
+                colliders.Add(shot.With<BoxCollider2D>(b => { b.Size = new Vector2(i == 3 ? 7f : 1.5f, 5f); b.IsTrigger = true; }));
+                shot.With<ContactLog>().Lines = heard;
+                shots.Add(shot);
+            }
+            foreach (var c in colliders) c.Enabled = false;
+            host.Tick(H);
+            if (reversed) colliders.Reverse();
+            foreach (var c in colliders) c.Enabled = true;
+            host.Tick(H);
+            // Into the targets all at once: across the hull's prongs, between two targets, over all of them.
+            float[] xs = [-1.5f, -1.5f, 1.5f, 0f];
+            float[] ys = [1f, 4f, 3f, 3f];
+            for (int i = 0; i < shots.Count; i++) shots[i].Transform.Position = new Vector3(xs[i], ys[i], 0f);
+            host.Run(3, H);
+            foreach (var shot in shots) shot.Transform.Position += new Vector3(0f, 50f, 0f);
+            host.Tick(H);
+            return heard;
+        }
+
+        var heard = Heard(reversed: false);
+        Assert.Contains("Hull.TriggerEnter:Shot3", heard);
+        Assert.Contains("Target2.TriggerExit:Shot3", heard);
+        Assert.Equal(heard, Heard(reversed: true));
+    }
+
     // A kinematic "Hull" in a U shape, two prongs joined at the bottom, split into several pieces; it logs its contacts.
     private static (PolygonCollider2D Poly, ContactLog Log) UHull()
     {

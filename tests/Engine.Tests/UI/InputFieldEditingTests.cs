@@ -25,7 +25,7 @@ public class InputFieldEditingTests
     /// Runs steps separated by spaces, one frame each: 'text' types it (committed text), Left/Right/Home/End/Back/Del
     /// press a key, with S- (Shift), C- (Ctrl) or CS- before it, and *N after it for N presses in one frame
     /// (the first one and its auto-repeats); @N clicks at character N, S@N shift-clicks, @A>B drags from A to B,
-    /// @@N double-clicks (@@-1: in the empty part of the field, right of the text);
+    /// @@N double-clicks (@@-1: in the empty part of the field, right of the text), @@@N triple-clicks;
     /// clip:text puts text on the clipboard; Esc presses Escape.
     /// </summary>
     private static void Run(UiFixture ui, InputField f, string steps)
@@ -43,10 +43,10 @@ public class InputFieldEditingTests
             if (mods.Contains('C')) input.SetKey(KeyCode.LeftControl, true);
             if (rest.StartsWith("@@"))
             {
-                int n = int.Parse(rest[2..]);
+                int clicks = rest.StartsWith("@@@") ? 3 : 2;
+                int n = int.Parse(rest[clicks..]);
                 var p = n < 0 ? new Vector2(1010, Middle) : At(f, n);
-                ui.Click(p);
-                ui.Click(p);
+                for (int i = 0; i < clicks; i++) ui.Click(p);
             }
             else if (rest.StartsWith('@'))
             {
@@ -111,6 +111,24 @@ public class InputFieldEditingTests
         { "舰长 Hawk", InputContentType.Standard, 0, "@@1 '号'", "号 Hawk", 1, 1, 1 },
         { "a, b", InputContentType.Standard, 0, "@@1", "a, b", 2, 1, 2 },
         { "hello big world", InputContentType.Standard, 0, "@@-1", "hello big world", 15, 15, 15 },
+        // A triple click on the characters selects the whole line.
+        { "hello big world", InputContentType.Standard, 0, "@@@7", "hello big world", 15, 0, 15 },
+        { "hello big world", InputContentType.Standard, 0, "@@@2 'x'", "x", 1, 1, 1 },
+        // Undo goes back a typed word, a run of erasing, a paste, a cut or typing over a selection at a time; redo
+        // comes forward again until a new edit.
+        { "ab", InputContentType.Standard, 0, "'cd' C-Z", "ab", 2, 2, 2 },
+        { "", InputContentType.Standard, 0, "'hello_world' C-Z", "hello ", 6, 6, 6 },
+        { "", InputContentType.Standard, 0, "'a_b_c' C-Z*3", "", 0, 0, 0 },
+        { "", InputContentType.Standard, 0, "'hello_world' C-Z C-Z C-Y", "hello ", 6, 6, 6 },
+        { "", InputContentType.Standard, 0, "'hello_world' C-Z*2 CS-Z CS-Z", "hello world", 11, 11, 11 },
+        { "abc", InputContentType.Standard, 0, "Back Back C-Z", "abc", 3, 3, 3 },
+        { "abc", InputContentType.Standard, 0, "'x' Left Left 'y' C-Z", "abcx", 2, 2, 2 },
+        { "abcdef", InputContentType.Standard, 0, "S-Left*2 'x' 'y' C-Z", "abcdef", 4, 4, 6 },
+        { "ab", InputContentType.Standard, 0, "'c' clip:XY C-V 'd' C-Z", "abcXY", 5, 5, 5 },
+        { "ab", InputContentType.Standard, 0, "'c' clip:XY C-V 'd' C-Z C-Z", "abc", 3, 3, 3 },
+        { "abcdef", InputContentType.Standard, 0, "@0>3 C-X C-Z", "abcdef", 3, 0, 3 },
+        { "", InputContentType.Standard, 0, "'ab' C-Z 'c' C-Y", "c", 1, 1, 1 },
+        { "12", InputContentType.IntegerNumber, 0, "'x' C-Z", "12", 2, 2, 2 },           // a refused key is no step
         // Copy, cut and paste; pasted text is filtered as typed text is.
         { "abcdef", InputContentType.Standard, 0, "@0>3 C-C End C-V", "abcdefabc", 9, 9, 9 },
         { "abcdef", InputContentType.Standard, 0, "@0>3 C-X End C-V", "defabc", 6, 6, 6 },
@@ -157,6 +175,8 @@ public class InputFieldEditingTests
         Assert.Equal(("Hawk", false), (f.Text, f.IsFocused));
         ui.Click(new Vector2(1010, 360));
         Assert.Equal((4, 4), (f.CaretPosition, f.SelectionStart));
+        Run(ui, f, "'x' C-Z 'y' C-Z C-Y Esc");         // after undo and redo too
+        Assert.Equal(("Hawk", false), (f.Text, f.IsFocused));
     }
 
     [Fact]
@@ -255,5 +275,46 @@ public class InputFieldEditingTests
         Assert.Equal(["a1", "!", "b1", "b2", "a1", "b2"], ends);   // each field left ends its edit
         Assert.Equal("!", a2.Text);
         Assert.Equal(["wide", "r2", "r1"], Walk(new Vector2(790, 510), "Tab", "S-Tab", "S-Tab"));
+    }
+}
+
+public class TypingKeysTests
+{
+    [Fact]
+    public void Scripts_reading_keys_see_no_typing_keys_while_a_field_has_the_keyboard()
+    {
+        using var ui = new UiFixture();
+        var f = UiFixture.ImageRect("input", ui.Root, new Vector2(160, 30)).GameObject.AddComponent<InputField>();
+        var seen = new List<string>();
+        var probe = ui.Root.GameObject.AddComponent<KeyProbe>();
+        probe.Seen = seen;
+        var keys = new[] { KeyCode.W, KeyCode.Alpha1, KeyCode.Space, KeyCode.Backspace, KeyCode.UpArrow, KeyCode.F6, KeyCode.LeftShift };
+        void Frame()
+        {
+            foreach (var k in keys) ui.Host.Input.SetKey(k, true);
+            seen.Clear();
+            ui.Host.Tick();
+            foreach (var k in keys) ui.Host.Input.SetKey(k, false);
+            ui.Host.Tick();
+        }
+        ui.Click(new Vector2(640, 360));
+        Assert.True(f.IsFocused);
+        Frame();
+        Assert.Equal(["UpArrow", "F6", "LeftShift"], seen);
+        ui.Click(new Vector2(100, 100));
+        Frame();
+        Assert.Equal(keys.Order().Select(k => k.ToString()), seen);
+    }
+
+    private sealed class KeyProbe : Behaviour
+    {
+        public List<string> Seen = new();
+        private static readonly KeyCode[] All = Enum.GetValues<KeyCode>();
+
+        protected override void Update()
+        {
+            foreach (var k in All)
+                if (Input.GetKeyDown(k) && Input.GetKey(k)) Seen.Add(k.ToString());
+        }
     }
 }

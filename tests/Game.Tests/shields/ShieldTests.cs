@@ -140,6 +140,45 @@ public class ShieldTests
         for (int i = 0; i < 2; i++) Assert.Equal(i == granted ? 1f : 0f, shields[i].m_EnegyPermission);
     }
 
+    // The ship keeps the slots that hold a shield between frames: after every change of a slot's feature (or of the
+    // slot itself) it must still see exactly the shields a walk over all its feature slots finds, and grant the
+    // emptiest one that may charge.
+    [Fact]
+    public void The_shields_a_ship_charges_follow_every_change_of_its_feature_slots()
+    {
+        using var f = new ShieldFixture();
+        var ship = ShieldFixture.ShipWith("Player", Vector3.Zero, new Shild(), new SolarEnergySystem(), new Shild(), new DeflectionShild());
+        var slots = ship.m_FeatureSlots;
+        var changes = new (string what, Action change)[]
+        {
+            ("as mounted", () => { }),
+            ("a shield in place of the solar system", () => slots[1].switchFeature(new ShildMiddle())),
+            ("the first shield taken off", () => slots[0].switchFeature(null)),
+            ("a solar system in place of a shield", () => slots[2].switchFeature(new SolarEnergySystem())),
+            ("a shield in the empty slot", () => slots[0].switchFeature(new ShildBig())),
+            ("a shield in place of the deflector", () => slots[3].switchFeature(new Shild())),
+            ("a shield's slot destroyed", () => EngineObject.Destroy(slots[1].GameObject)),
+            ("the slot list another of the same length", () => ship.m_FeatureSlots = new List<FeatureSlot>(slots) { [2] = slots[0] }),
+        };
+        for (int c = 0; c < changes.Length; c++)
+        {
+            changes[c].change();
+            f.Tick();
+            var plain = ship.m_FeatureSlots.Where(s => s.Shield is not null).ToArray();
+            Assert.True(plain.SequenceEqual(ship.ShieldSlots().ToArray()), changes[c].what);
+            // Empty each shield a little more than the one before, so the last shield that may charge is granted.
+            var alive = plain.Where(s => s.Alive()).Select(s => s.Shield!).ToArray();
+            for (int i = 0; i < alive.Length; i++)
+            {
+                alive[i].m_EnergyTemp = 0f;
+                alive[i].Energy = (0.9f - 0.1f * i) * alive[i].m_EnergyMax;
+            }
+            f.Tick();
+            for (int i = 0; i < alive.Length; i++)
+                Assert.True((i == alive.Length - 1 ? 1f : 0f) == alive[i].m_EnegyPermission, changes[c].what + ", shield " + i);
+        }
+    }
+
     [Fact]
     public void A_ship_that_charges_while_running_hands_that_to_every_shield_it_mounts()
     {

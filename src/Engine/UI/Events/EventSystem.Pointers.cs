@@ -4,33 +4,55 @@ namespace Fleetyard.Engine.UI;
 
 public sealed partial class EventSystem
 {
+    private readonly PointerEventData[] _mouse = new PointerEventData[3];
+    private static readonly int[] MouseIds = [LeftMouseId, RightMouseId, MiddleMouseId];
+
+    // Each button edge is taken where it happened, in order, then the pointer moves to where it is now: a click
+    // lands where it was made, and a press followed by a move within one frame starts a drag from the press.
     private void ProcessMouse(InputState input)
     {
-        var pos = input.MousePosition;
-        var hit = FirstHit(pos);
-        var buttons = new[] { LeftMouseId, RightMouseId, MiddleMouseId };
-        var data = new PointerEventData[3];
         for (int b = 0; b < 3; b++)
         {
-            var d = Pointer(buttons[b], out bool created);
-            d.Delta = created ? Vector2.Zero : pos - d.Position;
-            d.Position = pos;
+            var d = Pointer(MouseIds[b], out bool created);
+            if (created) d.Position = input.PointerPosition;
             d.Button = (PointerButton)b;
             d.ScrollDelta = b == 0 ? input.ScrollDelta : Vector2.Zero;
-            d.PointerCurrentRaycast = hit;
-            data[b] = d;
+            _mouse[b] = d;
         }
-        var over = hit.GameObject;
-        ProcessPress(data[0], input.GetMouseButtonDown(0), input.GetMouseButtonUp(0), over);
-        HandleEnterExit(data[0], over);
-        ProcessDrag(data[0]);
-        for (int b = 1; b < 3; b++)
+        var edges = input.MouseEdges;
+        for (int i = 0; i < edges.Count; i++)
         {
-            ProcessPress(data[b], input.GetMouseButtonDown(b), input.GetMouseButtonUp(b), over);
-            ProcessDrag(data[b]);
+            var e = edges[i];
+            var at = MouseAt(e.Position ?? input.PointerPosition);
+            // The pointer enters what it presses before the press, and leaves what it released after the release.
+            if (e.Pressed) Follow(at);
+            ProcessPress(_mouse[e.Button], e.Pressed, !e.Pressed, at);
+            if (!e.Pressed) Follow(at);
         }
-        if (data[0].ScrollDelta.LengthSquared() > 0f)
-            ExecuteEvents.ExecuteHierarchy(over, data[0], ExecuteEvents.Scroll);
+        var over = MouseAt(input.PointerPosition);
+        Follow(over);
+        if (_mouse[0].ScrollDelta.LengthSquared() > 0f)
+            ExecuteEvents.ExecuteHierarchy(over, _mouse[0], ExecuteEvents.Scroll);
+    }
+
+    /// <summary>Moves the mouse's pointers to a point: what it is over there (the delta is the step from where they were).</summary>
+    private GameObject? MouseAt(Vector2 pos)
+    {
+        var hit = FirstHit(pos);
+        foreach (var d in _mouse)
+        {
+            d.Delta = pos - d.Position;
+            d.Position = pos;
+            d.PointerCurrentRaycast = hit;
+        }
+        return hit.GameObject;
+    }
+
+    /// <summary>Hover follows the left pointer; every button with something to drag drags.</summary>
+    private void Follow(GameObject? over)
+    {
+        HandleEnterExit(_mouse[0], over);
+        for (int b = 0; b < 3; b++) ProcessDrag(_mouse[b]);
     }
 
     private void ProcessTouches(InputState input)

@@ -5,7 +5,7 @@ namespace Fleetyard.Engine.UI;
 // The keys of a focused field, as on a desktop: Left/Right move the caret (Ctrl: by word), Home/End to either
 // end, Shift with any of them stretches the selection; Backspace/Delete remove the selection or the character
 // before/after the caret (Ctrl: the word); Ctrl+A selects all, Ctrl+C/X/V copy, cut and paste through the
-// clipboard; Tab and Shift+Tab go to the next and previous field of the screen. Held keys repeat as the
+// clipboard, Ctrl+Z undoes and Ctrl+Y / Ctrl+Shift+Z redoes (InputField.History.cs); Tab and Shift+Tab go to the next and previous field of the screen. Held keys repeat as the
 // keyboard repeats them. Typed and pasted text pass the same filter: the content type and the character limit.
 public partial class InputField
 {
@@ -13,6 +13,7 @@ public partial class InputField
     {
         if (!_focused) return;
         var input = GameObject.Runtime.Input;
+        input.TakeTypingKeys();
         if (input.GetKeyDown(KeyCode.Escape))
         {
             input.UseKeyDown(KeyCode.Escape);
@@ -38,6 +39,10 @@ public partial class InputField
             if (input.GetKeyDown(KeyCode.C)) Copy();
             if (input.GetKeyDown(KeyCode.X)) Cut();
             if (input.GetKeyDown(KeyCode.V)) Paste();
+            for (int n = input.GetKeyPresses(KeyCode.Z); n > 0; n--)
+                if (shift) Redo();
+                else Undo();
+            for (int n = input.GetKeyPresses(KeyCode.Y); n > 0; n--) Redo();
         }
         Step(input, KeyCode.LeftArrow, shift, () => SelectionStart, () => ctrl ? WordBefore(_caret) : Before(_caret));
         Step(input, KeyCode.RightArrow, shift, () => SelectionEnd, () => ctrl ? WordAfter(_caret) : After(_caret));
@@ -80,17 +85,20 @@ public partial class InputField
     /// <summary>Removes the selection, or else the character (with <paramref name="word"/>: the word) before (-1) or after (+1) the caret.</summary>
     private void Erase(int direction, bool word)
     {
+        // Removing a selection is a step of its own; a run of erased characters is one.
+        var kind = EditKind.Other;
         if (_caret == _anchor)
         {
             int other = direction < 0 ? (word ? WordBefore(_caret) : Before(_caret)) : (word ? WordAfter(_caret) : After(_caret));
             if (other == _caret) return;
             _anchor = other;
+            kind = EditKind.Erasing;
         }
-        ReplaceSelection("");
+        ReplaceSelection("", kind);
     }
 
     /// <summary>Puts text in place of the selection, keeping only what the content type and the limit let in; false when none of it got in.</summary>
-    private bool Insert(string text)
+    private bool Insert(string text, EditKind kind = EditKind.Typing)
     {
         int start = SelectionStart, end = SelectionEnd;
         string head = _text[..start], tail = _text[end..];
@@ -104,15 +112,19 @@ public partial class InputField
             i += len - 1;
         }
         if (kept.Length == 0) return false;   // a refused key leaves the selection where it was
-        ReplaceSelection(kept.ToString());
+        ReplaceSelection(kept.ToString(), _caret == _anchor ? kind : EditKind.Other);
         return true;
     }
 
-    private void ReplaceSelection(string with)
+    private void ReplaceSelection(string with, EditKind kind)
     {
         int start = SelectionStart, end = SelectionEnd;
+        if (start == end && with.Length == 0) return;
+        Record(kind, with);
         Text = string.Concat(_text.AsSpan(0, start), with, _text.AsSpan(end));
         _caret = _anchor = Boundary(_text, start + with.Length);
+        // Typing over a selection starts a run that the next characters join.
+        Recorded(kind == EditKind.Other && with.Length > 0 && start != end ? EditKind.Typing : kind);
         Changed();
     }
 
@@ -135,7 +147,7 @@ public partial class InputField
     {
         if (_caret == _anchor) return;
         Copy();
-        ReplaceSelection("");
+        ReplaceSelection("", EditKind.Other);
     }
 
     /// <summary>The clipboard's text as if typed: a one-line field takes line breaks and tabs as spaces.</summary>
@@ -151,7 +163,7 @@ public partial class InputField
             if (ch is '\r' or '\n' or '\t') sb.Append(' ');
             else if (!char.IsControl(ch)) sb.Append(ch);
         }
-        Insert(sb.ToString());
+        if (Insert(sb.ToString(), EditKind.Other)) EndRun();
     }
 
     private int Before(int i) => i >= 2 && char.IsLowSurrogate(_text[i - 1]) && char.IsHighSurrogate(_text[i - 2]) ? i - 2 : Math.Max(0, i - 1);

@@ -100,6 +100,7 @@ public partial class InputField : Selectable, IUpdateSelectedHandler, IPointerCl
         _textAtFocus = _text;
         _focusFrame = GameObject.Runtime.Time.FrameCount;
         _viewStart = 0;
+        ClearHistory();
         Refresh();
     }
 
@@ -109,6 +110,7 @@ public partial class InputField : Selectable, IUpdateSelectedHandler, IPointerCl
         if (!_focused) return;
         _anchor = 0;
         _caret = _text.Length;
+        EndRun();
         Changed();
     }
 
@@ -139,12 +141,17 @@ public partial class InputField : Selectable, IUpdateSelectedHandler, IPointerCl
         _pressIndex = _anchor;
     }
 
-    /// <summary>A double click on the characters selects the word under it.</summary>
+    /// <summary>A double click on the characters selects the word under it, a triple click the whole line.</summary>
     public void OnPointerClick(PointerEventData eventData)
     {
-        if (!_focused || eventData.Button != PointerButton.Left || eventData.ClickCount != 2 || eventData.Dragging || !_pressOnText) return;
-        (_anchor, _caret) = WordAround(_pressIndex);
-        Changed();
+        if (!_focused || eventData.Button != PointerButton.Left || eventData.Dragging || !_pressOnText) return;
+        if (eventData.ClickCount >= 3) SelectAll();
+        else if (eventData.ClickCount == 2)
+        {
+            (_anchor, _caret) = WordAround(_pressIndex);
+            EndRun();
+            Changed();
+        }
     }
 
     public void OnInitializePotentialDrag(PointerEventData eventData)
@@ -164,6 +171,7 @@ public partial class InputField : Selectable, IUpdateSelectedHandler, IPointerCl
     {
         if (!_focused || eventData.Button != PointerButton.Left) return;
         _caret = IndexAt(eventData.Position, true);
+        EndRun();
         Changed();
     }
 
@@ -186,6 +194,7 @@ public partial class InputField : Selectable, IUpdateSelectedHandler, IPointerCl
     {
         _caret = Boundary(_text, index);
         if (!extend) _anchor = _caret;
+        EndRun();
         Changed();
     }
 
