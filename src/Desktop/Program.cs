@@ -39,6 +39,8 @@ public static class Program
             FullScreen = args.Contains("--fullscreen"),
             FrameCap = !args.Contains("--uncapped"),
             Silent = args.Contains("--silent"),
+            // Only text fields read typed text: elsewhere an input method must not take the flying keys.
+            TextInputOnlyInFields = true,
             Setup = Start,
         };
         // One copy of the game at a time per data folder: a second one would save over the first one's progress.

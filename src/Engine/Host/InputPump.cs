@@ -8,7 +8,7 @@ namespace Fleetyard.Engine.Host;
 /// Copies the window's keyboard, mouse, touch and committed text into the engine's input state once per
 /// frame. Positions become pixels from the bottom-left, y up; the wheel becomes notches (120 units each).
 /// </summary>
-internal sealed class InputPump
+internal sealed class InputPump(bool textInputOnlyInFields)
 {
     private readonly HashSet<KeyCode> _held = new();
     private readonly HashSet<KeyCode> _now = new();
@@ -27,6 +27,11 @@ internal sealed class InputPump
 
     public void Pump(InputState input, int screenHeight, bool focused)
     {
+        if (textInputOnlyInFields)
+        {
+            input.TextWantedChanged ??= SdlTextInput.Want;
+            SdlTextInput.Want(input.TextWanted);
+        }
         var ms = Mouse.GetState();
         input.MousePosition = new Vector2(ms.X, screenHeight - ms.Y);
         if (SdlInput.Start()) PumpEvents(input, screenHeight);
@@ -60,6 +65,12 @@ internal sealed class InputPump
             input.AddText(_typed.ToString());
             _typed.Clear();
         }
+        bool composed = false;
+        (string text, int cursor) composition = default;
+        while (SdlInput.TryDequeueComposition(out var c)) { composition = c; composed = true; }
+        if (composed && input.TextWanted) input.SetComposition(composition.text, composition.cursor);
+        if (input.TextWanted && input.TextArea is { } caret)
+            SdlTextInput.SetCaret((int)caret.X, screenHeight - (int)MathF.Ceiling(caret.YMax), Math.Max(1, (int)caret.Width), (int)MathF.Ceiling(caret.Height));
     }
 
     // Every edge in the order it happened: a press and release within one frame shows as both, and a mouse

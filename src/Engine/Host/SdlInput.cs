@@ -11,7 +11,7 @@ namespace Fleetyard.Engine.Host;
 /// </summary>
 internal static unsafe class SdlInput
 {
-    private const uint KeyDown = 0x300, KeyUp = 0x301, ButtonDown = 0x401, ButtonUp = 0x402;
+    private const uint KeyDown = 0x300, KeyUp = 0x301, TextEditing = 0x302, ButtonDown = 0x401, ButtonUp = 0x402;
 
     /// <summary>
     /// A key or button going down or up; <see cref="Repeat"/> marks the keyboard's auto-repeat of a held key. A
@@ -40,6 +40,11 @@ internal static unsafe class SdlInput
 
     public static bool TryDequeue(out Edge edge) => Edges.TryDequeue(out edge);
 
+    private static readonly ConcurrentQueue<(string text, int cursor)> Compositions = new();
+
+    /// <summary>The input method's composition as it changed: its text and cursor (an index into the text).</summary>
+    public static bool TryDequeueComposition(out (string text, int cursor) composition) => Compositions.TryDequeue(out composition);
+
     // SDL_KeyboardEvent: type, timestamp, windowID (4 bytes each), state, repeat, 2 padding, then the keysym:
     // scancode (int32) at 16, keycode at 20. SDL_MouseButtonEvent: type, timestamp, windowID, which, button at 16,
     // state, clicks, padding, then x and y (int32) at 20 and 24.
@@ -54,6 +59,16 @@ internal static unsafe class SdlInput
                 bool repeat = ev[13] != 0;
                 if (FromSdl(*(int*)(ev + 16), *(int*)(ev + 20)) is { } key) Edges.Enqueue(new Edge(key, type == KeyDown, repeat));
             }
+            else if (type == TextEditing)
+            {
+                // SDL_TextEditingEvent: type, timestamp, windowID, then text (UTF-8, 32 bytes with its end) at 12,
+                // start (the cursor, in characters) at 44.
+                byte* text = ev + 12;
+                int len = 0;
+                while (len < 32 && text[len] != 0) len++;
+                var s = System.Text.Encoding.UTF8.GetString(text, len);
+                Compositions.Enqueue((s, IndexOfCharacter(s, *(int*)(ev + 44))));
+            }
             else if (type is ButtonDown or ButtonUp)
             {
                 KeyCode? b = ev[16] switch { 1 => KeyCode.Mouse0, 3 => KeyCode.Mouse1, 2 => KeyCode.Mouse2, _ => null };
@@ -62,6 +77,14 @@ internal static unsafe class SdlInput
         }
         catch (Exception) { }   // nothing may unwind into SDL
         return 1;
+    }
+
+    /// <summary>The index into a string of its <paramref name="n"/>th character (a pair counting as one).</summary>
+    private static int IndexOfCharacter(string s, int n)
+    {
+        int i = 0;
+        for (; i < s.Length && n > 0; n--) i += char.IsHighSurrogate(s[i]) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1]) ? 2 : 1;
+        return i;
     }
 
     // Letters and digits by their meaning (the keycode, so other layouts get their own letters); the

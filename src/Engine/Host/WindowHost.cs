@@ -15,7 +15,7 @@ public sealed class WindowHost : Game
 {
     private readonly WindowOptions _options;
     private readonly GraphicsDeviceManager _graphics;
-    private readonly InputPump _input = new();
+    private readonly InputPump _input;
     private SpriteBatch? _spriteBatch;
     private GpuTextures? _textures;
     private RenderContext? _context;
@@ -34,6 +34,7 @@ public sealed class WindowHost : Game
     public WindowHost(WindowOptions options)
     {
         _options = options;
+        _input = new InputPump(options.TextInputOnlyInFields);
         if (!options.Silent) MonoGameAudioBackend.PrepareEnvironment();
         Runtime = EngineModules.CreateRuntime(options.ContentRoot);
         EngineRuntime.Current = Runtime;

@@ -29,4 +29,10 @@ public sealed record WindowOptions
     public float? FixedFrameTime { get; init; }
     /// <summary>Turns sound off entirely (no device is opened).</summary>
     public bool Silent { get; init; }
+    /// <summary>
+    /// The window takes typed text (and lets an input method work) only while a text field has the keyboard, so
+    /// that elsewhere the letter keys reach the game rather than an input method's composition. Off, typed text
+    /// reaches <c>Input.inputString</c> at any time.
+    /// </summary>
+    public bool TextInputOnlyInFields { get; init; }
 }

@@ -126,6 +126,29 @@ public sealed class InputState
         CompositionCursor = Math.Clamp(cursor, 0, Composition.Length);
     }
 
+    /// <summary>The edit that was being composed into ended: what was composed is dropped.</summary>
+    public void CancelComposition() => SetComposition("", 0);
+
+    /// <summary>
+    /// Whether a text field has the keyboard. The window lets an input method work only then, so that outside
+    /// a field the letter keys reach the game instead of starting a composition.
+    /// </summary>
+    public bool TextWanted { get; private set; }
+
+    /// <summary>The window host's switch for its text input, told at once when a field takes or leaves the keyboard.</summary>
+    internal Action<bool>? TextWantedChanged;
+
+    public void WantText(bool on)
+    {
+        if (on == TextWanted) return;
+        TextWanted = on;
+        if (!on) CancelComposition();
+        TextWantedChanged?.Invoke(on);
+    }
+
+    /// <summary>The focused field's caret in screen pixels (y up): where the input method shows its candidates.</summary>
+    public Rect? TextArea { get; set; }
+
     /// <summary>
     /// Set by a text field that has the keyboard this frame: game scripts reading keys through <see cref="Input"/>
     /// then see none of the keys that type or edit text (a name with a W in it does not fly the ship).

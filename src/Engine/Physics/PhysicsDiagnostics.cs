@@ -19,6 +19,9 @@ public static class PhysicsDiagnostics
     /// </summary>
     public static void SetPlainWalks(EngineRuntime rt, bool plain) => PhysicsWorld.Of(rt).PlainWalks = plain;
 
+    /// <summary>Whether the pair search walks the broad phase's tree itself (else it asks Aether's own search).</summary>
+    public static bool WalksTreeItself => PhysicsWorld.WalksTreeItself;
+
     /// <summary>
     /// Whether the runtime's world makes a contact of every pair, also of those nobody hears (a shot and its own
     /// shooter's hull). For checking that both play alike.

@@ -17,6 +17,9 @@ internal sealed partial class PhysicsWorld
         public bool Trigger;
         public int BeganStep;
         public int ActiveIndex = -1;
+        // Where its enter waits among the step's events, while BeganStep is the step being solved.
+        public int EnterAt = -1;
+        // Its touching contacts; a solid pair's in the order of its colliders' pieces.
         public readonly List<Contact> Contacts = new(2);
     }
 
@@ -68,7 +71,26 @@ internal sealed partial class PhysicsWorld
         if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b) return true;
         if (!TouchingChanged(contact, true)) return true;
         long key = KeyOf(a, b);
-        if (!TouchesToo(contact, a, b, key, out var pair)) return true;
+        if (!_pairs.TryGetValue(key, out var pair))
+        {
+            pair = _pairPool.Count > 0 ? _pairPool.Pop() : new Pair();
+            if (a.InstanceId > b.InstanceId) (a, b) = (b, a);
+            pair.A = a;
+            pair.B = b;
+            pair.Key = key;
+            _pairs[key] = pair;
+        }
+        if (++pair.Touching > 1)
+        {
+            if (!pair.Trigger) AddInPieceOrder(pair, contact);
+            else pair.Contacts.Add(contact);
+            return true;
+        }
+        pair.Contacts.Add(contact);
+        pair.Trigger = IsTriggerContact(contact);
+        pair.ActiveIndex = _active.Count;
+        _active.Add(pair);
+        _activeChanged = true;
         // A collider of several pieces touches through several contacts. When one ends and another begins in the
         // same step the pair never stopped touching: its exit is taken back and no enter is sent. Otherwise it would
         // exit and enter again (a second hit) or not, by the order the physics library keeps its contacts in.
@@ -84,47 +106,63 @@ internal sealed partial class PhysicsWorld
         var ev = new PendingEvent { Kind = EventKind.Enter, Trigger = pair.Trigger, A = pair.A, B = pair.B };
         if (!pair.Trigger)
         {
-            contact.GetWorldManifold(out var normal, out var points);
-            int count = contact.Manifold.PointCount;
-            // Aether's normal runs from fixture A to fixture B; the pair may be ordered the other way.
-            if (!ReferenceEquals(contact.FixtureA.Tag, pair.A)) normal = -normal;
-            ev.Normal = normal;
-            ev.Points = points;
-            ev.PointCount = count;
+            TakePoints(ref ev, contact);
             ev.VelocityA = VelocityOf(pair.A);
             ev.VelocityB = VelocityOf(pair.B);
         }
-        ev.Order = _events.Count;
+        pair.EnterAt = ev.Order = _events.Count;
         _events.Add(ev);
         return true;
     }
 
-    /// <summary>Counts the contact in its pair's touching ones; false if the pair touched already, else it is active now.</summary>
-    private bool TouchesToo(Contact contact, Collider2D a, Collider2D b, long key, out Pair pair)
+    /// <summary>The contact's points and its normal, from the event's A toward its B.</summary>
+    private static void TakePoints(ref PendingEvent ev, Contact contact)
     {
-        if (!_pairs.TryGetValue(key, out pair!))
-        {
-            pair = _pairPool.Count > 0 ? _pairPool.Pop() : new Pair();
-            if (a.InstanceId > b.InstanceId) (a, b) = (b, a);
-            pair.A = a;
-            pair.B = b;
-            pair.Key = key;
-            _pairs[key] = pair;
-        }
-        pair.Contacts.Add(contact);
-        if (++pair.Touching > 1) return false;
-        pair.Trigger = IsTriggerContact(contact);
-        pair.ActiveIndex = _active.Count;
-        _active.Add(pair);
-        _activeChanged = true;
-        return true;
+        contact.GetWorldManifold(out var normal, out var points);
+        // Aether's normal runs from fixture A to fixture B; the pair may be ordered the other way.
+        if (!ReferenceEquals(contact.FixtureA.Tag, ev.A)) normal = -normal;
+        ev.Normal = normal;
+        ev.Points = points;
+        ev.PointCount = contact.Manifold.PointCount;
     }
+
+    /// <summary>
+    /// A further touching contact of a solid pair goes among the others by its colliders' pieces (the first piece
+    /// of A, then of B, first), not by when Aether met it; and when several begin in the step the pair's enter is
+    /// sent, the enter tells the first of them.
+    /// </summary>
+    private void AddInPieceOrder(Pair pair, Contact contact)
+    {
+        var list = pair.Contacts;
+        int at = list.Count;
+        while (at > 0 && ComparePieces(pair, contact, list[at - 1]) < 0) at--;
+        list.Insert(at, contact);
+        if (at != 0 || !World.IsLocked || pair.BeganStep != _step || pair.EnterAt < 0 || pair.EnterAt >= _events.Count) return;
+        var enter = _events[pair.EnterAt];
+        if (enter.Kind != EventKind.Enter || !ReferenceEquals(enter.A, pair.A) || !ReferenceEquals(enter.B, pair.B)) return;
+        TakePoints(ref enter, contact);
+        _events[pair.EnterAt] = enter;
+    }
+
+    private static int ComparePieces(Pair pair, Contact x, Contact y)
+    {
+        int c = PieceOf(pair.A, x).CompareTo(PieceOf(pair.A, y));
+        return c != 0 ? c : PieceOf(pair.B, x).CompareTo(PieceOf(pair.B, y));
+    }
+
+    private static int PieceOf(Collider2D c, Contact contact)
+        => c._fixtures.IndexOf(ReferenceEquals(contact.FixtureA.Tag, c) ? contact.FixtureA : contact.FixtureB);
 
     /// <summary>A contact made late for a pair that has touched since before this step: touching, with no enter.</summary>
     private void TouchingAlready(Contact contact)
     {
-        if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b) return;
-        if (TouchesToo(contact, a, b, KeyOf(a, b), out var pair)) pair.BeganStep = -1;
+        int at = _events.Count;
+        OnBeginContact(contact);
+        if (_events.Count == at) return;   // the pair touched already through another contact
+        var enter = _events[at];
+        enter.Kind = EventKind.Dropped;
+        _events[at] = enter;
+        if (_pairs.TryGetValue(KeyOf(enter.A, enter.B), out var pair)) pair.BeganStep = -1;
     }
 
     private void OnEndContact(Contact contact)
@@ -152,6 +190,7 @@ internal sealed partial class PhysicsWorld
         }
         _pairs.Remove(pair.Key);
         pair.ActiveIndex = -1;
+        pair.EnterAt = -1;
         pair.Contacts.Clear();
         pair.A = null!;
         pair.B = null!;

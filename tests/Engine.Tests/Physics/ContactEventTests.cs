@@ -120,9 +120,10 @@ public class ContactEventTests
     [Fact]
     public void The_callbacks_come_in_the_same_order_however_the_physics_found_its_contacts()
     {
-        // Shots that each touch several targets (the U hull through several of its pieces) within one step; the
-        // colliders join the world in two different orders, so the physics meets the same contacts in a different
-        // order. Everything heard, by everyone, must come in one order all the same.
+        // Shots that each touch several targets (the U hull through several of its pieces) within one step, and a
+        // solid block pushed into the hull's base across several pieces; the colliders join the world in two
+        // different orders, so the physics meets the same contacts in a different order. Everything heard, by
+        // everyone, must come in one order all the same, and the block's enter must tell the same points.
         static List<string> Heard(bool reversed)
         {
             using var host = Hosts.Make();
@@ -145,24 +146,37 @@ public class ContactEventTests
                 shot.With<ContactLog>().Lines = heard;
                 shots.Add(shot);
             }
+            var block = Bodies.Make("Block", new Vector2(60f, -40f));
+            colliders.Add(block.With<BoxCollider2D>(b => b.Size = new Vector2(3f, 0.6f)));
+            block.With<ContactLog>().Lines = heard;
             foreach (var c in colliders) c.Enabled = false;
             host.Tick(H);
             if (reversed) colliders.Reverse();
             foreach (var c in colliders) c.Enabled = true;
             host.Tick(H);
+            // The block first waits just under one end of the hull (near, not touching), so the physics already
+            // holds its contacts with the pieces there when it is pushed in.
+            block.Transform.Position = new Vector3(reversed ? 1.4f : -1.4f, -1.36f, 0f);
+            host.Tick(H);
             // Into the targets all at once: across the hull's prongs, between two targets, over all of them.
             float[] xs = [-1.5f, -1.5f, 1.5f, 0f];
             float[] ys = [1f, 4f, 3f, 3f];
             for (int i = 0; i < shots.Count; i++) shots[i].Transform.Position = new Vector3(xs[i], ys[i], 0f);
-            host.Run(3, H);
+            block.Transform.Position = new Vector3(0.1f, -0.6f, 0f);
+            host.Tick(H);
+            block.Transform.Position = new Vector3(60f, -40f, 0f);
+            host.Run(2, H);
             foreach (var shot in shots) shot.Transform.Position += new Vector3(0f, 50f, 0f);
             host.Tick(H);
+            foreach (var c in hullLog.Collisions)
+                heard.Add(string.Join(" ", c.Contacts.Select(p => $"{p.Point.X:F3},{p.Point.Y:F3}")));
             return heard;
         }
 
         var heard = Heard(reversed: false);
         Assert.Contains("Hull.TriggerEnter:Shot3", heard);
         Assert.Contains("Target2.TriggerExit:Shot3", heard);
+        Assert.Contains("Hull.CollisionEnter:Block", heard);
         Assert.Equal(heard, Heard(reversed: true));
     }
 

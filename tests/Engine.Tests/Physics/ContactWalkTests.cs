@@ -88,12 +88,28 @@ public class ContactWalkTests
         Assert.Contains("Sweeper.TriggerEnter:Crate", plain[^1]);
     }
 
+    [Fact]
+    public void Swarms_of_shots_moving_through_turning_hulls_pair_up_as_with_Aethers_own_search()
+    {
+        Assert.True(PhysicsDiagnostics.WalksTreeItself);
+        var plain = RunHulls(plain: true, swarms: true);
+        var searched = RunHulls(plain: false, swarms: true);
+        Assert.Equal(plain.Count, searched.Count);
+        for (int i = 0; i < plain.Count; i++) Assert.Equal(plain[i], searched[i]);
+        // Shots of both layers of a swarm cross the hulls; those of the first layer meet crates too.
+        Assert.Contains("Swarm0.TriggerEnter:HullB", plain[^1]);
+        Assert.Contains("Swarm1.TriggerEnter:HullA", plain[^1]);
+        Assert.Matches(@"Crate\d\.TriggerEnter:Swarm\d*[02468]\b", plain[^1]);
+    }
+
     /// <summary>
     /// Two hulls of six pieces each turn and drift into each other through a stream of trigger shots (on a layer
     /// that ignores itself) and past loose crates; the pieces leave their fat boxes together, step after step. On the
-    /// way a trigger changes its layer, a crate turns kinematic and back, and spent shots are replaced.
+    /// way a trigger changes its layer, a crate turns kinematic and back, and spent shots are replaced. With swarms,
+    /// three tight swarms of shots (every other one on a second layer that ignores itself and the crates) spread
+    /// out as they cross the hulls.
     /// </summary>
-    private static List<string> RunHulls(bool plain)
+    private static List<string> RunHulls(bool plain, bool swarms = false)
     {
         using var host = Hosts.Make();
         PhysicsDiagnostics.SetPlainWalks(host.Runtime, plain);
@@ -145,6 +161,15 @@ public class ContactWalkTests
         logs.Add(sweeper.With<ContactLog>());
         var sweep = sweeper.GetComponent<Rigidbody2D>()!;
         bodies.Add(sweep);
+        var swarm = new List<(GameObject Shot, Vector3 Velocity)>();
+        for (int i = 0; swarms && i < 24; i++)
+        {
+            var centre = new Vector2(-7f + 7f * (i % 3), i % 3 == 1 ? 2.5f : -2.5f);
+            var shot = Shot("Swarm" + i, centre + new Vector2(0.23f * (i / 3 % 3), 0.27f * (i / 9)));
+            if (i % 2 == 1) shot.Layer = 11;
+            float spread = 0.01f * (i / 3);
+            swarm.Add((shot, i % 3 == 0 ? new Vector3(0.11f, 0.03f + spread, 0f) : new Vector3(-0.09f + spread, i % 3 == 1 ? -0.05f : 0.05f, 0f)));
+        }
         var frames = new List<string>();
         var world = PhysicsDiagnostics.AetherWorld(host.Runtime);
         for (int step = 0; step < 150; step++)
@@ -170,6 +195,7 @@ public class ContactWalkTests
                 b.Velocity = new Vector2(-2.5f, 0f);
             }
             foreach (var shot in shots) shot.Transform.Position += new Vector3(0.12f, 0.01f, 0f);
+            foreach (var (shot, velocity) in swarm) shot.Transform.Position += velocity;
             host.Tick(H);
             frames.Add(Frame(world, logs, bodies));
         }

@@ -23,7 +23,8 @@ public class InputFieldEditingTests
 
     /// <summary>
     /// Runs steps separated by spaces, one frame each: 'text' types it (committed text), Left/Right/Home/End/Back/Del
-    /// press a key, with S- (Shift), C- (Ctrl) or CS- before it, and *N after it for N presses in one frame
+    /// press a key, with S- (Shift), C- (Ctrl) or CS- before it (Q with them: pressed and let go within the key's
+    /// frame, as a quick combination reaches a slow frame), and *N after it for N presses in one frame
     /// (the first one and its auto-repeats); @N clicks at character N, S@N shift-clicks, @A>B drags from A to B,
     /// @@N double-clicks (@@-1: in the empty part of the field, right of the text), @@@N triple-clicks;
     /// clip:text puts text on the clipboard; Esc presses Escape.
@@ -37,10 +38,15 @@ public class InputFieldEditingTests
             if (step.StartsWith("clip:")) { Clipboard.Of(ui.Host.Runtime).SetText(step[5..].Replace("\\n", "\n").Replace("\\t", "\t")); continue; }
             if (step == "Esc") { input.TapKey(KeyCode.Escape); ui.Host.Tick(); continue; }
             int dash = step.IndexOf('-');
-            string mods = dash > 0 && step[..dash].All(c => c is 'C' or 'S') ? step[..dash] : step.StartsWith("S@") ? "S" : "";
+            string mods = dash > 0 && step[..dash].All(c => c is 'C' or 'S' or 'Q') ? step[..dash] : step.StartsWith("S@") ? "S" : "";
             string rest = mods.Length == 0 ? step : step[(mods.Length + (step[mods.Length] == '-' ? 1 : 0))..];
-            if (mods.Contains('S')) input.SetKey(KeyCode.LeftShift, true);
-            if (mods.Contains('C')) input.SetKey(KeyCode.LeftControl, true);
+            void Modifier(KeyCode k)
+            {
+                if (mods.Contains('Q')) input.TapKey(k);
+                else input.SetKey(k, true);
+            }
+            if (mods.Contains('S')) Modifier(KeyCode.LeftShift);
+            if (mods.Contains('C')) Modifier(KeyCode.LeftControl);
             if (rest.StartsWith("@@"))
             {
                 int clicks = rest.StartsWith("@@@") ? 3 : 2;
@@ -121,6 +127,11 @@ public class InputFieldEditingTests
         { "", InputContentType.Standard, 0, "'a_b_c' C-Z*3", "", 0, 0, 0 },
         { "", InputContentType.Standard, 0, "'hello_world' C-Z C-Z C-Y", "hello ", 6, 6, 6 },
         { "", InputContentType.Standard, 0, "'hello_world' C-Z*2 CS-Z CS-Z", "hello world", 11, 11, 11 },
+        { "", InputContentType.Standard, 0, "'hello_world' QC-Z QC-Z QCS-Z", "hello ", 6, 6, 6 },
+        { "abcdef", InputContentType.Standard, 0, "QS-Left QC-C End QC-V", "abcdeff", 7, 7, 7 },
+        { "", InputContentType.Standard, 0, "'你好' '世界' C-Z", "你好", 2, 2, 2 },               // a phrase per commit
+        { "", InputContentType.Standard, 0, "'ab' '中国' 'cd' C-Z", "ab中国", 4, 4, 4 },
+        { "", InputContentType.Standard, 0, "'hi,_yo' C-Z C-Z", "hi", 2, 2, 2 },
         { "abc", InputContentType.Standard, 0, "Back Back C-Z", "abc", 3, 3, 3 },
         { "abc", InputContentType.Standard, 0, "'x' Left Left 'y' C-Z", "abcx", 2, 2, 2 },
         { "abcdef", InputContentType.Standard, 0, "S-Left*2 'x' 'y' C-Z", "abcdef", 4, 4, 6 },
@@ -316,5 +327,62 @@ public class TypingKeysTests
             foreach (var k in All)
                 if (Input.GetKeyDown(k) && Input.GetKey(k)) Seen.Add(k.ToString());
         }
+    }
+}
+
+public class CompositionTests
+{
+    [Fact]
+    public void Text_still_being_composed_shows_at_the_caret_underlined_and_goes_in_only_when_committed()
+    {
+        using var ui = new UiFixture();
+        var f = UiFixture.ImageRect("input", ui.Root, new Vector2(300, 30)).GameObject.AddComponent<InputField>();
+        var text = UiFixture.Rect("text", f.Transform, new Vector2(300, 30)).GameObject.AddComponent<Text>();
+        text.RaycastTarget = false;
+        f.TextComponent = text;
+        var placeholder = UiFixture.Rect("hint", f.Transform, new Vector2(300, 30)).GameObject.AddComponent<Text>();
+        f.Placeholder = placeholder;
+        var input = ui.Host.Input;
+        var values = new List<string>();
+        f.OnValueChanged.AddListener(values.Add);
+        void Compose(string s, int cursor) { input.SetComposition(s, cursor); ui.Host.Tick(); }
+
+        ui.Click(new Vector2(640, 360));
+        Assert.True(input.TextWanted);
+        Compose("zhong", 3);
+        Assert.Equal(("", "zhong", false), (f.Text, f.ShownText, placeholder.Enabled));
+        var marks = f.ShownMarks;
+        Assert.Equal((0, 5), (marks.underStart, marks.underEnd));
+        Assert.True(marks.caret is 3 or -1);
+
+        // Keys belong to the input method meanwhile: Escape neither puts the text back nor ends the edit.
+        input.TapKey(KeyCode.Escape);
+        ui.Host.Tick();
+        Assert.True(f.IsFocused);
+
+        input.AddText("中");
+        Compose("", 0);
+        Assert.Equal(("中", "中", 0, 0), (f.Text, f.ShownText, f.ShownMarks.underStart, f.ShownMarks.underEnd));
+        Assert.Equal(["中"], values);
+
+        // Over a selection: shown in its place, which stays in the value until the commit replaces it.
+        ui.Type("abcd");
+        input.SetKey(KeyCode.LeftShift, true);
+        input.TapKey(KeyCode.LeftArrow);
+        ui.Host.Tick();
+        input.TapKey(KeyCode.LeftArrow);
+        ui.Host.Tick();
+        input.SetKey(KeyCode.LeftShift, false);
+        Compose("hao", 3);
+        Assert.Equal(("中abcd", "中abhao", 3, 6), (f.Text, f.ShownText, f.ShownMarks.underStart, f.ShownMarks.underEnd));
+        input.AddText("好");
+        Compose("", 0);
+        Assert.Equal("中ab好", f.Text);
+        Compose("ma", 2);
+        Assert.Equal("中ab好ma", f.ShownText);
+
+        // Leaving the field drops what was being composed, and the window's text input goes off.
+        ui.Click(new Vector2(100, 100));
+        Assert.Equal(("中ab好", "中ab好", "", false), (f.Text, f.ShownText, input.Composition, input.TextWanted));
     }
 }

@@ -191,8 +191,11 @@ internal sealed class UiPainter
         }
     }
 
-    /// <summary>The selection behind the edited text and the caret: a bar of the text's own colour, the line's height.</summary>
-    private void DrawMarks(SpriteFontBase font, string line, (int caret, int selStart, int selEnd) marks, float x, float y, float lineH, float scale, XColor color)
+    /// <summary>
+    /// The selection behind the edited text, the line under what the input method is composing, and the caret: a
+    /// bar of the text's own colour, the line's height.
+    /// </summary>
+    private void DrawMarks(SpriteFontBase font, string line, (int caret, int selStart, int selEnd, int underStart, int underEnd) marks, float x, float y, float lineH, float scale, XColor color)
     {
         float At(int i) => i <= 0 ? 0f : font.MeasureString(line[..Math.Min(i, line.Length)]).X;
         int top = (int)MathF.Round(y), height = (int)MathF.Ceiling(lineH);
@@ -200,6 +203,12 @@ internal sealed class UiPainter
         {
             int x0 = (int)MathF.Round(x + At(marks.selStart)), x1 = (int)MathF.Round(x + At(marks.selEnd));
             _ctx.Batch.Draw(_white!, new XRect(x0, top, Math.Max(1, x1 - x0), height), X(SelectionColor));
+        }
+        if (marks.underEnd > marks.underStart)
+        {
+            int x0 = (int)MathF.Round(x + At(marks.underStart)), x1 = (int)MathF.Round(x + At(marks.underEnd));
+            int thick = Math.Max(1, (int)MathF.Round(scale));
+            _ctx.Batch.Draw(_white!, new XRect(x0, top + height - thick - 1, Math.Max(1, x1 - x0), thick), color);
         }
         if (marks.caret >= 0)
         {

@@ -14,6 +14,17 @@ public partial class InputField
         if (!_focused) return;
         var input = GameObject.Runtime.Input;
         input.TakeTypingKeys();
+        input.WantText(true);
+        TakeComposition(input);
+        if (IsComposing)
+        {
+            // The input method has the keys until it commits: the field, and scripts, leave them to it.
+            foreach (var k in ImeKeys) input.UseKeyDown(k);
+            TakeTyped(input, false);
+            input.TextArea = CaretOnScreen();
+            eventData.Use();
+            return;
+        }
         if (input.GetKeyDown(KeyCode.Escape))
         {
             input.UseKeyDown(KeyCode.Escape);
@@ -24,8 +35,10 @@ public partial class InputField
         }
         _caretTime += GameObject.Runtime.Time.UnscaledDeltaTime;
         if (_textComponent is not null && _textComponent.Alive()) LayoutRebuilder.Changed(_textComponent);   // the caret blinks
-        bool ctrl = input.GetKey(KeyCode.LeftControl) || input.GetKey(KeyCode.RightControl);
-        bool shift = input.GetKey(KeyCode.LeftShift) || input.GetKey(KeyCode.RightShift);
+        // A modifier counts when it was down at any moment of the frame: a quick Ctrl+Z can be pressed and let go
+        // again, both keys, before a slow frame reads it.
+        bool ctrl = Down(input, KeyCode.LeftControl) || Down(input, KeyCode.RightControl);
+        bool shift = Down(input, KeyCode.LeftShift) || Down(input, KeyCode.RightShift);
 
         if (input.GetKeyDown(KeyCode.Tab))
         {
@@ -49,24 +62,37 @@ public partial class InputField
         Step(input, KeyCode.Home, shift, () => 0, () => 0);
         Step(input, KeyCode.End, shift, () => _text.Length, () => _text.Length);
 
+        var (typedBackspace, ended) = TakeTyped(input, ctrl);
+        if (!typedBackspace)
+            for (int n = input.GetKeyPresses(KeyCode.Backspace); n > 0; n--) Erase(-1, ctrl);
+        for (int n = input.GetKeyPresses(KeyCode.Delete); n > 0; n--) Erase(1, ctrl);
+        if (input.GetKeyDown(KeyCode.Return) || input.GetKeyDown(KeyCode.KeypadEnter)) ended = true;
+        if (ended) DeactivateInputField();
+        else input.TextArea = CaretOnScreen();
+        eventData.Use();
+    }
+
+    private static bool Down(InputState input, KeyCode k) => input.GetKey(k) || input.GetKeyDown(k) || input.GetKeyUp(k);
+
+    private static readonly KeyCode[] ImeKeys = [KeyCode.Escape, KeyCode.Return, KeyCode.KeypadEnter, KeyCode.Tab];
+
+    /// <summary>The frame's committed text goes in at the caret; a typed line break ends the edit.</summary>
+    private (bool backspace, bool ended) TakeTyped(InputState input, bool ctrl)
+    {
         string typed = input.InputString;
-        bool typedBackspace = false, ended = false;
+        bool backspace = false, ended = false;
         for (int i = 0; i < typed.Length && !ended; i++)
         {
             char ch = typed[i];
-            if (ch == '\b') { typedBackspace = true; Erase(-1, ctrl); continue; }
+            if (ch == '\b') { backspace = true; Erase(-1, ctrl); continue; }
             if (ch is '\r' or '\n') { ended = true; continue; }
             if (char.IsControl(ch)) continue;
             int len = char.IsHighSurrogate(ch) && i + 1 < typed.Length && char.IsLowSurrogate(typed[i + 1]) ? 2 : 1;
             Insert(typed.Substring(i, len));
             i += len - 1;
         }
-        if (!typedBackspace)
-            for (int n = input.GetKeyPresses(KeyCode.Backspace); n > 0; n--) Erase(-1, ctrl);
-        for (int n = input.GetKeyPresses(KeyCode.Delete); n > 0; n--) Erase(1, ctrl);
-        if (input.GetKeyDown(KeyCode.Return) || input.GetKeyDown(KeyCode.KeypadEnter)) ended = true;
         if (ended) DeactivateInputField();
-        eventData.Use();
+        return (backspace, ended);
     }
 
     /// <summary>
@@ -166,9 +192,13 @@ public partial class InputField
         if (Insert(sb.ToString(), EditKind.Other)) EndRun();
     }
 
-    private int Before(int i) => i >= 2 && char.IsLowSurrogate(_text[i - 1]) && char.IsHighSurrogate(_text[i - 2]) ? i - 2 : Math.Max(0, i - 1);
+    private int Before(int i) => Before(_text, i);
 
-    private int After(int i) => i + 2 <= _text.Length && char.IsHighSurrogate(_text[i]) && char.IsLowSurrogate(_text[i + 1]) ? i + 2 : Math.Min(_text.Length, i + 1);
+    private int After(int i) => After(_text, i);
+
+    private static int Before(string s, int i) => i >= 2 && char.IsLowSurrogate(s[i - 1]) && char.IsHighSurrogate(s[i - 2]) ? i - 2 : Math.Max(0, i - 1);
+
+    private static int After(string s, int i) => i + 2 <= s.Length && char.IsHighSurrogate(s[i]) && char.IsLowSurrogate(s[i + 1]) ? i + 2 : Math.Min(s.Length, i + 1);
 
     // Words: runs of Latin letters and digits, runs of Chinese characters, or single marks; spaces go with the word before them.
     private int WordBefore(int i)

@@ -1,8 +1,9 @@
 namespace Fleetyard.Engine.UI;
 
 // Undo and redo of one edit (from focus to the end of the edit), as desktop text boxes keep them: Ctrl+Z steps
-// back, Ctrl+Y or Ctrl+Shift+Z forward again. Typing goes back a word at a time (a run of typed characters up to
-// the space before the next word); a run of Backspace or Delete goes back as one; a paste, a cut or typing over a
+// back, Ctrl+Y or Ctrl+Shift+Z forward again. Typing goes back a word at a time (a run of typed characters of one
+// kind, up to the space before the next word; Chinese as the input method committed it, one phrase at a time); a
+// run of Backspace or Delete goes back as one; a paste, a cut or typing over a
 // selection is a step of its own; moving the caret ends a run.
 public partial class InputField
 {
@@ -18,6 +19,7 @@ public partial class InputField
     [NonSerialized] private EditKind _runKind;
     [NonSerialized] private int _runCaret;
     [NonSerialized] private string? _runText;
+    [NonSerialized] private int _runFrame;
 
     private Snapshot Now => new(_text, _caret, _anchor);
 
@@ -31,8 +33,7 @@ public partial class InputField
     /// <summary>Notes the state before an edit of <paramref name="kind"/> that puts <paramref name="with"/> in place of the selection.</summary>
     private void Record(EditKind kind, string with)
     {
-        bool startsWord = kind == EditKind.Typing && with.Length > 0 && !char.IsWhiteSpace(with[0])
-                          && _caret > 0 && char.IsWhiteSpace(_text[_caret - 1]);
+        bool startsWord = kind == EditKind.Typing && with.Length > 0 && _caret > 0 && StartsWord(_text[_caret - 1], with[0]);
         bool joins = kind is EditKind.Typing or EditKind.Erasing && kind == _runKind && !startsWord
                      && (kind == EditKind.Erasing || _caret == _anchor) && _caret == _runCaret && ReferenceEquals(_text, _runText);
         if (!joins)
@@ -43,12 +44,22 @@ public partial class InputField
         }
     }
 
+    /// <summary>Whether a character typed after <paramref name="before"/> begins a new word (a step of its own).</summary>
+    private bool StartsWord(char before, char typed)
+    {
+        if (char.IsWhiteSpace(typed)) return false;
+        int kind = Kind(typed);
+        // Chinese comes committed a phrase at a time: a later commit is a phrase of its own.
+        return char.IsWhiteSpace(before) || kind != Kind(before) || (kind == 2 && GameObject.Runtime.Time.FrameCount != _runFrame);
+    }
+
     /// <summary>After an edit: the run it belongs to goes on from here.</summary>
     private void Recorded(EditKind kind)
     {
         _runKind = kind;
         _runCaret = _caret;
         _runText = _text;
+        _runFrame = GameObject.Runtime.Time.FrameCount;
     }
 
     /// <summary>The caret moved by itself: the next edit starts a step of its own.</summary>

@@ -101,6 +101,7 @@ public partial class InputField : Selectable, IUpdateSelectedHandler, IPointerCl
         _focusFrame = GameObject.Runtime.Time.FrameCount;
         _viewStart = 0;
         ClearHistory();
+        GameObject.Runtime.Input.WantText(true);
         Refresh();
     }
 
@@ -118,7 +119,9 @@ public partial class InputField : Selectable, IUpdateSelectedHandler, IPointerCl
     public void DeactivateInputField()
     {
         if (!_focused) return;
+        DropComposition();
         _focused = false;
+        GameObject.Runtime.Input.WantText(false);
         _anchor = _caret;
         _viewStart = 0;
         Refresh();
@@ -215,7 +218,7 @@ public partial class InputField : Selectable, IUpdateSelectedHandler, IPointerCl
 
     private void Refresh()
     {
-        if (_placeholder is not null && _placeholder.Alive()) _placeholder.Enabled = _text.Length == 0;
+        if (_placeholder is not null && _placeholder.Alive()) _placeholder.Enabled = _text.Length == 0 && !IsComposing;
         if (_textComponent is not null && _textComponent.Alive())
         {
             _textComponent.ShownOverride = this;

@@ -1,0 +1,156 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics.X86;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Fleetyard.Engine.Physics;
+
+// Walking the broad phase's tree ourselves.
+//
+// PERF: the pair search asks the tree for the fixtures around the moved fixtures, about 240 searches a step at 200
+// ships, each visiting about 100 of the tree's 9,000 nodes (64 bytes each) for the five or six fixtures it finds:
+// its time goes on waiting for nodes from memory. Aether's own search keeps its nodes to visit on a Stack<int> and
+// calls back through a delegate for each fixture found; here the nodes are read straight from the tree's array
+// (where the tree keeps them in a node is found once, below), kept on our own stack, a node's two children are
+// tested as the node is read, so only those that overlap are put on the stack, and the children of a node put
+// there are fetched into the cache at once. The search takes about 27 % less time than with Aether's (both run in
+// turn in one battle). The fixtures found are the same (what overlaps the box), in another order; the pair search
+// sorts what it found. If a node is not laid out as expected, the search is Aether's own.
+internal sealed partial class PhysicsWorld
+{
+    internal static bool WalksTreeItself => TreeLayout.Stride != 0;
+
+    /// <summary>Where Aether's tree keeps a node's box and children, found once by looking at a node.</summary>
+    private static class TreeLayout
+    {
+        /// <summary>Bytes from one node to the next and from a node's start to its box and its two children; Stride is 0 if not found.</summary>
+        public static readonly int Stride, Box, Child1, Child2;
+
+        private static readonly FieldInfo? NodesField = typeof(DynamicTree<FixtureProxy>).GetField("_nodes", BindingFlags.NonPublic | BindingFlags.Instance);
+
+        static TreeLayout()
+        {
+            try { (Stride, Box, Child1, Child2) = Find(); }
+            catch (Exception) { Stride = 0; }
+        }
+
+        /// <summary>The tree's node array (replaced when the tree grows).</summary>
+        public static Array Nodes(DynamicTree<FixtureProxy> tree) => (Array)NodesField!.GetValue(tree)!;
+
+        private static (int, int, int, int) Find()
+        {
+            var nodeType = NodesField?.FieldType.GetElementType();
+            const BindingFlags Flags = BindingFlags.NonPublic | BindingFlags.Public | BindingFlags.Instance;
+            var box = nodeType?.GetField("AABB", Flags);
+            var child1 = nodeType?.GetField("Child1", Flags);
+            var child2 = nodeType?.GetField("Child2", Flags);
+            if (nodeType is null || !nodeType.IsValueType || box?.FieldType != typeof(AABB)
+                || child1?.FieldType != typeof(int) || child2?.FieldType != typeof(int)) return default;
+            // Two nodes with marks in their fields, then the marks looked for among the array's bytes.
+            var nodes = Array.CreateInstance(nodeType, 2);
+            var marks = new[] { 0x5EED0101, 0x5EED0202, 0x5EED0303, 0x5EED0404 };
+            for (int n = 0; n < 2; n++)
+            {
+                object node = nodes.GetValue(n)!;
+                int m = n * 8;
+                box.SetValue(node, new AABB(new(Mark(marks[0] + m), Mark(marks[1] + m)), new(Mark(marks[2] + m), Mark(marks[3] + m))));
+                child1.SetValue(node, 0x7A110000 + m);
+                child2.SetValue(node, 0x7A120000 + m);
+                nodes.SetValue(node, n);
+            }
+            int stride = RuntimeHelpers.SizeOf(nodeType.TypeHandle);
+            int At(int mark) => IndexOf(nodes, 2 * stride, mark);
+            int boxAt = At(marks[0]), c1At = At(0x7A110000), c2At = At(0x7A120000);
+            if (boxAt < 0 || c1At < 0 || c2At < 0 || At(marks[1]) != boxAt + 4 || At(marks[2]) != boxAt + 8 || At(marks[3]) != boxAt + 12
+                || At(marks[0] + 8) != boxAt + stride || At(0x7A110008) != c1At + stride || At(0x7A120008) != c2At + stride)
+                return default;
+            return (stride, boxAt, c1At, c2At);
+        }
+
+        private static float Mark(int bits) => BitConverter.Int32BitsToSingle(bits);
+
+        private static int IndexOf(Array nodes, int length, int mark)
+        {
+            var bytes = MemoryMarshal.CreateReadOnlySpan(ref MemoryMarshal.GetArrayDataReference(nodes), length);
+            for (int i = 0; i + 4 <= bytes.Length; i += 4)
+                if (MemoryMarshal.Read<int>(bytes[i..]) == mark) return i;
+            return -1;
+        }
+    }
+
+    /// <summary>Aether's tree of the broad phase.</summary>
+    private static class Trees<T> where T : struct
+    {
+        [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_tree")]
+        public static extern ref DynamicTree<T> Of(DynamicTreeBroadPhase<T> broadPhase);
+
+        [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_root")]
+        public static extern ref int Root(DynamicTree<T> tree);
+    }
+
+    private sealed partial class SolveAwareBroadPhase
+    {
+        /// <summary>
+        /// Whether a node's box overlaps the box; if so, the node's children are fetched into the cache (if it has
+        /// any), since their boxes are read next.
+        /// </summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        private static unsafe bool Overlaps(ref byte data, int id, ref AABB box)
+        {
+            ref byte node = ref Unsafe.Add(ref data, (nint)id * TreeLayout.Stride);
+            if (!AABB.TestOverlap(ref Unsafe.As<byte, AABB>(ref Unsafe.Add(ref node, TreeLayout.Box)), ref box)) return false;
+            if (Sse.IsSupported)
+            {
+                int a = Unsafe.As<byte, int>(ref Unsafe.Add(ref node, TreeLayout.Child1));
+                if (a != -1)
+                {
+                    int b = Unsafe.As<byte, int>(ref Unsafe.Add(ref node, TreeLayout.Child2));
+                    Sse.Prefetch0(Unsafe.AsPointer(ref Unsafe.Add(ref data, (nint)a * TreeLayout.Stride)));
+                    Sse.Prefetch0(Unsafe.AsPointer(ref Unsafe.Add(ref data, (nint)b * TreeLayout.Stride)));
+                }
+            }
+            return true;
+        }
+
+        private int[] _stack = new int[64];
+        private Array? _nodes;
+
+        /// <summary>Readies the walks of one pair search: the tree keeps its nodes where they are while it is searched.</summary>
+        private void StartWalks() => _nodes = TreeLayout.Stride == 0 ? null : TreeLayout.Nodes(Trees<FixtureProxy>.Of(this));
+
+        /// <summary>Each fixture in the tree whose box overlaps the box, to <see cref="FoundNearGroup"/>.</summary>
+        private void Walk(AABB box)
+        {
+            if (_nodes is not { } nodes) { Query(_foundNearGroup, ref box); return; }
+            int root = Trees<FixtureProxy>.Root(Trees<FixtureProxy>.Of(this));
+            if (root == -1) return;
+            int stride = TreeLayout.Stride, child1At = TreeLayout.Child1, child2At = TreeLayout.Child2;
+            uint length = (uint)nodes.Length;
+            ref byte data = ref MemoryMarshal.GetArrayDataReference(nodes);
+            if ((uint)root >= length) throw new InvalidOperationException("broad-phase tree out of shape");
+            if (!Overlaps(ref data, root, ref box)) return;
+            var stack = _stack;
+            int top = 0;
+            stack[top++] = root;
+            while (top > 0)
+            {
+                int id = stack[--top];
+                ref byte node = ref Unsafe.Add(ref data, (nint)id * stride);
+                int a = Unsafe.As<byte, int>(ref Unsafe.Add(ref node, child1At));
+                if (a == -1)
+                {
+                    FoundNearGroup(id);
+                    continue;
+                }
+                int b = Unsafe.As<byte, int>(ref Unsafe.Add(ref node, child2At));
+                if ((uint)a >= length || (uint)b >= length) throw new InvalidOperationException("broad-phase tree out of shape");
+                if (top + 2 > stack.Length) Array.Resize(ref _stack, 2 * stack.Length);
+                stack = _stack;
+                if (Overlaps(ref data, a, ref box)) stack[top++] = a;
+                if (Overlaps(ref data, b, ref box)) stack[top++] = b;
+            }
+        }
+    }
+}
