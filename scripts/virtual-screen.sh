@@ -8,7 +8,9 @@ start_virtual_screen() {
     [ -e "/tmp/.X$n-lock" ] && continue
     Xvfb ":$n" -screen 0 "$size"x24 -nolisten tcp >/dev/null 2>&1 &
     XVFB_PID=$!
-    for _ in $(seq 1 50); do
+    # A loaded machine can take many seconds to bring a server up: wait while it lives (a server that cannot
+    # take the number ends at once), up to a minute.
+    for _ in $(seq 1 600); do
       [ -e "/tmp/.X11-unix/X$n" ] && break
       kill -0 "$XVFB_PID" 2>/dev/null || break
       sleep 0.1

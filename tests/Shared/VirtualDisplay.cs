@@ -42,7 +42,9 @@ public static class VirtualDisplay
             p.ErrorDataReceived += (_, _) => { };
             p.BeginOutputReadLine();
             p.BeginErrorReadLine();
-            for (int i = 0; i < 100 && !p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}"); i++) Thread.Sleep(100);
+            // A loaded machine can take many seconds to bring a server up: wait while it lives (one that cannot take
+            // the number ends at once), up to a minute.
+            for (int i = 0; i < 600 && !p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}"); i++) Thread.Sleep(100);
             if (!p.HasExited && File.Exists($"/tmp/.X11-unix/X{n}"))
             {
                 _xvfb = p;

@@ -56,6 +56,7 @@ internal sealed partial class PhysicsWorld
         {
             SetProxy(proxyId, ref proxy);
             Note(proxyId, proxy);
+            Owner.ProxiesChanged(proxy.Fixture.Body);
             Owner.ProxyMade(proxyId);
         }
 
@@ -68,7 +69,9 @@ internal sealed partial class PhysicsWorld
         void IBroadPhase<FixtureProxy>.RemoveProxy(int proxyId)
         {
             RemoveProxy(proxyId);
-            if (proxyId < _fixtures.Length) _fixtures[proxyId] = default;
+            if (proxyId >= _fixtures.Length) return;
+            if (_fixtures[proxyId].Body is { } body) Owner.ProxiesChanged(body);
+            _fixtures[proxyId] = default;
         }
 
         private void Note(int proxyId, in FixtureProxy proxy)

@@ -397,7 +397,7 @@ internal sealed partial class PhysicsWorld
             if (rb._placedAfterStep)
             {
                 rb._placedAfterStep = false;
-                PlaceSwept(sb, rb._writtenPos, rb._writtenAngle);
+                PlaceSwept(rb, sb, rb._writtenPos, rb._writtenAngle);
             }
             sb.LinearVelocity = rb._keptVelocity;
             sb.AngularVelocity = rb._keptSpin;
@@ -479,26 +479,30 @@ internal sealed partial class PhysicsWorld
     /// boxes cover the whole sweep and stretch ahead along it (so a shot in flight is not re-sorted at every
     /// step), and the moved boxes are paired by the next step's contact search.
     /// PERF: the pose is written straight into the body. Aether's way to place a body re-sizes every box again at
-    /// the new pose, and those boxes already hold it.
+    /// the new pose, and those boxes already hold it. And a shot whose fat box (stretched ahead of it when last
+    /// moved) surely still holds its sweep is not re-boxed at all: the tree would leave its proxy as it is.
     /// </summary>
-    private void PlaceSwept(Body body, Vector2 pos, float angle)
+    private void PlaceSwept(Rigidbody2D rb, Body body, Vector2 pos, float angle)
     {
         ref var pose = ref BodyPose(body);
         var from = pose;
         var to = new AetherTransform(ShapeBuilder.X(pos), angle);
         var shift = to.p - from.p;
-        var broadPhase = World.ContactManager.BroadPhase;
-        var fixtures = body.FixtureList;
-        for (int i = 0; i < fixtures.Count; i++)
+        if (!AllHeld(rb, body, from, to))
         {
-            var f = fixtures[i];
-            for (int j = 0; j < f.ProxyCount; j++)
+            var broadPhase = World.ContactManager.BroadPhase;
+            var fixtures = body.FixtureList;
+            for (int i = 0; i < fixtures.Count; i++)
             {
-                var proxy = f.Proxies[j];
-                f.Shape.ComputeAABB(out var box, ref from, proxy.ChildIndex);
-                f.Shape.ComputeAABB(out var end, ref to, proxy.ChildIndex);
-                box.Combine(ref end);
-                broadPhase.MoveProxy(proxy.ProxyId, ref box, shift);
+                var f = fixtures[i];
+                for (int j = 0; j < f.ProxyCount; j++)
+                {
+                    var proxy = f.Proxies[j];
+                    f.Shape.ComputeAABB(out var box, ref from, proxy.ChildIndex);
+                    f.Shape.ComputeAABB(out var end, ref to, proxy.ChildIndex);
+                    box.Combine(ref end);
+                    broadPhase.MoveProxy(proxy.ProxyId, ref box, shift);
+                }
             }
         }
         pose = to;

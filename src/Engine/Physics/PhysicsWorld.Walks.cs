@@ -85,6 +85,7 @@ internal sealed partial class PhysicsWorld
             SetContactList(body, null);
         }
         HideBodies();
+        HideFixtures();
         var head = World.ContactManager.ContactList;
         if (ReferenceEquals(head.Next, head)) return;
         _hiddenFirst = head.Next;
@@ -100,6 +101,7 @@ internal sealed partial class PhysicsWorld
         if (_solveEnded || !_solving || !World.IsLocked) return false;
         _solveEnded = true;
         ShowEdges();
+        BoxSolvedFixtures();
         return true;
     }
 
@@ -147,6 +149,7 @@ internal sealed partial class PhysicsWorld
     private void ShowWalks()
     {
         ShowEdges();
+        ShowFixtures();
         ShowList();
         ShowBodies();
         foreach (var c in _solvedContacts) SetIslandFlag(c, false);

@@ -49,6 +49,8 @@ public sealed class Rigidbody2D : Component
     [NonSerialized] internal bool _massQueued;
     /// <summary>The last step in which a solid contact touched the body (noted while Aether collides).</summary>
     [NonSerialized] internal int _solidTouchStep = -1;
+    /// <summary>The boxes of the body's pieces in its own space, for re-boxing them after the solve (see PhysicsWorld.Boxes).</summary>
+    [NonSerialized] internal PieceBoxes? _pieces;
     /// <summary>Whether all fixtures of <see cref="_onlyTriggersOf"/> are triggers' (kept until its fixtures change).</summary>
     [NonSerialized] internal bool _onlyTriggers;
     [NonSerialized] internal Body? _onlyTriggersOf;

@@ -202,6 +202,106 @@ public class ContactWalkTests
         return frames;
     }
 
+    [Fact]
+    public void Hull_pieces_are_boxed_after_the_solve_as_Aether_boxes_them()
+    {
+        var plain = RunPieces(plain: true);
+        Assert.Equal(plain, RunPieces(plain: false));
+        // Pieces both stay in their fat boxes and leave them: the boxes change in some steps and not in others.
+        int changed = Enumerable.Range(1, plain.Count - 1).Count(i => plain[i] != plain[i - 1]);
+        Assert.InRange(changed, 10, plain.Count - 10);
+    }
+
+    /// <summary>
+    /// Two hulls of pieces of several kinds (turned boxes, a triangle, a circle, a growing trigger reshaped in
+    /// place) drift, spin, stop and start again; on the way a piece is switched off and on, another destroyed, a new
+    /// one added, one switched off and on at once (its proxy taken meanwhile) and a whole hull taken out of the world and put back. Each step: every proxy's fat box to the
+    /// bit, the order a search over the whole scene finds the fixtures in (the tree's shape), and the poses.
+    /// </summary>
+    private static List<string> RunPieces(bool plain)
+    {
+        using var host = Hosts.Make();
+        PhysicsDiagnostics.SetPlainWalks(host.Runtime, plain);
+        var bodies = new List<Rigidbody2D>();
+        GameObject Piece(GameObject hull, string name, Vector2 at, float degrees)
+        {
+            var piece = new GameObject(hull.Name + name);
+            piece.Transform.SetParent(hull.Transform, false);
+            piece.Transform.LocalPosition = new Vector3(at, 0f);
+            piece.Transform.LocalRotation = Quat.Z(degrees);
+            return piece;
+        }
+        GameObject Hull(string name, Vector2 at)
+        {
+            var hull = Bodies.Make(name, at);
+            bodies.Add(hull.GetComponent<Rigidbody2D>()!);
+            for (int i = 0; i < 4; i++)
+                Piece(hull, "Box" + i, new Vector2(1.3f * MathF.Cos(i * 1.6f), 1.3f * MathF.Sin(i * 1.6f)), 25f * i)
+                    .With<BoxCollider2D>(b => b.Size = new Vector2(0.9f - 0.1f * i, 0.4f + 0.1f * i));
+            Piece(hull, "Wedge", new Vector2(-0.2f, 0.3f), 10f).With<PolygonCollider2D>(p => p.Points = [new(0f, 0f), new(0.8f, 0.1f), new(0.1f, 0.6f)]);
+            Piece(hull, "Knob", new Vector2(0.4f, -0.5f), 0f).With<CircleCollider2D>(c => c.Radius = 0.3f);
+            Piece(hull, "Aura", Vector2.Zero, 0f).With<BoxCollider2D>(b => { b.Size = new Vector2(0.5f, 0.5f); b.IsTrigger = true; });
+            return hull;
+        }
+        var a = Hull("HullA", new Vector2(-4f, 0f));
+        var b = Hull("HullB", new Vector2(4f, 1f));
+        var ra = bodies[0];
+        var rb = bodies[1];
+        var auraA = a.Transform.Find("HullAAura")!.GameObject.GetComponent<BoxCollider2D>()!;
+        var boxA1 = a.Transform.Find("HullABox1")!.GameObject.GetComponent<BoxCollider2D>()!;
+        var auraB = b.Transform.Find("HullBAura")!.GameObject.GetComponent<BoxCollider2D>()!;
+        var frames = new List<string>();
+        var world = PhysicsDiagnostics.AetherWorld(host.Runtime);
+        for (int step = 0; step < 160; step++)
+        {
+            auraA.Size = new Vector2(0.5f + 0.01f * step, 0.5f);
+            if (step == 30) boxA1.Enabled = false;
+            if (step == 45) boxA1.Enabled = true;
+            if (step == 52)
+            {
+                // B's last piece comes back last, as it was, but with another proxy: its own went to a wide field around B.
+                auraB.Enabled = false;
+                var field = new GameObject("Field");
+                field.Transform.Position = b.Transform.Position;
+                field.With<BoxCollider2D>(c => { c.Size = new Vector2(12f, 12f); c.IsTrigger = true; });
+                auraB.Enabled = true;
+            }
+            if (step == 75) Piece(a, "Late", new Vector2(0f, 1.6f), 40f).With<BoxCollider2D>(c => c.Size = new Vector2(0.7f, 0.3f));
+            if (step == 60) EngineObject.Destroy(a.Transform.Find("HullABox2")!.GameObject);
+            if (step == 90) b.SetActive(false);
+            if (step == 100) b.SetActive(true);
+            bool moving = step % 50 < 35;
+            ra.Velocity = moving ? new Vector2(1.5f, 0.2f * MathF.Sin(step * 0.1f)) : Vector2.Zero;
+            ra.AngularVelocity = moving ? 150f : 0f;
+            rb.Velocity = moving ? new Vector2(-1.2f, 0f) : Vector2.Zero;
+            rb.AngularVelocity = moving ? -90f - step : 0f;
+            host.Tick(H);
+            frames.Add(Boxes(world, bodies));
+        }
+        return frames;
+    }
+
+    private static string Boxes(nkast.Aether.Physics2D.Dynamics.World world, List<Rigidbody2D> bodies)
+    {
+        var frame = new List<string>();
+        var broadPhase = world.ContactManager.BroadPhase;
+        foreach (var body in world.BodyList)
+            foreach (var f in body.FixtureList)
+                for (int i = 0; i < f.ProxyCount; i++)
+                {
+                    broadPhase.GetFatAABB(f.Proxies[i].ProxyId, out var fat);
+                    var bits = new[] { fat.LowerBound.X, fat.LowerBound.Y, fat.UpperBound.X, fat.UpperBound.Y }.Select(BitConverter.SingleToInt32Bits);
+                    frame.Add($"{(f.Tag as Collider2D)?.GameObject.Name} {f.Proxies[i].ProxyId} {string.Join(' ', bits)}");
+                }
+        var all = new nkast.Aether.Physics2D.Collision.AABB(new Microsoft.Xna.Framework.Vector2(-50f, -50f), new Microsoft.Xna.Framework.Vector2(50f, 50f));
+        var found = new List<string>();
+        world.QueryAABB(f => { found.Add((f.Tag as Collider2D)?.GameObject.Name ?? "-"); return true; }, ref all);
+        frame.Add(string.Join(' ', found));
+        foreach (var rb in bodies)
+            frame.Add(rb.GameObject.Name + " " + string.Join(' ', new[] { rb.Position.X, rb.Position.Y, rb.Rotation }.Select(BitConverter.SingleToInt32Bits)));
+        return string.Join('\n', frame);
+    }
+
     private static string Frame(nkast.Aether.Physics2D.Dynamics.World world, List<ContactLog> logs, List<Rigidbody2D> bodies)
     {
         var frame = new List<string>();

@@ -1,0 +1,223 @@
+using System.Runtime.CompilerServices;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
+using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+
+namespace Fleetyard.Engine.Physics;
+
+// Re-boxing the fixtures of the bodies the solve moved.
+//
+// PERF: after its islands, Aether re-sizes the broad-phase box of every fixture of every body it solved: for each
+// piece the box where it was and the box where it is, each over the piece's corners, read through the fixture,
+// its proxies, its shape and the shape's corner list, all apart on the heap. The tree moves the piece only when
+// those boxes leave its fat box, which for a hull piece in flight is one step in two or three. So the fixture
+// lists of the bodies the solve may move are hidden from that walk, and the same walk is made after the solve,
+// before its new pairs are searched, over the same bodies in the same order: a piece whose fat box surely still
+// holds both its boxes (bounded from the piece's own box, kept on its body, turned with the body) is passed by,
+// as the tree would have left it; every other piece is re-boxed by Aether's own code.
+internal sealed partial class PhysicsWorld
+{
+    private static readonly List<Fixture> NoFixtures = new();
+    // The bodies whose fixtures are hidden from the solve, with their fixture lists, in the solve's order.
+    private readonly List<(Body Body, List<Fixture> Fixtures)> _unboxed = new();
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_island")]
+    private static extern ref bool InIsland(Body body);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "Synchronize")]
+    private static extern void Synchronize(Fixture fixture, IBroadPhase broadPhase, ref AetherTransform from, ref AetherTransform to);
+
+    /// <summary>
+    /// At the end of the collide pass: the fixtures of every body the solve walks after its islands are hidden.
+    /// It re-boxes those of the bodies it put in an island that are not static, and only its own list of bodies
+    /// is walked, so every body it could re-box is among these.
+    /// </summary>
+    private void HideFixtures()
+    {
+        var bodies = BodyListOf(World.BodyList);
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            if (b.BodyType == BodyType.Static) continue;
+            ref var list = ref FixturesOf(b.FixtureList);
+            if (list.Count == 0) continue;
+            _unboxed.Add((b, list));
+            list = NoFixtures;
+        }
+    }
+
+    /// <summary>Before the solve's pairing: the fixtures are back and re-boxed as the solve would have.</summary>
+    private void BoxSolvedFixtures()
+    {
+        var unboxed = _unboxed;
+        if (unboxed.Count == 0) return;
+        IBroadPhase broadPhase = _broadPhase;
+        for (int i = 0; i < unboxed.Count; i++)
+        {
+            var (body, fixtures) = unboxed[i];
+            FixturesOf(body.FixtureList) = fixtures;
+            if (InIsland(body)) Rebox(body, fixtures, broadPhase);
+        }
+        unboxed.Clear();
+    }
+
+    /// <summary>After a step whose solve did not pair (none ran): the fixtures are back as they were.</summary>
+    private void ShowFixtures()
+    {
+        foreach (var (body, fixtures) in _unboxed) FixturesOf(body.FixtureList) = fixtures;
+        _unboxed.Clear();
+    }
+
+    /// <summary>What Aether's re-boxing does for one body: each piece boxed over the step's sweep, from where it was to where it is.</summary>
+    private void Rebox(Body body, List<Fixture> fixtures, IBroadPhase broadPhase)
+    {
+        ref var sweep = ref BodySweep(body);
+        var from = new AetherTransform(XnaVector2.Zero, sweep.A0);
+        from.p = sweep.C0 - Complex.Multiply(ref sweep.LocalCenter, ref from.q);
+        ref var to = ref BodyPose(body);
+        if (body.Tag is not Rigidbody2D rb)
+        {
+            for (int i = 0; i < fixtures.Count; i++) Synchronize(fixtures[i], broadPhase, ref from, ref to);
+            return;
+        }
+        var pieces = PiecesOf(rb, body);
+        var turn = new Turn(from, to);
+        var items = pieces.Items;
+        var corners = pieces.Corners;
+        for (int i = 0; i < items.Length; i++)
+            if (!StillHeld(items[i], corners, turn)) Synchronize(items[i].Fixture, broadPhase, ref from, ref to);
+    }
+
+    /// <summary>
+    /// The kept boxes of the body's pieces, made again after any of its fixtures' proxies were made or removed,
+    /// which Aether does whenever a fixture joins or leaves a body in the world (its bodies are never switched off),
+    /// or after a reshape.
+    /// </summary>
+    private static PieceBoxes PiecesOf(Rigidbody2D rb, Body body) => rb._pieces ??= PieceBoxes.Of(FixturesOf(body.FixtureList));
+
+    /// <summary>Whether the fat boxes of all the body's pieces surely hold them at both poses (then moving the body between them moves no proxy).</summary>
+    private bool AllHeld(Rigidbody2D rb, Body body, in AetherTransform from, in AetherTransform to)
+    {
+        var pieces = PiecesOf(rb, body);
+        var turn = new Turn(from, to);
+        var items = pieces.Items;
+        for (int i = 0; i < items.Length; i++)
+            if (!StillHeld(items[i], pieces.Corners, turn)) return false;
+        return true;
+    }
+
+    /// <summary>A proxy of one of the body's fixtures was made or removed: its kept piece boxes no longer hold.</summary>
+    private void ProxiesChanged(Body body)
+    {
+        if (body.Tag is Rigidbody2D rb) rb._pieces = null;
+    }
+
+    /// <summary>The two poses of a body's sweep.</summary>
+    private readonly struct Turn(AetherTransform from, AetherTransform to)
+    {
+        public readonly AetherTransform From = from, To = to;
+        public readonly float Far = MathF.Max(MathF.Abs(from.p.X) + MathF.Abs(from.p.Y), MathF.Abs(to.p.X) + MathF.Abs(to.p.Y));
+    }
+
+    /// <summary>
+    /// Whether the fat box of piece <paramref name="p"/> surely holds its boxes at both poses, so that Aether's
+    /// re-boxing would leave it: the boxes are worked out as Aether does, over the piece's corners kept here, and
+    /// widened by far more than the rounding of those sums could make them differ (a hundred-thousandth of the sizes added).
+    /// </summary>
+    private bool StillHeld(in PieceBoxes.Piece p, float[] corners, in Turn turn)
+    {
+        if (p.Proxy < 0) return false;
+        ref readonly var a = ref turn.From;
+        ref readonly var b = ref turn.To;
+        float loX = float.MaxValue, loY = float.MaxValue, hiX = float.MinValue, hiY = float.MinValue;
+        for (int k = p.First, end = p.First + 2 * p.Corners; k < end; k += 2)
+        {
+            float x = corners[k], y = corners[k + 1];
+            float ax = x * a.q.R - y * a.q.i + a.p.X, ay = y * a.q.R + x * a.q.i + a.p.Y;
+            float bx = x * b.q.R - y * b.q.i + b.p.X, by = y * b.q.R + x * b.q.i + b.p.Y;
+            loX = MathF.Min(loX, MathF.Min(ax, bx));
+            loY = MathF.Min(loY, MathF.Min(ay, by));
+            hiX = MathF.Max(hiX, MathF.Max(ax, bx));
+            hiY = MathF.Max(hiY, MathF.Max(ay, by));
+        }
+        float room = p.Skin + 1e-5f * (1f + turn.Far + p.Reach);
+        _broadPhase.GetFatAABB(p.Proxy, out var fat);
+        return fat.LowerBound.X <= loX - room && fat.LowerBound.Y <= loY - room
+            && hiX + room <= fat.UpperBound.X && hiY + room <= fat.UpperBound.Y;
+    }
+}
+
+/// <summary>
+/// Each piece of a body's outline (one fixture with one proxy) in the body's own space: its proxy, and the corners
+/// and skin Aether boxes its shape by (a circle: its centre, and its radius as the skin). Kept on the body until its
+/// fixtures, their proxies or their shapes change (a reshape drops it).
+/// </summary>
+internal sealed class PieceBoxes
+{
+    internal struct Piece
+    {
+        public Fixture Fixture;
+        /// <summary>The piece's proxy, or -1 for a fixture left to Aether (not one proxy, or a shape of another kind).</summary>
+        public int Proxy;
+        /// <summary>Where its corners start in <see cref="Corners"/> (x, y after each other) and how many there are.</summary>
+        public int First, Corners;
+        public float Skin;
+        /// <summary>The largest |x| + |y| of its corners, and its skin: how far the rounding of its boxes may reach.</summary>
+        public float Reach;
+    }
+
+    public readonly Piece[] Items;
+    public readonly float[] Corners;
+
+    private PieceBoxes(Piece[] pieces, float[] corners)
+    {
+        Items = pieces;
+        Corners = corners;
+    }
+
+    public static PieceBoxes Of(List<Fixture> fixtures)
+    {
+        var pieces = new Piece[fixtures.Count];
+        int count = 0;
+        foreach (var f in fixtures)
+            if (f.Shape is PolygonShape polygon) count += polygon.Vertices.Count;
+            else count++;
+        var corners = new float[2 * count];
+        int at = 0;
+        for (int i = 0; i < pieces.Length; i++)
+        {
+            var f = fixtures[i];
+            ref var piece = ref pieces[i];
+            piece.Fixture = f;
+            piece.Proxy = -1;
+            piece.First = at;
+            if (f.ProxyCount != 1) continue;
+            float reach = 0f;
+            if (f.Shape is PolygonShape polygon)
+            {
+                foreach (var v in polygon.Vertices) Put(v);
+                piece.Corners = polygon.Vertices.Count;
+            }
+            else if (f.Shape is CircleShape circle)
+            {
+                Put(circle.Position);
+                piece.Corners = 1;
+            }
+            else continue;
+            piece.Proxy = f.Proxies[0].ProxyId;
+            piece.Skin = f.Shape.Radius;
+            piece.Reach = reach + piece.Skin;
+
+            void Put(XnaVector2 v)
+            {
+                corners[at++] = v.X;
+                corners[at++] = v.Y;
+                reach = MathF.Max(reach, MathF.Abs(v.X) + MathF.Abs(v.Y));
+            }
+        }
+        return new PieceBoxes(pieces, corners);
+    }
+}
