@@ -76,6 +76,9 @@ public abstract class Behaviour : Component
 
     internal CallbackFlags ContactCallbacks => _contactCallbacks ??= CallbackFlags.For(GetType());
 
+    /// <summary>Whether this behaviour's type overrides a trigger callback (enter, stay or exit).</summary>
+    public bool HearsTriggers => ContactCallbacks.HearsTriggers;
+
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }
     protected internal virtual void Start() { }

@@ -57,11 +57,30 @@ internal sealed partial class PhysicsWorld
         IBroadPhase broadPhase = _broadPhase;
         for (int i = 0; i < unboxed.Count; i++)
         {
+            AskAheadForUnboxed(unboxed, i);
             var (body, fixtures) = unboxed[i];
             FixturesOf(body.FixtureList) = fixtures;
             if (InIsland(body)) Rebox(body, fixtures, broadPhase);
         }
         unboxed.Clear();
+    }
+
+    /// <summary>PERF: as for the swept bodies (see AskAheadForSwept): a body, its fixture list and component, and their kept boxes, a few bodies ahead.</summary>
+    private static void AskAheadForUnboxed(List<(Body Body, List<Fixture> Fixtures)> unboxed, int i)
+    {
+        int n = unboxed.Count;
+        if (i + 6 < n) CacheHint.Prefetch(unboxed[i + 6].Body, 4);
+        if (i + 4 < n && unboxed[i + 4].Body is var far)
+        {
+            CacheHint.Prefetch(far.FixtureList, 1);
+            CacheHint.Prefetch(far.Tag, 4);
+        }
+        if (i + 3 < n && unboxed[i + 3].Body.Tag is Rigidbody2D rb) CacheHint.Prefetch(rb._pieces, 1);
+        if (i + 2 < n && unboxed[i + 2].Body.Tag is Rigidbody2D { _pieces: { } pieces })
+        {
+            CacheHint.Prefetch(pieces.Items, 2);
+            CacheHint.Prefetch(pieces.Corners, 2);
+        }
     }
 
     /// <summary>After a step whose solve did not pair (none ran): the fixtures are back as they were.</summary>

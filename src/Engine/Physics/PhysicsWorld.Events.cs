@@ -158,6 +158,18 @@ internal sealed partial class PhysicsWorld
     private static int PieceOf(Collider2D c, Contact contact)
         => c._fixtures.IndexOf(ReferenceEquals(contact.FixtureA.Tag, c) ? contact.FixtureA : contact.FixtureB);
 
+    /// <summary>A contact made late for a pair that has touched since before this step: touching, with no enter.</summary>
+    private void TouchingAlready(Contact contact)
+    {
+        int at = _events.Count;
+        OnBeginContact(contact);
+        if (_events.Count == at) return;   // the pair touched already through another contact
+        var enter = _events[at];
+        enter.Kind = EventKind.Dropped;
+        _events[at] = enter;
+        if (_pairs.TryGetValue(KeyOf(enter.A, enter.B), out var pair)) pair.BeganStep = -1;
+    }
+
     private void OnEndContact(Contact contact)
     {
         if (contact.FixtureA?.Tag is not Collider2D a || contact.FixtureB?.Tag is not Collider2D b) return;
@@ -399,16 +411,7 @@ internal sealed partial class PhysicsWorld
         if (go is null || go.IsDestroyed) return false;
         // PERF: the object keeps the union of its behaviours' callbacks until its components change; every
         // touching trigger pair asks both its sides at every step.
-        int listeners = go._contactListeners;
-        if (listeners < 0)
-        {
-            listeners = 0;
-            var comps = go._components;
-            for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is Behaviour b) listeners |= b.ContactCallbacks.Bits;
-            go._contactListeners = (sbyte)listeners;   // six callbacks: the union fits
-        }
-        return (listeners & (1 << (int)kind)) != 0;
+        return (go.ContactListeners & (1 << (int)kind)) != 0;
     }
 
     // NOTE: like the scripts these callbacks serve expect, a disabled component on an active object still hears them.
