@@ -41,6 +41,7 @@ public abstract class Collider2D : Behaviour
     [NonSerialized] internal int _parkedShape;
     [NonSerialized] internal Affine2 _parkedRel;
     [NonSerialized] internal Action? _refresh;
+    [NonSerialized] internal Action? _respare;
 
     public bool IsTrigger
     {

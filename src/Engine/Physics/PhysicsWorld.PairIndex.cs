@@ -144,9 +144,12 @@ internal sealed partial class PhysicsWorld
     /// <summary>The collider spares another owner (or none): the pairs it left out are made, and its proxies read it again.</summary>
     internal void SparedOwnerChanged(Collider2D c, bool sparedBefore)
     {
-        if (Locked) Change(c, static x => { if (x.InWorld) x._world!.Respare(x, true); });
-        else Respare(c, sparedBefore);
+        if (!Locked) Respare(c, sparedBefore);
+        // PERF: one action per collider, kept (as for its refresh): shots spent in callbacks stop sparing there.
+        else _deferred.Add(c._respare ??= RespareLater(c));
     }
+
+    private Action RespareLater(Collider2D c) => () => { if (c.InWorld) Respare(c, true); };
 
     private void Respare(Collider2D c, bool sparedBefore)
     {
