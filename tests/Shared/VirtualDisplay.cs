@@ -27,25 +27,28 @@ public static class VirtualDisplay
         return null;
     }
 
-    // The first display number from :99 up that a new server can take (Xvfb refuses one whose lock another server
-    // holds, so two test processes never share one); a person's own display (:0 and the like) is never touched.
+    // The first display number from :99 up that a new server can take (Xvfb refuses one whose lock another live
+    // server holds, so two test processes never share one; a lock left by a killed server it clears and takes
+    // over); a person's own display (:0 and the like) is never touched.
     private static string StartXvfb(int width, int height)
     {
         var xvfb = XvfbPath ?? throw new InvalidOperationException("Xvfb is not installed");
         for (int n = 99; n <= 160; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock")) continue;
+            if (HeldByLiveServer(n)) continue;
             var psi = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var a in new[] { ":" + n, "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", "-ac" }) psi.ArgumentList.Add(a);
+            // -displayfd: the server writes its number on its output once it takes connections.
+            foreach (var a in new[] { ":" + n, "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", "-ac", "-displayfd", "1" }) psi.ArgumentList.Add(a);
             var p = Process.Start(psi)!;
-            p.OutputDataReceived += (_, _) => { };
+            var ready = new ManualResetEventSlim();
+            p.OutputDataReceived += (_, e) => { if (!string.IsNullOrWhiteSpace(e.Data)) ready.Set(); };
             p.ErrorDataReceived += (_, _) => { };
             p.BeginOutputReadLine();
             p.BeginErrorReadLine();
             // A loaded machine can take many seconds to bring a server up: wait while it lives (one that cannot take
             // the number ends at once), up to a minute.
-            for (int i = 0; i < 600 && !p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}"); i++) Thread.Sleep(100);
-            if (!p.HasExited && File.Exists($"/tmp/.X11-unix/X{n}"))
+            for (int i = 0; i < 600 && !p.HasExited && !ready.IsSet; i++) ready.Wait(100);
+            if (!p.HasExited && ready.IsSet)
             {
                 _xvfb = p;
                 return ":" + n;
@@ -54,6 +57,19 @@ public static class VirtualDisplay
             p.Dispose();
         }
         throw new InvalidOperationException("no free display from :99 to :160 for Xvfb");
+    }
+
+    private static bool HeldByLiveServer(int n)
+    {
+        string lockFile = $"/tmp/.X{n}-lock";
+        if (!File.Exists(lockFile)) return false;
+        try
+        {
+            var pid = new string(File.ReadAllText(lockFile).Where(char.IsAsciiDigit).ToArray());
+            return pid.Length == 0 || Directory.Exists("/proc/" + pid);
+        }
+        catch (IOException) { return true; }
+        catch (UnauthorizedAccessException) { return true; }
     }
 
     /// <summary>Makes sure a display is set in the C environment too (SDL reads it there) and returns its name.</summary>
@@ -74,40 +90,5 @@ public static class VirtualDisplay
             NativeEnvironment.Set("DISPLAY", _display);
             return _display;
         }
-    }
-}
-
-/// <summary>
-/// A test that needs a window and simulated input: skipped, with the reason, only when no display can be had at
-/// all or the input and screenshot tools are missing. Under CI (FLEETYARD_CI=1) it is never skipped: the test then
-/// fails on <see cref="WindowTools.Require"/> with the same reason.
-/// </summary>
-public sealed class WindowFactAttribute : FactAttribute
-{
-    public WindowFactAttribute()
-    {
-        if (!WindowTools.UnderCi) Skip = WindowTools.Missing();
-    }
-}
-
-public static class WindowTools
-{
-    public static bool UnderCi => Environment.GetEnvironmentVariable("FLEETYARD_CI") == "1";
-
-    /// <summary>Why window tests cannot run here, or null when they can.</summary>
-    public static string? Missing(params string[] more)
-    {
-        if (!VirtualDisplay.Usable)
-            return "No DISPLAY and Xvfb is not installed (apt-get install xvfb): the window test cannot draw anywhere.";
-        foreach (var tool in new[] { "xdotool", "import", "convert" }.Concat(more))
-            if (VirtualDisplay.FindOnPath(tool) is null)
-                return $"{tool} is missing (see scripts/packages.sh): window test not run.";
-        return null;
-    }
-
-    /// <summary>Fails the test when a tool is missing (a window fact only runs then under CI).</summary>
-    public static void Require(params string[] more)
-    {
-        if (Missing(more) is { } reason) Assert.Fail(reason);
     }
 }
