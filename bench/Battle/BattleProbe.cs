@@ -5,11 +5,12 @@ using Fleetyard.Engine.Host;
 namespace Fleetyard.Bench.Battle;
 
 /// <summary>
-/// `dotnet run -c Release --project bench -- probe SHIPS SECONDS [alloc] [jit] [contacts] [plain]`: runs the headless battle and
+/// `dotnet run -c Release --project bench -- probe SHIPS SECONDS [alloc] [jit] [contacts] [keep] [plain]`: runs the headless battle and
 /// prints, every five seconds of game time, the frame time (and the game thread's processor time), bytes allocated
 /// per frame (by the game's thread and by every thread), projectiles in flight and ships lost; at the end the frame
 /// from ten seconds on; "jit" adds the methods compiled per tier; "contacts" adds Aether's phase times, the world's
-/// contacts by kind and hashes of the callbacks heard and of the bodies' poses (two runs alike hash alike); "plain"
+/// contacts by kind and hashes of the callbacks heard and of the bodies' poses (two runs alike hash alike); "keep" makes
+/// a contact of every pair, also of those nobody hears; "plain"
 /// has the physics walk every contact as Aether alone would. `probe-window` runs the game window under the
 /// virtual screen: fps, where a drawn frame's time goes, the fixed steps run per drawn frame and the game seconds
 /// per real second. For tuning and profiling (attach a tracer to it); the benchmarks proper are
@@ -17,7 +18,7 @@ namespace Fleetyard.Bench.Battle;
 /// </summary>
 internal static class BattleProbe
 {
-    public static void Run(int ships, float seconds, bool allocations = false, bool jit = false, bool contacts = false, bool plain = false)
+    public static void Run(int ships, float seconds, bool allocations = false, bool jit = false, bool contacts = false, bool plain = false, bool keep = false)
     {
         // "contacts": every 5 s the world's contacts by kind, and hashes of the callbacks heard so far and of every body's pose.
         Engine.Physics.PhysicsDiagnostics.HashEvents = contacts;
@@ -27,6 +28,8 @@ internal static class BattleProbe
         using var host = new HeadlessHost(1280, 720, persistentDataPath: data, seed: 7);
         // "plain": the physics walks every contact as Aether alone would (to compare with the same build).
         Engine.Physics.PhysicsDiagnostics.SetPlainWalks(host.Runtime, plain);
+        // "keep": every pair is made a contact, also those nobody hears (a shot and its own shooter's hull).
+        Engine.Physics.PhysicsDiagnostics.SetKeepsUnheardPairs(host.Runtime, keep);
         var battle = BenchBattle.Start(host.Runtime, ships);
         var clock = new Stopwatch();
         int frames = (int)(seconds / BenchBattle.Step), every = (int)(5f / BenchBattle.Step);

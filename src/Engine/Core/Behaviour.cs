@@ -48,6 +48,18 @@ public abstract class Behaviour : Component
         }
     }
 
+    /// <summary>
+    /// Names up to two objects of its own (data kept apart from it) that this behaviour's callbacks read first: the
+    /// engine's walks ask for them a few entries ahead, as for the behaviour itself. Only a hint: what it names may
+    /// be stale or gone.
+    /// </summary>
+    protected void ReadAhead(object? first, object? second)
+    {
+        _readAhead = first;
+        _readAhead2 = second;
+    }
+
+    [NonSerialized] internal object? _readAhead, _readAhead2;
     [NonSerialized] internal bool _enabledCalled;
     [NonSerialized] private bool _parked;
     [NonSerialized] internal bool _startQueued;
@@ -63,6 +75,9 @@ public abstract class Behaviour : Component
     [NonSerialized] private CallbackFlags? _contactCallbacks;
 
     internal CallbackFlags ContactCallbacks => _contactCallbacks ??= CallbackFlags.For(GetType());
+
+    /// <summary>Whether this behaviour's type overrides a trigger callback (enter, stay or exit).</summary>
+    public bool HearsTriggers => ContactCallbacks.HearsTriggers;
 
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }

@@ -122,12 +122,21 @@ internal sealed class CallbackList(int slot)
     // PERF: the behaviours of a battle lie all over the heap and a walk meets each of them cold, and most of them
     // go on to their object and its transform (and a moving one to the transform's physics watch). These are asked
     // for ahead, each step reading only what an earlier step already asked for: six entries ahead the behaviour,
-    // four ahead its object, two ahead its transform, one ahead the transform's watch record.
+    // four ahead its object, three ahead what it reads first (see Behaviour.ReadAhead), two ahead its transform, one
+    // ahead the transform's watch record.
     private static void PrefetchAhead(Behaviour[] items, int i, int count)
     {
         if (i + 6 < count) CacheHint.Prefetch(items[i + 6], 4);
         if (i + 4 < count) CacheHint.Prefetch(items[i + 4]._gameObject, 2);
-        if (i + 2 < count && items[i + 2]._gameObject is { } go) CacheHint.Prefetch(go._transform, 4);
+        if (i + 2 < count && items[i + 2] is var two)
+        {
+            if (two._gameObject is { } go) CacheHint.Prefetch(go._transform, 4);
+            if (two._readAhead is { } data)
+            {
+                CacheHint.Prefetch(data, 3);
+                CacheHint.Prefetch(two._readAhead2, 2);
+            }
+        }
         if (i + 1 < count && items[i + 1]._gameObject is { } up) CacheHint.Prefetch(up._transform.WatchRecord, 1);
     }
 

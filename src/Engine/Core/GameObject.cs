@@ -195,6 +195,23 @@ public sealed class GameObject : EngineObject
         _components.Add(c);
         _contactListeners = -1;
         _runtime.Objects.ComponentAdded(c);
+        if (c is Behaviour b && b.ContactCallbacks.HearsTriggers) Physics.PhysicsWorld.TriggerListenerAdded(this);
+    }
+
+    /// <summary>The contact callbacks this object's behaviours override (bits by callback), kept until a component comes or goes.</summary>
+    internal int ContactListeners
+    {
+        get
+        {
+            int listeners = _contactListeners;
+            if (listeners >= 0) return listeners;
+            listeners = 0;
+            var comps = _components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Behaviour b) listeners |= b.ContactCallbacks.Bits;
+            _contactListeners = (sbyte)listeners;   // six callbacks: the union fits
+            return listeners;
+        }
     }
 
     public T? GetComponent<T>() where T : class

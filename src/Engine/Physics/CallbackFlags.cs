@@ -23,6 +23,11 @@ internal readonly struct CallbackFlags(int bits)
 
     public int Bits => bits;
 
+    /// <summary>Bits of the three trigger callbacks.</summary>
+    public const int TriggerBits = 0b111;
+
+    public bool HearsTriggers => (bits & TriggerBits) != 0;
+
     public static CallbackFlags For(Type t) => Cache.GetOrAdd(t, static t =>
     {
         int bits = 0;

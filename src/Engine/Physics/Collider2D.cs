@@ -41,6 +41,7 @@ public abstract class Collider2D : Behaviour
     [NonSerialized] internal int _parkedShape;
     [NonSerialized] internal Affine2 _parkedRel;
     [NonSerialized] internal Action? _refresh;
+    [NonSerialized] internal Action? _respare;
 
     public bool IsTrigger
     {
@@ -82,6 +83,31 @@ public abstract class Collider2D : Behaviour
             ShapeChanged();
         }
     }
+
+    /// <summary>
+    /// The object whose own colliders every trigger callback on this collider's object leaves alone, whatever they
+    /// do (a shot's shooter), or null. A pair of this collider and one of that object's, one of them a trigger, that
+    /// nothing else on either side hears (no trigger callback on that object or on either one's body) can do
+    /// nothing, so it is never made a contact. Whoever sets it answers for every behaviour on this object; a trigger
+    /// callback added to the object later clears it.
+    /// </summary>
+    public GameObject? SparedOwner
+    {
+        get => _sparedOwner.Alive() ? _sparedOwner : null;
+        set
+        {
+            int id = value.Alive() ? value!.InstanceId : 0;
+            if (id == _sparedOwnerId) return;
+            bool sparedBefore = _sparedOwnerId != 0;
+            _sparedOwner = id != 0 ? value : null;
+            _sparedOwnerId = id;
+            if (_world is not null && InWorld) _world.SparedOwnerChanged(this, sparedBefore);
+        }
+    }
+
+    [NonSerialized] private GameObject? _sparedOwner;
+    /// <summary>The instance id of <see cref="SparedOwner"/>, 0 for none.</summary>
+    [NonSerialized] internal int _sparedOwnerId;
 
     /// <summary>The rigid body this collider belongs to, or null for a static collider (or one not in the world).</summary>
     public Rigidbody2D? AttachedRigidbody => _attached.Alive() ? _attached : null;

@@ -23,6 +23,12 @@ public static class PhysicsDiagnostics
     public static bool WalksTreeItself => PhysicsWorld.WalksTreeItself;
 
     /// <summary>
+    /// Whether the runtime's world makes a contact of every pair, also of those nobody hears (a shot and its own
+    /// shooter's hull). For checking that both play alike.
+    /// </summary>
+    public static void SetKeepsUnheardPairs(EngineRuntime rt, bool keep) => PhysicsWorld.Of(rt).KeepsUnheardPairs = keep;
+
+    /// <summary>
     /// When on, every contact and trigger callback delivered (enter, stay, exit, in order, with both colliders) is
     /// folded into <see cref="EventHash"/>: two runs of one battle hash alike only if they heard the same events.
     /// </summary>

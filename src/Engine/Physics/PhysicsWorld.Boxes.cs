@@ -57,11 +57,30 @@ internal sealed partial class PhysicsWorld
         IBroadPhase broadPhase = _broadPhase;
         for (int i = 0; i < unboxed.Count; i++)
         {
+            AskAheadForUnboxed(unboxed, i);
             var (body, fixtures) = unboxed[i];
             FixturesOf(body.FixtureList) = fixtures;
             if (InIsland(body)) Rebox(body, fixtures, broadPhase);
         }
         unboxed.Clear();
+    }
+
+    /// <summary>PERF: as for the swept bodies (see AskAheadForSwept): a body, its fixture list and component, and their kept boxes, a few bodies ahead.</summary>
+    private static void AskAheadForUnboxed(List<(Body Body, List<Fixture> Fixtures)> unboxed, int i)
+    {
+        int n = unboxed.Count;
+        if (i + 6 < n) CacheHint.Prefetch(unboxed[i + 6].Body, 4);
+        if (i + 4 < n && unboxed[i + 4].Body is var far)
+        {
+            CacheHint.Prefetch(far.FixtureList, 1);
+            CacheHint.Prefetch(far.Tag, 4);
+        }
+        if (i + 3 < n && unboxed[i + 3].Body.Tag is Rigidbody2D rb) CacheHint.Prefetch(rb._pieces, 1);
+        if (i + 2 < n && unboxed[i + 2].Body.Tag is Rigidbody2D { _pieces: { } pieces })
+        {
+            CacheHint.Prefetch(pieces.Items, 2);
+            CacheHint.Prefetch(pieces.Corners, 2);
+        }
     }
 
     /// <summary>After a step whose solve did not pair (none ran): the fixtures are back as they were.</summary>
@@ -87,7 +106,7 @@ internal sealed partial class PhysicsWorld
         var turn = new Turn(from, to);
         var items = pieces.Items;
         var corners = pieces.Corners;
-        for (int i = 0; i < items.Length; i++)
+        for (int i = 0; i < pieces.Count; i++)
             if (!StillHeld(items[i], corners, turn)) Synchronize(items[i].Fixture, broadPhase, ref from, ref to);
     }
 
@@ -96,7 +115,12 @@ internal sealed partial class PhysicsWorld
     /// which Aether does whenever a fixture joins or leaves a body in the world (its bodies are never switched off),
     /// or after a reshape.
     /// </summary>
-    private static PieceBoxes PiecesOf(Rigidbody2D rb, Body body) => rb._pieces ??= PieceBoxes.Of(FixturesOf(body.FixtureList));
+    private static PieceBoxes PiecesOf(Rigidbody2D rb, Body body)
+    {
+        var pieces = rb._pieces ??= new PieceBoxes();
+        if (pieces.Stale) pieces.Take(FixturesOf(body.FixtureList));
+        return pieces;
+    }
 
     /// <summary>Whether the fat boxes of all the body's pieces surely hold them at both poses (then moving the body between them moves no proxy).</summary>
     private bool AllHeld(Rigidbody2D rb, Body body, in AetherTransform from, in AetherTransform to)
@@ -104,7 +128,7 @@ internal sealed partial class PhysicsWorld
         var pieces = PiecesOf(rb, body);
         var turn = new Turn(from, to);
         var items = pieces.Items;
-        for (int i = 0; i < items.Length; i++)
+        for (int i = 0; i < pieces.Count; i++)
             if (!StillHeld(items[i], pieces.Corners, turn)) return false;
         return true;
     }
@@ -112,7 +136,7 @@ internal sealed partial class PhysicsWorld
     /// <summary>A proxy of one of the body's fixtures was made or removed: its kept piece boxes no longer hold.</summary>
     private void ProxiesChanged(Body body)
     {
-        if (body.Tag is Rigidbody2D rb) rb._pieces = null;
+        if (body.Tag is Rigidbody2D { _pieces: { } pieces }) pieces.Stale = true;
     }
 
     /// <summary>The two poses of a body's sweep.</summary>
@@ -152,8 +176,8 @@ internal sealed partial class PhysicsWorld
 
 /// <summary>
 /// Each piece of a body's outline (one fixture with one proxy) in the body's own space: its proxy, and the corners
-/// and skin Aether boxes its shape by (a circle: its centre, and its radius as the skin). Kept on the body until its
-/// fixtures, their proxies or their shapes change (a reshape drops it).
+/// and skin Aether boxes its shape by (a circle: its centre, and its radius as the skin). Kept on the body, and taken
+/// again after its fixtures, their proxies or their shapes change (a reshape or a made or removed proxy marks it stale).
 /// </summary>
 internal sealed class PieceBoxes
 {
@@ -169,28 +193,30 @@ internal sealed class PieceBoxes
         public float Reach;
     }
 
-    public readonly Piece[] Items;
-    public readonly float[] Corners;
+    /// <summary>The pieces (the first <see cref="Count"/>) and their corners; kept and refilled in place.</summary>
+    public Piece[] Items = [];
+    public float[] Corners = [];
+    public int Count;
+    /// <summary>Taken from fixtures, proxies or shapes the body no longer has: to be taken again before use.</summary>
+    public bool Stale = true;
 
-    private PieceBoxes(Piece[] pieces, float[] corners)
+    /// <summary>Takes the pieces of <paramref name="fixtures"/>. PERF: in the arrays it has when they are large enough (a pooled shot comes back with new proxies each time it is fired).</summary>
+    public void Take(List<Fixture> fixtures)
     {
-        Items = pieces;
-        Corners = corners;
-    }
-
-    public static PieceBoxes Of(List<Fixture> fixtures)
-    {
-        var pieces = new Piece[fixtures.Count];
         int count = 0;
         foreach (var f in fixtures)
             if (f.Shape is PolygonShape polygon) count += polygon.Vertices.Count;
             else count++;
-        var corners = new float[2 * count];
+        if (Items.Length < fixtures.Count) Items = new Piece[fixtures.Count];
+        if (Corners.Length < 2 * count) Corners = new float[2 * count];
+        var pieces = Items;
+        var corners = Corners;
         int at = 0;
-        for (int i = 0; i < pieces.Length; i++)
+        for (int i = 0; i < fixtures.Count; i++)
         {
             var f = fixtures[i];
             ref var piece = ref pieces[i];
+            piece = default;
             piece.Fixture = f;
             piece.Proxy = -1;
             piece.First = at;
@@ -218,6 +244,9 @@ internal sealed class PieceBoxes
                 reach = MathF.Max(reach, MathF.Abs(v.X) + MathF.Abs(v.Y));
             }
         }
-        return new PieceBoxes(pieces, corners);
+        // The pieces past the count let go of fixtures the body no longer has.
+        Array.Clear(pieces, fixtures.Count, pieces.Length - fixtures.Count);
+        Count = fixtures.Count;
+        Stale = false;
     }
 }

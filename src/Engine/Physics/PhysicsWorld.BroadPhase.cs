@@ -57,6 +57,7 @@ internal sealed partial class PhysicsWorld
             SetProxy(proxyId, ref proxy);
             Note(proxyId, proxy);
             Owner.ProxiesChanged(proxy.Fixture.Body);
+            Owner.ProxyMade(proxyId);
         }
 
         void IBroadPhase<FixtureProxy>.TouchProxy(int proxyId)
@@ -78,6 +79,9 @@ internal sealed partial class PhysicsWorld
             if (proxyId >= _fixtures.Length) Array.Resize(ref _fixtures, Math.Max(proxyId + 1, 2 * _fixtures.Length));
             _fixtures[proxyId] = new ProxyFixture(proxy.Fixture, proxy.ChildIndex);
         }
+
+        /// <summary>Reads again what decides what the proxy may pair with.</summary>
+        public void Renote(int proxyId) => Note(proxyId, GetProxy(proxyId));
 
         /// <summary>The fixture of a proxy in the tree, with what decides what it may pair with.</summary>
         public ref readonly ProxyFixture FixtureOf(int proxyId) => ref _fixtures[proxyId];
@@ -255,7 +259,7 @@ internal sealed partial class PhysicsWorld
 
     /// <summary>
     /// A proxy's fixture and child, and what decides whether it may pair with another: its filter, its body and
-    /// whether that body is dynamic.
+    /// whether that body is dynamic, and who hears it (see <see cref="Unheard"/>).
     /// </summary>
     private readonly struct ProxyFixture(Fixture fixture, int child)
     {
@@ -265,14 +269,21 @@ internal sealed partial class PhysicsWorld
         public readonly Category Categories = fixture.CollisionCategories, CollidesWith = fixture.CollidesWith;
         public readonly short Group = fixture.CollisionGroup;
         public readonly bool Dynamic = fixture.Body.BodyType == BodyType.Dynamic;
+        public readonly bool Trigger = fixture.Tag is Collider2D { _trigger: true };
+        /// <summary>The instance id of the collider's object.</summary>
+        public readonly int Object = fixture.Tag is Collider2D { _gameObject: { } go } ? go.InstanceId : 0;
+        /// <summary>The instance id of the object whose colliders this one's callbacks leave alone, or 0.</summary>
+        public readonly int Spared = SparedOf(fixture);
     }
 
     /// <summary>
-    /// Whether two fixtures could ever make a contact: their filters meet (a shared group decides, else each one's
-    /// categories), they are on two bodies and one of them is dynamic (Aether makes no contact between two bodies
-    /// that are not).
+    /// Whether two fixtures could ever make a contact that matters: their filters meet (a shared group decides, else
+    /// each one's categories), they are on two bodies and one of them is dynamic (Aether makes no contact between two
+    /// bodies that are not), and one side or the other hears it (see <see cref="Unheard"/>).
     /// </summary>
-    private static bool MayPair(in ProxyFixture a, in ProxyFixture b)
+    private static bool MayPair(in ProxyFixture a, in ProxyFixture b) => Meet(a, b) && !Unheard(a, b);
+
+    private static bool Meet(in ProxyFixture a, in ProxyFixture b)
     {
         bool meet = a.Group != 0 && a.Group == b.Group
             ? a.Group > 0

@@ -16,7 +16,6 @@ internal sealed partial class PhysicsWorld
         public int Touching;
         public bool Trigger;
         public int BeganStep;
-        public int ActiveIndex = -1;
         // Where its enter waits among the step's events, while BeganStep is the step being solved.
         public int EnterAt = -1;
         // Its touching contacts; a solid pair's in the order of its colliders' pieces.
@@ -35,17 +34,23 @@ internal sealed partial class PhysicsWorld
         public FixedArray2<XnaVector2> Points;
         public int PointCount;
         public Vector2 VelocityA, VelocityB;
-        // Where it was noted among the step's events: a pair's own events keep the order they happened in.
-        public int Order;
+        // The pair's: events are delivered by it.
+        public long Key;
+    }
+
+    // A touching pair in stay order; PERF: the key beside it, so putting the pairs in order reads no pair.
+    private struct ActiveSlot
+    {
+        public long Key;
+        public Pair? Pair;
     }
 
     private readonly Dictionary<long, Pair> _pairs = new();
     // The touching pairs, in stay order (see Dispatch) up to _activeSorted; those that began since are behind it.
     // A pair that ends leaves an empty slot, closed up at the next dispatch.
-    private List<Pair?> _active = new();
-    private List<Pair?> _activeMerged = new();
-    private readonly List<Pair> _activeBegun = new();
-    private int _activeSorted;
+    private ActiveSlot[] _active = new ActiveSlot[64];
+    private ActiveSlot[] _activeMerged = new ActiveSlot[64];
+    private int _activeCount, _activeSorted;
     private bool _activeChanged;
     private readonly List<PendingEvent> _events = new();
     private readonly Stack<Pair> _pairPool = new();
@@ -88,8 +93,8 @@ internal sealed partial class PhysicsWorld
         }
         pair.Contacts.Add(contact);
         pair.Trigger = IsTriggerContact(contact);
-        pair.ActiveIndex = _active.Count;
-        _active.Add(pair);
+        if (_activeCount == _active.Length) Array.Resize(ref _active, 2 * _active.Length);
+        _active[_activeCount++] = new ActiveSlot { Key = key, Pair = pair };
         _activeChanged = true;
         // A collider of several pieces touches through several contacts. When one ends and another begins in the
         // same step the pair never stopped touching: its exit is taken back and no enter is sent. Otherwise it would
@@ -103,14 +108,14 @@ internal sealed partial class PhysicsWorld
             return true;
         }
         pair.BeganStep = _step;
-        var ev = new PendingEvent { Kind = EventKind.Enter, Trigger = pair.Trigger, A = pair.A, B = pair.B };
+        var ev = new PendingEvent { Kind = EventKind.Enter, Trigger = pair.Trigger, A = pair.A, B = pair.B, Key = key };
         if (!pair.Trigger)
         {
             TakePoints(ref ev, contact);
             ev.VelocityA = VelocityOf(pair.A);
             ev.VelocityB = VelocityOf(pair.B);
         }
-        pair.EnterAt = ev.Order = _events.Count;
+        pair.EnterAt = _events.Count;
         _events.Add(ev);
         return true;
     }
@@ -153,6 +158,18 @@ internal sealed partial class PhysicsWorld
     private static int PieceOf(Collider2D c, Contact contact)
         => c._fixtures.IndexOf(ReferenceEquals(contact.FixtureA.Tag, c) ? contact.FixtureA : contact.FixtureB);
 
+    /// <summary>A contact made late for a pair that has touched since before this step: touching, with no enter.</summary>
+    private void TouchingAlready(Contact contact)
+    {
+        int at = _events.Count;
+        OnBeginContact(contact);
+        if (_events.Count == at) return;   // the pair touched already through another contact
+        var enter = _events[at];
+        enter.Kind = EventKind.Dropped;
+        _events[at] = enter;
+        if (_pairs.TryGetValue(KeyOf(enter.A, enter.B), out var pair)) pair.BeganStep = -1;
+    }
+
     private void OnEndContact(Contact contact)
     {
         if (contact.FixtureA?.Tag is not Collider2D a || contact.FixtureB?.Tag is not Collider2D b) return;
@@ -167,17 +184,16 @@ internal sealed partial class PhysicsWorld
         }
         _events.Add(new PendingEvent
         {
-            Kind = EventKind.Exit, Trigger = pair.Trigger, A = pair.A, B = pair.B,
-            VelocityA = VelocityOf(pair.A), VelocityB = VelocityOf(pair.B), Order = _events.Count,
+            Kind = EventKind.Exit, Trigger = pair.Trigger, A = pair.A, B = pair.B, Key = pair.Key,
+            VelocityA = VelocityOf(pair.A), VelocityB = VelocityOf(pair.B),
         });
-        int i = pair.ActiveIndex;
-        if (i >= 0 && i < _active.Count && ReferenceEquals(_active[i], pair))
+        int i = ActiveSlotOf(pair);
+        if (i >= 0)
         {
-            _active[i] = null;
+            _active[i].Pair = null;
             _activeChanged = true;
         }
         _pairs.Remove(pair.Key);
-        pair.ActiveIndex = -1;
         pair.EnterAt = -1;
         pair.Contacts.Clear();
         pair.A = null!;
@@ -213,10 +229,11 @@ internal sealed partial class PhysicsWorld
     /// </summary>
     private void Dispatch()
     {
-        if (_events.Count > 1) _events.Sort(NewerPairFirst);
+        int sorted = _events.Count;
+        var order = EventsByPair();
         for (int i = 0; i < _events.Count; i++)
         {
-            var ev = _events[i];
+            var ev = _events[i < sorted ? order[i] : i];
             if (ev.Kind == EventKind.Dropped) continue;
             if (ev.Trigger)
             {
@@ -234,9 +251,9 @@ internal sealed partial class PhysicsWorld
         _events.Clear();
         _endedThisStep.Clear();
         if (_activeChanged) SortActive();
-        for (int i = 0; i < _active.Count; i++)
+        for (int i = 0; i < _activeCount; i++)
         {
-            var p = _active[i];
+            var p = _active[i].Pair;
             if (p is null || p.BeganStep == _step) continue;
             if (p.Trigger)
             {
@@ -251,14 +268,64 @@ internal sealed partial class PhysicsWorld
         }
     }
 
-    private static readonly Comparison<PendingEvent> NewerPairFirst = static (x, y) =>
-    {
-        int c = y.A.InstanceId.CompareTo(x.A.InstanceId);
-        if (c == 0) c = y.B.InstanceId.CompareTo(x.B.InstanceId);
-        return c != 0 ? c : x.Order.CompareTo(y.Order);
-    };
+    private long[] _eventKeys = new long[64];
+    private int[] _eventOrder = new int[64];
 
-    private static readonly Comparison<Pair> NewerKeyFirst = static (x, y) => y.Key.CompareTo(x.Key);
+    /// <summary>
+    /// The step's events in delivery order, as indices: by pair (a pair's key holds the lower instance id of its
+    /// two colliders above the higher one), the newer first, each pair's own in the order noted. PERF: sorts the
+    /// keys, not the events.
+    /// </summary>
+    private int[] EventsByPair()
+    {
+        int n = _events.Count;
+        if (_eventKeys.Length < n)
+        {
+            _eventKeys = new long[Math.Max(n, 2 * _eventKeys.Length)];
+            _eventOrder = new int[_eventKeys.Length];
+        }
+        var keys = _eventKeys;
+        var order = _eventOrder;
+        for (int i = 0; i < n; i++)
+        {
+            keys[i] = ~_events[i].Key;   // the larger key first
+            order[i] = i;
+        }
+        Array.Sort(keys, order, 0, n);
+        // The sort keeps no order among equal keys: a pair's own events go back to the order they came in.
+        for (int i = 0; i < n;)
+        {
+            int end = i + 1;
+            while (end < n && keys[end] == keys[i]) end++;
+            if (end - i > 1) Array.Sort(order, i, end - i);
+            i = end;
+        }
+        return order;
+    }
+
+    private static readonly Comparison<ActiveSlot> NewerKeyFirst = static (x, y) => y.Key.CompareTo(x.Key);
+
+    /// <summary>Where a touching pair stands among the touching pairs (-1: nowhere).</summary>
+    private int ActiveSlotOf(Pair pair)
+    {
+        // Among the ones in order, by its key (newer first); else among those begun since.
+        int lo = 0, hi = _activeSorted - 1;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            long k = _active[mid].Key;
+            if (k == pair.Key)
+            {
+                if (ReferenceEquals(_active[mid].Pair, pair)) return mid;
+                break;
+            }
+            if (k > pair.Key) lo = mid + 1;
+            else hi = mid - 1;
+        }
+        for (int i = _activeSorted; i < _activeCount; i++)
+            if (ReferenceEquals(_active[i].Pair, pair)) return i;
+        return -1;
+    }
 
     /// <summary>
     /// Puts the touching pairs back in stay order: the empty slots of ended pairs closed up, the pairs begun since
@@ -267,26 +334,26 @@ internal sealed partial class PhysicsWorld
     private void SortActive()
     {
         _activeChanged = false;
-        var begun = _activeBegun;
-        for (int i = _activeSorted; i < _active.Count; i++)
-            if (_active[i] is { } p) begun.Add(p);
-        if (begun.Count > 1) begun.Sort(NewerKeyFirst);
+        var active = _active;
+        // The pairs begun since, still touching, sorted in place behind the others.
+        int begun = _activeSorted;
+        for (int i = _activeSorted; i < _activeCount; i++)
+            if (active[i].Pair is not null) active[begun++] = active[i];
+        if (begun - _activeSorted > 1) active.AsSpan(_activeSorted, begun - _activeSorted).Sort(NewerKeyFirst);
+        if (_activeMerged.Length < active.Length) _activeMerged = new ActiveSlot[active.Length];
         var merged = _activeMerged;
-        merged.Clear();
-        int a = 0, b = 0;
+        int a = 0, b = _activeSorted, n = 0;
         while (true)
         {
-            while (a < _activeSorted && _active[a] is null) a++;
-            bool hasA = a < _activeSorted, hasB = b < begun.Count;
+            while (a < _activeSorted && active[a].Pair is null) a++;
+            bool hasA = a < _activeSorted, hasB = b < begun;
             if (!hasA && !hasB) break;
-            var next = !hasB || hasA && _active[a]!.Key > begun[b].Key ? _active[a++]! : begun[b++];
-            next.ActiveIndex = merged.Count;
-            merged.Add(next);
+            merged[n++] = !hasB || hasA && active[a].Key > active[b].Key ? active[a++] : active[b++];
         }
-        begun.Clear();
-        _activeMerged = _active;
+        Array.Clear(active, 0, _activeCount);
+        _activeMerged = active;
         _active = merged;
-        _activeSorted = merged.Count;
+        _activeCount = _activeSorted = n;
     }
 
     private void DeliverTrigger(Collider2D self, Collider2D other, Callback kind)
@@ -344,16 +411,7 @@ internal sealed partial class PhysicsWorld
         if (go is null || go.IsDestroyed) return false;
         // PERF: the object keeps the union of its behaviours' callbacks until its components change; every
         // touching trigger pair asks both its sides at every step.
-        int listeners = go._contactListeners;
-        if (listeners < 0)
-        {
-            listeners = 0;
-            var comps = go._components;
-            for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is Behaviour b) listeners |= b.ContactCallbacks.Bits;
-            go._contactListeners = (sbyte)listeners;   // six callbacks: the union fits
-        }
-        return (listeners & (1 << (int)kind)) != 0;
+        return (go.ContactListeners & (1 << (int)kind)) != 0;
     }
 
     // NOTE: like the scripts these callbacks serve expect, a disabled component on an active object still hears them.

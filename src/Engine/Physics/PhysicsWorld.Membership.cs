@@ -278,7 +278,7 @@ internal sealed partial class PhysicsWorld
         var frame = rb is not null ? rb.Transform : c.Transform;
         var rel = Affine2.Relative(c.Transform, frame);
         // The body's kept piece boxes go with the shapes they were taken from.
-        if (rb is not null) rb._pieces = null;
+        if (rb?._pieces is { } pieces) pieces.Stale = true;
         _shapeScratch.BeginReshape(c._fixtures);
         bool reshaped;
         try

@@ -453,15 +453,25 @@ internal sealed partial class PhysicsWorld
 
     /// <summary>
     /// PERF: the walk over the swept bodies is bound by memory (a shot's component, its Aether body, fixture and
-    /// shape lie apart on the heap and are cold after the step): each is asked for a few bodies ahead, one link
-    /// of the chain at a time, so that their loads overlap.
+    /// shape, and its kept piece boxes, lie apart on the heap and are cold after the step): each is asked for a
+    /// few bodies ahead, one link of the chain at a time, so that their loads overlap.
     /// </summary>
     private static void AskAheadForSwept(List<Rigidbody2D> swept, int i)
     {
         int n = swept.Count;
         if (i + 8 < n) CacheHint.Prefetch(swept[i + 8], 2);
         if (i + 6 < n) CacheHint.Prefetch(swept[i + 6]._body, 4);
-        if (i + 4 < n && swept[i + 4]._body is { } body) CacheHint.Prefetch(FixturesOf(body.FixtureList), 1);
+        if (i + 4 < n)
+        {
+            var far = swept[i + 4];
+            if (far._body is { } body) CacheHint.Prefetch(FixturesOf(body.FixtureList), 1);
+            CacheHint.Prefetch(far._pieces, 1);
+        }
+        if (i + 2 < n && swept[i + 2]._pieces is { } pieces)
+        {
+            CacheHint.Prefetch(pieces.Items, 1);
+            CacheHint.Prefetch(pieces.Corners, 1);
+        }
         if (i + 2 < n && swept[i + 2]._body is { FixtureList.Count: > 0 } near)
         {
             var f = near.FixtureList[0];

@@ -10,14 +10,16 @@ namespace Fleetyard.Engine.Physics;
 // Walking the broad phase's tree ourselves.
 //
 // PERF: the pair search asks the tree for the fixtures around the moved fixtures, about 240 searches a step at 200
-// ships, each visiting about 100 of the tree's 9,000 nodes (64 bytes each) for the five or six fixtures it finds:
-// its time goes on waiting for nodes from memory. Aether's own search keeps its nodes to visit on a Stack<int> and
-// calls back through a delegate for each fixture found; here the nodes are read straight from the tree's array
-// (where the tree keeps them in a node is found once, below), kept on our own stack, a node's two children are
-// tested as the node is read, so only those that overlap are put on the stack, and the children of a node put
-// there are fetched into the cache at once. The search takes about 27 % less time than with Aether's (both run in
-// turn in one battle). The fixtures found are the same (what overlaps the box), in another order; the pair search
-// sorts what it found. If a node is not laid out as expected, the search is Aether's own.
+// ships, each visiting about 100 of the tree's 9,000 nodes (64 bytes each) for the five or six fixtures it finds.
+// Aether's own search keeps its nodes to visit on a Stack<int> and calls back through a delegate for each fixture
+// found; here the nodes are read straight from the tree's array (where the tree keeps them in a node is found once,
+// below), kept on our own stack, a node's two children are tested as the node is read, so only those that overlap
+// are put on the stack, and what is read next of a node put there is fetched into the cache at once: its children,
+// or the pair rule's entry of its fixture. The search takes about 27 % less time than with Aether's, and the
+// fetching of the rule's entries another 4 % (each pair of ways run in turn in one battle). NOTE: walking eight
+// searches side by side, a step of each in turn, gained nothing.
+// The fixtures found are the same (what overlaps the box), in another order; the pair search sorts what it found.
+// If a node is not laid out as expected, the search is Aether's own.
 internal sealed partial class PhysicsWorld
 {
     internal static bool WalksTreeItself => TreeLayout.Stride != 0;
@@ -93,11 +95,11 @@ internal sealed partial class PhysicsWorld
     private sealed partial class SolveAwareBroadPhase
     {
         /// <summary>
-        /// Whether a node's box overlaps the box; if so, the node's children are fetched into the cache (if it has
-        /// any), since their boxes are read next.
+        /// Whether a node's box overlaps the box; if so, what is read of it next is fetched into the cache: its
+        /// children, or (a fixture's node) what the pair rule reads of its fixture.
         /// </summary>
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        private static unsafe bool Overlaps(ref byte data, int id, ref AABB box)
+        private static unsafe bool Overlaps(ref byte data, int id, ref AABB box, ref ProxyFixture fixtures)
         {
             ref byte node = ref Unsafe.Add(ref data, (nint)id * TreeLayout.Stride);
             if (!AABB.TestOverlap(ref Unsafe.As<byte, AABB>(ref Unsafe.Add(ref node, TreeLayout.Box)), ref box)) return false;
@@ -110,6 +112,7 @@ internal sealed partial class PhysicsWorld
                     Sse.Prefetch0(Unsafe.AsPointer(ref Unsafe.Add(ref data, (nint)a * TreeLayout.Stride)));
                     Sse.Prefetch0(Unsafe.AsPointer(ref Unsafe.Add(ref data, (nint)b * TreeLayout.Stride)));
                 }
+                else Sse.Prefetch0(Unsafe.AsPointer(ref Unsafe.Add(ref fixtures, id)));
             }
             return true;
         }
@@ -129,8 +132,9 @@ internal sealed partial class PhysicsWorld
             int stride = TreeLayout.Stride, child1At = TreeLayout.Child1, child2At = TreeLayout.Child2;
             uint length = (uint)nodes.Length;
             ref byte data = ref MemoryMarshal.GetArrayDataReference(nodes);
+            ref var fixtures = ref MemoryMarshal.GetArrayDataReference(_fixtures);
             if ((uint)root >= length) throw new InvalidOperationException("broad-phase tree out of shape");
-            if (!Overlaps(ref data, root, ref box)) return;
+            if (!Overlaps(ref data, root, ref box, ref fixtures)) return;
             var stack = _stack;
             int top = 0;
             stack[top++] = root;
@@ -148,8 +152,8 @@ internal sealed partial class PhysicsWorld
                 if ((uint)a >= length || (uint)b >= length) throw new InvalidOperationException("broad-phase tree out of shape");
                 if (top + 2 > stack.Length) Array.Resize(ref _stack, 2 * stack.Length);
                 stack = _stack;
-                if (Overlaps(ref data, a, ref box)) stack[top++] = a;
-                if (Overlaps(ref data, b, ref box)) stack[top++] = b;
+                if (Overlaps(ref data, a, ref box, ref fixtures)) stack[top++] = a;
+                if (Overlaps(ref data, b, ref box, ref fixtures)) stack[top++] = b;
             }
         }
     }

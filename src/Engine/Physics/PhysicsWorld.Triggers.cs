@@ -74,9 +74,11 @@ internal sealed partial class PhysicsWorld
     {
         _sleepers.Clear();
         var bodies = _aetherBodies;
+        var poses = CollidePoses(bodies.Count);
         for (int i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];
+            poses[i] = new(b, BodyPose(b));
             if (b.BodyType == BodyType.Static) continue;
             if (b.Awake) _awakeAtStart.Add(b);
             else _sleepers.Add(b);

@@ -37,6 +37,8 @@ public class EngineObject : MonoBehaviour
 
     protected override void FixedUpdate()
     {
+        // PERF: the two systems lie apart from the engine and are read at once: the walks ask for them ahead.
+        ReadAhead(m_Flame, m_Smoke);
         EngineParticles.Shape(m_Flame, FlameStartSize, FlameStartSpeed);
         EngineParticles.Lifetime(m_Smoke, SmokeLifetimeMultiplier);
         // Without power the systems stop looping and die out after their current cycle.

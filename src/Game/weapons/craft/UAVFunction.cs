@@ -35,6 +35,9 @@ public partial class UAVFunction : FlyItem, IHitPoints
     // Dead, its flight and target search return at once; its own weapon slots are components of their own and run on.
     protected override bool IdleWhileParked => true;
 
+    // It docks at its launch slot and takes on a blow's type at any ship it rams, its own included.
+    protected override bool LeavesOwnerAlone => false;
+
     /// <summary>The ship it fights; setting it arms every own slot and sends the craft into the fight.</summary>
     public GameObject? Target
     {

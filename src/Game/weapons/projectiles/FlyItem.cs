@@ -48,7 +48,29 @@ public partial class FlyItem : MonoBehaviour
         {
             m_Ship = value;
             if (value != null && value.GetComponent<Ship>() is { } ship) m_Influence = ship.m_ShipStruct.m_Influence;
+            SpareOwner(value);
         }
+    }
+
+    /// <summary>
+    /// Whether every trigger callback of this kind leaves the colliders on its owner ship's own object alone, whatever
+    /// state it is in: no damage, no effect, no change to itself. A kind that shows an effect or changes itself on
+    /// touching its own ship says no.
+    /// </summary>
+    protected virtual bool LeavesOwnerAlone => true;
+
+    // PERF: most contacts of a battle would be shots against their own shooter's hull, which they leave alone; the
+    // physics makes no contact of such a pair while the hull hears no trigger (Collider2D.SparedOwner). The promise
+    // covers every behaviour on this object, so any other that hears triggers withholds it.
+    private void SpareOwner(GameObject? owner)
+    {
+        var comps = GameObject.Components;
+        if (owner == null || !LeavesOwnerAlone || owner.GetComponent<Ship>() == null) owner = null;
+        else
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Behaviour b && !ReferenceEquals(b, this) && b.HearsTriggers) { owner = null; break; }
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Fleetyard.Engine.Physics.Collider2D c && c != null) c.SparedOwner = owner;
     }
 
     /// <summary>Offline, or on the server: only there projectiles move, hit and expire.</summary>
@@ -68,9 +90,8 @@ public partial class FlyItem : MonoBehaviour
         WeaponType = dameageType;
         // NOTE: a pooled projectile launched without a ship (a sub-munition or a second barrel after its ship died)
         // must not keep the owner and faction of whoever fired it last.
-        m_Ship = null;
         m_Influence = null;
-        if (ship != null) Ship = ship.GameObject;
+        Ship = ship != null ? ship.GameObject : null;
         m_Weapon = weapon;
         CurFlyVelocity = FlyVelocity;
         Damage = damge;
@@ -83,7 +104,13 @@ public partial class FlyItem : MonoBehaviour
     public virtual void BeTaken() => SetCollidersEnabled(true);
 
     /// <summary>Parked by the pool: off the physics world while it waits far away.</summary>
-    public virtual void BeRecycled() => SetCollidersEnabled(false);
+    public virtual void BeRecycled()
+    {
+        SetCollidersEnabled(false);
+        // PERF: parked sparing nobody, its colliders come back sparing nobody, and the next owner is only noted: there
+        // is no pair left out to look for.
+        SpareOwner(null);
+    }
 
     /// <summary>
     /// Whether this kind's own per-frame callbacks do nothing while it lies dead in the pool, so the pool parks them

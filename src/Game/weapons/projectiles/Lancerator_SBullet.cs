@@ -7,6 +7,9 @@ namespace Fleetyard.Game;
 /// <summary>A needle missile: its hit effect is a spray of needles that deals the missile's damage.</summary>
 public class Lancerator_SBullet : MissileFunction
 {
+    // Its needles fly at whatever it enters, its own ship included.
+    protected override bool LeavesOwnerAlone => false;
+
     // The spray's damage goes into the copy shown, never into the effect template that every needle shares.
     public override GameObject? BoomEffect(Vector3 position)
     {
