@@ -148,7 +148,7 @@ internal static class BattleProbe
             var t = host.TakeFrameTimes().PerFrame;
             double now = clock.Elapsed.TotalSeconds;
             Console.WriteLine($"{now,5:F0}s  {frames / (now - lastReport),6:F1} fps  projectiles {BenchBattle.LiveProjectiles(),5}  " +
-                $"ms/frame: update {t.UpdateMs,6:F2}  world {t.WorldMs,5:F2}  ui {t.UiMs,5:F2}  present {t.PresentMs,5:F2}  " +
+                $"ms/frame: update {t.UpdateMs,6:F2} (steps {t.StepsMs,6:F2})  world {t.WorldMs,5:F2}  ui {t.UiMs,5:F2}  present {t.PresentMs,5:F2}  " +
                 $"fixed steps/frame {(time.FixedTime - fixedAt) / time.FixedDeltaTime / frames,5:F2}  game time/real {(time.GameTime - gameAt) / (now - lastReport),4:F2}");
             frames = 0;
             nextReport += 5;
@@ -192,7 +192,7 @@ internal static class BattleProbe
             double ms = clock.Elapsed.TotalMilliseconds / every;
             var t = period.PerFrame;
             Console.WriteLine($"t={f * BenchBattle.Step,5:F0}s  {1000 / ms,6:F1} fps  frame {ms,6:F2} ms  projectiles {BenchBattle.LiveProjectiles(),5}  " +
-                $"ms/frame: update {t.UpdateMs,6:F2}  world {t.WorldMs,5:F2}  ui {t.UiMs,5:F2}  present {t.PresentMs,5:F2}  draw calls {host.WorldPass.DrawCalls,4}");
+                $"ms/frame: update {t.UpdateMs,6:F2} (steps {t.StepsMs,6:F2})  world {t.WorldMs,5:F2}  ui {t.UiMs,5:F2}  present {t.PresentMs,5:F2}  draw calls {host.WorldPass.DrawCalls,4}");
             period = new WindowFrameTimes();
             clock.Restart();
         }
@@ -200,19 +200,19 @@ internal static class BattleProbe
         var sum = steady.Aggregate(new WindowFrameTimes(), (a, x) => Add(a, x.Phases));
         double frameSum = steady.Sum(x => x.Frame);
         var mean = sum.PerFrame;
-        Console.WriteLine($"from 10 s, mean:   frame {frameSum / steady.Count,6:F2} ms ({1000 * steady.Count / frameSum:F1} fps)  update {mean.UpdateMs,6:F2}  world {mean.WorldMs,5:F2}  ui {mean.UiMs,5:F2}  present {mean.PresentMs,5:F2}");
+        Console.WriteLine($"from 10 s, mean:   frame {frameSum / steady.Count,6:F2} ms ({1000 * steady.Count / frameSum:F1} fps)  update {mean.UpdateMs,6:F2} (steps {mean.StepsMs,6:F2})  world {mean.WorldMs,5:F2}  ui {mean.UiMs,5:F2}  present {mean.PresentMs,5:F2}");
         double Median(Func<(double Frame, WindowFrameTimes Phases), double> of)
         {
             var v = steady.Select(of).OrderBy(x => x).ToList();
             return v[v.Count / 2];
         }
         double frameMedian = Median(x => x.Frame);
-        Console.WriteLine($"from 10 s, median: frame {frameMedian,6:F2} ms ({1000 / frameMedian:F1} fps)  update {Median(x => x.Phases.UpdateMs),6:F2}  world {Median(x => x.Phases.WorldMs),5:F2}  " +
+        Console.WriteLine($"from 10 s, median: frame {frameMedian,6:F2} ms ({1000 / frameMedian:F1} fps)  update {Median(x => x.Phases.UpdateMs),6:F2} (steps {Median(x => x.Phases.StepsMs),6:F2})  world {Median(x => x.Phases.WorldMs),5:F2}  " +
             $"ui {Median(x => x.Phases.UiMs),5:F2}  present {Median(x => x.Phases.PresentMs),5:F2}");
     }
 
     private static WindowFrameTimes Add(WindowFrameTimes a, WindowFrameTimes b) =>
-        new(a.Frames + b.Frames, a.UpdateMs + b.UpdateMs, a.WorldMs + b.WorldMs, a.UiMs + b.UiMs, a.PresentMs + b.PresentMs);
+        new(a.Frames + b.Frames, a.UpdateMs + b.UpdateMs, a.WorldMs + b.WorldMs, a.UiMs + b.UiMs, a.PresentMs + b.PresentMs, a.StepsMs + b.StepsMs);
 
     /// <summary>
     /// `probe-shot SHIPS FRAMES FOLDER`: the window battle with every frame one fixed step of game time, so the same

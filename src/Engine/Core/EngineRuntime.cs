@@ -146,6 +146,9 @@ public sealed class EngineRuntime
 
     public List<GameObject> RootObjects() => Objects.Roots();
 
+    /// <summary>Stopwatch ticks spent in fixed steps since the runtime was made (a host's phase timing reads it).</summary>
+    public long FixedStepTicks { get; private set; }
+
     /// <summary>Fixed steps one frame runs at most; game time beyond them is dropped, not owed.</summary>
     public const int MaxFixedStepsPerFrame = 50;
 
@@ -174,6 +177,7 @@ public sealed class EngineRuntime
 
         if (t.TimeScale > 0f)
         {
+            long stepsStart = System.Diagnostics.Stopwatch.GetTimestamp();
             t.FixedAccumulator += t.DeltaTime;
             int steps = 0;
             while (t.FixedAccumulator >= t.FixedDeltaTime - 1e-7)
@@ -200,6 +204,7 @@ public sealed class EngineRuntime
                 finally { t.InFixedStep = false; }
                 Lifecycle.RunPendingStarts();
             }
+            FixedStepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - stepsStart;
         }
         t.GameTime += t.DeltaTime;
 

@@ -26,6 +26,8 @@ public sealed class WindowHost : Game
     private readonly List<IRenderPass> _passes = new();
     // Stopwatch ticks spent per phase since the last TakeFrameTimes.
     private long _updateTicks, _worldTicks, _uiTicks, _presentTicks;
+    // The runtime's fixed-step ticks at the last TakeFrameTimes.
+    private long _stepTicksTaken;
     private int _timedFrames;
     private FramePresenter? _presenter;
     // A frame was drawn and waits to be presented (at the start of the next update).
@@ -101,7 +103,9 @@ public sealed class WindowHost : Game
     public WindowFrameTimes TakeFrameTimes()
     {
         double ms = 1000.0 / System.Diagnostics.Stopwatch.Frequency;
-        var t = new WindowFrameTimes(_timedFrames, _updateTicks * ms, _worldTicks * ms, _uiTicks * ms, _presentTicks * ms);
+        long steps = Runtime.FixedStepTicks;
+        var t = new WindowFrameTimes(_timedFrames, _updateTicks * ms, _worldTicks * ms, _uiTicks * ms, _presentTicks * ms, (steps - _stepTicksTaken) * ms);
+        _stepTicksTaken = steps;
         _updateTicks = _worldTicks = _uiTicks = _presentTicks = 0;
         _timedFrames = 0;
         return t;
