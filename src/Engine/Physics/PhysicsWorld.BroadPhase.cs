@@ -274,6 +274,8 @@ internal sealed partial class PhysicsWorld
         public readonly int Object = fixture.Tag is Collider2D { _gameObject: { } go } ? go.InstanceId : 0;
         /// <summary>The instance id of the object whose colliders this one's callbacks leave alone, or 0.</summary>
         public readonly int Spared = SparedOf(fixture);
+        /// <summary>Its body's object, when another one, hears no trigger; and nor does its own object.</summary>
+        public readonly bool BodyQuiet = BodyHearsNoTrigger(fixture), Quiet = HearsNoTrigger(fixture);
     }
 
     /// <summary>

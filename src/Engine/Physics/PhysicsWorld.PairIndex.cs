@@ -129,14 +129,14 @@ internal sealed partial class PhysicsWorld
         return (aSpares || bSpares) && (a.Trigger || b.Trigger);
     }
 
-    private static bool LeavesAlone(in ProxyFixture side, bool spares)
-    {
-        if (side.Fixture.Tag is not Collider2D c) return false;
-        var go = c._gameObject;
-        var bodyGo = c._attached?._gameObject;
-        if (bodyGo is not null && !ReferenceEquals(bodyGo, go) && HearsTriggers(bodyGo)) return false;
-        return spares || !HearsTriggers(go);
-    }
+    private static bool LeavesAlone(in ProxyFixture side, bool spares) => side.BodyQuiet && (spares || side.Quiet);
+
+    // PERF: read when a proxy is noted; an object that gains a trigger callback has its colliders and those on its
+    // body noted again (TriggerListenerAdded), and one that loses one stays heard, which only keeps its pairs.
+    private static bool BodyHearsNoTrigger(Fixture fixture)
+        => fixture.Tag is Collider2D c && (c._attached?._gameObject is not { } bodyGo || ReferenceEquals(bodyGo, c._gameObject) || !HearsTriggers(bodyGo));
+
+    private static bool HearsNoTrigger(Fixture fixture) => fixture.Tag is Collider2D c && BodyHearsNoTrigger(fixture) && !HearsTriggers(c._gameObject);
 
     private static bool HearsTriggers(GameObject? go)
         => go is not null && !go.IsDestroyed && (go.ContactListeners & CallbackFlags.TriggerBits) != 0;
@@ -164,8 +164,9 @@ internal sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// A behaviour with a trigger callback joined the object: its colliders' promise to spare their owner ends, and
-    /// the pairs left out of its colliders and of those on its body, which it may now hear, are made.
+    /// A behaviour with a trigger callback joined the object: its colliders' promise to spare their owner ends, the
+    /// pairs left out of its colliders and of those on its body, which it may now hear, are made, and those colliders
+    /// are noted again.
     /// </summary>
     internal static void TriggerListenerAdded(GameObject go)
     {
@@ -175,10 +176,10 @@ internal sealed partial class PhysicsWorld
             if (comps[i] is Collider2D c)
             {
                 if (c._sparedOwnerId != 0) c.SparedOwner = null;
-                else if (c._world is { } w && c.InWorld) w.Change(c, static x => { if (x.InWorld) x._world!.MakeLeftOutContacts(x); });
+                else if (c._world is { } w && c.InWorld) w.Change(c, static x => { if (x.InWorld) x._world!.Respare(x, true); });
             }
             else if (comps[i] is Rigidbody2D { _world: { } w } rb)
-                w.Change(rb, static x => { foreach (var attached in x._colliders) if (attached.InWorld) x._world?.MakeLeftOutContacts(attached); });
+                w.Change(rb, static x => { foreach (var attached in x._colliders) if (attached.InWorld) x._world?.Respare(attached, true); });
         }
     }
 

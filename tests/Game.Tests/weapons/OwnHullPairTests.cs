@@ -120,12 +120,15 @@ public class OwnHullPairTests
             f.Friend.m_ShipStruct.Influence = "FireStarHuman";
             f.Step(130);
         },
-        // A trigger listener joins the hull while own shots are inside: it hears them stay, then leave.
+        // A trigger listener joins the hull while own shots are inside: it hears them stay, then leave, and hears
+        // the shots fired after it joined enter.
         ["a listener joins the hull"] = f =>
         {
             Volley(f, friendsHurt: true);
             f.Step(3);
             f.Ear = f.Shooter.GameObject.AddComponent<HullEar>();
+            f.Step(30);
+            Volley(f, friendsHurt: true);
             f.Step(60);
         },
     };
