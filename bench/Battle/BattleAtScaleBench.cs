@@ -42,6 +42,8 @@ public class BattleAtScaleBench
     private const string Name = "scale";
     internal const int WarmUpFrames = 30, MeasuredFrames = 300;
     private const int RefreshEvery = 25;
+    /// <summary>Copies of the world the raw step's process steps <see cref="RefreshEvery"/> times each before it is timed.</summary>
+    private const int RawWarmUpRounds = 40;
     /// <summary>Frames between two counts of projectiles and bodies (each count walks every object and allocates).</summary>
     private const int SampleEvery = 10;
     /// <summary>Game time the fleets fly and fight before anything is timed: they close in and the pools fill.</summary>
@@ -61,7 +63,7 @@ public class BattleAtScaleBench
     private readonly List<long> _allocated = new();
     private double _timeAtStart;
 
-    [GlobalSetup]
+    [GlobalSetup(Target = nameof(BattleFrame))]
     public void GlobalSetup()
     {
         var data = BenchBattle.TempDataFolder();
@@ -71,6 +73,25 @@ public class BattleAtScaleBench
         _lostAtStart = _battle.Destroyed;
         _timeAtStart = _host.Runtime.Time.GameTime;
         Console.WriteLine($"// {Ships} ships of {string.Join(", ", _battle.Classes)} armed with {_battle.Loadout}; {BenchBattle.LiveProjectiles()} projectiles in flight after {WarmUpSeconds} s, {_battle.Destroyed} ships lost; call counting delay {AppContext.GetData("System.Runtime.TieredCompilation.CallCountingDelayMs") ?? "default"} ms");
+    }
+
+    /// <summary>
+    /// The baseline's process also warms the raw step: the battle no longer runs much of Aether's own stepping code
+    /// (its pair search, re-boxing and walks are the engine's), so without this the raw step would be timed while
+    /// those paths are still on the runtime's first, unoptimised tier.
+    /// </summary>
+    [GlobalSetup(Target = nameof(RawStep))]
+    public void GlobalSetupRaw()
+    {
+        GlobalSetup();
+        EngineRuntime.Current = _host.Runtime;
+        for (int round = 0; round < RawWarmUpRounds; round++)
+        {
+            var raw = RawWorld.CopyOf(_host.Runtime, out _, out _);
+            for (int i = 0; i < RefreshEvery; i++) raw.Step(BenchBattle.Step);
+        }
+        // Optimised code is compiled in the background once a method has been called often enough.
+        Thread.Sleep(1000);
     }
 
     [IterationSetup(Target = nameof(BattleFrame))]
