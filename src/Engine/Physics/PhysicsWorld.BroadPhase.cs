@@ -123,13 +123,21 @@ internal sealed partial class PhysicsWorld
             var pairs = _pairs;
             int n = _pairCount;
             Array.Sort(pairs, 0, n);
+            var owner = Owner;
             for (int i = 0; i < n; i++)
             {
+                // What the world reads to find the pair's contact, asked for ahead (see PhysicsWorld.PairIndex.cs).
+                if (i + PairsAhead < n) owner.PrefetchPair(KeyOf(pairs[i + PairsAhead]), false);
+                if (i + PairsAhead / 2 < n) owner.PrefetchPair(KeyOf(pairs[i + PairsAhead / 2]), true);
                 long pair = pairs[i];
                 if (i > 0 && pair == pairs[i - 1]) continue;
                 callback((int)(uint)pair, (int)(pair >> 32));
             }
         }
+
+        private const int PairsAhead = 8;
+
+        private static long KeyOf(long pair) => ProxyPairKey((int)(uint)pair, (int)(pair >> 32));
 
         /// <summary>Notes a fixture that moved alone, to be searched around with those that moved near it, or searches around it at once if its box is not a number.</summary>
         private void Loosen(int proxy)
