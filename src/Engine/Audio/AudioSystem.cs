@@ -13,6 +13,7 @@ public sealed class AudioSystem : IFrameSystem
     private readonly List<AudioSource> _playing = new();
     private readonly List<AudioListener> _listeners = new();
     private readonly List<AudioSource> _rank = new();
+    private readonly List<AudioSource> _outranked = new();
     private IAudioBackend? _backend;
     private long _serial;
     private bool _paused;
@@ -111,15 +112,10 @@ public sealed class AudioSystem : IFrameSystem
     /// </summary>
     private void AssignVoices()
     {
-        _rank.Clear();
-        foreach (var s in _playing)
-            if (s._playing && !s._destroyed) _rank.Add(s);
-        _rank.Sort(static (a, b) => a.Priority != b.Priority ? a.Priority.CompareTo(b.Priority) : b._startSerial.CompareTo(a._startSerial));
-        int voices = MaxVoices;
-        for (int i = voices; i < _rank.Count; i++)
-            if (_rank[i]._voice is not null) ReleaseVoice(_rank[i]);
+        RankTop(MaxVoices);
+        foreach (var s in _outranked) ReleaseVoice(s);
         var listenerPos = Listener?.Transform.Position;
-        for (int i = 0; i < Math.Min(voices, _rank.Count); i++)
+        for (int i = 0; i < _rank.Count; i++)
         {
             var s = _rank[i];
             float vol = EffectiveVolume(s, listenerPos);
@@ -142,6 +138,47 @@ public sealed class AudioSystem : IFrameSystem
             }
         }
     }
+
+    // PERF: every sound started ranks the sources again, and a battle's opening starts hundreds of gun sounds a
+    // frame with hundreds playing: a full sort each time took a tenth of the frame. Only the first `voices` places
+    // matter, so one pass keeps them in order and sets aside the others that hold a voice (in rank order, as the
+    // full sort released them). The pass runs from the newest source, so most fall in at the end of the ranks.
+    /// <summary>The `voices` most important playing sources in rank order into _rank; the rest that hold a voice into _outranked.</summary>
+    private void RankTop(int voices)
+    {
+        _rank.Clear();
+        _outranked.Clear();
+        for (int i = _playing.Count - 1; i >= 0; i--)
+        {
+            var s = _playing[i];
+            if (!s._playing || s._destroyed) continue;
+            if (_rank.Count == voices && (voices == 0 || !Before(s, _rank[^1])))
+            {
+                if (s._voice is not null) _outranked.Add(s);
+                continue;
+            }
+            if (_rank.Count == voices)
+            {
+                var last = _rank[^1];
+                _rank.RemoveAt(_rank.Count - 1);
+                if (last._voice is not null) _outranked.Add(last);
+            }
+            // The first place whose source s ranks before (the ranks hold no two sources alike).
+            int lo = 0, hi = _rank.Count;
+            while (lo < hi)
+            {
+                int mid = (lo + hi) >> 1;
+                if (Before(s, _rank[mid])) hi = mid;
+                else lo = mid + 1;
+            }
+            _rank.Insert(lo, s);
+        }
+        if (_outranked.Count > 1) _outranked.Sort(static (a, b) => Before(a, b) ? -1 : Before(b, a) ? 1 : 0);
+    }
+
+    /// <summary>Rank order: the lower priority number first, then the more recently started.</summary>
+    private static bool Before(AudioSource a, AudioSource b) =>
+        a.Priority != b.Priority ? a.Priority < b.Priority : a._startSerial > b._startSerial;
 
     private float EffectiveVolume(AudioSource s, Vector3? listener)
     {

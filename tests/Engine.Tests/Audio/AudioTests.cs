@@ -98,6 +98,48 @@ public class AudioTests
         Assert.InRange(device.Started[^1].offset, 0.19f, 0.25f);
     }
 
+    private sealed class FourVoices : IAudioBackend
+    {
+        public int MaxVoices => 4;
+        public IAudioVoice? Start(AudioClip clip, float offsetSeconds, bool loop, float volume, float pitch) => new FakeVoice();
+    }
+
+    [Fact]
+    public void However_many_sources_play_the_voices_go_to_the_most_important_and_the_latest_started()
+    {
+        using var host = Hosts.Make();
+        AudioSystem.Of(host.Runtime).Backend = new FourVoices();
+        var rng = new Random(3);
+        var sources = Enumerable.Range(0, 40).Select(_ => Source(Clip(30), priority: rng.Next(3) * 10)).ToList();
+        var played = new Dictionary<AudioSource, int>();
+        int order = 0;
+        void Check(string when)
+        {
+            var expected = sources.Where(x => x.IsPlaying).OrderBy(x => x.Priority).ThenByDescending(x => played[x]).Take(4).ToHashSet();
+            var audible = sources.Where(x => x.IsAudible).ToHashSet();
+            Assert.True(expected.SetEquals(audible), when);
+        }
+        for (int round = 0; round < 60; round++)
+        {
+            var s = sources[rng.Next(sources.Count)];
+            switch (rng.Next(4))
+            {
+                case 0: s.Stop(); break;
+                case 1: s.Priority = rng.Next(3) * 10; break;
+                default:
+                    s.Play();
+                    played[s] = ++order;
+                    Check($"round {round}, after a play");
+                    break;
+            }
+            if (round % 5 == 4)
+            {
+                host.Run(1, 0.02f);
+                Check($"round {round}, after a frame");
+            }
+        }
+    }
+
     private sealed class ChoosyDevice : IAudioBackend
     {
         public int Starts;
