@@ -64,6 +64,7 @@ internal sealed class RenderQueue
         var groups = world.Groups;
         for (int g = groups.Count - 1; g >= 0; g--)
         {
+            PrefetchGroups(groups, g);
             var group = groups[g];
             if (groupMayPass is not null)
             {
@@ -76,8 +77,13 @@ internal sealed class RenderQueue
         }
         foreach (var r in world.LooseSprites)
             if (!r._queueMark && Takes(r, include)) _items[count++] = r;
-        foreach (var r in world.Loose)
+        var loose = world.Loose;
+        for (int i = 0; i < loose.Count; i++)
+        {
+            PrefetchLoose(loose, i);
+            var r = loose[i];
             if (!r._queueMark && Takes(r, include)) _items[count++] = r;
+        }
         for (int i = 0; i < kept; i++) _items[i]._queueMark = false;
         for (int i = 0; i < count; i++) _keys[i] = KeyOf(_items[i], world);
 
@@ -92,6 +98,26 @@ internal sealed class RenderQueue
         for (int i = 0; i < count; i++) _sorted.Add(_items[i]);
         Array.Clear(_items, 0, count);
         return _sorted;
+    }
+
+    // PERF: a battle's groups and loose renderers lie all over the heap and are cold by the time the frame is
+    // drawn, so the walk mostly waits for memory. The next ones are asked for ahead, each step reading only what an
+    // earlier step asked for: twelve ahead the group, eight ahead its anchor, four ahead the anchor's record (its
+    // shape count and kept placement). A group off screen is passed in a fraction of a memory wait, so the hints
+    // go well ahead (with one or two steps ahead the hints themselves waited for the loads).
+    private static void PrefetchGroups(List<CullGroup> groups, int g)
+    {
+        if (g >= 12) CacheHint.Prefetch(groups[g - 12], 1);
+        if (g >= 8) CacheHint.Prefetch(groups[g - 8].Anchor, 2);
+        if (g >= 4) CacheHint.Prefetch(groups[g - 4].Anchor.WatchRecord, 3);
+    }
+
+    // Eight ahead the renderer (a particle system's count and box with it), four ahead its object.
+    private static void PrefetchLoose(List<Renderer> loose, int i)
+    {
+        int n = loose.Count;
+        if (i + 8 < n) CacheHint.Prefetch(loose[i + 8], 4);
+        if (i + 4 < n) CacheHint.Prefetch(loose[i + 4]._gameObject, 1);
     }
 
     // The filter first: it turns most renderers of a large scene away for less than the walk up the parents
