@@ -41,9 +41,10 @@ internal sealed class RenderQueue
     /// The enabled renderers that <paramref name="include"/> lets through (all when it is null), in drawing order.
     /// PERF: starts from the previous call's order. When the renderers kept from it are still in order, only the
     /// ones new to the list are sorted and merged in: a battle adds projectiles and effects every frame. Cull
-    /// groups that <paramref name="groupMayPass"/> turns away are skipped whole (see <see cref="RenderWorld.Sorted(Func{Renderer, bool}, Func{Transform, float, bool}?)"/>).
+    /// groups that <paramref name="groupMayPass"/> turns away are skipped whole, and masks are left out unless
+    /// <paramref name="masks"/> is set (see <see cref="RenderWorld.Sorted(Func{Renderer, bool}, Func{Transform, float, bool}?, bool)"/>).
     /// </summary>
-    public IReadOnlyList<Renderer> Build(RenderWorld world, Func<Renderer, bool>? include, Func<Transform, float, bool>? groupMayPass)
+    public IReadOnlyList<Renderer> Build(RenderWorld world, Func<Renderer, bool>? include, Func<Transform, float, bool>? groupMayPass, bool masks)
     {
         int n = world.Renderers.Count;
         if (_keys.Length < n)
@@ -84,6 +85,9 @@ internal sealed class RenderQueue
             var r = loose[i];
             if (!r._queueMark && Takes(r, include)) _items[count++] = r;
         }
+        if (masks)
+            foreach (var m in world.Masks)
+                if (!m._queueMark && Takes(m, include)) _items[count++] = m;
         for (int i = 0; i < kept; i++) _items[i]._queueMark = false;
         for (int i = 0; i < count; i++) _keys[i] = KeyOf(_items[i], world);
 
