@@ -33,6 +33,9 @@ public sealed class WindowHost : Game
     // A frame was drawn and waits to be presented (at the start of the next update).
     private bool _framePending;
 
+    // Before the base constructor makes the window, and with it the GL driver.
+    static WindowHost() => RasterThreads.Limit();
+
     public WindowHost(WindowOptions options)
     {
         _options = options;

@@ -156,7 +156,7 @@ public sealed partial class WorldRenderPass : IRenderPass
     public IReadOnlyList<Renderer> Cull(RenderWorld world, Camera cam)
     {
         View(cam);
-        return world.Sorted(_mayDraw ??= MayDraw, _groupMayDraw ??= GroupMayDraw);
+        return world.Sorted(_mayDraw ??= MayDraw, _groupMayDraw ??= GroupMayDraw, masks: false);
     }
 
     /// <summary>Makes <paramref name="cam"/> the camera <see cref="MayDraw"/> tests for.</summary>

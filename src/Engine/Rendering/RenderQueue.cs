@@ -41,9 +41,10 @@ internal sealed class RenderQueue
     /// The enabled renderers that <paramref name="include"/> lets through (all when it is null), in drawing order.
     /// PERF: starts from the previous call's order. When the renderers kept from it are still in order, only the
     /// ones new to the list are sorted and merged in: a battle adds projectiles and effects every frame. Cull
-    /// groups that <paramref name="groupMayPass"/> turns away are skipped whole (see <see cref="RenderWorld.Sorted(Func{Renderer, bool}, Func{Transform, float, bool}?)"/>).
+    /// groups that <paramref name="groupMayPass"/> turns away are skipped whole, and masks are left out unless
+    /// <paramref name="masks"/> is set (see <see cref="RenderWorld.Sorted(Func{Renderer, bool}, Func{Transform, float, bool}?, bool)"/>).
     /// </summary>
-    public IReadOnlyList<Renderer> Build(RenderWorld world, Func<Renderer, bool>? include, Func<Transform, float, bool>? groupMayPass)
+    public IReadOnlyList<Renderer> Build(RenderWorld world, Func<Renderer, bool>? include, Func<Transform, float, bool>? groupMayPass, bool masks)
     {
         int n = world.Renderers.Count;
         if (_keys.Length < n)
@@ -64,6 +65,7 @@ internal sealed class RenderQueue
         var groups = world.Groups;
         for (int g = groups.Count - 1; g >= 0; g--)
         {
+            PrefetchGroups(groups, g);
             var group = groups[g];
             if (groupMayPass is not null)
             {
@@ -76,8 +78,16 @@ internal sealed class RenderQueue
         }
         foreach (var r in world.LooseSprites)
             if (!r._queueMark && Takes(r, include)) _items[count++] = r;
-        foreach (var r in world.Loose)
+        var loose = world.Loose;
+        for (int i = 0; i < loose.Count; i++)
+        {
+            PrefetchLoose(loose, i);
+            var r = loose[i];
             if (!r._queueMark && Takes(r, include)) _items[count++] = r;
+        }
+        if (masks)
+            foreach (var m in world.Masks)
+                if (!m._queueMark && Takes(m, include)) _items[count++] = m;
         for (int i = 0; i < kept; i++) _items[i]._queueMark = false;
         for (int i = 0; i < count; i++) _keys[i] = KeyOf(_items[i], world);
 
@@ -92,6 +102,26 @@ internal sealed class RenderQueue
         for (int i = 0; i < count; i++) _sorted.Add(_items[i]);
         Array.Clear(_items, 0, count);
         return _sorted;
+    }
+
+    // PERF: a battle's groups and loose renderers lie all over the heap and are cold by the time the frame is
+    // drawn, so the walk mostly waits for memory. The next ones are asked for ahead, each step reading only what an
+    // earlier step asked for: twelve ahead the group, eight ahead its anchor, four ahead the anchor's record (its
+    // shape count and kept placement). A group off screen is passed in a fraction of a memory wait, so the hints
+    // go well ahead (with one or two steps ahead the hints themselves waited for the loads).
+    private static void PrefetchGroups(List<CullGroup> groups, int g)
+    {
+        if (g >= 12) CacheHint.Prefetch(groups[g - 12], 1);
+        if (g >= 8) CacheHint.Prefetch(groups[g - 8].Anchor, 2);
+        if (g >= 4) CacheHint.Prefetch(groups[g - 4].Anchor.WatchRecord, 3);
+    }
+
+    // Eight ahead the renderer (a particle system's count and box with it), four ahead its object.
+    private static void PrefetchLoose(List<Renderer> loose, int i)
+    {
+        int n = loose.Count;
+        if (i + 8 < n) CacheHint.Prefetch(loose[i + 8], 4);
+        if (i + 4 < n) CacheHint.Prefetch(loose[i + 4]._gameObject, 1);
     }
 
     // The filter first: it turns most renderers of a large scene away for less than the walk up the parents

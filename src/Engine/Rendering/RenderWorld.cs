@@ -32,7 +32,7 @@ public sealed class RenderWorld
         r._registryIndex = _renderers.Count;
         _renderers.Add(r);
         if (r is SpriteMask m) _masks.Add(m);
-        if (r is SpriteRenderer sr)
+        else if (r is SpriteRenderer sr)
         {
             if (AnchorOf(sr) is { } anchor) Group(sr, anchor);
             else AddLoose(_looseSprites, sr);
@@ -49,7 +49,7 @@ public sealed class RenderWorld
         SwapRemove(_renderers, i, static (moved, at) => moved._registryIndex = at);
         r._registryIndex = -1;
         if (r is SpriteMask m) _masks.Remove(m);
-        if (r._cullGroup is { } g)
+        else if (r._cullGroup is { } g)
         {
             LeaveGroup((SpriteRenderer)r);
             if (g.Members.Count == 0) DropGroup(g);
@@ -59,7 +59,7 @@ public sealed class RenderWorld
         Version++;
     }
 
-    /// <summary>The registered renderers other than sprite renderers.</summary>
+    /// <summary>The registered renderers other than sprite renderers and masks.</summary>
     internal List<Renderer> Loose => _loose;
 
     /// <summary>The registered sprite renderers in no cull group.</summary>
@@ -189,16 +189,17 @@ public sealed class RenderWorld
     }
 
     /// <summary>The enabled renderers in drawing order (first drawn first). The list is reused between calls.</summary>
-    public IReadOnlyList<Renderer> Sorted() => _queue.Build(this, null, null);
+    public IReadOnlyList<Renderer> Sorted() => _queue.Build(this, null, null, masks: true);
 
     /// <summary>
     /// As <see cref="Sorted()"/>, of the renderers <paramref name="include"/> lets through: the same renderers come in
     /// the same order as in the whole list. PERF: the world pass sorts only what it will draw. When
     /// <paramref name="groupMayPass"/> (given a cull group's anchor and reach) says no, <paramref name="include"/>
-    /// must say no to every sprite renderer whose quad lies in that ball: none of the group is looked at.
+    /// must say no to every sprite renderer whose quad lies in that ball: none of the group is looked at. Masks
+    /// are looked at only with <paramref name="masks"/> (the world pass stamps them, it never draws them in order).
     /// </summary>
-    internal IReadOnlyList<Renderer> Sorted(Func<Renderer, bool> include, Func<Transform, float, bool>? groupMayPass = null) =>
-        _queue.Build(this, include, groupMayPass);
+    internal IReadOnlyList<Renderer> Sorted(Func<Renderer, bool> include, Func<Transform, float, bool>? groupMayPass = null, bool masks = true) =>
+        _queue.Build(this, include, groupMayPass, masks);
 
     /// <summary>Grows whenever a sorting group starts or stops counting (see <see cref="Renderer.DrawingGroup"/>).</summary>
     internal int GroupsVersion { get; private set; }
