@@ -9,9 +9,9 @@ namespace Fleetyard.Engine.Host;
 /// Polled states lose a press and release that fall between two frames, and MonoGame reports both Enter
 /// keys as one; SDL's events keep every edge and tell the keypad Enter (scancode 88) from the main one.
 /// </summary>
-internal static unsafe class SdlInput
+internal static unsafe partial class SdlInput
 {
-    private const uint KeyDown = 0x300, KeyUp = 0x301, TextEditing = 0x302, ButtonDown = 0x401, ButtonUp = 0x402;
+    private const uint KeyDown = 0x300, KeyUp = 0x301, ButtonDown = 0x401, ButtonUp = 0x402;
 
     /// <summary>
     /// A key or button going down or up; <see cref="Repeat"/> marks the keyboard's auto-repeat of a held key. A
@@ -29,6 +29,7 @@ internal static unsafe class SdlInput
         _state = 2;
         if (SdlLibrary.TryGet(out var lib) && NativeLibrary.TryGetExport(lib, "SDL_AddEventWatch", out var fn))
         {
+            AskForLongCompositions(lib);
             var add = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, byte*, int>, IntPtr, void>)fn;
             add(&Watch, IntPtr.Zero);
             _state = 1;
@@ -39,11 +40,6 @@ internal static unsafe class SdlInput
     }
 
     public static bool TryDequeue(out Edge edge) => Edges.TryDequeue(out edge);
-
-    private static readonly ConcurrentQueue<(string text, int cursor)> Compositions = new();
-
-    /// <summary>The input method's composition as it changed: its text and cursor (an index into the text).</summary>
-    public static bool TryDequeueComposition(out (string text, int cursor) composition) => Compositions.TryDequeue(out composition);
 
     // SDL_KeyboardEvent: type, timestamp, windowID (4 bytes each), state, repeat, 2 padding, then the keysym:
     // scancode (int32) at 16, keycode at 20. SDL_MouseButtonEvent: type, timestamp, windowID, which, button at 16,
@@ -59,16 +55,7 @@ internal static unsafe class SdlInput
                 bool repeat = ev[13] != 0;
                 if (FromSdl(*(int*)(ev + 16), *(int*)(ev + 20)) is { } key) Edges.Enqueue(new Edge(key, type == KeyDown, repeat));
             }
-            else if (type == TextEditing)
-            {
-                // SDL_TextEditingEvent: type, timestamp, windowID, then text (UTF-8, 32 bytes with its end) at 12,
-                // start (the cursor, in characters) at 44.
-                byte* text = ev + 12;
-                int len = 0;
-                while (len < 32 && text[len] != 0) len++;
-                var s = System.Text.Encoding.UTF8.GetString(text, len);
-                Compositions.Enqueue((s, IndexOfCharacter(s, *(int*)(ev + 44))));
-            }
+            else if (type is SdlEditingEvent.Plain or SdlEditingEvent.Extended) TakeComposition(ev);
             else if (type is ButtonDown or ButtonUp)
             {
                 KeyCode? b = ev[16] switch { 1 => KeyCode.Mouse0, 3 => KeyCode.Mouse1, 2 => KeyCode.Mouse2, _ => null };
@@ -77,14 +64,6 @@ internal static unsafe class SdlInput
         }
         catch (Exception) { }   // nothing may unwind into SDL
         return 1;
-    }
-
-    /// <summary>The index into a string of its <paramref name="n"/>th character (a pair counting as one).</summary>
-    private static int IndexOfCharacter(string s, int n)
-    {
-        int i = 0;
-        for (; i < s.Length && n > 0; n--) i += char.IsHighSurrogate(s[i]) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1]) ? 2 : 1;
-        return i;
     }
 
     // Letters and digits by their meaning (the keycode, so other layouts get their own letters); the
