@@ -34,6 +34,8 @@ public class BattleAtScaleBench
             AddColumn(new BattleStats.Column(Name, "losses", "Ships lost /s", "F1"));
             AddColumn(new BattleStats.Column(Name, "allocated", "Allocated", "F2", "Bytes allocated per frame by every thread, averaged over the measured frames (1 KB = 1024 B)", " KB"));
             AddColumn(new BattleStats.Ratio(Name, "allocated", "Alloc Ratio", "Allocated of the row over Allocated of the baseline with as many ships", nameof(RawStep)));
+            AddColumn(new BattleStats.Column(Name, "jitted", "JIT in frames", "F0", "Methods compiled on the timed thread inside the measured frames: code run for the first time, or a loop's optimised code entered mid-loop"));
+            AddColumn(new BattleStats.Column(Name, "beside", "JIT beside", "F0", "Methods the runtime's own threads finished compiling inside the measured frames (code called often enough to be compiled again)"));
             // The ratio asked for is of medians; the built-in one is of means, which a rare long frame moves.
             HideColumns(Column.Error, Column.StdDev, Column.Ratio, Column.RatioSD);
         }
@@ -42,8 +44,21 @@ public class BattleAtScaleBench
     private const string Name = "scale";
     internal const int WarmUpFrames = 30, MeasuredFrames = 300;
     private const int RefreshEvery = 25;
-    /// <summary>Copies of the world the raw step's process steps <see cref="RefreshEvery"/> times each before it is timed.</summary>
-    private const int RawWarmUpRounds = 40;
+    /// <summary>
+    /// Copies of the world the raw step's process steps <see cref="RefreshEvery"/> times each before it is timed: at
+    /// least <see cref="RawWarmUpRounds"/> (code run once a copy, the world's construction, takes 30 calls to be
+    /// instrumented and 30 more to be optimised), then on in batches of <see cref="RawWarmUpBatch"/> until
+    /// <see cref="QuietBatches"/> batches in a row compiled none of the game's, engine's or physics library's code
+    /// (at most <see cref="MaxRawWarmUpRounds"/>).
+    /// </summary>
+    private const int RawWarmUpRounds = 80, RawWarmUpBatch = 5, QuietBatches = 2, MaxRawWarmUpRounds = 400;
+    /// <summary>
+    /// The battle's warm-up pauses for a moment every <see cref="PauseEvery"/> frames (the game's state does not
+    /// change): the runtime starts counting calls only after a spell with no new code run, which a battle, forever
+    /// meeting new code, rarely gives it. After the warm-up both processes wait (at most <see cref="SettleMs"/>) until the
+    /// runtime has compiled what the battle asked for.
+    /// </summary>
+    private const int PauseEvery = 250, PauseMs = 150, SettleMs = 5000;
     /// <summary>Frames between two counts of projectiles and bodies (each count walks every object and allocates).</summary>
     private const int SampleEvery = 10;
     /// <summary>Game time the fleets fly and fight before anything is timed: they close in and the pools fill.</summary>
@@ -53,6 +68,8 @@ public class BattleAtScaleBench
     public int Ships;
 
     private HeadlessHost _host = null!;
+    private CodeWarmth _warmth = null!;
+    private string _rawWarmUp = "";
     private BenchBattle _battle = null!;
     private World? _raw;
     private int _sinceRefresh = RefreshEvery;
@@ -66,10 +83,19 @@ public class BattleAtScaleBench
     [GlobalSetup(Target = nameof(BattleFrame))]
     public void GlobalSetup()
     {
+        // Both processes follow their compilations from the start, so each can show which code its timed calls ran.
+        _warmth = new CodeWarmth();
         var data = BenchBattle.TempDataFolder();
         _host = new HeadlessHost(1280, 720, persistentDataPath: data, seed: 7);
+        _warmth.BeginWarmUp();
         _battle = BenchBattle.Start(_host.Runtime, Ships);
-        for (int i = 0; i < (int)(WarmUpSeconds / BenchBattle.Step); i++) _host.Tick(BenchBattle.Step);
+        for (int i = 1; i <= (int)(WarmUpSeconds / BenchBattle.Step); i++)
+        {
+            _host.Tick(BenchBattle.Step);
+            if (i % PauseEvery == 0) Thread.Sleep(PauseMs);
+        }
+        _warmth.Settle(SettleMs);
+        _warmth.EndWarmUp();
         _lostAtStart = _battle.Destroyed;
         _timeAtStart = _host.Runtime.Time.GameTime;
         Console.WriteLine($"// {Ships} ships of {string.Join(", ", _battle.Classes)} armed with {_battle.Loadout}; {BenchBattle.LiveProjectiles()} projectiles in flight after {WarmUpSeconds} s, {_battle.Destroyed} ships lost; call counting delay {AppContext.GetData("System.Runtime.TieredCompilation.CallCountingDelayMs") ?? "default"} ms");
@@ -78,20 +104,31 @@ public class BattleAtScaleBench
     /// <summary>
     /// The baseline's process also warms the raw step: the battle no longer runs much of Aether's own stepping code
     /// (its pair search, re-boxing and walks are the engine's), so without this the raw step would be timed while
-    /// those paths are still on the runtime's first, unoptimised tier.
+    /// those paths are still on the runtime's first, unoptimised tier. It steps copies of the world until the code
+    /// that runs has stopped being recompiled; the pauses between batches let the runtime start counting calls
+    /// (it waits for a quiet spell after new code first runs) and compile on its own thread what they asked for.
     /// </summary>
     [GlobalSetup(Target = nameof(RawStep))]
     public void GlobalSetupRaw()
     {
         GlobalSetup();
         EngineRuntime.Current = _host.Runtime;
-        for (int round = 0; round < RawWarmUpRounds; round++)
+        _warmth.BeginWarmUp();
+        int rounds = 0, quiet = 0;
+        while (rounds < MaxRawWarmUpRounds && (rounds < RawWarmUpRounds || quiet < QuietBatches))
         {
-            var raw = RawWorld.CopyOf(_host.Runtime, out _, out _);
-            for (int i = 0; i < RefreshEvery; i++) raw.Step(BenchBattle.Step);
+            var batch = JitWatcher.Now;
+            for (int b = 0; b < RawWarmUpBatch; b++, rounds++)
+            {
+                var raw = RawWorld.CopyOf(_host.Runtime, out _, out _);
+                for (int i = 0; i < RefreshEvery; i++) raw.Step(BenchBattle.Step);
+            }
+            quiet = _warmth.QuietSince(batch) ? quiet + 1 : 0;
         }
-        // Optimised code is compiled in the background once a method has been called often enough.
-        Thread.Sleep(1000);
+        _warmth.EndWarmUp();
+        _rawWarmUp = quiet >= QuietBatches
+            ? $"{rounds} copies of the world stepped {RefreshEvery} times each, the last {QuietBatches * RawWarmUpBatch} compiling nothing"
+            : $"NOT COMPLETE: still compiling after {rounds} copies of the world stepped {RefreshEvery} times each";
     }
 
     [IterationSetup(Target = nameof(BattleFrame))]
@@ -100,6 +137,7 @@ public class BattleAtScaleBench
         EngineRuntime.Current = _host.Runtime;
         if (_frames++ % SampleEvery == 0) Sample();
         _allocatedBefore = GC.GetTotalAllocatedBytes(true);
+        _warmth.TimedStart();
     }
 
     [IterationSetup(Target = nameof(RawStep))]
@@ -115,11 +153,16 @@ public class BattleAtScaleBench
             Sample();
         }
         _allocatedBefore = GC.GetTotalAllocatedBytes(true);
+        _warmth.TimedStart();
     }
 
     // Runs right after the timed frame, before the engine's next iteration: the difference is the frame's own.
     [IterationCleanup]
-    public void AfterFrame() => _allocated.Add(GC.GetTotalAllocatedBytes(true) - _allocatedBefore);
+    public void AfterFrame()
+    {
+        _warmth.TimedEnd();
+        _allocated.Add(GC.GetTotalAllocatedBytes(true) - _allocatedBefore);
+    }
 
     private void Sample()
     {
@@ -142,12 +185,15 @@ public class BattleAtScaleBench
         EngineRuntime.Current = _host.Runtime;
         double seconds = _host.Runtime.Time.GameTime - _timeAtStart;
         string method = _raw is null ? nameof(BattleFrame) : nameof(RawStep);
+        Console.WriteLine(_warmth.Report(_raw is null ? $"battle frame, {Ships} ships, warmed by {WarmUpSeconds} s of battle" : $"raw Aether step, {Ships} ships, warmed by {_rawWarmUp}", MeasuredFrames));
         BattleStats.Write(Name, method, Ships, new Dictionary<string, double>
         {
             ["projectiles"] = _samples > 0 ? _projectiles / _samples : 0,
             ["bodies"] = _samples > 0 ? _bodies / _samples : 0,
             ["losses"] = seconds > 0 ? (_battle.Destroyed - _lostAtStart) / seconds : 0,
             ["allocated"] = _allocated.Count > 0 ? _allocated.TakeLast(MeasuredFrames).Average() / 1024 : 0,
+            ["jitted"] = _warmth.CompiledOnTimedThread,
+            ["beside"] = _warmth.CompiledBeside,
         });
         _host.Dispose();
     }
