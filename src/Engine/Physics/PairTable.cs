@@ -23,6 +23,7 @@ public sealed class PairTable<T> where T : class
     }
 
     private Slot[] _slots;
+    private Slot[] _kept = [];
     private int _shift;
 
     public PairTable(int room = 1024)
@@ -92,17 +93,21 @@ public sealed class PairTable<T> where T : class
         return true;
     }
 
-    /// <summary>Keeps only the entries the test keeps; the table shrinks to fit the room asked for.</summary>
-    public void Keep(Func<long, T, bool> keeps, int room)
+    /// <summary>
+    /// Keeps only the entries the test keeps. PERF: in the same slots (the table never shrinks), through a list of
+    /// what is kept that is itself kept: a battle drops its ended pairs every few dozen steps, and allocates nothing.
+    /// </summary>
+    public void Keep(Func<long, T, bool> keeps)
     {
-        var old = _slots;
-        int size = 16;
-        while (size < 2 * Math.Max(room, Count)) size *= 2;
-        _slots = new Slot[size];
-        _shift = 64 - System.Numerics.BitOperations.Log2((uint)size);
+        var slots = _slots;
+        if (_kept.Length < Count) _kept = new Slot[Math.Max(Count, 2 * _kept.Length)];
+        int kept = 0;
+        for (int i = 0; i < slots.Length; i++)
+            if (slots[i].Key != 0 && keeps(slots[i].Key, slots[i].Value!)) _kept[kept++] = slots[i];
+        Array.Clear(slots);
         Count = 0;
-        foreach (var slot in old)
-            if (slot.Key != 0 && keeps(slot.Key, slot.Value!)) Set(slot.Key, slot.Value!);
+        for (int i = 0; i < kept; i++) Set(_kept[i].Key, _kept[i].Value!);
+        Array.Clear(_kept, 0, kept);
     }
 
     private void Grow()

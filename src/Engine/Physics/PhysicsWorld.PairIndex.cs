@@ -49,7 +49,7 @@ internal sealed partial class PhysicsWorld
     {
         int contacts = World.ContactManager.ContactCount;
         _contactOfPair.Keep(static (key, contact) => contact.FixtureA is { } fa && contact.FixtureB is { } fb
-            && ProxyPairKey(fa.Proxies[contact.ChildIndexA].ProxyId, fb.Proxies[contact.ChildIndexB].ProxyId) == key, 4 * contacts);
+            && ProxyPairKey(fa.Proxies[contact.ChildIndexA].ProxyId, fb.Proxies[contact.ChildIndexB].ProxyId) == key);
         _pairIndexRoom = Math.Max(1024, 4 * Math.Max(_contactOfPair.Count, contacts));
     }
 

@@ -13,11 +13,14 @@ namespace Fleetyard.Engine.Physics;
 // ships, each visiting about 100 of the tree's 9,000 nodes (64 bytes each) for the five or six fixtures it finds.
 // Aether's own search keeps its nodes to visit on a Stack<int> and calls back through a delegate for each fixture
 // found; here the nodes are read straight from the tree's array (where the tree keeps them in a node is found once,
-// below), kept on our own stack, a node's two children are tested as the node is read, so only those that overlap
-// are put on the stack, and what is read next of a node put there is fetched into the cache at once: its children,
+// below), kept in our own list, a node's two children are tested as the node is read, so only those that overlap
+// are put on the list, and what is read next of a node put there is fetched into the cache at once: its children,
 // or the pair rule's entry of its fixture. The search takes about 27 % less time than with Aether's, and the
-// fetching of the rule's entries another 4 % (each pair of ways run in turn in one battle). NOTE: walking eight
-// searches side by side, a step of each in turn, gained nothing.
+// fetching of the rule's entries another 4 % (each pair of ways run in turn in one battle). The nodes are read in
+// the order they were put on the list (a level of the tree after the one above it), not the last one first: what
+// was fetched for a node then has the rest of its level's time to arrive, which made the walks and the pairing of
+// what they find about 10 % cheaper at 200 ships (two runs side by side, twice). NOTE: walking eight searches side
+// by side, a step of each in turn, gained nothing.
 // The fixtures found are the same (what overlaps the box), in another order; the pair search sorts what it found.
 // If a node is not laid out as expected, the search is Aether's own.
 internal sealed partial class PhysicsWorld
@@ -117,7 +120,8 @@ internal sealed partial class PhysicsWorld
             return true;
         }
 
-        private int[] _stack = new int[64];
+        // The nodes of a walk to read, in the order found; those before the next one to read are done.
+        private int[] _queue = new int[64];
         private Array? _nodes;
 
         /// <summary>Readies the walks of one pair search: the tree keeps its nodes where they are while it is searched.</summary>
@@ -135,12 +139,12 @@ internal sealed partial class PhysicsWorld
             ref var fixtures = ref MemoryMarshal.GetArrayDataReference(_fixtures);
             if ((uint)root >= length) throw new InvalidOperationException("broad-phase tree out of shape");
             if (!Overlaps(ref data, root, ref box, ref fixtures)) return;
-            var stack = _stack;
-            int top = 0;
-            stack[top++] = root;
-            while (top > 0)
+            var queue = _queue;
+            int next = 0, end = 0;
+            queue[end++] = root;
+            while (next < end)
             {
-                int id = stack[--top];
+                int id = queue[next++];
                 ref byte node = ref Unsafe.Add(ref data, (nint)id * stride);
                 int a = Unsafe.As<byte, int>(ref Unsafe.Add(ref node, child1At));
                 if (a == -1)
@@ -150,10 +154,15 @@ internal sealed partial class PhysicsWorld
                 }
                 int b = Unsafe.As<byte, int>(ref Unsafe.Add(ref node, child2At));
                 if ((uint)a >= length || (uint)b >= length) throw new InvalidOperationException("broad-phase tree out of shape");
-                if (top + 2 > stack.Length) Array.Resize(ref _stack, 2 * stack.Length);
-                stack = _stack;
-                if (Overlaps(ref data, a, ref box, ref fixtures)) stack[top++] = a;
-                if (Overlaps(ref data, b, ref box, ref fixtures)) stack[top++] = b;
+                // Each node is put on the list once, so a list longer than the tree means the tree has a loop.
+                if (end + 2 > queue.Length)
+                {
+                    if (end > length) throw new InvalidOperationException("broad-phase tree out of shape");
+                    Array.Resize(ref _queue, 2 * queue.Length);
+                    queue = _queue;
+                }
+                if (Overlaps(ref data, a, ref box, ref fixtures)) queue[end++] = a;
+                if (Overlaps(ref data, b, ref box, ref fixtures)) queue[end++] = b;
             }
         }
     }

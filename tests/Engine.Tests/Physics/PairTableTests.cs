@@ -31,7 +31,7 @@ public class PairTableTests
                     Assert.Equal(expected.Remove(key), table.Remove(key));
                     break;
                 case 3 when i % 500 == 499:
-                    table.Keep((k, v) => k % 2 == 0, room: 8);
+                    table.Keep((k, v) => k % 2 == 0);
                     foreach (long gone in expected.Keys.Where(k => k % 2 != 0).ToList()) expected.Remove(gone);
                     break;
                 default:
