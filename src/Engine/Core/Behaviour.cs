@@ -55,11 +55,24 @@ public abstract class Behaviour : Component
     /// </summary>
     protected void ReadAhead(object? first, object? second)
     {
-        _readAhead = first;
-        _readAhead2 = second;
+        // PERF: the size of what is named is looked up only when it changes (most name the same objects every frame).
+        if (!ReferenceEquals(first, _readAhead))
+        {
+            _readAhead = first;
+            _readAheadBytes = CacheHint.FieldBytes(first, MaxReadAheadBytes);
+        }
+        if (!ReferenceEquals(second, _readAhead2))
+        {
+            _readAhead2 = second;
+            _readAhead2Bytes = CacheHint.FieldBytes(second, MaxReadAheadBytes);
+        }
     }
 
+    // Five cache lines at most for each.
+    private const int MaxReadAheadBytes = 320;
+
     [NonSerialized] internal object? _readAhead, _readAhead2;
+    [NonSerialized] internal int _readAheadBytes, _readAhead2Bytes;
     [NonSerialized] internal bool _enabledCalled;
     [NonSerialized] private bool _parked;
     [NonSerialized] internal bool _startQueued;

@@ -24,6 +24,9 @@ internal sealed class CallbackList(int slot)
     // unlisted entry stays until the next sweep, so re-listing it before then only sets the bit again).
     private readonly byte _bit = (byte)(1 << slot);
     private Behaviour[] _items = [];
+    // Beside each entry, how many of its bytes the walk asks for ahead (its type's CallbackPlan.ReadBytes): read
+    // in order with the entries, so the size of a cold behaviour is known before it is touched.
+    private int[] _readBytes = [];
     private int _count;
     private readonly List<Behaviour> _added = new();
     private int _removed;
@@ -81,11 +84,12 @@ internal sealed class CallbackList(int slot)
         try
         {
             var items = _items;
+            var readBytes = _readBytes;
             int count = _count;
             byte bit = _bit;
             for (int i = 0; i < count; i++)
             {
-                PrefetchAhead(items, i, count);
+                PrefetchAhead(items, readBytes, i, count);
                 var b = items[i];
                 if (_rejoinAt < _rejoining.Count) CallRejoined<TCall>(b);
                 if ((b._listedIn & bit) == 0 || b._destroyed || b._state != LifeState.Started) continue;
@@ -121,20 +125,25 @@ internal sealed class CallbackList(int slot)
 
     // PERF: the behaviours of a battle lie all over the heap and a walk meets each of them cold, and most of them
     // go on to their object and its transform (and a moving one to the transform's physics watch). These are asked
-    // for ahead, each step reading only what an earlier step already asked for: six entries ahead the behaviour,
-    // four ahead its object, three ahead what it reads first (see Behaviour.ReadAhead), two ahead its transform, one
-    // ahead the transform's watch record.
-    private static void PrefetchAhead(Behaviour[] items, int i, int count)
+    // for ahead, each step reading only what an earlier step already asked for: six entries ahead the behaviour
+    // (all of its fields: a weapon slot's flags lie in its sixth cache line), four ahead its object, two ahead its
+    // transform and what it reads first (see Behaviour.ReadAhead), one ahead the transform's watch record.
+    // Only the lines that hold their fields: every line asked for and not read takes a slot among the few misses
+    // a core keeps in flight at once.
+    private static readonly int ObjectBytes = CacheHint.FieldBytes(typeof(GameObject), 128, 128);
+    private static readonly int TransformBytes = CacheHint.FieldBytes(typeof(Transform), 256, 256);
+
+    private static void PrefetchAhead(Behaviour[] items, int[] readBytes, int i, int count)
     {
-        if (i + 6 < count) CacheHint.Prefetch(items[i + 6], 4);
-        if (i + 4 < count) CacheHint.Prefetch(items[i + 4]._gameObject, 2);
+        if (i + 6 < count) CacheHint.PrefetchSpan(items[i + 6], readBytes[i + 6]);
+        if (i + 4 < count) CacheHint.PrefetchSpan(items[i + 4]._gameObject, ObjectBytes);
         if (i + 2 < count && items[i + 2] is var two)
         {
-            if (two._gameObject is { } go) CacheHint.Prefetch(go._transform, 4);
+            if (two._gameObject is { } go) CacheHint.PrefetchSpan(go._transform, TransformBytes);
             if (two._readAhead is { } data)
             {
-                CacheHint.Prefetch(data, 3);
-                CacheHint.Prefetch(two._readAhead2, 2);
+                CacheHint.PrefetchSpan(data, two._readAheadBytes);
+                CacheHint.PrefetchSpan(two._readAhead2, two._readAhead2Bytes);
             }
         }
         if (i + 1 < count && items[i + 1]._gameObject is { } up) CacheHint.Prefetch(up._transform.WatchRecord, 1);
@@ -160,6 +169,7 @@ internal sealed class CallbackList(int slot)
                 b._entryIn = (byte)(b._entryIn & ~_bit);
                 continue;
             }
+            _readBytes[w] = _readBytes[i];
             _items[w++] = b;
         }
         Array.Clear(_items, w, _count - w);
@@ -190,6 +200,9 @@ internal sealed class CallbackList(int slot)
             var grown = new Behaviour[Math.Max(need, Math.Max(16, _items.Length * 2))];
             Array.Copy(_items, grown, _count);
             _items = grown;
+            var grownBytes = new int[grown.Length];
+            Array.Copy(_readBytes, grownBytes, _count);
+            _readBytes = grownBytes;
         }
         // From the back: the entries after the j-th new one move up by j + 1.
         int end = _count;
@@ -199,7 +212,9 @@ internal sealed class CallbackList(int slot)
             int at = end;
             if (at > 0 && Compare(_items[at - 1], b) > 0) at = UpperBound(b, end);
             Array.Copy(_items, at, _items, at + j + 1, end - at);
+            Array.Copy(_readBytes, at, _readBytes, at + j + 1, end - at);
             _items[at + j] = b;
+            _readBytes[at + j] = b.Plan.ReadBytes;
             end = at;
         }
         _count = need;

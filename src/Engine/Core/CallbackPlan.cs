@@ -10,6 +10,11 @@ internal sealed class CallbackPlan
 
     public bool FixedUpdate, Update, LateUpdate, OnGui;
     public int Order;
+    /// <summary>The bytes of an instance that the behaviour walk asks for ahead (see CallbackList.PrefetchAhead).</summary>
+    public int ReadBytes = DefaultReadBytes;
+
+    // Four cache lines where the runtime does not tell an instance's size; no more than eight in any case.
+    private const int DefaultReadBytes = 256, MaxReadBytes = 512;
 
     public bool Any => FixedUpdate || Update || LateUpdate || OnGui;
 
@@ -24,6 +29,7 @@ internal sealed class CallbackPlan
         plan.LateUpdate = Overrides(t, "LateUpdate");
         plan.OnGui = Overrides(t, "OnGUI");
         plan.Order = t.GetCustomAttribute<ExecutionOrderAttribute>(true)?.Order ?? 0;
+        plan.ReadBytes = CacheHint.FieldBytes(t, MaxReadBytes, DefaultReadBytes);
         return plan;
     }
 

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Fleetyard.Engine;
 
 /// <summary>A step of the engine run once per fixed step after FixedUpdate (the physics world registers one).</summary>
@@ -38,9 +40,14 @@ public sealed class EngineRuntime
 
     public static EngineRuntime Current
     {
-        get => _current ?? throw new InvalidOperationException("No engine runtime on this thread: create a host first.");
+        // PERF: kept small enough to be inlined (the static facades read it in every callback); the throw lies apart.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => _current ?? NoRuntime();
         set => _current = value;
     }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static EngineRuntime NoRuntime() => throw new InvalidOperationException("No engine runtime on this thread: create a host first.");
 
     public static bool HasCurrent => _current is not null;
 
@@ -158,7 +165,7 @@ public sealed class EngineRuntime
     /// deferred destroys -> pending scene activation.
     /// </summary>
     // PERF: optimised at once, as CallbackList.Run is.
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Tick(float unscaledDt)
     {
         var t = Time;

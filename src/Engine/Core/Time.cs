@@ -7,12 +7,27 @@ public static class Time
 
     public static float TimeScale { get => S.TimeScale; set => S.TimeScale = MathF.Max(0f, value); }
     /// <summary>Scaled frame time; the fixed step length inside FixedUpdate and physics callbacks.</summary>
-    public static float DeltaTime => S.InFixedStep ? S.FixedDeltaTime : S.DeltaTime;
+    public static float DeltaTime
+    {
+        // PERF: read by nearly every callback, often several times: the runtime (a thread static) is looked up once.
+        get
+        {
+            var s = S;
+            return s.InFixedStep ? s.FixedDeltaTime : s.DeltaTime;
+        }
+    }
     public static float UnscaledDeltaTime => S.UnscaledDeltaTime;
     public static float FixedDeltaTime { get => S.FixedDeltaTime; set => S.FixedDeltaTime = value; }
     public static float MaximumDeltaTime { get => S.MaximumDeltaTime; set => S.MaximumDeltaTime = value; }
     /// <summary>Scaled game time since start (the fixed-step clock inside FixedUpdate).</summary>
-    public static float TimeSinceStart => S.InFixedStep ? (float)S.FixedTime : (float)S.GameTime;
+    public static float TimeSinceStart
+    {
+        get
+        {
+            var s = S;
+            return s.InFixedStep ? (float)s.FixedTime : (float)s.GameTime;
+        }
+    }
     public static float FixedTime => (float)S.FixedTime;
     public static float UnscaledTime => (float)S.RealTime;
     public static float RealtimeSinceStartup => (float)S.RealTime;
