@@ -39,64 +39,76 @@ internal sealed class FieldPlan
 
     public static FieldPlan For(Type t) => Plans.GetOrAdd(t, static t => new FieldPlan(t));
 
-    /// <summary>How Instantiate copies one field that holds a reference, without reflection calls.</summary>
-    public readonly struct Copier(FieldInfo field, Func<object, object?> get, Action<object, object?> set)
-    {
-        public FieldInfo Field { get; } = field;
-        public Func<object, object?> Get { get; } = get;
-        public Action<object, object?> Set { get; } = set;
-    }
-
     private Action<object, object>? _copyPlain;
-    private Copier[]? _copiers;
+    private Action<object, object?[], int>? _readRefs;
+    private Action<object, int, object?>? _writeRef;
+    private FieldInfo[]? _refFields;
 
     /// <summary>Copies every value-type and string field at once (null when there are none).</summary>
     public Action<object, object>? CopyPlain { get { Compile(); return _copyPlain; } }
 
     /// <summary>The fields holding references, each copied by Instantiate as its kind asks.</summary>
-    public Copier[] Copiers { get { Compile(); return _copiers!; } }
+    public FieldInfo[] RefFields { get { Compile(); return _refFields!; } }
+
+    /// <summary>Reads every field of <see cref="RefFields"/> of an object into values[at..] (null when there are none).</summary>
+    public Action<object, object?[], int>? ReadRefs { get { Compile(); return _readRefs; } }
+
+    /// <summary>Sets the field at a place of <see cref="RefFields"/> (null when there are none).</summary>
+    public Action<object, int, object?>? WriteRef { get { Compile(); return _writeRef; } }
 
     /// <summary>
     /// PERF: compiled once per type on its first copy; reflection's GetValue and SetValue box every number and
-    /// dominate the cost of copying the hundreds of effects a battle makes. The plain fields share one compiled
-    /// body: a compile per field made the first copy of each type cost milliseconds.
+    /// dominate the cost of copying the hundreds of effects a battle makes. Each kind of access shares one compiled
+    /// body for all the type's fields: a compile per field (a reader and a writer for each reference) made the
+    /// first copies of a battle's ships cost a third of their making.
     /// </summary>
     private void Compile()
     {
-        if (_copiers is not null) return;
+        if (_refFields is not null) return;
         lock (this)
         {
-            if (_copiers is not null) return;
+            if (_refFields is not null) return;
             var copied = Fields.Where(f => !f.IsDefined(typeof(CopiedByOwnerAttribute))).ToArray();
             var plain = copied.Where(f => f.FieldType.IsValueType || f.FieldType == typeof(string)).ToArray();
+            var refs = copied.Where(f => !f.FieldType.IsValueType && f.FieldType != typeof(string)).ToArray();
             _copyPlain = plain.Length == 0 ? null : MakePlainCopier(plain);
-            _copiers = copied.Where(f => !f.FieldType.IsValueType && f.FieldType != typeof(string)).Select(MakeCopier).ToArray();
+            if (refs.Length > 0)
+            {
+                _readRefs = MakeReader(refs);
+                _writeRef = MakeWriter(refs);
+            }
+            _refFields = refs;
         }
     }
+
+    private static Expression FieldOf(Expression obj, FieldInfo f) => Expression.Field(Expression.Convert(obj, f.DeclaringType!), f);
 
     private static Action<object, object> MakePlainCopier(FieldInfo[] fields)
     {
         var from = Expression.Parameter(typeof(object), "from");
         var to = Expression.Parameter(typeof(object), "to");
-        var assigns = fields.Select(f =>
-        {
-            var owner = f.DeclaringType!;
-            return (Expression)Expression.Assign(Expression.Field(Expression.Convert(to, owner), f), Expression.Field(Expression.Convert(from, owner), f));
-        });
+        var assigns = fields.Select(f => (Expression)Expression.Assign(FieldOf(to, f), FieldOf(from, f)));
         return Expression.Lambda<Action<object, object>>(Expression.Block(typeof(void), assigns), from, to).Compile();
     }
 
-    private static Copier MakeCopier(FieldInfo f)
+    private static Action<object, object?[], int> MakeReader(FieldInfo[] fields)
     {
-        var from = Expression.Parameter(typeof(object), "from");
-        var to = Expression.Parameter(typeof(object), "to");
-        var owner = f.DeclaringType!;
-        var src = Expression.Field(Expression.Convert(from, owner), f);
-        var dst = Expression.Field(Expression.Convert(to, owner), f);
-        var get = Expression.Lambda<Func<object, object?>>(Expression.Convert(src, typeof(object)), from).Compile();
+        var obj = Expression.Parameter(typeof(object), "obj");
+        var values = Expression.Parameter(typeof(object[]), "values");
+        var at = Expression.Parameter(typeof(int), "at");
+        var reads = fields.Select((f, i) => (Expression)Expression.Assign(
+            Expression.ArrayAccess(values, Expression.Add(at, Expression.Constant(i))), Expression.Convert(FieldOf(obj, f), typeof(object))));
+        return Expression.Lambda<Action<object, object?[], int>>(Expression.Block(typeof(void), reads), obj, values, at).Compile();
+    }
+
+    private static Action<object, int, object?> MakeWriter(FieldInfo[] fields)
+    {
+        var obj = Expression.Parameter(typeof(object), "obj");
+        var index = Expression.Parameter(typeof(int), "index");
         var value = Expression.Parameter(typeof(object), "value");
-        var set = Expression.Lambda<Action<object, object?>>(Expression.Assign(dst, Expression.Convert(value, f.FieldType)), to, value).Compile();
-        return new Copier(f, get, set);
+        var cases = fields.Select((f, i) => Expression.SwitchCase(
+            Expression.Block(typeof(void), Expression.Assign(FieldOf(obj, f), Expression.Convert(value, f.FieldType))), Expression.Constant(i)));
+        return Expression.Lambda<Action<object, int, object?>>(Expression.Switch(typeof(void), index, null, null, cases), obj, index, value).Compile();
     }
 
     /// <summary>Plain classes (copied deeply) and structs (copied as values) that are built from JSON objects.</summary>

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections;
 using System.Numerics;
 
@@ -156,17 +157,33 @@ internal static class Instantiator
     {
         var plan = FieldPlan.For(from.GetType());
         plan.CopyPlain?.Invoke(from, to);
-        foreach (var c in plan.Copiers)
+        var fields = plan.RefFields;
+        int n = fields.Length;
+        if (n == 0) return;
+        // The source's references, then the copy's own (what its constructor made), read at once: copying a field
+        // changes no other field of the copy.
+        var values = ArrayPool<object?>.Shared.Rent(2 * n);
+        try
         {
-            var v = c.Get(from);
-            if (v is not null && FillsInPlace(v, c.Get(to), map, out var existing))
+            plan.ReadRefs!(from, values, 0);
+            plan.ReadRefs!(to, values, n);
+            for (int i = 0; i < n; i++)
             {
-                // PERF: the new object's constructor already made this record; fill that one instead of a second.
-                map[v] = existing!;
-                CopyFields(v, existing!, map);
-                continue;
+                var v = values[i];
+                if (v is not null && FillsInPlace(v, values[n + i], map, out var existing))
+                {
+                    // PERF: the new object's constructor already made this record; fill that one instead of a second.
+                    map[v] = existing!;
+                    CopyFields(v, existing!, map);
+                    continue;
+                }
+                if (TryCopyValue(v, fields[i].FieldType, map, out var copied)) plan.WriteRef!(to, i, copied);
             }
-            if (TryCopyValue(v, c.Field.FieldType, map, out var copied)) c.Set(to, copied);
+        }
+        finally
+        {
+            Array.Clear(values, 0, 2 * n);
+            ArrayPool<object?>.Shared.Return(values);
         }
     }
 
