@@ -14,8 +14,10 @@ namespace Fleetyard.Engine.Physics;
 // box, though, most often still lies inside one of the nodes a few levels above it: then the proxy stays where it
 // is, its node takes the new fat box (worked out as Aether does) and the nodes between it and that one are re-boxed
 // around their children; the rest of the tree is left as it is (its boxes may be wider than their children's then).
-// At 200 ships 80 % of the moves stay; the tree's part falls from 7 % to 3 %, and the pair search, walking a tree
-// that is a little looser, takes about a tenth more.
+// At 200 ships, with a holder looked for up to six levels above, 94 % of the moves stay (80 % up to four levels,
+// but the tree grows looser the higher the holder may be: up to eight, the pair search visits a quarter more nodes).
+// The tree's part falls from 7 % to 2.5 %; the pair search takes a little more time (the paths it walks are no
+// longer warm from the moves).
 // What depends on it stays as it was:
 // - every proxy's fat box is the one Aether gives it, so the pairs found (and so the contacts) are the same;
 // - no node is freed or taken (Aether frees the node above a moved proxy and takes it again at once), so the ids
@@ -41,7 +43,7 @@ internal sealed partial class PhysicsWorld
     private sealed partial class SolveAwareBroadPhase
     {
         /// <summary>How many levels above a moved proxy a node that holds its new fat box is looked for.</summary>
-        private const int MaxClimb = 4;
+        private const int MaxClimb = 6;
 
         public bool AetherMoves;
         public long MovesInPlace;
