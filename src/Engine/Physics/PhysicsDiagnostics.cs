@@ -19,6 +19,19 @@ public static class PhysicsDiagnostics
     /// </summary>
     public static void SetPlainWalks(EngineRuntime rt, bool plain) => PhysicsWorld.Of(rt).PlainWalks = plain;
 
+    /// <summary>
+    /// Whether the runtime's broad phase moves every proxy that left its fat box by Aether's own code, out of the
+    /// tree and in again from the top (off: it stays where it is when a node just above it holds its new box).
+    /// For checking that both pair alike.
+    /// </summary>
+    public static void SetAetherTreeMoves(EngineRuntime rt, bool aether) => PhysicsWorld.Of(rt).AetherTreeMoves = aether;
+
+    /// <summary>How many proxies that left their fat boxes stayed where they were in the tree.</summary>
+    public static long TreeMovesInPlace(EngineRuntime rt) => PhysicsWorld.Of(rt).TreeMovesInPlace;
+
+    /// <summary>What is wrong with the shape of the broad phase's tree (a box that does not hold its children's, a lost or doubled node), or null.</summary>
+    public static string? TreeFault(EngineRuntime rt) => PhysicsWorld.Of(rt).TreeFault();
+
     /// <summary>Whether the pair search walks the broad phase's tree itself (else it asks Aether's own search).</summary>
     public static bool WalksTreeItself => PhysicsWorld.WalksTreeItself;
 

@@ -27,32 +27,33 @@ internal sealed partial class PhysicsWorld
 {
     internal static bool WalksTreeItself => TreeLayout.Stride != 0;
 
-    /// <summary>Where Aether's tree keeps a node's box and children, found once by looking at a node.</summary>
+    /// <summary>Where Aether's tree keeps a node's box, children and parent, found once by looking at a node.</summary>
     private static class TreeLayout
     {
-        /// <summary>Bytes from one node to the next and from a node's start to its box and its two children; Stride is 0 if not found.</summary>
-        public static readonly int Stride, Box, Child1, Child2;
+        /// <summary>Bytes from one node to the next and from a node's start to its box, its two children and its parent; Stride is 0 if not found.</summary>
+        public static readonly int Stride, Box, Child1, Child2, Parent;
 
         private static readonly FieldInfo? NodesField = typeof(DynamicTree<FixtureProxy>).GetField("_nodes", BindingFlags.NonPublic | BindingFlags.Instance);
 
         static TreeLayout()
         {
-            try { (Stride, Box, Child1, Child2) = Find(); }
+            try { (Stride, Box, Child1, Child2, Parent) = Find(); }
             catch (Exception) { Stride = 0; }
         }
 
         /// <summary>The tree's node array (replaced when the tree grows).</summary>
         public static Array Nodes(DynamicTree<FixtureProxy> tree) => (Array)NodesField!.GetValue(tree)!;
 
-        private static (int, int, int, int) Find()
+        private static (int, int, int, int, int) Find()
         {
             var nodeType = NodesField?.FieldType.GetElementType();
             const BindingFlags Flags = BindingFlags.NonPublic | BindingFlags.Public | BindingFlags.Instance;
             var box = nodeType?.GetField("AABB", Flags);
             var child1 = nodeType?.GetField("Child1", Flags);
             var child2 = nodeType?.GetField("Child2", Flags);
+            var parent = nodeType?.GetField("Parent", Flags);
             if (nodeType is null || !nodeType.IsValueType || box?.FieldType != typeof(AABB)
-                || child1?.FieldType != typeof(int) || child2?.FieldType != typeof(int)) return default;
+                || child1?.FieldType != typeof(int) || child2?.FieldType != typeof(int) || parent?.FieldType != typeof(int)) return default;
             // Two nodes with marks in their fields, then the marks looked for among the array's bytes.
             var nodes = Array.CreateInstance(nodeType, 2);
             var marks = new[] { 0x5EED0101, 0x5EED0202, 0x5EED0303, 0x5EED0404 };
@@ -63,15 +64,16 @@ internal sealed partial class PhysicsWorld
                 box.SetValue(node, new AABB(new(Mark(marks[0] + m), Mark(marks[1] + m)), new(Mark(marks[2] + m), Mark(marks[3] + m))));
                 child1.SetValue(node, 0x7A110000 + m);
                 child2.SetValue(node, 0x7A120000 + m);
+                parent.SetValue(node, 0x7A130000 + m);
                 nodes.SetValue(node, n);
             }
             int stride = RuntimeHelpers.SizeOf(nodeType.TypeHandle);
             int At(int mark) => IndexOf(nodes, 2 * stride, mark);
-            int boxAt = At(marks[0]), c1At = At(0x7A110000), c2At = At(0x7A120000);
-            if (boxAt < 0 || c1At < 0 || c2At < 0 || At(marks[1]) != boxAt + 4 || At(marks[2]) != boxAt + 8 || At(marks[3]) != boxAt + 12
-                || At(marks[0] + 8) != boxAt + stride || At(0x7A110008) != c1At + stride || At(0x7A120008) != c2At + stride)
+            int boxAt = At(marks[0]), c1At = At(0x7A110000), c2At = At(0x7A120000), parentAt = At(0x7A130000);
+            if (boxAt < 0 || c1At < 0 || c2At < 0 || parentAt < 0 || At(marks[1]) != boxAt + 4 || At(marks[2]) != boxAt + 8 || At(marks[3]) != boxAt + 12
+                || At(marks[0] + 8) != boxAt + stride || At(0x7A110008) != c1At + stride || At(0x7A120008) != c2At + stride || At(0x7A130008) != parentAt + stride)
                 return default;
-            return (stride, boxAt, c1At, c2At);
+            return (stride, boxAt, c1At, c2At, parentAt);
         }
 
         private static float Mark(int bits) => BitConverter.Int32BitsToSingle(bits);

@@ -16,8 +16,7 @@ public class ContactWalkTests
     {
         var plain = Run(plain: true);
         var hidden = Run(plain: false);
-        Assert.Equal(plain.Count, hidden.Count);
-        for (int i = 0; i < plain.Count; i++) Assert.Equal(plain[i], hidden[i]);
+        WorldFrames.AssertSame(plain, hidden);
         // The continuous pass still acts: the fast ball stops at the thin wall, the swept paddle pushes the crate.
         Assert.Contains("Ball.CollisionEnter:Wall", hidden[^1]);
         Assert.Contains("Crate.CollisionEnter:Paddle", hidden[^1]);
@@ -79,9 +78,7 @@ public class ContactWalkTests
     public void Turning_hulls_of_many_pieces_among_shots_pair_up_as_with_Aethers_own_search()
     {
         var plain = RunHulls(plain: true);
-        var searched = RunHulls(plain: false);
-        Assert.Equal(plain.Count, searched.Count);
-        for (int i = 0; i < plain.Count; i++) Assert.Equal(plain[i], searched[i]);
+        WorldFrames.AssertSame(plain, RunHulls(plain: false));
         // The scene does what it is for: shots cross the hulls' pieces, and the two hulls meet.
         Assert.Contains("Shot", plain[^1]);
         Assert.Contains("HullA.CollisionEnter:HullB", plain[^1]);
@@ -93,9 +90,7 @@ public class ContactWalkTests
     {
         Assert.True(PhysicsDiagnostics.WalksTreeItself);
         var plain = RunHulls(plain: true, swarms: true);
-        var searched = RunHulls(plain: false, swarms: true);
-        Assert.Equal(plain.Count, searched.Count);
-        for (int i = 0; i < plain.Count; i++) Assert.Equal(plain[i], searched[i]);
+        WorldFrames.AssertSame(plain, RunHulls(plain: false, swarms: true));
         // Shots of both layers of a swarm cross the hulls; those of the first layer meet crates too.
         Assert.Contains("Swarm0.TriggerEnter:HullB", plain[^1]);
         Assert.Contains("Swarm1.TriggerEnter:HullA", plain[^1]);
@@ -119,16 +114,8 @@ public class ContactWalkTests
         var bodies = new List<Rigidbody2D>();
         Rigidbody2D Hull(string name, Vector2 at)
         {
-            var hull = Bodies.Make(name, at);
+            var hull = Bodies.RingHull(name, at);
             logs.Add(hull.With<ContactLog>());
-            for (int i = 0; i < 6; i++)
-            {
-                var piece = new GameObject(name + "Piece" + i);
-                piece.Transform.SetParent(hull.Transform, false);
-                float turn = i * MathF.PI / 3f;
-                piece.Transform.LocalPosition = new Vector3(1.2f * MathF.Cos(turn), 1.2f * MathF.Sin(turn), 0f);
-                piece.With<BoxCollider2D>(b => b.Size = new Vector2(0.8f, 0.5f));
-            }
             var rb = hull.GetComponent<Rigidbody2D>()!;
             bodies.Add(rb);
             return rb;
@@ -283,22 +270,10 @@ public class ContactWalkTests
 
     private static string Boxes(nkast.Aether.Physics2D.Dynamics.World world, List<Rigidbody2D> bodies)
     {
-        var frame = new List<string>();
-        var broadPhase = world.ContactManager.BroadPhase;
-        foreach (var body in world.BodyList)
-            foreach (var f in body.FixtureList)
-                for (int i = 0; i < f.ProxyCount; i++)
-                {
-                    broadPhase.GetFatAABB(f.Proxies[i].ProxyId, out var fat);
-                    var bits = new[] { fat.LowerBound.X, fat.LowerBound.Y, fat.UpperBound.X, fat.UpperBound.Y }.Select(BitConverter.SingleToInt32Bits);
-                    frame.Add($"{(f.Tag as Collider2D)?.GameObject.Name} {f.Proxies[i].ProxyId} {string.Join(' ', bits)}");
-                }
-        var all = new nkast.Aether.Physics2D.Collision.AABB(new Microsoft.Xna.Framework.Vector2(-50f, -50f), new Microsoft.Xna.Framework.Vector2(50f, 50f));
-        var found = new List<string>();
-        world.QueryAABB(f => { found.Add((f.Tag as Collider2D)?.GameObject.Name ?? "-"); return true; }, ref all);
-        frame.Add(string.Join(' ', found));
+        var frame = WorldFrames.FatBoxes(world).ToList();
+        frame.Add(string.Join(' ', WorldFrames.FoundInScene(world)));
         foreach (var rb in bodies)
-            frame.Add(rb.GameObject.Name + " " + string.Join(' ', new[] { rb.Position.X, rb.Position.Y, rb.Rotation }.Select(BitConverter.SingleToInt32Bits)));
+            frame.Add(rb.GameObject.Name + " " + WorldFrames.Bits(rb.Position.X, rb.Position.Y, rb.Rotation));
         return string.Join('\n', frame);
     }
 
@@ -306,16 +281,8 @@ public class ContactWalkTests
     {
         var frame = new List<string>();
         foreach (var log in logs) frame.Add(string.Join(',', log.Lines));
-        foreach (var rb in bodies)
-        {
-            var p = rb.Position;
-            var v = rb.Velocity;
-            frame.Add(rb.GameObject.Name + " " + string.Join(' ', new[] { p.X, p.Y, rb.Rotation, v.X, v.Y, rb.AngularVelocity }.Select(BitConverter.SingleToInt32Bits)) + (rb.IsAwake() ? " awake" : " asleep"));
-        }
-        var order = new List<string>();
-        for (var c = world.ContactList.Next; c != world.ContactList; c = c.Next)
-            order.Add($"{(c.FixtureA.Tag as Collider2D)?.GameObject.Name}-{(c.FixtureB.Tag as Collider2D)?.GameObject.Name}{(c.IsTouching ? "*" : "")}");
-        frame.Add(string.Join(' ', order) + " / " + world.ContactCount);
+        frame.AddRange(WorldFrames.Motions(bodies).Zip(bodies, (line, rb) => line + (rb.IsAwake() ? " awake" : " asleep")));
+        frame.Add(WorldFrames.Contacts(world));
         return string.Join('\n', frame);
     }
 }
