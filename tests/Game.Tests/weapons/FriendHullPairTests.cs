@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Numerics;
 using Fleetyard.Engine.Physics;
+using Fleetyard.Game.Tests.Craft;
 using Fight = Fleetyard.Game.Tests.Weapons.OwnHullPairTests.Fight;
 
 namespace Fleetyard.Game.Tests.Weapons;
@@ -102,5 +104,46 @@ public class FriendHullPairTests
         if (name != "friends passed by") return;
         // Out of their shooter's hull, the shots inside the friend made no contact with it.
         Assert.All(Enumerable.Range(55, 25), i => Assert.True(spared.Contacts[i] < plain.Contacts[i], $"step {i + 1}"));
+    }
+
+    /// <summary>
+    /// Carrier craft (friendly fire off) fly through a friend on their way to the enemy and fight there; sent to ram,
+    /// a craft takes on a blow's type at any ship it touches, so from then on it pairs with friends again.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Carrier_craft_through_a_friend_play_as_if_every_pair_were_a_contact(bool sentToRam)
+    {
+        var plain = PlayCraft(sentToRam, keepEveryPair: true);
+        var spared = PlayCraft(sentToRam, keepEveryPair: false);
+        Assert.Equal(plain.Log.Count, spared.Log.Count);
+        for (int i = 0; i < plain.Log.Count; i++)
+            Assert.True(plain.Log[i] == spared.Log[i], $"tick {i + 1}:\n  every pair {plain.Log[i]}\n  spared     {spared.Log[i]}");
+        Assert.Contains(plain.Contacts.Zip(spared.Contacts), c => c.Second < c.First);
+    }
+
+    private static (List<string> Log, List<int> Contacts) PlayCraft(bool sentToRam, bool keepEveryPair)
+    {
+        using var world = new WeaponsWorld();
+        PhysicsDiagnostics.SetKeepsUnheardPairs(world.Host.Runtime, keepEveryPair);
+        var range = new CraftRange(world, new Saber());
+        var friend = WeaponsWorld.MakeFlyingShip("Friend", "Player", new Vector3(0f, 4f, 0f), cells: 11, structure: 100000f);
+        var friendHits = WeaponsWorld.RecordHits(friend);
+        var crafts = new List<UAVFunction>();
+        var log = new List<string>();
+        var contacts = new List<int>();
+        for (int tick = 0; tick < 600; tick++)
+        {
+            if (tick % 60 == 0 && range.Launch() is { } craft) crafts.Add(craft);
+            if (sentToRam && tick == 1) range.Launcher.SetSelfDestruct(true);
+            world.Host.Tick(CraftRange.Dt);
+            var line = $"enemy {string.Join(',', range.EnemyHits)} friend {friendHits.Count} carrier {range.CarrierHits.Count}";
+            foreach (var c in crafts)
+                line += $" | {c.m_Death} {c.m_State} {c.WeaponType} {c.Transform.Position.X.ToString("F4", CultureInfo.InvariantCulture)},{c.Transform.Position.Y.ToString("F4", CultureInfo.InvariantCulture)}";
+            log.Add(line);
+            contacts.Add(PhysicsDiagnostics.AetherWorld(world.Host.Runtime).ContactManager.ContactCount);
+        }
+        return (log, contacts);
     }
 }
