@@ -116,7 +116,10 @@ public sealed class Sides : IFixedStepSystem
             ship._sidesName = name;
             ship._sidesComponents = components;
             ship._sidesObject = go;
-            SetSide(go, ReferenceEquals(go.GetComponent<Ship>(), ship) ? SideOf(name) : 0);
+            // Only the colliders of the object whose ship it is; not those of an object with a weapon slot, where
+            // carrier craft dock whatever side they fly for.
+            bool own = ReferenceEquals(go.GetComponent<Ship>(), ship) && go.GetComponent<WeaponSlot>() == null;
+            SetSide(go, own ? SideOf(name) : 0);
         }
         int version = InfluenceMG.Version;
         for (int i = _shots.Count - 1; i >= 0; i--)
