@@ -101,13 +101,70 @@ public abstract class Collider2D : Behaviour
             bool sparedBefore = _sparedOwnerId != 0;
             _sparedOwner = id != 0 ? value : null;
             _sparedOwnerId = id;
-            if (_world is not null && InWorld) _world.SparedOwnerChanged(this, sparedBefore);
+            if (_world is not null && InWorld) _world.SparingChanged(this, sparedBefore);
         }
     }
 
     [NonSerialized] private GameObject? _sparedOwner;
     /// <summary>The instance id of <see cref="SparedOwner"/>, 0 for none.</summary>
     [NonSerialized] internal int _sparedOwnerId;
+
+    /// <summary>The most sides <see cref="Side"/> tells apart.</summary>
+    public const int MaxSide = 31;
+
+    /// <summary>
+    /// The side (1 to <see cref="MaxSide"/>) whose colliders this one counts among, for <see cref="SparedSides"/>; 0
+    /// for none (the default: no collider's callbacks promise to leave it alone).
+    /// </summary>
+    public int Side
+    {
+        get => _side;
+        set
+        {
+            if (value < 0 || value > MaxSide) value = 0;
+            if (value == _side) return;
+            bool counted = _side != 0;
+            _side = (byte)value;
+            // The pairs left out with colliders that spared the old side are made.
+            if (_world is not null && InWorld) _world.SparingChanged(this, counted);
+        }
+    }
+
+    [NonSerialized] internal byte _side;
+
+    /// <summary>
+    /// The sides (bit k for <see cref="Side"/> k) whose colliders every trigger callback on this collider's object
+    /// leaves alone, whatever they do, or 0. As with <see cref="SparedOwner"/>, such a pair, one of them a trigger,
+    /// that nothing else on either side hears is never made a contact; whoever sets it answers for every behaviour
+    /// on this object, and a trigger callback added to the object later clears it.
+    /// </summary>
+    public uint SparedSides
+    {
+        get => _sparedSides;
+        set
+        {
+            value &= ~1u;
+            if (value == _sparedSides) return;
+            bool narrowed = (_sparedSides & ~value) != 0;
+            _sparedSides = value;
+            if (_world is not null && InWorld) _world.SparingChanged(this, narrowed);
+        }
+    }
+
+    [NonSerialized] internal uint _sparedSides;
+
+    /// <summary>Whether the collider leaves its owner or some side alone.</summary>
+    internal bool Spares => _sparedOwnerId != 0 || _sparedSides != 0;
+
+    /// <summary>Ends every promise to leave colliders alone (a trigger callback joined the object).</summary>
+    internal void StopSparing()
+    {
+        if (!Spares) return;
+        _sparedOwner = null;
+        _sparedOwnerId = 0;
+        _sparedSides = 0;
+        if (_world is not null && InWorld) _world.SparingChanged(this, true);
+    }
 
     /// <summary>The rigid body this collider belongs to, or null for a static collider (or one not in the world).</summary>
     public Rigidbody2D? AttachedRigidbody => _attached.Alive() ? _attached : null;

@@ -267,7 +267,7 @@ internal sealed partial class PhysicsWorld
 
     /// <summary>
     /// A proxy's fixture and child, and what decides whether it may pair with another: its filter, its body and
-    /// whether that body is dynamic, and who hears it (see <see cref="Unheard"/>).
+    /// whether that body is dynamic, whom it spares and who hears it (see <see cref="Unheard"/>).
     /// </summary>
     private readonly struct ProxyFixture(Fixture fixture, int child)
     {
@@ -282,6 +282,9 @@ internal sealed partial class PhysicsWorld
         public readonly int Object = fixture.Tag is Collider2D { _gameObject: { } go } ? go.InstanceId : 0;
         /// <summary>The instance id of the object whose colliders this one's callbacks leave alone, or 0.</summary>
         public readonly int Spared = SparedOf(fixture);
+        /// <summary>The sides whose colliders this one's callbacks leave alone (bit k for side k), and its own side (0: none).</summary>
+        public readonly uint SparedSides = SparedSidesOf(fixture);
+        public readonly byte Side = fixture.Tag is Collider2D c ? c._side : (byte)0;
         /// <summary>Its body's object, when another one, hears no trigger; and nor does its own object.</summary>
         public readonly bool BodyQuiet = BodyHearsNoTrigger(fixture), Quiet = HearsNoTrigger(fixture);
     }

@@ -115,6 +115,9 @@ internal sealed partial class PhysicsWorld
     private static int SparedOf(Fixture fixture)
         => fixture.Tag is Collider2D { _sparedOwnerId: not 0 and var id, _world: { KeepsUnheardPairs: false } } ? id : 0;
 
+    private static uint SparedSidesOf(Fixture fixture)
+        => fixture.Tag is Collider2D { _sparedSides: not 0 and var sides, _world: { KeepsUnheardPairs: false } } ? sides : 0;
+
     /// <summary>
     /// Whether the pair, one side a trigger, can do nothing: one side's callbacks leave the other alone, and every
     /// other side that could hear it (each collider's object and its body's object) hears no trigger.
@@ -122,11 +125,12 @@ internal sealed partial class PhysicsWorld
     private static bool Unheard(in ProxyFixture a, in ProxyFixture b)
         => Spares(a, b, out bool aSpares, out bool bSpares) && LeavesAlone(a, aSpares) && LeavesAlone(b, bSpares);
 
-    /// <summary>Whether one of the two, one side a trigger, spares the other's object.</summary>
+    /// <summary>Whether one of the two, one side a trigger, spares the other's object or side.</summary>
     private static bool Spares(in ProxyFixture a, in ProxyFixture b, out bool aSpares, out bool bSpares)
     {
-        aSpares = a.Spared != 0 && a.Spared == b.Object;
-        bSpares = b.Spared != 0 && b.Spared == a.Object;
+        // Side 0 is no side: bit 0 of a set of spared sides is never set.
+        aSpares = (a.Spared != 0 && a.Spared == b.Object) || ((a.SparedSides >> b.Side) & 1) != 0;
+        bSpares = (b.Spared != 0 && b.Spared == a.Object) || ((b.SparedSides >> a.Side) & 1) != 0;
         return (aSpares || bSpares) && (a.Trigger || b.Trigger);
     }
 
@@ -142,8 +146,11 @@ internal sealed partial class PhysicsWorld
     private static bool HearsTriggers(GameObject? go)
         => go is not null && !go.IsDestroyed && (go.ContactListeners & CallbackFlags.TriggerBits) != 0;
 
-    /// <summary>The collider spares another owner (or none): the pairs it left out are made, and its proxies read it again.</summary>
-    internal void SparedOwnerChanged(Collider2D c, bool sparedBefore)
+    /// <summary>
+    /// The collider spares another owner or other sides, or counts on another side: the pairs it left out are made
+    /// (when it may have left out some that now matter), and its proxies read it again.
+    /// </summary>
+    internal void SparingChanged(Collider2D c, bool sparedBefore)
     {
         if (!Locked) Respare(c, sparedBefore);
         // PERF: one action per collider, kept (as for its refresh): shots spent in callbacks stop sparing there.
@@ -176,7 +183,7 @@ internal sealed partial class PhysicsWorld
         {
             if (comps[i] is Collider2D c)
             {
-                if (c._sparedOwnerId != 0) c.SparedOwner = null;
+                if (c.Spares) c.StopSparing();
                 else if (c._world is { } w && c.InWorld) w.Change(c, static x => { if (x.InWorld) x._world!.Respare(x, true); });
             }
             else if (comps[i] is Rigidbody2D { _world: { } w } rb)

@@ -10,10 +10,15 @@ public sealed class Influence
 
     public void addHostileInfluence(string hostileInfluence)
     {
-        if (!HostileInfluence.Contains(hostileInfluence)) HostileInfluence.Add(hostileInfluence);
+        if (HostileInfluence.Contains(hostileInfluence)) return;
+        HostileInfluence.Add(hostileInfluence);
+        InfluenceMG.Changed();
     }
 
     public int findHostile(string influence) => HostileInfluence.IndexOf(influence);
 
-    public void RemoveHostileInfluence(string hostileInfluence) => HostileInfluence.Remove(hostileInfluence);
+    public void RemoveHostileInfluence(string hostileInfluence)
+    {
+        if (HostileInfluence.Remove(hostileInfluence)) InfluenceMG.Changed();
+    }
 }

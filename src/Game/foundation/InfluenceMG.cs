@@ -19,7 +19,17 @@ public sealed class InfluenceMG
     public readonly List<Influence> m_Influences = new();
     public readonly List<Influence> m_PlayerInfluences = new();
 
-    private InfluenceMG() { }
+    private InfluenceMG() => Changed();
+
+    private static int _version;
+
+    /// <summary>
+    /// Grows at every change of who is hostile to whom (a record added or dropped, a hostility added or removed, the
+    /// table made anew), so that what was worked out from the table can tell it is stale.
+    /// </summary>
+    public static int Version => Volatile.Read(ref _version);
+
+    internal static void Changed() => Interlocked.Increment(ref _version);
 
     public static InfluenceMG get() => _instance;
 
@@ -27,6 +37,7 @@ public sealed class InfluenceMG
 
     public void Init()
     {
+        Changed();
         // Run again after a restart of the kept managers: start from nothing so no record or player entry doubles.
         m_Influences.Clear();
         m_PlayerInfluences.Clear();
@@ -58,7 +69,11 @@ public sealed class InfluenceMG
         mars.addHostileInfluence(INFLUENCE_PLAYER);
     }
 
-    public void add(Influence influence) => m_Influences.Add(influence);
+    public void add(Influence influence)
+    {
+        m_Influences.Add(influence);
+        Changed();
+    }
 
     public Influence? find(string influenceName)
     {
@@ -90,5 +105,9 @@ public sealed class InfluenceMG
     }
 
     /// <summary>Forgets the records; the player list keeps its entries.</summary>
-    public void Clear() => m_Influences.Clear();
+    public void Clear()
+    {
+        m_Influences.Clear();
+        Changed();
+    }
 }

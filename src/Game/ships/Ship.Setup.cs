@@ -26,6 +26,7 @@ public partial class Ship
         m_ShipStruct.Electricity = m_ShipStruct.ElectricityMax;
         m_Radius = HullWorldSizeSum() / 4f;
         ShipManager.Instance.AddShip(this);
+        Sides.Current?.Watch(this);
         m_ShipStruct.OnInFluenceChanged = onInfluenceChanged;
         CreateHookParts();
         SkillCoolingTimeCount = m_SkillCoolingTimeMax / m_SkillCoolingTimeMaxMultiply;

@@ -86,6 +86,12 @@ public partial class Ship : MonoBehaviour
 
     // NOTE: a wreck hit again before its deferred destroy must not explode twice.
     [NonSerialized] private bool m_Exploded;
+    // What the physics was last told of this ship's side (see Sides): its place there, its faction then, its
+    // object's component count then, and its object.
+    [NonSerialized] internal int _sidesSlot;
+    [NonSerialized] internal string? _sidesName;
+    [NonSerialized] internal int _sidesComponents;
+    [NonSerialized] internal GameObject? _sidesObject;
 
     public int ID { get => m_ID; set => m_ID = value; }
     public int Feat { get => m_Feat; set => m_Feat = value; }

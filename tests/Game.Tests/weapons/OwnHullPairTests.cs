@@ -21,7 +21,7 @@ public class OwnHullPairTests
         protected override void OnTriggerExit2D(Collider2D other) => Heard.Add("exit " + other.GameObject.Name);
     }
 
-    private sealed class Fight(WeaponsWorld world)
+    internal sealed class Fight(WeaponsWorld world)
     {
         // The shooter's hull is two boxes on its own object with a gap between them; a friend and an enemy lie ahead.
         public readonly Ship Shooter = Hull("Shooter", "Player", Vector3.Zero);
@@ -136,34 +136,38 @@ public class OwnHullPairTests
     public static TheoryData<string> CaseNames => new(Cases.Keys);
 
     /// <summary>Three shots from inside the shooter: up through the gap, and two at angles out of the hull.</summary>
-    private static List<Bullet> Volley(Fight f, bool friendsHurt) =>
+    internal static List<Bullet> Volley(Fight f, bool friendsHurt) =>
     [
         f.Fire(f.Shooter, new Vector3(0f, 0.2f, 0f), Vector3.UnitY, friendsHurt),
         f.Fire(f.Shooter, new Vector3(0.05f, 0.1f, 0f), Vector3.Normalize(new Vector3(0.05f, 1f, 0f)), friendsHurt),
         f.Fire(f.Shooter, new Vector3(-0.05f, 0f, 0f), Vector3.Normalize(new Vector3(-0.05f, 1f, 0f)), friendsHurt),
     ];
 
-    private static Fight Play(string name, bool keepEveryPair)
+    private static Fight Play(Action<Fight> play, bool keepEveryPair)
     {
         using var world = new WeaponsWorld();
         PhysicsDiagnostics.SetKeepsUnheardPairs(world.Host.Runtime, keepEveryPair);
         var fight = new Fight(world);
         fight.Step(1);
-        Cases[name](fight);
+        play(fight);
         return fight;
     }
 
     [Theory]
     [MemberData(nameof(CaseNames))]
-    public void Shots_and_their_own_hull_play_as_if_every_pair_were_a_contact(string name)
+    public void Shots_and_their_own_hull_play_as_if_every_pair_were_a_contact(string name) => PlaysAlike(Cases[name]);
+
+    /// <summary>Plays the fight with every pair made a contact and with the pairs nobody hears left out; returns both.</summary>
+    internal static (Fight Plain, Fight Spared) PlaysAlike(Action<Fight> play)
     {
-        var plain = Play(name, keepEveryPair: true);
-        var spared = Play(name, keepEveryPair: false);
+        var plain = Play(play, keepEveryPair: true);
+        var spared = Play(play, keepEveryPair: false);
         Assert.Equal(plain.Log.Count, spared.Log.Count);
         for (int i = 0; i < plain.Log.Count; i++)
             Assert.True(plain.Log[i] == spared.Log[i], $"step {i + 1}:\n  every pair {plain.Log[i]}\n  spared     {spared.Log[i]}");
-        // The shots inside their shooter's hull made no contact with it.
+        // Leaving pairs out never makes more contacts, and makes fewer at some step.
         Assert.All(plain.Contacts.Zip(spared.Contacts), c => Assert.True(c.Second <= c.First));
         Assert.Contains(plain.Contacts.Zip(spared.Contacts), c => c.Second < c.First);
+        return (plain, spared);
     }
 }

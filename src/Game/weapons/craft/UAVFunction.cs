@@ -38,6 +38,10 @@ public partial class UAVFunction : FlyItem, IHitPoints
     // It docks at its launch slot and takes on a blow's type at any ship it rams, its own included.
     protected override bool LeavesOwnerAlone => false;
 
+    // Not sent to ram, it touches a friend for nothing but to dock at its slot, and an object with a slot counts
+    // among no side (Sides).
+    protected override bool LeavesFriendsAlone => !SelfDestruct;
+
     /// <summary>The ship it fights; setting it arms every own slot and sends the craft into the fight.</summary>
     public GameObject? Target
     {

@@ -11,6 +11,9 @@ public class Bullet : FlyItem
     // Dead, it only returns: a proximity shell's blast count is reset when it is parked.
     protected override bool IdleWhileParked => true;
 
+    // Piercing, it hurts friends all the same.
+    protected override bool LeavesFriendsAlone => !m_Pierce;
+
     protected override void Update()
     {
         base.Update();

@@ -18,6 +18,9 @@ public class ExplotionBullet : Bullet
     private Collider2D? Blast => GetComponent<Collider2D>();
 
     // A fresh copy starts armed, as one handed out again by the pool does.
+    // Its blast hurts friends all the same.
+    protected override bool LeavesFriendsAlone => false;
+
     protected override void Awake() => Arm();
 
     public override void BeTaken()

@@ -49,6 +49,8 @@ public partial class FlyItem : MonoBehaviour
             m_Ship = value;
             if (value != null && value.GetComponent<Ship>() is { } ship) m_Influence = ship.m_ShipStruct.m_Influence;
             SpareOwner(value);
+            // One that spares no friends now and is not watched has nothing to be told: it makes every pair.
+            if (SparesFriends || _sidesSlot != 0) Sides.Current?.Watch(this);
         }
     }
 
@@ -59,18 +61,39 @@ public partial class FlyItem : MonoBehaviour
     /// </summary>
     protected virtual bool LeavesOwnerAlone => true;
 
+    /// <summary>
+    /// Whether, with friendly fire off, every trigger callback of this kind leaves the colliders on a friendly ship's
+    /// own object alone, whatever state it is in (<see cref="IgnoresHit"/> first). A kind that shows an effect on
+    /// touching a friend or hurts it all the same says no.
+    /// </summary>
+    protected virtual bool LeavesFriendsAlone => true;
+
+    /// <summary>Whether this shot's callbacks leave friendly ships alone now (see <see cref="Sides"/>).</summary>
+    internal bool SparesFriends => !FriendsHurt && LeavesFriendsAlone;
+
+    // What the physics was last told this shot spares (see Sides): its place there, for which faction and table.
+    [NonSerialized] internal int _sidesSlot;
+    [NonSerialized] internal int _sidesVersion;
+    [NonSerialized] internal string? _sidesInfluence;
+
     // PERF: most contacts of a battle would be shots against their own shooter's hull, which they leave alone; the
     // physics makes no contact of such a pair while the hull hears no trigger (Collider2D.SparedOwner). The promise
     // covers every behaviour on this object, so any other that hears triggers withholds it.
     private void SpareOwner(GameObject? owner)
     {
         var comps = GameObject.Components;
-        if (owner == null || !LeavesOwnerAlone || owner.GetComponent<Ship>() == null) owner = null;
-        else
-            for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is Behaviour b && !ReferenceEquals(b, this) && b.HearsTriggers) { owner = null; break; }
+        if (owner == null || !LeavesOwnerAlone || owner.GetComponent<Ship>() == null || OthersHearTriggers()) owner = null;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is Fleetyard.Engine.Physics.Collider2D c && c != null) c.SparedOwner = owner;
+    }
+
+    /// <summary>Whether another behaviour on this object hears triggers: then this one cannot promise for them all.</summary>
+    internal bool OthersHearTriggers()
+    {
+        var comps = GameObject.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Behaviour b && !ReferenceEquals(b, this) && b.HearsTriggers) return true;
+        return false;
     }
 
     /// <summary>Offline, or on the server: only there projectiles move, hit and expire.</summary>
@@ -110,6 +133,7 @@ public partial class FlyItem : MonoBehaviour
         // PERF: parked sparing nobody, its colliders come back sparing nobody, and the next owner is only noted: there
         // is no pair left out to look for.
         SpareOwner(null);
+        Sides.Current?.Unwatch(this);
     }
 
     /// <summary>

@@ -22,6 +22,9 @@ public class HighEnergyCrystalBullet : MissileFunction
     // NOTE: dead, it still sets its speed each frame.
     protected override bool IdleWhileParked => false;
 
+    // It hurts friends all the same.
+    protected override bool LeavesFriendsAlone => false;
+
     private Collider2D? Fuse => m_ExplotionTrigger != null ? m_ExplotionTrigger.GetComponent<Collider2D>() : null;
 
     public float Energy

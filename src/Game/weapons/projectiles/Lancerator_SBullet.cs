@@ -10,6 +10,9 @@ public class Lancerator_SBullet : MissileFunction
     // Its needles fly at whatever it enters, its own ship included.
     protected override bool LeavesOwnerAlone => false;
 
+    // It shows its effect on touching anything.
+    protected override bool LeavesFriendsAlone => false;
+
     // The spray's damage goes into the copy shown, never into the effect template that every needle shares.
     public override GameObject? BoomEffect(Vector3 position)
     {
