@@ -206,7 +206,9 @@ public sealed class RenderWorld
 
     internal void GroupsChanged() => GroupsVersion++;
 
-    private readonly Dictionary<SortingGroup, List<SpriteMask>> _masksByGroup = new();
+    // PERF: by reference (a live group is only ever equal to itself): an engine object's own equality also asks
+    // whether it was destroyed, at every look-up of every masked sprite drawn.
+    private readonly Dictionary<SortingGroup, List<SpriteMask>> _masksByGroup = new(ReferenceEqualityComparer.Instance);
     private readonly List<SpriteMask> _ungroupedMasks = new();
     private readonly List<List<SpriteMask>> _spareMaskLists = new();
 
@@ -219,8 +221,18 @@ public sealed class RenderWorld
         foreach (var list in _masksByGroup.Values) { list.Clear(); _spareMaskLists.Add(list); }
         _masksByGroup.Clear();
         _ungroupedMasks.Clear();
-        foreach (var m in _masks)
+        var masks = _masks;
+        for (int i = 0; i < masks.Count; i++)
         {
+            // PERF: a battle's masks (a damage mask per ship) are cold when the frame is drawn: the next ones' memory
+            // is asked for ahead, eight ahead the mask, four ahead its object and transform.
+            if (i + 8 < masks.Count) CacheHint.Prefetch(masks[i + 8], 2);
+            if (i + 4 < masks.Count && masks[i + 4]._gameObject is { } ahead)
+            {
+                CacheHint.Prefetch(ahead, 1);
+                CacheHint.Prefetch(ahead._transform, 2);
+            }
+            var m = masks[i];
             if (!m.IsActiveAndEnabled || m.Sprite is null) continue;
             var g = m.DrawingGroup(this);
             if (g is null) { _ungroupedMasks.Add(m); continue; }
