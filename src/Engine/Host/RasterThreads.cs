@@ -10,7 +10,7 @@ namespace Fleetyard.Engine.Host;
 /// </summary>
 internal static class RasterThreads
 {
-    public const int Most = 4;
+    public const int Most = 8;
 
     public static void Limit() =>
         NativeEnvironment.Set("LP_NUM_THREADS", Count(Environment.ProcessorCount).ToString(System.Globalization.CultureInfo.InvariantCulture), overwrite: false);
