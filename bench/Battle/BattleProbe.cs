@@ -5,20 +5,21 @@ using Fleetyard.Engine.Host;
 namespace Fleetyard.Bench.Battle;
 
 /// <summary>
-/// `dotnet run -c Release --project bench -- probe SHIPS SECONDS [alloc] [jit] [contacts] [keep] [plain]`: runs the headless battle and
+/// `dotnet run -c Release --project bench -- probe SHIPS SECONDS [alloc] [jit] [contacts] [keep] [plain] [opening]`: runs the headless battle and
 /// prints, every five seconds of game time, the frame time (and the game thread's processor time), bytes allocated
 /// per frame (by the game's thread and by every thread), projectiles in flight and ships lost; at the end the frame
 /// from ten seconds on; "jit" adds the methods compiled per tier; "contacts" adds Aether's phase times, the world's
 /// contacts by kind and hashes of the callbacks heard and of the bodies' poses (two runs alike hash alike); "keep" makes
 /// a contact of every pair, also of those nobody hears; "plain"
-/// has the physics walk every contact as Aether alone would. `probe-window` runs the game window under the
+/// has the physics walk every contact as Aether alone would; "opening" reports each of the first six seconds (a battle's
+/// opening) before going on every five. `probe-window` runs the game window under the
 /// virtual screen: fps, where a drawn frame's time goes, the fixed steps run per drawn frame and the game seconds
 /// per real second. For tuning and profiling (attach a tracer to it); the benchmarks proper are
 /// <see cref="BattleAtScaleBench"/> and <see cref="BattleWindowBench"/>.
 /// </summary>
 internal static class BattleProbe
 {
-    public static void Run(int ships, float seconds, bool allocations = false, bool jit = false, bool contacts = false, bool plain = false, bool keep = false)
+    public static void Run(int ships, float seconds, bool allocations = false, bool jit = false, bool contacts = false, bool plain = false, bool keep = false, bool opening = false)
     {
         // "contacts": every 5 s the world's contacts by kind, and hashes of the callbacks heard so far and of every body's pose.
         Engine.Physics.PhysicsDiagnostics.HashEvents = contacts;
@@ -33,6 +34,8 @@ internal static class BattleProbe
         var battle = BenchBattle.Start(host.Runtime, ships);
         var clock = new Stopwatch();
         int frames = (int)(seconds / BenchBattle.Step), every = (int)(5f / BenchBattle.Step);
+        // "opening": the first six seconds second by second, then every five seconds as usual.
+        int second = (int)(1f / BenchBattle.Step), openingEnd = opening ? 6 * second : 0, sinceReport = 0;
         long bytes = GC.GetAllocatedBytesForCurrentThread(), allBytes = GC.GetTotalAllocatedBytes(true);
         var gcs = GcCounts();
         var paused = GC.GetTotalPauseDuration();
@@ -52,7 +55,10 @@ internal static class BattleProbe
             if (contacts) phases.Add(Engine.Physics.PhysicsDiagnostics.AetherWorld(host.Runtime));
             clock.Stop();
             if (f > steadyFrom) steadyFrames.Add(frameClock.Elapsed.TotalMilliseconds);
-            if (f % every != 0) continue;
+            sinceReport++;
+            if (f <= openingEnd ? f % second != 0 : f % every != 0) continue;
+            int period = sinceReport;
+            sinceReport = 0;
             double cpu = ThreadCpu.Milliseconds() - cpuStart;
             if (f > steadyFrom)
             {
@@ -60,13 +66,13 @@ internal static class BattleProbe
                 steadyCpu += cpu;
             }
             long now = GC.GetAllocatedBytesForCurrentThread(), allNow = GC.GetTotalAllocatedBytes(true);
-            Console.WriteLine($"t={f * BenchBattle.Step,5:F0}s  frame {clock.Elapsed.TotalMilliseconds / every,6:F2} ms (cpu {cpu / every,6:F2})  alloc {(now - bytes) / every,7} B/frame (every thread {(allNow - allBytes) / every,7})  " +
+            Console.WriteLine($"t={f * BenchBattle.Step,5:F0}s  frame {clock.Elapsed.TotalMilliseconds / period,6:F2} ms (cpu {cpu / period,6:F2})  alloc {(now - bytes) / period,7} B/frame (every thread {(allNow - allBytes) / period,7})  " +
                 $"projectiles {BenchBattle.LiveProjectiles(),5}  ships {Fleetyard.Game.ShipManager.Instance.numShips,4}  lost {battle.Destroyed,4}  bodies {Engine.Physics.PhysicsDiagnostics.AetherWorld(host.Runtime).BodyList.Count,5}");
             var gcsNow = GcCounts();
-            Console.WriteLine($"   collections gen0/1/2 {gcsNow.Item1 - gcs.Item1}/{gcsNow.Item2 - gcs.Item2}/{gcsNow.Item3 - gcs.Item3}, paused {(GC.GetTotalPauseDuration() - paused).TotalMilliseconds / every:F2} ms/frame, heap {GC.GetTotalMemory(false) / 1048576} MB");
+            Console.WriteLine($"   collections gen0/1/2 {gcsNow.Item1 - gcs.Item1}/{gcsNow.Item2 - gcs.Item2}/{gcsNow.Item3 - gcs.Item3}, paused {(GC.GetTotalPauseDuration() - paused).TotalMilliseconds / period:F2} ms/frame, heap {GC.GetTotalMemory(false) / 1048576} MB");
             Console.WriteLine("   " + Pilots());
             if (contacts)
-                Console.WriteLine($"   {phases.Take(every)}\n   {Engine.Physics.PhysicsDiagnostics.Census(host.Runtime)}\n   events {Engine.Physics.PhysicsDiagnostics.EventCount} hash {Engine.Physics.PhysicsDiagnostics.EventHash:x16}, poses hash {PoseHash(host.Runtime):x16}");
+                Console.WriteLine($"   {phases.Take(period)}\n   {Engine.Physics.PhysicsDiagnostics.Census(host.Runtime)}\n   events {Engine.Physics.PhysicsDiagnostics.EventCount} hash {Engine.Physics.PhysicsDiagnostics.EventHash:x16}, poses hash {PoseHash(host.Runtime):x16}");
             if (compiler is not null) Console.WriteLine($"   compiled: {compiler.Period()}; latest code of our methods: {compiler.Latest()}");
             gcs = gcsNow;
             paused = GC.GetTotalPauseDuration();

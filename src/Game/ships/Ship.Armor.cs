@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Fleetyard.Engine;
 using Fleetyard.Engine.Rendering;
 
@@ -8,8 +9,39 @@ namespace Fleetyard.Game;
 // its point and only what the armor cannot stop reaches the structure, doubled.
 public partial class Ship
 {
-    /// <summary>One cell per 15 × 15 pixels; a cell is hull when more than 5 of its pixels are visible.</summary>
+    /// <summary>One cell per 15 × 15 pixels; a cell is hull when more than 5 of its pixels are visible. A fresh grid each call.</summary>
     public static int[,] BuildArmorGrid(Texture2D texture, int armor)
+    {
+        // PERF: cutting reads every pixel of the hull picture (0.37 ms for a large hull), and every ship of a class,
+        // each replacement too, has the same picture: the cut is kept per picture, as long as its pixels stay the
+        // same (a change of them is told by Texture2D.Apply), and each ship is given a copy of its own to wear.
+        var pixels = texture.Pixels32;
+        if (Cuts.TryGetValue(texture, out var cut) && ReferenceEquals(cut.Pixels, pixels) && cut.Revision == texture.Revision)
+        {
+            if (cut.Armor == armor) return (int[,])cut.Grid.Clone();
+            if (cut.Armor != -1) return Refilled(cut.Grid, cut.Armor, armor);
+        }
+        var grid = CutArmorGrid(texture, armor);
+        Cuts.AddOrUpdate(texture, new HullCut(pixels, texture.Revision, armor, (int[,])grid.Clone()));
+        return grid;
+    }
+
+    /// <summary>A picture's grid as cut, for the armor it was cut with (never handed out: ships get copies).</summary>
+    private sealed record HullCut(Color32[] Pixels, int Revision, int Armor, int[,] Grid);
+
+    private static readonly ConditionalWeakTable<Texture2D, HullCut> Cuts = new();
+
+    /// <summary>The grid cut with one armor, filled with another (its hull cells hold the armor, the rest -1).</summary>
+    private static int[,] Refilled(int[,] cut, int cutArmor, int armor)
+    {
+        int w = cut.GetLength(0), h = cut.GetLength(1);
+        var grid = new int[w, h];
+        for (int i = 0; i < w; i++)
+            for (int j = 0; j < h; j++) grid[i, j] = cut[i, j] == cutArmor ? armor : -1;
+        return grid;
+    }
+
+    private static int[,] CutArmorGrid(Texture2D texture, int armor)
     {
         int unit = GlobalDefine.UnitsPerArmor;
         int w = texture.Width / unit, h = texture.Height / unit;

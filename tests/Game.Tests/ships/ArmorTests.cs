@@ -29,6 +29,26 @@ public class ArmorTests
         Assert.Equal(expected, grid[1, 0]);
     }
 
+    [Fact]
+    public void Each_grid_is_its_own_and_follows_the_picture()
+    {
+        // The left block is hull, the right one is not.
+        var t = ShipFixture.Picture(30, 15, (x, _) => x < 15);
+        var first = Ship.BuildArmorGrid(t, 70);
+        first[0, 0] = 3;
+        Assert.Equal(new[] { 70, -1 }, Ship.BuildArmorGrid(t, 70).Cast<int>());
+        Assert.Equal(new[] { 120, -1 }, Ship.BuildArmorGrid(t, 120).Cast<int>());
+        Assert.Equal(new[] { 0, -1 }, Ship.BuildArmorGrid(t, 0).Cast<int>());
+        Assert.Equal(new[] { 70, -1 }, Ship.BuildArmorGrid(t, 70).Cast<int>());
+        // Repainted: the right block turns hull, the left one stays hull.
+        for (int x = 15; x < 30; x++) t.SetPixel32(x, 7, new Color32(255, 255, 255, 255));
+        t.Apply();
+        Assert.Equal(new[] { 70, 70 }, Ship.BuildArmorGrid(t, 70).Cast<int>());
+        t.Resize(15, 15);
+        t.Apply();
+        Assert.Equal(new[] { -1 }, Ship.BuildArmorGrid(t, 70).Cast<int>());
+    }
+
     public record Hit(string Name, float Damage, int Range, Weapon.DamageType Type, Vector3 Direction, int CellArmor,
         int StructureLoss, (int x, int y, int armor)[] Cells);
 

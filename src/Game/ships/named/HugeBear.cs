@@ -15,7 +15,7 @@ public class HugeBear : Ship
     public CollsionCallback? m_CollsionCallback;
     public AudioSource? m_SkillAudio;
     public float m_FlickTiemCount;
-    [NonSerialized] public List<GameObject> m_FlickObjs = new();
+    [NonSerialized] public ArrivalList m_FlickObjs = new();
 
     public HugeBear() => m_Bluemap = ShipRecipe.Make(new ECore(), 1, 115, new EngineB(), 4, new DynamoB(), 1, 4);
 
@@ -74,8 +74,10 @@ public class HugeBear : Ship
     private void Flick()
     {
         var here = Transform.Position;
-        foreach (var obj in m_FlickObjs.ToArray())
+        var objs = m_FlickObjs.CopyTo(ref _flickScratch);
+        for (int i = 0; i < objs.Length; i++)
         {
+            var obj = objs[i];
             if (!obj.Alive()) continue;
             if (obj.GetComponent<Ship>() is { } ship)
             {
@@ -90,7 +92,10 @@ public class HugeBear : Ship
                 shot.Ship = GameObject;
             }
         }
+        objs.Clear();
     }
+
+    [NonSerialized] private GameObject[] _flickScratch = [];
 
     private static bool Simulating(GameObject obj) => !UtilsGame.IsOnline() || UtilsGame.IsServer(obj);
 
