@@ -526,14 +526,17 @@ public class Transform : Component
     /// <summary>
     /// Sets the world position and/or rotation as one change: the physics write-back of a body's pose, which
     /// would otherwise walk the whole subtree once for each. PERF: the colliders below keep their place on their
-    /// bodies, so of the objects below only those with a body of their own are noted as moved.
+    /// bodies, so of the objects below only those with a body of their own are noted as moved; this transform
+    /// itself is not noted either, since the world marks its body and colliders as seen at the new pose.
     /// </summary>
     internal void SetWorldPose(Vector3? position, Quaternion? rotation)
     {
         var was = _localPosition;
         if (position is { } p) _localPosition = _parent is null ? p : _parent.InverseTransformPoint(p);
         if (rotation is { } r) _localRotation = Quaternion.Normalize(_parent is null ? r : _parent.InverseRotation * r);
-        Invalidate(bodyWrite: true);
+        _version++;
+        ChangeCount++;
+        Stale(bodyWrite: true, noteOwn: false);
         if (_localPosition != was) ShapeChanged();
     }
 
@@ -626,9 +629,9 @@ public class Transform : Component
     }
 
     /// <summary>This transform or an ancestor moved: whatever watches it here or below hears of it.</summary>
-    private void Stale(bool bodyWrite)
+    private void Stale(bool bodyWrite, bool noteOwn = true)
     {
-        if (!bodyWrite || MoveWatchedBody) NoteForPhysics();
+        if (noteOwn && (!bodyWrite || MoveWatchedBody)) NoteForPhysics();
         if (_side is not { } own) return;
         if (own.LayoutWatched) OnChanged();
         // PERF: the children are not even looked at when nothing below this one listens (a ship's pose

@@ -21,6 +21,8 @@ public abstract class Collider2D : Behaviour
     [NonSerialized] internal readonly List<Fixture> _fixtures = new();
     [NonSerialized] internal Affine2 _rel;
     [NonSerialized] internal int _seenVersion = -1;
+    /// <summary>How many pose writes of its body had been made when <see cref="_seenVersion"/> was taken (see PhysicsWorld.Write).</summary>
+    [NonSerialized] internal int _seenWrites;
     /// <summary>The transform whose moves the world notes for this component while it is in the world.</summary>
     [NonSerialized] internal Transform? _watched;
     [NonSerialized] internal int _layer;

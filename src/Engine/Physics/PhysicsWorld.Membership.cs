@@ -235,6 +235,7 @@ internal sealed partial class PhysicsWorld
         }
         c._rel = Affine2.Relative(c.Transform, frame);
         c._seenVersion = c.Transform.Version;
+        c._seenWrites = c._attached?._poseWrites ?? 0;
         c._layer = c.GameObject.Layer;
         if (c._parked.Count > 0 && TryUnpark(c, body)) return;
         _shapeScratch.BeginBuild();
@@ -292,6 +293,7 @@ internal sealed partial class PhysicsWorld
         if (!reshaped) return false;
         c._rel = rel;
         c._seenVersion = c.Transform.Version;
+        c._seenWrites = c._attached?._poseWrites ?? 0;
         // The broad-phase boxes of the changed fixtures are refreshed: on a body, where it is; a collider's own
         // static body is re-placed where its object now is (a scaled ancestor also moves it).
         var body = rb?._body ?? c._ownBody!;

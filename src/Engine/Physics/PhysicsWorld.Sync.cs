@@ -297,7 +297,12 @@ internal sealed partial class PhysicsWorld
         var t = c._watched!;
         int version = t.Version;
         if (version == c._seenVersion) return;
+        // Its body's pose written back since it was last seen moved it, and nothing else did (see Write).
+        int writes = c._attached?._poseWrites ?? 0;
+        bool onlyWritten = version == c._seenVersion + (writes - c._seenWrites);
         c._seenVersion = version;
+        c._seenWrites = writes;
+        if (onlyWritten) return;
         var frame = c._attached is { } rb ? rb._watched ?? rb.Transform : t;
         // PERF: a collider on a root body's own object only changes shape with that object's scale.
         var rel = ReferenceEquals(frame, t) && t.Parent is null ? Affine2.Scale(t.LocalScale) : RelativeToWatched(t, frame);
@@ -447,8 +452,21 @@ internal sealed partial class PhysicsWorld
         rb._writtenPos = pos;
         rb._writtenAngle = angle;
         rb._seenVersion = t.Version;
-        // The colliders moved with their body; nothing about their shapes changed.
-        foreach (var c in rb._colliders) c._seenVersion = (c._watched ?? c.Transform).Version;
+        // The colliders moved with their body; nothing about their shapes changed. PERF: a root body's write adds
+        // exactly one to the version of every collider on it (each lies on its object or below, with no body
+        // between), so the body counts its writes and a collider looked at later takes that many as seen, instead
+        // of each hull piece's version being walked up at every write. A body below another one is also moved by
+        // its parent's writes, which it does not count: its colliders are marked seen at once.
+        if (t.Parent is null)
+        {
+            rb._poseWrites++;
+            return;
+        }
+        foreach (var c in rb._colliders)
+        {
+            c._seenVersion = (c._watched ?? c.Transform).Version;
+            c._seenWrites = rb._poseWrites;
+        }
     }
 
     /// <summary>
