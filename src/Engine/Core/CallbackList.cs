@@ -211,9 +211,7 @@ internal sealed class CallbackList(int slot)
             if ((b._listedIn & _bit) != 0 || (b._entryIn & _bit) == 0) continue;
             int at = Array.BinarySearch(_keys, 0, _count, Key(b));
             if (at < 0 || !ReferenceEquals(_items[at], b)) continue;   // still waiting in _added: Merge drops it
-            b._entryIn = (byte)(b._entryIn & ~_bit);
-            _items[at] = null!;
-            if (at < first) first = at;
+            Clear(at, ref first);
         }
         return first;
     }
@@ -225,13 +223,17 @@ internal sealed class CallbackList(int slot)
         for (int i = 0; i < _count; i++)
         {
             if (i + 8 < _count) CacheHint.Prefetch(_items[i + 8], 1);
-            var b = _items[i];
-            if ((b._listedIn & _bit) != 0) continue;
-            b._entryIn = (byte)(b._entryIn & ~_bit);
-            _items[i] = null!;
-            if (i < first) first = i;
+            if ((_items[i]._listedIn & _bit) == 0) Clear(i, ref first);
         }
         return first;
+    }
+
+    private void Clear(int at, ref int first)
+    {
+        var b = _items[at];
+        b._entryIn = (byte)(b._entryIn & ~_bit);
+        _items[at] = null!;
+        first = Math.Min(first, at);
     }
 
     /// <summary>
