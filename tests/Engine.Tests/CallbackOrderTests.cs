@@ -34,8 +34,11 @@ public class CallbackOrderTests
         public override int Order => 5;
     }
 
-    [Fact]
-    public void Random_churn_of_behaviours_runs_each_frame_exactly_as_the_plain_walk_would()
+    // Now and then more changes than a sweep's worth, or (400) than the lists hold.
+    [Theory]
+    [InlineData(60)]
+    [InlineData(400)]
+    public void Random_churn_of_behaviours_runs_each_frame_exactly_as_the_plain_walk_would(int burst)
     {
         using var host = Hosts.Make();
         var rnd = new Random(5);
@@ -57,7 +60,7 @@ public class CallbackOrderTests
             for (int frame = 0; frame < 150; frame++)
             {
                 foreach (var p in all) p.DisablesInUpdate = null;
-                int changes = frame % 25 == 0 ? 60 : rnd.Next(8);   // now and then more than a sweep's worth
+                int changes = frame % 25 == 0 ? burst : rnd.Next(8);
                 for (int k = 0; k < changes; k++)
                 {
                     var p = all[rnd.Next(all.Count)];

@@ -27,9 +27,17 @@ internal sealed class CallbackList(int slot)
     // Beside each entry, how many of its bytes the walk asks for ahead (its type's CallbackPlan.ReadBytes): read
     // in order with the entries, so the size of a cold behaviour is known before it is touched.
     private int[] _readBytes = [];
+    // Beside each entry, its place in the order (see Key): a dense array the sweep and the merge search without
+    // touching the behaviours themselves.
+    private long[] _keys = [];
     private int _count;
     private readonly List<Behaviour> _added = new();
-    private int _removed;
+    // Unlisted since the last sweep, in the order they left (one may appear more than once, or be listed again);
+    // past about the list's size (a list that is not walked, as the GUI list of a host that draws nothing), the
+    // next sweep reads every entry instead.
+    private readonly List<Behaviour> _removed = new();
+    private int _removedCount;
+    private bool _sweepAll;
     private int _walking;
     // The entry whose callback runs now, in the outermost walk.
     private Behaviour? _calling;
@@ -69,7 +77,14 @@ internal sealed class CallbackList(int slot)
     {
         if ((b._listedIn & _bit) == 0) return;
         b._listedIn = (byte)(b._listedIn & ~_bit);
-        _removed++;
+        _removedCount++;
+        if (_sweepAll) return;
+        if (_removed.Count < _count + 64) _removed.Add(b);
+        else
+        {
+            _removed.Clear();
+            _sweepAll = true;
+        }
     }
 
     /// <summary>Calls every listed, started behaviour present when the walk began.</summary>
@@ -151,30 +166,74 @@ internal sealed class CallbackList(int slot)
 
     private void Prepare()
     {
-        if (_removed > 0 && (_removed > 32 || _removed * 4 > _count)) Sweep();
+        if (_removedCount > 0 && (_removedCount > 32 || _removedCount * 4 > _count)) Sweep();
         if (_added.Count > 0) Merge();
     }
 
-    /// <summary>Drops the unlisted entries.</summary>
+    /// <summary>
+    /// Drops the unlisted entries. PERF: each one is found by its key in the dense key array and the rest close up
+    /// in one pass over the arrays: a battle parks dozens of shots a frame, and reading every entry's bits would
+    /// touch every behaviour in the list.
+    /// </summary>
     private void Sweep()
     {
-        int w = 0;
-        for (int i = 0; i < _count; i++)
+        int first = _sweepAll ? DropAllUnlisted() : DropRemoved();
+        _removed.Clear();
+        _removedCount = 0;
+        _sweepAll = false;
+        // PERF: the survivors move in blocks: a store of one entry at a time checks its type, reading the
+        // behaviour's header, which is just what the keys spare.
+        int w = first, i = first;
+        while (i < _count)
         {
-            // PERF: as in the walk, the entries are asked for ahead (parked ones make a sweep nearly every frame).
-            if (i + 8 < _count) CacheHint.Prefetch(_items[i + 8], 1);
-            var b = _items[i];
-            if ((b._listedIn & _bit) == 0)
+            if (_items[i] is null) { i++; continue; }
+            int start = i;
+            while (i < _count && _items[i] is not null) i++;
+            if (w != start)
             {
-                b._entryIn = (byte)(b._entryIn & ~_bit);
-                continue;
+                Array.Copy(_items, start, _items, w, i - start);
+                Array.Copy(_readBytes, start, _readBytes, w, i - start);
+                Array.Copy(_keys, start, _keys, w, i - start);
             }
-            _readBytes[w] = _readBytes[i];
-            _items[w++] = b;
+            w += i - start;
         }
         Array.Clear(_items, w, _count - w);
         _count = w;
-        _removed = 0;
+    }
+
+    /// <summary>Clears the entries of the behaviours unlisted since the last sweep; returns the first one cleared.</summary>
+    private int DropRemoved()
+    {
+        int first = _count;
+        foreach (var b in _removed)
+        {
+            // Listed again since, or already dropped (it left twice, or before its entry was merged).
+            if ((b._listedIn & _bit) != 0 || (b._entryIn & _bit) == 0) continue;
+            int at = Array.BinarySearch(_keys, 0, _count, Key(b));
+            if (at < 0 || !ReferenceEquals(_items[at], b)) continue;   // still waiting in _added: Merge drops it
+            Clear(at, ref first);
+        }
+        return first;
+    }
+
+    /// <summary>Clears every unlisted entry, reading each behaviour's bits; returns the first one cleared.</summary>
+    private int DropAllUnlisted()
+    {
+        int first = _count;
+        for (int i = 0; i < _count; i++)
+        {
+            if (i + 8 < _count) CacheHint.Prefetch(_items[i + 8], 1);
+            if ((_items[i]._listedIn & _bit) == 0) Clear(i, ref first);
+        }
+        return first;
+    }
+
+    private void Clear(int at, ref int first)
+    {
+        var b = _items[at];
+        b._entryIn = (byte)(b._entryIn & ~_bit);
+        _items[at] = null!;
+        first = Math.Min(first, at);
     }
 
     /// <summary>
@@ -203,32 +262,38 @@ internal sealed class CallbackList(int slot)
             var grownBytes = new int[grown.Length];
             Array.Copy(_readBytes, grownBytes, _count);
             _readBytes = grownBytes;
+            var grownKeys = new long[grown.Length];
+            Array.Copy(_keys, grownKeys, _count);
+            _keys = grownKeys;
         }
         // From the back: the entries after the j-th new one move up by j + 1.
         int end = _count;
         for (int j = n - 1; j >= 0; j--)
         {
             var b = added[j];
+            long key = Key(b);
             int at = end;
-            if (at > 0 && Compare(_items[at - 1], b) > 0) at = UpperBound(b, end);
+            if (at > 0 && _keys[at - 1] > key) at = UpperBound(key, end);
             Array.Copy(_items, at, _items, at + j + 1, end - at);
             Array.Copy(_readBytes, at, _readBytes, at + j + 1, end - at);
+            Array.Copy(_keys, at, _keys, at + j + 1, end - at);
             _items[at + j] = b;
             _readBytes[at + j] = b.Plan.ReadBytes;
+            _keys[at + j] = key;
             end = at;
         }
         _count = need;
         added.Clear();
     }
 
-    /// <summary>The first of the first <paramref name="end"/> entries that goes after <paramref name="b"/>.</summary>
-    private int UpperBound(Behaviour b, int end)
+    /// <summary>The first of the first <paramref name="end"/> entries whose key is above <paramref name="key"/>.</summary>
+    private int UpperBound(long key, int end)
     {
         int lo = 0, hi = end;
         while (lo < hi)
         {
             int mid = (lo + hi) >>> 1;
-            if (Compare(_items[mid], b) <= 0) lo = mid + 1;
+            if (_keys[mid] <= key) lo = mid + 1;
             else hi = mid;
         }
         return lo;
@@ -236,9 +301,12 @@ internal sealed class CallbackList(int slot)
 
     private static readonly Comparison<Behaviour> ByOrder = Compare;
 
-    private static int Compare(Behaviour a, Behaviour b)
-    {
-        int oa = a.Plan.Order, ob = b.Plan.Order;
-        return oa != ob ? oa.CompareTo(ob) : a._instanceId.CompareTo(b._instanceId);
-    }
+    private static int Compare(Behaviour a, Behaviour b) => Key(a).CompareTo(Key(b));
+
+    /// <summary>
+    /// A behaviour's place in the order as one number: execution order, then creation id (both signed, the id
+    /// shifted so that its order holds in the low half). It stays while the behaviour holds an entry (a reused
+    /// instance takes a new id only once no list holds it).
+    /// </summary>
+    private static long Key(Behaviour b) => ((long)b.Plan.Order << 32) | (uint)(b._instanceId ^ int.MinValue);
 }
