@@ -103,7 +103,8 @@ internal static class BattleProbe
 
         public void Add(nkast.Aether.Physics2D.Dynamics.World w)
         {
-            _collide += w.ContactsUpdateTime.Ticks;
+            // The engine's own collide pass runs as a controller, right before Aether's (then empty) one.
+            _collide += w.ControllersUpdateTime.Ticks + w.ContactsUpdateTime.Ticks;
             _solve += w.SolveUpdateTime.Ticks;
             _toi += w.ContinuousPhysicsTime.Ticks;
             _all += w.UpdateTime.Ticks;

@@ -57,6 +57,7 @@ internal sealed partial class PhysicsWorld
         _markerBody = awake;
         FindNewContacts();
         _marker = contacts.ContactList.Next;
+        HookCollidePass();
     }
 
     /// <summary>Has Aether pair up the moved fixtures now (its public way in: re-placing a body where it is).</summary>
@@ -281,6 +282,7 @@ internal sealed partial class PhysicsWorld
         // Aether puts a new contact at the head of its list, and wakes both bodies of a contact that is not a sensor.
         if (contacts.ContactCount == before || contacts.ContactList.Next is not { } made) return;
         NoteContact(proxyA, proxyB, made);
+        NoteMadeForCollide(made);
         if (!IsTriggerContact(made))
         {
             NoteMade(made);
