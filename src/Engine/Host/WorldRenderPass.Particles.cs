@@ -41,7 +41,7 @@ public sealed partial class WorldRenderPass
 
     // Whether the particle's quad may reach into the box; its world position and half size come back. The reach
     // covers any rotation.
-    private static bool InView(in Particle p, bool local, float scale, in Matrix4x4 m, float minX, float maxX, float minY, float maxY,
+    private static bool InView(in ParticleMotion p, bool local, float scale, in Matrix4x4 m, float minX, float maxX, float minY, float maxY,
         out Vector3 pos, out float half)
     {
         pos = local ? Vector3.Transform(p.Position, m) : p.Position;
@@ -55,15 +55,17 @@ public sealed partial class WorldRenderPass
     // its first particle on screen.
     private void DrawParticles(Rendering.ParticleSystem ps, float minX, float maxX, float minY, float maxY)
     {
-        var parts = ps.Particles;
+        var parts = ps.Motions;
         if (parts.Length == 0) return;
+        var looks = ps.Looks;
         var (local, scale, m) = Placement(ps);
         var b = _batch!;
         bool ready = false;
         Fleetyard.Engine.Color tint = default;
         float u0 = 0, u1 = 0, vb = 0, vt = 0;
-        foreach (ref readonly var p in parts)
+        for (int i = 0; i < parts.Length; i++)
         {
+            ref readonly var p = ref parts[i];
             if (!InView(p, local, scale, m, minX, maxX, minY, maxY, out var pos, out float half)) continue;
             if (!ready)
             {
@@ -80,16 +82,17 @@ public sealed partial class WorldRenderPass
                 vt = region.V(1f - (rect.Y + rect.Height) * ih);
                 ready = true;
             }
+            ref readonly var look = ref looks[i];
             // Unturned (the common case) needs no sine and cosine: they are 1 and the angle itself.
             float c, s;
-            if (p.Rotation == 0) { c = half; s = p.Rotation * half; }
+            if (look.Rotation == 0) { c = half; s = look.Rotation * half; }
             else
             {
-                float a = p.Rotation * MathF.PI / 180f;
+                float a = look.Rotation * MathF.PI / 180f;
                 c = MathF.Cos(a) * half;
                 s = MathF.Sin(a) * half;
             }
-            var color = Premultiply(p.StartColor * tint);
+            var color = Premultiply(look.StartColor * tint);
             int first = b.Reserve(4, 6);
             b.Vertex(-c + s + pos.X, -s - c + pos.Y, color, u0, vb);
             b.Vertex(c + s + pos.X, s - c + pos.Y, color, u1, vb);

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Fleetyard.Engine.Rendering;
 
-/// <summary>One live particle. Positions and velocities are in the system's simulation space.</summary>
+/// <summary>One live particle as <see cref="ParticleSystem.Particles"/> shows it. Positions and velocities are in the system's simulation space.</summary>
 public struct Particle
 {
     public Vector3 Position;

@@ -38,8 +38,13 @@ internal sealed class ParticleSimulation : IFrameSystem
             var ps = _active[i];
             PrefetchAhead(i);
             if (ps._destroyed) { ps._tracked = false; continue; }
-            try { ps.StepFrame(time); }
-            catch (Exception e) { Debug.LogException(e); }
+            // PERF: one with nothing alive and nothing to emit has nothing to step.
+            if (ps._playing || ps._count > 0)
+            {
+                try { ps.StepFrame(time); }
+                catch (Exception e) { Debug.LogException(e); }
+            }
+            else ps._simulatedFrame = time.FrameCount;
             if (!ps.IsAlive() && !ps.IsPaused)
             {
                 // Done until it plays again: its empty array goes to the next system.
@@ -66,7 +71,8 @@ internal sealed class ParticleSimulation : IFrameSystem
         if (i + 3 < n)
         {
             var ps = active[i + 3];
-            CacheHint.Prefetch(ps._particles, Math.Min(32, 1 + ps._count * Unsafe.SizeOf<Particle>() / 64));
+            CacheHint.PrefetchSpan(ps._motion, Math.Min(2048, 16 + ps._count * Unsafe.SizeOf<ParticleMotion>()));
+            CacheHint.PrefetchSpan(ps._look, Math.Min(1024, 16 + ps._count * Unsafe.SizeOf<ParticleLook>()));
             CacheHint.Prefetch(ps._main, 3);
             CacheHint.Prefetch(ps._gameObject, 2);
         }

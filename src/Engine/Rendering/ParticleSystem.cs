@@ -21,19 +21,21 @@ public sealed partial class ParticleSystem : Renderer
     [SerializeField, CopiedByOwner] private ParticleRenderModule? _renderer;
     [NonSerialized] private ModuleSet _shared;
 
-    [NonSerialized] internal Particle[] _particles = [];
+    // The live particles, in birth order, in two arrays of one length: what the step moves and what only drawing reads.
+    [NonSerialized] internal ParticleMotion[] _motion = [];
+    [NonSerialized] internal ParticleLook[] _look = [];
     [NonSerialized] internal int _count;
     // PERF: the box of the live particles' positions (as stored: in the simulation space) and their largest start
     // size, kept by every change to the particles, so that the world pass culls a system without walking them.
     [NonSerialized] private Vector3 _boxMin, _boxMax;
     [NonSerialized] private float _boxSize;
-    [NonSerialized] private bool _playing;
+    [NonSerialized] internal bool _playing;
     [NonSerialized] private bool _emitting;
     [NonSerialized] private bool _paused;
     [NonSerialized] private float _time;
     [NonSerialized] private float _emitCarry;
     [NonSerialized] private int _nextBurst;
-    [NonSerialized] private int _simulatedFrame = -1;
+    [NonSerialized] internal int _simulatedFrame = -1;
     /// <summary>Set while the runtime's particle simulation steps this system.</summary>
     [NonSerialized] internal bool _tracked;
 
@@ -107,7 +109,31 @@ public sealed partial class ParticleSystem : Renderer
     /// <summary>Seconds into the current cycle.</summary>
     public float Time { get => _time; set => _time = MathF.Max(0, value); }
 
-    public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
+    /// <summary>A copy of the live particles, in birth order (for tools and tests: the engine reads them in place).</summary>
+    public ReadOnlySpan<Particle> Particles
+    {
+        get
+        {
+            var all = new Particle[_count];
+            for (int i = 0; i < all.Length; i++)
+            {
+                ref readonly var m = ref _motion[i];
+                ref readonly var l = ref _look[i];
+                all[i] = new Particle
+                {
+                    Position = m.Position, Velocity = m.Velocity, RemainingLifetime = m.RemainingLifetime, StartSize = m.StartSize,
+                    StartLifetime = l.StartLifetime, Rotation = l.Rotation, StartColor = l.StartColor,
+                };
+            }
+            return all;
+        }
+    }
+
+    /// <summary>The live particles' motions (position, velocity, remaining life, size), in birth order.</summary>
+    internal ReadOnlySpan<ParticleMotion> Motions => _motion.AsSpan(0, _count);
+
+    /// <summary>The live particles' looks (rotation, colour), in the order of <see cref="Motions"/>.</summary>
+    internal ReadOnlySpan<ParticleLook> Looks => _look.AsSpan(0, _count);
 
     /// <summary>Holds every live particle's position (as stored) and the largest start size among them (meaningless without particles).</summary>
     internal (Vector3 Min, Vector3 Max, float Size) ParticleBox => (_boxMin, _boxMax, _boxSize);
@@ -220,7 +246,7 @@ public sealed partial class ParticleSystem : Renderer
             Vector3 min = new(float.MaxValue), max = new(float.MinValue);
             for (int i = 0; i < _count; i++)
             {
-                var p = local ? Vector3.Transform(_particles[i].Position, m) : _particles[i].Position;
+                var p = local ? Vector3.Transform(_motion[i].Position, m) : _motion[i].Position;
                 min = Vector3.Min(min, p); max = Vector3.Max(max, p);
             }
             return Bounds.FromMinMax(min, max);
