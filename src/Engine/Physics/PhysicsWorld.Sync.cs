@@ -149,12 +149,15 @@ internal sealed partial class PhysicsWorld
         if (Locked) return;
         if (dt > 0f && _sweepLater.Count > 0)
         {
-            foreach (var rb in _sweepLater)
+            var later = _sweepLater;
+            for (int i = 0; i < later.Count; i++)
             {
+                AskAheadForLater(later, i);
+                var rb = later[i];
                 rb._sweepQueued = false;
                 if (rb.InWorld) SyncBody(rb, dt);
             }
-            _sweepLater.Clear();
+            later.Clear();
         }
         var moved = _moved;
         if (moved.Count > 0)
@@ -210,6 +213,21 @@ internal sealed partial class PhysicsWorld
         if (i + 4 < n) CacheHint.Prefetch(moved[i + 4].MoveTag, 1);
         if (i + 2 < n && moved[i + 2].MoveTag is Watchers { Body: { } rb }) CacheHint.Prefetch(rb, 2);
         if (i + 1 < n && moved[i + 1].MoveTag is Watchers { Body._body: { } body }) CacheHint.Prefetch(body, 4);
+    }
+
+    /// <summary>
+    /// The same for the bodies a query left to the step's sweep: each body component, its transform and its Aether
+    /// body were last read by that query, and are cold again by the step.
+    /// </summary>
+    private static void AskAheadForLater(List<Rigidbody2D> later, int i)
+    {
+        int n = later.Count;
+        if (i + 8 < n) CacheHint.Prefetch(later[i + 8], 2);
+        if (i + 4 < n && later[i + 4] is var far)
+        {
+            CacheHint.Prefetch(far._watched, 2);
+            CacheHint.Prefetch(far._body, 4);
+        }
     }
 
     /// <summary>The same for the colliders: a lone collider of a noted transform and its object, which the pass over the bodies did not touch.</summary>
@@ -417,6 +435,7 @@ internal sealed partial class PhysicsWorld
         var aether = _aetherBodies;
         for (int i = 0; i < aether.Count; i++)
         {
+            AskAheadForPoses(aether, i);
             var body = aether[i];
             if (pulled[i])
             {
@@ -442,6 +461,23 @@ internal sealed partial class PhysicsWorld
         _deepWrites.Sort(static (a, b) => a._depth.CompareTo(b._depth));
         foreach (var rb in _deepWrites) Write(rb, ShapeBuilder.N(rb._body!.Position), rb._body.Rotation);
         _deepWrites.Clear();
+    }
+
+    /// <summary>
+    /// PERF: the walk over every body after the step reads each Aether body (most of them asleep or swept), and the
+    /// body component and transform of those awake: the body is asked for a few ahead, and so are the component
+    /// and transform of a body found awake by then.
+    /// </summary>
+    private void AskAheadForPoses(List<Body> aether, int i)
+    {
+        int n = aether.Count;
+        if (i + 8 < n) CacheHint.Prefetch(aether[i + 8], 4);
+        if (i + 4 < n && aether[i + 4] is { Awake: true } awake && awake.BodyType != BodyType.Static && !_pulled[i + 4])
+        {
+            var rb = _bodies[i + 4];
+            CacheHint.Prefetch(rb, 2);
+            CacheHint.Prefetch(rb._watched, 1);
+        }
     }
 
     private static void Write(Rigidbody2D rb, Vector2 pos, float angle)
