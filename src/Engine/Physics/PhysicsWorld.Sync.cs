@@ -46,6 +46,12 @@ internal sealed partial class PhysicsWorld
         private Quaternion _turnOf;
         private bool _turnKnown;
         private float _angle, _backCos, _backSin;
+        // PERF: and the local rotation and the parent (at its version) that world rotation was worked out from: a
+        // shot in a pool's root keeps both, and its world rotation is then the one kept, without its world
+        // placement worked out again (versions grow at every change up the chain, re-parenting included).
+        private Quaternion _localOf;
+        private Transform? _parentOf;
+        private int _parentVersion;
 
         /// <summary>What <see cref="Affine2.Pose"/> gives for <paramref name="t"/>, the transform watched here.</summary>
         public (Vector2 pos, float angle) Pose(Transform t)
@@ -57,6 +63,14 @@ internal sealed partial class PhysicsWorld
         /// <summary><paramref name="t"/>'s angle with the cosine and sine of its negative.</summary>
         public (float angle, float backCos, float backSin) Turn(Transform t)
         {
+            var local = t.LocalRotation;
+            var parent = t.Parent;
+            int parentVersion = parent?.Version ?? 0;
+            if (_turnKnown && SameBits(local, _localOf) && ReferenceEquals(parent, _parentOf) && parentVersion == _parentVersion)
+                return (_angle, _backCos, _backSin);
+            _localOf = local;
+            _parentOf = parent;
+            _parentVersion = parentVersion;
             var q = t.Rotation;
             if (!_turnKnown || !SameBits(q, _turnOf))
             {
