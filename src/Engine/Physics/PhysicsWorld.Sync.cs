@@ -424,9 +424,10 @@ internal sealed partial class PhysicsWorld
         var pulled = _pulled;
         if (pulled.Length < _bodies.Count) _pulled = pulled = new bool[Math.Max(_bodies.Count, pulled.Length * 2)];
         var swept = _swept;
+        var nodes = swept.Count > 0 ? FatBoxNodes() : null;
         for (int i = 0; i < swept.Count; i++)
         {
-            AskAheadForSwept(swept, i);
+            AskAheadForSwept(swept, i, nodes);
             var rb = swept[i];
             rb._sweeping = false;
             if (rb._body is not { } sb) continue;
@@ -522,11 +523,17 @@ internal sealed partial class PhysicsWorld
     /// <summary>
     /// PERF: the walk over the swept bodies is bound by memory (a shot's component, its Aether body, fixture and
     /// shape, and its kept piece boxes, lie apart on the heap and are cold after the step): each is asked for a
-    /// few bodies ahead, one link of the chain at a time, so that their loads overlap.
+    /// few bodies ahead, one link of the chain at a time, so that their loads overlap; last, the tree nodes with the
+    /// fat boxes of the next body's pieces.
     /// </summary>
-    private static void AskAheadForSwept(List<Rigidbody2D> swept, int i)
+    private static void AskAheadForSwept(List<Rigidbody2D> swept, int i, Array? nodes)
     {
         int n = swept.Count;
+        if (i + 1 < n && swept[i + 1] is { _placedAfterStep: true, _pieces: { Stale: false } soon })
+        {
+            var items = soon.Items;
+            for (int k = 0; k < soon.Count; k++) AskForFatBox(nodes, items[k].Proxy);
+        }
         if (i + 8 < n) CacheHint.Prefetch(swept[i + 8], 2);
         if (i + 6 < n) CacheHint.Prefetch(swept[i + 6]._body, 4);
         if (i + 4 < n)
