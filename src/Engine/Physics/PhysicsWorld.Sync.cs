@@ -503,12 +503,12 @@ internal sealed partial class PhysicsWorld
         rb._writtenPos = pos;
         rb._writtenAngle = angle;
         rb._seenVersion = t.Version;
-        // The colliders moved with their body; nothing about their shapes changed. PERF: a root body's write adds
-        // exactly one to the version of every collider on it (each lies on its object or below, with no body
-        // between), so the body counts its writes and a collider looked at later takes that many as seen, instead
-        // of each hull piece's version being walked up at every write. A body below another one is also moved by
-        // its parent's writes, which it does not count: its colliders are marked seen at once.
-        if (t.Parent is null)
+        // The colliders moved with their body; nothing about their shapes changed. PERF: a write adds exactly one
+        // to the version of every collider on the body (each lies on its object or below, with no body between),
+        // so the body counts its writes and a collider looked at later takes that many as seen, instead of each
+        // hull piece's version being walked up at every write. A body below another one is also moved by that
+        // one's writes, which it does not count: its colliders are marked seen at once.
+        if (!BodyAbove(t))
         {
             rb._poseWrites++;
             return;
@@ -518,6 +518,14 @@ internal sealed partial class PhysicsWorld
             c._seenVersion = (c._watched ?? c.Transform).Version;
             c._seenWrites = rb._poseWrites;
         }
+    }
+
+    /// <summary>Whether a body of the world lives on a transform above <paramref name="t"/>.</summary>
+    private static bool BodyAbove(Transform t)
+    {
+        for (var p = t.Parent; p is not null; p = p.Parent)
+            if (p.MoveWatchedBody) return true;
+        return false;
     }
 
     /// <summary>
