@@ -224,7 +224,8 @@ internal sealed partial class PhysicsWorld
         int n = moved.Count;
         if (i + 8 < n) CacheHint.Prefetch(moved[i + 8], 2);
         if (i + 6 < n) CacheHint.Prefetch(moved[i + 6].WatchRecord, 2);
-        if (i + 4 < n) CacheHint.Prefetch(moved[i + 4].MoveTag, 1);
+        // (Two lines of the note: its kept turn lies past the first.)
+        if (i + 4 < n) CacheHint.Prefetch(moved[i + 4].MoveTag, 2);
         if (i + 2 < n && moved[i + 2].MoveTag is Watchers { Body: { } rb }) CacheHint.Prefetch(rb, 2);
         if (i + 1 < n && moved[i + 1].MoveTag is Watchers { Body._body: { } body }) CacheHint.Prefetch(body, 4);
     }
