@@ -1,4 +1,6 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics.X86;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
@@ -55,9 +57,10 @@ internal sealed partial class PhysicsWorld
         var unboxed = _unboxed;
         if (unboxed.Count == 0) return;
         IBroadPhase broadPhase = _broadPhase;
+        var nodes = FatBoxNodes();
         for (int i = 0; i < unboxed.Count; i++)
         {
-            AskAheadForUnboxed(unboxed, i);
+            AskAheadForUnboxed(unboxed, i, nodes);
             var (body, fixtures) = unboxed[i];
             FixturesOf(body.FixtureList) = fixtures;
             if (InIsland(body)) Rebox(body, fixtures, broadPhase);
@@ -65,10 +68,18 @@ internal sealed partial class PhysicsWorld
         unboxed.Clear();
     }
 
-    /// <summary>PERF: as for the swept bodies (see AskAheadForSwept): a body, its fixture list and component, and their kept boxes, a few bodies ahead.</summary>
-    private static void AskAheadForUnboxed(List<(Body Body, List<Fixture> Fixtures)> unboxed, int i)
+    /// <summary>
+    /// PERF: as for the swept bodies (see AskAheadForSwept): a body, its fixture list and component, and their kept
+    /// boxes, a few bodies ahead; then the tree nodes holding the fat boxes of the next body's pieces.
+    /// </summary>
+    private static void AskAheadForUnboxed(List<(Body Body, List<Fixture> Fixtures)> unboxed, int i, Array? nodes)
     {
         int n = unboxed.Count;
+        if (i + 1 < n && unboxed[i + 1].Body.Tag is Rigidbody2D { _pieces: { Stale: false } next })
+        {
+            var items = next.Items;
+            for (int k = 0; k < next.Count; k++) AskForFatBox(nodes, items[k].Proxy);
+        }
         if (i + 6 < n) CacheHint.Prefetch(unboxed[i + 6].Body, 4);
         if (i + 4 < n && unboxed[i + 4].Body is var far)
         {
@@ -78,9 +89,23 @@ internal sealed partial class PhysicsWorld
         if (i + 3 < n && unboxed[i + 3].Body.Tag is Rigidbody2D rb) CacheHint.Prefetch(rb._pieces, 1);
         if (i + 2 < n && unboxed[i + 2].Body.Tag is Rigidbody2D { _pieces: { } pieces })
         {
-            CacheHint.Prefetch(pieces.Items, 2);
+            CacheHint.PrefetchSpan(pieces.Items, 16 + pieces.Count * Unsafe.SizeOf<PieceBoxes.Piece>());
             CacheHint.Prefetch(pieces.Corners, 2);
         }
+    }
+
+    /// <summary>The broad-phase tree's node array, for cache hints only (null where its layout is not known).</summary>
+    private Array? FatBoxNodes() => TreeLayout.Stride == 0 ? null : TreeLayout.Nodes(Trees<FixtureProxy>.Of(_broadPhase));
+
+    /// <summary>
+    /// Asks for the tree node that holds the fat box of <paramref name="proxy"/>. Only a hint: a node array the tree
+    /// has since replaced is still a live array, merely read for nothing.
+    /// </summary>
+    private static unsafe void AskForFatBox(Array? nodes, int proxy)
+    {
+        if (nodes is null || !Sse.IsSupported || (uint)proxy >= (uint)nodes.Length) return;
+        ref byte node = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(nodes), (nint)proxy * TreeLayout.Stride + TreeLayout.Box);
+        Sse.Prefetch0(Unsafe.AsPointer(ref node));
     }
 
     /// <summary>After a step whose solve did not pair (none ran): the fixtures are back as they were.</summary>

@@ -46,6 +46,12 @@ internal sealed partial class PhysicsWorld
         private Quaternion _turnOf;
         private bool _turnKnown;
         private float _angle, _backCos, _backSin;
+        // PERF: and the local rotation and the parent (at its version) that world rotation was worked out from: a
+        // shot in a pool's root keeps both, and its world rotation is then the one kept, without its world
+        // placement worked out again (versions grow at every change up the chain, re-parenting included).
+        private Quaternion _localOf;
+        private Transform? _parentOf;
+        private int _parentVersion;
 
         /// <summary>What <see cref="Affine2.Pose"/> gives for <paramref name="t"/>, the transform watched here.</summary>
         public (Vector2 pos, float angle) Pose(Transform t)
@@ -57,6 +63,14 @@ internal sealed partial class PhysicsWorld
         /// <summary><paramref name="t"/>'s angle with the cosine and sine of its negative.</summary>
         public (float angle, float backCos, float backSin) Turn(Transform t)
         {
+            var local = t.LocalRotation;
+            var parent = t.Parent;
+            int parentVersion = parent?.Version ?? 0;
+            if (_turnKnown && SameBits(local, _localOf) && ReferenceEquals(parent, _parentOf) && parentVersion == _parentVersion)
+                return (_angle, _backCos, _backSin);
+            _localOf = local;
+            _parentOf = parent;
+            _parentVersion = parentVersion;
             var q = t.Rotation;
             if (!_turnKnown || !SameBits(q, _turnOf))
             {
@@ -149,12 +163,15 @@ internal sealed partial class PhysicsWorld
         if (Locked) return;
         if (dt > 0f && _sweepLater.Count > 0)
         {
-            foreach (var rb in _sweepLater)
+            var later = _sweepLater;
+            for (int i = 0; i < later.Count; i++)
             {
+                AskAheadForLater(later, i);
+                var rb = later[i];
                 rb._sweepQueued = false;
                 if (rb.InWorld) SyncBody(rb, dt);
             }
-            _sweepLater.Clear();
+            later.Clear();
         }
         var moved = _moved;
         if (moved.Count > 0)
@@ -207,9 +224,25 @@ internal sealed partial class PhysicsWorld
         int n = moved.Count;
         if (i + 8 < n) CacheHint.Prefetch(moved[i + 8], 2);
         if (i + 6 < n) CacheHint.Prefetch(moved[i + 6].WatchRecord, 2);
-        if (i + 4 < n) CacheHint.Prefetch(moved[i + 4].MoveTag, 1);
+        // (Two lines of the note: its kept turn lies past the first.)
+        if (i + 4 < n) CacheHint.Prefetch(moved[i + 4].MoveTag, 2);
         if (i + 2 < n && moved[i + 2].MoveTag is Watchers { Body: { } rb }) CacheHint.Prefetch(rb, 2);
         if (i + 1 < n && moved[i + 1].MoveTag is Watchers { Body._body: { } body }) CacheHint.Prefetch(body, 4);
+    }
+
+    /// <summary>
+    /// The same for the bodies a query left to the step's sweep: each body component, its transform and its Aether
+    /// body were last read by that query, and are cold again by the step.
+    /// </summary>
+    private static void AskAheadForLater(List<Rigidbody2D> later, int i)
+    {
+        int n = later.Count;
+        if (i + 8 < n) CacheHint.Prefetch(later[i + 8], 2);
+        if (i + 4 < n && later[i + 4] is var far)
+        {
+            CacheHint.Prefetch(far._watched, 2);
+            CacheHint.Prefetch(far._body, 4);
+        }
     }
 
     /// <summary>The same for the colliders: a lone collider of a noted transform and its object, which the pass over the bodies did not touch.</summary>
@@ -392,9 +425,10 @@ internal sealed partial class PhysicsWorld
         var pulled = _pulled;
         if (pulled.Length < _bodies.Count) _pulled = pulled = new bool[Math.Max(_bodies.Count, pulled.Length * 2)];
         var swept = _swept;
+        var nodes = swept.Count > 0 ? FatBoxNodes() : null;
         for (int i = 0; i < swept.Count; i++)
         {
-            AskAheadForSwept(swept, i);
+            AskAheadForSwept(swept, i, nodes);
             var rb = swept[i];
             rb._sweeping = false;
             if (rb._body is not { } sb) continue;
@@ -417,6 +451,7 @@ internal sealed partial class PhysicsWorld
         var aether = _aetherBodies;
         for (int i = 0; i < aether.Count; i++)
         {
+            AskAheadForPoses(aether, i);
             var body = aether[i];
             if (pulled[i])
             {
@@ -444,6 +479,23 @@ internal sealed partial class PhysicsWorld
         _deepWrites.Clear();
     }
 
+    /// <summary>
+    /// PERF: the walk over every body after the step reads each Aether body (most of them asleep or swept), and the
+    /// body component and transform of those awake: the body is asked for a few ahead, and so are the component
+    /// and transform of a body found awake by then.
+    /// </summary>
+    private void AskAheadForPoses(List<Body> aether, int i)
+    {
+        int n = aether.Count;
+        if (i + 8 < n) CacheHint.Prefetch(aether[i + 8], 4);
+        if (i + 4 < n && aether[i + 4] is { Awake: true } awake && awake.BodyType != BodyType.Static && !_pulled[i + 4])
+        {
+            var rb = _bodies[i + 4];
+            CacheHint.Prefetch(rb, 2);
+            CacheHint.Prefetch(rb._watched, 1);
+        }
+    }
+
     private static void Write(Rigidbody2D rb, Vector2 pos, float angle)
     {
         var t = rb._watched!;
@@ -452,12 +504,12 @@ internal sealed partial class PhysicsWorld
         rb._writtenPos = pos;
         rb._writtenAngle = angle;
         rb._seenVersion = t.Version;
-        // The colliders moved with their body; nothing about their shapes changed. PERF: a root body's write adds
-        // exactly one to the version of every collider on it (each lies on its object or below, with no body
-        // between), so the body counts its writes and a collider looked at later takes that many as seen, instead
-        // of each hull piece's version being walked up at every write. A body below another one is also moved by
-        // its parent's writes, which it does not count: its colliders are marked seen at once.
-        if (t.Parent is null)
+        // The colliders moved with their body; nothing about their shapes changed. PERF: a write adds exactly one
+        // to the version of every collider on the body (each lies on its object or below, with no body between),
+        // so the body counts its writes and a collider looked at later takes that many as seen, instead of each
+        // hull piece's version being walked up at every write. A body below another one is also moved by that
+        // one's writes, which it does not count: its colliders are marked seen at once.
+        if (!BodyAbove(t))
         {
             rb._poseWrites++;
             return;
@@ -469,14 +521,28 @@ internal sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>Whether a body of the world lives on a transform above <paramref name="t"/>.</summary>
+    private static bool BodyAbove(Transform t)
+    {
+        for (var p = t.Parent; p is not null; p = p.Parent)
+            if (p.MoveWatchedBody) return true;
+        return false;
+    }
+
     /// <summary>
     /// PERF: the walk over the swept bodies is bound by memory (a shot's component, its Aether body, fixture and
     /// shape, and its kept piece boxes, lie apart on the heap and are cold after the step): each is asked for a
-    /// few bodies ahead, one link of the chain at a time, so that their loads overlap.
+    /// few bodies ahead, one link of the chain at a time, so that their loads overlap; last, the tree nodes with the
+    /// fat boxes of the next body's pieces.
     /// </summary>
-    private static void AskAheadForSwept(List<Rigidbody2D> swept, int i)
+    private static void AskAheadForSwept(List<Rigidbody2D> swept, int i, Array? nodes)
     {
         int n = swept.Count;
+        if (i + 1 < n && swept[i + 1] is { _placedAfterStep: true, _pieces: { Stale: false } soon })
+        {
+            var items = soon.Items;
+            for (int k = 0; k < soon.Count; k++) AskForFatBox(nodes, items[k].Proxy);
+        }
         if (i + 8 < n) CacheHint.Prefetch(swept[i + 8], 2);
         if (i + 6 < n) CacheHint.Prefetch(swept[i + 6]._body, 4);
         if (i + 4 < n)

@@ -129,6 +129,9 @@ internal sealed partial class PhysicsWorld
         kept.Clear();
         for (int i = 0; i < all.Count; i++)
         {
+            // PERF: each body and (for one asleep) its component, cold after the collide pass, asked for ahead.
+            if (i + 8 < all.Count) CacheHint.Prefetch(all[i + 8], 4);
+            if (i + 4 < all.Count && all[i + 4] is { Awake: false } far) CacheHint.Prefetch(far.Tag, 2);
             var b = all[i];
             if (b.Awake || b.JointList is not null || PendingForce(b) != Microsoft.Xna.Framework.Vector2.Zero || PendingTorque(b) != 0f || !OnlyTriggers(b)) kept.Add(b);
         }

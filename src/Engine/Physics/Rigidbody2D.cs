@@ -26,7 +26,7 @@ public sealed class Rigidbody2D : Component
     [NonSerialized] internal readonly List<Collider2D> _colliders = new();
     [NonSerialized] internal int _index = -1;
     [NonSerialized] internal int _seenVersion = -1;
-    /// <summary>How many times the world wrote the pose of this root body back to its transform (see PhysicsWorld.Write).</summary>
+    /// <summary>How many times the world wrote the pose of this body, with no body above it, back to its transform (see PhysicsWorld.Write).</summary>
     [NonSerialized] internal int _poseWrites;
     /// <summary>The transform whose moves the world notes for this component while it is in the world.</summary>
     [NonSerialized] internal Transform? _watched;

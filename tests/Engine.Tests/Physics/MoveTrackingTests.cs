@@ -129,6 +129,48 @@ public class MoveTrackingTests
         foreach (var c in new Collider2D[] { wall, hull, gun, droneHull, loose }) AssertWhereItsTransformIs(c);
     }
 
+    // A body's pose written back after each step marks its parts as seen there; a part moved or given a new layer
+    // afterwards must still reach the queries, for a body at the top, under an object without physics, and under
+    // another body (whose own writes move it too).
+    [Theory]
+    [InlineData("top")]
+    [InlineData("fleet")]
+    [InlineData("carrier")]
+    public void Parts_of_a_moving_body_changed_after_its_pose_was_written_back_reach_the_next_query(string under)
+    {
+        using var host = Hosts.Make();
+        var ship = Bodies.Make("Ship", Vector2.Zero);
+        if (under == "fleet") ship.Transform.SetParent(new GameObject("Fleet").Transform, true);
+        if (under == "carrier")
+        {
+            var carrier = Bodies.Make("Carrier", new Vector2(0f, -10f), RigidbodyType2D.Kinematic);
+            carrier.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(0f, 3f);
+            ship.Transform.SetParent(carrier.Transform, true);
+        }
+        var hull = Box("Hull", ship.Transform, Vector2.Zero);
+        var gun = Box("Gun", ship.Transform, new Vector2(2f, 0f));
+        var body = ship.GetComponent<Rigidbody2D>()!;
+        body.GravityScale = 0f;
+        body.Velocity = new Vector2(5f, 0f);
+        for (int step = 0; step < 3; step++)
+        {
+            host.Tick(H);
+            AssertWhereItsTransformIs(gun);
+        }
+        Assert.True(ship.Transform.Position.X > 0.2f, "the ship did not move");
+        gun.Transform.LocalPosition = new Vector3(3f, 1f, 0f);
+        AssertWhereItsTransformIs(gun);
+        AssertWhereItsTransformIs(hull);
+        host.Tick(H);
+        hull.GameObject.Layer = 9;
+        var p = hull.Transform.Position;
+        Assert.Same(hull, Physics2D.OverlapPoint(new Vector2(p.X, p.Y), 1 << 9));
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(p.X, p.Y), 1 << 0));
+        host.Tick(H);
+        AssertWhereItsTransformIs(gun);
+        AssertWhereItsTransformIs(hull);
+    }
+
     [Fact]
     public void A_move_made_while_contact_callbacks_run_reaches_the_next_query()
     {
