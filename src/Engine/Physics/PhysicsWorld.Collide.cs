@@ -1,7 +1,10 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics.X86;
+using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Controllers;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 
 namespace Fleetyard.Engine.Physics;
 
@@ -16,6 +19,9 @@ namespace Fleetyard.Engine.Physics;
 // the order the list had at the last pass: between two passes Aether only puts new contacts at the list's head and
 // takes ended ones out. The marker contact, last in the list, ends the pass (see EndOfCollide), which hides the
 // world's list from the rest of the step, so Aether's own pass right after finds it empty.
+// A contact that does not touch and whose pieces are surely too far apart to touch now (most of them: their fat
+// boxes overlap, their shapes are far from meeting) is left as Aether's update would leave it, without testing
+// its shapes (see FarApart).
 internal sealed partial class PhysicsWorld
 {
     private sealed class CollidePass(PhysicsWorld owner) : Controller
@@ -77,7 +83,7 @@ internal sealed partial class PhysicsWorld
         while (c != head)
         {
             at = Follow(hints, ahead, at, c);
-            AskAheadForContacts(hints, ahead, at);
+            AskAheadForContacts(hints, ahead, at, _bounds);
             var fa = c.FixtureA;
             var fb = c.FixtureB;
             Body a = fa.Body, b = fb.Body;
@@ -104,7 +110,8 @@ internal sealed partial class PhysicsWorld
                 c = c.Next;
                 continue;
             }
-            if (!broadPhase.TestOverlap(fa.Proxies[c.ChildIndexA].ProxyId, fb.Proxies[c.ChildIndexB].ProxyId))
+            int proxyA = fa.Proxies[c.ChildIndexA].ProxyId, proxyB = fb.Proxies[c.ChildIndexB].ProxyId;
+            if (!broadPhase.TestOverlap(proxyA, proxyB))
             {
                 var ended = c;
                 c = c.Next;
@@ -112,7 +119,10 @@ internal sealed partial class PhysicsWorld
                 continue;
             }
             Keep(ref order, ref count, c);
-            UpdateContact(c, contacts);
+            if (!c.IsTouching && !fa.IsSensor && !fb.IsSensor && !ReferenceEquals(c, _marker) && FarApart(proxyA, fa.Shape, a, proxyB, fb.Shape, b))
+                UpdatedApart(c);
+            else
+                UpdateContact(c, contacts);
             c = c.Next;
         }
         _collideOrder = order;
@@ -120,6 +130,86 @@ internal sealed partial class PhysicsWorld
         _collideOrderCount = count;
         // The marker ends the pass; without it the rest of the step is told here.
         if (!_solving) EndOfCollide();
+    }
+
+    /// <summary>
+    /// What Aether's update leaves of a contact that did not touch and still does not (its shapes have no point
+    /// in common): switched on, with an empty manifold; a trigger contact then switched off again (see OnPreSolve).
+    /// Nothing else changes: the touching did not, so no callback is made and no body woken.
+    /// </summary>
+    private static void UpdatedApart(Contact c)
+    {
+        c.Manifold.PointCount = 0;
+        c.Enabled = !IsTriggerContact(c);
+    }
+
+    // A bound of a polygon of the world, by the proxy of its piece: a circle round its corners in its body's space.
+    private struct PieceBound
+    {
+        public List<XnaVector2>? Corners;
+        public float X, Y, Radius;
+    }
+
+    private PieceBound[] _bounds = new PieceBound[256];
+
+    /// <summary>
+    /// PERF: whether two pieces are so far apart that Aether's test of their shapes surely finds no point: the
+    /// distance of circles round their cores is more than twice their skins (a point Aether finds lies within
+    /// about 1.42 skins of the other core), and more than the rounding of the sums could make up. Most contacts
+    /// that do not touch are of pieces well apart (their fat boxes overlap, their shapes are far from meeting),
+    /// and this reads no corner.
+    /// </summary>
+    private bool FarApart(int proxyA, Shape shapeA, Body a, int proxyB, Shape shapeB, Body b)
+    {
+        if (!BoundOf(proxyA, shapeA, out float ax, out float ay, out float ra) || !BoundOf(proxyB, shapeB, out float bx, out float by, out float rb))
+            return false;
+        ref var xa = ref BodyPose(a);
+        ref var xb = ref BodyPose(b);
+        float wax = ax * xa.q.R - ay * xa.q.i + xa.p.X, way = ay * xa.q.R + ax * xa.q.i + xa.p.Y;
+        float wbx = bx * xb.q.R - by * xb.q.i + xb.p.X, wby = by * xb.q.R + bx * xb.q.i + xb.p.Y;
+        float dx = wbx - wax, dy = wby - way;
+        float reach = ra + rb + 2f * (shapeA.Radius + shapeB.Radius)
+            + 1e-4f * (1f + ra + rb + MathF.Abs(wax) + MathF.Abs(way) + MathF.Abs(wbx) + MathF.Abs(wby));
+        return dx * dx + dy * dy > reach * reach;
+    }
+
+    /// <summary>The centre and radius of a circle round the core of a piece's shape (a polygon's corners, a circle's centre), in its body's space.</summary>
+    private bool BoundOf(int proxy, Shape shape, out float x, out float y, out float radius)
+    {
+        if (shape is CircleShape circle)
+        {
+            x = circle.Position.X;
+            y = circle.Position.Y;
+            radius = 0f;
+            return true;
+        }
+        x = y = radius = 0f;
+        if (shape is not PolygonShape polygon || (uint)proxy >= 1 << 24) return false;
+        if (proxy >= _bounds.Length) Array.Resize(ref _bounds, Math.Max(proxy + 1, 2 * _bounds.Length));
+        ref var bound = ref _bounds[proxy];
+        var corners = polygon.Vertices;
+        // Aether gives a polygon new corner lists whenever its corners are set; a proxy id passed on to another piece
+        // finds the other piece's list.
+        if (!ReferenceEquals(bound.Corners, corners)) Bind(ref bound, corners);
+        x = bound.X;
+        y = bound.Y;
+        radius = bound.Radius;
+        return true;
+    }
+
+    private static void Bind(ref PieceBound bound, List<XnaVector2> corners)
+    {
+        float cx = 0f, cy = 0f;
+        foreach (var v in corners) { cx += v.X; cy += v.Y; }
+        cx /= Math.Max(1, corners.Count);
+        cy /= Math.Max(1, corners.Count);
+        float r2 = 0f;
+        foreach (var v in corners) r2 = MathF.Max(r2, (v.X - cx) * (v.X - cx) + (v.Y - cy) * (v.Y - cy));
+        bound.Corners = corners;
+        bound.X = cx;
+        bound.Y = cy;
+        // A little more than the farthest corner, against the rounding of the root.
+        bound.Radius = MathF.Sqrt(r2) * 1.0001f + 1e-6f;
     }
 
     // How far along the last pass's order a contact is looked for: past those ended since.
@@ -158,7 +248,7 @@ internal sealed partial class PhysicsWorld
     }
 
     // How far ahead of the contact being met each stage asks for memory.
-    private const int ContactAhead = 10, FixturesAhead = 6, BodiesAhead = 3;
+    private const int ContactAhead = 10, FixturesAhead = 6, BodiesAhead = 3, BoundsAhead = 1;
 
     /// <summary>
     /// PERF: asks for what the pass will read a few contacts ahead, each stage reading what the one before asked
@@ -166,7 +256,7 @@ internal sealed partial class PhysicsWorld
     /// contact ended since the last pass has no fixtures and is passed by. (Asking for a polygon's corners too
     /// made the pass slower: more than the memory system takes in at once.)
     /// </summary>
-    private static void AskAheadForContacts(Contact?[] hints, int count, int at)
+    private static void AskAheadForContacts(Contact?[] hints, int count, int at, PieceBound[] bounds)
     {
         if (at + ContactAhead < count) CacheHint.Prefetch(hints[at + ContactAhead], 3);
         if (at + FixturesAhead < count && hints[at + FixturesAhead] is { } c)
@@ -183,5 +273,18 @@ internal sealed partial class PhysicsWorld
             CacheHint.Prefetch(fa.Proxies, 1);
             CacheHint.Prefetch(fb.Proxies, 1);
         }
+        if (at + BoundsAhead < count && hints[at + BoundsAhead] is { FixtureA: { } pa, FixtureB: { } pb } next)
+        {
+            AskForBound(bounds, pa, next.ChildIndexA);
+            AskForBound(bounds, pb, next.ChildIndexB);
+        }
+    }
+
+    private static unsafe void AskForBound(PieceBound[] bounds, Fixture f, int child)
+    {
+        var proxies = f.Proxies;
+        if (!Sse.IsSupported || (uint)child >= (uint)proxies.Length) return;
+        int proxy = proxies[child].ProxyId;
+        if ((uint)proxy < (uint)bounds.Length) Sse.Prefetch0(Unsafe.AsPointer(ref bounds[proxy]));
     }
 }
