@@ -30,6 +30,9 @@ internal sealed partial class PhysicsWorld
         // Pairs found, each as its second proxy id above its first, so that sorting the numbers sorts the pairs as Aether does.
         private long[] _pairs = new long[64];
         private int _pairCount;
+        // The largest second proxy id among the pairs found.
+        private int _widest;
+        private readonly PairSort _sort = new();
 
         // Each proxy's fixture and what MayPair reads of it, by proxy id: kept when Aether gives a proxy its fixture
         // and each time it touches the proxy, which it does whenever a fixture's filter or its body's type changes.
@@ -97,6 +100,7 @@ internal sealed partial class PhysicsWorld
         private void FindPairs(BroadphaseDelegate callback)
         {
             _pairCount = 0;
+            _widest = 0;
             _looseCount = 0;
             StartWalks();
             var moved = Moves<FixtureProxy>.Buffer(this);
@@ -122,7 +126,7 @@ internal sealed partial class PhysicsWorld
             SearchLoose();
             var pairs = _pairs;
             int n = _pairCount;
-            Array.Sort(pairs, 0, n);
+            _sort.Sort(pairs, n, _widest);
             var owner = Owner;
             for (int i = 0; i < n; i++)
             {
@@ -236,21 +240,28 @@ internal sealed partial class PhysicsWorld
             return true;
         }
 
-        /// <summary>A fixture near the moved fixtures searched around together: paired with each of them whose own box it overlaps.</summary>
+        /// <summary>A fixture near the moved fixtures searched around together (as Aether's own search hands it on).</summary>
         private bool FoundNearGroup(int proxy)
         {
-            ref var found = ref _fixtures[proxy];
-            if (ReferenceEquals(found.Body, _groupBody)) return true;
             GetFatAABB(proxy, out var box);
+            FoundNearGroup(proxy, ref box);
+            return true;
+        }
+
+        /// <summary>A fixture near the moved fixtures searched around together, with its fat box: paired with each of them whose own box it overlaps.</summary>
+        private void FoundNearGroup(int proxy, ref AABB box)
+        {
+            ref var found = ref _fixtures[proxy];
+            if (ReferenceEquals(found.Body, _groupBody)) return;
             for (int k = 0; k < _groupCount; k++)
                 if (_group[k] != proxy && AABB.TestOverlap(ref _groupBoxes[k], ref box) && MayPair(_fixtures[_group[k]], found)) Add(proxy, _group[k]);
-            return true;
         }
 
         private void Add(int p, int q)
         {
             if (_pairCount == _pairs.Length) Array.Resize(ref _pairs, 2 * _pairs.Length);
             int a = Math.Min(p, q), b = Math.Max(p, q);
+            if (b > _widest) _widest = b;
             _pairs[_pairCount++] = ((long)b << 32) | (uint)a;
         }
     }

@@ -117,7 +117,13 @@ internal sealed partial class PhysicsWorld
                     Sse.Prefetch0(Unsafe.AsPointer(ref Unsafe.Add(ref data, (nint)a * TreeLayout.Stride)));
                     Sse.Prefetch0(Unsafe.AsPointer(ref Unsafe.Add(ref data, (nint)b * TreeLayout.Stride)));
                 }
-                else Sse.Prefetch0(Unsafe.AsPointer(ref Unsafe.Add(ref fixtures, id)));
+                else
+                {
+                    // An entry may lie across two cache lines: both are asked for.
+                    ref byte entry = ref Unsafe.As<ProxyFixture, byte>(ref Unsafe.Add(ref fixtures, id));
+                    Sse.Prefetch0(Unsafe.AsPointer(ref entry));
+                    Sse.Prefetch0(Unsafe.AsPointer(ref Unsafe.Add(ref entry, Unsafe.SizeOf<ProxyFixture>() - 1)));
+                }
             }
             return true;
         }
@@ -151,7 +157,7 @@ internal sealed partial class PhysicsWorld
                 int a = Unsafe.As<byte, int>(ref Unsafe.Add(ref node, child1At));
                 if (a == -1)
                 {
-                    FoundNearGroup(id);
+                    FoundNearGroup(id, ref Unsafe.As<byte, AABB>(ref Unsafe.Add(ref node, TreeLayout.Box)));
                     continue;
                 }
                 int b = Unsafe.As<byte, int>(ref Unsafe.Add(ref node, child2At));
