@@ -155,24 +155,37 @@ internal sealed class UiRuntime : IFrameSystem
     {
         var go = t.GameObject;
         if (!go.ActiveSelf || go.IsDestroyed) return;
+        var rt = t as RectTransform;
+        bool parent = t.ChildCount > 0;
+        // PERF: one pass over the components finds the graphics and, where children may be clipped, the first
+        // clip of each kind (the ones GetComponent would give): the walk meets every object of every canvas each
+        // frame, and each pass reads every component's type again.
+        bool clipsAsked = parent && inside && rt is not null;
+        RectMask2D? rectMask = null;
+        Mask? mask = null;
         foreach (var c in go._components)
         {
-            // A graphic on an object without a rectangle has no place on the canvas: it is neither drawn nor hit.
-            if (c is not Graphic g || !g.IsActiveAndEnabled || t is not RectTransform) continue;
-            depth++;
-            if (!inside || !g.RaycastTarget) continue;
-            bool hit;
-            try { hit = g.IsRaycastLocationValid(p); }
-            catch (Exception e) { Debug.LogException(e); hit = false; }
-            if (hit) found.Add(new RaycastResult { GameObject = go, Graphic = g, Module = module, ScreenPosition = p, Depth = depth, SortingOrder = order });
+            if (c is Graphic g)
+            {
+                // A graphic on an object without a rectangle has no place on the canvas: it is neither drawn nor hit.
+                if (!g.IsActiveAndEnabled || rt is null) continue;
+                depth++;
+                if (!inside || !g.RaycastTarget) continue;
+                bool hit;
+                try { hit = g.IsRaycastLocationValid(p); }
+                catch (Exception e) { Debug.LogException(e); hit = false; }
+                if (hit) found.Add(new RaycastResult { GameObject = go, Graphic = g, Module = module, ScreenPosition = p, Depth = depth, SortingOrder = order });
+            }
+            else if (!clipsAsked) continue;
+            else if (c is RectMask2D rm) { if (rectMask is null && !rm._destroyed) rectMask = rm; }
+            else if (c is Mask mk && mask is null && !mk._destroyed) mask = mk;
         }
-        if (t.ChildCount == 0) return;
+        if (!parent) return;
         bool childInside = inside;
-        if (t is RectTransform rt && childInside)
+        if (clipsAsked)
         {
-            bool clips = go.GetComponent<RectMask2D>() is { } rm && rm.IsActiveAndEnabled
-                         || go.GetComponent<Mask>() is { } mk && mk.IsActiveAndEnabled;
-            if (clips && !rt.ContainsScreenPoint(p)) childInside = false;
+            bool clips = rectMask is not null && rectMask.IsActiveAndEnabled || mask is not null && mask.IsActiveAndEnabled;
+            if (clips && !rt!.ContainsScreenPoint(p)) childInside = false;
         }
         using var children = new Snapshot<Transform>(t.ChildList);
         for (int i = 0; i < children.Count; i++) HitWalk(children[i], p, childInside, found, ref depth, module, order);
