@@ -1,4 +1,6 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics.X86;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 
@@ -105,14 +107,20 @@ internal sealed partial class PhysicsWorld
             StartWalks();
             var moved = Moves<FixtureProxy>.Buffer(this);
             ref int count = ref Moves<FixtureProxy>.Count(this);
+            for (int k = 0; k < MovesAhead && k < count; k++) AskAheadForMove(moved[k]);
             for (int i = 0; i < count;)
             {
                 int proxy = moved[i];
+                if (i + MovesAhead < count) AskAheadForMove(moved[i + MovesAhead]);
                 if (proxy == -1) { i++; continue; }
                 // The fixtures of one body that moved come one after another.
                 var body = _fixtures[proxy].Body;
                 int end = i + 1;
-                while (end < count && moved[end] != -1 && ReferenceEquals(_fixtures[moved[end]].Body, body)) end++;
+                while (end < count && moved[end] != -1 && ReferenceEquals(_fixtures[moved[end]].Body, body))
+                {
+                    end++;
+                    if (end + MovesAhead < count) AskAheadForMove(moved[end + MovesAhead]);
+                }
                 if (end - i > 1 && Gather(moved, i, end, out var all))
                 {
                     _groupBody = body;
@@ -139,7 +147,31 @@ internal sealed partial class PhysicsWorld
             }
         }
 
-        private const int PairsAhead = 8;
+        // PERF: with the pair's entry asked for eight pairs ahead and its contact four, the hand-on still waited on both
+        // (a fifth of its time at 200 ships); sixteen and eight give them the time.
+        private const int PairsAhead = 16;
+
+        // PERF: each moved fixture's rule entry and node (its fat box) are read from anywhere in memory, about 1,000 a
+        // step at 200 ships, and the grouping of the moves waited on them: they are asked for this many moves ahead.
+        private const int MovesAhead = 8;
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        private unsafe void AskAheadForMove(int proxy)
+        {
+            if (!Sse.IsSupported || proxy < 0 || proxy >= _fixtures.Length) return;
+            AskForEntry(ref _fixtures[proxy]);
+            if (_nodes is { } nodes && (uint)proxy < (uint)nodes.Length)
+                Sse.Prefetch0(Unsafe.AsPointer(ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(nodes), (nint)proxy * TreeLayout.Stride + TreeLayout.Box)));
+        }
+
+        /// <summary>Asks the cache for a fixture's rule entry: both lines, since three in four of them lie across two.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        private static unsafe void AskForEntry(ref ProxyFixture fixture)
+        {
+            ref byte entry = ref Unsafe.As<ProxyFixture, byte>(ref fixture);
+            Sse.Prefetch0(Unsafe.AsPointer(ref entry));
+            Sse.Prefetch0(Unsafe.AsPointer(ref Unsafe.Add(ref entry, Unsafe.SizeOf<ProxyFixture>() - 1)));
+        }
 
         private static long KeyOf(long pair) => ProxyPairKey((int)(uint)pair, (int)(pair >> 32));
 

@@ -117,13 +117,7 @@ internal sealed partial class PhysicsWorld
                     Sse.Prefetch0(Unsafe.AsPointer(ref Unsafe.Add(ref data, (nint)a * TreeLayout.Stride)));
                     Sse.Prefetch0(Unsafe.AsPointer(ref Unsafe.Add(ref data, (nint)b * TreeLayout.Stride)));
                 }
-                else
-                {
-                    // An entry may lie across two cache lines: both are asked for.
-                    ref byte entry = ref Unsafe.As<ProxyFixture, byte>(ref Unsafe.Add(ref fixtures, id));
-                    Sse.Prefetch0(Unsafe.AsPointer(ref entry));
-                    Sse.Prefetch0(Unsafe.AsPointer(ref Unsafe.Add(ref entry, Unsafe.SizeOf<ProxyFixture>() - 1)));
-                }
+                else AskForEntry(ref Unsafe.Add(ref fixtures, id));
             }
             return true;
         }
