@@ -58,6 +58,10 @@ internal sealed class ParticleSimulation : IFrameSystem
         _active.RemoveRange(w, _active.Count - w);
     }
 
+    // A system's fields, all of them: those the step reads every frame are the system's own, at the end of the
+    // object (288 bytes), where four cache lines from its start do not always reach.
+    private static readonly int SystemBytes = CacheHint.FieldBytes(typeof(ParticleSystem), 512, 256);
+
     // PERF: the systems, their settings and their particles lie all over the heap, and the rest of a battle frame
     // leaves little of them in the cache, so stepping one mostly waits for memory. While one steps, the memory of
     // the next ones is asked for, each step reading only what an earlier step already asked for: four systems
@@ -67,7 +71,7 @@ internal sealed class ParticleSimulation : IFrameSystem
     {
         var active = _active;
         int n = active.Count;
-        if (i + 4 < n) CacheHint.Prefetch(active[i + 4], 4);
+        if (i + 4 < n) CacheHint.PrefetchSpan(active[i + 4], SystemBytes);
         if (i + 3 < n)
         {
             var ps = active[i + 3];
