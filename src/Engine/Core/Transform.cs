@@ -534,9 +534,7 @@ public class Transform : Component
         var was = _localPosition;
         if (position is { } p) _localPosition = _parent is null ? p : _parent.InverseTransformPoint(p);
         if (rotation is { } r) _localRotation = Quaternion.Normalize(_parent is null ? r : _parent.InverseRotation * r);
-        _version++;
-        ChangeCount++;
-        Stale(bodyWrite: true, noteOwn: false);
+        Invalidate(bodyWrite: true, noteOwn: false);
         if (_localPosition != was) ShapeChanged();
     }
 
@@ -621,11 +619,11 @@ public class Transform : Component
             if (t._side is { } side) side.ShapeBelow++;
     }
 
-    private void Invalidate(bool bodyWrite = false)
+    private void Invalidate(bool bodyWrite = false, bool noteOwn = true)
     {
         _version++;
         ChangeCount++;
-        Stale(bodyWrite);
+        Stale(bodyWrite, noteOwn);
     }
 
     /// <summary>This transform or an ancestor moved: whatever watches it here or below hears of it.</summary>
