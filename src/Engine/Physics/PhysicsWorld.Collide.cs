@@ -19,9 +19,9 @@ namespace Fleetyard.Engine.Physics;
 // the order the list had at the last pass: between two passes Aether only puts new contacts at the list's head and
 // takes ended ones out. The marker contact, last in the list, ends the pass (see EndOfCollide), which hides the
 // world's list from the rest of the step, so Aether's own pass right after finds it empty.
-// A contact that does not touch and whose pieces are surely too far apart to touch now (most of them: their fat
-// boxes overlap, their shapes are far from meeting) is left as Aether's update would leave it, without testing
-// its shapes (see FarApart).
+// A contact that does not touch and whose pieces surely do not touch now (most of them: their fat boxes overlap,
+// their shapes are far from meeting), and a trigger contact that touches and whose pieces surely still do, are
+// left as Aether's update would leave them, without its test of their shapes (see Meet and NarrowPhase).
 internal sealed partial class PhysicsWorld
 {
     private sealed class CollidePass(PhysicsWorld owner) : Controller
@@ -119,10 +119,21 @@ internal sealed partial class PhysicsWorld
                 continue;
             }
             Keep(ref order, ref count, c);
-            if (!c.IsTouching && !fa.IsSensor && !fb.IsSensor && !ReferenceEquals(c, _marker) && FarApart(proxyA, fa.Shape, a, proxyB, fb.Shape, b))
-                UpdatedApart(c);
-            else
+            if (fa.IsSensor || fb.IsSensor || ReferenceEquals(c, _marker))
                 UpdateContact(c, contacts);
+            else
+                switch (Meet(c, proxyA, fa.Shape, a, proxyB, fb.Shape, b))
+                {
+                    case ShapesMeet.Apart when !c.IsTouching:
+                        UpdatedApart(c);
+                        break;
+                    case ShapesMeet.Touching when c.IsTouching && IsTriggerContact(c):
+                        StillTouching(c);
+                        break;
+                    default:
+                        UpdateContact(c, contacts);
+                        break;
+                }
             c = c.Next;
         }
         _collideOrder = order;
@@ -153,24 +164,17 @@ internal sealed partial class PhysicsWorld
     private PieceBound[] _bounds = new PieceBound[256];
 
     /// <summary>
-    /// PERF: whether two pieces are so far apart that Aether's test of their shapes surely finds no point: the
-    /// distance of circles round their cores is more than twice their skins (a point Aether finds lies within
-    /// about 1.42 skins of the other core), and more than the rounding of the sums could make up. Most contacts
-    /// that do not touch are of pieces well apart (their fat boxes overlap, their shapes are far from meeting),
-    /// and this reads no corner.
+    /// What can be told of a contact's shapes before Aether tests them (see <see cref="NarrowPhase"/>): by circles
+    /// round the pieces' cores, kept by proxy, then by the first step of Aether's own test.
     /// </summary>
-    private bool FarApart(int proxyA, Shape shapeA, Body a, int proxyB, Shape shapeB, Body b)
+    private ShapesMeet Meet(Contact c, int proxyA, Shape shapeA, Body a, int proxyB, Shape shapeB, Body b)
     {
         if (!BoundOf(proxyA, shapeA, out float ax, out float ay, out float ra) || !BoundOf(proxyB, shapeB, out float bx, out float by, out float rb))
-            return false;
+            return ShapesMeet.Unknown;
         ref var xa = ref BodyPose(a);
         ref var xb = ref BodyPose(b);
-        float wax = ax * xa.q.R - ay * xa.q.i + xa.p.X, way = ay * xa.q.R + ax * xa.q.i + xa.p.Y;
-        float wbx = bx * xb.q.R - by * xb.q.i + xb.p.X, wby = by * xb.q.R + bx * xb.q.i + xb.p.Y;
-        float dx = wbx - wax, dy = wby - way;
-        float reach = ra + rb + 2f * (shapeA.Radius + shapeB.Radius)
-            + 1e-4f * (1f + ra + rb + MathF.Abs(wax) + MathF.Abs(way) + MathF.Abs(wbx) + MathF.Abs(wby));
-        return dx * dx + dy * dy > reach * reach;
+        var meet = NarrowPhase.ByBounds(shapeA, ref xa, ax, ay, ra, shapeB, ref xb, bx, by, rb);
+        return meet != ShapesMeet.Unknown ? meet : NarrowPhase.ByShapes(shapeA, ref xa, shapeB, ref xb, c.IsTouching);
     }
 
     /// <summary>The centre and radius of a circle round the core of a piece's shape (a polygon's corners, a circle's centre), in its body's space.</summary>
@@ -190,26 +194,26 @@ internal sealed partial class PhysicsWorld
         var corners = polygon.Vertices;
         // Aether gives a polygon new corner lists whenever its corners are set; a proxy id passed on to another piece
         // finds the other piece's list.
-        if (!ReferenceEquals(bound.Corners, corners)) Bind(ref bound, corners);
+        if (!ReferenceEquals(bound.Corners, corners))
+        {
+            NarrowPhase.CornersBound(corners, out bound.X, out bound.Y, out bound.Radius);
+            bound.Corners = corners;
+        }
         x = bound.X;
         y = bound.Y;
         radius = bound.Radius;
         return true;
     }
 
-    private static void Bind(ref PieceBound bound, List<XnaVector2> corners)
+    /// <summary>
+    /// What Aether's update leaves of a trigger contact that touched and still does: switched off again (see
+    /// OnPreSolve) with an empty manifold, still touching; nothing is told, as the touching did not change. (The
+    /// manifold's other fields, which Aether fills and nothing reads of a trigger contact, stay as they were.)
+    /// </summary>
+    private static void StillTouching(Contact c)
     {
-        float cx = 0f, cy = 0f;
-        foreach (var v in corners) { cx += v.X; cy += v.Y; }
-        cx /= Math.Max(1, corners.Count);
-        cy /= Math.Max(1, corners.Count);
-        float r2 = 0f;
-        foreach (var v in corners) r2 = MathF.Max(r2, (v.X - cx) * (v.X - cx) + (v.Y - cy) * (v.Y - cy));
-        bound.Corners = corners;
-        bound.X = cx;
-        bound.Y = cy;
-        // A little more than the farthest corner, against the rounding of the root.
-        bound.Radius = MathF.Sqrt(r2) * 1.0001f + 1e-6f;
+        c.Enabled = false;
+        c.Manifold.PointCount = 0;
     }
 
     // How far along the last pass's order a contact is looked for: past those ended since.

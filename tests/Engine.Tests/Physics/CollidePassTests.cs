@@ -4,9 +4,9 @@ using Fleetyard.Engine.Physics;
 namespace Fleetyard.Engine.Tests.Physics;
 
 /// <summary>
-/// The world makes the collide pass itself and leaves untested the contacts whose pieces are surely apart; pieces
-/// that pass each other by less than, about and more than their skins touch, part and wake exactly as with
-/// Aether's own pass.
+/// The world makes the collide pass itself and leaves untested the contacts whose pieces are surely apart, and the
+/// trigger contacts whose pieces surely still touch; pieces that pass each other by less than, about and more than
+/// their skins, and pieces a large trigger sweeps over, touch, part and wake exactly as with Aether's own pass.
 /// </summary>
 public class CollidePassTests
 {
@@ -25,6 +25,9 @@ public class CollidePassTests
         Assert.Contains("Round0.CollisionEnter:StillBox0", plain[^1]);
         Assert.DoesNotContain($"TipSolid{Gaps.Length - 1}.CollisionEnter", plain[^1]);
         Assert.DoesNotContain($"Round{Gaps.Length - 1}.CollisionEnter", plain[^1]);
+        Assert.Contains("Wave0.TriggerEnter:Crate0,", plain[^1]);
+        Assert.Contains("Wave0.TriggerExit:Crate0", plain[^1]);
+        Assert.DoesNotContain($"Wave{Gaps.Length - 1}.TriggerEnter:Pebble", plain[^1]);
     }
 
     /// <summary>Every step: each object's callbacks so far, its pose and motion to the last bit, and the world's contacts in their order, each with its switch and points.</summary>
@@ -57,6 +60,12 @@ public class CollidePassTests
                 .With<BoxCollider2D>(b => b.IsTrigger = true);
             Body("StillBox" + i, new Vector2(20f, y), 0f, RigidbodyType2D.Dynamic).With<BoxCollider2D>();
             Body("Round" + i, new Vector2(20.75f + Gaps[i], y - 2f), 0f, RigidbodyType2D.Kinematic).With<CircleCollider2D>(c => c.Radius = 0.25f);
+            // A wave (a large trigger ball) sweeps over a small crate, wholly inside it for a while, and passes a
+            // pebble at the lane's gap.
+            Body("Wave" + i, new Vector2(40.5f, y - 2.5f), 0f, RigidbodyType2D.Kinematic)
+                .With<CircleCollider2D>(c => { c.Radius = 1.2f; c.IsTrigger = true; });
+            Body("Crate" + i, new Vector2(40f, y), 30f, RigidbodyType2D.Dynamic).With<BoxCollider2D>(b => b.Size = new Vector2(0.6f, 0.6f));
+            Body("Pebble" + i, new Vector2(41.95f + Gaps[i], y), 0f, RigidbodyType2D.Dynamic).With<CircleCollider2D>(c => c.Radius = 0.25f);
         }
 
         var frames = new List<string>();
