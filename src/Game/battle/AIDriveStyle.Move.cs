@@ -70,10 +70,12 @@ public partial class AIDriveStyle
     private void Consider(Ship ship, Influence? own, Ship body, Vector3 pos, Vector3 path, float R)
     {
         if (!body.Alive() || body == ship || body.m_DaddyShip == ship || body.m_MassLevel <= 0) return;
+        // PERF: the side is asked before the place: in a melee about half the bodies nearby are hostile, and their
+        // place (the transform and its parent's placement, all cold) is then never read. Both tests only return.
+        if (InfluenceMG.Lists(own, body.m_ShipStruct.Influence)) return;
         var offset = Flat(body.Transform.Position - pos);
         float dist = offset.Length();
         if (!(dist < R)) return;
-        if (InfluenceMG.Lists(own, body.m_ShipStruct.Influence)) return;
         if (path.LengthSquared() < 1e-10f || dist < 1e-5f)
         {
             RightMarked = true;

@@ -151,12 +151,13 @@ public sealed partial class ShipManager
     private static bool HostileInRange(Ship ship, Vector3 position, float r2, Influence? own, out float d2)
     {
         d2 = 0f;
-        if (!ship.Alive()) return false;
+        // PERF: the side goes first: about half the ships nearby are friends, and their place (the transform and
+        // its parent's placement, all cold) is then never read. Every test only answers, so the order is free.
+        if (!ship.Alive() || !InfluenceMG.Lists(own, ship.m_ShipStruct.Influence)) return false;
         d2 = Vector3.DistanceSquared(ship.Transform.Position, position);
         if (!(r2 > d2)) return false;
         if (!ship.GameObject.ActiveInHierarchy) return false;
-        if (ship.m_DaddyShip.Alive() && !ship.m_DaddyShip!.GameObject.ActiveInHierarchy) return false;
-        return InfluenceMG.Lists(own, ship.m_ShipStruct.Influence);
+        return !ship.m_DaddyShip.Alive() || ship.m_DaddyShip!.GameObject.ActiveInHierarchy;
     }
 
     public Ship? FindShipPrefab(string path)
