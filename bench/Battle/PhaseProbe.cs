@@ -28,7 +28,8 @@ internal static class PhaseProbe
         var battle = BenchBattle.Start(host.Runtime, ships);
         for (int i = 0; i < (int)(BattleAtScaleBench.WarmUpSeconds / BenchBattle.Step); i++) host.Tick(BenchBattle.Step);
         var world = PhysicsDiagnostics.AetherWorld(host.Runtime);
-        int total = BattleAtScaleBench.WarmUpFrames + measuredFrames;
+        // As the benchmark: one frame for its jitting call, the warm-up frames, then the measured ones.
+        int first = 1 + BattleAtScaleBench.WarmUpFrames, total = first + measuredFrames;
         using var profiler = ProfilerSwitch.FromEnvironment();
         var counts = new Counts();
         var rows = new double[total][];
@@ -38,7 +39,7 @@ internal static class PhaseProbe
         double tick = 1000.0 / Stopwatch.Frequency;
         for (int f = 0; f < total; f++)
         {
-            if (f == BattleAtScaleBench.WarmUpFrames) profiler?.Enable();
+            if (f == first) profiler?.Enable();
             long fixedAt = host.Runtime.FixedStepTicks, stepAt = PhysicsDiagnostics.StepTicks, aetherAt = PhysicsDiagnostics.AetherTicks;
             int gc = GC.CollectionCount(0), gone = battle.Destroyed;
             double cpu = ThreadCpu.Milliseconds();
@@ -58,13 +59,11 @@ internal static class PhaseProbe
             gcs[f] = GC.CollectionCount(0) - gc;
             lost[f] = battle.Destroyed - gone;
             contacts[f] = world.ContactManager.ContactCount;
-            if (census && f >= BattleAtScaleBench.WarmUpFrames && f % 10 == 0) counts.Add(host.Runtime, battle);
+            if (census && f >= first && f % 10 == 0) counts.Add(host.Runtime, battle);
         }
         profiler?.Disable();
-        var measured = Enumerable.Range(BattleAtScaleBench.WarmUpFrames, measuredFrames).ToList();
-        var byFrame = measured.OrderBy(f => rows[f][Frame]).ToList();
-        double median = rows[byFrame[byFrame.Count / 2]][Frame];
-        Console.WriteLine($"{ships} ships, the benchmark's {measured.Count} measured frames (from {BattleAtScaleBench.WarmUpSeconds} s of game time and {BattleAtScaleBench.WarmUpFrames} warm-up frames on):");
+        var measured = Enumerable.Range(first, measuredFrames).ToList();
+        Console.WriteLine($"{ships} ships, the benchmark's {measured.Count} measured frames (from {BattleAtScaleBench.WarmUpSeconds} s of game time and {first} frames on):");
         Console.WriteLine($"  {"phase",-24} {"mean ms",8} {"median ms",9} {"p95 ms",7}");
         for (int p = 0; p < Names.Length; p++)
         {
@@ -74,7 +73,6 @@ internal static class PhaseProbe
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  frames with a collection {measured.Count(f => gcs[f] > 0)} (their mean {Mean(measured.Where(f => gcs[f] > 0), rows):F2} ms), with a ship lost {measured.Count(f => lost[f] > 0)} (mean {Mean(measured.Where(f => lost[f] > 0), rows):F2} ms), others' mean {Mean(measured.Where(f => gcs[f] == 0 && lost[f] == 0), rows):F2} ms; contacts mean {measured.Average(f => contacts[f]):F0}"));
         Console.WriteLine("  mean ms of every 30 frames: " + string.Join(" ", measured.Chunk(30).Select(c => c.Average(f => rows[f][Frame]).ToString("F2", CultureInfo.InvariantCulture))));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  median frame {median:F3} ms"));
         if (census) Console.WriteLine("  every 10th measured frame, mean: " + counts);
     }
 
