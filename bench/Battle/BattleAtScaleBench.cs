@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Columns;
 using BenchmarkDotNet.Configs;
@@ -17,6 +18,11 @@ namespace Fleetyard.Bench.Battle;
 /// are per frame; Allocated is the bytes every thread allocates in a frame, averaged over the measured frames (the
 /// memory diagnoser's figure is of the one frame it runs after them, which at 50 ships happens to be one of the few
 /// that allocate three times the usual); the battle columns are averaged over the sampled frames.
+/// The two cases run in processes of their own, a minute or more apart, and on a shared machine the same frames run
+/// up to a third slower in one process than in another (neighbours come and go, each process lays out its code and
+/// heap anew). So the baseline's process, which plays the battle between its copies anyway, also times those
+/// battle frames, the same frames the battle's process measures: "Battle beside" is their median and "Ratio beside"
+/// it over the raw step's median, both timed in one process, minutes of machine weather cancelled out.
 /// </summary>
 [Config(typeof(Setup))]
 public class BattleAtScaleBench
@@ -34,6 +40,9 @@ public class BattleAtScaleBench
             AddColumn(new BattleStats.Column(Name, "losses", "Ships lost /s", "F1"));
             AddColumn(new BattleStats.Column(Name, "allocated", "Allocated", "F2", "Bytes allocated per frame by every thread, averaged over the measured frames (1 KB = 1024 B)", " KB"));
             AddColumn(new BattleStats.Ratio(Name, "allocated", "Alloc Ratio", "Allocated of the row over Allocated of the baseline with as many ships", nameof(RawStep)));
+            AddColumn(new BattleStats.Column(Name, "battleBeside", "Battle beside", "F3", "Median of the battle frames the baseline's process plays between its copies of the world: the frames the battle row measures, timed in the baseline's process", " ms"));
+            AddColumn(new BattleStats.BesideRatio(Name, "battleBeside", "Ratio beside", "Battle beside over the row's median: the battle frames over the raw steps, timed in one process"));
+            AddColumn(new BattleStats.Column(Name, "collections", "GCs in frames", "F0", "Collections (any generation) that began inside the measured frames"));
             AddColumn(new BattleStats.Column(Name, "jitted", "JIT in frames", "F0", "Methods compiled on the timed thread inside the measured frames: code run for the first time, or a loop's optimised code entered mid-loop"));
             AddColumn(new BattleStats.Column(Name, "beside", "JIT beside", "F0", "Methods the runtime's own threads finished compiling inside the measured frames (code called often enough to be compiled again)"));
             // The ratio asked for is of medians; the built-in one is of means, which a rare long frame moves.
@@ -78,6 +87,15 @@ public class BattleAtScaleBench
     private long _allocatedBefore;
     /// <summary>Bytes allocated by every thread in each timed frame, in order (the last <see cref="MeasuredFrames"/> are the measured ones).</summary>
     private readonly List<long> _allocated = new();
+    /// <summary>Collections that began in each timed frame, in order.</summary>
+    private readonly List<int> _collections = new();
+    private int _collectionsBefore;
+    /// <summary>
+    /// In the baseline's process: the time of each battle frame played between the copies, in order from the end of
+    /// the warm-up. The battle's process times frame 0 as its jitting call, 1 to <see cref="WarmUpFrames"/> as its
+    /// warm-up and the <see cref="MeasuredFrames"/> after them as its measured frames; these are the same frames.
+    /// </summary>
+    private readonly List<double> _battleBeside = new();
     private double _timeAtStart;
 
     [GlobalSetup(Target = nameof(BattleFrame))]
@@ -137,6 +155,7 @@ public class BattleAtScaleBench
         EngineRuntime.Current = _host.Runtime;
         if (_frames++ % SampleEvery == 0) Sample();
         _allocatedBefore = GC.GetTotalAllocatedBytes(true);
+        _collectionsBefore = GC.CollectionCount(0);
         _warmth.TimedStart();
     }
 
@@ -147,12 +166,18 @@ public class BattleAtScaleBench
         if (++_sinceRefresh >= RefreshEvery)
         {
             _sinceRefresh = 0;
-            for (int i = 0; i < RefreshEvery; i++) _host.Tick(BenchBattle.Step);
+            for (int i = 0; i < RefreshEvery; i++)
+            {
+                long start = Stopwatch.GetTimestamp();
+                _host.Tick(BenchBattle.Step);
+                _battleBeside.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            }
             _raw = RawWorld.CopyOf(_host.Runtime, out _, out _);
             _raw.Step(BenchBattle.Step);
             Sample();
         }
         _allocatedBefore = GC.GetTotalAllocatedBytes(true);
+        _collectionsBefore = GC.CollectionCount(0);
         _warmth.TimedStart();
     }
 
@@ -162,6 +187,17 @@ public class BattleAtScaleBench
     {
         _warmth.TimedEnd();
         _allocated.Add(GC.GetTotalAllocatedBytes(true) - _allocatedBefore);
+        // (Every collection counts in generation 0's count too.)
+        _collections.Add(GC.CollectionCount(0) - _collectionsBefore);
+    }
+
+    /// <summary>The battle frames played beside, by their place in a run of <see cref="RefreshEvery"/>: the first follows a copy's raw steps.</summary>
+    private string BesideByPlace()
+    {
+        static double Median(IEnumerable<double> v) { var l = v.Order().ToList(); return l.Count > 0 ? l[l.Count / 2] : double.NaN; }
+        var measured = _battleBeside.Select((ms, i) => (ms, i)).Skip(1 + WarmUpFrames).Take(MeasuredFrames).ToList();
+        return $"median {Median(measured.Select(m => m.ms)):F3} ms; first of a run {Median(measured.Where(m => m.i % RefreshEvery == 0).Select(m => m.ms)):F3}, " +
+            $"second {Median(measured.Where(m => m.i % RefreshEvery == 1).Select(m => m.ms)):F3}, the rest {Median(measured.Where(m => m.i % RefreshEvery > 1).Select(m => m.ms)):F3}";
     }
 
     private void Sample()
@@ -185,16 +221,21 @@ public class BattleAtScaleBench
         EngineRuntime.Current = _host.Runtime;
         double seconds = _host.Runtime.Time.GameTime - _timeAtStart;
         string method = _raw is null ? nameof(BattleFrame) : nameof(RawStep);
-        Console.WriteLine(_warmth.Report(_raw is null ? $"battle frame, {Ships} ships, warmed by {WarmUpSeconds} s of battle" : $"raw Aether step, {Ships} ships, warmed by {_rawWarmUp}", MeasuredFrames));
-        BattleStats.Write(Name, method, Ships, new Dictionary<string, double>
+        var beside = _battleBeside.Skip(1 + WarmUpFrames).Take(MeasuredFrames).Order().ToList();
+        Console.WriteLine(_warmth.Report(_raw is null ? $"battle frame, {Ships} ships, warmed by {WarmUpSeconds} s of battle" : $"raw Aether step, {Ships} ships, warmed by {_rawWarmUp}", MeasuredFrames) +
+            $"; {_allocated.Count} calls timed" + (_raw is null ? "" : $", {_battleBeside.Count} battle frames played beside ({BesideByPlace()})"));
+        var figures = new Dictionary<string, double>
         {
             ["projectiles"] = _samples > 0 ? _projectiles / _samples : 0,
             ["bodies"] = _samples > 0 ? _bodies / _samples : 0,
             ["losses"] = seconds > 0 ? (_battle.Destroyed - _lostAtStart) / seconds : 0,
             ["allocated"] = _allocated.Count > 0 ? _allocated.TakeLast(MeasuredFrames).Average() / 1024 : 0,
+            ["collections"] = _collections.TakeLast(MeasuredFrames).Sum(),
             ["jitted"] = _warmth.CompiledOnTimedThread,
             ["beside"] = _warmth.CompiledBeside,
-        });
+        };
+        if (beside.Count == MeasuredFrames) figures["battleBeside"] = beside[beside.Count / 2];
+        BattleStats.Write(Name, method, Ships, figures);
         _host.Dispose();
     }
 }

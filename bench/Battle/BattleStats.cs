@@ -58,6 +58,15 @@ internal static class BattleStats
             Read(bench, benchmarkCase, key) is { } v ? v.ToString(format, CultureInfo.InvariantCulture) + unit : null;
     }
 
+    /// <summary>One figure of the row, in milliseconds, over the row's own median.</summary>
+    public sealed class BesideRatio(string bench, string key, string header, string legend)
+        : SummaryColumn("Battle." + bench + "." + key + ".beside", header, legend)
+    {
+        protected override string? Value(Summary summary, BenchmarkCase benchmarkCase) =>
+            Read(bench, benchmarkCase, key) is { } v && !double.IsNaN(v) && Median(summary, benchmarkCase) is { } m
+                ? (v * 1e6 / m).ToString("F2", CultureInfo.InvariantCulture) : null;
+    }
+
     /// <summary>One figure of the row over the same figure of the given method with as many ships.</summary>
     public sealed class Ratio(string bench, string key, string header, string legend, string baselineMethod)
         : SummaryColumn("Battle." + bench + "." + key + ".ratio", header, legend)
