@@ -275,8 +275,8 @@ internal sealed partial class PhysicsWorld
         {
             CacheHint.Prefetch(fa.Body, 4);
             CacheHint.Prefetch(fb.Body, 4);
-            CacheHint.Prefetch(fa.Shape, 1);
-            CacheHint.Prefetch(fb.Shape, 1);
+            CacheHint.Prefetch(fa.Shape, 2);
+            CacheHint.Prefetch(fb.Shape, 2);
             CacheHint.Prefetch(fa.Proxies, 1);
             CacheHint.Prefetch(fb.Proxies, 1);
             AskForTrigger(fa.Tag);
@@ -289,11 +289,16 @@ internal sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Asks for the line of a fixture's collider that tells whether it is a trigger's (read of every contact that stays apart).</summary>
+    /// <summary>
+    /// Asks for what tells whether a fixture's collider is a trigger's (read of every contact that stays apart): the
+    /// line of its type, and the one of its flag, far down the object.
+    /// </summary>
     private static unsafe void AskForTrigger(object? tag)
     {
+        if (!Sse.IsSupported || tag is null) return;
+        CacheHint.Prefetch(tag, 1);
         // Only an address is worked out: whatever the tag is, nothing is read through it here.
-        if (Sse.IsSupported && tag is not null) Sse.Prefetch0(Unsafe.AsPointer(ref Unsafe.As<Collider2D>(tag)._trigger));
+        Sse.Prefetch0(Unsafe.AsPointer(ref Unsafe.As<Collider2D>(tag)._trigger));
     }
 
     /// <summary>Asks for a piece's bound and its fat box in the broad phase's tree (which the pass tests first).</summary>
