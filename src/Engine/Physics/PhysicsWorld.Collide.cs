@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics.X86;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Controllers;
@@ -76,6 +77,7 @@ internal sealed partial class PhysicsWorld
         var broadPhase = _broadPhase;
         int ahead = TakeCollideAhead();
         var hints = _collideAhead;
+        var nodes = TreeLayout.Stride == 0 ? null : TreeLayout.Nodes(Trees<FixtureProxy>.Of(broadPhase));
         var order = _collideOrder;
         int count = 0;
         var c = head.Next;
@@ -83,7 +85,7 @@ internal sealed partial class PhysicsWorld
         while (c != head)
         {
             at = Follow(hints, ahead, at, c);
-            AskAheadForContacts(hints, ahead, at, _bounds);
+            AskAheadForContacts(hints, ahead, at, _bounds, nodes);
             var fa = c.FixtureA;
             var fb = c.FixtureB;
             Body a = fa.Body, b = fb.Body;
@@ -252,15 +254,16 @@ internal sealed partial class PhysicsWorld
     }
 
     // How far ahead of the contact being met each stage asks for memory.
-    private const int ContactAhead = 10, FixturesAhead = 6, BodiesAhead = 3, BoundsAhead = 1;
+    private const int ContactAhead = 10, FixturesAhead = 6, BodiesAhead = 3, BoundsAhead = 2;
 
     /// <summary>
     /// PERF: asks for what the pass will read a few contacts ahead, each stage reading what the one before asked
-    /// for, which has come by then: the contact; its fixtures; their bodies, proxies and shapes. Only a hint: a
-    /// contact ended since the last pass has no fixtures and is passed by. (Asking for a polygon's corners too
-    /// made the pass slower: more than the memory system takes in at once.)
+    /// for, which has come by then: the contact; its fixtures; their bodies, proxies, shapes and colliders (whether
+    /// one is a trigger's); the pieces' bounds and fat boxes. Only a hint: a contact ended since the last pass has no
+    /// fixtures and is passed by. (Asking for a polygon's corners too made the pass slower: more than the memory
+    /// system takes in at once.)
     /// </summary>
-    private static void AskAheadForContacts(Contact?[] hints, int count, int at, PieceBound[] bounds)
+    private static void AskAheadForContacts(Contact?[] hints, int count, int at, PieceBound[] bounds, Array? nodes)
     {
         if (at + ContactAhead < count) CacheHint.Prefetch(hints[at + ContactAhead], 3);
         if (at + FixturesAhead < count && hints[at + FixturesAhead] is { } c)
@@ -272,23 +275,40 @@ internal sealed partial class PhysicsWorld
         {
             CacheHint.Prefetch(fa.Body, 4);
             CacheHint.Prefetch(fb.Body, 4);
-            CacheHint.Prefetch(fa.Shape, 1);
-            CacheHint.Prefetch(fb.Shape, 1);
+            CacheHint.Prefetch(fa.Shape, 2);
+            CacheHint.Prefetch(fb.Shape, 2);
             CacheHint.Prefetch(fa.Proxies, 1);
             CacheHint.Prefetch(fb.Proxies, 1);
+            AskForTrigger(fa.Tag);
+            AskForTrigger(fb.Tag);
         }
         if (at + BoundsAhead < count && hints[at + BoundsAhead] is { FixtureA: { } pa, FixtureB: { } pb } next)
         {
-            AskForBound(bounds, pa, next.ChildIndexA);
-            AskForBound(bounds, pb, next.ChildIndexB);
+            AskForBound(bounds, nodes, pa, next.ChildIndexA);
+            AskForBound(bounds, nodes, pb, next.ChildIndexB);
         }
     }
 
-    private static unsafe void AskForBound(PieceBound[] bounds, Fixture f, int child)
+    /// <summary>
+    /// Asks for what tells whether a fixture's collider is a trigger's (read of every contact that stays apart): the
+    /// line of its type, and the one of its flag, far down the object.
+    /// </summary>
+    private static unsafe void AskForTrigger(object? tag)
+    {
+        if (!Sse.IsSupported || tag is null) return;
+        CacheHint.Prefetch(tag, 1);
+        // Only an address is worked out: whatever the tag is, nothing is read through it here.
+        Sse.Prefetch0(Unsafe.AsPointer(ref Unsafe.As<Collider2D>(tag)._trigger));
+    }
+
+    /// <summary>Asks for a piece's bound and its fat box in the broad phase's tree (which the pass tests first).</summary>
+    private static unsafe void AskForBound(PieceBound[] bounds, Array? nodes, Fixture f, int child)
     {
         var proxies = f.Proxies;
         if (!Sse.IsSupported || (uint)child >= (uint)proxies.Length) return;
         int proxy = proxies[child].ProxyId;
         if ((uint)proxy < (uint)bounds.Length) Sse.Prefetch0(Unsafe.AsPointer(ref bounds[proxy]));
+        if (nodes is not null && (uint)proxy < (uint)nodes.Length)
+            Sse.Prefetch0(Unsafe.AsPointer(ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(nodes), (nint)proxy * TreeLayout.Stride + TreeLayout.Box)));
     }
 }
