@@ -44,6 +44,8 @@ public abstract class Collider2D : Behaviour
     [NonSerialized] internal Affine2 _parkedRel;
     [NonSerialized] internal Action? _refresh;
     [NonSerialized] internal Action? _respare;
+    /// <summary>Where its sparing change waits among those gathered, plus one; 0 if none waits (see PhysicsWorld.Respare).</summary>
+    [NonSerialized] internal int _respareAt;
 
     public bool IsTrigger
     {

@@ -36,6 +36,12 @@ public static class PhysicsDiagnostics
     public static bool WalksTreeItself => PhysicsWorld.WalksTreeItself;
 
     /// <summary>
+    /// For each box, the proxies whose fat boxes overlap it, found as gathered sparing changes find them (one walk of
+    /// the tree for all the boxes), in ascending order.
+    /// </summary>
+    public static int[][] FoundAround(EngineRuntime rt, nkast.Aether.Physics2D.Collision.AABB[] boxes) => PhysicsWorld.Of(rt).FoundAround(boxes);
+
+    /// <summary>
     /// Whether the runtime's world makes a contact of every pair, also of those nobody hears (a shot and its own
     /// shooter's hull). For checking that both play alike.
     /// </summary>
