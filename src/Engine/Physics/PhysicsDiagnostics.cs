@@ -32,6 +32,12 @@ public static class PhysicsDiagnostics
     /// <summary>What is wrong with the shape of the broad phase's tree (a box that does not hold its children's, a lost or doubled node), or null.</summary>
     public static string? TreeFault(EngineRuntime rt) => PhysicsWorld.Of(rt).TreeFault();
 
+    /// <summary>
+    /// Whether every collider the runtime's world remakes gets new fixtures (off: one whose shapes are unchanged puts
+    /// the same fixtures back). For checking that both play alike.
+    /// </summary>
+    public static void SetRemakesAnew(EngineRuntime rt, bool anew) => PhysicsWorld.Of(rt).RemakesAnew = anew;
+
     /// <summary>Whether the pair search walks the broad phase's tree itself (else it asks Aether's own search).</summary>
     public static bool WalksTreeItself => PhysicsWorld.WalksTreeItself;
 
