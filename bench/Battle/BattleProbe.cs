@@ -45,6 +45,9 @@ internal static class BattleProbe
         var steadyFrames = new List<double>();
         var frameClock = new Stopwatch();
         var phases = new AetherPhases();
+        // The slowest frame since the last line (the opening's spikes).
+        double slowestMs = 0;
+        int slowestAt = 0;
         for (int f = 1; f <= frames; f++)
         {
             if (sampler is not null) sampler.On = f > frames / 3;
@@ -55,6 +58,8 @@ internal static class BattleProbe
             if (contacts) phases.Add(Engine.Physics.PhysicsDiagnostics.AetherWorld(host.Runtime));
             clock.Stop();
             if (f > steadyFrom) steadyFrames.Add(frameClock.Elapsed.TotalMilliseconds);
+            if (opening && f == 1) Console.WriteLine($"first frame {frameClock.Elapsed.TotalMilliseconds:F1} ms");
+            if (frameClock.Elapsed.TotalMilliseconds > slowestMs) (slowestMs, slowestAt) = (frameClock.Elapsed.TotalMilliseconds, f);
             sinceReport++;
             if (f <= openingEnd ? f % second != 0 : f % every != 0) continue;
             int period = sinceReport;
@@ -70,7 +75,8 @@ internal static class BattleProbe
                 $"projectiles {BenchBattle.LiveProjectiles(),5}  ships {Fleetyard.Game.ShipManager.Instance.numShips,4}  lost {battle.Destroyed,4}  bodies {Engine.Physics.PhysicsDiagnostics.AetherWorld(host.Runtime).BodyList.Count,5}");
             var gcsNow = GcCounts();
             Console.WriteLine($"   collections gen0/1/2 {gcsNow.Item1 - gcs.Item1}/{gcsNow.Item2 - gcs.Item2}/{gcsNow.Item3 - gcs.Item3}, paused {(GC.GetTotalPauseDuration() - paused).TotalMilliseconds / period:F2} ms/frame, heap {GC.GetTotalMemory(false) / 1048576} MB");
-            Console.WriteLine("   " + Pilots());
+            Console.WriteLine("   " + Pilots() + (opening ? $"; slowest frame #{slowestAt} {slowestMs:F1} ms" : ""));
+            slowestMs = 0;
             if (contacts)
                 Console.WriteLine($"   {phases.Take(period)}\n   {Engine.Physics.PhysicsDiagnostics.Census(host.Runtime)}\n   events {Engine.Physics.PhysicsDiagnostics.EventCount} hash {Engine.Physics.PhysicsDiagnostics.EventHash:x16}, poses hash {PoseHash(host.Runtime):x16}");
             if (compiler is not null) Console.WriteLine($"   compiled: {compiler.Period()}; latest code of our methods: {compiler.Latest()}");

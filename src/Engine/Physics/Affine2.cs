@@ -19,6 +19,12 @@ internal readonly struct Affine2(float a, float b, float c, float d, float tx, f
             && MathF.Abs(Tx - o.Tx) < e && MathF.Abs(Ty - o.Ty) < e;
     }
 
+    /// <summary>Whether the two maps are the same to the bit.</summary>
+    public bool SameBits(in Affine2 o)
+        => Bits(A) == Bits(o.A) && Bits(B) == Bits(o.B) && Bits(C) == Bits(o.C) && Bits(D) == Bits(o.D) && Bits(Tx) == Bits(o.Tx) && Bits(Ty) == Bits(o.Ty);
+
+    private static int Bits(float x) => BitConverter.SingleToInt32Bits(x);
+
     public static Affine2 Scale(System.Numerics.Vector3 s) => new(s.X, 0f, 0f, s.Y, 0f, 0f);
 
     /// <summary>The map from <paramref name="local"/>'s space into the rigid frame (position, z angle) of <paramref name="frame"/>.</summary>

@@ -33,6 +33,9 @@ public abstract class Collider2D : Behaviour
     [NonSerialized] internal bool _needsRemake;
     /// <summary>Grows at every change of a field that shapes the collider, in the world or not.</summary>
     [NonSerialized] internal int _shapeVersion;
+    /// <summary>The <see cref="_shapeVersion"/> and place on its body its fixtures' shapes were built for; -1 once they were reshaped.</summary>
+    [NonSerialized] internal int _builtShape = -1;
+    [NonSerialized] internal Affine2 _builtRel;
     /// <summary>
     /// PERF: the fixtures of a disabled collider, taken off their body (out of the broad phase) but kept, so
     /// that enabling it again on the same body with the same shape puts them back instead of building new ones:
@@ -44,6 +47,8 @@ public abstract class Collider2D : Behaviour
     [NonSerialized] internal Affine2 _parkedRel;
     [NonSerialized] internal Action? _refresh;
     [NonSerialized] internal Action? _respare;
+    /// <summary>Where its sparing change waits among those gathered, plus one; 0 if none waits (see PhysicsWorld.Respare).</summary>
+    [NonSerialized] internal int _respareAt;
 
     public bool IsTrigger
     {

@@ -81,6 +81,21 @@ public static class Physics2D
     public static Collider2D[] OverlapBoxAll(Vector2 center, Vector2 size, float angle, int layerMask = DefaultRaycastLayers, bool? hitTriggers = null)
         => World.OverlapBoxAll(center, size, angle, layerMask, hitTriggers).ToArray();
 
+    /// <summary>
+    /// Gathers the changes of whom colliders spare (<see cref="Collider2D.SparedOwner"/>, <see cref="Collider2D.SparedSides"/>,
+    /// <see cref="Collider2D.Side"/>) until the returned scope is disposed: the contacts each change lets back in are
+    /// made then, in the order of the changes and as each would have made them at once, after one search of the
+    /// broad phase for all of them. The form for many shots changing hands together. While it is open, change
+    /// nothing else in the world (bodies, colliders, their places, filters or listeners): what the changes make is
+    /// worked out from the world as it stands when it closes.
+    /// </summary>
+    public static SparingChanges GatherSparingChanges()
+    {
+        var w = World;
+        w.GatherRespares();
+        return new SparingChanges(w);
+    }
+
     /// <summary>Stops (or restores) contacts between two colliders; a contact already under way ends.</summary>
     public static void IgnoreCollision(Collider2D a, Collider2D b, bool ignore = true)
     {

@@ -32,8 +32,20 @@ public static class PhysicsDiagnostics
     /// <summary>What is wrong with the shape of the broad phase's tree (a box that does not hold its children's, a lost or doubled node), or null.</summary>
     public static string? TreeFault(EngineRuntime rt) => PhysicsWorld.Of(rt).TreeFault();
 
+    /// <summary>
+    /// Whether every collider the runtime's world remakes gets new fixtures (off: one whose shapes are unchanged puts
+    /// the same fixtures back). For checking that both play alike.
+    /// </summary>
+    public static void SetRemakesAnew(EngineRuntime rt, bool anew) => PhysicsWorld.Of(rt).RemakesAnew = anew;
+
     /// <summary>Whether the pair search walks the broad phase's tree itself (else it asks Aether's own search).</summary>
     public static bool WalksTreeItself => PhysicsWorld.WalksTreeItself;
+
+    /// <summary>
+    /// For each box, the proxies whose fat boxes overlap it, found as gathered sparing changes find them (one walk of
+    /// the tree for all the boxes), in ascending order.
+    /// </summary>
+    public static int[][] FoundAround(EngineRuntime rt, nkast.Aether.Physics2D.Collision.AABB[] boxes) => PhysicsWorld.Of(rt).FoundAround(boxes);
 
     /// <summary>
     /// Whether the runtime's world makes a contact of every pair, also of those nobody hears (a shot and its own

@@ -200,8 +200,10 @@ internal sealed partial class PhysicsWorld
         var rb = FindBody(c);
         bool sameBody = ReferenceEquals(rb, c._attached) && (rb is not null || c._ownBody is not null);
         if (sameBody && !c._needsRemake && c._fixtures.Count > 0 && TryReshape(c, rb)) return;
+        // A remake on the same body may put the same fixtures back (see PhysicsWorld.Remake.cs).
+        if (c._needsRemake && sameBody && MayPutBack(c)) TakeOff(c);
+        else DestroyFixtures(c);
         c._needsRemake = false;
-        DestroyFixtures(c);
         if (!ReferenceEquals(rb, c._attached))
         {
             Detach(c);
@@ -237,25 +239,24 @@ internal sealed partial class PhysicsWorld
         c._seenVersion = c.Transform.Version;
         c._seenWrites = c._attached?._poseWrites ?? 0;
         c._layer = c.GameObject.Layer;
-        if (c._parked.Count > 0 && TryUnpark(c, body)) return;
-        _shapeScratch.BeginBuild();
-        try { c.BuildShapes(c._rel, _shapeScratch); }
-        catch (Exception e) { Debug.LogException(e); }
+        if (c._parked.Count > 0 && TryUnpark(c, body)) { _takenOff.Clear(); return; }
         var category = (Category)(1 << (c._layer & 31));
         var mask = (Category)Matrix.MaskFor(c._layer);
         c._trigger = c.IsTrigger;
-        foreach (var shape in _shapeScratch.Made)
+        if (!PutBack(c, body, category, mask))
         {
-            shape.Density = c.Density;
-            var f = body.CreateFixture(shape);
-            f.Tag = c;
-            f.Friction = 0.4f;
-            f.Restitution = 0f;
-            f.CollisionCategories = category;
-            f.CollidesWith = mask;
-            c._fixtures.Add(f);
+            _shapeScratch.BeginBuild();
+            try { c.BuildShapes(c._rel, _shapeScratch); }
+            catch (Exception e) { Debug.LogException(e); }
+            foreach (var shape in _shapeScratch.Made)
+            {
+                shape.Density = c.Density;
+                Dress(body.CreateFixture(shape), c, category, mask);
+            }
+            _shapeScratch.Clear();
+            c._builtRel = c._rel;
+            c._builtShape = c._shapeVersion;
         }
-        _shapeScratch.Clear();
         FixturesChanged(body);
         WakeTouching(body);
     }
@@ -278,6 +279,8 @@ internal sealed partial class PhysicsWorld
     {
         var frame = rb is not null ? rb.Transform : c.Transform;
         var rel = Affine2.Relative(c.Transform, frame);
+        // The shapes change in place (or, if the reshape fails, some may have): they are no longer as built.
+        c._builtShape = -1;
         // The body's kept piece boxes go with the shapes they were taken from.
         if (rb?._pieces is { } pieces) pieces.Stale = true;
         _shapeScratch.BeginReshape(c._fixtures);

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
@@ -104,8 +105,10 @@ internal sealed partial class PhysicsWorld
             Change(this, static w =>
             {
                 w._keepsUnheardPairs = !w._keepsUnheardPairs;
+                w.GatherRespares();
                 foreach (var c in w._colliders)
-                    if (c.InWorld) { w.MakeLeftOutContacts(c); w.Renote(c); }
+                    if (c.InWorld) w.Respare(c, true);
+                w.EndRespares();
             });
         }
     }
@@ -159,10 +162,17 @@ internal sealed partial class PhysicsWorld
 
     private Action RespareLater(Collider2D c) => () => { if (c.InWorld) Respare(c, true); };
 
+    /// <summary>
+    /// Makes the pairs the collider left out (when it may have left out some that now matter), then has its proxies
+    /// read it again; while changes are gathered, when they end.
+    /// </summary>
     private void Respare(Collider2D c, bool sparedBefore)
     {
-        if (sparedBefore) MakeLeftOutContacts(c);
-        Renote(c);
+        // The same collider changed again: what it left out before is made first, as it would have been.
+        if (c._respareAt != 0) RespareGathered();
+        _respares.Add(new Respared(c, sparedBefore));
+        c._respareAt = _respares.Count;
+        if (_gathering == 0) RespareGathered();
     }
 
     private void Renote(Collider2D c)
@@ -224,37 +234,274 @@ internal sealed partial class PhysicsWorld
         return at < _collideCount;
     }
 
-    private readonly List<long> _leftOut = new();
-    private BroadPhaseQueryCallback? _leftOutFound;
-    private int _leftOutOf;
+    // Gathered sparing changes.
+    //
+    // PERF: a HugeBear's wave takes over every shot inside it at once, and in the first seconds of a 200-ship battle
+    // the waves take over up to 2,500 shots in one frame; each shot taken over makes the pairs it left out with its
+    // old owner. Each looked for them with its own search of the tree (about 11 µs, some 30 ms in that frame).
+    // Changes made together are now gathered (Physics2D.GatherSparingChanges) and searched for together: one walk of
+    // the tree for all their boxes, each node read once and tested against the boxes still below its parent, or once
+    // for all of them where it overlaps them all (near the root). What a search finds is only which fixtures' fat boxes
+    // overlap the box, and nothing the changes do moves a box, so each change then makes its pairs in turn, reading
+    // the rule as it stands at its turn, exactly as at once. The waves' hand-overs in the first three seconds at 200
+    // ships: about 130 ms in all before, 60 after. The walk's methods are optimised at once: the waves hand over in
+    // the first seconds, while the battle keeps the JIT busy and most code is still in its first compilation.
 
-    /// <summary>Makes the contacts of the collider that the rule left out, touching as they would be now.</summary>
-    private void MakeLeftOutContacts(Collider2D c)
+    private readonly record struct Respared(Collider2D Collider, bool SparedBefore);
+
+    private readonly List<Respared> _respares = new();
+    private int _gathering;
+    private bool _respareRunning;
+
+    /// <summary>From now on the collider's sparing changes wait for <see cref="EndRespares"/> (calls nest).</summary>
+    internal void GatherRespares() => _gathering++;
+
+    internal void EndRespares()
     {
-        _leftOutFound ??= FoundLeftOut;
-        foreach (var f in c._fixtures)
-            for (int i = 0; i < f.ProxyCount; i++)
+        if (_gathering == 0) return;
+        if (--_gathering == 0) RespareGathered();
+    }
+
+    private void RespareGathered()
+    {
+        // A change made while the pairs are made waits for the round after.
+        if (_respareRunning) return;
+        _respareRunning = true;
+        try
+        {
+            while (_respares.Count > 0)
             {
-                _leftOutOf = f.Proxies[i].ProxyId;
-                _broadPhase.GetFatAABB(_leftOutOf, out var box);
-                _broadPhase.Query(_leftOutFound, ref box);
+                int boxes = 0;
+                foreach (var r in _respares)
+                    if (r.SparedBefore && r.Collider.InWorld) boxes = AddSearchBoxes(r.Collider, boxes);
+                FindAroundBoxes(boxes);
+                int box = 0;
+                int n = _respares.Count;
+                for (int i = 0; i < n; i++)
+                {
+                    var r = _respares[i];
+                    var c = r.Collider;
+                    c._respareAt = 0;
+                    if (r.SparedBefore && c.InWorld) box = MakeLeftOutContacts(c, box);
+                    if (c.InWorld) Renote(c);
+                }
+                _respares.RemoveRange(0, n);
+            }
+        }
+        finally
+        {
+            // After a failure, what was not made is dropped rather than made later out of turn.
+            foreach (var r in _respares) r.Collider._respareAt = 0;
+            _respares.Clear();
+            _respareRunning = false;
+        }
+    }
+
+    private readonly List<long> _leftOut = new();
+
+    /// <summary>Makes the contacts of the collider that the rule left out, touching as they would be now, from what was found around its boxes (the first at <paramref name="box"/>); returns the box after its own.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private int MakeLeftOutContacts(Collider2D c, int box)
+    {
+        foreach (var f in c._fixtures)
+            for (int i = 0; i < f.ProxyCount; i++, box++)
+            {
+                int proxy = _aroundProxy[box];
+                ref readonly var a = ref _broadPhase.FixtureOf(proxy);
+                for (int k = _foundStart[box], end = _foundStart[box + 1]; k < end; k++)
+                {
+                    int other = _foundProxy[k];
+                    if (other == proxy) continue;
+                    ref readonly var b = ref _broadPhase.FixtureOf(other);
+                    if (!Spares(a, b, out _, out _) || !Meet(a, b)) continue;
+                    int lo = Math.Min(other, proxy), hi = Math.Max(other, proxy);
+                    _leftOut.Add(((long)hi << 32) | (uint)lo);
+                }
             }
         // As the broad phase hands pairs on: by their second proxy, then their first.
         _leftOut.Sort();
         foreach (long pair in _leftOut) MakeLeftOut((int)(uint)pair, (int)(pair >> 32));
         _leftOut.Clear();
+        return box;
     }
 
-    private bool FoundLeftOut(int proxy)
+    // The boxes searched around (each proxy's fat box), and what was found: the proxies whose fat boxes overlap box i
+    // are _foundProxy[_foundStart[i]] up to _foundStart[i + 1].
+    private AABB[] _aroundBoxes = new AABB[64];
+    private int[] _aroundProxy = new int[64];
+    private int[] _foundStart = new int[65];
+    private int[] _foundProxy = new int[256];
+    private long[] _found = new long[256];
+    private int _foundCount;
+    // The boxes still below each node on the way down from the root, level after level.
+    private int[] _below = new int[256];
+    private BroadPhaseQueryCallback? _foundAround;
+    private int _aroundBox;
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private int AddSearchBoxes(Collider2D c, int boxes)
     {
-        if (proxy == _leftOutOf) return true;
-        ref readonly var a = ref _broadPhase.FixtureOf(_leftOutOf);
-        ref readonly var b = ref _broadPhase.FixtureOf(proxy);
-        if (!Spares(a, b, out _, out _) || !Meet(a, b)) return true;
-        int lo = Math.Min(proxy, _leftOutOf), hi = Math.Max(proxy, _leftOutOf);
-        _leftOut.Add(((long)hi << 32) | (uint)lo);
-        return true;
+        foreach (var f in c._fixtures)
+            for (int i = 0; i < f.ProxyCount; i++)
+            {
+                if (boxes == _aroundBoxes.Length)
+                {
+                    Array.Resize(ref _aroundBoxes, 2 * boxes);
+                    Array.Resize(ref _aroundProxy, 2 * boxes);
+                }
+                int proxy = f.Proxies[i].ProxyId;
+                _aroundProxy[boxes] = proxy;
+                _broadPhase.GetFatAABB(proxy, out _aroundBoxes[boxes]);
+                boxes++;
+            }
+        return boxes;
     }
+
+    /// <summary>Finds, for each of the first <paramref name="boxes"/> boxes, every proxy whose fat box overlaps it (as the tree's own search around it would).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void FindAroundBoxes(int boxes)
+    {
+        _foundCount = 0;
+        if (boxes > 0)
+        {
+            // As Aether alone would (PlainWalks), or if the tree's nodes cannot be read: its own search around each.
+            if (PlainWalks || TreeLayout.Stride == 0) FindAroundEach(boxes);
+            else WalkAround(boxes);
+        }
+        // Grouped by box, in the order found.
+        if (_foundStart.Length < boxes + 1) _foundStart = new int[Math.Max(boxes + 1, 2 * _foundStart.Length)];
+        if (_foundProxy.Length < _foundCount) _foundProxy = new int[Math.Max(_foundCount, 2 * _foundProxy.Length)];
+        var start = _foundStart;
+        Array.Clear(start, 0, boxes + 1);
+        for (int k = 0; k < _foundCount; k++) start[(int)(_found[k] >> 32) + 1]++;
+        for (int i = 0; i < boxes; i++) start[i + 1] += start[i];
+        for (int k = 0; k < _foundCount; k++)
+        {
+            int i = (int)(_found[k] >> 32);
+            _foundProxy[start[i]++] = (int)(uint)_found[k];
+        }
+        for (int i = boxes; i > 0; i--) start[i] = start[i - 1];
+        start[0] = 0;
+    }
+
+    /// <summary>What <see cref="FindAroundBoxes"/> finds around the boxes, each box's proxies in ascending order (for checking it).</summary>
+    internal int[][] FoundAround(AABB[] boxes)
+    {
+        if (_aroundBoxes.Length < boxes.Length) _aroundBoxes = new AABB[boxes.Length];
+        boxes.CopyTo(_aroundBoxes, 0);
+        FindAroundBoxes(boxes.Length);
+        var found = new int[boxes.Length][];
+        for (int i = 0; i < boxes.Length; i++)
+        {
+            found[i] = _foundProxy[_foundStart[i].._foundStart[i + 1]];
+            Array.Sort(found[i]);
+        }
+        return found;
+    }
+
+    private void Found(int box, int proxy)
+    {
+        if (_foundCount == _found.Length) Array.Resize(ref _found, 2 * _foundCount);
+        _found[_foundCount++] = ((long)box << 32) | (uint)proxy;
+    }
+
+    /// <summary>Each box searched around with the tree's own search.</summary>
+    private void FindAroundEach(int boxes)
+    {
+        _foundAround ??= proxy => { Found(_aroundBox, proxy); return true; };
+        for (_aroundBox = 0; _aroundBox < boxes; _aroundBox++) _broadPhase.Query(_foundAround, ref _aroundBoxes[_aroundBox]);
+    }
+
+    /// <summary>
+    /// One walk of the tree for all the boxes: a node is tested against each box still below its parent, as each
+    /// box's own search would test it, except where the node overlaps all of them, which one test tells.
+    /// </summary>
+    private void WalkAround(int boxes)
+    {
+        var tree = Trees<FixtureProxy>.Of(_broadPhase);
+        int root = Trees<FixtureProxy>.Root(tree);
+        if (root == -1) return;
+        var nodes = TreeLayout.Nodes(tree);
+        if (_below.Length < boxes) _below = new int[Math.Max(boxes, 2 * _below.Length)];
+        var reach = Reach.None;
+        for (int i = 0; i < boxes; i++)
+        {
+            _below[i] = i;
+            reach.Take(_aroundBoxes[i]);
+        }
+        WalkAround(ref MemoryMarshal.GetArrayDataReference(nodes), (uint)nodes.Length, root, 0, boxes, reach, 0);
+    }
+
+    /// <summary>Walks the node for the <paramref name="count"/> boxes listed from <paramref name="from"/> on, which reach as far as <paramref name="reach"/> says.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void WalkAround(ref byte data, uint length, int id, int from, int count, Reach reach, int depth)
+    {
+        if ((uint)id >= length || depth > MaxTreeDepth) throw new InvalidOperationException("broad-phase tree out of shape");
+        ref byte node = ref Unsafe.Add(ref data, (nint)id * TreeLayout.Stride);
+        ref var box = ref Unsafe.As<byte, AABB>(ref Unsafe.Add(ref node, TreeLayout.Box));
+        if (!reach.AllOverlap(box))
+        {
+            // The boxes that overlap the node are listed after those of its parent.
+            int top = from + count;
+            if (_below.Length < top + count) Array.Resize(ref _below, Math.Max(top + count, 2 * _below.Length));
+            var below = _below;
+            var boxes = _aroundBoxes;
+            int under = 0;
+            reach = Reach.None;
+            for (int k = from; k < top; k++)
+            {
+                int i = below[k];
+                ref var b = ref boxes[i];
+                if (!Overlap(box, b)) continue;
+                below[top + under++] = i;
+                reach.Take(b);
+            }
+            if (under == 0) return;
+            from = top;
+            count = under;
+        }
+        int child1 = Unsafe.As<byte, int>(ref Unsafe.Add(ref node, TreeLayout.Child1));
+        if (child1 == -1)
+        {
+            for (int k = from; k < from + count; k++) Found(_below[k], id);
+            return;
+        }
+        int child2 = Unsafe.As<byte, int>(ref Unsafe.Add(ref node, TreeLayout.Child2));
+        WalkAround(ref data, length, child1, from, count, reach, depth + 1);
+        WalkAround(ref data, length, child2, from, count, reach, depth + 1);
+    }
+
+    /// <summary>
+    /// How far a set of boxes reaches the other way: the highest of their lower corners and the lowest of their upper
+    /// ones. A box overlaps every one of them if it reaches past both (by Aether's test of two boxes); a box that is
+    /// not a number makes the answer no, so that each is tested.
+    /// </summary>
+    private struct Reach
+    {
+        private float _lowX, _lowY, _highX, _highY;
+
+        public static Reach None => new() { _lowX = float.NegativeInfinity, _lowY = float.NegativeInfinity, _highX = float.PositiveInfinity, _highY = float.PositiveInfinity };
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public void Take(in AABB b)
+        {
+            _lowX = MathF.Max(_lowX, b.LowerBound.X);
+            _lowY = MathF.Max(_lowY, b.LowerBound.Y);
+            _highX = MathF.Min(_highX, b.UpperBound.X);
+            _highY = MathF.Min(_highY, b.UpperBound.Y);
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public readonly bool AllOverlap(in AABB a) => _lowX <= a.UpperBound.X && _lowY <= a.UpperBound.Y && a.LowerBound.X <= _highX && a.LowerBound.Y <= _highY;
+    }
+
+    /// <summary>Aether's test of two boxes, made here so that it is inlined (a box that is not a number overlaps every box).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool Overlap(in AABB a, in AABB b)
+        => !(b.LowerBound.X > a.UpperBound.X || b.LowerBound.Y > a.UpperBound.Y || a.LowerBound.X > b.UpperBound.X || a.LowerBound.Y > b.UpperBound.Y);
+
+    // Far deeper than a tree of any size Aether keeps balanced: a walk that goes deeper has met a loop.
+    private const int MaxTreeDepth = 512;
 
     private void MakeLeftOut(int proxyA, int proxyB)
     {

@@ -75,6 +75,9 @@ public class HugeBear : Ship
     {
         var here = Transform.Position;
         var objs = m_FlickObjs.CopyTo(ref _flickScratch);
+        // PERF: the shots taken over change hands together, so the physics searches once for the pairs their old
+        // owners' sparing left out (several hundred shots a wave in a large battle).
+        using var handOver = Physics2D.GatherSparingChanges();
         for (int i = 0; i < objs.Length; i++)
         {
             var obj = objs[i];
