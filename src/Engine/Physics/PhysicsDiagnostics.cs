@@ -26,6 +26,9 @@ public static class PhysicsDiagnostics
     /// </summary>
     public static void SetAetherTreeMoves(EngineRuntime rt, bool aether) => PhysicsWorld.Of(rt).AetherTreeMoves = aether;
 
+    /// <summary>Whether the broad phase's tree is given a copy of its node array at every pair search (as when one is lined up with the cache).</summary>
+    public static void SetCopiesTreeNodes(EngineRuntime rt, bool copies) => PhysicsWorld.Of(rt).CopiesTreeNodes = copies;
+
     /// <summary>How many proxies that left their fat boxes stayed where they were in the tree.</summary>
     public static long TreeMovesInPlace(EngineRuntime rt) => PhysicsWorld.Of(rt).TreeMovesInPlace;
 

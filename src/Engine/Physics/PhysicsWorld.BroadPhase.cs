@@ -45,6 +45,8 @@ internal sealed partial class PhysicsWorld
         private AABB[] _groupBoxes = new AABB[16];
         private int _groupCount;
         private Body _groupBody = null!;
+        // The categories that any of them collides with.
+        private Category _groupCollidesWith;
 
         // The fixtures that moved alone: their proxies and boxes, and (to be sorted) their cells, each with its place here.
         private int[] _loose = new int[64];
@@ -285,6 +287,9 @@ internal sealed partial class PhysicsWorld
         {
             ref var found = ref _fixtures[proxy];
             if (ReferenceEquals(found.Body, _groupBody)) return;
+            // PERF: a fixture that none of them collides with (a shot among the shots of its stream) is not tested
+            // against each; a fixture with a group of its own may still meet one that shares it.
+            if (found.Group == 0 && (found.Categories & _groupCollidesWith) == Category.None) return;
             for (int k = 0; k < _groupCount; k++)
                 if (_group[k] != proxy && AABB.TestOverlap(ref _groupBoxes[k], ref box) && MayPair(_fixtures[_group[k]], found)) Add(proxy, _group[k]);
         }

@@ -34,6 +34,13 @@ internal sealed partial class PhysicsWorld
         set => _broadPhase.AetherMoves = value;
     }
 
+    /// <summary>For tests: the tree is given a copy of its node array at every pair search.</summary>
+    internal bool CopiesTreeNodes
+    {
+        get => _broadPhase.CopiesNodes;
+        set => _broadPhase.CopiesNodes = value;
+    }
+
     /// <summary>For tests: how many moved proxies stayed in their place in the tree.</summary>
     internal long TreeMovesInPlace => _broadPhase.MovesInPlace;
 

@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using System.Runtime.Intrinsics.X86;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
@@ -43,6 +44,12 @@ internal sealed partial class PhysicsWorld
 
         /// <summary>The tree's node array (replaced when the tree grows).</summary>
         public static Array Nodes(DynamicTree<FixtureProxy> tree) => (Array)NodesField!.GetValue(tree)!;
+
+        /// <summary>Gives the tree another node array, a copy of its own.</summary>
+        public static void SetNodes(DynamicTree<FixtureProxy> tree, Array nodes) => NodesField!.SetValue(tree, nodes);
+
+        /// <summary>How many bytes from a node's start a walk reads: up to the end of its box or of its children.</summary>
+        public static int Walked => Math.Max(Box + 16, Math.Max(Child1, Child2) + 4);
 
         private static (int, int, int, int, int) Find()
         {
@@ -100,47 +107,124 @@ internal sealed partial class PhysicsWorld
     private sealed partial class SolveAwareBroadPhase
     {
         /// <summary>
-        /// Whether a node's box overlaps the box; if so, what is read of it next is fetched into the cache: its
-        /// children, or (a fixture's node) what the pair rule reads of its fixture.
+        /// 1 if a node's box overlaps the box, else 0; if it does, what is read of it next is fetched into the cache:
+        /// its children, or (a fixture's node) what the pair rule reads of its fixture. <paramref name="query"/> is
+        /// the box as <see cref="QueryOf"/> gives it.
         /// </summary>
+        /// <remarks>
+        /// PERF: a walk tests about 130 nodes, two in five of which do not overlap, in no order a branch predictor
+        /// can learn; Aether's test takes up to four branches, and what the walk did with the answer two more. Here
+        /// the test is one comparison of four lanes, the answer is counted rather than branched on, and what to
+        /// fetch is picked by masks: for a node that does not overlap, the node itself (already here).
+        /// </remarks>
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        private static unsafe bool Overlaps(ref byte data, int id, ref AABB box, ref ProxyFixture fixtures)
+        private static unsafe int Test(ref byte data, int id, Vector128<float> query, nint entries)
         {
             ref byte node = ref Unsafe.Add(ref data, (nint)id * TreeLayout.Stride);
-            if (!AABB.TestOverlap(ref Unsafe.As<byte, AABB>(ref Unsafe.Add(ref node, TreeLayout.Box)), ref box)) return false;
+            // Apart when a lower corner lies past the other's upper corner on an axis (ordered, as AABB.TestOverlap:
+            // a NaN bound keeps them together): the node's lower corner against the box's upper one in the first
+            // two lanes, its upper corner negated against the box's lower one negated in the other two.
+            var bounds = Vector128.LoadUnsafe(ref Unsafe.As<byte, float>(ref Unsafe.Add(ref node, TreeLayout.Box))) ^ Vector128.Create(0f, 0f, -0f, -0f);
+            int meets = Vector128.GreaterThanAny(bounds, query) ? 0 : 1;
             if (Sse.IsSupported)
             {
+                // Plain addresses, only ever asked for: a child of -1 (a fixture's node) or an entry past the
+                // array's end (a node of the tree's own) is masked out before it is used.
                 int a = Unsafe.As<byte, int>(ref Unsafe.Add(ref node, TreeLayout.Child1));
-                if (a != -1)
-                {
-                    int b = Unsafe.As<byte, int>(ref Unsafe.Add(ref node, TreeLayout.Child2));
-                    Sse.Prefetch0(Unsafe.AsPointer(ref Unsafe.Add(ref data, (nint)a * TreeLayout.Stride)));
-                    Sse.Prefetch0(Unsafe.AsPointer(ref Unsafe.Add(ref data, (nint)b * TreeLayout.Stride)));
-                }
-                else AskForEntry(ref Unsafe.Add(ref fixtures, id));
+                int b = Unsafe.As<byte, int>(ref Unsafe.Add(ref node, TreeLayout.Child2));
+                nint nodes = (nint)Unsafe.AsPointer(ref data);
+                nint self = nodes + (nint)id * TreeLayout.Stride;
+                nint first = nodes + (nint)a * TreeLayout.Stride;
+                nint second = nodes + (nint)b * TreeLayout.Stride;
+                // A fixture's rule entry: both of its lines, since three in four of them lie across two.
+                nint entry = entries + (nint)id * Unsafe.SizeOf<ProxyFixture>();
+                nint leaf = -(nint)(a == -1 ? 1 : 0);
+                first += (entry - first) & leaf;
+                second += (entry + Unsafe.SizeOf<ProxyFixture>() - 1 - second) & leaf;
+                nint wanted = -(nint)meets;
+                Sse.Prefetch0((void*)(self + ((first - self) & wanted)));
+                Sse.Prefetch0((void*)(self + ((second - self) & wanted)));
             }
-            return true;
+            return meets;
         }
+
+        /// <summary>The box as <see cref="Test"/> takes it: its upper corner, then its lower corner negated.</summary>
+        private static Vector128<float> QueryOf(in AABB box)
+            => Vector128.Create(box.UpperBound.X, box.UpperBound.Y, -box.LowerBound.X, -box.LowerBound.Y);
 
         // The nodes of a walk to read, in the order found; those before the next one to read are done.
         private int[] _queue = new int[64];
         private Array? _nodes;
 
-        /// <summary>Readies the walks of one pair search: the tree keeps its nodes where they are while it is searched.</summary>
-        private void StartWalks() => _nodes = TreeLayout.Stride == 0 ? null : TreeLayout.Nodes(Trees<FixtureProxy>.Of(this));
+        /// <summary>
+        /// Readies the walks of one pair search: the tree keeps its nodes where they are while it is searched. A node
+        /// array where the part of each node a walk reads lies across two cache lines is first replaced by a copy
+        /// where it does not (see <see cref="LineUp"/>).
+        /// </summary>
+        private void StartWalks()
+        {
+            if (TreeLayout.Stride == 0) { _nodes = null; return; }
+            var tree = Trees<FixtureProxy>.Of(this);
+            var nodes = TreeLayout.Nodes(tree);
+            if (CopiesNodes || !LinedUp(nodes) && !ReferenceEquals(nodes, _notLinedUp)) nodes = LineUp(tree, nodes);
+            _nodes = nodes;
+        }
+
+        /// <summary>For tests: the tree is given a copy of its node array at every pair search, lined up or not.</summary>
+        public bool CopiesNodes;
+
+        // A node array no copy of which could be lined up (tried once).
+        private Array? _notLinedUp;
+
+        /// <summary>Whether the bytes of each node that a walk reads (its box and children) lie in one cache line.</summary>
+        private static unsafe bool LinedUp(Array nodes)
+        {
+            if (TreeLayout.Stride != 64) return true;
+            long at = (long)Unsafe.AsPointer(ref MemoryMarshal.GetArrayDataReference(nodes)) & 63;
+            return at + TreeLayout.Walked <= 64;
+        }
+
+        /// <summary>
+        /// PERF: a node is 64 bytes, but where the tree's array starts decides where each node lies against the cache's
+        /// 64-byte lines, and it is the same for every node of one array. When the node's box and children lie across
+        /// two lines, every node a walk tests costs two lines, the second one not asked for ahead. So the array is
+        /// replaced by a copy (the tree holds it in one field, and takes a new one only when it grows) that lies well:
+        /// the runtime places each new array of that size further on, so a few tries find one.
+        /// </summary>
+        private Array LineUp(DynamicTree<FixtureProxy> tree, Array nodes)
+        {
+            var tried = new List<Array>();
+            for (int i = 0; i < 16; i++)
+            {
+                var copy = Array.CreateInstance(nodes.GetType().GetElementType()!, nodes.Length);
+                if (!LinedUp(copy) && !CopiesNodes) { tried.Add(copy); continue; }
+                Array.Copy(nodes, copy, nodes.Length);
+                TreeLayout.SetNodes(tree, copy);
+                _moveNodes = null;
+                return copy;
+            }
+            GC.KeepAlive(tried);
+            _notLinedUp = nodes;
+            return nodes;
+        }
 
         /// <summary>Each fixture in the tree whose box overlaps the box, to <see cref="FoundNearGroup"/>.</summary>
-        private void Walk(AABB box)
+        private unsafe void Walk(AABB box)
         {
+            var collidesWith = Category.None;
+            for (int k = 0; k < _groupCount; k++) collidesWith |= _fixtures[_group[k]].CollidesWith;
+            _groupCollidesWith = collidesWith;
             if (_nodes is not { } nodes) { Query(_foundNearGroup, ref box); return; }
             int root = Trees<FixtureProxy>.Root(Trees<FixtureProxy>.Of(this));
             if (root == -1) return;
             int stride = TreeLayout.Stride, child1At = TreeLayout.Child1, child2At = TreeLayout.Child2;
             uint length = (uint)nodes.Length;
             ref byte data = ref MemoryMarshal.GetArrayDataReference(nodes);
-            ref var fixtures = ref MemoryMarshal.GetArrayDataReference(_fixtures);
+            // (Where the rule's entries lie, only to ask for them: the array may move while the walk hands on what it finds.)
+            nint entries = (nint)Unsafe.AsPointer(ref MemoryMarshal.GetArrayDataReference(_fixtures));
             if ((uint)root >= length) throw new InvalidOperationException("broad-phase tree out of shape");
-            if (!Overlaps(ref data, root, ref box, ref fixtures)) return;
+            var query = QueryOf(box);
+            if (Test(ref data, root, query, entries) == 0) return;
             var queue = _queue;
             int next = 0, end = 0;
             queue[end++] = root;
@@ -163,8 +247,10 @@ internal sealed partial class PhysicsWorld
                     Array.Resize(ref _queue, 2 * queue.Length);
                     queue = _queue;
                 }
-                if (Overlaps(ref data, a, ref box, ref fixtures)) queue[end++] = a;
-                if (Overlaps(ref data, b, ref box, ref fixtures)) queue[end++] = b;
+                queue[end] = a;
+                end += Test(ref data, a, query, entries);
+                queue[end] = b;
+                end += Test(ref data, b, query, entries);
             }
         }
     }

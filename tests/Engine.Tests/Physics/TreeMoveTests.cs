@@ -17,6 +17,11 @@ public class TreeMoveTests
         var aether = Run(aetherMoves: true);
         var kept = Run(aetherMoves: false);
         WorldFrames.AssertSame(aether.Frames, kept.Frames);
+        // The same with the tree's node array swapped for a copy at every pair search (as it is when the copy
+        // lies better against the cache): the moves in place between searches write into the array in use.
+        var copied = Run(aetherMoves: false, copyNodes: true);
+        WorldFrames.AssertSame(kept.Frames, copied.Frames);
+        Assert.Equal(kept.InPlace, copied.InPlace);
         // Most moves stayed in place, so the trees took other shapes; and the scene does what it is for.
         Assert.Equal(0, aether.InPlace);
         Assert.InRange(kept.InPlace, 500, long.MaxValue);
@@ -34,10 +39,11 @@ public class TreeMoveTests
     /// new ones. Each step, after the tree is checked: every proxy's id and fat box to the bit, what a search over the
     /// whole scene finds (sorted), a ray's and a circle's hits, the contacts in their order, every callback and pose.
     /// </summary>
-    private static Result Run(bool aetherMoves)
+    private static Result Run(bool aetherMoves, bool copyNodes = false)
     {
         using var host = Hosts.Make();
         PhysicsDiagnostics.SetAetherTreeMoves(host.Runtime, aetherMoves);
+        PhysicsDiagnostics.SetCopiesTreeNodes(host.Runtime, copyNodes);
         var logs = new List<ContactLog>();
         var bodies = new List<Rigidbody2D>();
         Rigidbody2D Body(GameObject go)
