@@ -26,6 +26,8 @@ public abstract class Collider2D : Behaviour
     /// <summary>The transform whose moves the world notes for this component while it is in the world.</summary>
     [NonSerialized] internal Transform? _watched;
     [NonSerialized] internal int _layer;
+    /// <summary>The count of layer changes (<see cref="GameObject.LayersSet"/>) at which the object's layer was last found to be <see cref="_layer"/>.</summary>
+    [NonSerialized] internal int _layersSeen = -1;
     /// <summary>Whether the fixtures were built for a trigger (they are not Aether sensors: see PhysicsWorld.Triggers).</summary>
     [NonSerialized] internal bool _trigger;
     [NonSerialized] internal int _index = -1;

@@ -52,6 +52,7 @@ internal sealed partial class PhysicsWorld
     }
 
     /// <summary>Before the solve's pairing: the fixtures are back and re-boxed as the solve would have.</summary>
+    [SkipLocalsInit]
     private void BoxSolvedFixtures()
     {
         var unboxed = _unboxed;
@@ -116,6 +117,7 @@ internal sealed partial class PhysicsWorld
     }
 
     /// <summary>What Aether's re-boxing does for one body: each piece boxed over the step's sweep, from where it was to where it is.</summary>
+    [SkipLocalsInit]
     private void Rebox(Body body, List<Fixture> fixtures, IBroadPhase broadPhase)
     {
         ref var sweep = ref BodySweep(body);
@@ -176,6 +178,7 @@ internal sealed partial class PhysicsWorld
     /// re-boxing would leave it: the boxes are worked out as Aether does, over the piece's corners kept here, and
     /// widened by far more than the rounding of those sums could make them differ (a hundred-thousandth of the sizes added).
     /// </summary>
+    [SkipLocalsInit]
     private bool StillHeld(in PieceBoxes.Piece p, float[] corners, in Turn turn)
     {
         if (p.Proxy < 0) return false;

@@ -158,6 +158,7 @@ internal sealed partial class PhysicsWorld
     /// contacts at the new place then show one step later. Queries (<paramref name="dt"/> 0) leave those
     /// sweeps to the step and see such bodies where the last step left them.
     /// </summary>
+    [SkipLocalsInit]
     internal void SyncTransforms(float dt = 0f)
     {
         if (Locked) return;
@@ -254,6 +255,7 @@ internal sealed partial class PhysicsWorld
     }
 
     /// <summary>Moves the body to its moved transform; false when a query leaves the move to the next step's sweep.</summary>
+    [SkipLocalsInit]
     private bool SyncBody(Rigidbody2D rb, float dt)
     {
         var body = rb._body!;
@@ -323,10 +325,17 @@ internal sealed partial class PhysicsWorld
         _teleported = true;
     }
 
+    [SkipLocalsInit]
     private void SyncCollider(Collider2D c)
     {
-        // A layer change notes the object too.
-        if (c.GameObject.Layer != c._layer) Refilter(c);
+        // A layer change notes the object too. PERF: the object is read only when some object's layer changed
+        // since this one's was last read (read first: a change after it is counted after it).
+        int layersSet = GameObject.LayersSet;
+        if (c._layersSeen != layersSet)
+        {
+            if (c.GameObject.Layer != c._layer) Refilter(c);
+            c._layersSeen = layersSet;
+        }
         var t = c._watched!;
         int version = t.Version;
         if (version == c._seenVersion) return;
@@ -418,6 +427,7 @@ internal sealed partial class PhysicsWorld
     private bool[] _pulled = [];
 
     /// <summary>After the step: moving bodies write their pose to their transforms, parents before children.</summary>
+    [SkipLocalsInit]
     private void PullFromBodies()
     {
         // Swept bodies are where their transforms already are; they get their own velocity back.
@@ -530,43 +540,60 @@ internal sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// PERF: the walk over the swept bodies is bound by memory (a shot's component, its Aether body, fixture and
-    /// shape, and its kept piece boxes, lie apart on the heap and are cold after the step): each is asked for a
-    /// few bodies ahead, one link of the chain at a time, so that their loads overlap; last, the tree nodes with the
-    /// fat boxes of the next body's pieces.
+    /// PERF: the walk over the swept bodies is bound by memory (a shot's component, its Aether body, its kept piece
+    /// boxes and the tree nodes of their fat boxes, and, for a shot that left them, its fixture, proxies and shape,
+    /// lie apart on the heap and are cold after the step): each link of the chain is asked for a few bodies
+    /// before the next one is read from it, so that their loads overlap and no hint waits for the one before it.
     /// </summary>
     private static void AskAheadForSwept(List<Rigidbody2D> swept, int i, Array? nodes)
     {
         int n = swept.Count;
-        if (i + 1 < n && swept[i + 1] is { _placedAfterStep: true, _pieces: { Stale: false } soon })
+        if (i + 10 < n) CacheHint.PrefetchSpan(swept[i + 10], BodyComponentBytes);
+        if (i + 7 < n && swept[i + 7] is var far)
         {
-            var items = soon.Items;
-            for (int k = 0; k < soon.Count; k++) AskForFatBox(nodes, items[k].Proxy);
-        }
-        if (i + 8 < n) CacheHint.Prefetch(swept[i + 8], 2);
-        if (i + 6 < n) CacheHint.Prefetch(swept[i + 6]._body, 4);
-        if (i + 4 < n)
-        {
-            var far = swept[i + 4];
-            if (far._body is { } body) CacheHint.Prefetch(FixturesOf(body.FixtureList), 1);
+            CacheHint.Prefetch(far._body, 4);
             CacheHint.Prefetch(far._pieces, 1);
         }
-        if (i + 2 < n && swept[i + 2]._pieces is { } pieces)
+        if (i + 5 < n && swept[i + 5] is var mid)
         {
-            CacheHint.Prefetch(pieces.Items, 1);
-            CacheHint.Prefetch(pieces.Corners, 1);
+            if (mid._pieces is { } pieces)
+            {
+                CacheHint.PrefetchSpan(pieces.Items, 16 + pieces.Count * Unsafe.SizeOf<PieceBoxes.Piece>());
+                CacheHint.Prefetch(pieces.Corners, 2);
+            }
+            if (mid._body is { } body) CacheHint.Prefetch(body.FixtureList, 1);
         }
-        if (i + 2 < n && swept[i + 2]._body is { FixtureList.Count: > 0 } near)
+        if (i + 3 < n && swept[i + 3] is var near)
         {
-            var f = near.FixtureList[0];
-            CacheHint.Prefetch(f, 2);
+            if (near._pieces is { Stale: false, Count: > 0 } pieces) CacheHint.Prefetch(pieces.Items[0].Fixture, 2);
+            if (near._body is { } body) CacheHint.Prefetch(FixturesOf(body.FixtureList), 1);
+        }
+        if (i + 2 < n && swept[i + 2] is { _pieces: { Stale: false, Count: > 0 } soonPieces, _body: { } soonBody })
+        {
+            var f = soonPieces.Items[0].Fixture;
             CacheHint.Prefetch(f.Proxies, 1);
+            CacheHint.Prefetch(f.Shape, 2);
+            AskForFirst(FixturesOf(soonBody.FixtureList));
         }
-        if (i + 1 < n && swept[i + 1]._body is { FixtureList.Count: > 0 } next) CacheHint.Prefetch(next.FixtureList[0].Shape, 2);
+        if (i + 1 < n && swept[i + 1] is { _placedAfterStep: true, _pieces: { Stale: false } next })
+        {
+            var items = next.Items;
+            for (int k = 0; k < next.Count; k++) AskForFatBox(nodes, items[k].Proxy);
+        }
     }
+
+    /// <summary>How many bytes a body component's fields take (for cache hints: the walks read them all).</summary>
+    private static readonly int BodyComponentBytes = CacheHint.FieldBytes(typeof(Rigidbody2D), 256, 192);
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_list")]
     private static extern ref List<Fixture> FixturesOf(FixtureCollection fixtures);
+
+    /// <summary>Asks for the first entries of a fixture list's array (a hint only).</summary>
+    private static unsafe void AskForFirst(List<Fixture> fixtures)
+    {
+        if (!System.Runtime.Intrinsics.X86.Sse.IsSupported || fixtures.Count == 0) return;
+        System.Runtime.Intrinsics.X86.Sse.Prefetch0(Unsafe.AsPointer(ref System.Runtime.InteropServices.CollectionsMarshal.AsSpan(fixtures)[0]));
+    }
 
     /// <summary>
     /// Moves a body set aside from the solve to the end of its sweep as the solve would have: its broad-phase
@@ -576,6 +603,7 @@ internal sealed partial class PhysicsWorld
     /// the new pose, and those boxes already hold it. And a shot whose fat box (stretched ahead of it when last
     /// moved) surely still holds its sweep is not re-boxed at all: the tree would leave its proxy as it is.
     /// </summary>
+    [SkipLocalsInit]
     private void PlaceSwept(Rigidbody2D rb, Body body, Vector2 pos, float angle)
     {
         ref var pose = ref BodyPose(body);
