@@ -20,6 +20,8 @@ public abstract class Collider2D : Behaviour
     [NonSerialized] internal Body? _ownBody;
     [NonSerialized] internal readonly List<Fixture> _fixtures = new();
     [NonSerialized] internal Affine2 _rel;
+    /// <summary>What <see cref="_rel"/> was last found from, for a collider framed by its own transform (see PhysicsWorld.SyncCollider).</summary>
+    [NonSerialized] internal KeptRel _ownRel;
     [NonSerialized] internal int _seenVersion = -1;
     /// <summary>How many pose writes of its body had been made when <see cref="_seenVersion"/> was taken (see PhysicsWorld.Write).</summary>
     [NonSerialized] internal int _seenWrites;

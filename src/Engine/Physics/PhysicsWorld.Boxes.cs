@@ -133,8 +133,26 @@ internal sealed partial class PhysicsWorld
         var turn = new Turn(from, to);
         var items = pieces.Items;
         var corners = pieces.Corners;
-        for (int i = 0; i < pieces.Count; i++)
-            if (!StillHeld(items[i], corners, turn)) Synchronize(items[i].Fixture, broadPhase, ref from, ref to);
+        // PERF: the pieces that left their fat boxes are found first, and their fixtures asked for together, before
+        // any is re-boxed: each is cold, and re-boxing one reads its proxies and shape at once. Whether a piece is
+        // held reads only its own fat box, which re-boxing another piece leaves as it is; they are re-boxed in order.
+        int count = pieces.Count, left = 0;
+        Span<int> leaving = count <= 128 ? stackalloc int[count] : new int[count];
+        for (int i = 0; i < count; i++)
+            if (!StillHeld(items[i], corners, turn))
+            {
+                leaving[left++] = i;
+                CacheHint.Prefetch(items[i].Fixture, 2);
+            }
+        for (int k = 0; k < left; k++)
+        {
+            if (k + 1 < left && items[leaving[k + 1]].Fixture is var next)
+            {
+                CacheHint.Prefetch(next.Proxies, 1);
+                CacheHint.Prefetch(next.Shape, 2);
+            }
+            Synchronize(items[leaving[k]].Fixture, broadPhase, ref from, ref to);
+        }
     }
 
     /// <summary>

@@ -246,13 +246,14 @@ internal sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>The same for the colliders: a lone collider of a noted transform and its object, which the pass over the bodies did not touch.</summary>
+    /// <summary>The same for the colliders: a lone collider of a noted transform, which the pass over the bodies did not touch.</summary>
     private static void AskAheadForColliders(List<Transform> moved, int i)
     {
-        int n = moved.Count;
-        if (i + 4 < n && moved[i + 4].MoveTag is Watchers { Collider: { } c }) CacheHint.Prefetch(c, 2);
-        if (i + 2 < n && moved[i + 2].MoveTag is Watchers { Collider._gameObject: { } go }) CacheHint.Prefetch(go, 1);
+        if (i + 4 < moved.Count && moved[i + 4].MoveTag is Watchers { Collider: { } c }) CacheHint.PrefetchSpan(c, ColliderBytes);
     }
+
+    /// <summary>How many bytes a collider's fields take, at most (its check reads them nearly all).</summary>
+    private const int ColliderBytes = 256;
 
     /// <summary>Moves the body to its moved transform; false when a query leaves the move to the next step's sweep.</summary>
     [SkipLocalsInit]
@@ -346,9 +347,22 @@ internal sealed partial class PhysicsWorld
         c._seenWrites = writes;
         if (onlyWritten) return;
         var frame = c._attached is { } rb ? rb._watched ?? rb.Transform : t;
-        // PERF: a collider on a root body's own object only changes shape with that object's scale.
-        var rel = ReferenceEquals(frame, t) && t.Parent is null ? Affine2.Scale(t.LocalScale) : RelativeToWatched(t, frame);
-        if (!rel.NearlyEquals(c._rel)) { Build(c); return; }
+        if (!ReferenceEquals(frame, t))
+        {
+            if (!RelativeToWatched(t, frame).NearlyEquals(c._rel)) { Build(c); return; }
+        }
+        else if (t.Parent is not { } parent)
+        {
+            // PERF: a collider on a root object's own transform only changes shape with that object's scale.
+            if (!Affine2.Scale(t.LocalScale).NearlyEquals(c._rel)) { Build(c); return; }
+        }
+        else if (!c._ownRel.Holds(t, parent, c._rel))
+        {
+            // PERF: and one on its own transform under a parent kept at the origin (a pool's root) only with that
+            // transform's turn and scale, or a change up the chain (see KeptRel).
+            if (!RelativeToWatched(t, t).NearlyEquals(c._rel)) { Build(c); return; }
+            c._ownRel.Keep(t, parent, c._rel);
+        }
         if (c._ownBody is { } own)
         {
             var (pos, angle) = Affine2.Pose(t);
