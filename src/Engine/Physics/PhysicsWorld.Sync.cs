@@ -227,7 +227,7 @@ internal sealed partial class PhysicsWorld
         if (i + 6 < n) CacheHint.Prefetch(moved[i + 6].WatchRecord, 2);
         // (Two lines of the note: its kept turn lies past the first.)
         if (i + 4 < n) CacheHint.Prefetch(moved[i + 4].MoveTag, 2);
-        if (i + 2 < n && moved[i + 2].MoveTag is Watchers { Body: { } rb }) CacheHint.Prefetch(rb, 2);
+        if (i + 2 < n && moved[i + 2].MoveTag is Watchers { Body: { } rb }) CacheHint.PrefetchSpan(rb, BodyComponentBytes);
         if (i + 1 < n && moved[i + 1].MoveTag is Watchers { Body._body: { } body }) CacheHint.Prefetch(body, 4);
     }
 
@@ -238,7 +238,7 @@ internal sealed partial class PhysicsWorld
     private static void AskAheadForLater(List<Rigidbody2D> later, int i)
     {
         int n = later.Count;
-        if (i + 8 < n) CacheHint.Prefetch(later[i + 8], 2);
+        if (i + 8 < n) CacheHint.PrefetchSpan(later[i + 8], BodyComponentBytes);
         if (i + 4 < n && later[i + 4] is var far)
         {
             CacheHint.Prefetch(far._watched, 2);
@@ -253,7 +253,7 @@ internal sealed partial class PhysicsWorld
     }
 
     /// <summary>How many bytes a collider's fields take, at most (its check reads them nearly all).</summary>
-    private const int ColliderBytes = 256;
+    private const int ColliderBytes = 320;
 
     /// <summary>Moves the body to its moved transform; false when a query leaves the move to the next step's sweep.</summary>
     [SkipLocalsInit]
@@ -455,7 +455,7 @@ internal sealed partial class PhysicsWorld
             AskAheadForSwept(swept, i, nodes);
             var rb = swept[i];
             rb._sweeping = false;
-            if (rb._body is not { } sb) continue;
+            if (rb._body is not { } sb) { rb._heldKnown = false; continue; }
             pulled[rb._index] = true;
             if (rb._placedAfterStep)
             {
@@ -470,6 +470,14 @@ internal sealed partial class PhysicsWorld
             // during the step), so the body's seen version already holds.
         }
         _swept.Clear();
+        PullAwake();
+    }
+
+    /// <summary>After the swept bodies: every other moving body writes its pose back.</summary>
+    [SkipLocalsInit]
+    private void PullAwake()
+    {
+        var pulled = _pulled;
         // The walk notes the sleepers too (see WakeTouching).
         _mayBeAsleep.Clear();
         var aether = _aetherBodies;
@@ -515,7 +523,7 @@ internal sealed partial class PhysicsWorld
         if (i + 4 < n && aether[i + 4] is { Awake: true } awake && awake.BodyType != BodyType.Static && !_pulled[i + 4])
         {
             var rb = _bodies[i + 4];
-            CacheHint.Prefetch(rb, 2);
+            CacheHint.PrefetchSpan(rb, BodyComponentBytes);
             CacheHint.Prefetch(rb._watched, 1);
         }
     }
@@ -555,11 +563,13 @@ internal sealed partial class PhysicsWorld
 
     /// <summary>
     /// PERF: the walk over the swept bodies is bound by memory (a shot's component, its Aether body, its kept piece
-    /// boxes and the tree nodes of their fat boxes, and, for a shot that left them, its fixture, proxies and shape,
-    /// lie apart on the heap and are cold after the step): each link of the chain is asked for a few bodies
-    /// before the next one is read from it, so that their loads overlap and no hint waits for the one before it.
+    /// boxes and the tree nodes of their fat boxes lie apart on the heap and are cold after the step): each link of
+    /// the chain is asked for a few bodies before the next one is read from it, so that their loads overlap and no
+    /// hint waits for the one before it. Two bodies ahead, whether the fat boxes hold the sweep is found (it reads
+    /// only that body, its pieces and their own fat boxes, which placing the bodies before it leaves as they are),
+    /// and only a shot that leaves them has its fixture, proxies and shape asked for: most stay held.
     /// </summary>
-    private static void AskAheadForSwept(List<Rigidbody2D> swept, int i, Array? nodes)
+    private void AskAheadForSwept(List<Rigidbody2D> swept, int i, Array? nodes)
     {
         int n = swept.Count;
         if (i + 10 < n) CacheHint.PrefetchSpan(swept[i + 10], BodyComponentBytes);
@@ -568,46 +578,40 @@ internal sealed partial class PhysicsWorld
             CacheHint.Prefetch(far._body, 4);
             CacheHint.Prefetch(far._pieces, 1);
         }
-        if (i + 5 < n && swept[i + 5] is var mid)
+        if (i + 5 < n && swept[i + 5]._pieces is { } pieces)
         {
-            if (mid._pieces is { } pieces)
+            CacheHint.PrefetchSpan(pieces.Items, 16 + pieces.Count * Unsafe.SizeOf<PieceBoxes.Piece>());
+            CacheHint.Prefetch(pieces.Corners, 2);
+        }
+        if (i + 3 < n && swept[i + 3] is { _placedAfterStep: true, _pieces: { Stale: false } boxed })
+        {
+            var items = boxed.Items;
+            for (int k = 0; k < boxed.Count; k++) AskForFatBox(nodes, items[k].Proxy);
+        }
+        if (i + 2 < n && swept[i + 2] is { _placedAfterStep: true, _body: { } body } soon)
+        {
+            soon._held = AllHeld(soon, body, BodyPose(body), new AetherTransform(ShapeBuilder.X(soon._writtenPos), soon._writtenAngle));
+            soon._heldKnown = true;
+            if (!soon._held)
             {
-                CacheHint.PrefetchSpan(pieces.Items, 16 + pieces.Count * Unsafe.SizeOf<PieceBoxes.Piece>());
-                CacheHint.Prefetch(pieces.Corners, 2);
+                CacheHint.Prefetch(body.FixtureList, 1);
+                if (soon._pieces is { Count: > 0 } left) CacheHint.Prefetch(left.Items[0].Fixture, 2);
             }
-            if (mid._body is { } body) CacheHint.Prefetch(body.FixtureList, 1);
         }
-        if (i + 3 < n && swept[i + 3] is var near)
+        if (i + 1 < n && swept[i + 1] is { _heldKnown: true, _held: false, _body: { } leaving, _pieces: { Count: > 0 } leavingPieces })
         {
-            if (near._pieces is { Stale: false, Count: > 0 } pieces) CacheHint.Prefetch(pieces.Items[0].Fixture, 2);
-            if (near._body is { } body) CacheHint.Prefetch(FixturesOf(body.FixtureList), 1);
-        }
-        if (i + 2 < n && swept[i + 2] is { _pieces: { Stale: false, Count: > 0 } soonPieces, _body: { } soonBody })
-        {
-            var f = soonPieces.Items[0].Fixture;
+            CacheHint.Prefetch(FixturesOf(leaving.FixtureList), 1);
+            var f = leavingPieces.Items[0].Fixture;
             CacheHint.Prefetch(f.Proxies, 1);
             CacheHint.Prefetch(f.Shape, 2);
-            AskForFirst(FixturesOf(soonBody.FixtureList));
-        }
-        if (i + 1 < n && swept[i + 1] is { _placedAfterStep: true, _pieces: { Stale: false } next })
-        {
-            var items = next.Items;
-            for (int k = 0; k < next.Count; k++) AskForFatBox(nodes, items[k].Proxy);
         }
     }
 
-    /// <summary>How many bytes a body component's fields take (for cache hints: the walks read them all).</summary>
+    /// <summary>How many bytes a body component's fields take (for cache hints: the walks read fields from its first line to its last).</summary>
     private static readonly int BodyComponentBytes = CacheHint.FieldBytes(typeof(Rigidbody2D), 256, 192);
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_list")]
     private static extern ref List<Fixture> FixturesOf(FixtureCollection fixtures);
-
-    /// <summary>Asks for the first entries of a fixture list's array (a hint only).</summary>
-    private static unsafe void AskForFirst(List<Fixture> fixtures)
-    {
-        if (!System.Runtime.Intrinsics.X86.Sse.IsSupported || fixtures.Count == 0) return;
-        System.Runtime.Intrinsics.X86.Sse.Prefetch0(Unsafe.AsPointer(ref System.Runtime.InteropServices.CollectionsMarshal.AsSpan(fixtures)[0]));
-    }
 
     /// <summary>
     /// Moves a body set aside from the solve to the end of its sweep as the solve would have: its broad-phase
@@ -624,7 +628,9 @@ internal sealed partial class PhysicsWorld
         var from = pose;
         var to = new AetherTransform(ShapeBuilder.X(pos), angle);
         var shift = to.p - from.p;
-        if (!AllHeld(rb, body, from, to))
+        bool held = rb._heldKnown ? rb._held : AllHeld(rb, body, from, to);
+        rb._heldKnown = false;
+        if (!held)
         {
             var broadPhase = World.ContactManager.BroadPhase;
             var fixtures = body.FixtureList;
