@@ -115,10 +115,18 @@ public sealed class GameObject : EngineObject
         {
             if (_layer == value) return;
             _layer = value;
+            Interlocked.Increment(ref LayersSet);
             // The physics world re-reads the layer of a collider here when it next syncs.
             _transform.NoteForPhysics();
         }
     }
+
+    /// <summary>
+    /// Grows at every layer change of any object (all runtimes share it, so it only ever says "maybe"): while it
+    /// has not grown, no object's layer differs from what was read of it before. PERF: the physics world reads a
+    /// collider's object only when it has, instead of at every move of the collider.
+    /// </summary>
+    internal static int LayersSet;
 
     public bool ActiveSelf => _activeSelf;
 

@@ -20,12 +20,16 @@ public abstract class Collider2D : Behaviour
     [NonSerialized] internal Body? _ownBody;
     [NonSerialized] internal readonly List<Fixture> _fixtures = new();
     [NonSerialized] internal Affine2 _rel;
+    /// <summary>What <see cref="_rel"/> was last found from, for a collider framed by its own transform (see PhysicsWorld.SyncCollider).</summary>
+    [NonSerialized] internal KeptRel _ownRel;
     [NonSerialized] internal int _seenVersion = -1;
     /// <summary>How many pose writes of its body had been made when <see cref="_seenVersion"/> was taken (see PhysicsWorld.Write).</summary>
     [NonSerialized] internal int _seenWrites;
     /// <summary>The transform whose moves the world notes for this component while it is in the world.</summary>
     [NonSerialized] internal Transform? _watched;
     [NonSerialized] internal int _layer;
+    /// <summary>The count of layer changes (<see cref="GameObject.LayersSet"/>) at which the object's layer was last found to be <see cref="_layer"/>.</summary>
+    [NonSerialized] internal int _layersSeen = -1;
     /// <summary>Whether the fixtures were built for a trigger (they are not Aether sensors: see PhysicsWorld.Triggers).</summary>
     [NonSerialized] internal bool _trigger;
     [NonSerialized] internal int _index = -1;

@@ -52,6 +52,7 @@ internal sealed partial class PhysicsWorld
     }
 
     /// <summary>Before the solve's pairing: the fixtures are back and re-boxed as the solve would have.</summary>
+    [SkipLocalsInit]
     private void BoxSolvedFixtures()
     {
         var unboxed = _unboxed;
@@ -116,6 +117,7 @@ internal sealed partial class PhysicsWorld
     }
 
     /// <summary>What Aether's re-boxing does for one body: each piece boxed over the step's sweep, from where it was to where it is.</summary>
+    [SkipLocalsInit]
     private void Rebox(Body body, List<Fixture> fixtures, IBroadPhase broadPhase)
     {
         ref var sweep = ref BodySweep(body);
@@ -131,8 +133,26 @@ internal sealed partial class PhysicsWorld
         var turn = new Turn(from, to);
         var items = pieces.Items;
         var corners = pieces.Corners;
-        for (int i = 0; i < pieces.Count; i++)
-            if (!StillHeld(items[i], corners, turn)) Synchronize(items[i].Fixture, broadPhase, ref from, ref to);
+        // PERF: the pieces that left their fat boxes are found first, and their fixtures asked for together, before
+        // any is re-boxed: each is cold, and re-boxing one reads its proxies and shape at once. Whether a piece is
+        // held reads only its own fat box, which re-boxing another piece leaves as it is; they are re-boxed in order.
+        int count = pieces.Count, left = 0;
+        Span<int> leaving = count <= 128 ? stackalloc int[count] : new int[count];
+        for (int i = 0; i < count; i++)
+            if (!StillHeld(items[i], corners, turn))
+            {
+                leaving[left++] = i;
+                CacheHint.Prefetch(items[i].Fixture, 2);
+            }
+        for (int k = 0; k < left; k++)
+        {
+            if (k + 1 < left && items[leaving[k + 1]].Fixture is var next)
+            {
+                CacheHint.Prefetch(next.Proxies, 1);
+                CacheHint.Prefetch(next.Shape, 2);
+            }
+            Synchronize(items[leaving[k]].Fixture, broadPhase, ref from, ref to);
+        }
     }
 
     /// <summary>
@@ -176,6 +196,7 @@ internal sealed partial class PhysicsWorld
     /// re-boxing would leave it: the boxes are worked out as Aether does, over the piece's corners kept here, and
     /// widened by far more than the rounding of those sums could make them differ (a hundred-thousandth of the sizes added).
     /// </summary>
+    [SkipLocalsInit]
     private bool StillHeld(in PieceBoxes.Piece p, float[] corners, in Turn turn)
     {
         if (p.Proxy < 0) return false;

@@ -90,6 +90,7 @@ internal sealed partial class PhysicsWorld
     /// none is), without gathering the others: each hit taken cuts the ray short. <paramref name="accept"/> is
     /// asked while the world casts, so it must not change the world.
     /// </summary>
+    [System.Runtime.CompilerServices.SkipLocalsInit]
     public RaycastHit2D RaycastNearest(Vector2 origin, Vector2 direction, float distance, int layerMask, bool? hitTriggers, Predicate<Collider2D> accept)
     {
         Settle();

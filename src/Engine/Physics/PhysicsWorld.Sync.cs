@@ -158,6 +158,7 @@ internal sealed partial class PhysicsWorld
     /// contacts at the new place then show one step later. Queries (<paramref name="dt"/> 0) leave those
     /// sweeps to the step and see such bodies where the last step left them.
     /// </summary>
+    [SkipLocalsInit]
     internal void SyncTransforms(float dt = 0f)
     {
         if (Locked) return;
@@ -226,7 +227,7 @@ internal sealed partial class PhysicsWorld
         if (i + 6 < n) CacheHint.Prefetch(moved[i + 6].WatchRecord, 2);
         // (Two lines of the note: its kept turn lies past the first.)
         if (i + 4 < n) CacheHint.Prefetch(moved[i + 4].MoveTag, 2);
-        if (i + 2 < n && moved[i + 2].MoveTag is Watchers { Body: { } rb }) CacheHint.Prefetch(rb, 2);
+        if (i + 2 < n && moved[i + 2].MoveTag is Watchers { Body: { } rb }) CacheHint.PrefetchSpan(rb, BodyComponentBytes);
         if (i + 1 < n && moved[i + 1].MoveTag is Watchers { Body._body: { } body }) CacheHint.Prefetch(body, 4);
     }
 
@@ -237,7 +238,7 @@ internal sealed partial class PhysicsWorld
     private static void AskAheadForLater(List<Rigidbody2D> later, int i)
     {
         int n = later.Count;
-        if (i + 8 < n) CacheHint.Prefetch(later[i + 8], 2);
+        if (i + 8 < n) CacheHint.PrefetchSpan(later[i + 8], BodyComponentBytes);
         if (i + 4 < n && later[i + 4] is var far)
         {
             CacheHint.Prefetch(far._watched, 2);
@@ -245,15 +246,17 @@ internal sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>The same for the colliders: a lone collider of a noted transform and its object, which the pass over the bodies did not touch.</summary>
+    /// <summary>The same for the colliders: a lone collider of a noted transform, which the pass over the bodies did not touch.</summary>
     private static void AskAheadForColliders(List<Transform> moved, int i)
     {
-        int n = moved.Count;
-        if (i + 4 < n && moved[i + 4].MoveTag is Watchers { Collider: { } c }) CacheHint.Prefetch(c, 2);
-        if (i + 2 < n && moved[i + 2].MoveTag is Watchers { Collider._gameObject: { } go }) CacheHint.Prefetch(go, 1);
+        if (i + 4 < moved.Count && moved[i + 4].MoveTag is Watchers { Collider: { } c }) CacheHint.PrefetchSpan(c, ColliderBytes);
     }
 
+    /// <summary>How many bytes a collider's fields take, at most (its check reads them nearly all).</summary>
+    private const int ColliderBytes = 320;
+
     /// <summary>Moves the body to its moved transform; false when a query leaves the move to the next step's sweep.</summary>
+    [SkipLocalsInit]
     private bool SyncBody(Rigidbody2D rb, float dt)
     {
         var body = rb._body!;
@@ -323,10 +326,17 @@ internal sealed partial class PhysicsWorld
         _teleported = true;
     }
 
+    [SkipLocalsInit]
     private void SyncCollider(Collider2D c)
     {
-        // A layer change notes the object too.
-        if (c.GameObject.Layer != c._layer) Refilter(c);
+        // A layer change notes the object too. PERF: the object is read only when some object's layer changed
+        // since this one's was last read (read first: a change after it is counted after it).
+        int layersSet = GameObject.LayersSet;
+        if (c._layersSeen != layersSet)
+        {
+            if (c.GameObject.Layer != c._layer) Refilter(c);
+            c._layersSeen = layersSet;
+        }
         var t = c._watched!;
         int version = t.Version;
         if (version == c._seenVersion) return;
@@ -337,9 +347,22 @@ internal sealed partial class PhysicsWorld
         c._seenWrites = writes;
         if (onlyWritten) return;
         var frame = c._attached is { } rb ? rb._watched ?? rb.Transform : t;
-        // PERF: a collider on a root body's own object only changes shape with that object's scale.
-        var rel = ReferenceEquals(frame, t) && t.Parent is null ? Affine2.Scale(t.LocalScale) : RelativeToWatched(t, frame);
-        if (!rel.NearlyEquals(c._rel)) { Build(c); return; }
+        if (!ReferenceEquals(frame, t))
+        {
+            if (!RelativeToWatched(t, frame).NearlyEquals(c._rel)) { Build(c); return; }
+        }
+        else if (t.Parent is not { } parent)
+        {
+            // PERF: a collider on a root object's own transform only changes shape with that object's scale.
+            if (!Affine2.Scale(t.LocalScale).NearlyEquals(c._rel)) { Build(c); return; }
+        }
+        else if (!c._ownRel.Holds(t, parent, c._rel))
+        {
+            // PERF: and one on its own transform under a parent kept at the origin (a pool's root) only with that
+            // transform's turn and scale, or a change up the chain (see KeptRel).
+            if (!RelativeToWatched(t, t).NearlyEquals(c._rel)) { Build(c); return; }
+            c._ownRel.Keep(t, parent, c._rel);
+        }
         if (c._ownBody is { } own)
         {
             var (pos, angle) = Affine2.Pose(t);
@@ -418,6 +441,7 @@ internal sealed partial class PhysicsWorld
     private bool[] _pulled = [];
 
     /// <summary>After the step: moving bodies write their pose to their transforms, parents before children.</summary>
+    [SkipLocalsInit]
     private void PullFromBodies()
     {
         // Swept bodies are where their transforms already are; they get their own velocity back.
@@ -431,7 +455,7 @@ internal sealed partial class PhysicsWorld
             AskAheadForSwept(swept, i, nodes);
             var rb = swept[i];
             rb._sweeping = false;
-            if (rb._body is not { } sb) continue;
+            if (rb._body is not { } sb) { rb._heldKnown = false; continue; }
             pulled[rb._index] = true;
             if (rb._placedAfterStep)
             {
@@ -446,6 +470,14 @@ internal sealed partial class PhysicsWorld
             // during the step), so the body's seen version already holds.
         }
         _swept.Clear();
+        PullAwake();
+    }
+
+    /// <summary>After the swept bodies: every other moving body writes its pose back.</summary>
+    [SkipLocalsInit]
+    private void PullAwake()
+    {
+        var pulled = _pulled;
         // The walk notes the sleepers too (see WakeTouching).
         _mayBeAsleep.Clear();
         var aether = _aetherBodies;
@@ -491,7 +523,7 @@ internal sealed partial class PhysicsWorld
         if (i + 4 < n && aether[i + 4] is { Awake: true } awake && awake.BodyType != BodyType.Static && !_pulled[i + 4])
         {
             var rb = _bodies[i + 4];
-            CacheHint.Prefetch(rb, 2);
+            CacheHint.PrefetchSpan(rb, BodyComponentBytes);
             CacheHint.Prefetch(rb._watched, 1);
         }
     }
@@ -530,40 +562,53 @@ internal sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// PERF: the walk over the swept bodies is bound by memory (a shot's component, its Aether body, fixture and
-    /// shape, and its kept piece boxes, lie apart on the heap and are cold after the step): each is asked for a
-    /// few bodies ahead, one link of the chain at a time, so that their loads overlap; last, the tree nodes with the
-    /// fat boxes of the next body's pieces.
+    /// PERF: the walk over the swept bodies is bound by memory (a shot's component, its Aether body, its kept piece
+    /// boxes and the tree nodes of their fat boxes lie apart on the heap and are cold after the step): each link of
+    /// the chain is asked for a few bodies before the next one is read from it, so that their loads overlap and no
+    /// hint waits for the one before it. Two bodies ahead, whether the fat boxes hold the sweep is found (it reads
+    /// only that body, its pieces and their own fat boxes, which placing the bodies before it leaves as they are),
+    /// and only a shot that leaves them has its fixture, proxies and shape asked for: most stay held.
     /// </summary>
-    private static void AskAheadForSwept(List<Rigidbody2D> swept, int i, Array? nodes)
+    private void AskAheadForSwept(List<Rigidbody2D> swept, int i, Array? nodes)
     {
         int n = swept.Count;
-        if (i + 1 < n && swept[i + 1] is { _placedAfterStep: true, _pieces: { Stale: false } soon })
+        if (i + 10 < n) CacheHint.PrefetchSpan(swept[i + 10], BodyComponentBytes);
+        if (i + 7 < n && swept[i + 7] is var far)
         {
-            var items = soon.Items;
-            for (int k = 0; k < soon.Count; k++) AskForFatBox(nodes, items[k].Proxy);
-        }
-        if (i + 8 < n) CacheHint.Prefetch(swept[i + 8], 2);
-        if (i + 6 < n) CacheHint.Prefetch(swept[i + 6]._body, 4);
-        if (i + 4 < n)
-        {
-            var far = swept[i + 4];
-            if (far._body is { } body) CacheHint.Prefetch(FixturesOf(body.FixtureList), 1);
+            CacheHint.Prefetch(far._body, 4);
             CacheHint.Prefetch(far._pieces, 1);
         }
-        if (i + 2 < n && swept[i + 2]._pieces is { } pieces)
+        if (i + 5 < n && swept[i + 5]._pieces is { } pieces)
         {
-            CacheHint.Prefetch(pieces.Items, 1);
-            CacheHint.Prefetch(pieces.Corners, 1);
+            CacheHint.PrefetchSpan(pieces.Items, 16 + pieces.Count * Unsafe.SizeOf<PieceBoxes.Piece>());
+            CacheHint.Prefetch(pieces.Corners, 2);
         }
-        if (i + 2 < n && swept[i + 2]._body is { FixtureList.Count: > 0 } near)
+        if (i + 3 < n && swept[i + 3] is { _placedAfterStep: true, _pieces: { Stale: false } boxed })
         {
-            var f = near.FixtureList[0];
-            CacheHint.Prefetch(f, 2);
+            var items = boxed.Items;
+            for (int k = 0; k < boxed.Count; k++) AskForFatBox(nodes, items[k].Proxy);
+        }
+        if (i + 2 < n && swept[i + 2] is { _placedAfterStep: true, _body: { } body } soon)
+        {
+            soon._held = AllHeld(soon, body, BodyPose(body), new AetherTransform(ShapeBuilder.X(soon._writtenPos), soon._writtenAngle));
+            soon._heldKnown = true;
+            if (!soon._held)
+            {
+                CacheHint.Prefetch(body.FixtureList, 1);
+                if (soon._pieces is { Count: > 0 } left) CacheHint.Prefetch(left.Items[0].Fixture, 2);
+            }
+        }
+        if (i + 1 < n && swept[i + 1] is { _heldKnown: true, _held: false, _body: { } leaving, _pieces: { Count: > 0 } leavingPieces })
+        {
+            CacheHint.Prefetch(FixturesOf(leaving.FixtureList), 1);
+            var f = leavingPieces.Items[0].Fixture;
             CacheHint.Prefetch(f.Proxies, 1);
+            CacheHint.Prefetch(f.Shape, 2);
         }
-        if (i + 1 < n && swept[i + 1]._body is { FixtureList.Count: > 0 } next) CacheHint.Prefetch(next.FixtureList[0].Shape, 2);
     }
+
+    /// <summary>How many bytes a body component's fields take (for cache hints: the walks read fields from its first line to its last).</summary>
+    private static readonly int BodyComponentBytes = CacheHint.FieldBytes(typeof(Rigidbody2D), 256, 192);
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_list")]
     private static extern ref List<Fixture> FixturesOf(FixtureCollection fixtures);
@@ -576,13 +621,16 @@ internal sealed partial class PhysicsWorld
     /// the new pose, and those boxes already hold it. And a shot whose fat box (stretched ahead of it when last
     /// moved) surely still holds its sweep is not re-boxed at all: the tree would leave its proxy as it is.
     /// </summary>
+    [SkipLocalsInit]
     private void PlaceSwept(Rigidbody2D rb, Body body, Vector2 pos, float angle)
     {
         ref var pose = ref BodyPose(body);
         var from = pose;
         var to = new AetherTransform(ShapeBuilder.X(pos), angle);
         var shift = to.p - from.p;
-        if (!AllHeld(rb, body, from, to))
+        bool held = rb._heldKnown ? rb._held : AllHeld(rb, body, from, to);
+        rb._heldKnown = false;
+        if (!held)
         {
             var broadPhase = World.ContactManager.BroadPhase;
             var fixtures = body.FixtureList;

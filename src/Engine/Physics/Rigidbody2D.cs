@@ -39,6 +39,8 @@ public sealed class Rigidbody2D : Component
     [NonSerialized] internal bool _sweeping;
     /// <summary>A sweep this step that Aether does not solve: the body is placed where it goes after the step.</summary>
     [NonSerialized] internal bool _placedAfterStep;
+    /// <summary>Whether its pieces' fat boxes were already found to hold its sweep (see PhysicsWorld.AskAheadForSwept), and what was found.</summary>
+    [NonSerialized] internal bool _heldKnown, _held;
     [NonSerialized] internal bool _sweepQueued;
     /// <summary>The transform's pose a query worked out, and the transform version it holds for.</summary>
     [NonSerialized] internal int _poseVersion = -1;

@@ -202,6 +202,48 @@ public class MoveTrackingTests
         Assert.Null(Physics2D.OverlapPoint(new Vector2(1f, 0f), 1 << 0));
         Assert.Same(wall, Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, 10f, 1 << 10).Collider);
     }
+    // A pooled shot moves a little between two queries of a frame: its body is swept there by the next step, but a
+    // change of its shape or layer made with such a move must reach the very next query, whatever the world keeps
+    // about its last shape (its own scale, its pool root's scale, the root leaving the origin, its layer).
+    [Fact]
+    public void A_shot_moved_a_little_under_its_pool_root_shows_each_change_of_its_size_or_layer_at_the_next_query()
+    {
+        using var host = Hosts.Make();
+        var pool = new GameObject("Pool");
+        var shot = Box("Shot", pool.Transform, Vector2.Zero);
+        shot.GameObject.With<Rigidbody2D>(rb => rb.BodyType = RigidbodyType2D.Kinematic);
+        host.Tick(H);
+        float NearEdge() => Physics2D.RaycastAll(new Vector2(-20f, 0.1f), Vector2.UnitX, 60f, Physics2D.AllLayers).First(h => h.Collider == shot).Point.X;
+        void Nudge() => shot.Transform.LocalPosition += new Vector3(0.2f, 0f, 0f);
+        Assert.Equal(-0.5f, NearEdge(), 3);
+        // Each row: the change, where the body then is (where the last step swept it; a far move teleports it at
+        // once), and the half width the shot then has.
+        var cases = new (string change, Action act, float bodyX, float half)[]
+        {
+            ("no change", () => { }, 0f, 0.5f),
+            ("own scale", () => shot.Transform.LocalScale = new Vector3(2f, 2f, 1f), 0.2f, 1f),
+            ("no change after its own scale", () => { }, 0.4f, 1f),
+            ("root scale", () => pool.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1f), 0.6f, 1.5f),
+            ("no change under the scaled root", () => { }, 1.2f, 1.5f),
+            ("root scale back", () => pool.Transform.LocalScale = Vector3.One, 1.5f, 1f),
+            ("no change under the root back", () => { }, 1.2f, 1f),
+            ("root away from the origin", () => pool.Transform.Position = new Vector3(5f, 0f, 0f), 6.6f, 1f),
+            ("own scale there", () => shot.Transform.LocalScale = Vector3.One, 6.6f, 0.5f),
+        };
+        foreach (var (change, act, bodyX, half) in cases)
+        {
+            Nudge();
+            act();
+            float edge = NearEdge();
+            Assert.True(MathF.Abs(edge - (bodyX - half)) < 1e-3f, $"{change}: hit at {edge}, expected {bodyX - half}");
+            host.Tick(H);
+        }
+        Nudge();
+        shot.GameObject.Layer = 9;
+        Assert.Same(shot, Physics2D.Raycast(new Vector2(-20f, 0.1f), Vector2.UnitX, 60f, 1 << 9).Collider);
+        Assert.Null(Physics2D.Raycast(new Vector2(-20f, 0.1f), Vector2.UnitX, 60f, 1 << 0).Collider);
+    }
+
     // Setting place and turn together is one change; it must land where the two setters one after the other land,
     // under a turned and scaled parent too, and reach the children and the next query.
     [Fact]
