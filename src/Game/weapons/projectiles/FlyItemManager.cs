@@ -15,6 +15,8 @@ public sealed class FlyItemManager
 
     private EngineRuntime? m_Runtime;
 
+    private static readonly int TransformBytes = CacheHint.FieldBytes(typeof(Transform), 128, 128);
+
     private FlyItemManager() => Bind();
 
     internal static void ResetForTests() => Instance = new FlyItemManager();
@@ -64,10 +66,14 @@ public sealed class FlyItemManager
         into.Clear();
         Bind();
         var items = _flyItems;
+        var places = _places;
         for (int i = 0; i < items.Count; i++)
         {
+            // PERF: a search reads every item's transform, each cold and a few hundred of them in a battle; the
+            // ones eight ahead are asked for while this one is measured.
+            if (i + 8 < places.Count) CacheHint.PrefetchSpan(places[i + 8], TransformBytes);
             // Reading a destroyed item's place changes nothing, so the distance is tested first.
-            float d2 = Vector3.DistanceSquared(_places[i].Position, position);
+            float d2 = Vector3.DistanceSquared(places[i].Position, position);
             if (d2 >= distance * distance) continue;
             var item = items[i];
             if (item == null || !InfluenceMG.get().isHostile(item.m_Influence, selfInfluence)) continue;
