@@ -12,7 +12,8 @@ namespace Fleetyard.Bench.Battle;
 /// behaviours' fixed updates, the physics step outside Aether (syncs before and after, callbacks, deferred
 /// changes), Aether's step by its own phases (new pairs, the engine's contact pass, solve, continuous) and the rest
 /// of the frame (updates, late updates, coroutines, frame systems, destroys). Each phase is given as its mean,
-/// its median and P95; the frames are also told by what landed in them (collections, ships lost). With a frame count
+/// its median and P95; the frames are also told by what landed in them (collections, ships lost), and the slowest by
+/// the game thread's processor time are listed with their phases. With a frame count
 /// after the ships it measures that many frames instead of the benchmark's; with FLEETYARD_PERF_CTL naming the control
 /// fifo of `perf record --control fifo:PATH -D -1` the profiler records the measured frames only.
 /// </summary>
@@ -41,7 +42,7 @@ internal static class PhaseProbe
         {
             if (f == first) profiler?.Enable();
             long fixedAt = host.Runtime.FixedStepTicks, stepAt = PhysicsDiagnostics.StepTicks, aetherAt = PhysicsDiagnostics.AetherTicks;
-            int gc = GC.CollectionCount(0), gone = battle.Destroyed;
+            int gc = GC.CollectionCount(0), old = GC.CollectionCount(1), gone = battle.Destroyed;
             double cpu = ThreadCpu.Milliseconds();
             long start = Stopwatch.GetTimestamp();
             host.Tick(BenchBattle.Step);
@@ -56,7 +57,8 @@ internal static class PhaseProbe
                 (fixedSteps - step) * tick, (step - aether) * tick, pairs * tick, pass * tick, solve * tick, toi * tick,
                 Math.Max(0, aether - pairs - pass - solve - toi) * tick, (frame - fixedSteps) * tick, frame * tick, cpu,
             ];
-            gcs[f] = GC.CollectionCount(0) - gc;
+            // Collections begun in the frame, those of the older generations counted in tens.
+            gcs[f] = GC.CollectionCount(0) - gc + 9 * (GC.CollectionCount(1) - old);
             lost[f] = battle.Destroyed - gone;
             contacts[f] = world.ContactManager.ContactCount;
             if (census && f >= first && f % 10 == 0) counts.Add(host.Runtime, battle);
@@ -74,6 +76,12 @@ internal static class PhaseProbe
             $"  frames with a collection {measured.Count(f => gcs[f] > 0)} (their mean {Mean(measured.Where(f => gcs[f] > 0), rows):F2} ms), with a ship lost {measured.Count(f => lost[f] > 0)} (mean {Mean(measured.Where(f => lost[f] > 0), rows):F2} ms), others' mean {Mean(measured.Where(f => gcs[f] == 0 && lost[f] == 0), rows):F2} ms; contacts mean {measured.Average(f => contacts[f]):F0}"));
         Console.WriteLine("  mean ms of every 30 frames: " + string.Join(" ", measured.Chunk(30).Select(c => c.Average(f => rows[f][Frame]).ToString("F2", CultureInfo.InvariantCulture))));
         if (census) Console.WriteLine("  every 10th measured frame, mean: " + counts);
+        // The tails by the game thread's own processor time, which a busy machine moves least.
+        Console.WriteLine("  slowest frames by processor time: " + string.Join("; ", measured.OrderByDescending(f => rows[f][^1]).Take(8).Select(f => string.Create(CultureInfo.InvariantCulture,
+            $"#{f} {rows[f][^1]:F1} ms (fixed updates {rows[f][0]:F1}, outside Aether {rows[f][1]:F1}, pass {rows[f][3]:F1}, solve {rows[f][4]:F1}, rest {rows[f][7]:F1}; collections {gcs[f]}, ships lost {lost[f]})"))));
+        if (GC.GetGCMemoryInfo(GCKind.Any) is { Index: > 0 } last)
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  last collection: generation {last.Generation}, paused {last.PauseDurations[0].TotalMilliseconds:F1} ms, promoted {last.PromotedBytes / 1048576.0:F1} MB, heap {last.HeapSizeBytes / 1048576.0:F0} MB"));
     }
 
     /// <summary>What the world holds, summed over the sampled frames (taken after a timed frame, outside its time).</summary>
