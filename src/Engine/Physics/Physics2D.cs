@@ -91,7 +91,8 @@ public static class Physics2D
     /// </summary>
     public static SparingChanges GatherSparingChanges()
     {
-        var w = World;
+        // A runtime without a world yet has nothing to gather.
+        if (!EngineRuntime.HasCurrent || EngineRuntime.Current.TryGetService<PhysicsWorld>() is not { } w) return default;
         w.GatherRespares();
         return new SparingChanges(w);
     }

@@ -99,6 +99,9 @@ public sealed class Sides : IFixedStepSystem
 
     public void FixedStep(float dt)
     {
+        // PERF: the shots a HugeBear's wave took over for another faction are given their new sides here, hundreds in
+        // one step: the physics searches once for the pairs their old sides left out.
+        using var given = Physics2D.GatherSparingChanges();
         for (int i = _ships.Count - 1; i >= 0; i--)
         {
             var ship = _ships[i];
