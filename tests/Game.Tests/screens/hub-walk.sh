@@ -42,6 +42,8 @@ keep() { cp "$shot" "$out/$1.png"; }   # the last picture, kept for a person to 
 # The button colour (0.25, 0.35, 0.6) at 0.8 over the dark frame.
 is_button() { local r g b; read -r r g b <<<"$(rgb "$1" "$2")"; seen="pixel ($1,$2): $r,$g,$b"; [ "$b" -gt 95 ] && [ "$b" -gt "$r" ] && [ "$g" -gt 45 ]; }
 no_button() { ! is_button "$@"; }
+# A whole button, not a drifting star that happens to be blue: its colour at the point and 15 pixels to either side.
+shows_button() { is_button $(( $1 - 15 )) "$2" && is_button "$1" "$2" && is_button $(( $1 + 15 )) "$2"; }
 # The gold ring of the driving title's badge (a pilot without licence); a licensed pilot's title is blue there.
 gold_title() { local r g b; read -r r g b <<<"$(rgb $TITLE)"; seen="title pixel $TITLE: $r,$g,$b"; [ "$r" -gt "$g" ] && [ "$g" -gt "$b" ] && [ "$r" -gt 50 ]; }
 blue_title() { local r g b; read -r r g b <<<"$(rgb $TITLE)"; seen="title pixel $TITLE: $r,$g,$b"; [ "$b" -gt "$r" ]; }
@@ -73,7 +75,7 @@ school)
   await gold_title 60
   keep hub
   echo "hub: $seen"
-  is_button $GIFT_CONFIRM && fail "a new pilot is offered the gift"
+  shows_button $GIFT_CONFIRM && fail "a new pilot is offered the gift"
   escape
   press "$(tab_x SchoolTab)" $TAB_Y "is_button $MOVE_EXAM"
   keep school
@@ -127,7 +129,7 @@ PY
   logged "Level BattleLevel1: flying .*(Perfabs/Ships/Common/Protecter)" || fail "level 1 does not fly the gift ship"
   key_until Escape blue_title 60                    # Escape in the level leads back to the hub
   keep back
-  is_button $CAMPAIGN_START && fail "Escape left the campaign panel open"
+  shows_button $CAMPAIGN_START && fail "Escape left the campaign panel open"
   quit_from_hub
   ;;
 settings)
