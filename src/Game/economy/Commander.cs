@@ -5,7 +5,7 @@ namespace Fleetyard.Game;
 /// <summary>
 /// The commander profile beside the player's: an identifier, a name, one trait slot per licence level and the
 /// shares held in each company. Read from "Commander.sav" once, when it is created, and written back at every
-/// scene unload.
+/// scene unload and when the game closes.
 /// </summary>
 public sealed partial class Commander
 {
@@ -44,12 +44,21 @@ public sealed partial class Commander
         if (!EngineRuntime.HasCurrent) return;
         load();
         SceneManager.SceneUnloaded += OnSceneUnloaded;
+        // Closing the window ends the game without unloading its scene: a new commander's number would otherwise
+        // be drawn again at the next start.
+        Application.Quitting += OnQuitting;
     }
 
     /// <summary>Does nothing: calling it makes the accessor create the instance at start-up.</summary>
     public void Miao() { }
 
     public void OnSceneUnloaded(Scene scene) => save();
+
+    private void OnQuitting()
+    {
+        try { save(); }
+        catch (Exception e) { Debug.LogException(e); }
+    }
 
     /// <summary>Gives the ship the bonus of every filled trait slot, slot 0 first.</summary>
     public void InitShip(Ship? ship)

@@ -126,6 +126,16 @@ public class CommanderTests : CommanderFixture
     }
 
     [Fact]
+    public void Closing_the_window_keeps_a_new_commander_for_the_next_start()
+    {
+        Host.LoadFirstScene("A");
+        int id = C.m_ID;
+        Host.Runtime.Quit();
+        Commander.ResetForTests();
+        Assert.Equal(id, C.m_ID);
+    }
+
+    [Fact]
     public void A_file_that_cannot_be_moved_aside_is_never_overwritten()
     {
         System.IO.File.WriteAllText(File, "{\"Name\":");
