@@ -11,6 +11,11 @@ public static class Program
             Battle.BattleProbe.Run(args.Length > 1 ? int.Parse(args[1]) : 100, args.Length > 2 ? float.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 60f, args.Contains("alloc"), args.Contains("jit"), args.Contains("contacts"), args.Contains("plain"), args.Contains("keep"), args.Contains("opening"));
             return;
         }
+        if (args.Length >= 4 && args[0] == "probe-profile")
+        {
+            Battle.ProfileProbe.Run(int.Parse(args[1]), float.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture), args[3], args);
+            return;
+        }
         if (args.Length >= 2 && args[0] == "probe-raw")
         {
             Battle.RawProbe.Run(int.Parse(args[1]), args.Length > 2 ? float.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 30f);

@@ -53,6 +53,8 @@ public static class Program
         }
         if (dataLock is null) return Refuse(AlreadyRunningMessage + " (" + Path.Combine(data, DataFolderLock.FileName) + ")");
         using var _ = dataLock;
+        // While the hub loads and waits for the player, what the last run compiled is compiled again in the background.
+        StartupProfile.Start(data);
 
         using var host = new WindowHost(options);
         // Ctrl+C in the terminal, or a stop from the system, quits as the window's close button does: progress is saved.
