@@ -79,6 +79,7 @@ internal static class BattleProbe
             slowestMs = 0;
             if (contacts)
                 Console.WriteLine($"   {phases.Take(period)}\n   {Engine.Physics.PhysicsDiagnostics.Census(host.Runtime)}\n   events {Engine.Physics.PhysicsDiagnostics.EventCount} hash {Engine.Physics.PhysicsDiagnostics.EventHash:x16}, poses hash {PoseHash(host.Runtime):x16}");
+            if (contacts) Console.WriteLine($"   {PairCounts.Take()}; {Engine.Physics.PhysicsDiagnostics.HeldPairsFault(host.Runtime) ?? "the pairs listed match the contacts"}");
             if (compiler is not null) Console.WriteLine($"   compiled: {compiler.Period()}; latest code of our methods: {compiler.Latest()}");
             gcs = gcsNow;
             paused = GC.GetTotalPauseDuration();

@@ -14,6 +14,12 @@ public static class PhysicsDiagnostics
     public static long AetherTicks;
 
     /// <summary>
+    /// Physics steps taken; pairs the broad phase found that may pair, those of them it found to have their contact
+    /// already, the pairs it handed on, and those of them the world found to have their contact (in every runtime).
+    /// </summary>
+    public static long Steps, PairsFound, PairsHeld, PairsHandedOn, PairsHandedHeld;
+
+    /// <summary>
     /// Whether the runtime's world walks every contact as Aether alone would (off: contacts that cannot matter are
     /// kept out of its walks). For checking that both step alike.
     /// </summary>
@@ -31,6 +37,9 @@ public static class PhysicsDiagnostics
 
     /// <summary>How many proxies that left their fat boxes stayed where they were in the tree.</summary>
     public static long TreeMovesInPlace(EngineRuntime rt) => PhysicsWorld.Of(rt).TreeMovesInPlace;
+
+    /// <summary>What is wrong with the broad phase's lists of the pairs that have their contact (they must match the world's contacts), or null.</summary>
+    public static string? HeldPairsFault(EngineRuntime rt) => PhysicsWorld.Of(rt).HeldFault();
 
     /// <summary>What is wrong with the shape of the broad phase's tree (a box that does not hold its children's, a lost or doubled node), or null.</summary>
     public static string? TreeFault(EngineRuntime rt) => PhysicsWorld.Of(rt).TreeFault();

@@ -21,13 +21,20 @@ namespace Fleetyard.Engine.Physics;
 // - what the world's own rule (MayPair) turns away is left out as it is found, so only pairs that may touch are sorted
 //   and handed on, in Aether's order (sorted by their second proxy, then their first), each once. The rule reads what
 //   it needs of each fixture from an array by proxy id, not from the fixture and its body (two reads from anywhere
-//   in memory for each of about 7,000 fixtures found a step at 200 ships); the world reads a pair's fixtures there too.
+//   in memory for each of about 7,000 fixtures found a step at 200 ships); the world reads a pair's fixtures there too;
+// - a pair that has its contact already is left out as it is found: each proxy's list of the proxies it has a contact
+//   with (HeldPairs, kept by the world as it makes and ends contacts) is read once a search for each moved piece,
+//   rather than the pair's entry in the world's pair index and its contact for each pair (about 110 ns a pair, most of
+//   it waiting for memory). In pile-ups, hull pieces of ships in a heap are found again against the pieces they
+//   touch each time they leave their fat boxes: at 200 ships about six pairs in ten found have their contact.
 internal sealed partial class PhysicsWorld
 {
     /// <summary>Aether's broad phase, with its own pair search, telling the world when the solve pairs up its moved fixtures.</summary>
     private sealed partial class SolveAwareBroadPhase : DynamicTreeBroadPhase, IBroadPhase<FixtureProxy>
     {
         public PhysicsWorld Owner = null!;
+        /// <summary>The pairs of proxies known to have their contact (the world lists each it makes and ends).</summary>
+        public readonly HeldPairs Held = new();
         private readonly BroadPhaseQueryCallback _foundNearGroup;
         // Pairs found, each as its second proxy id above its first, so that sorting the numbers sorts the pairs as Aether does.
         private long[] _pairs = new long[64];
@@ -62,6 +69,7 @@ internal sealed partial class PhysicsWorld
         void IBroadPhase<FixtureProxy>.SetProxy(int proxyId, ref FixtureProxy proxy)
         {
             SetProxy(proxyId, ref proxy);
+            Held.Forget(proxyId);
             Note(proxyId, proxy);
             Owner.ProxiesChanged(proxy.Fixture.Body);
             Owner.ProxyMade(proxyId);
@@ -70,12 +78,15 @@ internal sealed partial class PhysicsWorld
         void IBroadPhase<FixtureProxy>.TouchProxy(int proxyId)
         {
             TouchProxy(proxyId);
+            // Its filter or its body's type changed: contacts may end without the collide pass ending them.
+            Held.Forget(proxyId);
             Note(proxyId, GetProxy(proxyId));
         }
 
         void IBroadPhase<FixtureProxy>.RemoveProxy(int proxyId)
         {
             RemoveProxy(proxyId);
+            Held.Forget(proxyId);
             if (proxyId >= _fixtures.Length) return;
             if (_fixtures[proxyId].Body is { } body) Owner.ProxiesChanged(body);
             _fixtures[proxyId] = default;
@@ -145,6 +156,7 @@ internal sealed partial class PhysicsWorld
                 if (i + PairsAhead / 2 < n) owner.PrefetchPair(KeyOf(pairs[i + PairsAhead / 2]), true);
                 long pair = pairs[i];
                 if (i > 0 && pair == pairs[i - 1]) continue;
+                PhysicsDiagnostics.PairsHandedOn++;
                 callback((int)(uint)pair, (int)(pair >> 32));
             }
         }
@@ -290,8 +302,16 @@ internal sealed partial class PhysicsWorld
             // PERF: a fixture that none of them collides with (a shot among the shots of its stream) is not tested
             // against each; a fixture with a group of its own may still meet one that shares it.
             if (found.Group == 0 && (found.Categories & _groupCollidesWith) == Category.None) return;
+            var held = Held;
             for (int k = 0; k < _groupCount; k++)
-                if (_group[k] != proxy && AABB.TestOverlap(ref _groupBoxes[k], ref box) && MayPair(_fixtures[_group[k]], found)) Add(proxy, _group[k]);
+            {
+                int piece = _group[k];
+                if (piece == proxy || !AABB.TestOverlap(ref _groupBoxes[k], ref box) || !MayPair(_fixtures[piece], found)) continue;
+                PhysicsDiagnostics.PairsFound++;
+                // PERF: a pair that has its contact already would only be looked up and turned away.
+                if (held.Holds(piece, proxy)) { PhysicsDiagnostics.PairsHeld++; continue; }
+                Add(proxy, piece);
+            }
         }
 
         private void Add(int p, int q)

@@ -68,6 +68,8 @@ internal sealed partial class PhysicsWorld
     {
         if (PlainWalks)
         {
+            // Aether's own pass ends contacts without telling.
+            _broadPhase.Held.Clear();
             _madeSinceCollide.Clear();
             return;
         }
@@ -101,6 +103,7 @@ internal sealed partial class PhysicsWorld
                 {
                     var ended = c;
                     c = c.Next;
+                    broadPhase.Held.Remove(fa.Proxies[ended.ChildIndexA].ProxyId, fb.Proxies[ended.ChildIndexB].ProxyId);
                     DestroyContact(contacts, ended);
                     continue;
                 }
@@ -117,6 +120,7 @@ internal sealed partial class PhysicsWorld
             {
                 var ended = c;
                 c = c.Next;
+                broadPhase.Held.Remove(proxyA, proxyB);
                 DestroyContact(contacts, ended);
                 continue;
             }

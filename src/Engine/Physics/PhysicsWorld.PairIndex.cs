@@ -10,7 +10,8 @@ namespace Fleetyard.Engine.Physics;
 // Finding the contact of a pair the broad phase reports.
 //
 // PERF: the broad phase reports a pair again each time one of its fixtures leaves its fat box, and most pairs it
-// reports have their contact already (at 200 ships about 2,500 pairs a step, 700 of them new). Looking for it along
+// found had their contact already (at 200 ships about 2,500 pairs a step, 700 of them new; it now leaves those out
+// itself, see HeldPairs, so what reaches here is mostly new pairs). Looking for it along
 // the two bodies' contact lists walked about nine edges a pair. Instead, the last contact made for each pair of
 // proxies is kept under the pair's proxy ids, and it is the pair's contact if it still joins the pair's fixtures.
 // Every contact is made through AddPair, so a pair whose kept contact does not join it has none: a contact since
@@ -42,6 +43,7 @@ internal sealed partial class PhysicsWorld
     private void NoteContact(int proxyA, int proxyB, Contact made)
     {
         if (PlainWalks) return;
+        _broadPhase.Held.Add(proxyA, proxyB);
         _contactOfPair.Set(ProxyPairKey(proxyA, proxyB), made);
         if (_contactOfPair.Count > _pairIndexRoom) DropEndedPairs();
     }
@@ -52,6 +54,21 @@ internal sealed partial class PhysicsWorld
         _contactOfPair.Keep(static (key, contact) => contact.FixtureA is { } fa && contact.FixtureB is { } fb
             && ProxyPairKey(fa.Proxies[contact.ChildIndexA].ProxyId, fb.Proxies[contact.ChildIndexB].ProxyId) == key);
         _pairIndexRoom = Math.Max(1024, 4 * Math.Max(_contactOfPair.Count, contacts));
+    }
+
+    /// <summary>What is wrong with the pairs listed as having their contact (a contact not listed, or a pair listed that has none), or null.</summary>
+    internal string? HeldFault()
+    {
+        if (PlainWalks) return null;
+        var held = _broadPhase.Held;
+        var head = World.ContactManager.ContactList;
+        int contacts = 0;
+        for (var c = head.Next; c != head; c = c.Next, contacts++)
+        {
+            int a = c.FixtureA.Proxies[c.ChildIndexA].ProxyId, b = c.FixtureB.Proxies[c.ChildIndexB].ProxyId;
+            if (!held.Holds(a, b) || !held.Holds(b, a)) return $"the contact of proxies {a} and {b} is not listed";
+        }
+        return held.Count == contacts ? null : $"{held.Count} pairs listed for {contacts} contacts";
     }
 
     /// <summary>Asks the cache for what looking up the pair will read: its entry, or (asked a while after) the contact it holds.</summary>

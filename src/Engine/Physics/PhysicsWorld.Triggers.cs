@@ -85,6 +85,7 @@ internal sealed partial class PhysicsWorld
             else _sleepers.Add(b);
         }
         _stepDt = dt;
+        PhysicsDiagnostics.Steps++;
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         try { World.Step(dt); }
         finally
@@ -275,7 +276,7 @@ internal sealed partial class PhysicsWorld
         var b = pb.Body;
         // PERF: Aether looks for the pair's contact along the second body's whole contact list (a ship's hull may
         // have hundreds) before it turns a pair away; pairs it already has end here.
-        if (HasContact(proxyA, proxyB, pa, pb)) return;
+        if (HasContact(proxyA, proxyB, pa, pb)) { PhysicsDiagnostics.PairsHandedHeld++; return; }
         bool aAwake = a.Awake, bAwake = b.Awake;
         int before = contacts.ContactCount;
         MakeContact(proxyA, proxyB, a, b);
