@@ -28,7 +28,7 @@ public static class Program
         }
         if (args.Length >= 2 && args[0] == "probe-walks")
         {
-            Battle.WalkCensus.Run(int.Parse(args[1]), args.Length > 2 ? float.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 15f);
+            Battle.WalkCensus.Run(int.Parse(args[1]), args.Length > 2 && float.TryParse(args[2], System.Globalization.CultureInfo.InvariantCulture, out float s) ? s : 15f, args.Contains("time"));
             return;
         }
         if (args.Length >= 2 && args[0] == "probe-frames")
