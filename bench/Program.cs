@@ -26,6 +26,11 @@ public static class Program
             Battle.PhaseProbe.Run(int.Parse(args[1]), args.Length > 2 && int.TryParse(args[2], out int frames) ? frames : Battle.BattleAtScaleBench.MeasuredFrames, args.Contains("census"));
             return;
         }
+        if (args.Length >= 2 && args[0] == "probe-walks")
+        {
+            Battle.WalkCensus.Run(int.Parse(args[1]), args.Length > 2 && float.TryParse(args[2], System.Globalization.CultureInfo.InvariantCulture, out float s) ? s : 15f, args.Contains("time"));
+            return;
+        }
         if (args.Length >= 2 && args[0] == "probe-frames")
         {
             Battle.FrameProbe.Run(int.Parse(args[1]));

@@ -51,10 +51,12 @@ public abstract class Behaviour : Component
     /// <summary>
     /// Names up to two objects of its own (data kept apart from it) that this behaviour's callbacks read first: the
     /// engine's walks ask for them a few entries ahead, as for the behaviour itself. Only a hint: what it names may
-    /// be stale or gone.
+    /// be stale or gone. The FixedUpdate walk asks only for those its flags name (what FixedUpdate reads too):
+    /// every line asked for and not read takes a slot among the few misses a core keeps in flight.
     /// </summary>
-    protected void ReadAhead(object? first, object? second)
+    protected void ReadAhead(object? first, object? second, bool firstInFixedUpdate = true, bool secondInFixedUpdate = true)
     {
+        _readAheadFixed = (byte)((firstInFixedUpdate ? 1 : 0) | (secondInFixedUpdate ? 2 : 0));
         // PERF: the size of what is named is looked up only when it changes (most name the same objects every frame).
         if (!ReferenceEquals(first, _readAhead))
         {
@@ -73,6 +75,8 @@ public abstract class Behaviour : Component
 
     [NonSerialized] internal object? _readAhead, _readAhead2;
     [NonSerialized] internal int _readAheadBytes, _readAhead2Bytes;
+    // Which of the two the FixedUpdate walk asks for: bit 0 the first, bit 1 the second.
+    [NonSerialized] internal byte _readAheadFixed = 3;
     [NonSerialized] internal bool _enabledCalled;
     [NonSerialized] private bool _parked;
     [NonSerialized] internal bool _startQueued;

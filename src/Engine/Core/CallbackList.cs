@@ -102,9 +102,11 @@ internal sealed class CallbackList(int slot)
             var readBytes = _readBytes;
             int count = _count;
             byte bit = _bit;
+            // Known when the walk is compiled: the FixedUpdate walk asks only for what FixedUpdate reads.
+            bool fixedWalk = typeof(TCall) == typeof(FixedUpdateCall);
             for (int i = 0; i < count; i++)
             {
-                PrefetchAhead(items, readBytes, i, count);
+                PrefetchAhead(items, readBytes, i, count, fixedWalk);
                 var b = items[i];
                 if (_rejoinAt < _rejoining.Count) CallRejoined<TCall>(b);
                 if ((b._listedIn & bit) == 0 || b._destroyed || b._state != LifeState.Started) continue;
@@ -142,13 +144,14 @@ internal sealed class CallbackList(int slot)
     // go on to their object and its transform (and a moving one to the transform's physics watch). These are asked
     // for ahead, each step reading only what an earlier step already asked for: six entries ahead the behaviour
     // (all of its fields: a weapon slot's flags lie in its sixth cache line), four ahead its object, two ahead its
-    // transform and what it reads first (see Behaviour.ReadAhead), one ahead the transform's watch record.
+    // transform and what it reads first (see Behaviour.ReadAhead: in the FixedUpdate walk only what that callback
+    // reads), one ahead the transform's watch record.
     // Only the lines that hold their fields: every line asked for and not read takes a slot among the few misses
     // a core keeps in flight at once.
     private static readonly int ObjectBytes = CacheHint.FieldBytes(typeof(GameObject), 128, 128);
     private static readonly int TransformBytes = CacheHint.FieldBytes(typeof(Transform), 256, 256);
 
-    private static void PrefetchAhead(Behaviour[] items, int[] readBytes, int i, int count)
+    private static void PrefetchAhead(Behaviour[] items, int[] readBytes, int i, int count, bool fixedWalk)
     {
         if (i + 6 < count) CacheHint.PrefetchSpan(items[i + 6], readBytes[i + 6]);
         if (i + 4 < count) CacheHint.PrefetchSpan(items[i + 4]._gameObject, ObjectBytes);
@@ -157,8 +160,9 @@ internal sealed class CallbackList(int slot)
             if (two._gameObject is { } go) CacheHint.PrefetchSpan(go._transform, TransformBytes);
             if (two._readAhead is { } data)
             {
-                CacheHint.PrefetchSpan(data, two._readAheadBytes);
-                CacheHint.PrefetchSpan(two._readAhead2, two._readAhead2Bytes);
+                int ask = fixedWalk ? two._readAheadFixed : 3;
+                if ((ask & 1) != 0) CacheHint.PrefetchSpan(data, two._readAheadBytes);
+                if ((ask & 2) != 0) CacheHint.PrefetchSpan(two._readAhead2, two._readAhead2Bytes);
             }
         }
         if (i + 1 < count && items[i + 1]._gameObject is { } up) CacheHint.Prefetch(up._transform.WatchRecord, 1);

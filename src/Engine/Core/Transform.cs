@@ -50,6 +50,8 @@ public class Transform : Component
         public Quaternion InverseRotation;
 
         public List<Transform>? Children;
+        // Where the last child to leave stood (see RemoveChildEntry).
+        public int LeftAt;
 
         /// <summary>
         /// PERF: the list where a physics world notes this transform when it or an ancestor moves, so that the
@@ -431,11 +433,19 @@ public class Transform : Component
             w.Unlinked = true;
             CountWatched(-w.Moves, -w.Bodies, -w.Layouts);
         }
-        // PERF: by reference and from the end: a pool's root holds hundreds of children, and List.Remove would
-        // call the destroyed-equals-null equality on each of them.
-        var kids = ChildList;
-        for (int i = kids.Count - 1; i >= 0; i--)
-            if (ReferenceEquals(kids[i], child)) { kids.RemoveAt(i); return; }
+        // PERF: by reference (List.Remove would call the destroyed-equals-null equality on each child), outward
+        // from where the last child left: a pool's root holds thousands of children, and the hit effects under it
+        // leave in about the order they came, each a few places from the one before it.
+        if (_side is not { Children: { Count: > 0 } kids } side) return;
+        int n = kids.Count, at = Math.Min(side.LeftAt, n - 1);
+        for (int lo = at, hi = at + 1; lo >= 0 || hi < n; lo--, hi++)
+        {
+            int i = lo >= 0 && ReferenceEquals(kids[lo], child) ? lo : hi < n && ReferenceEquals(kids[hi], child) ? hi : -1;
+            if (i < 0) continue;
+            kids.RemoveAt(i);
+            side.LeftAt = i;
+            return;
+        }
     }
 
     /// <summary>Called after the parent changed (rect layouts and physics re-attach listen to it).</summary>

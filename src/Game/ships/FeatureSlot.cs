@@ -40,7 +40,11 @@ public partial class FeatureSlot : Slot
 
     protected override void Update()
     {
-        m_Feature?.update();
+        // PERF: the feature and its effect object lie apart from the slot, and the feature's frame reads both first:
+        // the walk asks for them ahead (named here for the next frame's walk).
+        var feature = _feature;
+        ReadAhead(feature, feature?.m_EffectObj);
+        feature?.update();
     }
 
     public void fire() => m_Feature?.fire();

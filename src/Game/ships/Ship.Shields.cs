@@ -50,8 +50,10 @@ public partial class Ship
                 if (m_ShieldSlotCount == m_ShieldSlots.Length) Array.Resize(ref m_ShieldSlots, Math.Max(4, 2 * m_ShieldSlots.Length));
                 m_ShieldSlots[m_ShieldSlotCount++] = slot;
             }
-            // The first shield's slot and the shield lie apart from the ship: the walks ask for them ahead.
-            ReadAhead(m_ShieldSlotCount > 0 ? m_ShieldSlots[0] : null, m_ShieldSlotCount > 0 ? m_ShieldSlots[0].Shield : null);
+            // The first shield's slot and the shield lie apart from the ship: the walks ask for them ahead (the
+            // frame's walks only: a ship's FixedUpdate reads neither).
+            ReadAhead(m_ShieldSlotCount > 0 ? m_ShieldSlots[0] : null, m_ShieldSlotCount > 0 ? m_ShieldSlots[0].Shield : null,
+                firstInFixedUpdate: false, secondInFixedUpdate: false);
         }
         return m_ShieldSlots.AsSpan(0, m_ShieldSlotCount);
     }

@@ -9,9 +9,9 @@ public partial class WeaponSlot
 
     protected override void Update()
     {
-        // PERF: the weapon and the turret lie apart from the slot, and both its callbacks read them first: the walks
-        // ask for them ahead (named here for the next frame's walks).
-        ReadAhead(m_Weapon, _turret);
+        // PERF: the weapon and the turret lie apart from the slot, and this callback reads them first: the walks
+        // ask for them ahead (named here for the next frame's walks). FixedUpdate reads the weapon, not the turret.
+        ReadAhead(m_Weapon, _turret, secondInFixedUpdate: false);
         if (m_Weapon is null) return;
         m_Weapon.update();
 
