@@ -31,6 +31,11 @@ public static class Program
             Battle.WalkCensus.Run(int.Parse(args[1]), args.Length > 2 && float.TryParse(args[2], System.Globalization.CultureInfo.InvariantCulture, out float s) ? s : 15f, args.Contains("time"));
             return;
         }
+        if (args.Length >= 3 && args[0] == "probe-gc")
+        {
+            Battle.GcProbe.Run(int.Parse(args[1]), int.Parse(args[2]), args.Contains("lowlatency"), args.FirstOrDefault(a => a.StartsWith("collect=", StringComparison.Ordinal)) is { } every ? int.Parse(every[8..]) : 0, args.FirstOrDefault(a => a.StartsWith("settle=", StringComparison.Ordinal)) is { } settle ? int.Parse(settle[7..]) : -1);
+            return;
+        }
         if (args.Length >= 2 && args[0] == "probe-frames")
         {
             Battle.FrameProbe.Run(int.Parse(args[1]));

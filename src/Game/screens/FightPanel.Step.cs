@@ -10,6 +10,7 @@ public partial class FightPanel
 {
     private static readonly Color ChosenGroupColor = new(0.45f, 0.8f, 1f, 1f);
     [NonSerialized] private readonly Dictionary<int, Color> m_GroupColors = new();
+    [NonSerialized] private float m_ShownTurn = float.NaN;
 
     public const float DialTurnPerSecond = 3f;
     public const float LowEnergyRatio = 0.3f;
@@ -35,7 +36,13 @@ public partial class FightPanel
             var pos = ship.Transform.Position;
             var rot = ship.Transform.Rotation;
             if (m_SpeedText.Alive()) m_SpeedText!.Value = SpeedReading(pos, m_PreviousShipPos, dt).ToString(CultureInfo.InvariantCulture);
-            if (m_AngleSpeedText.Alive()) m_AngleSpeedText!.Value = TurnReading(rot, m_PreviousShipRot, dt).ToString("0.00", CultureInfo.InvariantCulture);
+            // The turn reading is formatted only when it changes: a ship flying straight shows one text all along.
+            float turn = TurnReading(rot, m_PreviousShipRot, dt);
+            if (m_AngleSpeedText.Alive() && turn != m_ShownTurn)
+            {
+                m_ShownTurn = turn;
+                m_AngleSpeedText!.Value = turn.ToString("0.00", CultureInfo.InvariantCulture);
+            }
             m_PreviousShipPos = pos;
             m_PreviousShipRot = rot;
         }
