@@ -37,8 +37,7 @@ public class Transform : Component
     /// </summary>
     private sealed class Side
     {
-        public Placement Placement;
-        public int At = -1;
+        public Placement Placement = new() { At = -1 };
         // Whether the placement is kept here (see World).
         public bool Keeps;
         // PERF: the inverses of the placement, for the world writes of the children (a pool's root holds
@@ -91,10 +90,16 @@ public class Transform : Component
         return _side = side;
     }
 
+    /// <summary>
+    /// A world placement and the Version it was worked out at (-1: none yet; unused on the stack). PERF: in this
+    /// order, so that a read of the world rotation finds the Version it checks in the same cache line (the record's
+    /// own fields lie in any order the runtime likes; a struct's stay in order).
+    /// </summary>
     private struct Placement
     {
-        public Matrix4x4 LocalToWorld;
+        public int At;
         public Quaternion Rotation;
+        public Matrix4x4 LocalToWorld;
     }
 
     /// <summary>The side record, for cache hints only (null while nothing watches this transform).</summary>
@@ -274,7 +279,7 @@ public class Transform : Component
     }
 
     /// <summary>The side record if it holds the placement at <paramref name="version"/>.</summary>
-    private Side? KeptAt(int version) => _side is { } cache && cache.At == version ? cache : null;
+    private Side? KeptAt(int version) => _side is { } cache && cache.Placement.At == version ? cache : null;
 
     public Vector3 TransformPoint(Vector3 p) => Vector3.Transform(p, LocalToWorldMatrix);
 
@@ -669,7 +674,7 @@ public class Transform : Component
     {
         int version = Version;
         var side = _side;
-        if (side is not null && side.At == version) return ref side.Placement;
+        if (side is not null && side.Placement.At == version) return ref side.Placement;
         // PERF: a record made for something else keeps no placement until one is asked for twice at one Version
         // either: a part whose placement is read once per move writes it to the stack, not to a cold record.
         Side? cache = side is { Keeps: true } ? side : null;
@@ -694,7 +699,7 @@ public class Transform : Component
             into.Rotation = Quaternion.Normalize(up.Rotation * _localRotation);
         }
         if (cache is null) _readAt = version;
-        else cache.At = version;
+        else into.At = version;
         return ref into;
     }
 
