@@ -143,21 +143,24 @@ internal sealed class CallbackList(int slot)
     // PERF: the behaviours of a battle lie all over the heap and a walk meets each of them cold, and most of them
     // go on to their object and its transform (and a moving one to the transform's physics watch). These are asked
     // for ahead, each step reading only what an earlier step already asked for: six entries ahead the behaviour
-    // (all of its fields: a weapon slot's flags lie in its sixth cache line), four ahead its object, two ahead its
-    // transform and what it reads first (see Behaviour.ReadAhead: in the FixedUpdate walk only what that callback
-    // reads), one ahead the transform's watch record.
+    // (all of its fields: a weapon slot's flags lie in its sixth cache line), four ahead its object, three ahead its
+    // transform, two ahead what it reads first (see Behaviour.ReadAhead: in the FixedUpdate walk only what that
+    // callback reads), one ahead the transform's side record as far as its kept world placement (three lines: a
+    // slot's turn and a pilot's heading read the placement, which the first line alone left to stall the callback;
+    // the transform one step earlier gives its load time to land before the record is looked up through it).
     // Only the lines that hold their fields: every line asked for and not read takes a slot among the few misses
     // a core keeps in flight at once.
     private static readonly int ObjectBytes = CacheHint.FieldBytes(typeof(GameObject), 128, 128);
     private static readonly int TransformBytes = CacheHint.FieldBytes(typeof(Transform), 256, 256);
+    private const int WatchLines = 3;
 
     private static void PrefetchAhead(Behaviour[] items, int[] readBytes, int i, int count, bool fixedWalk)
     {
         if (i + 6 < count) CacheHint.PrefetchSpan(items[i + 6], readBytes[i + 6]);
         if (i + 4 < count) CacheHint.PrefetchSpan(items[i + 4]._gameObject, ObjectBytes);
+        if (i + 3 < count && items[i + 3]._gameObject is { } three) CacheHint.PrefetchSpan(three._transform, TransformBytes);
         if (i + 2 < count && items[i + 2] is var two)
         {
-            if (two._gameObject is { } go) CacheHint.PrefetchSpan(go._transform, TransformBytes);
             if (two._readAhead is { } data)
             {
                 int ask = fixedWalk ? two._readAheadFixed : 3;
@@ -165,7 +168,7 @@ internal sealed class CallbackList(int slot)
                 if ((ask & 2) != 0) CacheHint.PrefetchSpan(two._readAhead2, two._readAhead2Bytes);
             }
         }
-        if (i + 1 < count && items[i + 1]._gameObject is { } up) CacheHint.Prefetch(up._transform.WatchRecord, 1);
+        if (i + 1 < count && items[i + 1]._gameObject is { } up) CacheHint.Prefetch(up._transform.WatchRecord, WatchLines);
     }
 
     private void Prepare()
