@@ -287,8 +287,11 @@ internal sealed partial class PhysicsWorld
         // Aether puts a new contact at the head of its list, and wakes both bodies of a contact that is not a sensor.
         if (contacts.ContactCount == before || contacts.ContactList.Next is not { } made) return;
         NoteContact(proxyA, proxyB);
-        NoteMadeForCollide(made);
-        if (!IsTriggerContact(made))
+        bool trigger = IsTriggerContact(made);
+        // Aether may have put the pair's fixtures the other way round.
+        bool same = ReferenceEquals(made.FixtureA, pa.Fixture) && made.ChildIndexA == pa.Child;
+        NoteMadeForCollide(made, same ? Sides(proxyA, proxyB, trigger) : Sides(proxyB, proxyA, trigger));
+        if (!trigger)
         {
             NoteMade(made);
             if (_sleepers.Count > 0 && !_solving) { _wokenBySolid.Add(a); _wokenBySolid.Add(b); }
