@@ -11,7 +11,8 @@ namespace Fleetyard.Engine.Physics;
 /// </summary>
 /// <remarks>
 /// The owner tells every contact it makes (<see cref="Add"/>), every one that ends (<see cref="Remove"/>), and every
-/// proxy that goes away or whose contacts may end untold (<see cref="Forget"/>). A proxy's list is its own array,
+/// proxy that goes away, ending its contacts (<see cref="Forget"/>). A pair must be listed exactly while it has its
+/// contact: the broad phase hands on only pairs it finds unlisted, to be given one without looking. A proxy's list is its own array,
 /// kept for the next proxy given its id, and grown as needed: a hull piece in a pile-up has contacts with dozens of
 /// shots and pieces.
 /// </remarks>
@@ -56,7 +57,7 @@ internal sealed class HeldPairs
         if (Take(lists[a], b) & Take(lists[b], a)) Count--;
     }
 
-    /// <summary>A proxy that goes away, or whose contacts may end untold: none of its pairs stays listed.</summary>
+    /// <summary>A proxy that goes away (its contacts end with it): none of its pairs stays listed.</summary>
     public void Forget(int proxy)
     {
         var lists = _lists;

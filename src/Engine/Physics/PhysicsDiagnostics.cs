@@ -15,9 +15,9 @@ public static class PhysicsDiagnostics
 
     /// <summary>
     /// Physics steps taken; pairs the broad phase found that may pair, those of them it found to have their contact
-    /// already, the pairs it handed on, and those of them the world found to have their contact (in every runtime).
+    /// already, and the pairs it handed on (in every runtime).
     /// </summary>
-    public static long Steps, PairsFound, PairsHeld, PairsHandedOn, PairsHandedHeld;
+    public static long Steps, PairsFound, PairsHeld, PairsHandedOn;
 
     /// <summary>
     /// Whether the runtime's world walks every contact as Aether alone would (off: contacts that cannot matter are

@@ -78,8 +78,6 @@ internal sealed partial class PhysicsWorld
         void IBroadPhase<FixtureProxy>.TouchProxy(int proxyId)
         {
             TouchProxy(proxyId);
-            // Its filter or its body's type changed: contacts may end without the collide pass ending them.
-            Held.Forget(proxyId);
             Note(proxyId, GetProxy(proxyId));
         }
 
@@ -149,21 +147,38 @@ internal sealed partial class PhysicsWorld
             int n = _pairCount;
             _sort.Sort(pairs, n, _widest);
             var owner = Owner;
-            for (int i = 0; i < n; i++)
+            // None of them has its contact: those that had were left out as they were found.
+            owner._handingOnNewPairs = true;
+            try
             {
-                // What the world reads to find the pair's contact, asked for ahead (see PhysicsWorld.PairIndex.cs).
-                if (i + PairsAhead < n) owner.PrefetchPair(KeyOf(pairs[i + PairsAhead]), false);
-                if (i + PairsAhead / 2 < n) owner.PrefetchPair(KeyOf(pairs[i + PairsAhead / 2]), true);
-                long pair = pairs[i];
-                if (i > 0 && pair == pairs[i - 1]) continue;
-                PhysicsDiagnostics.PairsHandedOn++;
-                callback((int)(uint)pair, (int)(pair >> 32));
+                for (int i = 0; i < n; i++)
+                {
+                    // What the world reads of the pair's fixtures and bodies as it makes their contact, asked for ahead.
+                    if (i + PairsAhead < n) AskAheadForPair(pairs[i + PairsAhead]);
+                    if (i + PairsAhead / 2 < n) AskAheadForBodies(pairs[i + PairsAhead / 2]);
+                    long pair = pairs[i];
+                    if (i > 0 && pair == pairs[i - 1]) continue;
+                    PhysicsDiagnostics.PairsHandedOn++;
+                    callback((int)(uint)pair, (int)(pair >> 32));
+                }
             }
+            finally { owner._handingOnNewPairs = false; }
         }
 
-        // PERF: with the pair's entry asked for eight pairs ahead and its contact four, the hand-on still waited on both
-        // (a fifth of its time at 200 ships); sixteen and eight give them the time.
-        private const int PairsAhead = 16;
+        private const int PairsAhead = 8;
+
+        private void AskAheadForPair(long pair)
+        {
+            if (!Sse.IsSupported) return;
+            AskForEntry(ref _fixtures[(int)(uint)pair]);
+            AskForEntry(ref _fixtures[(int)(pair >> 32)]);
+        }
+
+        private void AskAheadForBodies(long pair)
+        {
+            CacheHint.Prefetch(_fixtures[(int)(uint)pair].Body, 2);
+            CacheHint.Prefetch(_fixtures[(int)(pair >> 32)].Body, 2);
+        }
 
         // PERF: each moved fixture's rule entry and node (its fat box) are read from anywhere in memory, about 1,000 a
         // step at 200 ships, and the grouping of the moves waited on them: they are asked for this many moves ahead.
@@ -186,8 +201,6 @@ internal sealed partial class PhysicsWorld
             Sse.Prefetch0(Unsafe.AsPointer(ref entry));
             Sse.Prefetch0(Unsafe.AsPointer(ref Unsafe.Add(ref entry, Unsafe.SizeOf<ProxyFixture>() - 1)));
         }
-
-        private static long KeyOf(long pair) => ProxyPairKey((int)(uint)pair, (int)(pair >> 32));
 
         /// <summary>Notes a fixture that moved alone, to be searched around with those that moved near it, or searches around it at once if its box is not a number.</summary>
         private void Loosen(int proxy)

@@ -16,7 +16,7 @@ namespace Fleetyard.Engine.Physics;
 // tests) was about 6 % of the process, nearly all of it waiting for memory. The same pass is made here, contact by
 // contact in the list's order and with Aether's own code for each contact's test and its removal, from a
 // controller (Aether runs its controllers inside the step, right before its collide pass); the contacts ahead are
-// asked for a few at a time, in stages (the contact, then its fixtures, then their bodies, proxies and shapes), by
+// asked for a few at a time, in stages (the contact, then its fixtures, then their bodies and shapes), by
 // the order the list had at the last pass: between two passes Aether only puts new contacts at the list's head and
 // takes ended ones out. The marker contact, last in the list, ends the pass (see EndOfCollide), which hides the
 // world's list from the rest of the step, so Aether's own pass right after finds it empty.
@@ -53,11 +53,36 @@ internal sealed partial class PhysicsWorld
     private Contact?[] _collideAhead = new Contact?[256];
     private int _collideOrderCount;
     private readonly List<Contact> _madeSinceCollide = new();
+    // Beside each of them, its sides (see Sides).
+    private long[] _collideOrderSides = new long[256];
+    private long[] _collideAheadSides = new long[256];
+    private readonly List<long> _madeSidesSinceCollide = new();
+
+    /// <summary>
+    /// A contact's sides as the pass reads them: its fixtures' proxies (A's in the low bits) and, in the top bit,
+    /// whether it is a trigger contact. None of it changes while the contact lasts (a collider's trigger flag is set
+    /// only while it has no fixtures, and a fixture keeps its proxy while it has contacts).
+    /// </summary>
+    /// <remarks>
+    /// PERF: kept from when the contact is made, beside the order the pass meets the contacts in, so that the pass
+    /// does not read them through the fixtures' proxy arrays and the colliders (where the trigger flag lies far down
+    /// the object): four to six of the lines it read for each contact. A contact reset and made anew since the last
+    /// pass is met among those made since, before its old place, so what is beside it where it is met is its own.
+    /// </remarks>
+    private static long Sides(int proxyA, int proxyB, bool trigger)
+        => (uint)proxyA | (long)(uint)proxyB << 32 | (trigger ? long.MinValue : 0);
+
+    private static long SidesOf(Contact c)
+        => Sides(c.FixtureA.Proxies[c.ChildIndexA].ProxyId, c.FixtureB.Proxies[c.ChildIndexB].ProxyId, IsTriggerContact(c));
 
     private void HookCollidePass() => World.Add(new CollidePass(this));
 
-    /// <summary>A contact just made: the next pass meets it first.</summary>
-    private void NoteMadeForCollide(Contact made) => _madeSinceCollide.Add(made);
+    /// <summary>A contact just made, with its sides (see <see cref="Sides"/>): the next pass meets it first.</summary>
+    private void NoteMadeForCollide(Contact made, long sides)
+    {
+        _madeSinceCollide.Add(made);
+        _madeSidesSinceCollide.Add(sides);
+    }
 
     /// <summary>
     /// Aether's collide pass over the world's contacts (as a plain walk leaves it to Aether): a contact of a
@@ -71,6 +96,10 @@ internal sealed partial class PhysicsWorld
             // Aether's own pass ends contacts without telling.
             _broadPhase.Held.Clear();
             _madeSinceCollide.Clear();
+            _madeSidesSinceCollide.Clear();
+            // Nor does it keep the order: a later pass of ours starts from none.
+            Array.Clear(_collideOrder, 0, _collideOrderCount);
+            _collideOrderCount = 0;
             return;
         }
         var contacts = World.ContactManager;
@@ -79,21 +108,26 @@ internal sealed partial class PhysicsWorld
         var broadPhase = _broadPhase;
         int ahead = TakeCollideAhead();
         var hints = _collideAhead;
+        var hintSides = _collideAheadSides;
         var nodes = TreeLayout.Stride == 0 ? null : TreeLayout.Nodes(Trees<FixtureProxy>.Of(broadPhase));
         var order = _collideOrder;
+        var orderSides = _collideOrderSides;
         int count = 0;
         var c = head.Next;
         int at = 0;
         while (c != head)
         {
-            at = Follow(hints, ahead, at, c);
-            AskAheadForContacts(hints, ahead, at, _bounds, nodes);
+            int next = Follow(hints, ahead, at, c);
+            // Met where expected: its sides are beside it; else (not found close ahead) read from it.
+            long sides = next != at ? hintSides[next - 1] : SidesOf(c);
+            at = next;
+            AskAheadForContacts(hints, hintSides, ahead, at, _bounds, nodes);
             var fa = c.FixtureA;
             var fb = c.FixtureB;
             Body a = fa.Body, b = fb.Body;
             if (!a.Enabled || !b.Enabled)
             {
-                Keep(ref order, ref count, c);
+                Keep(ref order, ref orderSides, ref count, c, sides);
                 c = c.Next;
                 continue;
             }
@@ -103,7 +137,7 @@ internal sealed partial class PhysicsWorld
                 {
                     var ended = c;
                     c = c.Next;
-                    broadPhase.Held.Remove(fa.Proxies[ended.ChildIndexA].ProxyId, fb.Proxies[ended.ChildIndexB].ProxyId);
+                    broadPhase.Held.Remove((int)(uint)sides, (int)(sides >> 32) & int.MaxValue);
                     DestroyContact(contacts, ended);
                     continue;
                 }
@@ -111,11 +145,12 @@ internal sealed partial class PhysicsWorld
             }
             if (!(a.Awake && a.BodyType != BodyType.Static) && !(b.Awake && b.BodyType != BodyType.Static))
             {
-                Keep(ref order, ref count, c);
+                Keep(ref order, ref orderSides, ref count, c, sides);
                 c = c.Next;
                 continue;
             }
-            int proxyA = fa.Proxies[c.ChildIndexA].ProxyId, proxyB = fb.Proxies[c.ChildIndexB].ProxyId;
+            int proxyA = (int)(uint)sides, proxyB = (int)(sides >> 32) & int.MaxValue;
+            bool trigger = sides < 0;
             if (!broadPhase.TestOverlap(proxyA, proxyB))
             {
                 var ended = c;
@@ -124,16 +159,16 @@ internal sealed partial class PhysicsWorld
                 DestroyContact(contacts, ended);
                 continue;
             }
-            Keep(ref order, ref count, c);
+            Keep(ref order, ref orderSides, ref count, c, sides);
             if (fa.IsSensor || fb.IsSensor || ReferenceEquals(c, _marker))
                 UpdateContact(c, contacts);
             else
                 switch (Meet(c, proxyA, fa.Shape, a, proxyB, fb.Shape, b))
                 {
                     case ShapesMeet.Apart when !c.IsTouching:
-                        UpdatedApart(c);
+                        UpdatedApart(c, trigger);
                         break;
-                    case ShapesMeet.Touching when c.IsTouching && IsTriggerContact(c):
+                    case ShapesMeet.Touching when c.IsTouching && trigger:
                         StillTouching(c);
                         break;
                     default:
@@ -143,6 +178,7 @@ internal sealed partial class PhysicsWorld
             c = c.Next;
         }
         _collideOrder = order;
+        _collideOrderSides = orderSides;
         Array.Clear(order, count, _collideOrderCount > count ? _collideOrderCount - count : 0);
         _collideOrderCount = count;
         // The marker ends the pass; without it the rest of the step is told here.
@@ -154,10 +190,10 @@ internal sealed partial class PhysicsWorld
     /// in common): switched on, with an empty manifold; a trigger contact then switched off again (see OnPreSolve).
     /// Nothing else changes: the touching did not, so no callback is made and no body woken.
     /// </summary>
-    private static void UpdatedApart(Contact c)
+    private static void UpdatedApart(Contact c, bool trigger)
     {
         c.Manifold.PointCount = 0;
-        c.Enabled = !IsTriggerContact(c);
+        c.Enabled = !trigger;
     }
 
     // A bound of a polygon of the world, by the proxy of its piece: a circle round its corners in its body's space.
@@ -238,9 +274,14 @@ internal sealed partial class PhysicsWorld
         return at;
     }
 
-    private static void Keep(ref Contact?[] order, ref int count, Contact c)
+    private static void Keep(ref Contact?[] order, ref long[] orderSides, ref int count, Contact c, long sides)
     {
-        if (count == order.Length) Array.Resize(ref order, 2 * order.Length);
+        if (count == order.Length)
+        {
+            Array.Resize(ref order, 2 * order.Length);
+            Array.Resize(ref orderSides, order.Length);
+        }
+        orderSides[count] = sides;
         order[count++] = c;
     }
 
@@ -248,12 +289,24 @@ internal sealed partial class PhysicsWorld
     private int TakeCollideAhead()
     {
         var made = _madeSinceCollide;
+        var madeSides = _madeSidesSinceCollide;
         int n = made.Count + _collideOrderCount;
-        if (_collideAhead.Length < n) _collideAhead = new Contact?[Math.Max(n, 2 * _collideAhead.Length)];
+        if (_collideAhead.Length < n)
+        {
+            _collideAhead = new Contact?[Math.Max(n, 2 * _collideAhead.Length)];
+            _collideAheadSides = new long[_collideAhead.Length];
+        }
         var ahead = _collideAhead;
-        for (int i = 0; i < made.Count; i++) ahead[i] = made[made.Count - 1 - i];
+        var aheadSides = _collideAheadSides;
+        for (int i = 0; i < made.Count; i++)
+        {
+            ahead[i] = made[made.Count - 1 - i];
+            aheadSides[i] = madeSides[made.Count - 1 - i];
+        }
         Array.Copy(_collideOrder, 0, ahead, made.Count, _collideOrderCount);
+        Array.Copy(_collideOrderSides, 0, aheadSides, made.Count, _collideOrderCount);
         made.Clear();
+        madeSides.Clear();
         return n;
     }
 
@@ -262,12 +315,12 @@ internal sealed partial class PhysicsWorld
 
     /// <summary>
     /// PERF: asks for what the pass will read a few contacts ahead, each stage reading what the one before asked
-    /// for, which has come by then: the contact; its fixtures; their bodies, proxies, shapes and colliders (whether
-    /// one is a trigger's); the pieces' bounds and fat boxes. Only a hint: a contact ended since the last pass has no
+    /// for, which has come by then: the contact; its fixtures; their bodies and shapes; the pieces' bounds and fat
+    /// boxes (by the proxies kept beside the contact, see Sides). Only a hint: a contact ended since the last pass has no
     /// fixtures and is passed by. (Asking for a polygon's corners too made the pass slower: more than the memory
     /// system takes in at once.)
     /// </summary>
-    private static void AskAheadForContacts(Contact?[] hints, int count, int at, PieceBound[] bounds, Array? nodes)
+    private static void AskAheadForContacts(Contact?[] hints, long[] sides, int count, int at, PieceBound[] bounds, Array? nodes)
     {
         if (at + ContactAhead < count) CacheHint.Prefetch(hints[at + ContactAhead], 3);
         if (at + FixturesAhead < count && hints[at + FixturesAhead] is { } c)
@@ -281,36 +334,19 @@ internal sealed partial class PhysicsWorld
             CacheHint.Prefetch(fb.Body, 4);
             CacheHint.Prefetch(fa.Shape, 2);
             CacheHint.Prefetch(fb.Shape, 2);
-            CacheHint.Prefetch(fa.Proxies, 1);
-            CacheHint.Prefetch(fb.Proxies, 1);
-            AskForTrigger(fa.Tag);
-            AskForTrigger(fb.Tag);
         }
-        if (at + BoundsAhead < count && hints[at + BoundsAhead] is { FixtureA: { } pa, FixtureB: { } pb } next)
+        if (at + BoundsAhead < count)
         {
-            AskForBound(bounds, nodes, pa, next.ChildIndexA);
-            AskForBound(bounds, nodes, pb, next.ChildIndexB);
+            long next = sides[at + BoundsAhead];
+            AskForBound(bounds, nodes, (int)(uint)next);
+            AskForBound(bounds, nodes, (int)(next >> 32) & int.MaxValue);
         }
-    }
-
-    /// <summary>
-    /// Asks for what tells whether a fixture's collider is a trigger's (read of every contact that stays apart): the
-    /// line of its type, and the one of its flag, far down the object.
-    /// </summary>
-    private static unsafe void AskForTrigger(object? tag)
-    {
-        if (!Sse.IsSupported || tag is null) return;
-        CacheHint.Prefetch(tag, 1);
-        // Only an address is worked out: whatever the tag is, nothing is read through it here.
-        Sse.Prefetch0(Unsafe.AsPointer(ref Unsafe.As<Collider2D>(tag)._trigger));
     }
 
     /// <summary>Asks for a piece's bound and its fat box in the broad phase's tree (which the pass tests first).</summary>
-    private static unsafe void AskForBound(PieceBound[] bounds, Array? nodes, Fixture f, int child)
+    private static unsafe void AskForBound(PieceBound[] bounds, Array? nodes, int proxy)
     {
-        var proxies = f.Proxies;
-        if (!Sse.IsSupported || (uint)child >= (uint)proxies.Length) return;
-        int proxy = proxies[child].ProxyId;
+        if (!Sse.IsSupported) return;
         if ((uint)proxy < (uint)bounds.Length) Sse.Prefetch0(Unsafe.AsPointer(ref bounds[proxy]));
         if (nodes is not null && (uint)proxy < (uint)nodes.Length)
             Sse.Prefetch0(Unsafe.AsPointer(ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(nodes), (nint)proxy * TreeLayout.Stride + TreeLayout.Box)));

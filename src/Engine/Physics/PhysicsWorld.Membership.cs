@@ -476,7 +476,10 @@ internal sealed partial class PhysicsWorld
     internal void ApplyBodySettings(Rigidbody2D rb)
     {
         if (rb._body is not { } b) return;
-        b.BodyType = ToAether(rb.BodyType);
+        var type = ToAether(rb.BodyType);
+        // Aether ends every contact of a body whose type changes, there and then.
+        if (b.BodyType != type) UnlistContacts(b);
+        b.BodyType = type;
         b.LinearDamping = rb.Drag;
         b.AngularDamping = rb.AngularDrag;
         b.SleepingAllowed = rb.SleepingAllowed;

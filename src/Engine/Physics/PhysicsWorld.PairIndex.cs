@@ -9,51 +9,36 @@ namespace Fleetyard.Engine.Physics;
 
 // Finding the contact of a pair the broad phase reports.
 //
-// PERF: the broad phase reports a pair again each time one of its fixtures leaves its fat box, and most pairs it
-// found had their contact already (at 200 ships about 2,500 pairs a step, 700 of them new; it now leaves those out
-// itself, see HeldPairs, so what reaches here is mostly new pairs). Looking for it along
-// the two bodies' contact lists walked about nine edges a pair. Instead, the last contact made for each pair of
-// proxies is kept under the pair's proxy ids, and it is the pair's contact if it still joins the pair's fixtures.
-// Every contact is made through AddPair, so a pair whose kept contact does not join it has none: a contact since
-// ended was reset by Aether (it has no fixtures) or remade for other fixtures, and a proxy id that went to a new
-// fixture finds a contact of the old one. Kept contacts that no longer join their pair are dropped when found, and
-// all at once when they grow three times as many as the world's contacts. The broad phase asks for each pair's
-// entry, and the contact it holds, a few pairs before it hands the pair on, so that both are in the cache when the
-// pair is looked up (see PairTable): at 200 ships that took the pair search from about 10.9 % of the process to 8.3 %.
+// PERF: the broad phase reports a pair again each time one of its fixtures leaves its fat box. Looking for its
+// contact along the two bodies' contact lists walked about nine edges a pair; later the last contact made for each
+// pair of proxies was kept in a table under the pair's proxy ids (a slot and a contact read from anywhere in memory
+// for each pair, about 110 ns). Now each proxy lists the proxies it has a contact with (HeldPairs): every contact is
+// made through AddPair and listed there, and taken out wherever it ends (the collide pass, or a proxy that goes
+// away or is touched). The broad phase reads those lists as it finds pairs and hands on only those that have no
+// contact (at 200 ships about six pairs in ten found have one), so a pair it hands on is not looked up again.
 internal sealed partial class PhysicsWorld
 {
-    private readonly PairTable<Contact> _contactOfPair = new();
-    private int _pairIndexRoom = 1024;
-
     private static long ProxyPairKey(int proxyA, int proxyB)
         => proxyA < proxyB ? ((long)proxyA << 32) | (uint)proxyB : ((long)proxyB << 32) | (uint)proxyA;
 
     /// <summary>Whether the two proxies' fixtures already have their contact.</summary>
     private bool HasContact(int proxyA, int proxyB, in ProxyFixture pa, in ProxyFixture pb)
-    {
-        if (PlainWalks) return HasContactOnLists(pa, pb);
-        long key = ProxyPairKey(proxyA, proxyB);
-        if (!_contactOfPair.TryGetValue(key, out var contact)) return false;
-        if (Joins(contact, pa, pb)) return true;
-        _contactOfPair.Remove(key);
-        return false;
-    }
+        => PlainWalks ? HasContactOnLists(pa, pb) : _broadPhase.Held.Holds(proxyA, proxyB);
 
     /// <summary>A contact just made for the two proxies.</summary>
-    private void NoteContact(int proxyA, int proxyB, Contact made)
+    private void NoteContact(int proxyA, int proxyB)
     {
-        if (PlainWalks) return;
-        _broadPhase.Held.Add(proxyA, proxyB);
-        _contactOfPair.Set(ProxyPairKey(proxyA, proxyB), made);
-        if (_contactOfPair.Count > _pairIndexRoom) DropEndedPairs();
+        if (!PlainWalks) _broadPhase.Held.Add(proxyA, proxyB);
     }
 
-    private void DropEndedPairs()
+    /// <summary>The contacts on the body's list are about to end outside the collide pass: they leave the held pairs.</summary>
+    private void UnlistContacts(Body body)
     {
-        int contacts = World.ContactManager.ContactCount;
-        _contactOfPair.Keep(static (key, contact) => contact.FixtureA is { } fa && contact.FixtureB is { } fb
-            && ProxyPairKey(fa.Proxies[contact.ChildIndexA].ProxyId, fb.Proxies[contact.ChildIndexB].ProxyId) == key);
-        _pairIndexRoom = Math.Max(1024, 4 * Math.Max(_contactOfPair.Count, contacts));
+        for (var e = body.ContactList; e is not null; e = e.Next)
+        {
+            var c = e.Contact;
+            _broadPhase.Held.Remove(c.FixtureA.Proxies[c.ChildIndexA].ProxyId, c.FixtureB.Proxies[c.ChildIndexB].ProxyId);
+        }
     }
 
     /// <summary>What is wrong with the pairs listed as having their contact (a contact not listed, or a pair listed that has none), or null.</summary>
@@ -70,9 +55,6 @@ internal sealed partial class PhysicsWorld
         }
         return held.Count == contacts ? null : $"{held.Count} pairs listed for {contacts} contacts";
     }
-
-    /// <summary>Asks the cache for what looking up the pair will read: its entry, or (asked a while after) the contact it holds.</summary>
-    private void PrefetchPair(long pair, bool contact) => _contactOfPair.Prefetch(pair, contact);
 
     /// <summary>
     /// The same answer found along the bodies' contact lists (as the world walks as Aether alone would). A contact

@@ -264,6 +264,9 @@ internal sealed partial class PhysicsWorld
         return false;
     }
 
+    /// <summary>While the broad phase's own search hands on the pairs it found: none of them has its contact.</summary>
+    private bool _handingOnNewPairs;
+
     private void AddPair(int proxyA, int proxyB)
     {
         var contacts = World.ContactManager;
@@ -275,16 +278,20 @@ internal sealed partial class PhysicsWorld
         var a = pa.Body;
         var b = pb.Body;
         // PERF: Aether looks for the pair's contact along the second body's whole contact list (a ship's hull may
-        // have hundreds) before it turns a pair away; pairs it already has end here.
-        if (HasContact(proxyA, proxyB, pa, pb)) { PhysicsDiagnostics.PairsHandedHeld++; return; }
+        // have hundreds) before it turns a pair away; pairs it already has end here, or (those the broad phase's own
+        // search hands on) were left out as they were found.
+        if (!_handingOnNewPairs && HasContact(proxyA, proxyB, pa, pb)) return;
         bool aAwake = a.Awake, bAwake = b.Awake;
         int before = contacts.ContactCount;
         MakeContact(proxyA, proxyB, a, b);
         // Aether puts a new contact at the head of its list, and wakes both bodies of a contact that is not a sensor.
         if (contacts.ContactCount == before || contacts.ContactList.Next is not { } made) return;
-        NoteContact(proxyA, proxyB, made);
-        NoteMadeForCollide(made);
-        if (!IsTriggerContact(made))
+        NoteContact(proxyA, proxyB);
+        bool trigger = IsTriggerContact(made);
+        // Aether may have put the pair's fixtures the other way round.
+        bool same = ReferenceEquals(made.FixtureA, pa.Fixture) && made.ChildIndexA == pa.Child;
+        NoteMadeForCollide(made, same ? Sides(proxyA, proxyB, trigger) : Sides(proxyB, proxyA, trigger));
+        if (!trigger)
         {
             NoteMade(made);
             if (_sleepers.Count > 0 && !_solving) { _wokenBySolid.Add(a); _wokenBySolid.Add(b); }

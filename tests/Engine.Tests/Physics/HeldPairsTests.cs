@@ -25,8 +25,8 @@ public class HeldPairsTests
     }
 
     /// <summary>
-    /// Three ring hulls pushed into one heap, with trigger shots streaming through it; on the way one hull's layer
-    /// changes and changes back, it turns kinematic and dynamic again, a piece is switched off and on, another is
+    /// Three ring hulls pushed into one heap, with trigger shots streaming through it; on the way a shot and two pieces
+    /// change their layers (one piece's ignores the hulls', and back), a hull turns kinematic and dynamic again, a piece is switched off and on, another is
     /// destroyed, a pair of pieces is ignored and heeded again, a hull leaves the world and comes back, and spent
     /// shots give their proxies to new ones. Each step (with the lists on) they must match the contacts; the frames
     /// hold every callback, the poses and the contacts in their order.
@@ -35,6 +35,7 @@ public class HeldPairsTests
     {
         using var host = Hosts.Make();
         PhysicsDiagnostics.SetPlainWalks(host.Runtime, plain);
+        Physics2D.IgnoreLayerCollision(3, 0);
         var logs = new List<ContactLog>();
         var bodies = new List<Rigidbody2D>();
         GameObject Hull(string name, Vector2 at)
@@ -74,8 +75,11 @@ public class HeldPairsTests
                 EngineObject.Destroy(shots[0]);
                 shots.RemoveAt(0);
             }
-            if (step == 20) a.Layer = 3;
-            if (step == 26) a.Layer = 0;
+            // Filters change: the contacts of a shot and of a piece go on, those of a piece that now ignores the hulls end.
+            if (step == 20) shots[0].Layer = 5;
+            if (step == 21) pieceB.GameObject.Layer = 4;
+            if (step == 22) pieceA.GameObject.Layer = 3;
+            if (step == 28) pieceA.GameObject.Layer = 0;
             if (step == 34) ra.IsKinematic = true;
             if (step == 40) ra.IsKinematic = false;
             if (step == 48) pieceA.Enabled = false;
