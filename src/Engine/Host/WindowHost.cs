@@ -160,6 +160,7 @@ public sealed class WindowHost : Game
         // The world pass (always the first) clears the screen.
         _textures!.BeginFrame();
         var ctx = _context!;
+        ctx.Stencil.BeginFrame();
         _passes.Clear();
         _passes.AddRange(RenderPasses.Of(Runtime).All);
         foreach (var pass in _passes)

@@ -9,31 +9,18 @@ namespace Fleetyard.Engine.Host;
 /// run is drawn inside or outside them.
 /// PERF: only masks acting on a sprite that will be drawn (on screen, not fully transparent) are stamped: a battle
 /// has a masked damage overlay on every ship, most of them still invisible. Each set of masks is stamped with a
-/// value of its own (1, 2, 3 ... since the stencil was last cleared) and sprites test against that value, so an
-/// earlier set never needs taking out and the stencil is cleared in full only when the values run out.
+/// value of its own, taken from the frame's <see cref="StencilValues"/>, and sprites test against that value, so an
+/// earlier set never needs taking out.
 /// </summary>
 public sealed partial class WorldRenderPass
 {
-    private const int MaxStampValue = 255;   // an 8-bit stencil
     private readonly List<SpriteMask> _masks = new(), _stamped = new();
     private SpriteMaskInteraction _stencilMode;
-    // The value the current mask set is stamped with; 0 while nothing has been stamped since the stencil was cleared.
+    // The value the current mask set is stamped with.
     private int _stampValue;
-    // Whether the stencil was cleared this frame (only then do its values below _stampValue all come from this frame).
-    private bool _stencilClean;
-    private readonly DepthStencilState?[] _insideStates = new DepthStencilState?[MaxStampValue + 1],
-        _outsideStates = new DepthStencilState?[MaxStampValue + 1], _stampStates = new DepthStencilState?[MaxStampValue + 1];
+    private readonly DepthStencilState?[] _insideStates = new DepthStencilState?[StencilValues.Most + 1],
+        _outsideStates = new DepthStencilState?[StencilValues.Most + 1], _stampStates = new DepthStencilState?[StencilValues.Most + 1];
     private BlendState? _noColor;
-
-    private void BeginStencilFrame() => _stencilClean = false;
-
-    // A camera cleared the stencil along with the screen.
-    private void StencilCleared()
-    {
-        _stencilClean = true;
-        _stampValue = 0;
-        _stamped.Clear();
-    }
 
     private void BeginStencilCamera()
     {
@@ -54,12 +41,7 @@ public sealed partial class WorldRenderPass
         var b = _batch!;
         var device = ctx.Device;
         b.Flush();
-        if (!_stencilClean || _stampValue == MaxStampValue)
-        {
-            device.Clear(ClearOptions.Stencil, XColor.Transparent, 0, 0);
-            StencilCleared();
-        }
-        _stampValue++;
+        _stampValue = ctx.Stencil.Take(device, 1);
         device.DepthStencilState = State(_stampStates, CompareFunction.Always, StencilOperation.Replace);
         device.BlendState = _noColor ??= new BlendState { ColorWriteChannels = ColorWriteChannels.None };
         foreach (var m in _masks)

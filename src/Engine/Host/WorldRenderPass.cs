@@ -48,11 +48,10 @@ public sealed partial class WorldRenderPass : IRenderPass
         _cameras.Clear();
         foreach (var cam in world.Cameras)
             if (!cam._destroyed && cam.IsActiveAndEnabled) _cameras.Add(cam);
-        BeginStencilFrame();
         // The screen is cleared once a frame (the host leaves it to this pass): by the first camera that clears,
         // or to black before anything is drawn when none does.
         bool anyClears = _cameras.Exists(c => c.ClearBackground), cleared = false;
-        if (_cameras.Count == 0) Clear(device, XColor.Black);
+        if (_cameras.Count == 0) Clear(ctx, XColor.Black);
         foreach (var cam in _cameras)
         {
             XColor? clear = null;
@@ -85,10 +84,11 @@ public sealed partial class WorldRenderPass : IRenderPass
         }
     }
 
-    private void Clear(GraphicsDevice device, XColor color)
+    private void Clear(RenderContext ctx, XColor color)
     {
-        device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, color, 1, 0);
-        StencilCleared();
+        ctx.Device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, color, 1, 0);
+        ctx.Stencil.Cleared();
+        _stamped.Clear();
     }
 
     // PERF: the camera sorts what it draws before it clears the screen. On a software renderer the first drawing
@@ -106,7 +106,7 @@ public sealed partial class WorldRenderPass : IRenderPass
         world.IndexMasks();
         var sorted = Cull(world, cam);
         float minX = _minX, maxX = _maxX, minY = _minY, maxY = _maxY;
-        if (clear is { } color) Clear(device, color);
+        if (clear is { } color) Clear(ctx, color);
         foreach (var r in sorted)
         {
             switch (r)

@@ -24,6 +24,8 @@ public sealed class RenderContext
     /// premultiplied alpha (draw with BlendState.AlphaBlend and premultiplied tints).
     /// </summary>
     public required Func<Texture2D, Microsoft.Xna.Framework.Graphics.Texture2D> GpuTexture { get; init; }
+    /// <summary>The stencil values the passes stamp masks with (the host starts each frame's).</summary>
+    public StencilValues Stencil { get; } = new();
     public int Width => Runtime.Screen.Width;
     public int Height => Runtime.Screen.Height;
 }

@@ -12,8 +12,10 @@ namespace Fleetyard.Engine.UI.Drawing;
 /// <summary>
 /// Draws UI quads and text with one SpriteBatch, starting a new batch only when the clip rectangle, the
 /// sampling (nearest-neighbour for point-filtered pictures) or the alpha masks change. A set of masks is
-/// stamped into the stencil buffer (each mask adds one where its picture is opaque and the ones before it
-/// stamped), and masked quads draw only where all of them did.
+/// stamped into the stencil buffer with values of its own from the frame's <see cref="StencilValues"/>, one per
+/// mask: the first mask writes the first value where its picture is opaque, each next one adds one where its
+/// picture is opaque and the ones before it stamped, and masked quads draw only where all of them did. PERF: values
+/// no stamp since the last clear has used need no clear of the stencil before each set.
 /// </summary>
 internal sealed class UiPainter
 {
@@ -26,9 +28,12 @@ internal sealed class UiPainter
     private SamplerState? _sampler;
     private Rect? _clip;
     private Image[]? _masks, _stamped;
+    // The value where every mask of the stamped set stamped.
+    private int _stampedTop;
     private AlphaTestEffect? _alphaTest;
     private static readonly BlendState NoColor = new() { ColorWriteChannels = ColorWriteChannels.None };
-    private readonly Dictionary<int, DepthStencilState> _inside = new(), _stamp = new();
+    private readonly DepthStencilState?[] _inside = new DepthStencilState?[StencilValues.Most + 1],
+        _stampFirst = new DepthStencilState?[StencilValues.Most + 1], _stampNext = new DepthStencilState?[StencilValues.Most + 1];
     // A mask's own picture, made again for each stamp (a list kept for it rather than a new one each time).
     private readonly UiDrawList _maskQuads = new() { KeepTransparent = true };
 
@@ -61,29 +66,23 @@ internal sealed class UiPainter
         _masks = masks;
         if (masks is not null && !ReferenceEquals(masks, _stamped)) Stamp(masks);
         SetScissor(clip);
-        var depth = masks is null ? DepthStencilState.None : Inside(masks.Length);
+        var depth = masks is null ? DepthStencilState.None : Inside(_stampedTop);
         _ctx.Batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, sampler, depth, clip is null ? NoScissor : Scissor);
         _open = true;
     }
 
-    private DepthStencilState Inside(int n)
-    {
-        if (!_inside.TryGetValue(n, out var s))
-            _inside[n] = s = new DepthStencilState { StencilEnable = true, StencilFunction = CompareFunction.Equal, ReferenceStencil = n, StencilPass = StencilOperation.Keep, DepthBufferEnable = false };
-        return s;
-    }
+    private DepthStencilState Inside(int value) =>
+        _inside[value] ??= new DepthStencilState { StencilEnable = true, StencilFunction = CompareFunction.Equal, ReferenceStencil = value, StencilPass = StencilOperation.Keep, DepthBufferEnable = false };
 
-    private DepthStencilState StampState(int n)
-    {
-        if (!_stamp.TryGetValue(n, out var s))
-            _stamp[n] = s = new DepthStencilState { StencilEnable = true, StencilFunction = CompareFunction.Equal, ReferenceStencil = n, StencilPass = StencilOperation.Increment, DepthBufferEnable = false };
-        return s;
-    }
+    // The first mask of a set writes its value wherever it is opaque; each next one adds one where the one before stamped.
+    private DepthStencilState StampState(int first, int i) => i == 0
+        ? _stampFirst[first] ??= new DepthStencilState { StencilEnable = true, StencilFunction = CompareFunction.Always, ReferenceStencil = first, StencilPass = StencilOperation.Replace, DepthBufferEnable = false }
+        : _stampNext[first + i - 1] ??= new DepthStencilState { StencilEnable = true, StencilFunction = CompareFunction.Equal, ReferenceStencil = first + i - 1, StencilPass = StencilOperation.Increment, DepthBufferEnable = false };
 
     private void Stamp(Image[] masks)
     {
         var device = _ctx.Device;
-        device.Clear(ClearOptions.Stencil, XColor.Transparent, 0, 0);
+        int first = _ctx.Stencil.Take(device, masks.Length);
         _alphaTest ??= new AlphaTestEffect(device) { VertexColorEnabled = true, AlphaFunction = CompareFunction.Greater, ReferenceAlpha = 0 };
         _alphaTest.Projection = Matrix.CreateOrthographicOffCenter(0, _ctx.Width, _ctx.Height, 0, 0, 1);
         _alphaTest.View = Matrix.Identity;
@@ -99,11 +98,12 @@ internal sealed class UiPainter
             if (list.Quads.Count == 0) continue;
             var q = list.Quads[0];
             q.Color = Color.White;
-            _ctx.Batch.Begin(SpriteSortMode.Deferred, NoColor, SamplerState.PointClamp, StampState(i), NoScissor, _alphaTest);
+            _ctx.Batch.Begin(SpriteSortMode.Deferred, NoColor, SamplerState.PointClamp, StampState(first, i), NoScissor, _alphaTest);
             DrawQuad(q);
             _ctx.Batch.End();
         }
         _stamped = masks;
+        _stampedTop = first + masks.Length - 1;
     }
 
     private void SetScissor(Rect? clip)
