@@ -4,24 +4,15 @@
 set -euo pipefail
 cd "$(dirname "$0")"
 source ./scripts/packages.sh
-# The game is published precompiled (ReadyToRun, see src/Desktop/Desktop.csproj): it starts and opens a battle with
-# less waiting on the compiler. Where that cannot be done (the compiler's package cannot be restored) the plain
-# build runs, as the tests run it.
-game=src/Desktop/bin/Release/net10.0/linux-x64/publish/Fleetyard.dll
-build_game() {
-  dotnet publish src/Desktop/Desktop.csproj -c Release -r linux-x64 -nologo -v q && return 0
-  echo "The precompiled publish failed: the plain build runs."
-  game=src/Desktop/bin/Release/net10.0/Fleetyard.dll
-  dotnet build src/Desktop/Desktop.csproj -c Release -nologo -v q
-}
+game=src/Desktop/bin/Release/net10.0/Fleetyard.dll
 for arg in "$@"; do
   if [ "$arg" = --help ] || [ "$arg" = -h ]; then
-    build_game >/dev/null
+    dotnet build src/Desktop/Desktop.csproj -c Release -nologo -v q >/dev/null
     exec dotnet "$game" --help
   fi
 done
 ensure_packages runtime
-build_game
+dotnet build src/Desktop/Desktop.csproj -c Release -nologo -v q
 if [ -z "${DISPLAY:-}" ]; then
   command -v Xvfb >/dev/null 2>&1 || { echo "No display and no Xvfb: install xvfb (apt-get install xvfb) or run under a desktop."; exit 1; }
   source ./scripts/virtual-screen.sh
