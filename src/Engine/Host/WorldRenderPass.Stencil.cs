@@ -50,7 +50,7 @@ public sealed partial class WorldRenderPass
             if (s is null) continue;
             b.BeginMaskMode(m.AlphaCutoff);
             var (x0, y0, x1, y1) = m.LocalRect();
-            EmitQuad(Textures!.Region(s.Texture), s.Texture, s.Rect, m.Transform.LocalToWorldMatrix, x0, y0, x1, y1, XColor.White);
+            EmitSprite(Textures!.Region(s.Texture), s, m.Transform.LocalToWorldMatrix, x0, y0, x1, y1, XColor.White);
         }
         b.EndMaskMode();
         _stamped.Clear();

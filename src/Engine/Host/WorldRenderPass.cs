@@ -241,7 +241,7 @@ public sealed partial class WorldRenderPass : IRenderPass
         // A material that moves or scales the texture may sample outside the picture: that needs its own texture.
         if (mat is not null && (mat.MainTextureOffset != Vector2.Zero || mat.MainTextureScale != Vector2.One))
             EmitQuad(Textures!.Own(s.Texture), s.Texture, s.Rect, m, x0, y0, x1, y1, Premultiply(tint), sr.FlipX, sr.FlipY, mat.MainTextureOffset, mat.MainTextureScale);
-        else EmitQuad(Textures!.Region(s.Texture), s.Texture, s.Rect, m, x0, y0, x1, y1, Premultiply(tint), sr.FlipX, sr.FlipY);
+        else EmitSprite(Textures!.Region(s.Texture), s, m, x0, y0, x1, y1, Premultiply(tint), sr.FlipX, sr.FlipY);
     }
 
     private void EmitQuad(in GpuRegion region, CpuTexture tex, Rect rect, in Matrix4x4 m, float x0, float y0, float x1, float y1, XColor color,

@@ -11,6 +11,9 @@ public sealed class Sprite : Asset, IPicture
     public Vector2 Pivot { get; }
     public float PixelsPerUnit { get; }
 
+    /// <summary>The outline the window draws the sprite by (see <see cref="SpriteOutline"/>), found on first use.</summary>
+    internal SpriteOutline? Outline { get; set; }
+
     private Sprite(Texture2D texture, Rect rect, Vector2 pivotPixels, float ppu)
     {
         Texture = texture;
