@@ -32,6 +32,20 @@ public static class PhysicsDiagnostics
     /// </summary>
     public static void SetAetherTreeMoves(EngineRuntime rt, bool aether) => PhysicsWorld.Of(rt).AetherTreeMoves = aether;
 
+    /// <summary>
+    /// For tests: whether the world takes a piece with these corners (x, y after each other, in its body's space)
+    /// and skin as surely held by <paramref name="fat"/> at both poses, checked in vector lanes or corner by corner.
+    /// </summary>
+    public static bool PieceHeld(float[] corners, float skin, in nkast.Aether.Physics2D.Common.Transform from,
+        in nkast.Aether.Physics2D.Common.Transform to, in nkast.Aether.Physics2D.Collision.AABB fat, bool inLanes)
+    {
+        float reach = 0f;
+        for (int k = 0; k + 1 < corners.Length; k += 2) reach = MathF.Max(reach, MathF.Abs(corners[k]) + MathF.Abs(corners[k + 1]));
+        var piece = new PieceBoxes.Piece { Proxy = 0, First = 0, Corners = corners.Length / 2, Skin = skin, Reach = reach + skin };
+        var turn = new PhysicsWorld.Turn(from, to);
+        return inLanes ? PhysicsWorld.HoldsInLanes(piece, corners, turn, fat) : PhysicsWorld.HoldsCornerByCorner(piece, corners, turn, fat);
+    }
+
     /// <summary>Whether the broad phase's tree is given a copy of its node array at every pair search (as when one is lined up with the cache).</summary>
     public static void SetCopiesTreeNodes(EngineRuntime rt, bool copies) => PhysicsWorld.Of(rt).CopiesTreeNodes = copies;
 

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using System.Runtime.Intrinsics.X86;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
@@ -184,22 +185,39 @@ internal sealed partial class PhysicsWorld
         if (body.Tag is Rigidbody2D { _pieces: { } pieces }) pieces.Stale = true;
     }
 
-    /// <summary>The two poses of a body's sweep.</summary>
-    private readonly struct Turn(AetherTransform from, AetherTransform to)
+    /// <summary>
+    /// The two poses of a body's sweep. PERF: also in lanes (x and y at the start, x and y at the end), so that a
+    /// corner is placed at both poses in one go: what a lane gets for corner (x, y) is x * <see cref="ByX"/> +
+    /// y * <see cref="ByY"/> + <see cref="Shift"/>, the same products and sums as one corner at a time.
+    /// </summary>
+    internal readonly struct Turn(AetherTransform from, AetherTransform to)
     {
         public readonly AetherTransform From = from, To = to;
         public readonly float Far = MathF.Max(MathF.Abs(from.p.X) + MathF.Abs(from.p.Y), MathF.Abs(to.p.X) + MathF.Abs(to.p.Y));
+        public readonly Vector128<float> ByX = Vector128.Create(from.q.R, from.q.i, to.q.R, to.q.i);
+        public readonly Vector128<float> ByY = Vector128.Create(-from.q.i, from.q.R, -to.q.i, to.q.R);
+        public readonly Vector128<float> Shift = Vector128.Create(from.p.X, from.p.Y, to.p.X, to.p.Y);
     }
 
-    /// <summary>
-    /// Whether the fat box of piece <paramref name="p"/> surely holds its boxes at both poses, so that Aether's
-    /// re-boxing would leave it: the boxes are worked out as Aether does, over the piece's corners kept here, and
-    /// widened by far more than the rounding of those sums could make them differ (a hundred-thousandth of the sizes added).
-    /// </summary>
-    [SkipLocalsInit]
+    /// <summary>Whether the fat box of piece <paramref name="p"/> surely holds its boxes at both poses, so that Aether's re-boxing would leave it.</summary>
     private bool StillHeld(in PieceBoxes.Piece p, float[] corners, in Turn turn)
     {
         if (p.Proxy < 0) return false;
+        _broadPhase.GetFatAABB(p.Proxy, out var fat);
+        return Holds(p, corners, turn, fat);
+    }
+
+    /// <summary>
+    /// Whether <paramref name="fat"/> surely holds the boxes of piece <paramref name="p"/> at both poses: the boxes
+    /// are worked out as Aether does, over the piece's corners kept here, and widened by far more than the rounding
+    /// of those sums could make them differ (a hundred-thousandth of the sizes added).
+    /// </summary>
+    internal static bool Holds(in PieceBoxes.Piece p, float[] corners, in Turn turn, in AABB fat)
+        => Sse.IsSupported ? HoldsInLanes(p, corners, turn, fat) : HoldsCornerByCorner(p, corners, turn, fat);
+
+    [SkipLocalsInit]
+    internal static bool HoldsCornerByCorner(in PieceBoxes.Piece p, float[] corners, in Turn turn, in AABB fat)
+    {
         ref readonly var a = ref turn.From;
         ref readonly var b = ref turn.To;
         float loX = float.MaxValue, loY = float.MaxValue, hiX = float.MinValue, hiY = float.MinValue;
@@ -214,9 +232,40 @@ internal sealed partial class PhysicsWorld
             hiY = MathF.Max(hiY, MathF.Max(ay, by));
         }
         float room = p.Skin + 1e-5f * (1f + turn.Far + p.Reach);
-        _broadPhase.GetFatAABB(p.Proxy, out var fat);
         return fat.LowerBound.X <= loX - room && fat.LowerBound.Y <= loY - room
             && hiX + room <= fat.UpperBound.X && hiY + room <= fat.UpperBound.Y;
+    }
+
+    /// <summary>
+    /// <see cref="HoldsCornerByCorner"/> with both poses of a corner in one vector. PERF: the corner sums were a
+    /// third of the re-boxing after the solve, most of it in the least and greatest of each pair (a NaN-aware min or
+    /// max takes eight instructions). Every lane gets the same products and sums, so each bound is the same to the
+    /// bit; a NaN anywhere, which the plain least and greatest let through, is caught on its own and holds nothing.
+    /// </summary>
+    [SkipLocalsInit]
+    internal static bool HoldsInLanes(in PieceBoxes.Piece p, float[] corners, in Turn turn, in AABB fat)
+    {
+        var lo = Vector128.Create(float.MaxValue);
+        var hi = Vector128.Create(float.MinValue);
+        var nan = Vector128<float>.Zero;
+        var byX = turn.ByX;
+        var byY = turn.ByY;
+        var shift = turn.Shift;
+        for (int k = p.First, end = p.First + 2 * p.Corners; k < end; k += 2)
+        {
+            var at = Vector128.Create(corners[k]) * byX + Vector128.Create(corners[k + 1]) * byY + shift;
+            nan = Sse.Or(nan, Sse.CompareUnordered(at, at));
+            lo = Sse.Min(lo, at);
+            hi = Sse.Max(hi, at);
+        }
+        if (Sse.MoveMask(nan) != 0) return false;
+        // Taking the room off keeps the order of two bounds, so each lane against the fat box is the same test as
+        // the least (or greatest) of both poses against it.
+        var room = Vector128.Create(p.Skin + 1e-5f * (1f + turn.Far + p.Reach));
+        var fatLo = Vector128.Create(fat.LowerBound.X, fat.LowerBound.Y, fat.LowerBound.X, fat.LowerBound.Y);
+        var fatHi = Vector128.Create(fat.UpperBound.X, fat.UpperBound.Y, fat.UpperBound.X, fat.UpperBound.Y);
+        var held = Sse.And(Sse.CompareLessThanOrEqual(fatLo, lo - room), Sse.CompareLessThanOrEqual(hi + room, fatHi));
+        return Sse.MoveMask(held) == 0xF;
     }
 }
 
