@@ -102,6 +102,7 @@ internal sealed partial class PhysicsWorld
             _collideOrderCount = 0;
             return;
         }
+        _updating = null;
         var contacts = World.ContactManager;
         var head = contacts.ContactList;
         var filter = contacts.ContactFilter;
@@ -161,7 +162,7 @@ internal sealed partial class PhysicsWorld
             }
             Keep(ref order, ref orderSides, ref count, c, sides);
             if (fa.IsSensor || fb.IsSensor || ReferenceEquals(c, _marker))
-                UpdateContact(c, contacts);
+                Update(c, contacts, trigger);
             else
                 switch (Meet(c, proxyA, fa.Shape, a, proxyB, fb.Shape, b))
                 {
@@ -172,7 +173,7 @@ internal sealed partial class PhysicsWorld
                         StillTouching(c);
                         break;
                     default:
-                        UpdateContact(c, contacts);
+                        Update(c, contacts, trigger);
                         break;
                 }
             c = c.Next;
@@ -184,6 +185,25 @@ internal sealed partial class PhysicsWorld
         // The marker ends the pass; without it the rest of the step is told here.
         if (!_solving) EndOfCollide();
     }
+
+    // The contact the pass has Aether update, and whether it is a trigger contact (its callbacks ask).
+    private Contact? _updating;
+    private bool _updatingTrigger;
+
+    /// <summary>
+    /// Aether's update of the contact. PERF: the callbacks it makes (OnPreSolve for each touching contact) are told
+    /// whether it is a trigger contact, which they would read through its fixtures and colliders.
+    /// </summary>
+    private void Update(Contact c, ContactManager contacts, bool trigger)
+    {
+        _updating = c;
+        _updatingTrigger = trigger;
+        UpdateContact(c, contacts);
+        _updating = null;
+    }
+
+    /// <summary>Whether the contact is a trigger contact, as the pass knows it of the one it has Aether update.</summary>
+    private bool IsTrigger(Contact contact) => ReferenceEquals(contact, _updating) ? _updatingTrigger : IsTriggerContact(contact);
 
     /// <summary>
     /// What Aether's update leaves of a contact that did not touch and still does not (its shapes have no point

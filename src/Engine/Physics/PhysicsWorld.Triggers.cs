@@ -108,7 +108,7 @@ internal sealed partial class PhysicsWorld
             if (World.IsLocked && !_solving) EndOfCollide();
             return;
         }
-        if (!IsTriggerContact(contact))
+        if (!IsTrigger(contact))
         {
             if (!_solving && contact.Enabled && contact.IsTouching)
             {
@@ -250,7 +250,7 @@ internal sealed partial class PhysicsWorld
     /// </summary>
     private bool TouchingChanged(Contact contact, bool touching)
     {
-        if (!IsTriggerContact(contact))
+        if (!IsTrigger(contact))
         {
             if (_sleepers.Count > 0 && !_solving)
             {
