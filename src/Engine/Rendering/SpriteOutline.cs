@@ -16,6 +16,12 @@ public sealed class SpriteOutline
     /// <summary>Drawn as its outline only when that covers at most this share of the quad.</summary>
     public const float MostShare = 0.9f;
 
+    /// <summary>
+    /// Pictures of fewer texels are drawn by their quad: a small sprite (a shot, a turret) costs the renderer per
+    /// triangle more than per pixel, and an outline has up to six triangles where the quad has two.
+    /// </summary>
+    public const int LeastTexels = 96 * 96;
+
     private readonly float[] _x = new float[MaxCorners], _y = new float[MaxCorners];
     private const int MaxCorners = 8;
 
@@ -81,6 +87,7 @@ public sealed class SpriteOutline
             }
         }
         if (minX == int.MaxValue) { o.Empty = true; return o; }
+        if (r.Width * r.Height < LeastTexels) return o;
         // The texels' squares grown by a texel on every side, in texels from the rect's corner: x from x-1 to x+2.
         Span<float> xs = stackalloc float[16], ys = stackalloc float[16], tx = stackalloc float[16], ty = stackalloc float[16];
         float bx0 = Math.Max(rx0, minX - 1) - rx0, bx1 = Math.Min(rx1, maxX + 2) - rx0;

@@ -54,9 +54,9 @@ public class SpriteOutlineTests
         var rng = new Random(5);
         for (int k = 0; k < 60; k++)
         {
-            int w = rng.Next(1, 40), h = rng.Next(1, 40);
+            int w = rng.Next(1, 160), h = rng.Next(1, 160);
             // Blobs: a few discs and boxes at random, sometimes reaching the picture's edge.
-            var shapes = Enumerable.Range(0, rng.Next(1, 4)).Select(_ => (X: rng.Next(-5, w + 5), Y: rng.Next(-5, h + 5), R: rng.Next(1, 12), Box: rng.Next(2) == 0)).ToArray();
+            var shapes = Enumerable.Range(0, rng.Next(1, 4)).Select(_ => (X: rng.Next(-5, w + 5), Y: rng.Next(-5, h + 5), R: rng.Next(1, 48), Box: rng.Next(2) == 0)).ToArray();
             var tex = Picture(w, h, (x, y) => shapes.Any(s => s.Box ? Math.Abs(x - s.X) <= s.R && Math.Abs(y - s.Y) <= s.R / 2 : (x - s.X) * (x - s.X) + (y - s.Y) * (y - s.Y) <= s.R * s.R));
             var whole = Sprite.Create(tex);
             AssertHolds(whole, SpriteOutline.Of(whole));
@@ -69,7 +69,7 @@ public class SpriteOutlineTests
     [Fact]
     public void A_round_picture_is_drawn_by_eight_corners_a_full_one_by_its_quad_a_clear_one_not_at_all()
     {
-        var disc = Sprite.Create(Picture(64, 64, (x, y) => (x - 31.5f) * (x - 31.5f) + (y - 31.5f) * (y - 31.5f) < 30 * 30));
+        var disc = Sprite.Create(Picture(128, 128, (x, y) => (x - 63.5f) * (x - 63.5f) + (y - 63.5f) * (y - 63.5f) < 60 * 60));
         var o = SpriteOutline.Of(disc);
         Assert.Equal(8, o.Count);
         float area = 0;
@@ -81,20 +81,24 @@ public class SpriteOutlineTests
         }
         Assert.InRange(area / 2, 0.7f, 0.9f);
 
-        var full = SpriteOutline.Of(Sprite.Create(Picture(16, 16, (_, _) => true)));
+        var full = SpriteOutline.Of(Sprite.Create(Picture(128, 128, (_, _) => true)));
         Assert.Equal(0, full.Count);
         Assert.False(full.Empty);
         Assert.True(SpriteOutline.Of(Sprite.Create(Picture(16, 16, (_, _) => false))).Empty);
+        // A small round picture (a shot) keeps its quad.
+        var small = SpriteOutline.Of(Sprite.Create(Picture(32, 32, (x, y) => (x - 15.5f) * (x - 15.5f) + (y - 15.5f) * (y - 15.5f) < 14 * 14)));
+        Assert.Equal(0, small.Count);
+        Assert.False(small.Empty);
     }
 
     [Fact]
     public void A_repainted_picture_gets_its_outline_found_again()
     {
-        var tex = Picture(32, 32, (x, y) => x < 4 && y < 4);
+        var tex = Picture(128, 128, (x, y) => x < 4 && y < 4);
         var sprite = Sprite.Create(tex);
         var before = SpriteOutline.Of(sprite);
         Assert.Same(before, SpriteOutline.Of(sprite));
-        tex.SetPixel32(30, 30, new Color32(255, 255, 255, 255));
+        tex.SetPixel32(120, 120, new Color32(255, 255, 255, 255));
         tex.Apply();
         var after = SpriteOutline.Of(sprite);
         Assert.NotSame(before, after);
