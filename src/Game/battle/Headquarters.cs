@@ -150,19 +150,11 @@ public class Headquarters : MonoBehaviour
         var t = Transform;
         for (int i = 0; i < t.ChildCount; i++)
         {
-            // PERF: the pilots lie all over the heap and each is read cold for its target: the ones four members
-            // ahead (those already found) are asked for while this one is read.
-            if (i + PilotsAhead < m_Members.Count) CacheHint.PrefetchSpan(m_Members[i + PilotsAhead].Pilot, PilotBytes);
             var child = t.GetChild(i);
             if (IsAfter(i, child, target!) && ShipOf(i, child) is { } s) sum += s.FightingCapacity;
         }
         return sum;
     }
-
-    private const int PilotsAhead = 4;
-
-    // A pilot's liveness lies in its first cache line, its target in the third.
-    private static readonly int PilotBytes = CacheHint.FieldBytes(typeof(Driver), 192, 192);
 
     private bool IsAfter(int index, Transform member, GameObject target)
         => PilotOf(index, member) is { } d && d.Target == target;
